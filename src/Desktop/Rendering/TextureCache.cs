@@ -1,0 +1,77 @@
+using Raylib_cs;
+
+namespace PelicanHarbor.Desktop.Rendering;
+
+/// <summary>
+/// UI textures by name, loaded once from &lt;uiDir&gt;/&lt;name&gt;.png. A missing or unreadable
+/// file, or a name that would step outside the folder, is logged once and then reported as
+/// absent every time (callers draw a plain rectangle instead). Needs an open window.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly string _root;
+    private readonly Action<string> _log;
+    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private bool _disposed;
+
+    public TextureCache(string uiDir, Action<string> log)
+    {
+        _root = Path.GetFullPath(uiDir);
+        _log = log;
+    }
+
+    public bool TryGet(string name, out Texture2D texture)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!_textures.TryGetValue(name, out Texture2D? entry))
+        {
+            entry = Load(name);
+            _textures[name] = entry;
+        }
+        texture = entry ?? default;
+        return entry.HasValue;
+    }
+
+    private Texture2D? Load(string name)
+    {
+        string? path = PathFor(name);
+        if (path is null)
+        {
+            _log($"ui: texture name '{name}' is not a plain relative name; drawing a plain rect");
+            return null;
+        }
+        if (!File.Exists(path))
+        {
+            _log($"ui: texture {path} is missing; drawing a plain rect");
+            return null;
+        }
+        Texture2D tex = Raylib.LoadTexture(path);
+        if (!Raylib.IsTextureValid(tex))
+        {
+            _log($"ui: texture {path} could not be read; drawing a plain rect");
+            return null;
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        return tex;
+    }
+
+    /// <summary>Null unless the name resolves inside the ui folder.</summary>
+    internal string? PathFor(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name) || name.Contains('\0') || name.Contains('\\') || Path.IsPathRooted(name))
+            return null;
+        foreach (string part in name.Split('/'))
+            if (part is "" or "." or "..") return null;
+        string full = Path.GetFullPath(Path.Combine(_root, name + ".png"));
+        return full.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (Texture2D? t in _textures.Values)
+            if (t is { } tex) Raylib.UnloadTexture(tex);
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace PelicanHarbor.Desktop.Rendering;
+
+/// <summary>
+/// Draws a <see cref="SceneDrawList"/>: culls items against the camera, groups the rest by
+/// (shape, colour) and issues one instanced draw per group. Needs an open window.
+/// </summary>
+public sealed unsafe class WorldRenderer : IDisposable
+{
+    private readonly ShapeMeshes _meshes = new();
+    private readonly SceneBatcher _batcher = new();
+    private Material _material;
+    private readonly Shader _shader;
+    private readonly int _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogOn, _locFogColor, _locFogRange;
+    private bool _disposed;
+
+    public WorldRenderer()
+    {
+        _shader = Raylib.LoadShaderFromMemory(WorldShader.Vertex, WorldShader.Fragment);
+        // Raylib feeds per-instance matrices to whatever attribute sits in the model-matrix slot.
+        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
+        _locLightDir = Raylib.GetShaderLocation(_shader, "lightDir");
+        _locLightColor = Raylib.GetShaderLocation(_shader, "lightColor");
+        _locAmbient = Raylib.GetShaderLocation(_shader, "ambientColor");
+        _locViewPos = Raylib.GetShaderLocation(_shader, "viewPos");
+        _locFogOn = Raylib.GetShaderLocation(_shader, "fogEnabled");
+        _locFogColor = Raylib.GetShaderLocation(_shader, "fogColor");
+        _locFogRange = Raylib.GetShaderLocation(_shader, "fogRange");
+
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+    }
+
+    /// <summary>Items that survived culling in the last <see cref="Draw"/>.</summary>
+    public int LastVisibleCount => _batcher.VisibleCount;
+
+    /// <summary>Instanced draw calls issued by the last <see cref="Draw"/>.</summary>
+    public int LastDrawCalls => _batcher.BatchCount;
+
+    /// <summary>Clears the screen to the list's clear colour and draws its items. Call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(SceneDrawList list)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Raylib.ClearBackground(ColorUtil.ToColor(list.ClearColor));
+
+        int height = Math.Max(1, Raylib.GetScreenHeight());
+        float aspect = Raylib.GetScreenWidth() / (float)height;
+        _batcher.Build(list, aspect);
+        if (_batcher.BatchCount == 0) return;
+
+        SetFrameUniforms(list);
+        Rlgl.SetClipPlanes(list.NearClip, list.FarClip);
+        var camera = new Camera3D(list.CameraPosition, list.CameraTarget, list.CameraUp, list.FieldOfViewY, CameraProjection.Perspective);
+        Raylib.BeginMode3D(camera);
+        fixed (Matrix4x4* transforms = _batcher.Transforms)
+        {
+            // Opaque first so translucent batches blend over them.
+            for (int i = 0; i < _batcher.BatchCount * 2; i++)
+            {
+                ref readonly SceneBatch batch = ref _batcher.Batches[i % _batcher.BatchCount];
+                if (batch.IsTranslucent != (i >= _batcher.BatchCount)) continue;
+                _material.Maps[(int)MaterialMapIndex.Diffuse].Color = ColorUtil.ToColor(batch.Color);
+                Raylib.DrawMeshInstanced(_meshes[batch.Shape], _material, transforms + batch.Start, batch.Count);
+            }
+        }
+        Raylib.EndMode3D();
+    }
+
+    private void SetFrameUniforms(SceneDrawList list)
+    {
+        Vector3 dir = list.LightDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(list.LightDirection) : -Vector3.UnitY;
+        Raylib.SetShaderValue(_shader, _locLightDir, dir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locLightColor, list.LightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locAmbient, list.AmbientColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locViewPos, list.CameraPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locFogOn, list.FogEnabled ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_shader, _locFogColor, list.FogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locFogRange, new Vector2(list.FogStart, list.FogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _meshes.Dispose();
+        // Unloads the shader too, and frees the material's map array.
+        Raylib.UnloadMaterial(_material);
+    }
+}

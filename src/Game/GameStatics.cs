@@ -1,0 +1,20 @@
+namespace PelicanHarbor.Game;
+
+/// <summary>Every process-wide value of the game, cleared together when a host installs the game.</summary>
+internal static class GameStatics
+{
+    public static void ResetAll()
+    {
+        Garage.MainUIManager.ResetStatics();
+        Scenes.LoadingScene.ResetStatics();
+        Scenes.dontDestroyProperties.ResetStatics();
+        Scenes.MainMenuReferenceManager.ResetStatics();
+        Scenes.ReferenceManage.ResetStatics();
+        Ads.AdsManager.ResetStatics();
+        Ads.MediationAds.ResetStatics();
+        Ads.PolicyGDRP.ResetStatics();
+        Audio.ClickSound.ResetStatics();
+        Audio.BgMusic.ResetStatics();
+        Gameplay.GameManager.ResetStatics();
+    }
+}

@@ -1,0 +1,115 @@
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Rewards;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.AdNetworks;
+
+namespace PelicanHarbor.Game.Ads;
+
+/// <summary>
+/// The one ad facade: banners, interstitials at natural breaks and rewarded videos whose completion
+/// pays the reward picked beforehand through <see cref="rewardIndex"/>. The network behind it is chosen
+/// by setting; with the "none" network every request completes at once and nothing is rewarded.
+/// </summary>
+public sealed class AdsManager : Component
+{
+    public static AdsManager? instance;
+
+    public int rewardIndex;
+    public int npaValue = -1;
+    public string VideoGameId = "", VideoRewardedId = "";
+    public string PrimaryAppID = "", PrimaryInterstitial = "", PrimaryRewardedId = "", PrimaryBannerId = "";
+    public bool testAds;
+    public GameObject? loadingScreen;
+
+    /// <summary>Test ids used instead of the production ones when <see cref="testAds"/> is set (configuration).</summary>
+    public AdIds TestIds = new();
+
+    public IAdNetwork Network { get; set; } = new NoneAdNetwork();
+
+    protected override void Awake()
+    {
+        if (instance.IsAlive() && instance != this)
+        {
+            // The first facade keeps its ids and pending reward; a copy from a reloaded scene goes away.
+            gameObject.SetActive(false);
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Start()
+    {
+        if (testAds)
+        {
+            VideoGameId = TestIds.VideoGameId;
+            VideoRewardedId = TestIds.VideoRewardedId;
+            PrimaryAppID = TestIds.PrimaryAppID;
+            PrimaryInterstitial = TestIds.PrimaryInterstitial;
+            PrimaryRewardedId = TestIds.PrimaryRewardedId;
+            PrimaryBannerId = TestIds.PrimaryBannerId;
+        }
+        Network.Initialize(npaValue);
+        RequestInterstitial();
+        RequestBanner();
+    }
+
+    public void ShowBanner() => Network.ShowBanner();
+    public void HideBanner() => Network.HideBanner();
+    public void ShowInterstitial() => Network.ShowInterstitial();
+
+    /// <summary>A watched video leads to exactly one <see cref="givereward"/>, with the index current at that moment.</summary>
+    public void ShowRewardedVideo()
+    {
+        bool paid = false;
+        Network.ShowRewarded(() =>
+        {
+            if (paid) return;
+            paid = true;
+            givereward();
+        });
+    }
+
+    public void givereward()
+    {
+        Log.Info("HEllo World??");
+        switch (rewardIndex)
+        {
+            case 1: MainUIManager.TotalCash += 399; break;
+            case 2: MainUIManager.TotalCash += 499; break;
+            case 3: MainUIManager.TotalCash += 999; break;
+            case 4: if (MainUIManager.Instance.IsAlive()) MainUIManager.Instance.DoubleCash(); break;
+            case 5: DailyRewards.RewardGivenAfterVideo(); break;
+        }
+    }
+
+    private void RequestInterstitial() => Network.LoadInterstitial();
+    private void RequestBanner() => Network.LoadBanner();
+
+    public void HandleOnAdLoaded(object? sender, EventArgs args) => Log.Info("HandleAdLoaded event received");
+    public void HandleOnAdOpened(object? sender, EventArgs args) => Log.Info("HandleAdOpened event received");
+
+    public void HandleOnAdClosed(object? sender, EventArgs args)
+    {
+        RequestInterstitial();
+        Log.Info("HandleAdClosed event received");
+    }
+
+    public void HandleOnAdLeavingApplication(object? sender, EventArgs args) => Log.Info("HandleAdLeavingApplication event received");
+    public void HandleRewardedAdLoaded(object? sender, EventArgs args) => Log.Info("HandleRewardedAdLoaded event received");
+    public void HandleRewardedAdOpening(object? sender, EventArgs args) => Log.Info("HandleRewardedAdOpening event received");
+
+    internal static void ResetStatics() => instance = null;
+}
+
+/// <summary>The ad ids a facade can switch to (the networks' published test ids go here).</summary>
+public sealed record AdIds
+{
+    public string VideoGameId { get; init; } = "";
+    public string VideoRewardedId { get; init; } = "";
+    public string PrimaryAppID { get; init; } = "";
+    public string PrimaryInterstitial { get; init; } = "";
+    public string PrimaryRewardedId { get; init; } = "";
+    public string PrimaryBannerId { get; init; } = "";
+}

@@ -1,0 +1,27 @@
+using PelicanHarbor.Game.Ads;
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Game.Garage;
+
+// The main UI's calls into the ad facade.
+public sealed partial class MainUIManager
+{
+    public void ShowInterstitial() { if (AdsManager.instance.IsAlive()) AdsManager.instance.ShowInterstitial(); }
+    public void ShowBanner() { if (AdsManager.instance.IsAlive()) AdsManager.instance.ShowBanner(); }
+    public void HideBanner() { if (AdsManager.instance.IsAlive()) AdsManager.instance.HideBanner(); }
+
+    /// <summary>Free cash: a rewarded video that pays reward <paramref name="rewardID"/> when watched.</summary>
+    public void FreeCashButton(int rewardID)
+    {
+        Click();
+        if (!AdsManager.instance.IsAlive()) return;
+        AdsManager.instance.rewardIndex = rewardID;
+        AdsManager.instance.ShowRewardedVideo();
+    }
+
+    /// <summary>Plays the click only: this button shows no video and grants nothing.</summary>
+    public void WatchVideoButtonFn(int GivenCash) => Click();
+
+    /// <summary>Pays the last mission reward a second time (the mission results come with the missions).</summary>
+    public void DoubleCash() => Log.Info("double cash: no mission reward to double");
+}

@@ -1,0 +1,70 @@
+using PelicanHarbor.Game.Profile;
+using PelicanHarbor.Game.Scenes;
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Game.Ads;
+
+/// <summary>
+/// Asks once, on the very first start, whether the player accepts the advertising privacy policy.
+/// The answer is stored ("Bool" 1 once answered, "npa" 1 accepted or 0 declined) and flushed at once;
+/// later starts go straight on to the loader scene.
+/// </summary>
+public sealed class PolicyGDRP : Component
+{
+    public static PolicyGDRP? Instance;
+
+    public GameObject? GDPR_Popup;
+    public GameObject? LoadingPanel;
+    public int NpaValue;
+
+    protected override void Awake()
+    {
+        NpaValue = ProfileStore.GetInt(ProfileKeys.Npa, 0);
+        if (Instance.IsAlive() && Instance != this)
+        {
+            Destroy(this);
+            enabled = false;
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Start()
+    {
+        if (ProfileStore.GetInt(ProfileKeys.ConsentAnswered, 0) != 0)
+        {
+            LoadingPanel?.SetActive(true);
+            Engine.Scenes.LoadScene(SceneIds.Loader);
+            return;
+        }
+        if (ProfileStore.GetInt(ProfileKeys.Npa, -1) != -1 || ProfileStore.GetInt(ProfileKeys.ConsentAnswered, 0) != 0)
+        {
+            GDPR_Popup?.SetActive(false);
+            LoadingPanel?.SetActive(true);
+            Engine.Scenes.LoadScene(SceneIds.Loader);
+            return;
+        }
+        LoadingPanel?.SetActive(false);
+        GDPR_Popup?.SetActive(true);
+        Time.timeScale = 0f;
+    }
+
+    public void OnUserClickAccept() => Answer(1);
+
+    public void OnUserClickCancel() => Answer(0);
+
+    private void Answer(int npa)
+    {
+        ProfileStore.SetInt(ProfileKeys.ConsentAnswered, 1);
+        ProfileStore.SetInt(ProfileKeys.Npa, npa);
+        GameRuntime.Prefs.Save();
+        NpaValue = ProfileStore.GetInt(ProfileKeys.Npa, 0);
+        GDPR_Popup?.SetActive(false);
+        LoadingPanel?.SetActive(true);
+        Engine.Scenes.LoadScene(SceneIds.Loader);
+        Time.timeScale = 1f;
+    }
+
+    internal static void ResetStatics() => Instance = null;
+}

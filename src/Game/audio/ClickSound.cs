@@ -1,0 +1,59 @@
+using PelicanHarbor.Platform.Audio;
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Game.Audio;
+
+/// <summary>The user interface's click and cue sounds, played on the source of its own object.</summary>
+public sealed class ClickSound : Component
+{
+    public static ClickSound? instance;
+
+    /// <summary>The clips in use for button clicks; rebuilt from each new component's <see cref="clips"/>.</summary>
+    public static List<AudioClip> buttonClips = new();
+
+    public AudioClip[] clips = Array.Empty<AudioClip>();
+    public AudioClip? GarageClip, MissionFailedSound, PurchaseSuccessSound, MissionCompleteSound;
+
+    private readonly Random _random = new();
+
+    public AudioSource? source => GetComponent<AudioSource>();
+
+    protected override void Awake()
+    {
+        if (!instance.IsAlive()) instance = this;
+        buttonClips = new List<AudioClip>(clips);
+    }
+
+    /// <summary>The click of every button: the live component's <see cref="buttonSound"/>, if there is one.</summary>
+    public static void Play()
+    {
+        if (instance.IsAlive()) instance.buttonSound();
+    }
+
+    public void buttonSound()
+    {
+        var src = source;
+        if (src == null || buttonClips.Count == 0) return;
+        src.PlayOneShot(buttonClips[_random.Next(buttonClips.Count)]);
+        src.Play();
+    }
+
+    public void CarGarageSound() => Cue(GarageClip);
+    public void PuchaseSuccess() => Cue(PurchaseSuccessSound);
+    public void MissionComplete() => Cue(MissionCompleteSound);
+    public void MissionFailed() => Cue(MissionFailedSound);
+
+    private void Cue(AudioClip? clip)
+    {
+        var src = source;
+        if (src == null) return;
+        src.PlayOneShot(clip);
+        src.Play();
+    }
+
+    internal static void ResetStatics()
+    {
+        instance = null;
+        buttonClips = new List<AudioClip>();
+    }
+}

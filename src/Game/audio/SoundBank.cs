@@ -1,0 +1,24 @@
+using PelicanHarbor.Platform.Audio;
+
+namespace PelicanHarbor.Game.Audio;
+
+/// <summary>The game's clips, made once per process on first use.</summary>
+public static class SoundBank
+{
+    private static readonly Lazy<AudioClip[]> LazyClicks = new(() => new[]
+    {
+        SoundSynth.Click("click-1", 1400f), SoundSynth.Click("click-2", 1250f), SoundSynth.Click("click-3", 1550f),
+    });
+    private static readonly Lazy<AudioClip> LazyGarage = new(() => SoundSynth.Arpeggio("garage", 261.6f, new[] { 0, 7, 12 }, 0.08f, 8f));
+    private static readonly Lazy<AudioClip> LazyPurchase = new(() => SoundSynth.Arpeggio("purchase", 523.3f, new[] { 0, 4, 7, 12 }, 0.07f, 7f));
+    private static readonly Lazy<AudioClip> LazyComplete = new(() => SoundSynth.Arpeggio("mission-complete", 392f, new[] { 0, 4, 7, 12, 16 }, 0.12f, 4f));
+    private static readonly Lazy<AudioClip> LazyFailed = new(() => SoundSynth.Arpeggio("mission-failed", 220f, new[] { 7, 3, 0, -5 }, 0.18f, 3f));
+    private static readonly Lazy<AudioClip> LazyMenuMusic = new(() => SoundSynth.MenuLoop());
+
+    public static AudioClip[] Clicks => LazyClicks.Value;
+    public static AudioClip Garage => LazyGarage.Value;
+    public static AudioClip Purchase => LazyPurchase.Value;
+    public static AudioClip MissionComplete => LazyComplete.Value;
+    public static AudioClip MissionFailed => LazyFailed.Value;
+    public static AudioClip MenuMusic => LazyMenuMusic.Value;
+}

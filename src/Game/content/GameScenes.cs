@@ -1,0 +1,29 @@
+using PelicanHarbor.Game.Scenes;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.AdNetworks;
+
+namespace PelicanHarbor.Game.Content;
+
+/// <summary>Installs the game in an engine: registers the four scenes and starts at the consent scene.</summary>
+public static class GameScenes
+{
+    /// <summary>
+    /// Registers the scenes with their builders. <paramref name="contentDir"/> holds the data files;
+    /// <paramref name="adNetwork"/> makes the network behind the ad facade (the "none" network when not given).
+    /// </summary>
+    public static GameSettings Install(Engine engine, string contentDir, Func<IAdNetwork>? adNetwork = null)
+    {
+        GameRuntime.Install(engine);
+        var settings = GameSettings.Load(contentDir, engine.Log);
+        var network = adNetwork ?? (() => new NoneAdNetwork());
+        var scenes = engine.Scenes;
+        scenes.Register(SceneIds.Consent, "Consent", (e, s) => ConsentSceneBuilder.Build(e, s));
+        scenes.Register(SceneIds.Loader, "Loader", (e, s) => LoaderSceneBuilder.Build(e, s, network));
+        scenes.Register(SceneIds.Menu, "Menu", (e, s) => MenuSceneBuilder.Build(e, s, settings));
+        scenes.Register(SceneIds.Gameplay, "Gameplay", (e, s) => GameplaySceneBuilder.Build(e, s));
+        return settings;
+    }
+
+    /// <summary>Queues the first scene (consent, or another one for development).</summary>
+    public static void Start(Engine engine, int scene = SceneIds.Consent) => engine.Scenes.LoadScene(scene);
+}

@@ -1,0 +1,68 @@
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Content;
+
+/// <summary>The settings panel: volumes, sensitivity, switches, quality and car control scheme.</summary>
+internal static class SettingsPanelBuilder
+{
+    public static void Build(UiFactory ui, Transform canvas, MainUIManager m)
+    {
+        var theme = ui.Theme;
+        var dim = ui.Panel(canvas, "SettingsPanel", theme.Dim);
+        m.SettingsPanel = dim;
+        var box = ui.Panel(dim.transform, "SettingsBox", theme.Panel, 20f).At(Anchor.Center, 0, 0, 900, 600);
+        var t = box.transform;
+        ui.Label(t, "SettingsTitle", "SETTINGS", 40, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Top, 0, 20, 600, 56);
+
+        float y = 100;
+        Row(ui, t, "Sound", y); m.SoundSliderObject = ui.Slider(t, "SoundSlider", 0f, 1f, 1f, m.SoundSlider).At(Anchor.TopLeft, 260, y, 580, 40);
+        y += 60;
+        Row(ui, t, "Music", y); m.MusicSliderObject = ui.Slider(t, "MusicSlider", 0f, 1f, 0.5f, m.MusicSlider).At(Anchor.TopLeft, 260, y, 580, 40);
+        y += 60;
+        Row(ui, t, "Look sensitivity", y); m.SensitivitySliderObject = ui.Slider(t, "SensitivitySlider", 0.2f, 5f, 2.5f, m.SenstivitySlider).At(Anchor.TopLeft, 260, y, 580, 40);
+        y += 72;
+
+        Row(ui, t, "Traffic", y); m.TrafficToggleObject = ui.Toggle(t, "TrafficToggle", true, m.TrafficToggle).At(Anchor.TopLeft, 260, y, 48, 40);
+        ui.Label(t, "PedestrianLabel", "Pedestrians", 24, TextAnchor.MiddleLeft).At(Anchor.TopLeft, 360, y, 180, 40);
+        m.PadestrianToggleObject = ui.Toggle(t, "PadestrianToggle", true, m.PadestrianToggle).At(Anchor.TopLeft, 540, y, 48, 40);
+        ui.Label(t, "EffectsLabel", "Effects", 24, TextAnchor.MiddleLeft).At(Anchor.TopLeft, 640, y, 140, 40);
+        m.EffectsToggleObject = ui.Toggle(t, "EffectsToggle", false, m.EffectsToggle).At(Anchor.TopLeft, 780, y, 48, 40);
+        y += 72;
+
+        Row(ui, t, "Quality", y);
+        string[] levels = { "LOW", "MEDIUM", "HIGH" };
+        var marks = new GameObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            int n = i;
+            var b = ui.Button(t, $"Quality{levels[i]}Button", levels[i], () => m.ChangeQualityLevel(n), Key.None, theme.SecondaryButton, theme.Text, 20)
+                .At(Anchor.TopLeft, 260 + i * 196, y, 180, 48);
+            marks[i] = Mark(ui, b.transform);
+        }
+        (m.LowButtonSelectedImage, m.MediumButtonSelectedImage, m.HighButtonSelectedImage) = (marks[0], marks[1], marks[2]);
+        y += 72;
+
+        Row(ui, t, "Car controls", y);
+        string[] schemes = { "KEYS", "WHEEL", "STICK", "TILT" };
+        var schemeMarks = new GameObject[4];
+        for (int i = 0; i < 4; i++)
+        {
+            int n = i;
+            var b = ui.Button(t, $"CarControl{i}Button", schemes[i], () => m.CarControlsSwitchButton(n), Key.None, theme.SecondaryButton, theme.Text, 20)
+                .At(Anchor.TopLeft, 260 + i * 146, y, 134, 48);
+            schemeMarks[i] = Mark(ui, b.transform);
+        }
+        (m.TouchButtonSelectedImage, m.SteeringWheelSelectedImage, m.JoystickSelectedImage, m.TiltSelectedImage) =
+            (schemeMarks[0], schemeMarks[1], schemeMarks[2], schemeMarks[3]);
+
+        ui.Button(t, "SettingsCloseButton", "DONE", m.SettingsCloseButtonFn, Key.Backspace, textSize: 26).At(Anchor.Bottom, 0, -24, 240, 60);
+    }
+
+    private static void Row(UiFactory ui, Transform t, string label, float y) =>
+        ui.Label(t, label.Replace(" ", "") + "Label", label, 24, TextAnchor.MiddleLeft).At(Anchor.TopLeft, 48, y, 200, 40);
+
+    private static GameObject Mark(UiFactory ui, Transform button) =>
+        ui.Image(button, "Selected", Palette.Sunshine, corner: 3f).At(Anchor.StretchBottom, 0, 0, -24, 5).Hidden();
+}

@@ -1,0 +1,45 @@
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Game.Garage;
+
+/// <summary>Dresses character models from the profile's worn-part id lists.</summary>
+public static class Appearance
+{
+    /// <summary>Dresses the garage's display character (the main UI's parts) from the profile.</summary>
+    public static void SetupCharacterAtStart(MainUIManager? ui)
+    {
+        if (ui == null) return;
+        Dress(ui.characterParts, ui.LastIDs);
+    }
+
+    /// <summary>
+    /// For each body part in turn: hide its parts, then show every part whose id the list names.
+    /// Parts of other body parts are never touched; an id that matches nothing shows nothing.
+    /// </summary>
+    public static void Dress(IReadOnlyList<CharacterParts> parts, List<int> scratch)
+    {
+        DressPart(parts, BodyParts.Head, MainUIManager.LastHeadIdsSelected, scratch);
+        DressPart(parts, BodyParts.Body, MainUIManager.LastBodyIdsSelected, scratch);
+        DressPart(parts, BodyParts.Hands, MainUIManager.LastHandIdsSelected, scratch);
+        DressPart(parts, BodyParts.Legs, MainUIManager.LastLegsIdsSelected, scratch);
+        DressPart(parts, BodyParts.Shoes, MainUIManager.LastFootIdsSelected, scratch);
+    }
+
+    private static void DressPart(IReadOnlyList<CharacterParts> parts, BodyParts which, string ids, List<int> scratch)
+    {
+        MainUIManager.DecodeIds(ids, scratch);
+        foreach (var p in parts)
+        {
+            if (p.bodyParts != which) continue;
+            p.isPartOn = false;
+            p.CharacterPart?.SetActive(false);
+        }
+        foreach (int id in scratch)
+            foreach (var p in parts)
+            {
+                if (p.bodyParts != which || p.PartID != id) continue;
+                p.isPartOn = true;
+                p.CharacterPart?.SetActive(true);
+            }
+    }
+}

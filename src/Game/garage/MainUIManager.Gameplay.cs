@@ -1,0 +1,18 @@
+using System.Collections;
+using PelicanHarbor.Game.Scenes;
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Game.Garage;
+
+// Switching the persistent UI into gameplay mode.
+public sealed partial class MainUIManager
+{
+    public IEnumerator WaitForGameplay()
+    {
+        yield return new WaitForSeconds(0.01f);
+        Engine.Audio.listenerVolume = 0f;
+        CloseAllPanels(GameplayPanel);
+        GarageProperties?.SetActive(false);
+        if (ReferenceManage.Instance.IsAlive()) ReferenceManage.Instance.GameplayProperties?.SetActive(true);
+    }
+}

@@ -1,0 +1,247 @@
+using PelicanHarbor.Game.Scenes;
+using PelicanHarbor.Game.Tutorials;
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Game.Garage;
+
+// Entering the menu scene, the main menu's buttons, the garage tabs and leaving the garage.
+public sealed partial class MainUIManager
+{
+    /// <summary>Base address of the store's app-details page (a setting, checked before it is opened).</summary>
+    public string StoreDetailsBase = "https://play.google.com";
+
+    public GarageCamera? GarageCameraRig;
+
+    /// <summary>Links of the more-games and rate buttons of the main menu; empty opens nothing.</summary>
+    public string MoreGamesLink = "", MainMenuRateLink = "";
+
+    /// <summary>Medium below this much memory in MB, high from <see cref="HighQualityMemoryMB"/>.</summary>
+    public const int MediumQualityMemoryMB = 3072, HighQualityMemoryMB = 6144;
+
+    public static int FirstQualityFor(int memoryMB) =>
+        memoryMB >= HighQualityMemoryMB ? 2 : memoryMB >= MediumQualityMemoryMB ? 1 : 0;
+
+    public void StartSettings()
+    {
+        if (IsNewUser)
+        {
+            pos = rot = 0;
+            Quality = FirstQualityFor(Engine.Services.DeviceMemoryMB);
+            isEffects = false;
+            GlideCameraTo(MainMenuCameraPos);
+            ShowDisplayGroups();
+            GarageProperties?.SetActive(true);
+            MenuGarage?.SetActive(true);
+            CloseAllPanels();
+            GarageTutorial.WaitInTutorial(this, 2.5f);
+        }
+        else if (isMainMenu && !isGameplay && !isShop)
+        {
+            pos = rot = 0;
+            GlideCameraTo(MainMenuCameraPos);
+            ShowDisplayGroups();
+            PlaceSelectedCar(MainMenuCarPosition);
+            MenuPanel?.SetActive(true);
+            GarageProperties?.SetActive(true);
+            MenuGarage?.SetActive(true);
+        }
+        else if (isShop && !isMainMenu && !isGameplay)
+        {
+            pos = rot = 0;
+            MainMenuPlayButtonFn();
+            GarageProperties?.SetActive(true);
+            MenuGarage?.SetActive(true);
+        }
+        ChangeQualityLevel(Quality);
+        isShop = false;
+        isMainMenu = true;
+    }
+
+    private static GameObject? MenuGarage =>
+        MainMenuReferenceManager.Instance.IsAlive() ? MainMenuReferenceManager.Instance.Garage : null;
+
+    private void ShowDisplayGroups()
+    {
+        PlayerParent?.SetActive(true);
+        CarsParent?.SetActive(true);
+        GunsParent?.SetActive(false);
+        foreach (var car in AllGarageCars) car?.SetActive(false);
+    }
+
+    private void PlaceSelectedCar(Transform? at)
+    {
+        int n = LastCarSelected;
+        if (at == null || n < 0 || n >= AllGarageCars.Length || AllGarageCars[n] == null) return;
+        var car = AllGarageCars[n].transform;
+        car.position = at.position;
+        car.rotation = at.rotation;
+        AllGarageCars[n].SetActive(true);
+    }
+
+    private void GlideCameraTo(Transform? target)
+    {
+        if (GarageCameraRig.IsAlive() && target != null) GarageCameraRig.GlideTo(target);
+    }
+
+    public void MainMenuPlayButtonFn()
+    {
+        CloseAllPanels(GaragePanel);
+        PlaceSelectedCar(GarageCarPosition);
+        AllGarageMainButtons(0);
+    }
+
+    public void MainMenuShopButtonFn() => MainMenuPlayButtonFn();
+
+    public void MainMenuSettingsButtonFn()
+    {
+        Click();
+        CloseAllPanels(SettingsPanel);
+    }
+
+    public void MainMenuMoreGameButtonFn() { Click(); Engine.Services.OpenURL(MoreGamesLink); }
+    public void MainMenuRateUsButtonFn() { Click(); Engine.Services.OpenURL(MainMenuRateLink); }
+    public void MainMenuShareButtonFn() => Click();
+    public void ShareButtonFn() => Click();
+    public void RateusNoButtonFn() => Click();
+
+    /// <summary>Opens this game's page in the store: the configured host, "/store/apps/details", id = the application id.</summary>
+    public void RateusYesButtonFn()
+    {
+        Click();
+        Engine.Services.OpenURL(StoreDetailsUrl(StoreDetailsBase, Engine.Services.ApplicationId));
+    }
+
+    public static string StoreDetailsUrl(string storeBase, string appId) =>
+        storeBase.TrimEnd('/') + "/store/apps/details?id=" + Uri.EscapeDataString(appId);
+
+    public void GameplaySettingButtonFn()
+    {
+        Click();
+        PausePanel?.SetActive(false);
+        SettingsPanel?.SetActive(true);
+    }
+
+    public void AllGarageMainButtons(int buttonNo)
+    {
+        Click();
+        bool isNew = IsNewUser;
+        if (!isNew) foreach (var b in SetupButtons) b?.SetActive(false);
+        if (isNew && buttonNo != 1) return;
+
+        PlayerParent?.SetActive(false);
+        GunsParent?.SetActive(false);
+        CarsParent?.SetActive(false);
+        GarageCameraRig?.Stop();
+        pos = rot = 0;
+        HighlightTab(buttonNo);
+
+        switch (buttonNo)
+        {
+            case 0: OpenWeaponsTab(); break;
+            case 1: OpenClothesTab(isNew); break;
+            case 2: OpenCarsTab(); break;
+        }
+    }
+
+    private void OpenWeaponsTab()
+    {
+        GunsParent?.SetActive(true);
+        AllCarsPanel?.SetActive(false);
+        ClothesSelectionPanel?.SetActive(false);
+        WeaponsSelectionPanel?.SetActive(true);
+        RightPanel?.SetActive(true);
+        RightExtendedPanel?.SetActive(true);
+        StatsPanel?.SetActive(true);
+        LeftPanel?.SetActive(false);
+        TotalCashBgInGarage?.SetActive(true);
+        GaragePlayButton?.SetActive(true);
+        ObjectName?.SetActive(true);
+        foreach (var p in CharacterModifyPanels) p?.SetActive(false);
+        StoreCategories.OpenWeaponCategory(this, 0);
+        GlideCameraTo(DefaultCameraPos);
+    }
+
+    private void OpenClothesTab(bool isNew)
+    {
+        PlayerParent?.SetActive(true);
+        foreach (var p in WeaponsTypePanels) p?.SetActive(false);
+        AllCarsPanel?.SetActive(false);
+        ClothesSelectionPanel?.SetActive(true);
+        WeaponsSelectionPanel?.SetActive(false);
+        RightPanel?.SetActive(true);
+        RightExtendedPanel?.SetActive(true);
+        LeftPanel?.SetActive(false);
+        StatsPanel?.SetActive(false);
+        TotalCashBgInGarage?.SetActive(true);
+        ObjectName?.SetActive(true);
+        if (ObjectNameText != null) ObjectNameText.text = PlayerName;
+        StoreCategories.OpenClothingCategory(this, 0);
+        if (isNew)
+        {
+            if (SetupButtons.Length > 0) SetupButtons[0]?.SetActive(true);
+            GaragePlayButton?.SetActive(false);
+        }
+        else
+        {
+            foreach (var b in SetupButtons) b?.SetActive(false);
+            GaragePlayButton?.SetActive(true);
+        }
+    }
+
+    private void OpenCarsTab()
+    {
+        CarsParent?.SetActive(true);
+        RightPanel?.SetActive(true);
+        RightExtendedPanel?.SetActive(false);
+        LeftPanel?.SetActive(true);
+        AllCarsPanel?.SetActive(true);
+        ClothesSelectionPanel?.SetActive(false);
+        WeaponsSelectionPanel?.SetActive(false);
+        StatsPanel?.SetActive(true);
+        TotalCashBgInGarage?.SetActive(true);
+        GaragePlayButton?.SetActive(true);
+        ObjectName?.SetActive(true);
+        foreach (var p in CharacterModifyPanels) p?.SetActive(false);
+        foreach (var p in WeaponsTypePanels) p?.SetActive(false);
+        StoreCategories.ShowCar(this, LastCarSelected);
+        GlideCameraTo(DefaultCameraPos);
+    }
+
+    /// <summary>The garage's three tab buttons (weapons, clothes, cars); the open one shows its highlight.</summary>
+    public GameObject[] StoreButtons = Array.Empty<GameObject>();
+
+    private void HighlightTab(int buttonNo)
+    {
+        for (int i = 0; i < StoreButtons.Length; i++)
+        {
+            var highlight = StoreButtons[i]?.transform.Find("Highlight");
+            highlight?.gameObject.SetActive(i == buttonNo);
+        }
+    }
+
+    public void GarageBackButtonFn()
+    {
+        Click();
+        if (IsNewUser) return;
+        GaragePanel?.SetActive(false);
+        ObjectName?.SetActive(true);
+        if (ObjectNameText != null) ObjectNameText.text = PlayerName;
+        StartSettings();
+    }
+
+    public void GaragePlayButtonFn()
+    {
+        ShowInterstitial();
+        GarageProperties?.SetActive(false);
+        if (MainMenuReferenceManager.Instance.IsAlive())
+        {
+            var refs = MainMenuReferenceManager.Instance;
+            refs.Garage?.SetActive(false);
+            refs.ShadowObject?.SetActive(false);
+            refs.PedestrainSystem?.SetActive(false);
+        }
+        Click();
+        if (LoadingScene.Instance.IsAlive()) LoadingScene.Instance.LoadScene(SceneIds.Gameplay);
+        if (IsTutorial) GarageTutorial.EndGarageTutorial(this);
+    }
+}

@@ -1,0 +1,141 @@
+using PelicanHarbor.Game.Scenes;
+using PelicanHarbor.Platform.Audio;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Garage;
+
+/// <summary>
+/// The main UI controller. It lives under the persistent UI root and owns every panel of the menu,
+/// the garage and the gameplay HUD; it shows one panel at a time through <see cref="CloseAllPanels"/>.
+/// Its other duties (profile, settings, store, tutorials, ads) are in the other parts of this class.
+/// </summary>
+public sealed partial class MainUIManager : Component
+{
+    public static MainUIManager? Instance;
+
+    // Where the player enters the menu scene from; alive for the run, never stored.
+    public static bool isMainMenu = true;
+    public static bool isGameplay;
+    public static bool isShop;
+
+    // Panels, in the order CloseAllPanels closes them.
+    public GameObject? MenuPanel, GaragePanel, SettingsPanel, NotEnoughCashPanel, ConfirmPurchasePanel, FadePanel,
+        RateUsPanel, RefuelPanel, BlurPanel, GameplayPanel, MissionsPanel, MissionsAlertPanel, MissionCompletePanel,
+        MissionFailedPanel, DailyRewardPanel, UserNamePanel, TutorialPanel, PausePanel, RewardGivenPanel;
+
+    // Garage layout objects.
+    public GameObject? LeftPanel, RightPanel, RightExtendedPanel, StatsPanel, TotalCashBgInGarage, GaragePlayButton,
+        ObjectName, WeaponsSelectionPanel, ClothesSelectionPanel, AllCarsPanel, GarageProperties;
+    public Text? ObjectNameText;
+    public GameObject[] WeaponsTypePanels = Array.Empty<GameObject>();
+    public GameObject[] CharacterModifyPanels = Array.Empty<GameObject>();
+    public GameObject[] SetupButtons = Array.Empty<GameObject>();
+    public GameObject? PlayerParent, GunsParent, CarsParent;
+    public GameObject[] AllGarageCars = Array.Empty<GameObject>();
+    public Transform? MainMenuCameraPos, DefaultCameraPos, MainMenuCarPosition, GarageCarPosition;
+
+    /// <summary>The garage display character's wearable parts.</summary>
+    public List<CharacterParts> characterParts = new();
+
+    // Audio sources of the UI (effects, and the gameplay music).
+    public AudioSource? soundAudioSource, musicAudioSource;
+
+    /// <summary>The menu music source, when the music object exists.</summary>
+    public AudioSource? BgAudiosource => Audio.BgMusic.Instance.IsAlive() ? Audio.BgMusic.Instance.MusicAudioSource : null;
+
+    /// <summary>A reusable half-second wait.</summary>
+    public readonly WaitForSeconds waitFor = new(0.5f);
+
+    /// <summary>Camera glide targets of the garage (position and rotation indices).</summary>
+    public int pos, rot;
+
+    /// <summary>Every panel, in closing order; nulls are panels this build has not made.</summary>
+    public IEnumerable<GameObject?> AllPanels => new[]
+    {
+        MenuPanel, GaragePanel, SettingsPanel, NotEnoughCashPanel, ConfirmPurchasePanel, FadePanel, RateUsPanel,
+        RefuelPanel, BlurPanel, GameplayPanel, MissionsPanel, MissionsAlertPanel, MissionCompletePanel,
+        MissionFailedPanel, DailyRewardPanel, UserNamePanel, TutorialPanel, PausePanel, RewardGivenPanel,
+    };
+
+    protected override void Awake()
+    {
+        if (!Instance.IsAlive()) Instance = this;
+        LoadingScene.ShowAfterLoading();
+    }
+
+    protected override void OnEnable() => OnChangeQuality += ChangeQualitySetting;
+    protected override void OnDisable() => OnChangeQuality -= ChangeQualitySetting;
+
+    /// <summary>Hides every panel, then shows <paramref name="panel"/> if one is given.</summary>
+    public void CloseAllPanels(GameObject? panel = null)
+    {
+        MenuPanel?.SetActive(false);
+        GaragePanel?.SetActive(false);
+        SettingsPanel?.SetActive(false);
+        NotEnoughCashPanel?.SetActive(false);
+        ConfirmPurchasePanel?.SetActive(false);
+        FadePanel?.SetActive(false);
+        RateUsPanel?.SetActive(false);
+        RefuelPanel?.SetActive(false);
+        BlurPanel?.SetActive(false);
+        GameplayPanel?.SetActive(false);
+        MissionsPanel?.SetActive(false);
+        MissionsAlertPanel?.SetActive(false);
+        MissionCompletePanel?.SetActive(false);
+        MissionFailedPanel?.SetActive(false);
+        DailyRewardPanel?.SetActive(false);
+        UserNamePanel?.SetActive(false);
+        TutorialPanel?.SetActive(false);
+        PausePanel?.SetActive(false);
+        RewardGivenPanel?.SetActive(false);
+        panel?.SetActive(true);
+    }
+
+    /// <summary>Every label that shows the player's cash.</summary>
+    public readonly List<Text> TotalCashTexts = new();
+    private int _shownCash = int.MinValue;
+
+    protected override void Update()
+    {
+        if (Time.timeScale == 0f) return;
+        RefreshCashLabels();
+    }
+
+    // Formats only when the amount changed, so an idle frame allocates nothing.
+    private void RefreshCashLabels()
+    {
+        int cash = TotalCash;
+        if (cash == _shownCash) return;
+        _shownCash = cash;
+        string text = cash.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var label in TotalCashTexts) label.text = text;
+    }
+
+    /// <summary>The main menu's daily chest button; the chest cycle itself is not built yet.</summary>
+    public void DailyRewardButtonFn()
+    {
+        Click();
+        Log.Info("daily chests are not available in this build");
+    }
+
+    /// <summary>The button click: every button handler starts with it.</summary>
+    public static void Click() => Audio.ClickSound.Play();
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        isMainMenu = true;
+        isGameplay = false;
+        isShop = false;
+        OnChangeQuality = null;
+    }
+
+    /// <summary>Sets the scene-intent flags together: exactly one of them is true.</summary>
+    public static void SetIntent(bool mainMenu, bool gameplay, bool shop)
+    {
+        isMainMenu = mainMenu;
+        isGameplay = gameplay;
+        isShop = shop;
+    }
+}

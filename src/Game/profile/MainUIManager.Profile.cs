@@ -1,0 +1,128 @@
+using PelicanHarbor.Game.Profile;
+using static PelicanHarbor.Game.Profile.ProfileStore;
+using K = PelicanHarbor.Game.Profile.ProfileKeys;
+
+namespace PelicanHarbor.Game.Garage;
+
+// The profile accessors: one property or pair of functions per stored value, read and written at the
+// moment of use so every part of the game sees the same profile.
+public sealed partial class MainUIManager
+{
+    public static int TotalCash { get => GetInt(K.TotalCash); set => SetInt(K.TotalCash, value); }
+    public static bool IsNewUser { get => GetPending(K.NewUser); set => SetPending(K.NewUser, value); }
+    public static bool IsTutorial { get => GetPending(K.IsTutorial); set => SetPending(K.IsTutorial, value); }
+    public static string PlayerName { get => GetString(K.PlayerName); set => SetString(K.PlayerName, value); }
+    public static float SoundVolume { get => GetFloat(K.SoundVolume, 1f); set => SetFloat(K.SoundVolume, value); }
+    public static float MusicVolume { get => GetFloat(K.MusicVolume, 0.5f); set => SetFloat(K.MusicVolume, value); }
+    public static float Sensitivity { get => GetFloat(K.Sensitivity, 1f); set => SetFloat(K.Sensitivity, value); }
+    public static int Quality { get => GetInt(K.Quality); set => SetInt(K.Quality, value); }
+    public static bool isEffects { get => GetFlag(K.IsEffects); set => SetFlag(K.IsEffects, value); }
+    public static bool IsTraffic { get => GetFlag(K.IsTraffic); set => SetFlag(K.IsTraffic, value); }
+    public static bool IsPadestrian { get => GetFlag(K.IsPadestrian); set => SetFlag(K.IsPadestrian, value); }
+    public static int LastCarControls { get => GetInt(K.LastCarControls); set => SetInt(K.LastCarControls, value); }
+
+    public static int LastHeadSelected { get => GetInt(K.LastHead); set => SetInt(K.LastHead, value); }
+    public static int LastBodySelected { get => GetInt(K.LastBody); set => SetInt(K.LastBody, value); }
+    public static int LastHandSelected { get => GetInt(K.LastHand); set => SetInt(K.LastHand, value); }
+    public static int LastLegsSelected { get => GetInt(K.LastLeg); set => SetInt(K.LastLeg, value); }
+    public static int LastShoesSelected { get => GetInt(K.LastShoes); set => SetInt(K.LastShoes, value); }
+    public static int LastPistolSelected { get => GetInt(K.LastPistol); set => SetInt(K.LastPistol, value); }
+    public static int LastSmgSelected { get => GetInt(K.LastSmg); set => SetInt(K.LastSmg, value); }
+    public static int LastARSelected { get => GetInt(K.LastAR); set => SetInt(K.LastAR, value); }
+    public static int LastShotgunSelected { get => GetInt(K.LastShotgun); set => SetInt(K.LastShotgun, value); }
+    public static int LastSniperSelected { get => GetInt(K.LastSniper); set => SetInt(K.LastSniper, value); }
+    public static int LastRpgSelected { get => GetInt(K.LastRpg); set => SetInt(K.LastRpg, value); }
+    public static int LastCarSelected { get => GetInt(K.LastCar); set => SetInt(K.LastCar, value); }
+
+    public static string LastHeadIdsSelected { get => GetString(K.LastHeadIds); set => SetString(K.LastHeadIds, value); }
+    public static string LastBodyIdsSelected { get => GetString(K.LastBodyIds); set => SetString(K.LastBodyIds, value); }
+    public static string LastHandIdsSelected { get => GetString(K.LastHandIds); set => SetString(K.LastHandIds, value); }
+    public static string LastLegsIdsSelected { get => GetString(K.LastLegsIds); set => SetString(K.LastLegsIds, value); }
+    public static string LastFootIdsSelected { get => GetString(K.LastFootIds); set => SetString(K.LastFootIds, value); }
+
+    public static bool GetIsHeadUnlock(int num) => GetFlag(K.Unlock("Head", num));
+    public static void SetIsHeadUnlock(int num, int value) => SetInt(K.Unlock("Head", num), value);
+    public static bool GetIsBodyUnlock(int num) => GetFlag(K.Unlock("Body", num));
+    public static void SetIsBodyUnlock(int num, int value) => SetInt(K.Unlock("Body", num), value);
+    public static bool GetIsHandUnlock(int num) => GetFlag(K.Unlock("Hand", num));
+    public static void SetIsHandUnlock(int num, int value) => SetInt(K.Unlock("Hand", num), value);
+    public static bool GetIsLegsUnlock(int num) => GetFlag(K.Unlock("Legs", num));
+    public static void SetIsLegsUnlock(int num, int value) => SetInt(K.Unlock("Legs", num), value);
+    public static bool GetIsShoesUnlock(int num) => GetFlag(K.Unlock("Shoes", num));
+    public static void SetIsShoesUnlock(int num, int value) => SetInt(K.Unlock("Shoes", num), value);
+    public static bool GetIsCarUnlock(int num) => GetFlag(K.Unlock("Car", num));
+    public static void SetIsCarUnlock(int num, int value) => SetInt(K.Unlock("Car", num), value);
+    public static bool GetIsPistolUnlock(int num) => GetFlag(K.Unlock("Pistol", num));
+    public static void SetIsPistolUnlock(int num, int value) => SetInt(K.Unlock("Pistol", num), value);
+    public static bool GetIsSmgUnlock(int num) => GetFlag(K.Unlock("Smg", num));
+    public static void SetIsSmgUnlock(int num, int value) => SetInt(K.Unlock("Smg", num), value);
+    public static bool GetIsAssaultUnlock(int num) => GetFlag(K.Unlock("Assault", num));
+    public static void SetIsAssaultUnlock(int num, int value) => SetInt(K.Unlock("Assault", num), value);
+    public static bool GetIsShotgunUnlock(int num) => GetFlag(K.Unlock("Shotgun", num));
+    public static void SetIsShotgunUnlock(int num, int value) => SetInt(K.Unlock("Shotgun", num), value);
+    public static bool GetIsSniperUnlock(int num) => GetFlag(K.Unlock("Sniper", num));
+    public static void SetIsSniperUnlock(int num, int value) => SetInt(K.Unlock("Sniper", num), value);
+    public static bool GetIsRpgUnlock(int num) => GetFlag(K.Unlock("Rpg", num));
+    public static void SetIsRpgUnlock(int num, int value) => SetInt(K.Unlock("Rpg", num), value);
+
+    /// <summary>Ids decoded by the last <see cref="SplitString"/>.</summary>
+    public readonly List<int> LastIDs = new();
+
+    /// <summary>
+    /// Decodes an id list ("19", ",19,20"; empty fields skipped) into <see cref="LastIDs"/>.
+    /// A field that is not a number is skipped with a log line rather than failing the dressing.
+    /// </summary>
+    public void SplitString(string currentString) => DecodeIds(currentString, LastIDs);
+
+    /// <summary>The decoder behind <see cref="SplitString"/>, for callers that keep their own list.</summary>
+    public static void DecodeIds(string? text, List<int> into)
+    {
+        into.Clear();
+        if (string.IsNullOrEmpty(text)) return;
+        foreach (var field in text.Split(','))
+        {
+            if (field.Length == 0) continue;
+            if (int.TryParse(field, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int id)) into.Add(id);
+            else if (GameRuntime.IsInstalled) GameRuntime.Engine.Log.Warn($"ignoring part id '{field}' in id list '{text}'");
+        }
+    }
+
+    /// <summary>Writes the first-run profile. Runs at every menu start while the player is new.</summary>
+    public static void DefaultValues()
+    {
+        IsNewUser = true;
+        IsTutorial = true;
+
+        LastCarSelected = 0; LastRpgSelected = 0; LastSniperSelected = 0; LastShotgunSelected = 0;
+        LastARSelected = 0; LastSmgSelected = 0; LastPistolSelected = 0;
+        LastShoesSelected = 1;
+        LastLegsSelected = 2;
+        LastHandSelected = 0; LastBodySelected = 0; LastHeadSelected = 0;
+
+        SoundVolume = 1f;
+        MusicVolume = 0.5f;
+        Sensitivity = 2.5f;
+
+        PlayerName = "";
+        TotalCash = 0;
+
+        SetIsCarUnlock(0, 1);
+        SetIsPistolUnlock(0, 1);
+        SetIsHeadUnlock(0, 1); SetIsHeadUnlock(1, 1);
+        SetIsBodyUnlock(0, 1); SetIsBodyUnlock(1, 1);
+        SetIsHandUnlock(0, 1);
+        SetIsLegsUnlock(0, 1); SetIsLegsUnlock(2, 1);
+        SetIsShoesUnlock(0, 1); SetIsShoesUnlock(2, 1);
+
+        LastHeadIdsSelected = "19";
+        LastBodyIdsSelected = "4";
+        LastHandIdsSelected = "3";
+        LastLegsIdsSelected = "23";
+        LastFootIdsSelected = "26";
+
+        IsTraffic = true;
+        IsPadestrian = true;
+        isEffects = false;
+        LastCarControls = 0;
+    }
+}

@@ -1,0 +1,103 @@
+using PelicanHarbor.Game.Scenes;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Vehicles;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Garage;
+
+// Settings: volumes, sensitivity, quality, switches and the car control scheme. Every change is
+// stored at once and applied to the running game at once.
+public sealed partial class MainUIManager
+{
+    public delegate void QualityUpdate();
+
+    /// <summary>Raised after the quality level changed; subscribers read <see cref="Quality"/> again.</summary>
+    public static event QualityUpdate? OnChangeQuality;
+
+    public Slider? SoundSliderObject, MusicSliderObject, SensitivitySliderObject;
+    public Toggle? TrafficToggleObject, PadestrianToggleObject, EffectsToggleObject;
+    public GameObject? LowButtonSelectedImage, MediumButtonSelectedImage, HighButtonSelectedImage;
+    public GameObject? TouchButtonSelectedImage, SteeringWheelSelectedImage, JoystickSelectedImage, TiltSelectedImage;
+
+    public void SoundSlider(Slider soundSlider)
+    {
+        SoundVolume = soundSlider.value;
+        if (soundAudioSource != null) soundAudioSource.volume = SoundVolume;
+        Engine.Audio.listenerVolume = SoundVolume;
+    }
+
+    public void MusicSlider(Slider musicSlider)
+    {
+        MusicVolume = musicSlider.value;
+        if (musicAudioSource != null) musicAudioSource.volume = MusicVolume;
+        if (BgAudiosource is { } bg) bg.volume = MusicVolume;
+    }
+
+    public void SenstivitySlider(Slider sentivitySlider) => Sensitivity = sentivitySlider.value;
+
+    public void ChangeQualityLevel(int levelNum)
+    {
+        LowButtonSelectedImage?.SetActive(false);
+        MediumButtonSelectedImage?.SetActive(false);
+        HighButtonSelectedImage?.SetActive(false);
+        var render = Engine.Render;
+        switch (levelNum)
+        {
+            case 2: Quality = 2; render.SetQualityLevel(2); render.fog = true; HighButtonSelectedImage?.SetActive(true); break;
+            case 1: Quality = 1; render.SetQualityLevel(1); render.fog = false; MediumButtonSelectedImage?.SetActive(true); break;
+            case 0: Quality = 0; render.SetQualityLevel(0); render.fog = false; LowButtonSelectedImage?.SetActive(true); break;
+        }
+        OnChangeQuality?.Invoke();
+    }
+
+    private void ChangeQualitySetting() => Engine.Render.fog = Quality == 2;
+
+    public void EffectsToggle() => isEffects = !isEffects;
+
+    public void TrafficToggle() => IsTraffic = !IsTraffic;
+
+    public void PadestrianToggle()
+    {
+        IsPadestrian = !IsPadestrian;
+        if (MainMenuReferenceManager.Instance.IsAlive())
+            MainMenuReferenceManager.Instance.PedestrainSystem?.SetActive(IsPadestrian);
+    }
+
+    public void CarControlsSwitchButton(int controlNo)
+    {
+        Click();
+        TouchButtonSelectedImage?.SetActive(false);
+        SteeringWheelSelectedImage?.SetActive(false);
+        JoystickSelectedImage?.SetActive(false);
+        TiltSelectedImage?.SetActive(false);
+        var kit = Engine.Kit<VehicleControlSettings>();
+        switch (controlNo)
+        {
+            case 0: LastCarControls = 0; kit.Mode = MobileControlMode.TouchScreen; TouchButtonSelectedImage?.SetActive(true); break;
+            case 1: LastCarControls = 1; kit.Mode = MobileControlMode.SteeringWheel; SteeringWheelSelectedImage?.SetActive(true); break;
+            case 2: LastCarControls = 2; kit.Mode = MobileControlMode.Joystick; JoystickSelectedImage?.SetActive(true); break;
+            case 3: LastCarControls = 3; kit.Mode = MobileControlMode.Tilt; TiltSelectedImage?.SetActive(true); break;
+        }
+    }
+
+    /// <summary>Leaves the settings: back to the pause menu in gameplay, to the main menu otherwise.</summary>
+    public void SettingsCloseButtonFn()
+    {
+        Click();
+        SettingsPanel?.SetActive(false);
+        if (Engine.Scenes.ActiveScene?.buildIndex == SceneIds.Gameplay) PausePanel?.SetActive(true);
+        else CloseAllPanels(MenuPanel);
+    }
+
+    /// <summary>Shows the stored settings on the widgets without running their change handlers.</summary>
+    public void LoadSettingsWidgets()
+    {
+        TrafficToggleObject?.SetIsOnWithoutNotify(IsTraffic);
+        PadestrianToggleObject?.SetIsOnWithoutNotify(IsPadestrian);
+        EffectsToggleObject?.SetIsOnWithoutNotify(isEffects);
+        SensitivitySliderObject?.SetValueWithoutNotify(Sensitivity);
+        MusicSliderObject?.SetValueWithoutNotify(MusicVolume);
+        SoundSliderObject?.SetValueWithoutNotify(SoundVolume);
+        CarControlsSwitchButton(LastCarControls);
+    }
+}

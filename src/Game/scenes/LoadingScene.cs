@@ -1,0 +1,51 @@
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Game.Scenes;
+
+/// <summary>
+/// Root of the one loading screen, kept across every scene change. It also watches the back key
+/// (Escape), which quits the game from any scene.
+/// </summary>
+public sealed class LoadingScene : Component
+{
+    public static LoadingScene? Instance;
+
+    public LoadingScreenBarSystem? loading;
+
+    protected override void Awake()
+    {
+        if (Instance.IsAlive() && Instance != this)
+        {
+            Destroy(this);
+            enabled = false;
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    public void LoadScene(int sceneNum) => loading?.loadingScreen(sceneNum);
+
+    public void FakeLoadingScreen() => loading?.FakeLoading();
+
+    protected override void Update()
+    {
+        if (Engine.Input.GetKeyDown(Key.Escape)) Engine.Services.Quit();
+    }
+
+    /// <summary>A new scene took over: swap the bar for the after-loading display, if the screen exists.</summary>
+    public static void ShowAfterLoading()
+    {
+        if (!Instance.IsAlive() || Instance.loading == null) return;
+        Instance.loading.LoadingData?.SetActive(false);
+        Instance.loading.AfterLoadingData?.SetActive(true);
+    }
+
+    /// <summary>Fades the loading screen out, if it exists.</summary>
+    public static void FadeOut()
+    {
+        if (Instance.IsAlive()) Instance.loading?.FadeOut();
+    }
+
+    internal static void ResetStatics() => Instance = null;
+}

@@ -1,0 +1,74 @@
+using System.Collections;
+using PelicanHarbor.Game.Audio;
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Services;
+
+namespace PelicanHarbor.Game.Scenes;
+
+/// <summary>
+/// The menu scene's reference holder: what the persistent UI needs of this scene only. When the scene
+/// starts it runs the menu start sequence (first-run profile, dressing, settings, music, fade-in).
+/// </summary>
+public sealed class MainMenuReferenceManager : Component
+{
+    public static MainMenuReferenceManager? Instance;
+
+    public GameObject? Garage;
+    public GameObject? ShadowObject;
+    public GameObject? PedestrainSystem;
+
+    protected override void Awake()
+    {
+        if (Instance.IsAlive() && Instance != this)
+        {
+            gameObject.SetActive(false);
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void Start() => StartCoroutine(StartSequence());
+
+    private IEnumerator StartSequence()
+    {
+        var ui = MainUIManager.Instance;
+        Engine.Services.SleepTimeout = AppServices.NeverSleep;
+        ui?.ShowBanner();
+        if (ui != null)
+        {
+            ui.ObjectName?.SetActive(true);
+            if (ui.ObjectNameText != null) ui.ObjectNameText.text = MainUIManager.PlayerName;
+        }
+
+        if (MainUIManager.isMainMenu || MainUIManager.isShop)
+        {
+            if (MainUIManager.IsNewUser) MainUIManager.DefaultValues();
+            Appearance.SetupCharacterAtStart(ui);
+            ui?.StartSettings();
+        }
+
+        var bg = ui?.BgAudiosource;
+        var music = ui?.musicAudioSource;
+        var sound = ui?.soundAudioSource;
+        if (music != null) { music.ignoreListenerPause = true; music.ignoreListenerVolume = true; }
+        if (bg != null) { bg.ignoreListenerPause = true; bg.ignoreListenerVolume = true; }
+        if (sound != null) { sound.ignoreListenerPause = false; sound.ignoreListenerVolume = false; }
+        music?.Pause();
+        bg?.Play();
+        Engine.Audio.listenerVolume = MainUIManager.SoundVolume;
+        Engine.Audio.listenerPause = false;
+        if (music != null) music.volume = MainUIManager.MusicVolume;
+        if (bg != null) bg.volume = MainUIManager.MusicVolume;
+
+        ui?.LoadSettingsWidgets();
+
+        yield return new WaitForSeconds(1.2f);
+        LoadingScene.FadeOut();
+        yield return new WaitForSeconds(1f);
+        ShadowObject?.SetActive(MainUIManager.Quality == 2);
+    }
+
+    internal static void ResetStatics() => Instance = null;
+}

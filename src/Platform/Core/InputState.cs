@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace PelicanHarbor.Platform.Core;
+
+/// <summary>
+/// This frame's input as the game sees it. The host writes raw state (keys held, pointer, typed text)
+/// before each frame; the engine derives the went-down and went-up edges from the previous frame.
+/// Game code reads only this, never a window library.
+/// </summary>
+public sealed class InputState
+{
+    private const int KeyCount = (int)Key.Grave + 1;
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _heldBefore = new bool[KeyCount];
+    private readonly bool[] _tapped = new bool[KeyCount];
+    private readonly bool[] _mouseHeld = new bool[3];
+    private readonly bool[] _mouseBefore = new bool[3];
+    private readonly bool[] _mouseTapped = new bool[3];
+    private readonly System.Text.StringBuilder _typed = new();
+
+    /// <summary>Pointer position in window pixels (top-left origin).</summary>
+    public Vector2 mousePosition { get; set; }
+    public Vector2 mouseDelta { get; private set; }
+    public float mouseScroll { get; set; }
+    private Vector2 _lastMouse;
+
+    /// <summary>Window size in pixels; the UI scales its 1280x720 layout to it.</summary>
+    public Vector2 screenSize { get; set; } = new(1280, 720);
+
+    /// <summary>Characters typed this frame (for text inputs).</summary>
+    public string inputString { get; private set; } = "";
+
+    // ----- written by the host -----
+
+    public void SetKey(Key key, bool held) { if (key != Key.None) _held[(int)key] = held; }
+
+    /// <summary>A press and release within one host frame still counts as went-down this frame.</summary>
+    public void TapKey(Key key) { if (key != Key.None) _tapped[(int)key] = true; }
+
+    public void SetMouseButton(MouseButton button, bool held) => _mouseHeld[(int)button] = held;
+    public void TapMouseButton(MouseButton button) => _mouseTapped[(int)button] = true;
+    public void TypeText(string text) => _typed.Append(text);
+
+    // ----- read by the game -----
+
+    public bool GetKey(Key key) => _held[(int)key] || _tapped[(int)key];
+    public bool GetKeyDown(Key key) => (_held[(int)key] && !_heldBefore[(int)key]) || _tapped[(int)key];
+    public bool GetKeyUp(Key key) => (!_held[(int)key] && _heldBefore[(int)key]) || (_tapped[(int)key] && !_held[(int)key]);
+    public bool anyKeyDown { get; private set; }
+
+    public bool GetMouseButton(MouseButton b) => _mouseHeld[(int)b] || _mouseTapped[(int)b];
+    public bool GetMouseButtonDown(MouseButton b) => (_mouseHeld[(int)b] && !_mouseBefore[(int)b]) || _mouseTapped[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => (!_mouseHeld[(int)b] && _mouseBefore[(int)b]) || (_mouseTapped[(int)b] && !_mouseHeld[(int)b]);
+
+    internal void BeginFrame()
+    {
+        mouseDelta = mousePosition - _lastMouse;
+        _lastMouse = mousePosition;
+        inputString = _typed.Length == 0 ? "" : _typed.ToString();
+        _typed.Clear();
+        bool any = false;
+        for (int i = 0; i < KeyCount; i++) if (GetKeyDown((Key)i)) { any = true; break; }
+        anyKeyDown = any;
+    }
+
+    /// <summary>After a frame: remembers what was held and clears one-frame taps.</summary>
+    internal void EndFrame()
+    {
+        Array.Copy(_held, _heldBefore, KeyCount);
+        Array.Clear(_tapped);
+        Array.Copy(_mouseHeld, _mouseBefore, 3);
+        Array.Clear(_mouseTapped);
+        mouseScroll = 0;
+    }
+}

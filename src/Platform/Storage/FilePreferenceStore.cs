@@ -1,0 +1,148 @@
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Platform.Storage;
+
+/// <summary>
+/// The player's profile on disk: <c>prefs.json</c> in the given folder, one JSON object with the maps
+/// "int", "float" and "string" (key to value). Finite floats are written in shortest round-trip form;
+/// NaN and the infinities are stored as the strings "NaN", "Infinity" and "-Infinity" in the float map.
+/// Strings are stored as UTF-16 text; a lone surrogate cannot be encoded and is written as U+FFFD.
+/// <para>
+/// Gets and sets work on memory only. <see cref="Tick"/> writes changes behind on a worker at most
+/// every <see cref="WriteInterval"/> seconds; <see cref="Save"/> writes at once. Each write goes to a
+/// temp file, is flushed to disk and then replaces prefs.json, keeping the previous file as
+/// prefs.json.bak. A bad file is renamed to prefs.json.corrupt-&lt;time&gt; and the backup is used.
+/// A failed write is logged and retried; it never throws. All calls must come from the main thread.
+/// </para>
+/// </summary>
+public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
+{
+    /// <summary>Shortest time, in seconds, between a change and its write-behind.</summary>
+    public const double WriteInterval = 0.25;
+
+    private const double FirstRetryDelay = 1, MaxRetryDelay = 30;
+
+    private readonly PreferenceTable _table;
+    private readonly PreferenceFiles _files;
+    private readonly Log _log;
+    // Bad files that could not be renamed at load; no write may replace them until they are moved.
+    private readonly List<string> _stuckBadFiles = new();
+    private Task<string?>? _inFlight;
+    private bool _dirty, _disposed;
+    private double _now, _dirtySince = double.NaN, _notBefore = double.NegativeInfinity;
+    private double _retryDelay = FirstRetryDelay;
+    private int _failuresInARow;
+
+    public FilePreferenceStore(string folder, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        _log = log ?? throw new ArgumentNullException(nameof(log));
+        _files = new PreferenceFiles(folder);
+        _table = PreferenceLoader.Load(_files, _log, _stuckBadFiles, out bool restoreMainFile);
+        // Loaded from the backup: write prefs.json again soon so the next start finds it.
+        _dirty = restoreMainFile;
+    }
+
+    /// <summary>The full path of prefs.json.</summary>
+    public string FilePath => _files.MainPath;
+
+    public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => _table.GetFloat(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => _table.GetString(key, defaultValue);
+    public bool HasKey(string key) => _table.HasKey(key);
+
+    public void SetInt(string key, int value) => _dirty |= _table.SetInt(key, value);
+    public void SetFloat(string key, float value) => _dirty |= _table.SetFloat(key, value);
+    public void SetString(string key, string value) => _dirty |= _table.SetString(key, value);
+
+    /// <summary>
+    /// Called once per frame with the engine's real time. Starts a background write when changes have
+    /// waited at least <see cref="WriteInterval"/> and no other write is running.
+    /// </summary>
+    public void Tick(double realtimeSeconds)
+    {
+        _now = realtimeSeconds;
+        if (_disposed) return;
+        if (_inFlight != null)
+        {
+            if (!_inFlight.IsCompleted) return;
+            Finish(_inFlight.Result);
+        }
+        if (!_dirty) return;
+        // NaN (no pending change) fails the comparison, as does a clock that was reset backwards.
+        if (!(_dirtySince <= _now)) _dirtySince = _now;
+        if (_notBefore - _now > MaxRetryDelay) _notBefore = _now;
+        if (_now - _dirtySince < WriteInterval || _now < _notBefore) return;
+        if (TryBeginWrite(out byte[] snapshot)) _inFlight = StartBackgroundWrite(_files, snapshot);
+    }
+
+    // Kept apart from Tick so the lambda's closure is only allocated when a write really starts.
+    private static Task<string?> StartBackgroundWrite(PreferenceFiles files, byte[] snapshot) =>
+        Task.Run(() => files.WriteDurably(snapshot));
+
+    /// <summary>Writes the whole profile now, after any write already running. Failures are logged, not thrown.</summary>
+    public void Save()
+    {
+        WaitForPendingWrite();
+        if (TryBeginWrite(out byte[] snapshot)) Finish(_files.WriteDurably(snapshot));
+    }
+
+    /// <summary>Writes pending changes, then stops writing behind. Save still works afterwards.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        WaitForPendingWrite();
+        if (_dirty) Save();
+    }
+
+    /// <summary>Blocks until the background write, if any, is done and its outcome handled.</summary>
+    internal void WaitForPendingWrite()
+    {
+        if (_inFlight == null) return;
+        Finish(_inFlight.GetAwaiter().GetResult());
+    }
+
+    internal bool IsDirty => _dirty;
+
+    /// <summary>Takes the snapshot and clears the dirty flag; changes from now on belong to the next write.</summary>
+    private bool TryBeginWrite(out byte[] snapshot)
+    {
+        snapshot = [];
+        for (int i = _stuckBadFiles.Count - 1; i >= 0; i--)
+        {
+            string path = _stuckBadFiles[i];
+            if (!Path.Exists(path)) { _stuckBadFiles.RemoveAt(i); continue; }
+            string? moved = PreferenceFiles.MoveAside(path, DateTime.Now, out string error);
+            if (moved == null)
+            {
+                Finish($"{path} is bad and still cannot be moved aside ({error}); it is kept as it is");
+                return false;
+            }
+            _log.Info($"prefs: moved the bad file {path} to {moved}");
+            _stuckBadFiles.RemoveAt(i);
+        }
+        snapshot = PreferenceJson.Serialize(_table);
+        _dirty = false;
+        _dirtySince = double.NaN;
+        return true;
+    }
+
+    private void Finish(string? error)
+    {
+        _inFlight = null;
+        if (error == null)
+        {
+            if (_failuresInARow > 0) _log.Info($"prefs: {_files.MainPath} written again after {_failuresInARow} failed attempts");
+            _failuresInARow = 0;
+            _retryDelay = FirstRetryDelay;
+            return;
+        }
+        // Keep everything in memory and try again later; backing off keeps a full disk from flooding the log.
+        _dirty = true;
+        _failuresInARow++;
+        _notBefore = _now + _retryDelay;
+        _log.Warn($"prefs: could not write {_files.MainPath}: {error}; keeping changes in memory, retrying in {_retryDelay:0}s");
+        _retryDelay = Math.Min(_retryDelay * 2, MaxRetryDelay);
+    }
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Platform.UI;
+
+/// <summary>
+/// Lays out every canvas for the window, routes the pointer to the topmost target, runs keyboard
+/// shortcuts and feeds typing to the focused text input. Drawing order: canvases by sorting order,
+/// then each tree depth first, later siblings on top.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly Engine _engine;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Selectable> _shortcutScratch = new();
+    private bool _sortDirty;
+    private Selectable? _pressed;
+    private Selectable? _hovered;
+    private int _layoutStamp;
+
+    internal UiSystem(Engine engine) { _engine = engine; }
+
+    /// <summary>Enabled canvases in drawing order.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            if (_sortDirty)
+            {
+                // Stable insertion sort: equal orders keep their registration order, and it never allocates.
+                for (int i = 1; i < _canvases.Count; i++)
+                {
+                    var c = _canvases[i];
+                    int j = i - 1;
+                    while (j >= 0 && _canvases[j].sortingOrder > c.sortingOrder) { _canvases[j + 1] = _canvases[j]; j--; }
+                    _canvases[j + 1] = c;
+                }
+                _sortDirty = false;
+            }
+            return _canvases;
+        }
+    }
+
+    public InputField? Focused { get; private set; }
+    public Selectable? Hovered => _hovered;
+
+    /// <summary>Reference-to-pixel scale for the current window.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>Increments with each layout pass; an element is current when its stamp matches.</summary>
+    public int LayoutStamp => _layoutStamp;
+
+    internal void Register(Canvas c) { _canvases.Add(c); _sortDirty = true; }
+    internal void Unregister(Canvas c) { _canvases.Remove(c); }
+
+    /// <summary>Call after changing a canvas's sorting order.</summary>
+    public void MarkOrderChanged() => _sortDirty = true;
+
+    public void Focus(InputField? field)
+    {
+        if (Focused == field) return;
+        if (Focused != null) Focused.IsFocused = false;
+        Focused = field;
+        if (field != null) field.IsFocused = true;
+    }
+
+    /// <summary>Lays out every canvas for the current window size.</summary>
+    public void Layout()
+    {
+        _layoutStamp++;
+        var screen = _engine.Input.screenSize;
+        Scale = Math.Max(0.05f, Math.Min(screen.X / Canvas.ReferenceWidth, screen.Y / Canvas.ReferenceHeight));
+        var root = new Rect(0, 0, screen.X, screen.Y);
+        var list = Canvases;
+        for (int i = 0; i < list.Count; i++) LayoutTree(list[i].gameObject, root);
+    }
+
+    private void LayoutTree(GameObject go, in Rect parentRect)
+    {
+        var rect = parentRect;
+        var rt = go.GetComponent<RectTransform>();
+        if (rt != null)
+        {
+            rect = rt.Layout(parentRect, Scale);
+            rt.Stamp = _layoutStamp;
+        }
+        var kids = go.transform.children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var child = kids[i].gameObject;
+            if (child.activeSelf) LayoutTree(child, rect);
+        }
+    }
+
+    /// <summary>The topmost raycast target under a point, and the widget that owns it.</summary>
+    public (Graphic? graphic, Selectable? selectable) HitTest(Vector2 point)
+    {
+        Graphic? hit = null;
+        var list = Canvases;
+        for (int i = 0; i < list.Count; i++) HitTree(list[i].gameObject, point, ref hit, clipped: false, default);
+        if (hit == null) return (null, null);
+        for (var t = hit.transform; t != null; t = t.parent)
+        {
+            var s = t.gameObject.GetComponent<Selectable>();
+            if (s != null && s.isActiveAndEnabled) return (hit, s);
+            if (t.gameObject.GetComponent<Canvas>() != null) break;
+        }
+        return (hit, null);
+    }
+
+    private void HitTree(GameObject go, Vector2 p, ref Graphic? hit, bool clipped, Rect clip)
+    {
+        if (!go.activeInHierarchy) return;
+        var group = go.GetComponent<CanvasGroup>();
+        if (group != null && !group.blocksRaycasts) return;
+        var rt = go.GetComponent<RectTransform>();
+        if (rt != null && rt.Stamp == _layoutStamp)
+        {
+            if (go.GetComponent<RectMask>() != null)
+            {
+                clip = clipped ? clip.Intersect(rt.ScreenRect) : rt.ScreenRect;
+                clipped = true;
+            }
+            bool inside = rt.ScreenRect.Contains(p) && (!clipped || clip.Contains(p));
+            if (inside)
+            {
+                var g = go.GetComponent<Graphic>();
+                if (g != null && g.raycastTarget && g.isActiveAndEnabled) hit = g;
+            }
+        }
+        var kids = go.transform.children;
+        for (int i = 0; i < kids.Count; i++) HitTree(kids[i].gameObject, p, ref hit, clipped, clip);
+    }
+
+    /// <summary>Pointer, shortcuts and typing for this frame (runs before Update).</summary>
+    internal void ProcessInput()
+    {
+        var input = _engine.Input;
+        var pos = input.mousePosition;
+        var (_, target) = HitTest(pos);
+
+        if (_hovered != target)
+        {
+            if (_hovered != null) { _hovered.IsHovered = false; _hovered.RefreshTint(); }
+            _hovered = target;
+            if (target != null) { target.IsHovered = true; target.RefreshTint(); }
+        }
+
+        if (input.GetMouseButtonDown(MouseButton.Left))
+        {
+            if (target is not InputField) Focus(null);
+            if (target != null && target.IsInteractable())
+            {
+                _pressed = target;
+                target.IsPressed = true;
+                target.RefreshTint();
+                PointerDown(target, pos);
+            }
+        }
+        else if (_pressed != null && input.GetMouseButton(MouseButton.Left))
+        {
+            PointerDrag(_pressed, pos);
+        }
+
+        if (_pressed != null && input.GetMouseButtonUp(MouseButton.Left))
+        {
+            var p = _pressed;
+            _pressed = null;
+            p.IsPressed = false;
+            p.RefreshTint();
+            if (target == p && p.isActiveAndEnabled) _engine.Guard(p.OnPointerClick, p);
+        }
+
+        if (Focused != null)
+        {
+            if (!Focused.isActiveAndEnabled) Focus(null);
+            else { Typing(Focused, input); return; }
+        }
+        if (input.anyKeyDown) RunShortcuts(input);
+    }
+
+    // The lambdas live in their own methods so their captures are only allocated when they run,
+    // not on every frame's pass through ProcessInput.
+    private void PointerDown(Selectable s, Vector2 pos) => _engine.Guard(() => s.OnPointerDown(pos), s);
+    private void PointerDrag(Selectable s, Vector2 pos) => _engine.Guard(() => s.OnPointerDrag(pos), s);
+    private void Typing(InputField f, InputState input) => _engine.Guard(() => f.HandleTyping(input), f);
+
+    private void RunShortcuts(InputState input)
+    {
+        _shortcutScratch.Clear();
+        var list = Canvases;
+        for (int i = 0; i < list.Count; i++) CollectShortcuts(list[i].gameObject);
+        // Later in drawing order is on top, so it wins a shared key.
+        for (int i = _shortcutScratch.Count - 1; i >= 0; i--)
+        {
+            var s = _shortcutScratch[i];
+            if (!input.GetKeyDown(s.shortcut) || !s.IsInteractable()) continue;
+            bool shadowed = false;
+            for (int j = i + 1; j < _shortcutScratch.Count; j++)
+                if (_shortcutScratch[j].shortcut == s.shortcut && _shortcutScratch[j].IsInteractable()) { shadowed = true; break; }
+            if (!shadowed) _engine.Guard(s.OnShortcut, s);
+        }
+    }
+
+    private void CollectShortcuts(GameObject go)
+    {
+        if (!go.activeInHierarchy) return;
+        var s = go.GetComponent<Selectable>();
+        if (s != null && s.shortcut != Key.None && s.isActiveAndEnabled) _shortcutScratch.Add(s);
+        var kids = go.transform.children;
+        for (int i = 0; i < kids.Count; i++) CollectShortcuts(kids[i].gameObject);
+    }
+}

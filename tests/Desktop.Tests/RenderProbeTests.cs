@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Text;
+using Xunit.Abstractions;
+
+namespace PelicanHarbor.Desktop.Tests;
+
+[Collection(DisplayCollection.Name)]
+public sealed class RenderProbeTests
+{
+    private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(120);
+    private readonly DisplayFixture _display;
+    private readonly ITestOutputHelper _output;
+
+    public RenderProbeTests(DisplayFixture display, ITestOutputHelper output)
+    {
+        _display = display;
+        _output = output;
+    }
+
+    [Fact]
+    public void ProbeRendersNonBlank()
+    {
+        // xunit 2 cannot skip at run time; with no display the test passes after saying why.
+        if (_display.Display is null)
+        {
+            _output.WriteLine(_display.SkipReason);
+            return;
+        }
+
+        string outDir = Path.Combine(Path.GetTempPath(), "phd-probe-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            (int exit, string log) = RunProbe(outDir, _display.Display);
+            _output.WriteLine(log);
+            Assert.True(exit == 0, $"probe exited with {exit}:\n{log}");
+
+            string png = Path.Combine(outDir, "probe.png");
+            Assert.True(File.Exists(png), $"no screenshot at {png}");
+            PngStats stats = PngStats.Read(png);
+            Assert.Equal((1280, 720), (stats.Width, stats.Height));
+            Assert.True(stats.LooksRendered(),
+                $"screenshot looks blank: {stats.DistinctColors} colours, {stats.DominantShare:P0} one colour");
+        }
+        finally
+        {
+            if (Directory.Exists(outDir)) Directory.Delete(outDir, recursive: true);
+        }
+    }
+
+    private static (int Exit, string Log) RunProbe(string outDir, string display)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "PelicanHarborDash.dll");
+        Assert.True(File.Exists(dll), $"{dll} was not copied next to the tests");
+
+        var info = new ProcessStartInfo(DotnetHost())
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.ArgumentList.Add(dll);
+        info.ArgumentList.Add("--render-probe");
+        info.ArgumentList.Add(outDir);
+        info.Environment["DISPLAY"] = display;
+
+        var log = new StringBuilder();
+        using Process p = Process.Start(info)!;
+        p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (log) log.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (log) log.AppendLine(e.Data); };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        if (!p.WaitForExit(ProbeTimeout))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"probe did not finish within {ProbeTimeout.TotalSeconds:F0} s:\n{log}");
+        }
+        p.WaitForExit(); // flush the async readers
+        lock (log) return (p.ExitCode, log.ToString());
+    }
+
+    // The SDK tells test hosts which dotnet launched them; fall back to PATH.
+    private static string DotnetHost() =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+}
