@@ -1,16 +1,44 @@
 using System.Globalization;
+using PelicanHarbor.Desktop.Host;
 using PelicanHarbor.Desktop.Probe;
+using PelicanHarbor.Desktop.Tour;
+using PelicanHarbor.Game.Content;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Services;
 
-// Temporary entry point: runs the probes until the game loop lands.
 if (args.Length >= 2 && args[0] == "--render-probe")
 {
     int cubes = args.Length >= 3 && int.TryParse(args[2], CultureInfo.InvariantCulture, out int n) ? Math.Max(0, n) : 1000;
     return RenderProbe.Run(args[1], cubes);
 }
-if (args.Length >= 1 && args[0] == "--audio-probe")
+
+var cli = CommandLine.Parse(args);
+if (cli.Error != null)
 {
-    float seconds = args.Length >= 2 && float.TryParse(args[1], CultureInfo.InvariantCulture, out float s) ? s : 2f;
-    return AudioProbe.Run(seconds);
+    Console.Error.WriteLine(cli.Error);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 64;
 }
-Console.Error.WriteLine("usage: PelicanHarborDash --render-probe DIR [CUBES] | --audio-probe [SECONDS]");
-return 64;
+
+// The tour always starts from a fresh profile: a new folder unless one is given.
+string dataDir = cli.DataDir
+    ?? (cli.TourDir != null ? Path.Combine(Path.GetTempPath(), "pelican-tour-" + Guid.NewGuid().ToString("N")[..8]) : DataFolder.Default());
+Directory.CreateDirectory(dataDir);
+using var log = new Log(Console.Error, Path.Combine(dataDir, "log.txt"));
+log.Info($"Pelican Harbor Dash starting; data folder {dataDir}");
+
+using var host = new DesktopHost(dataDir, log);
+if (!host.OpenWindow()) return 2;
+GameScenes.Install(host.Engine, Path.Combine(AppContext.BaseDirectory, "content"));
+
+if (cli.TourDir != null)
+{
+    host.FixedFrameTime = 1f / 60f;
+    host.Engine.Scenes.BuildBudgetMs = 0;
+    var runner = new TourRunner(host, cli.TourDir);
+    runner.Steps.AddRange(GameTour.Steps(runner));
+    host.Script = runner.OnFrame;
+}
+
+GameScenes.Start(host.Engine, cli.Scene ?? 0);
+return host.Run();

@@ -46,6 +46,7 @@ public static class MainUiBuilder
         var plate = ui.Image(garageProps.transform, "ObjectName", new Color(0.05f, 0.07f, 0.11f, 0.8f), corner: 12f).At(Anchor.Top, 120, 30, 360, 60);
         m.ObjectName = plate;
         m.ObjectNameText = ui.Label(plate.transform, "ObjectNameText", "", 30, TextAnchor.MiddleCenter, Palette.Cream, bold: true);
+        plate.AddComponent(new NamePlate { label = m.ObjectNameText });
         GarageDisplayBuilder.Build(e, garageProps.transform, m);
         MenuPanelBuilder.Build(ui, canvas.transform, m);
         GaragePanelBuilder.Build(ui, canvas.transform, m);

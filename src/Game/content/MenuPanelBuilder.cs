@@ -14,24 +14,24 @@ internal static class MenuPanelBuilder
         var t = panel.transform;
 
         var shade = ui.Image(t, "LeftShade", new Color(0.05f, 0.07f, 0.11f, 0.72f));
-        shade.At(Anchor.StretchLeft, 0, 0, 470, 0);
+        shade.At(Anchor.StretchLeft, 0, 0, 560, 0);
 
-        ui.Label(t, "Title", "PELICAN HARBOR", 54, TextAnchor.UpperLeft, Palette.Sunshine, bold: true).At(Anchor.TopLeft, 48, 40, 560, 70);
+        ui.Label(t, "Title", "PELICAN HARBOR", 52, TextAnchor.UpperLeft, Palette.Sunshine, bold: true).At(Anchor.TopLeft, 48, 40, 560, 70);
         ui.Label(t, "Subtitle", "DASH", 42, TextAnchor.UpperLeft, Palette.Cream, bold: true).At(Anchor.TopLeft, 50, 104, 400, 56);
 
         CashBox.Build(ui, t, "MenuCash", m).At(Anchor.TopRight, -32, 28, 250, 60);
 
         var theme = ui.Theme;
-        ui.Button(t, "MainMenuPlayButton", "PLAY", m.MainMenuPlayButtonFn, Key.Enter, textSize: 36).At(Anchor.TopLeft, 48, 220, 360, 88);
-        ui.Button(t, "MainMenuShopButton", "GARAGE", m.MainMenuShopButtonFn, Key.G, theme.SecondaryButton, theme.Text).At(Anchor.TopLeft, 48, 326, 360, 64);
-        ui.Button(t, "MainMenuSettingsButton", "SETTINGS", m.MainMenuSettingsButtonFn, Key.O, theme.SecondaryButton, theme.Text).At(Anchor.TopLeft, 48, 408, 360, 64);
+        ui.Button(t, "MainMenuPlayButton", "PLAY", m.MainMenuPlayButtonFn, Key.Enter, textSize: 36).At(Anchor.TopLeft, 48, 220, 470, 88);
+        ui.Button(t, "MainMenuShopButton", "GARAGE", m.MainMenuShopButtonFn, Key.G, theme.SecondaryButton, theme.Text).At(Anchor.TopLeft, 48, 326, 470, 64);
+        ui.Button(t, "MainMenuSettingsButton", "SETTINGS", m.MainMenuSettingsButtonFn, Key.O, theme.SecondaryButton, theme.Text).At(Anchor.TopLeft, 48, 408, 470, 64);
 
         // Their features arrive later; the buttons already play their click and call their handlers.
-        ui.Button(t, "DailyRewardButton", "DAILY CHEST", () => m.DailyRewardButtonFn(), Key.D, Palette.Teal, theme.Text, 20).At(Anchor.TopLeft, 48, 500, 174, 52);
-        ui.Button(t, "FreeCashButton", "FREE CASH", () => m.FreeCashButton(1), Key.F, Palette.Teal, theme.Text, 20).At(Anchor.TopLeft, 234, 500, 174, 52);
+        ui.Button(t, "DailyRewardButton", "DAILY CHEST", () => m.DailyRewardButtonFn(), Key.D, Palette.Teal, theme.Text, 20).At(Anchor.TopLeft, 48, 500, 229, 52);
+        ui.Button(t, "FreeCashButton", "FREE CASH", () => m.FreeCashButton(1), Key.F, Palette.Teal, theme.Text, 20).At(Anchor.TopLeft, 289, 500, 229, 52);
 
-        ui.Button(t, "MoreGamesButton", "MORE GAMES", m.MainMenuMoreGameButtonFn, Key.M, theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 48, -36, 112, 44);
-        ui.Button(t, "RateUsButton", "RATE US", m.MainMenuRateUsButtonFn, Key.R, theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 172, -36, 112, 44);
-        ui.Button(t, "ShareButton", "SHARE", m.MainMenuShareButtonFn, Key.H, theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 296, -36, 112, 44);
+        ui.Button(t, "MoreGamesButton", "MORE GAMES", m.MainMenuMoreGameButtonFn, Key.M, theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 48, -36, 150, 44);
+        ui.Button(t, "RateUsButton", "RATE US", m.MainMenuRateUsButtonFn, Key.R, theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 208, -36, 150, 44);
+        ui.Button(t, "ShareButton", "SHARE", m.MainMenuShareButtonFn, Key.H, theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 368, -36, 150, 44);
     }
 }

@@ -38,6 +38,7 @@ internal static class MenuSceneBuilder
     {
         Props.Box(e, t, "Floor", new Vector3(0, -0.05f, 2), new Vector3(26, 0.1f, 22), Color.Hex("#2B3038"));
         Props.Box(e, t, "Platform", new Vector3(3.1f, 0.02f, 1.6f), new Vector3(5.4f, 0.06f, 5.4f), Color.Hex("#454C57"));
+        Props.Box(e, t, "Ceiling", new Vector3(0, 6.1f, 2), new Vector3(26, 0.2f, 22), Color.Hex("#22272F"));
         Props.Box(e, t, "BackWall", new Vector3(0, 3, 9), new Vector3(26, 6, 0.3f), Color.Hex("#39424F"));
         Props.Box(e, t, "LeftWall", new Vector3(-9, 3, 2), new Vector3(0.3f, 6, 22), Color.Hex("#333B47"));
         Props.Box(e, t, "RightWall", new Vector3(10, 3, 2), new Vector3(0.3f, 6, 22), Color.Hex("#333B47"));

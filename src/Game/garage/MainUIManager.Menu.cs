@@ -68,7 +68,7 @@ public sealed partial class MainUIManager
         foreach (var car in AllGarageCars) car?.SetActive(false);
     }
 
-    private void PlaceSelectedCar(Transform? at)
+    internal void PlaceSelectedCar(Transform? at)
     {
         int n = LastCarSelected;
         if (at == null || n < 0 || n >= AllGarageCars.Length || AllGarageCars[n] == null) return;

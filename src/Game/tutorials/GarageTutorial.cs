@@ -17,6 +17,7 @@ public static class GarageTutorial
         yield return new Platform.Core.WaitForSeconds(seconds);
         ui.Log.Info("first-run setup is not available in this build; showing the main menu");
         ui.CloseAllPanels(ui.MenuPanel);
+        ui.PlaceSelectedCar(ui.MainMenuCarPosition);
     }
 
     /// <summary>The garage's play button ends the tutorial: it is stored as done.</summary>

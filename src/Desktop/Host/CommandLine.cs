@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace PelicanHarbor.Desktop.Host;
+
+/// <summary>The game's command line: --data-dir DIR, --tour DIR, --scene N (and the render and audio probes).</summary>
+public sealed record CommandLine
+{
+    public string? DataDir { get; init; }
+    public string? TourDir { get; init; }
+    public int? Scene { get; init; }
+    public string? Error { get; init; }
+
+    public const string Usage = "usage: PelicanHarborDash [--data-dir DIR] [--tour DIR] [--scene N]";
+
+    public static CommandLine Parse(string[] args)
+    {
+        var result = new CommandLine();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (a)
+            {
+                case "--data-dir":
+                    if (Next() is not { Length: > 0 } dir) return result with { Error = "--data-dir needs a folder" };
+                    result = result with { DataDir = Path.GetFullPath(dir) };
+                    break;
+                case "--tour":
+                    if (Next() is not { Length: > 0 } tour) return result with { Error = "--tour needs a folder" };
+                    result = result with { TourDir = Path.GetFullPath(tour) };
+                    break;
+                case "--scene":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n is < 0 or > 3)
+                        return result with { Error = "--scene needs a scene number from 0 to 3" };
+                    result = result with { Scene = n };
+                    break;
+                default:
+                    return result with { Error = $"unknown option '{a}'" };
+            }
+        }
+        return result;
+    }
+}

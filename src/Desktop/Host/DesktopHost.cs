@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using PelicanHarbor.Desktop.Audio;
+using PelicanHarbor.Desktop.Input;
+using PelicanHarbor.Desktop.Rendering;
+using PelicanHarbor.Game.Content;
+using PelicanHarbor.Platform.Audio;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Services;
+using PelicanHarbor.Platform.Storage;
+using Raylib_cs;
+
+namespace PelicanHarbor.Desktop.Host;
+
+/// <summary>
+/// Owns the window and runs the game one frame at a time: input from the window into the engine,
+/// one engine step, then the world and the UI drawn from what the step left.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const int Width = 1280, Height = 720;
+
+    private readonly Log _log;
+    private readonly Engine _engine;
+    private readonly RaylibInput _input = new();
+    private readonly SceneExtractor _sceneReader = new();
+    private readonly UiExtractor _uiReader = new();
+    private readonly SceneDrawList _sceneList = new(4096);
+    private readonly UiDrawList _uiList = new();
+    private WorldRenderer? _world;
+    private FontSet? _fonts;
+    private TextureCache? _textures;
+    private UiRenderer? _ui;
+
+    public Engine Engine => _engine;
+    public Log Log => _log;
+
+    /// <summary>Called each frame after the window's input is read and before the engine steps (the tour drives input here).</summary>
+    public Func<DesktopHost, FrameCommand>? Script { get; set; }
+
+    /// <summary>When set, every frame advances the game by exactly this much, whatever the wall clock says.</summary>
+    public float? FixedFrameTime { get; set; }
+
+    public DesktopHost(string dataDir, Log log)
+    {
+        _log = log;
+        var prefs = new FilePreferenceStore(dataDir, log);
+        IAudioBackend audio = new RaylibAudioBackend(line => log.Info(line));
+        var services = new AppServices(log, dataDir, new DesktopUrlLauncher());
+        _engine = new Engine(new EngineOptions { Log = log, Prefs = prefs, AudioBackend = audio, Services = services });
+        _engine.Scenes.BuildBudgetMs = 8;
+    }
+
+    /// <summary>Opens the window; false (with a log line) when no display is available.</summary>
+    public bool OpenWindow()
+    {
+        if (WindowPreflight.Check() is { } reason)
+        {
+            _log.Error($"cannot open the game window: {reason}");
+            return false;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, "Pelican Harbor Dash");
+        if (!Raylib.IsWindowReady())
+        {
+            _log.Error("cannot open the game window");
+            return false;
+        }
+        // Only the game decides what Escape does.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetTargetFPS(120);
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        _world = new WorldRenderer();
+        _fonts = new FontSet(Path.Combine(content, "fonts"), line => _log.Warn(line));
+        _textures = new TextureCache(Path.Combine(content, "ui"), line => _log.Warn(line));
+        _ui = new UiRenderer(_fonts, _textures);
+        _engine.Input.screenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return true;
+    }
+
+    /// <summary>Runs frames until the game quits or the window closes. Returns the process exit code.</summary>
+    public int Run()
+    {
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        int exitCode = 0;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose()) { _engine.Services.Quit(); }
+            if (_engine.Services.QuitRequested) break;
+
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)(now - last);
+            last = now;
+            // A minimised or stalled window must not turn into a jump of game time.
+            if (Raylib.IsWindowMinimized()) dt = 0f;
+            if (FixedFrameTime is { } fixedDt) dt = fixedDt;
+
+            _input.Poll(_engine.Input);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            // A script writes its input over the window's, so it runs between polling and the step.
+            var command = Script?.Invoke(this) ?? FrameCommand.None;
+            _engine.Step(dt);
+            Draw(command.ScreenshotPath);
+            if (command.Exit is { } code) { exitCode = code; break; }
+        }
+        return exitCode;
+    }
+
+    private void Draw(string? screenshotPath)
+    {
+        _sceneReader.Extract(_engine, _sceneList);
+        _uiReader.Extract(_engine, _uiList);
+        Raylib.BeginDrawing();
+        if (_sceneReader.HasCamera)
+        {
+            // The mirror that maps the game's axes to the renderer's flips the winding of every face.
+            Rlgl.DisableBackfaceCulling();
+            _world!.Draw(_sceneList);
+            Rlgl.EnableBackfaceCulling();
+        }
+        else Raylib.ClearBackground(new Raylib_cs.Color(16, 20, 28, 255));
+        _ui!.Draw(_uiList);
+        if (screenshotPath != null && !Screenshot.Save(screenshotPath, line => _log.Warn(line)))
+            _log.Error($"screenshot failed: {screenshotPath}");
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        _engine.Dispose();
+        _ui = null;
+        _textures?.Dispose();
+        _fonts?.Dispose();
+        _world?.Dispose();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}
+
+/// <summary>What a script wants after a frame: a screenshot of it, or to stop with an exit code.</summary>
+public readonly record struct FrameCommand(string? ScreenshotPath = null, int? Exit = null)
+{
+    public static readonly FrameCommand None = default;
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Graphics;
+
+namespace PelicanHarbor.Desktop.Rendering;
+
+/// <summary>
+/// Reads the world into a draw list: every visible primitive, the camera, the sun and the fog.
+/// The game's world has +X to the right of +Z; the renderer's is the mirror, so X is flipped here, once.
+/// </summary>
+public sealed class SceneExtractor
+{
+    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
+    private Camera? _camera;
+    private Light? _light;
+
+    public void Extract(Engine engine, SceneDrawList list)
+    {
+        list.Clear();
+        _camera = null;
+        _light = null;
+        Walk(engine.Scenes.Persistent, list);
+        var scenes = engine.Scenes.LoadedScenes;
+        for (int i = 0; i < scenes.Count; i++) Walk(scenes[i], list);
+
+        var render = engine.Render;
+        if (_camera != null)
+        {
+            var t = _camera.transform;
+            var pos = Flip(t.position);
+            list.CameraPosition = pos;
+            list.CameraTarget = pos + Flip(t.forward);
+            list.CameraUp = Flip(t.up);
+            list.FieldOfViewY = _camera.fieldOfView;
+            list.NearClip = _camera.nearClipPlane;
+            list.FarClip = _camera.farClipPlane;
+            list.ClearColor = (render.fog ? render.fogColor : _camera.backgroundColor).ToVector4();
+        }
+        if (_light != null)
+        {
+            list.LightDirection = Flip(_light.transform.forward);
+            var c = _light.color;
+            list.LightColor = new Vector3(c.R, c.G, c.B) * _light.intensity;
+        }
+        var a = render.ambientLight;
+        list.AmbientColor = new Vector3(a.R, a.G, a.B);
+        list.FogEnabled = render.fog;
+        var f = render.fogColor;
+        list.FogColor = new Vector3(f.R, f.G, f.B);
+        list.FogStart = render.fogStartDistance;
+        list.FogEnd = render.fogEndDistance;
+    }
+
+    /// <summary>Whether the last extraction found a camera (no camera: nothing 3D to draw).</summary>
+    public bool HasCamera => _camera != null;
+
+    private void Walk(Scene scene, SceneDrawList list)
+    {
+        var roots = scene.GetRootGameObjects();
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], list);
+    }
+
+    private void Visit(GameObject go, SceneDrawList list)
+    {
+        if (!go.activeInHierarchy) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case ShapeRenderer r when r.enabled:
+                    list.Add((ShapeKind)(int)r.shape, go.transform.localToWorldMatrix * Mirror, r.color.ToVector4());
+                    break;
+                case Camera c when c.enabled && (_camera == null || c.depth > _camera.depth):
+                    _camera = c;
+                    break;
+                case Light l when l.enabled && _light == null:
+                    _light = l;
+                    break;
+            }
+        }
+        var kids = go.transform.children;
+        for (int i = 0; i < kids.Count; i++) Visit(kids[i].gameObject, list);
+    }
+
+    private static Vector3 Flip(Vector3 v) => new(-v.X, v.Y, v.Z);
+}
