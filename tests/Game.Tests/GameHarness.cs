@@ -39,5 +39,25 @@ public sealed class GameHarness : IDisposable
         return this;
     }
 
+    /// <summary>A profile that answered consent and finished the first run.</summary>
+    public static MemoryPreferenceStore ReturningProfile(int cash = 5000)
+    {
+        var p = new MemoryPreferenceStore();
+        p.SetInt("Bool", 1);
+        p.SetInt("npa", 1);
+        p.SetInt("NewUser", 1);
+        p.SetInt("IsTutorial", 1);
+        p.SetInt("TotalCash", cash);
+        p.SetString("PlayerName", "Ace");
+        return p;
+    }
+
+    /// <summary>Steps until the active scene has the build index (and one more frame so its objects started).</summary>
+    public void WaitForScene(int buildIndex, float maxSeconds = 20f)
+    {
+        Host.StepUntil(() => Engine.Scenes.ActiveScene?.buildIndex == buildIndex, maxSeconds, $"scene {buildIndex} active");
+        Host.Step();
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -22,6 +22,7 @@ internal static class MenuSceneBuilder
         var shadow = Props.Group(e, null, "ShadowObject");
         Props.Shape(e, shadow.transform, "CarShadow", Shape.Cylinder, new Vector3(3.1f, 0.005f, 1.6f), new Vector3(4.6f, 0.01f, 4.6f), new Color(0.05f, 0.05f, 0.07f));
         Props.Shape(e, shadow.transform, "PlayerShadow", Shape.Cylinder, new Vector3(0.3f, 0.005f, 0.2f), new Vector3(0.9f, 0.01f, 0.9f), new Color(0.05f, 0.05f, 0.07f));
+        shadow.SetActive(false); // shown by the start sequence at high quality
         holder.ShadowObject = shadow;
 
         var pedestrians = Props.Group(e, null, "PedestrainSystem");

@@ -26,6 +26,8 @@ public sealed class LoadingScreenBarSystem : Component
 
     public void loadingScreen(int sceneNo)
     {
+        // A load can come while the last fade-out still runs; the screen must be opaque again and stay up.
+        if (gameObject.activeSelf) Fade?.ResetToStart();
         gameObject.SetActive(true);
         StartCoroutine(Loading(sceneNo));
     }

@@ -1,6 +1,6 @@
 using PelicanHarbor.Platform.Core;
 
-namespace PelicanHarbor.Platform.Tests.Core;
+namespace PelicanHarbor.Platform.Tests;
 
 internal static class TestWorld
 {

@@ -1,6 +1,6 @@
 using PelicanHarbor.Platform.Core;
 
-namespace PelicanHarbor.Platform.Tests.Core;
+namespace PelicanHarbor.Platform.Tests;
 
 public sealed class DestroyTests
 {
@@ -21,7 +21,7 @@ public sealed class DestroyTests
         Assert.False(victim.gameObject.IsAlive());
         Assert.Null(_engine.Find("victim"));
         Assert.Equal("p.OnDestroy", victim.Journal[^1]);
-        Assert.Empty(_engine.FindObjectsOfType<Probe>().Where(p => p == victim));
+        Assert.DoesNotContain(victim, _engine.FindObjectsOfType<Probe>());
     }
 
     [Fact]
@@ -40,8 +40,9 @@ public sealed class DestroyTests
             Assert.True(p.IsDestroyed && p.gameObject.IsDestroyed);
             Assert.Equal(new[] { "p.OnDisable", "p.OnDestroy" }, p.Journal.TakeLast(2));
         }
+        int updates = grandchild.Updates;
         _engine.Step(TestWorld.Frame);
-        Assert.Equal(1, grandchild.Updates);
+        Assert.Equal(updates, grandchild.Updates);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using PelicanHarbor.Platform.Audio;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.UI;
 
-namespace PelicanHarbor.Platform.Tests.Core;
+namespace PelicanHarbor.Platform.Tests;
 
 public sealed class FrameOrderTests
 {

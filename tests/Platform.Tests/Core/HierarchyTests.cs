@@ -1,7 +1,7 @@
 using System.Numerics;
 using PelicanHarbor.Platform.Core;
 
-namespace PelicanHarbor.Platform.Tests.Core;
+namespace PelicanHarbor.Platform.Tests;
 
 public sealed class HierarchyTests
 {

@@ -1,6 +1,6 @@
 using PelicanHarbor.Platform.Core;
 
-namespace PelicanHarbor.Platform.Tests.Core;
+namespace PelicanHarbor.Platform.Tests;
 
 public sealed class LifecycleTests
 {

@@ -28,7 +28,10 @@ public sealed class CanvasFade : Component
         _group = GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
     }
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnable() => ResetToStart();
+
+    /// <summary>Back to the start state at once, also in the middle of a fade.</summary>
+    public void ResetToStart()
     {
         _fading = false;
         if (_group == null) return;

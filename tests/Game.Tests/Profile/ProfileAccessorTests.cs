@@ -1,0 +1,132 @@
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Platform.Storage;
+
+namespace PelicanHarbor.Game.Tests.Profile;
+
+public class ProfileAccessorTests : IDisposable
+{
+    private readonly GameHarness _g = new();
+    private MemoryPreferenceStore Prefs => _g.Prefs;
+
+    public void Dispose() => _g.Dispose();
+
+    [Fact]
+    public void Fresh_store_reads_the_absent_defaults_and_DefaultValues_writes_the_first_run_profile()
+    {
+        Assert.True(MainUIManager.IsNewUser);
+        Assert.True(MainUIManager.IsTutorial);
+        Assert.Equal(0, MainUIManager.TotalCash);
+        Assert.Equal(0.5f, MainUIManager.MusicVolume);
+        Assert.Equal(1f, MainUIManager.Sensitivity);
+        Assert.False(MainUIManager.IsTraffic);
+        Assert.False(MainUIManager.IsPadestrian);
+
+        Prefs.SetInt("quality", 2);
+        Prefs.SetInt("Smg3Unlock", 1);
+        Prefs.SetInt("IsTextShown4", 1);
+        MainUIManager.DefaultValues();
+
+        Assert.Equal(2.5f, MainUIManager.Sensitivity);
+        Assert.True(MainUIManager.IsTraffic);
+        Assert.True(MainUIManager.IsPadestrian);
+        Assert.Equal(0, Prefs.GetInt("NewUser", -1));
+        Assert.Equal(0, Prefs.GetInt("IsTutorial", -1));
+        Assert.Equal(1, MainUIManager.LastShoesSelected);
+        Assert.Equal(2, MainUIManager.LastLegsSelected);
+        Assert.Equal("19", MainUIManager.LastHeadIdsSelected);
+        Assert.Equal("26", MainUIManager.LastFootIdsSelected);
+        Assert.Equal("", Prefs.GetString("PlayerName", "unset"));
+        // Left alone: quality, other items' ownership and the dialogue flags.
+        Assert.Equal(2, MainUIManager.Quality);
+        Assert.True(MainUIManager.GetIsSmgUnlock(3));
+        Assert.Equal(1, Prefs.GetInt("IsTextShown4"));
+    }
+
+    [Fact]
+    public void After_DefaultValues_the_selected_shoes_are_not_owned_but_the_listed_items_are()
+    {
+        MainUIManager.DefaultValues();
+        Assert.False(MainUIManager.GetIsShoesUnlock(1));
+        Assert.True(MainUIManager.GetIsShoesUnlock(0));
+        Assert.True(MainUIManager.GetIsShoesUnlock(2));
+        Assert.True(MainUIManager.GetIsHeadUnlock(1));
+        Assert.True(MainUIManager.GetIsLegsUnlock(2));
+        Assert.False(MainUIManager.GetIsLegsUnlock(1));
+        Assert.True(MainUIManager.GetIsCarUnlock(0));
+        Assert.True(MainUIManager.GetIsPistolUnlock(0));
+        Assert.False(MainUIManager.GetIsSmgUnlock(1));
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    public void NewUser_is_a_pending_flag(int? stored, bool isNew)
+    {
+        if (stored is { } v) Prefs.SetInt("NewUser", v);
+        Assert.Equal(isNew, MainUIManager.IsNewUser);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void IsTraffic_is_a_plain_flag(int? stored, bool on)
+    {
+        if (stored is { } v) Prefs.SetInt("IsTraffic", v);
+        Assert.Equal(on, MainUIManager.IsTraffic);
+    }
+
+    [Fact]
+    public void Flag_writes_store_the_encodings()
+    {
+        MainUIManager.IsNewUser = false;
+        MainUIManager.IsTutorial = true;
+        MainUIManager.IsTraffic = true;
+        MainUIManager.isEffects = false;
+        Assert.Equal(1, Prefs.GetInt("NewUser"));
+        Assert.Equal(0, Prefs.GetInt("IsTutorial", -1));
+        Assert.Equal(1, Prefs.GetInt("IsTraffic"));
+        Assert.Equal(0, Prefs.GetInt("isEffects", -1));
+    }
+
+    [Theory]
+    [InlineData(",19,20", new[] { 19, 20 })]
+    [InlineData("19", new[] { 19 })]
+    [InlineData("", new int[0])]
+    [InlineData(",,5", new[] { 5 })]
+    [InlineData("7,x,8", new[] { 7, 8 })]
+    public void SplitString_decodes_id_lists(string text, int[] ids)
+    {
+        var ui = new MainUIManager();
+        ui.LastIDs.Add(99);
+        ui.SplitString(text);
+        Assert.Equal(ids, ui.LastIDs);
+    }
+
+    [Theory]
+    [InlineData("Hand", 3, "Hand3Unlock")]
+    [InlineData("Legs", 2, "Legs2Unlock")]
+    [InlineData("Smg", 1, "Smg1Unlock")]
+    [InlineData("Assault", 1, "Assault1Unlock")]
+    public void Ownership_setters_write_numbered_keys(string category, int number, string key)
+    {
+        var setter = typeof(MainUIManager).GetMethod($"SetIs{category}Unlock")!;
+        var getter = typeof(MainUIManager).GetMethod($"GetIs{category}Unlock")!;
+        setter.Invoke(null, new object[] { number, 1 });
+        Assert.Equal(1, Prefs.GetInt(key));
+        Assert.True((bool)getter.Invoke(null, new object[] { number })!);
+        setter.Invoke(null, new object[] { number, 2 });
+        Assert.False((bool)getter.Invoke(null, new object[] { number })!);
+    }
+
+    [Fact]
+    public void Trousers_selection_is_stored_under_LastLeg()
+    {
+        MainUIManager.LastLegsSelected = 4;
+        Assert.Equal(4, Prefs.GetInt("LastLeg"));
+        Assert.False(Prefs.HasKey("LastLegs"));
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Platform.Tests;
+
+public sealed class KeyboardTests : IDisposable
+{
+    private static readonly Vector2 Size = new(200, 80);
+    private readonly UiBench _ui = new();
+
+    [Fact]
+    public void ShortcutActsLikeAClickAndTheTopmostWidgetWinsASharedKey()
+    {
+        var back = _ui.Canvas("back", sortingOrder: 0);
+        var front = _ui.Canvas("front", sortingOrder: 3);
+        _ui.Button("front button", front.transform, new(0, 0), Size, Key.Escape);
+        _ui.Button("back button", back.transform, new(0, 0), Size, Key.Escape);
+        _ui.Button("first sibling", back.transform, new(300, 0), Size, Key.Enter);
+        _ui.Button("second sibling", back.transform, new(600, 0), Size, Key.Enter);
+        _ui.Button("unshared", back.transform, new(900, 0), Size, Key.Space);
+        _ui.Host.Step();
+
+        _ui.Host.Press(Key.Escape);
+        _ui.Host.Press(Key.Enter);
+        _ui.Host.Press(Key.Space);
+
+        Assert.Equal(new[] { "front button", "second sibling", "unshared" }, _ui.Clicks);
+    }
+
+    [Theory]
+    [InlineData("not interactable", "back button")]
+    [InlineData("inactive", "back button")]
+    [InlineData("group not interactable", "back button")]
+    [InlineData("component disabled", "back button")]
+    public void AShortcutOnAWidgetThatCannotActFallsToTheNextOne(string state, string expected)
+    {
+        _ui.Button("back button", _ui.Canvas("back").transform, new(0, 0), Size, Key.Escape);
+        var front = _ui.Button("front button", _ui.Canvas("front", sortingOrder: 1).transform, new(0, 0), Size, Key.Escape);
+        switch (state)
+        {
+            case "not interactable": front.interactable = false; break;
+            case "inactive": front.gameObject.SetActive(false); break;
+            case "group not interactable": front.gameObject.AddComponent<CanvasGroup>().interactable = false; break;
+            case "component disabled": front.enabled = false; break;
+        }
+        _ui.Host.Step();
+
+        _ui.Host.Press(Key.Escape);
+
+        Assert.Equal(new[] { expected }, _ui.Clicks);
+    }
+
+    [Fact]
+    public void TypingGoesToTheFocusedFieldAndShortcutsWaitUntilEditingEnds()
+    {
+        var canvas = _ui.Canvas("canvas");
+        var field = _ui.Field("name", canvas.transform, new(0, 0));
+        _ui.Button("play", canvas.transform, new(400, 0), Size, Key.P);
+        var ended = new List<string>();
+        field.onEndEdit.AddListener(ended.Add);
+        _ui.Host.Step();
+
+        _ui.Host.Type("name", "pelican");
+        _ui.Host.Press(Key.P);
+        _ui.Host.Press(Key.Backspace);
+        Assert.Equal("pelica", field.text);
+        Assert.Empty(_ui.Clicks);
+
+        _ui.Host.Press(Key.Enter);
+        Assert.Equal(new[] { "pelica" }, ended);
+        Assert.Null(_ui.Engine.Ui.Focused);
+
+        _ui.Engine.Input.TypeText("zzz");
+        _ui.Host.Press(Key.P);
+        Assert.Equal("pelica", field.text);
+        Assert.Equal(new[] { "play" }, _ui.Clicks);
+    }
+
+    [Theory]
+    [InlineData(16, "a\tb\u0007c\r\n", "abc")]
+    [InlineData(5, "harbour", "harbo")]
+    [InlineData(0, "a very long name indeed", "a very long name indeed")]
+    public void FieldsTakeOnlyPrintableCharactersUpToTheLimit(int limit, string typed, string expected)
+    {
+        var field = _ui.Field("field", _ui.Canvas("canvas").transform, new(0, 0));
+        field.characterLimit = limit;
+        _ui.Host.Step();
+
+        _ui.Host.Type("field", typed);
+        _ui.Host.Press(Key.Enter);
+
+        Assert.Equal(expected, field.text);
+    }
+
+    [Fact]
+    public void ClickingElsewhereEndsFocus()
+    {
+        var canvas = _ui.Canvas("canvas");
+        var field = _ui.Field("field", canvas.transform, new(0, 0));
+        _ui.Host.Step();
+        _ui.Host.Click("field");
+        Assert.Same(field, _ui.Engine.Ui.Focused);
+
+        _ui.Host.ClickAt(new(900, 600));
+        _ui.Engine.Input.TypeText("x");
+        _ui.Host.Step();
+
+        Assert.Null(_ui.Engine.Ui.Focused);
+        Assert.Equal("", field.text);
+    }
+
+    public void Dispose() => _ui.Dispose();
+}
