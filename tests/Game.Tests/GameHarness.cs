@@ -35,9 +35,14 @@ public sealed class GameHarness : IDisposable
     {
         Boot();
         if (Engine.Find("AcceptButton") != null) Host.Click("AcceptButton");
-        Host.StepUntil(() => Game.Garage.MainUIManager.Instance is { } m && m.MenuPanel!.activeSelf, 20f, "main menu shown");
+        Host.StepUntil(MenuReady, 20f, "main menu shown");
         return this;
     }
+
+    /// <summary>The main menu is up and the loading screen has faded away, so a player can use it.</summary>
+    public static bool MenuReady() =>
+        Game.Garage.MainUIManager.Instance is { } m && m.MenuPanel!.activeSelf
+        && (Game.Scenes.LoadingScene.Instance?.loading is not { } screen || !screen.gameObject.activeInHierarchy);
 
     /// <summary>A profile that answered consent and finished the first run.</summary>
     public static MemoryPreferenceStore ReturningProfile(int cash = 5000)
