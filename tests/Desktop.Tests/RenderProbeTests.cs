@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Text;
 using Xunit.Abstractions;
 
 namespace PelicanHarbor.Desktop.Tests;
@@ -47,39 +45,6 @@ public sealed class RenderProbeTests
         }
     }
 
-    private static (int Exit, string Log) RunProbe(string outDir, string display)
-    {
-        string dll = Path.Combine(AppContext.BaseDirectory, "PelicanHarborDash.dll");
-        Assert.True(File.Exists(dll), $"{dll} was not copied next to the tests");
-
-        var info = new ProcessStartInfo(DotnetHost())
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        info.ArgumentList.Add(dll);
-        info.ArgumentList.Add("--render-probe");
-        info.ArgumentList.Add(outDir);
-        info.Environment["DISPLAY"] = display;
-
-        var log = new StringBuilder();
-        using Process p = Process.Start(info)!;
-        p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (log) log.AppendLine(e.Data); };
-        p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (log) log.AppendLine(e.Data); };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        if (!p.WaitForExit(ProbeTimeout))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"probe did not finish within {ProbeTimeout.TotalSeconds:F0} s:\n{log}");
-        }
-        p.WaitForExit(); // flush the async readers
-        lock (log) return (p.ExitCode, log.ToString());
-    }
-
-    // The SDK tells test hosts which dotnet launched them; fall back to PATH.
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+    private static (int Exit, string Log) RunProbe(string outDir, string display) =>
+        GameProcess.Run(display, ProbeTimeout, "--render-probe", outDir);
 }

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Scenes;
+using PelicanHarbor.Platform.Hosting;
+using PelicanHarbor.Platform.Storage;
+
+namespace PelicanHarbor.Bench;
+
+/// <summary>Start-up to the menu, scene build times and the steady frame of the real game scenes.</summary>
+public static class SceneBench
+{
+    public static void Run(Action<string, double, string> report)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("Bool", 1);
+        prefs.SetInt("NewUser", 1);
+        using var host = new HeadlessHost(prefs, rethrow: false);
+        var e = host.Engine;
+        e.Scenes.BuildBudgetMs = 1000; // build each scene in one go to time it whole
+        GameScenes.Install(e, Path.Combine(AppContext.BaseDirectory, "content"));
+
+        var sw = Stopwatch.StartNew();
+        GameScenes.Start(e);
+        host.StepUntil(() => e.Scenes.ActiveScene?.buildIndex == SceneIds.Menu, 30f);
+        report("startup.to_menu.logic", sw.Elapsed.TotalMilliseconds, "ms");
+
+        report("scene.menu.build", TimeBuild(host, SceneIds.Menu), "ms");
+        host.StepSeconds(3f);
+        SteadyFrames(host, report, "frame.menu");
+
+        report("scene.gameplay.build", TimeBuild(host, SceneIds.Gameplay), "ms");
+        host.StepSeconds(4f);
+        SteadyFrames(host, report, "frame.gameplay");
+    }
+
+    private static double TimeBuild(HeadlessHost host, int scene)
+    {
+        var e = host.Engine;
+        var op = e.Scenes.LoadSceneAsync(scene);
+        var sw = Stopwatch.StartNew();
+        host.StepUntil(() => op.isDone, 30f);
+        return sw.Elapsed.TotalMilliseconds;
+    }
+
+    private static void SteadyFrames(HeadlessHost host, Action<string, double, string> report, string name)
+    {
+        const int frames = 300;
+        var times = new double[frames];
+        var sw = new Stopwatch();
+        var warm = Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 1000) host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            sw.Restart();
+            host.Engine.Step(1f / 60f);
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        report($"{name}.logic.p50", times[frames / 2], "ms");
+        report($"{name}.alloc", allocated / (double)frames, "bytes");
+    }
+}

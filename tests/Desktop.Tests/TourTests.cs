@@ -1,0 +1,68 @@
+using Xunit.Abstractions;
+
+namespace PelicanHarbor.Desktop.Tests;
+
+/// <summary>The real game in a real window: the scripted tour from a fresh data folder.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class TourTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
+    private static readonly string[] Screens = { "consent.png", "loading.png", "menu.png", "gameplay.png" };
+    private readonly DisplayFixture _display;
+    private readonly ITestOutputHelper _output;
+
+    public TourTests(DisplayFixture display, ITestOutputHelper output)
+    {
+        _display = display;
+        _output = output;
+    }
+
+    [Fact]
+    public void Tour_from_a_fresh_profile_saves_every_screen_and_stores_the_consent_answer()
+    {
+        // xunit 2 cannot skip at run time; with no display the test passes after saying why.
+        if (_display.Display is null)
+        {
+            _output.WriteLine(_display.SkipReason);
+            return;
+        }
+
+        string root = Path.Combine(Path.GetTempPath(), "phd-tour-" + Guid.NewGuid().ToString("N"));
+        string shots = Path.Combine(root, "shots"), data = Path.Combine(root, "data");
+        try
+        {
+            var (exit, log) = GameProcess.Run(_display.Display, Timeout, "--tour", shots, "--data-dir", data);
+            _output.WriteLine(log);
+            Assert.True(exit == 0, $"tour exited with {exit}:\n{log}");
+
+            var seen = new HashSet<int>();
+            foreach (var name in Screens)
+            {
+                string png = Path.Combine(shots, name);
+                Assert.True(File.Exists(png), $"no {name}");
+                var stats = PngStats.Read(png);
+                Assert.Equal((1280, 720), (stats.Width, stats.Height));
+                Assert.True(stats.LooksRendered(minColors: 24, maxDominantShare: 0.95),
+                    $"{name} looks blank: {stats.DistinctColors} colours, {stats.DominantShare:P0} one colour");
+                Assert.True(seen.Add(stats.DistinctColors * 31 + (int)(stats.DominantShare * 1000)), $"{name} looks the same as an earlier screen");
+            }
+
+            // Consent was answered by clicking, and the answer reached the profile on disk.
+            string prefs = File.ReadAllText(Path.Combine(data, "prefs.json"));
+            Assert.Contains("\"Bool\":1", prefs.Replace(" ", ""));
+            Assert.True(File.Exists(Path.Combine(data, "log.txt")));
+        }
+        finally
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void An_unknown_option_is_refused_with_the_usage()
+    {
+        var (exit, log) = GameProcess.Run(_display.Display ?? ":0", TimeSpan.FromSeconds(60), "--bogus");
+        Assert.Equal(64, exit);
+        Assert.Contains("usage:", log);
+    }
+}
