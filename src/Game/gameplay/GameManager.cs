@@ -36,18 +36,7 @@ public sealed class GameManager : Component
     {
         var ui = MainUIManager.Instance;
         Engine.Services.SleepTimeout = AppServices.NeverSleep;
-        var music = ui?.musicAudioSource;
-        var bg = ui?.BgAudiosource;
-        var sound = ui?.soundAudioSource;
-        if (music != null) { music.ignoreListenerPause = true; music.ignoreListenerVolume = true; }
-        if (bg != null) { bg.ignoreListenerPause = true; bg.ignoreListenerVolume = true; }
-        if (sound != null) { sound.ignoreListenerPause = false; sound.ignoreListenerVolume = false; }
-        music?.Play();
-        bg?.Pause();
-        Engine.Audio.listenerVolume = MainUIManager.SoundVolume;
-        Engine.Audio.listenerPause = false;
-        if (music != null) music.volume = MainUIManager.MusicVolume;
-        if (bg != null) bg.volume = MainUIManager.MusicVolume;
+        ui?.ApplySceneAudio(menuMusic: false);
 
         MainUIManager.SetIntent(mainMenu: false, gameplay: true, shop: false);
         GeneralGameProperties?.SetActive(true);

@@ -80,6 +80,25 @@ public sealed partial class MainUIManager
         }
     }
 
+    /// <summary>
+    /// The audio set-up of a scene start: both music sources ignore the listener (the listener volume is
+    /// the effects volume), the scene's music plays and the other pauses, volumes from the profile.
+    /// </summary>
+    public void ApplySceneAudio(bool menuMusic)
+    {
+        var bg = BgAudiosource;
+        var music = musicAudioSource;
+        if (music != null) { music.ignoreListenerPause = true; music.ignoreListenerVolume = true; }
+        if (bg != null) { bg.ignoreListenerPause = true; bg.ignoreListenerVolume = true; }
+        if (soundAudioSource != null) { soundAudioSource.ignoreListenerPause = false; soundAudioSource.ignoreListenerVolume = false; }
+        if (menuMusic) { music?.Pause(); bg?.Play(); }
+        else { music?.Play(); bg?.Pause(); }
+        Engine.Audio.listenerVolume = SoundVolume;
+        Engine.Audio.listenerPause = false;
+        if (music != null) music.volume = MusicVolume;
+        if (bg != null) bg.volume = MusicVolume;
+    }
+
     /// <summary>Leaves the settings: back to the pause menu in gameplay, to the main menu otherwise.</summary>
     public void SettingsCloseButtonFn()
     {

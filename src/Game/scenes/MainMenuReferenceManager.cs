@@ -49,18 +49,7 @@ public sealed class MainMenuReferenceManager : Component
             ui?.StartSettings();
         }
 
-        var bg = ui?.BgAudiosource;
-        var music = ui?.musicAudioSource;
-        var sound = ui?.soundAudioSource;
-        if (music != null) { music.ignoreListenerPause = true; music.ignoreListenerVolume = true; }
-        if (bg != null) { bg.ignoreListenerPause = true; bg.ignoreListenerVolume = true; }
-        if (sound != null) { sound.ignoreListenerPause = false; sound.ignoreListenerVolume = false; }
-        music?.Pause();
-        bg?.Play();
-        Engine.Audio.listenerVolume = MainUIManager.SoundVolume;
-        Engine.Audio.listenerPause = false;
-        if (music != null) music.volume = MainUIManager.MusicVolume;
-        if (bg != null) bg.volume = MainUIManager.MusicVolume;
+        ui?.ApplySceneAudio(menuMusic: true);
 
         ui?.LoadSettingsWidgets();
 

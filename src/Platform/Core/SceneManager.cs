@@ -148,6 +148,12 @@ public sealed class SceneManager
                     BuildTarget = op.Scene;
                     bool more;
                     try { more = op.Build!.MoveNext(); }
+                    catch (Exception e) when (!_engine.RethrowExceptions)
+                    {
+                        // A broken builder must not take the game down; what it built so far is used.
+                        _engine.Log.Error($"scene '{op.Scene.name}' failed to build: {e}");
+                        more = false;
+                    }
                     finally { BuildTarget = null; }
                     if (more) op.ReportBuildFraction(op.Build!.Current);
                     else op.MarkBuilt();

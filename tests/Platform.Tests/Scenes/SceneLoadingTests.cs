@@ -169,4 +169,27 @@ public sealed class SceneLoadingTests
         _engine.Step(TestWorld.Frame);
         Assert.Equal("city", activeWhenResumed);
     }
+
+    [Fact]
+    public void ABuilderThatThrowsIsLoggedAndWhatItBuiltStillLoads()
+    {
+        var lines = new List<string>();
+        var log = Log.Silent();
+        log.Line += (_, line) => lines.Add(line);
+        var engine = new Engine(new EngineOptions { Log = log });
+        engine.Scenes.Register(5, "broken", (e, _) => Broken(e));
+        engine.Scenes.LoadScene(5);
+        engine.Step(TestWorld.Frame);
+        engine.Step(TestWorld.Frame);
+        Assert.Equal("broken", engine.Scenes.ActiveScene!.name);
+        Assert.NotNull(engine.Find("before"));
+        Assert.Contains(lines, l => l.StartsWith("scene 'broken' failed to build"));
+    }
+
+    private static IEnumerable<float> Broken(Engine e)
+    {
+        e.CreateObject("before");
+        yield return 0.5f;
+        throw new InvalidOperationException("content missing");
+    }
 }
