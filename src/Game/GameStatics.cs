@@ -16,5 +16,6 @@ internal static class GameStatics
         Audio.ClickSound.ResetStatics();
         Audio.BgMusic.ResetStatics();
         Gameplay.GameManager.ResetStatics();
+        Tutorials.TutorialManager.ResetStatics();
     }
 }

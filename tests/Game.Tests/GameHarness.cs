@@ -30,14 +30,38 @@ public sealed class GameHarness : IDisposable
         return this;
     }
 
-    /// <summary>From a fresh start: accepts consent and waits until the menu's start sequence has shown its panel.</summary>
-    public GameHarness ToMainMenu()
+    /// <summary>From a fresh start: accepts consent and waits for the first run's name entry.</summary>
+    public GameHarness ToNameEntry()
     {
         Boot();
         if (Engine.Find("AcceptButton") != null) Host.Click("AcceptButton");
-        Host.StepUntil(MenuReady, 20f, "main menu shown");
+        Host.StepUntil(() => Engine.Find("ProfileOkayButton") != null && LoadingGone(), 20f, "name entry shown");
         return this;
     }
+
+    /// <summary>Name entry through to the outfit setup's head category, as a player does it.</summary>
+    public GameHarness EnterName(string name = "Ace")
+    {
+        Host.Type("PlayerNameField", name);
+        Host.Click("ProfileOkayButton");
+        return this;
+    }
+
+    /// <summary>The guided outfit: a face, select, a shirt, select, finalize; then waits for the first weapon's prompt.</summary>
+    public GameHarness DressAndFinalize()
+    {
+        Host.Click("HeadItem1");
+        Host.Click("GaragePlayerSetupSelectButton");
+        Host.StepSeconds(1.1f);
+        Host.Click("BodyItem1");
+        Host.Click("GaragePlayerSetupSelectButton");
+        Host.StepSeconds(1.1f);
+        Host.Click("GaragePlayerSetupFinalizeButton");
+        return this;
+    }
+
+    private bool LoadingGone() =>
+        Game.Scenes.LoadingScene.Instance?.loading is not { } screen || !screen.gameObject.activeInHierarchy;
 
     /// <summary>The main menu is up and the loading screen has faded away, so a player can use it.</summary>
     public static bool MenuReady() =>

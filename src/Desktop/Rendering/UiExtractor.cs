@@ -8,6 +8,8 @@ namespace PelicanHarbor.Desktop.Rendering;
 public sealed class UiExtractor
 {
     private float _time;
+    private string? _caretSource;
+    private string _caretText = "|";
 
     public void Extract(Engine engine, UiDrawList list)
     {
@@ -15,12 +17,14 @@ public sealed class UiExtractor
         _time = (float)engine.Time.unscaledTime;
         var canvases = engine.Ui.Canvases;
         int stamp = engine.Ui.LayoutStamp;
-        for (int i = 0; i < canvases.Count; i++) Visit(canvases[i].gameObject, list, 1f, stamp, engine.Ui.Scale);
+        for (int i = 0; i < canvases.Count; i++) Visit(canvases[i].gameObject, list, 1f, stamp, engine.Ui.Scale, Vector2.One);
     }
 
-    private void Visit(GameObject go, UiDrawList list, float alpha, int stamp, float scale)
+    private void Visit(GameObject go, UiDrawList list, float alpha, int stamp, float scale, Vector2 zoom)
     {
         if (!go.activeInHierarchy) return;
+        var ls = go.transform.localScale;
+        zoom *= new Vector2(ls.X, ls.Y);
         var group = go.GetComponent<CanvasGroup>();
         if (group != null) alpha *= Math.Clamp(group.alpha, 0f, 1f);
         if (alpha <= 0.002f) return;
@@ -30,6 +34,12 @@ public sealed class UiExtractor
         if (rt != null && rt.Stamp == stamp)
         {
             var r = ToUi(rt.ScreenRect);
+            // Scaled elements (pops, pulses) grow or shrink about their centre.
+            if (zoom != Vector2.One)
+            {
+                float w = r.Width * zoom.X, h = r.Height * zoom.Y;
+                r = new UiRect(r.X + (r.Width - w) / 2f, r.Y + (r.Height - h) / 2f, w, h);
+            }
             var comps = go.Components;
             for (int i = 0; i < comps.Count; i++)
             {
@@ -37,7 +47,7 @@ public sealed class UiExtractor
                 {
                     case Image img when img.enabled: DrawImage(list, img, r, alpha, scale); break;
                     case RawImage raw when raw.enabled && raw.texture != null: list.AddImage(r, raw.texture, Fade(raw.TintedColor, alpha)); break;
-                    case Text text when text.enabled && text.text.Length > 0: DrawText(list, text, r, alpha, scale); break;
+                    case Text text when text.enabled && text.text.Length > 0: DrawText(list, text, r, alpha, scale * zoom.Y); break;
                     case Slider slider when slider.enabled: DrawSlider(list, slider, r, alpha); break;
                     case InputField input when input.enabled: DrawInput(list, input, r, alpha, scale); break;
                     case RectMask: clip = true; break;
@@ -46,7 +56,7 @@ public sealed class UiExtractor
             if (clip) list.PushClip(r);
         }
         var kids = go.transform.children;
-        for (int i = 0; i < kids.Count; i++) Visit(kids[i].gameObject, list, alpha, stamp, scale);
+        for (int i = 0; i < kids.Count; i++) Visit(kids[i].gameObject, list, alpha, stamp, scale, zoom);
         if (clip) list.PopClip();
     }
 
@@ -101,8 +111,12 @@ public sealed class UiExtractor
         bool empty = f.text.Length == 0;
         var color = empty ? new Color(0.45f, 0.47f, 0.5f) : f.textColor;
         string shown = empty ? f.placeholder : f.text;
-        // A blinking caret after the text while the field has focus.
-        if (f.IsFocused && (_time % 1f) < 0.55f) shown = (empty ? "" : f.text) + "|";
+        // A blinking caret after the text while the field has focus; the string is made once per text.
+        if (f.IsFocused && (_time % 1f) < 0.55f)
+        {
+            if (!ReferenceEquals(_caretSource, f.text)) { _caretSource = f.text; _caretText = f.text + "|"; }
+            shown = _caretText;
+        }
         if (shown.Length > 0) list.AddText(inner, shown, f.fontSize * scale, Fade(color, alpha), TextAlign.Left, TextVerticalAlign.Middle);
         if (f.IsFocused) list.AddRectOutline(r, Fade(new Color(1f, 0.72f, 0.15f), alpha), Math.Max(2f, 3f * scale), 10f * scale);
     }

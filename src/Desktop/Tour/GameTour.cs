@@ -1,25 +1,76 @@
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Scenes;
+using PelicanHarbor.Platform.UI;
 
 namespace PelicanHarbor.Desktop.Tour;
 
-/// <summary>The screens the tour visits from a fresh profile, in order.</summary>
+/// <summary>
+/// The screens the tour visits: a fresh profile's whole first run through the UI, then the same player
+/// back in the menu as a returning player.
+/// </summary>
 public static class GameTour
 {
-    public static List<TourStep> Steps(TourRunner t) => new()
+    public static List<TourStep> Steps(TourRunner t)
     {
-        new("consent dialog shown", () => t.CanClick("AcceptButton"), r => { r.Hold(20); }),
-        new("consent screenshot", () => true, r => r.Screenshot("consent.png")),
-        new("accept consent", () => true, r => r.Click("AcceptButton")),
-        new("loading bar part way", LoadingPartWay, r => r.Screenshot("loading.png"), 30f),
-        new("main menu shown", () => MenuReady() && t.CanClick("MainMenuPlayButton"), r => r.Hold(90), 30f),
-        new("menu screenshot", () => true, r => r.Screenshot("menu.png")),
-        new("open the garage", () => true, r => r.Click("MainMenuPlayButton")),
-        new("garage shown", () => t.CanClick("GaragePlayButton"), r => r.Hold(30)),
-        new("play from the garage", () => true, r => r.Click("GaragePlayButton")),
+        var steps = new List<TourStep>
+        {
+            new("consent dialog shown", () => t.CanClick("AcceptButton"), r => r.Hold(20)),
+            new("consent screenshot", () => true, r => r.Screenshot("consent.png")),
+            new("accept consent", () => true, r => r.Click("AcceptButton")),
+            new("loading bar part way", LoadingPartWay, r => r.Screenshot("loading.png"), 30f),
+        };
+        steps.AddRange(FirstRun(t));
+        steps.AddRange(ReturningPlayer(t));
+        return steps;
+    }
+
+    private static IEnumerable<TourStep> FirstRun(TourRunner t) => new TourStep[]
+    {
+        new("name entry shown", () => LoadingFaded() && t.CanClick("ProfileOkayButton"), r => r.Type("PlayerNameField", "Ace"), 30f),
+        new("name typed", () => true, r => r.Hold(10)),
+        new("name entry screenshot", () => true, r => r.Screenshot("name-entry.png")),
+        new("accept the name", () => true, r => r.Click("ProfileOkayButton")),
+        new("head category open", () => t.CanClick("HeadItem1"), r => r.Click("HeadItem1")),
+        new("face shown", () => t.CanClick("GaragePlayerSetupSelectButton"), r => r.Hold(90)),
+        new("clothes screenshot", () => true, r => r.Screenshot("garage-clothes.png")),
+        new("select the face", () => true, r => r.Click("GaragePlayerSetupSelectButton")),
+        new("shirt category open", () => t.CanClick("BodyItem1"), r => r.Click("BodyItem1")),
+        new("select the shirt", () => t.CanClick("GaragePlayerSetupSelectButton"), r => r.Click("GaragePlayerSetupSelectButton")),
+        new("finalize offered", () => t.CanClick("GaragePlayerSetupFinalizeButton"), r => r.Hold(90)),
+        new("finalize screenshot", () => true, r => r.Screenshot("garage-finalize.png")),
+        new("finalize the look", () => true, r => r.Click("GaragePlayerSetupFinalizeButton")),
+        new("first weapon offered", () => Focused("PurchaseButton") && t.CanClick("PurchaseButton"), r => r.Hold(40), 20f),
+        new("weapons screenshot", () => true, r => r.Screenshot("garage-weapons.png")),
+        new("buy the first weapon", () => true, r => r.Click("PurchaseButton")),
+        new("select prompt", () => Focused("SelectButton") && t.CanClick("SelectButton"), r => r.Click("SelectButton"), 20f),
+        new("play prompt", () => Focused("GaragePlayButton") && t.CanClick("GaragePlayButton"), r => r.Click("GaragePlayButton"), 20f),
         new("city started", () => GameManager.Instance is { IsStarted: true } && LoadingFaded(), r => r.Hold(60), 40f),
         new("city screenshot", () => true, r => r.Screenshot("gameplay.png")),
+    };
+
+    private static IEnumerable<TourStep> ReturningPlayer(TourRunner t) => new TourStep[]
+    {
+        // The city has no way home yet, so the tour takes the loading screen back to the menu itself.
+        new("back to the menu", () => true, r => { MainUIManager.SetIntent(true, false, false); LoadingScene.Instance!.LoadScene(SceneIds.Menu); }),
+        new("main menu shown", () => MenuReady() && t.CanClick("MainMenuPlayButton"), r => r.Hold(150), 30f),
+        new("menu screenshot", () => true, r => r.Screenshot("menu.png")),
+        new("open the garage", () => true, r => r.Click("MainMenuPlayButton")),
+        new("cars tab", () => t.CanClick("GarageVehiclesButton"), r => r.Click("GarageVehiclesButton")),
+        new("a car on display", () => t.CanClick("CarItem2"), r => r.Click("CarItem2")),
+        new("car shown", () => t.CanClick("PurchaseButton"), r => r.Hold(150)),
+        new("cars screenshot", () => true, r => r.Screenshot("garage-cars.png")),
+        new("clothes tab", () => true, r => r.Click("GarageClothesButton")),
+        new("hands category", () => t.CanClick("GarageHandButton"), r => r.Click("GarageHandButton")),
+        new("gloves on display", () => t.CanClick("HandsItem1"), r => r.Click("HandsItem1")),
+        new("ask to buy", () => t.CanClick("PurchaseButton"), r => r.Click("PurchaseButton")),
+        new("confirmation shown", () => t.CanClick("PurchaseConfirmNoButton"), r => r.Hold(20)),
+        new("confirm screenshot", () => true, r => r.Screenshot("garage-purchase-confirm.png")),
+        new("decline", () => true, r => r.Click("PurchaseConfirmNoButton")),
+        new("leave the garage", () => t.CanClick("GarageBackButton"), r => r.Click("GarageBackButton")),
+        new("open settings", () => t.CanClick("MainMenuSettingsButton"), r => r.Click("MainMenuSettingsButton")),
+        new("settings shown", () => t.CanClick("SettingsCloseButton"), r => r.Hold(20)),
+        new("settings screenshot", () => true, r => r.Screenshot("settings.png")),
     };
 
     // The screenshot shows the frame after the check, so the check leaves room for one more step.
@@ -28,6 +79,10 @@ public static class GameTour
         var bar = LoadingScene.Instance?.loading?.bar;
         return bar != null && bar.isActiveAndEnabled && bar.fillAmount is > 0.05f and < 0.5f;
     }
+
+    private static bool Focused(string name) =>
+        MainUIManager.Instance?.BlackScreen is { activeSelf: true } black
+        && black.GetComponent<Game.Tutorials.FocusMask>()?.target?.name == name;
 
     private static bool MenuReady() => MainUIManager.Instance is { } m && m.MenuPanel!.activeSelf && LoadingFaded();
 

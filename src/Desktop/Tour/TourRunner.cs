@@ -47,6 +47,12 @@ public sealed class TourRunner
             _pressed = false;
         }
 
+        if (_typing != null && _pointer == null)
+        {
+            input.TypeText(_typing);
+            _typing = null;
+        }
+
         string? shot = _shot;
         _shot = null;
         if (shot != null) return new FrameCommand(ScreenshotPath: shot);
@@ -105,6 +111,15 @@ public sealed class TourRunner
         _release = 2;
         _holdFrames = 3;
     }
+
+    /// <summary>Clicks the named text input and types into it, as a player would.</summary>
+    public void Type(string objectName, string text)
+    {
+        Click(objectName);
+        _typing = text;
+    }
+
+    private string? _typing;
 
     /// <summary>True when the named object is active and its widget can be clicked.</summary>
     public bool CanClick(string objectName)

@@ -14,7 +14,7 @@ internal static class CashBox
         coin.At(Anchor.Left, 12, 0, 32, 32);
         var label = ui.Label(box.transform, "CashText", "0", 28, TextAnchor.MiddleRight, Palette.Cream, bold: true);
         label.gameObject.Inset(52, 4, 16, 4);
-        m.TotalCashTexts.Add(label);
+        m.AllTotalCashTexts.Add(label);
         return box;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Graphics;
@@ -8,7 +9,7 @@ namespace PelicanHarbor.Game.Content;
 /// <summary>Scene 2: the garage room, its decorations and the persistent UI (kept from the first load on).</summary>
 internal static class MenuSceneBuilder
 {
-    public static IEnumerable<float> Build(Engine e, Scene scene, GameSettings settings)
+    public static IEnumerable<float> Build(Engine e, Scene scene, GameSettings settings, Catalogue catalogue)
     {
         var refs = e.CreateObject("MainMenuReferenceManager");
         var holder = new MainMenuReferenceManager();
@@ -30,7 +31,7 @@ internal static class MenuSceneBuilder
         holder.PedestrainSystem = pedestrians;
         yield return 0.6f;
 
-        MainUiBuilder.Build(e, settings);
+        MainUiBuilder.Build(e, settings, catalogue);
         refs.AddComponent(holder);
         yield return 1f;
     }

@@ -1,39 +1,59 @@
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Tutorials;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.UI;
 
 namespace PelicanHarbor.Game.Content;
 
 /// <summary>
-/// The panels whose screens belong to the store, missions, rewards, tutorials and HUD. Each exists so
-/// the panel switch handles all of them; their contents are built by the features that own them.
+/// The remaining panels of the main UI. The store's questions, the name entry and the tutorial's
+/// panels are complete; the gameplay, mission and reward panels are filled by the features that own them.
 /// </summary>
 internal static class OtherPanelsBuilder
 {
     public static void Build(UiFactory ui, Transform canvas, MainUIManager m)
     {
-        m.NotEnoughCashPanel = Modal(ui, canvas, "NotEnoughCashPanel");
-        m.ConfirmPurchasePanel = Modal(ui, canvas, "ConfirmPurchasePanel");
+        var theme = ui.Theme;
+        m.NotEnoughCashPanel = Modal(ui, canvas, "NotEnoughCashPanel", "NOT ENOUGH CASH", "Finish missions, open daily chests or watch a video to earn more.", out var nb);
+        ui.Button(nb, "NotEnoughCashBackButton", "BACK", m.PurchasedFailedBackButtonFn, Key.Backspace, textSize: 26).At(Anchor.Bottom, 0, -30, 240, 64);
+
+        m.ConfirmPurchasePanel = Modal(ui, canvas, "ConfirmPurchasePanel", "BUY THIS ITEM?", "", out var cb);
+        m.ConfirmPriceText = ui.Label(cb, "ConfirmPriceText", "", 30, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Center, 0, -10, 560, 60);
+        ui.Button(cb, "PurchaseConfirmYesButton", "YES", m.PurchaseConfirmYesButtonFn, Key.Y, textSize: 28).At(Anchor.Bottom, 140, -30, 240, 64);
+        ui.Button(cb, "PurchaseConfirmNoButton", "NO", m.PurchaseConfirmNoButtonFn, Key.N, theme.SecondaryButton, theme.Text, 28).At(Anchor.Bottom, -140, -30, 240, 64);
+
         m.FadePanel = ui.Panel(canvas, "FadePanel", Color.Black);
-        m.RateUsPanel = Modal(ui, canvas, "RateUsPanel");
-        m.RefuelPanel = Modal(ui, canvas, "RefuelPanel");
-        m.BlurPanel = ui.Panel(canvas, "BlurPanel", ui.Theme.Dim);
+        m.RateUsPanel = Modal(ui, canvas, "RateUsPanel", "ENJOYING THE GAME?", "Tell others what you think in the store.", out var rb);
+        ui.Button(rb, "RateusYesButton", "RATE NOW", m.RateusYesButtonFn, Key.Y, textSize: 26).At(Anchor.Bottom, 140, -30, 240, 64);
+        ui.Button(rb, "RateusNoButton", "LATER", m.RateusNoButtonFn, Key.N, theme.SecondaryButton, theme.Text, 26).At(Anchor.Bottom, -140, -30, 240, 64);
+
+        m.RefuelPanel = Modal(ui, canvas, "RefuelPanel", "OUT OF FUEL", "", out _);
+        m.BlurPanel = ui.Panel(canvas, "BlurPanel", theme.Dim);
         m.GameplayPanel = BuildGameplayPanel(ui, canvas, m);
-        m.MissionsPanel = Modal(ui, canvas, "MissionsPanel");
-        m.MissionsAlertPanel = Modal(ui, canvas, "MissionsAlertPanel");
-        m.MissionCompletePanel = Modal(ui, canvas, "MissionCompletePanel");
-        m.MissionFailedPanel = Modal(ui, canvas, "MissionFailedPanel");
-        m.DailyRewardPanel = Modal(ui, canvas, "DailyRewardPanel");
-        m.UserNamePanel = Modal(ui, canvas, "UserNamePanel");
-        m.TutorialPanel = ui.Group(canvas, "TutorialPanel");
-        m.PausePanel = Modal(ui, canvas, "PausePanel");
-        m.RewardGivenPanel = Modal(ui, canvas, "RewardGivenPanel");
+        m.MissionsPanel = Modal(ui, canvas, "MissionsPanel", "MISSIONS", "", out _);
+        m.MissionsAlertPanel = Modal(ui, canvas, "MissionsAlertPanel", "MISSION", "", out _);
+        m.MissionCompletePanel = Modal(ui, canvas, "MissionCompletePanel", "MISSION COMPLETE", "", out _);
+        m.MissionFailedPanel = Modal(ui, canvas, "MissionFailedPanel", "MISSION FAILED", "", out _);
+        m.DailyRewardPanel = Modal(ui, canvas, "DailyRewardPanel", "DAILY CHESTS", "", out _);
+
+        m.UserNamePanel = Modal(ui, canvas, "UserNamePanel", "WHAT'S YOUR NAME?", "", out var ub);
+        m.PlayerNameField = ui.Input(ub, "PlayerNameField", "Type your name", 14).At(Anchor.Center, 0, -6, 460, 70);
+        m.PlayerNameField.fontSize = 32;
+        ui.Button(ub, "ProfileOkayButton", "OK", m.ProfileOkayButtonFn, Key.Enter, textSize: 28).At(Anchor.Bottom, 0, -30, 240, 64);
+
+        m.TutorialPanel = BuildDialogue(ui, canvas, m);
+        m.PausePanel = Modal(ui, canvas, "PausePanel", "PAUSED", "", out _);
+        m.PausePanel.AddComponent(new Profile.PanelOnOfProperties());
+        m.RewardGivenPanel = BuildRewardPanel(ui, canvas, m);
     }
 
-    private static GameObject Modal(UiFactory ui, Transform canvas, string name)
+    private static GameObject Modal(UiFactory ui, Transform canvas, string name, string title, string body, out Transform box)
     {
         var dim = ui.Panel(canvas, name, ui.Theme.Dim);
-        ui.Panel(dim.transform, "Box", ui.Theme.Panel, 20f).At(Anchor.Center, 0, 0, 640, 380);
+        var b = ui.Panel(dim.transform, "Box", ui.Theme.Panel, 20f).At(Anchor.Center, 0, 0, 640, 340);
+        ui.Label(b.transform, "Title", title, 34, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Top, 0, 24, 580, 50);
+        if (body.Length > 0) ui.Label(b.transform, "Body", body, 22, TextAnchor.UpperCenter, Palette.Cream).At(Anchor.Top, 0, 90, 560, 110);
+        box = b.transform;
         return dim;
     }
 
@@ -41,6 +61,29 @@ internal static class OtherPanelsBuilder
     {
         var hud = ui.Group(canvas, "GameplayPanel");
         CashBox.Build(ui, hud.transform, "GameplayCash", m).At(Anchor.TopRight, -32, 28, 250, 60);
+        m.GameplayCashPos = ui.Group(hud.transform, "GameplayCashPos").At(Anchor.TopRight, -157, 58, 10, 10).GetComponent<RectTransform>();
         return hud;
+    }
+
+    private static GameObject BuildDialogue(UiFactory ui, Transform canvas, MainUIManager m)
+    {
+        var panel = ui.Panel(canvas, "TutorialPanel", ui.Theme.Dim);
+        var box = ui.Panel(panel.transform, "DialogueBox", ui.Theme.Panel, 20f).At(Anchor.Bottom, 0, -40, 900, 200);
+        m.TutorialText = ui.Label(box.transform, "TutorialText", "", 28, TextAnchor.UpperLeft, Palette.Cream);
+        m.TutorialText.gameObject.Inset(32, 28, 32, 70);
+        m.TutorialText.gameObject.AddComponent(new Platform.Kits.Effects.TextAnimation { charactersPerSecond = 40f });
+        m.TutorialButton = ui.Button(box.transform, "TutorialButton", "NEXT", m.TutorialButtonFunction, Key.Space, textSize: 24).At(Anchor.BottomRight, -24, -20, 180, 52).gameObject;
+        m.AllTutorialTexts = DialogueLines.Default(m);
+        return panel;
+    }
+
+    private static GameObject BuildRewardPanel(UiFactory ui, Transform canvas, MainUIManager m)
+    {
+        var panel = Modal(ui, canvas, "RewardGivenPanel", "WELCOME TO THE HARBOR", "", out var box);
+        m.RewardPanelText = ui.Label(box, "RewardPanelText", "Here is some cash to get you started.", 26, TextAnchor.MiddleCenter, Palette.Cream).At(Anchor.Center, 0, -10, 560, 80);
+        m.RewardPanelText.gameObject.AddComponent(new Platform.Kits.Effects.TextAnimation { charactersPerSecond = 40f });
+        m.RewardPanelCashIcon = ui.Image(box, "RewardPanelCashIcon", Palette.Sunshine, corner: 20f).At(Anchor.Center, 0, 50, 40, 40).Hidden();
+        m.RewardPanelOkButton = ui.Button(box, "RewardPanelOkButton", "OK", m.RewardPanelOkayButtonFn, Key.Enter, textSize: 28).At(Anchor.Bottom, 0, -30, 240, 64).gameObject.Hidden();
+        return panel;
     }
 }

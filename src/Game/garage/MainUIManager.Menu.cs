@@ -1,5 +1,5 @@
 using PelicanHarbor.Game.Scenes;
-using PelicanHarbor.Game.Tutorials;
+
 using PelicanHarbor.Platform.Core;
 
 namespace PelicanHarbor.Game.Garage;
@@ -9,8 +9,6 @@ public sealed partial class MainUIManager
 {
     /// <summary>Base address of the store's app-details page (a setting, checked before it is opened).</summary>
     public string StoreDetailsBase = "https://play.google.com";
-
-    public GarageCamera? GarageCameraRig;
 
     /// <summary>Links of the more-games and rate buttons of the main menu; empty opens nothing.</summary>
     public string MoreGamesLink = "", MainMenuRateLink = "";
@@ -33,7 +31,7 @@ public sealed partial class MainUIManager
             GarageProperties?.SetActive(true);
             MenuGarage?.SetActive(true);
             CloseAllPanels();
-            GarageTutorial.WaitInTutorial(this, 2.5f);
+            WaitInTutorial(2.5f);
         }
         else if (isMainMenu && !isGameplay && !isShop)
         {
@@ -78,10 +76,7 @@ public sealed partial class MainUIManager
         AllGarageCars[n].SetActive(true);
     }
 
-    private void GlideCameraTo(Transform? target)
-    {
-        if (GarageCameraRig.IsAlive() && target != null) GarageCameraRig.GlideTo(target);
-    }
+    private void GlideCameraTo(Transform? target) => StartCameraGlide(target, 0.01f);
 
     public void MainMenuPlayButtonFn()
     {
@@ -125,15 +120,14 @@ public sealed partial class MainUIManager
     {
         Click();
         bool isNew = IsNewUser;
-        if (!isNew) foreach (var b in SetupButtons) b?.SetActive(false);
+        if (!isNew) HideSetupButtons();
         if (isNew && buttonNo != 1) return;
 
         PlayerParent?.SetActive(false);
         GunsParent?.SetActive(false);
         CarsParent?.SetActive(false);
-        GarageCameraRig?.Stop();
-        pos = rot = 0;
-        HighlightTab(buttonNo);
+        StopCameraGlide();
+        ActiveHighlighter(ButtonType.StoreButtons, buttonNo);
 
         switch (buttonNo)
         {
@@ -157,7 +151,8 @@ public sealed partial class MainUIManager
         GaragePlayButton?.SetActive(true);
         ObjectName?.SetActive(true);
         foreach (var p in CharacterModifyPanels) p?.SetActive(false);
-        StoreCategories.OpenWeaponCategory(this, 0);
+        WeaponsTypeButtonFn(0);
+        PistolsButtonFn(LastPistolSelected);
         GlideCameraTo(DefaultCameraPos);
     }
 
@@ -175,15 +170,15 @@ public sealed partial class MainUIManager
         TotalCashBgInGarage?.SetActive(true);
         ObjectName?.SetActive(true);
         if (ObjectNameText != null) ObjectNameText.text = PlayerName;
-        StoreCategories.OpenClothingCategory(this, 0);
+        CharacterModifyButtonFn(0);
         if (isNew)
         {
-            if (SetupButtons.Length > 0) SetupButtons[0]?.SetActive(true);
+            GaragePlayerSetupSelectButton?.SetActive(true);
             GaragePlayButton?.SetActive(false);
         }
         else
         {
-            foreach (var b in SetupButtons) b?.SetActive(false);
+            HideSetupButtons();
             GaragePlayButton?.SetActive(true);
         }
     }
@@ -203,20 +198,15 @@ public sealed partial class MainUIManager
         ObjectName?.SetActive(true);
         foreach (var p in CharacterModifyPanels) p?.SetActive(false);
         foreach (var p in WeaponsTypePanels) p?.SetActive(false);
-        StoreCategories.ShowCar(this, LastCarSelected);
+        AllCarsButtonFn(LastCarSelected);
         GlideCameraTo(DefaultCameraPos);
     }
 
-    /// <summary>The garage's three tab buttons (weapons, clothes, cars); the open one shows its highlight.</summary>
-    public GameObject[] StoreButtons = Array.Empty<GameObject>();
-
-    private void HighlightTab(int buttonNo)
+    private void HideSetupButtons()
     {
-        for (int i = 0; i < StoreButtons.Length; i++)
-        {
-            var highlight = StoreButtons[i]?.transform.Find("Highlight");
-            highlight?.gameObject.SetActive(i == buttonNo);
-        }
+        GaragePlayerSetupSelectButton?.SetActive(false);
+        GaragePlayerSetupSelectedButton?.SetActive(false);
+        GaragePlayerSetupFinalizeButton?.SetActive(false);
     }
 
     public void GarageBackButtonFn()
@@ -242,6 +232,6 @@ public sealed partial class MainUIManager
         }
         Click();
         if (LoadingScene.Instance.IsAlive()) LoadingScene.Instance.LoadScene(SceneIds.Gameplay);
-        if (IsTutorial) GarageTutorial.EndGarageTutorial(this);
+        if (IsTutorial) EndGarageTutorial();
     }
 }

@@ -30,7 +30,7 @@ public sealed partial class MainUIManager : Component
     public Text? ObjectNameText;
     public GameObject[] WeaponsTypePanels = Array.Empty<GameObject>();
     public GameObject[] CharacterModifyPanels = Array.Empty<GameObject>();
-    public GameObject[] SetupButtons = Array.Empty<GameObject>();
+    public GameObject? GaragePlayerSetupSelectButton, GaragePlayerSetupSelectedButton, GaragePlayerSetupFinalizeButton;
     public GameObject? PlayerParent, GunsParent, CarsParent;
     public GameObject[] AllGarageCars = Array.Empty<GameObject>();
     public Transform? MainMenuCameraPos, DefaultCameraPos, MainMenuCarPosition, GarageCarPosition;
@@ -92,24 +92,11 @@ public sealed partial class MainUIManager : Component
         panel?.SetActive(true);
     }
 
-    /// <summary>Every label that shows the player's cash.</summary>
-    public readonly List<Text> TotalCashTexts = new();
-    private int _shownCash = int.MinValue;
-
     protected override void Update()
     {
         if (Time.timeScale == 0f) return;
-        RefreshCashLabels();
-    }
-
-    // Formats only when the amount changed, so an idle frame allocates nothing.
-    private void RefreshCashLabels()
-    {
-        int cash = TotalCash;
-        if (cash == _shownCash) return;
-        _shownCash = cash;
-        string text = cash.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
-        foreach (var label in TotalCashTexts) label.text = text;
+        SetTotalCashText();
+        if (GaragePanel is { activeSelf: true }) RefreshStoreButtons();
     }
 
     /// <summary>The main menu's daily chest button; the chest cycle itself is not built yet.</summary>

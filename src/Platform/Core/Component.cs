@@ -122,6 +122,18 @@ public abstract class Component : EngineObject
 
     public void CancelInvoke() => Engine.Scheduler.CancelInvokes(this);
 
+    /// <summary>A repeating call with a name, so it can be cancelled without touching the component's other calls.</summary>
+    public void InvokeRepeating(string name, Action action, float delay, float period) =>
+        Engine.Scheduler.Invoke(this, action, delay, Math.Max(period, 0f), name);
+
+    /// <summary>A delayed call with a name.</summary>
+    public void Invoke(string name, Action action, float delay) => Engine.Scheduler.Invoke(this, action, delay, -1f, name);
+
+    /// <summary>Cancels every call scheduled under <paramref name="name"/>.</summary>
+    public void CancelInvoke(string name) => Engine.Scheduler.CancelInvokes(this, name);
+
+    public bool IsInvoking(string name) => Engine.Scheduler.IsInvoking(this, name);
+
     public GameObject Instantiate(Template template, Transform? parent = null) => Engine.Instantiate(template, parent);
 
     public GameObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>

@@ -14,6 +14,7 @@ public sealed class Scheduler
         public required Action Action;
         public double Due;
         public float Period; // negative: fires once
+        public string? Name;
         public bool Dead;
     }
 
@@ -60,8 +61,20 @@ public sealed class Scheduler
         if (!onlyCoroutines) CancelInvokes(owner);
     }
 
-    internal void Invoke(Component owner, Action action, float delay, float period) =>
-        _invocations.Add(new Invocation { Owner = owner, Action = action, Due = _engine.Time.time + Math.Max(delay, 0f), Period = period });
+    internal void Invoke(Component owner, Action action, float delay, float period, string? name = null) =>
+        _invocations.Add(new Invocation { Owner = owner, Action = action, Due = _engine.Time.time + Math.Max(delay, 0f), Period = period, Name = name });
+
+    /// <summary>Cancels the owner's calls scheduled under <paramref name="name"/>, leaving its other calls alone.</summary>
+    internal void CancelInvokes(Component owner, string name)
+    {
+        foreach (var inv in _invocations) if (inv.Owner == owner && inv.Name == name) inv.Dead = true;
+    }
+
+    internal bool IsInvoking(Component owner, string name)
+    {
+        foreach (var inv in _invocations) if (!inv.Dead && inv.Owner == owner && inv.Name == name) return true;
+        return false;
+    }
 
     internal void CancelInvokes(Component owner)
     {

@@ -70,12 +70,20 @@ public sealed class UiFactory
     }
 
     /// <summary>A rounded button with a centred label; <paramref name="onClick"/> runs on click or on its key.</summary>
-    public Button Button(Transform parent, string name, string label, Action onClick, Key key = Key.None, Color? color = null, Color? textColor = null, float textSize = 26f)
+    public Button Button(Transform parent, string name, string label, Action onClick, Key key = Key.None, Color? color = null, Color? textColor = null, float textSize = 26f, bool highlight = false)
     {
         var go = Group(parent, name);
         var img = go.AddComponent(new Image { color = color ?? Theme.Button, cornerRadius = Theme.Corner });
         var button = go.AddComponent(new Button { targetGraphic = img, shortcut = key });
         button.onClick.AddListener(onClick);
+        if (highlight)
+        {
+            // The highlight is always the button's first child, so groups of buttons can switch it by position.
+            var h = Group(go.transform, "Highlight");
+            h.AddComponent(new Image { color = Theme.Button.WithAlpha(0.18f), outline = Theme.Button, cornerRadius = Theme.Corner, raycastTarget = false });
+            h.GetComponent<RectTransform>()!.Stretch(-3, -3, -3, -3);
+            h.SetActive(false);
+        }
         if (label.Length > 0)
         {
             var text = Label(go.transform, "Label", label, textSize, TextAnchor.MiddleCenter, textColor ?? Theme.ButtonText, bold: true);

@@ -44,7 +44,7 @@ public class MainUiTests
     public void A_new_profile_gets_its_first_quality_from_the_machine_memory(int memoryMB, int quality)
     {
         using var g = new GameHarness(deviceMemoryMB: memoryMB);
-        g.ToMainMenu();
+        g.ToNameEntry();
         Assert.Equal(quality, MainUIManager.Quality);
         Assert.Equal(quality, g.Engine.Render.QualityLevel);
         Assert.Equal(quality == 2, g.Engine.Render.fog);
@@ -78,7 +78,7 @@ public class MainUiTests
         Assert.False(ui.MenuPanel!.activeSelf);
         Assert.Equal(ui.GarageCarPosition!.position, car.transform.position);
         Assert.True(ui.GunsParent!.activeSelf);
-        Assert.True(ui.StoreButtons[0].transform.Find("Highlight")!.gameObject.activeSelf);
+        Assert.True(ui.AllStoreButtons[0].transform.GetChild(0).gameObject.activeSelf);
     }
 
     [Fact]
@@ -93,11 +93,12 @@ public class MainUiTests
         }
         using (var g = new GameHarness())
         {
-            g.ToMainMenu();
+            g.ToNameEntry().EnterName();
             var ui = MainUIManager.Instance!;
-            g.Host.Click("MainMenuPlayButton");
-            g.Host.Click("GarageBackButton");
+            ui.GarageBackButtonFn();
+            g.Host.Step();
             Assert.True(ui.GaragePanel!.activeSelf);
+            Assert.False(ui.MenuPanel!.activeSelf);
         }
     }
 
@@ -105,7 +106,7 @@ public class MainUiTests
     public void A_new_player_gets_the_default_profile_at_every_menu_start()
     {
         using var g = new GameHarness();
-        g.ToMainMenu();
+        g.ToNameEntry();
         Assert.Equal(2.5f, MainUIManager.Sensitivity);
         Assert.Equal("19", MainUIManager.LastHeadIdsSelected);
         Assert.True(MainUIManager.IsNewUser);

@@ -1,0 +1,31 @@
+using System.Globalization;
+using PelicanHarbor.Platform.Audio;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Effects;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Garage;
+
+/// <summary>
+/// One cash reward on screen: the amount pops up as a floating number, coins fly to the cash box and
+/// the cash counts up. Each reward is its own copy, removed once everything has played out.
+/// </summary>
+public sealed class CashEffect : Component
+{
+    public FlyingIcons? icons;
+    public FloatingNumber? number;
+    public AudioClip? cashSound;
+
+    /// <summary>Seconds until the copy removes itself (count-up 2 s, last coins landed).</summary>
+    public float lifetime = 3f;
+
+    public void Play(MainUIManager ui, int amount, RectTransform? from, RectTransform? to, int iconCount, string kind)
+    {
+        gameObject.SetActive(true);
+        number?.Show("+" + amount.ToString(CultureInfo.InvariantCulture), System.Numerics.Vector2.Zero);
+        StartCoroutine(ui.CountCashText(MainUIManager.TotalCash, amount));
+        if (icons != null && from != null && to != null) icons.Play(iconCount, from, to, kind);
+        if (cashSound != null) ui.soundAudioSource?.PlayOneShot(cashSound);
+        Destroy(gameObject, lifetime);
+    }
+}

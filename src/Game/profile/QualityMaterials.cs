@@ -1,0 +1,82 @@
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Graphics;
+
+namespace PelicanHarbor.Game.Profile;
+
+/// <summary>
+/// Swaps a model's look by graphics quality: the low colour at low and medium, the high colour at high,
+/// and its level-of-detail fade. Applies on enabling if the quality changed while it was off.
+/// </summary>
+public sealed class ChangeSingleMaterial : Component
+{
+    public ShapeRenderer? meshRenderer;
+    public ShapeRenderer? skinnedMesh;
+    public Color LowMaterial = Color.Grey;
+    public Color HighMaterial = Color.White;
+    public LodGroup? lODGroup;
+    public int CurrentQuality = 3;
+
+    protected override void OnEnable()
+    {
+        if (CurrentQuality != MainUIManager.Quality) ChangeMaterial();
+        CurrentQuality = MainUIManager.Quality;
+        MainUIManager.OnChangeQuality += ChangeMaterial;
+    }
+
+    protected override void OnDisable() => MainUIManager.OnChangeQuality -= ChangeMaterial;
+
+    public void ChangeMaterial()
+    {
+        int q = MainUIManager.Quality;
+        if (q is not (0 or 1 or 2)) return;
+        var c = q == 2 ? HighMaterial : LowMaterial;
+        if (meshRenderer != null) meshRenderer.color = c;
+        if (skinnedMesh != null) skinnedMesh.color = c;
+        if (lODGroup != null) lODGroup.fadeMode = q == 2 ? LodFadeMode.CrossFade : LodFadeMode.None;
+    }
+}
+
+/// <summary>The same for a model with several parts: slot i of the renderers gets colour i.</summary>
+public sealed class ChangeMulipleMaterials : Component
+{
+    public ShapeRenderer[] meshRenderer = Array.Empty<ShapeRenderer>();
+    public ShapeRenderer? skinnedMesh;
+    public Color[] LowMaterial = Array.Empty<Color>();
+    public Color[] HighMaterial = Array.Empty<Color>();
+    public LodGroup? lODGroup;
+    public int CurrentQuality = 3;
+
+    protected override void OnEnable()
+    {
+        if (CurrentQuality != MainUIManager.Quality) ChangeMaterial();
+        CurrentQuality = MainUIManager.Quality;
+        MainUIManager.OnChangeQuality += ChangeMaterial;
+    }
+
+    protected override void OnDisable() => MainUIManager.OnChangeQuality -= ChangeMaterial;
+
+    public void ChangeMaterial()
+    {
+        int q = MainUIManager.Quality;
+        if (q is not (0 or 1 or 2)) return;
+        var set = q == 2 ? HighMaterial : LowMaterial;
+        for (int i = 0; i < meshRenderer.Length && i < set.Length; i++) if (meshRenderer[i] != null) meshRenderer[i].color = set[i];
+        if (skinnedMesh != null && set.Length > 0) skinnedMesh.color = set[0];
+        if (lODGroup != null) lODGroup.fadeMode = q == 2 ? LodFadeMode.CrossFade : LodFadeMode.None;
+    }
+}
+
+/// <summary>Follows the quality with a level-of-detail group's fade mode.</summary>
+public sealed class QualityManager : Component
+{
+    public LodGroup? lODGroup;
+
+    protected override void OnEnable() { Apply(); MainUIManager.OnChangeQuality += Apply; }
+    protected override void OnDisable() => MainUIManager.OnChangeQuality -= Apply;
+
+    private void Apply()
+    {
+        if (lODGroup != null) lODGroup.fadeMode = MainUIManager.Quality == 2 ? LodFadeMode.CrossFade : LodFadeMode.None;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Collections;
+using PelicanHarbor.Game.Tutorials;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Effects;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Garage;
+
+// The guide's dialogue panel and the welcome reward panel; scene bindings open them.
+public sealed partial class MainUIManager
+{
+    public Text? TutorialText;
+    public GameObject? TutorialButton;
+    public TutorialTextArray[] AllTutorialTexts = Array.Empty<TutorialTextArray>();
+    public Text? RewardPanelText;
+    public GameObject? RewardPanelCashIcon, RewardPanelOkButton;
+
+    private static readonly Dictionary<string, float> LineSpeeds = new()
+    {
+        ["Hello Gangster,I am Mike and I will guide you in the city"] = 1.0f,
+        ["Tell Me Your Name First"] = 1.3f,
+        ["Thats Very Impresive"] = 1.3f,
+        ["Now Set Up How You Look In The City"] = 1.15f,
+        ["Thats Great, You are a Fast learner"] = 1.15f,
+        ["Now, Show Your Skills"] = 1.3f,
+    };
+
+    public void SetTextInTutorial(string text, bool isPlayAnimation)
+    {
+        if (TutorialText == null) return;
+        TutorialText.text = text;
+        TutorialButton?.SetActive(false);
+        if (!isPlayAnimation || TutorialPanel is not { activeInHierarchy: true }) return;
+        var anim = TutorialText.GetComponent<TextAnimation>();
+        if (anim == null) { TutorialAnimCallBack(); return; }
+        if (LineSpeeds.TryGetValue(text, out float speed)) anim.speedFactor = speed;
+        anim.Play(text, TutorialAnimCallBack);
+    }
+
+    public void TutorialAnimCallBack() => TutorialButton?.SetActive(true);
+
+    public void TutorialButtonFunction()
+    {
+        Click();
+        SetTutorialPanelText();
+    }
+
+    /// <summary>One advance of the dialogue: the next line, or the panel the previous line promised.</summary>
+    public void SetTutorialPanelText()
+    {
+        var T = AllTutorialTexts;
+        for (int i = 0; i < T.Length; i++)
+        {
+            var cur = T[i];
+            var prev = T[i == 0 ? 0 : i - 1];
+            if (cur.HavePanelToOpen && !prev.IsPanelShown)
+            {
+                if (!cur.PanelToBeShown && !cur.IsTextShown)
+                {
+                    ShowLine(cur);
+                    if (cur.Index == i) cur.PanelToBeShown = true;
+                    return;
+                }
+                continue;
+            }
+            if (prev.HavePanelToOpen && prev.PanelToBeShown && !prev.IsPanelShown)
+            {
+                CloseAllPanels(prev.PanelToOpen);
+                if (prev.PanelToOpen != null && prev.PanelToOpen == GaragePanel)
+                {
+                    AllGarageMainButtons(1);
+                    CharacterModifyButtonFn(0);
+                    if (IsNewUser) StartGuidedHead();
+                }
+                prev.IsPanelShown = true;
+                return;
+            }
+            if (!cur.IsTextShown) { ShowLine(cur); return; }
+            if (T.Length > 0 && TutorialText != null && TutorialText.text == T[^1].TutorialText)
+            {
+                IsNewUser = false;
+                CloseAllPanels(MenuPanel);
+            }
+        }
+    }
+
+    private void ShowLine(TutorialTextArray entry)
+    {
+        SetTextInTutorial(entry.TutorialText, true);
+        if (TutorialButton?.GetComponent<Image>() is { } img && entry.TutorialButtonSprite != null) img.sprite = entry.TutorialButtonSprite;
+        entry.IsTextShown = true;
+    }
+
+    public void PlayRewardGivenTextAnim() => StartCoroutine(RewardSequence());
+
+    private IEnumerator RewardSequence()
+    {
+        yield return new WaitForSeconds(1f);
+        ObjectName?.SetActive(false);
+        RewardGivenPanel?.SetActive(true);
+        yield return new WaitForSeconds(1f);
+        var anim = RewardPanelText?.GetComponent<TextAnimation>();
+        if (anim != null) anim.Play(RewardPanelAnimCallBack);
+        else RewardPanelAnimCallBack();
+    }
+
+    public void RewardPanelAnimCallBack()
+    {
+        RewardPanelCashIcon?.SetActive(true);
+        RewardPanelOkButton?.SetActive(true);
+        if (TutorialManager.Instance.IsAlive())
+        {
+            TutorialManager.Instance.SetFingerIconPosition(TutorialManager.Instance.RewardOkButtonAnchor);
+            TutorialManager.Instance.FingerPointer?.SetActive(true);
+        }
+    }
+
+    public void RewardPanelOkayButtonFn()
+    {
+        Click();
+        IsNewUser = false;
+        ShowGarageForStartingCash();
+        CollectCashInGarage();
+        Invoke(PurchaseFirstWeaponInATutorial, 2.5f);
+    }
+}

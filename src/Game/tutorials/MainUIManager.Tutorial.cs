@@ -1,0 +1,221 @@
+using System.Collections;
+using PelicanHarbor.Game.Tutorials;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Garage;
+
+// The first-run garage tutorial: name entry, the guided outfit, finalize, starting cash, the first weapon.
+public sealed partial class MainUIManager
+{
+    public InputField? PlayerNameField;
+    public bool isMenuOpen, isGarageOpen;
+    public GameObject? BlackScreen, TransparentScreen;
+
+    private static TutorialManager? Tut => TutorialManager.Instance.IsAlive() ? TutorialManager.Instance : null;
+
+    public void WaitInTutorial(float wait) => StartCoroutine(WaitThenAskName(wait));
+
+    private IEnumerator WaitThenAskName(float wait)
+    {
+        yield return new WaitForSeconds(wait);
+        UserNamePanel?.SetActive(true);
+    }
+
+    public void ProfileOkayButtonFn()
+    {
+        Click();
+        string name = PlayerNameField?.text.Trim() ?? "";
+        if (name.Length == 0) return;
+        PlayerName = name;
+        if (ObjectNameText != null) ObjectNameText.text = name;
+        if (IsNewUser)
+        {
+            CloseAllPanels(GaragePanel);
+            AllGarageMainButtons(1);
+            CharacterModifyButtonFn(0);
+            StartGuidedHead();
+        }
+        else if (isMenuOpen && !isGarageOpen) CloseAllPanels(MenuPanel);
+        else if (isGarageOpen && !isMenuOpen)
+        {
+            CloseAllPanels(GaragePanel);
+            AllGarageMainButtons(1);
+        }
+        isMenuOpen = isGarageOpen = false;
+    }
+
+    /// <summary>The setup's first step: only the clothes tab and the head category can be used.</summary>
+    private void StartGuidedHead()
+    {
+        var t = Tut;
+        if (t == null) return;
+        t.ShowDescription(t._1stText);
+        t.TutorialButtonInteractable(false);
+        if (t.GarageClothesButton != null) t.GarageClothesButton.interactable = true;
+        if (t.GarageHeadButton != null) t.GarageHeadButton.interactable = true;
+    }
+
+    public void ObjectNameButtonFn()
+    {
+        if (IsNewUser || PlayerParent is not { activeInHierarchy: true }) return;
+        bool menu = MenuPanel is { activeSelf: true }, garage = GaragePanel is { activeSelf: true };
+        if (menu && !garage) { isMenuOpen = true; isGarageOpen = false; }
+        else if (garage && !menu) { isGarageOpen = true; isMenuOpen = false; }
+        CloseAllPanels(UserNamePanel);
+        if (PlayerNameField != null) PlayerNameField.text = PlayerName;
+        ObjectName?.SetActive(true);
+        if (ObjectNameText != null) ObjectNameText.text = PlayerName;
+    }
+
+    /// <summary>Setup hint when a head is shown: item 0 asks for a face, any other asks for Select.</summary>
+    internal void OnHeadShown(int id)
+    {
+        var t = Tut;
+        if (t == null) return;
+        if (id != 0) { t.StartCoroutine(t.ShowSelectTutorial()); t.ShowDescription(t._2ndText); }
+        else { t.HideFinger(); t.ShowDescription(t._1stText); }
+    }
+
+    internal void OnShirtShown(int id)
+    {
+        var t = Tut;
+        if (t == null) return;
+        if (id != 0) { t.StartCoroutine(t.ShowSelectTutorial()); t.ShowDescription(t._2ndText); }
+        else { t.HideFinger(); t.ShowDescription(t._3rdText); }
+    }
+
+    /// <summary>The step after the setup's select button stored a clothing selection.</summary>
+    internal void OnClothingSelected(string panel)
+    {
+        var t = Tut;
+        if (t == null) return;
+        switch (panel)
+        {
+            case "HeadPanel": GuideTo(t, 1, t._3rdText, t.GarageBodyButton); break;
+            case "HandsPanel": GuideTo(t, 3, t._5thText, t.GarageLegsButton); break;
+            case "LegsPanel": GuideTo(t, 4, t._6thText, t.GarageShoesButton); break;
+            case "BodyPanel":
+                t.StartCoroutine(t.ShowFinalizeTutorial());
+                t.ShowDescription(t._7thText, 1f);
+                GaragePlayerSetupFinalizeButton?.SetActive(head && body);
+                break;
+            case "ShoesPanel":
+                t.StartCoroutine(t.ShowFinalizeTutorial());
+                t.ShowDescription(t._7thText, 1f);
+                GaragePlayerSetupFinalizeButton?.SetActive(head && body && hand && legs && shoes);
+                break;
+        }
+    }
+
+    private void GuideTo(TutorialManager t, int category, string text, Button? categoryButton)
+    {
+        CharacterModifyButtonFn(category);
+        t.HideFinger();
+        t.ShowDescription(text, 1f);
+        t.TutorialButtonInteractable(false);
+        if (t.GarageClothesButton != null) t.GarageClothesButton.interactable = true;
+        if (categoryButton != null) categoryButton.interactable = true;
+    }
+
+    public void GaragePlayerSetupFinalizeButtonFn()
+    {
+        Click();
+        if (!IsNewUser) return;
+        var t = Tut;
+        t?.HideFinger();
+        t?.HideDescription();
+        t?.TutorialButtonInteractable(true);
+        CloseAllPanels();
+        SetIsHeadUnlock(LastHead, 1);
+        SetIsBodyUnlock(LastBody, 1);
+        SetIsHandUnlock(LastHand, 1);
+        SetIsLegsUnlock(LastLegs, 1);
+        SetIsShoesUnlock(LastShoes, 1);
+        StartCameraGlide(MainMenuCameraPos, 0f);
+        IsNewUser = false;
+        ShowGarageForStartingCash();
+        CollectCashInGarage();
+        Invoke(PurchaseFirstWeaponInATutorial, 1.5f);
+    }
+
+    // The garage reduced to its cash box while the starting cash counts up.
+    private void ShowGarageForStartingCash()
+    {
+        LeftPanel?.SetActive(false);
+        RightPanel?.SetActive(false);
+        Tut?.HideFinger();
+        foreach (var p in CharacterModifyPanels) p?.SetActive(false);
+        foreach (var p in WeaponsTypePanels) p?.SetActive(false);
+        RightExtendedPanel?.SetActive(false);
+        Tut?.TutorialButtonInteractable(true);
+        GaragePanel?.SetActive(true);
+        HideSetupButtons();
+        PlayerParent?.SetActive(false);
+        TotalCashBgInGarage?.SetActive(true);
+        RewardGivenPanel?.SetActive(false);
+        TransparentScreen?.SetActive(true);
+        BlackScreen?.SetActive(false);
+    }
+
+    public void PurchaseFirstWeaponInATutorial()
+    {
+        LeftPanel?.SetActive(true);
+        RightExtendedPanel?.SetActive(true);
+        RightPanel?.SetActive(true);
+        AllGarageMainButtons(0);
+        WeaponsTypeButtonFn(1);
+        SmgsButtonFn(1);
+        GaragePlayButton?.SetActive(false);
+        Invoke(OnBlackScreen, 1.4f);
+    }
+
+    public void OnBlackScreen() => Focus(PurchaseButton, t => t.GaragePurchaseButtonAnchor, t => t._8thText);
+
+    public void SelectFirstWeapon() => Focus(SelectButton, t => t.GaragePurchaseButtonAnchor, t => t._10thText);
+
+    public void PlayButtonOn()
+    {
+        PurchaseButton?.SetActive(false);
+        GaragePlayButton?.SetActive(true);
+        Focus(GaragePlayButton, t => t.GaragePlayButtonAnchor, t => t._9thText);
+    }
+
+    // Darkens all but one button, points the finger at it and says what to do.
+    private void Focus(GameObject? target, Func<TutorialManager, RectTransform?> anchor, Func<TutorialManager, string> text)
+    {
+        SetFocusTarget(target?.GetComponent<RectTransform>());
+        BlackScreen?.SetActive(true);
+        var t = Tut;
+        if (t == null) return;
+        t.SetFingerIconPosition(anchor(t));
+        t.FingerPointer?.SetActive(true);
+        t.ShowDescription(text(t));
+    }
+
+    // Both overlays leave the button in focus free to press.
+    private void SetFocusTarget(RectTransform? target)
+    {
+        BlackScreen?.GetComponent<FocusMask>()?.SetTarget(target);
+        TransparentScreen?.GetComponent<FocusMask>()?.SetTarget(target);
+    }
+
+    /// <summary>After the tutorial's purchase or selection: the focus overlay, description and finger go away.</summary>
+    internal void HideFocus()
+    {
+        BlackScreen?.SetActive(false);
+        SetFocusTarget(null);
+        Tut?.HideDescription();
+        Tut?.HideFinger();
+    }
+
+    /// <summary>The garage play button ends the tutorial.</summary>
+    internal void EndGarageTutorial()
+    {
+        IsTutorial = false;
+        Tut?.HideFinger();
+        BlackScreen?.SetActive(false);
+        TransparentScreen?.SetActive(false);
+        Tut?.HideDescription();
+    }
+}
