@@ -33,6 +33,7 @@ internal static class GarageDisplayBuilder
         CharacterModelBuilder.Build(e, player.transform, "DisplayCharacter", m.characterParts);
 
         var guns = Props.Group(e, t, "GunsParent", new Vector3(0.6f, 1.1f, 0.6f), yaw: 90f);
+        guns.transform.localScale = new Vector3(3.6f, 3.6f, 3.6f);
         m.GunsParent = guns;
         m.AllGaragePistols = GarageModels.Weapons(e, guns.transform, c, Guntype.Pistols);
         m.AllGarageSmgs = GarageModels.Weapons(e, guns.transform, c, Guntype.Smgs);
@@ -46,5 +47,7 @@ internal static class GarageDisplayBuilder
         var cars = Props.Group(e, t, "CarsParent");
         m.CarsParent = cars;
         m.AllGarageCars = GarageModels.Cars(e, cars.transform, c);
+        // Every car waits on the garage's turntable spot; the menu moves the selected one to its own spot.
+        foreach (var car in m.AllGarageCars) car.transform.SetPositionAndRotation(m.GarageCarPosition.position, m.GarageCarPosition.rotation);
     }
 }

@@ -184,7 +184,7 @@ internal static class GaragePanelBuilder
 
     private static void BuildStats(UiFactory ui, Transform t, MainUIManager m)
     {
-        var stats = ui.Panel(t, "StatsPanel", Box, 16f).At(Anchor.Bottom, -40, -28, 440, 138);
+        var stats = ui.Panel(t, "StatsPanel", Box, 16f).At(Anchor.Bottom, -90, -28, 440, 138);
         m.StatsPanel = stats;
         var labels = new Text[3];
         var bars = new Image[3];
@@ -205,7 +205,7 @@ internal static class GaragePanelBuilder
     private static void BuildActions(UiFactory ui, Transform t, MainUIManager m)
     {
         var theme = ui.Theme;
-        var price = ui.Image(t, "PriceObject", Box, corner: 12f).At(Anchor.BottomRight, -32, -204, 250, 56);
+        var price = ui.Image(t, "PriceObject", Box, corner: 12f).At(Anchor.BottomRight, -292, -132, 190, 56);
         ui.Image(price.transform, "Coin", Palette.Sunshine, corner: 14f).At(Anchor.Left, 14, 0, 28, 28);
         m.PriceText = ui.Label(price.transform, "PriceText", "0", 28, TextAnchor.MiddleRight, Palette.Cream, bold: true);
         m.PriceText.gameObject.Inset(52, 4, 16, 4);

@@ -38,8 +38,8 @@ internal static class TutorialOverlayBuilder
         // Anchors sit just above the buttons they point at (the garage layout's bottom-right column).
         tm.TutorialSelectAnchor = MakeAnchor(ui, t, "TutorialSelectAnchor", -157, -204);
         tm.GaragePurchaseButtonAnchor = MakeAnchor(ui, t, "GaragePurchaseButtonAnchor", -157, -204);
-        tm.TutorialFinalizeAnchor = MakeAnchor(ui, t, "TutorialFinalizeAnchor", -157, -120);
-        tm.GaragePlayButtonAnchor = MakeAnchor(ui, t, "GaragePlayButtonAnchor", -157, -120);
+        tm.TutorialFinalizeAnchor = MakeSideAnchor(ui, t, "TutorialFinalizeAnchor", -292, -72);
+        tm.GaragePlayButtonAnchor = MakeSideAnchor(ui, t, "GaragePlayButtonAnchor", -292, -72);
         tm.RewardOkButtonAnchor = MakeCentreAnchor(ui, t, "RewardOkButtonAnchor", 0, 60);
 
         canvas.AddComponent(tm);
@@ -65,6 +65,17 @@ internal static class TutorialOverlayBuilder
         var rt = ui.Group(t, name).GetComponent<RectTransform>()!;
         rt.anchorMin = rt.anchorMax = new Vector2(1, 1);
         rt.pivot = new Vector2(0.5f, 1f);
+        rt.anchoredPosition = new Vector2(x, y);
+        rt.sizeDelta = new Vector2(1, 1);
+        return rt;
+    }
+
+    // Left of a button, pointing right at it.
+    private static RectTransform MakeSideAnchor(UiFactory ui, Transform t, string name, float x, float y)
+    {
+        var rt = ui.Group(t, name).GetComponent<RectTransform>()!;
+        rt.anchorMin = rt.anchorMax = new Vector2(1, 1);
+        rt.pivot = new Vector2(1f, 0.5f);
         rt.anchoredPosition = new Vector2(x, y);
         rt.sizeDelta = new Vector2(1, 1);
         return rt;

@@ -99,8 +99,8 @@ public static class WeaponModelBuilder
         Rod(t, "Lens", 0, sy, sz + half + 0.031f, 0.045f, 0.004f, Palette.Glass);
         B(t, "MountFront", 0, 0.05f, sz + half * 0.5f, 0.02f, 0.04f, 0.02f, Palette.Ink);
         B(t, "MountRear", 0, 0.05f, sz - half * 0.5f, 0.02f, 0.04f, 0.02f, Palette.Ink);
-        B(t, "BipodL", -0.025f, -0.085f, l * 0.22f, 0.012f, 0.14f, 0.012f, Palette.Ink, pitch: 20);
-        B(t, "BipodR", 0.025f, -0.085f, l * 0.22f, 0.012f, 0.14f, 0.012f, Palette.Ink, pitch: 20);
+        B(t, "BipodL", -0.025f, -0.085f, l * 0.22f, 0.012f, 0.14f, 0.012f, Palette.Ink, pitch: -20);
+        B(t, "BipodR", 0.025f, -0.085f, l * 0.22f, 0.012f, 0.14f, 0.012f, Palette.Ink, pitch: -20);
     }
 
     private static void Launcher(Transform t, float l, Color body, Color accent)

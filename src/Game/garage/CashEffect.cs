@@ -24,8 +24,15 @@ public sealed class CashEffect : Component
         gameObject.SetActive(true);
         number?.Show("+" + amount.ToString(CultureInfo.InvariantCulture), System.Numerics.Vector2.Zero);
         StartCoroutine(ui.CountCashText(MainUIManager.TotalCash, amount));
-        if (icons != null && from != null && to != null) icons.Play(iconCount, from, to, kind);
+        if (icons != null && from != null && to != null) StartCoroutine(FlyNextFrame(icons, iconCount, from, to, kind));
         if (cashSound != null) ui.soundAudioSource?.PlayOneShot(cashSound);
         Destroy(gameObject, lifetime);
+    }
+
+    // The copy and the cash box it flies to have to be laid out once before the coins know where they are.
+    private static System.Collections.IEnumerator FlyNextFrame(FlyingIcons icons, int count, RectTransform from, RectTransform to, string kind)
+    {
+        yield return null;
+        icons.Play(count, from, to, kind);
     }
 }

@@ -47,7 +47,7 @@ public static partial class CatalogueLoader
             },
             new[]
             {
-                W(Guntype.Smgs, 1, "SMG-18", 8, 1200, 0.3f, 0.4f, 0.25f, "#30343B", "#FFB627", 0.42f),
+                W(Guntype.Smgs, 1, "SMG-18", 8, 500, 0.3f, 0.4f, 0.25f, "#30343B", "#FFB627", 0.42f),
                 W(Guntype.Smgs, 2, "UZ-20", 9, 1800, 0.32f, 0.42f, 0.28f, "#1E1F22", "#8D99A6", 0.36f),
                 W(Guntype.Smgs, 3, "MPK-20", 13, 2400, 0.36f, 0.48f, 0.32f, "#4B5A3C", "#10141C", 0.5f),
                 W(Guntype.Smgs, 4, "MP5", 14, 3200, 0.42f, 0.55f, 0.35f, "#23262B", "#5C6670", 0.55f),

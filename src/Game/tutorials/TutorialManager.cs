@@ -50,6 +50,9 @@ public sealed class TutorialManager : Component
         finger.anchorMax = anchor.anchorMax;
         finger.pivot = anchor.pivot;
         finger.anchoredPosition = anchor.anchoredPosition;
+        // The finger points down onto buttons below it and sideways at buttons beside it.
+        if (FingerPointer!.GetComponentInChildren<Text>(includeInactive: true) is { } arrow)
+            arrow.text = anchor.pivot.X >= 0.99f ? "→" : "↓";
     }
 
     public IEnumerator ShowSelectTutorial()
