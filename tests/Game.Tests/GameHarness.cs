@@ -78,7 +78,27 @@ public sealed class GameHarness : IDisposable
         p.SetInt("IsTutorial", 1);
         p.SetInt("TotalCash", cash);
         p.SetString("PlayerName", "Ace");
+        // The outfit and items a finished first run leaves.
+        foreach (var (key, ids) in new[] { ("LastHeadIdsSelected", "19"), ("LastBodyIdsSelected", "4"), ("LastHandIdsSelected", "3"), ("LastLegsIdsSelected", "23"), ("LastFootIdsSelected", "26") })
+            p.SetString(key, ids);
+        p.SetInt("LastLeg", 2);
+        p.SetInt("LastShoes", 1);
+        foreach (var key in new[] { "Car0Unlock", "Pistol0Unlock", "Head0Unlock", "Head1Unlock", "Body0Unlock", "Body1Unlock", "Hand0Unlock", "Legs0Unlock", "Legs2Unlock", "Shoes0Unlock", "Shoes1Unlock", "Shoes2Unlock" })
+            p.SetInt(key, 1);
+        p.SetInt("IsTraffic", 1);
+        p.SetInt("IsPadestrian", 1);
+        p.SetFloat("sensitivity", 2.5f);
         return p;
+    }
+
+    /// <summary>A returning player in the main menu, with the loading screen gone.</summary>
+    public static GameHarness ReturningInMenu(Platform.Storage.MemoryPreferenceStore? prefs = null)
+    {
+        var g = new GameHarness(prefs ?? ReturningProfile());
+        g.Boot();
+        g.WaitForScene(Game.Scenes.SceneIds.Menu);
+        g.Host.StepUntil(MenuReady, 20f, "menu ready");
+        return g;
     }
 
     /// <summary>Steps until the active scene has the build index (and one more frame so its objects started).</summary>

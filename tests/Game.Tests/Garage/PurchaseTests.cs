@@ -1,0 +1,151 @@
+using PelicanHarbor.Game.Garage;
+
+namespace PelicanHarbor.Game.Tests.Garage;
+
+/// <summary>Buying with confirmation, not enough cash, selection, the refreshed buttons and the cash count-up.</summary>
+public class PurchaseTests
+{
+    private static (GameHarness g, MainUIManager ui) InGarage(int cash)
+    {
+        var g = GameHarness.ReturningInMenu(GameHarness.ReturningProfile(cash));
+        g.Host.Click("MainMenuPlayButton");
+        return (g, MainUIManager.Instance!);
+    }
+
+    private static void ShowShirt(GameHarness g, MainUIManager ui, int item, int price)
+    {
+        g.Host.Click("GarageClothesButton");
+        g.Host.Click("GarageBodyButton");
+        ui.AllBodyPrice[item] = price;
+        g.Host.Click($"BodyItem{item}");
+    }
+
+    [Fact]
+    public void Too_little_cash_shows_the_not_enough_panel_and_changes_nothing()
+    {
+        var (g, ui) = InGarage(500);
+        using var _ = g;
+        ShowShirt(g, ui, 3, 700);
+        g.Host.Click("PurchaseButton");
+        Assert.True(ui.NotEnoughCashPanel!.activeSelf);
+        Assert.Equal(500, MainUIManager.TotalCash);
+        Assert.False(MainUIManager.GetIsBodyUnlock(3));
+        Assert.False(ui.isConfirmation);
+        g.Host.Click("NotEnoughCashBackButton");
+        Assert.False(ui.NotEnoughCashPanel.activeSelf);
+    }
+
+    [Fact]
+    public void A_confirmed_shirt_is_paid_and_owned_but_not_worn_and_the_garage_then_offers_select()
+    {
+        var (g, ui) = InGarage(1000);
+        using var _ = g;
+        ShowShirt(g, ui, 3, 700);
+        Assert.True(ui.PurchaseButton!.activeSelf);
+        Assert.True(ui.PriceObject!.activeSelf);
+        int purchaseCues = g.Engine.Audio.StartCounts.GetValueOrDefault("purchase");
+
+        g.Host.Click("PurchaseButton");
+        Assert.True(ui.ConfirmPurchasePanel!.activeSelf);
+        Assert.Equal(1000, MainUIManager.TotalCash);
+        g.Host.Click("PurchaseConfirmYesButton");
+
+        Assert.Equal(300, MainUIManager.TotalCash);
+        Assert.True(MainUIManager.GetIsBodyUnlock(3));
+        Assert.Equal(0, MainUIManager.LastBodySelected);
+        Assert.False(ui.ConfirmPurchasePanel.activeSelf);
+        Assert.Equal(purchaseCues + 1, g.Engine.Audio.StartCounts["purchase"]);
+        g.Host.Step();
+        Assert.True(ui.SelectButton!.activeSelf);
+        Assert.False(ui.PurchaseButton.activeSelf);
+        Assert.False(ui.PriceObject.activeSelf);
+
+        g.Host.Click("SelectButton");
+        Assert.Equal(3, MainUIManager.LastBodySelected);
+        Assert.Equal(",8", MainUIManager.LastBodyIdsSelected);
+        g.Host.Step();
+        Assert.True(ui.SelectedButton!.activeSelf);
+    }
+
+    [Fact]
+    public void A_bought_rifle_is_selected_at_once()
+    {
+        var (g, ui) = InGarage(50_000);
+        using var _ = g;
+        ui.WeaponsTypeButtonFn(2);
+        ui.ARButtonFn(2);
+        g.Host.Step();
+        g.Host.Click("PurchaseButton");
+        g.Host.Click("PurchaseConfirmYesButton");
+        Assert.Equal(1, g.Prefs.GetInt("Assault2Unlock"));
+        Assert.Equal(2, MainUIManager.LastARSelected);
+        Assert.Equal(50_000 - ui.AllAssaultPrice[1], MainUIManager.TotalCash);
+        g.Host.Step();
+        Assert.True(ui.SelectedButton!.activeSelf);
+    }
+
+    [Fact]
+    public void Declining_the_confirmation_forgets_it_so_the_next_purchase_asks_again()
+    {
+        var (g, ui) = InGarage(5000);
+        using var _ = g;
+        ShowShirt(g, ui, 2, 900);
+        g.Host.Click("PurchaseButton");
+        g.Host.Click("PurchaseConfirmNoButton");
+        Assert.False(ui.isConfirmation);
+        g.Host.Click("PurchaseButton");
+        Assert.True(ui.ConfirmPurchasePanel!.activeSelf);
+        Assert.False(MainUIManager.GetIsBodyUnlock(2));
+        Assert.Equal(5000, MainUIManager.TotalCash);
+    }
+
+    [Fact]
+    public void Hands_are_bought_like_the_other_clothing()
+    {
+        var (g, ui) = InGarage(5000);
+        using var _ = g;
+        g.Host.Click("GarageClothesButton");
+        g.Host.Click("GarageHandButton");
+        g.Host.Click("HandsItem2");
+        Assert.Equal("HandsPanel", ui.CurrentActivePanel());
+        g.Host.Click("PurchaseButton");
+        g.Host.Click("PurchaseConfirmYesButton");
+        Assert.True(MainUIManager.GetIsHandUnlock(2));
+        Assert.Equal(5000 - ui.AllHandPrice[2], MainUIManager.TotalCash);
+    }
+
+    [Fact]
+    public void Collecting_cash_in_the_garage_counts_up_between_half_a_second_and_two_seconds()
+    {
+        var (g, ui) = InGarage(250);
+        using var _ = g;
+        ui.CollectCashInGarage();
+        g.Host.StepSeconds(0.45f);
+        Assert.Equal(250, MainUIManager.TotalCash);
+        g.Host.StepSeconds(0.8f);
+        Assert.InRange(MainUIManager.TotalCash, 251, 1249);
+        // The labels follow the count frame by frame.
+        Assert.InRange(int.Parse(ui.AllTotalCashTexts[0].text), 251, MainUIManager.TotalCash);
+        g.Host.StepSeconds(0.8f);
+        Assert.Equal(1250, MainUIManager.TotalCash);
+        Assert.Equal(1250, g.Prefs.GetInt("TotalCash"));
+        g.Host.StepSeconds(2f);
+        Assert.Null(g.Engine.Find("CashGiven")); // the effect cleans up after itself
+    }
+
+    [Fact]
+    public void Cash_picked_up_in_the_city_is_between_50_and_199()
+    {
+        var (g, ui) = InGarage(0);
+        using var _ = g;
+        int before = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            ui.CollectCashInGameplay();
+            g.Host.StepSeconds(2.1f);
+            int gained = MainUIManager.TotalCash - before;
+            Assert.InRange(gained, 50, 199);
+            before = MainUIManager.TotalCash;
+        }
+    }
+}
