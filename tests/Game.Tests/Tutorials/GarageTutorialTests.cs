@@ -1,0 +1,197 @@
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Scenes;
+using PelicanHarbor.Game.Tutorials;
+using PelicanHarbor.Platform.Storage;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Tests.Tutorials;
+
+public class GarageTutorialTests
+{
+    private static TutorialManager Tut => TutorialManager.Instance!;
+    private static bool Interactable(Button? b) => b!.interactable;
+
+    [Fact]
+    public void The_name_panel_opens_two_and_a_half_seconds_into_the_first_menu()
+    {
+        using var g = new GameHarness();
+        g.Boot();
+        g.Host.Click("AcceptButton");
+        g.WaitForScene(SceneIds.Menu);
+        var ui = MainUIManager.Instance!;
+        g.Host.StepSeconds(2.4f);
+        Assert.False(ui.UserNamePanel!.activeSelf);
+        g.Host.StepSeconds(0.2f);
+        Assert.True(ui.UserNamePanel.activeSelf);
+    }
+
+    [Fact]
+    public void An_empty_name_is_ignored_and_Ace_opens_the_head_setup_with_only_its_buttons_live()
+    {
+        using var g = new GameHarness().ToNameEntry();
+        var ui = MainUIManager.Instance!;
+        g.Host.Click("ProfileOkayButton");
+        Assert.True(ui.UserNamePanel!.activeSelf);
+        Assert.Equal("", MainUIManager.PlayerName);
+
+        g.EnterName("Ace");
+        Assert.Equal("Ace", g.Prefs.GetString("PlayerName"));
+        Assert.True(ui.GaragePanel!.activeSelf);
+        Assert.Equal("HeadPanel", ui.CurrentActivePanel());
+        Assert.True(Interactable(Tut.GarageClothesButton) && Interactable(Tut.GarageHeadButton));
+        Assert.False(Interactable(Tut.GarageWeaponsButton) || Interactable(Tut.GarageVehiclesButton) || Interactable(Tut.GarageBackButton));
+        Assert.False(Interactable(Tut.GarageBodyButton) || Interactable(Tut.GarageShoesButton));
+        Assert.Equal("Select one of the face type", Tut.TutorialDescriptionText!.GetComponent<Platform.Kits.Effects.TextAnimation>()!.FullText);
+        Assert.False(ui.PurchaseButton!.activeSelf);
+        Assert.True(ui.GaragePlayerSetupSelectButton!.activeSelf || ui.GaragePlayerSetupSelectedButton!.activeSelf);
+    }
+
+    [Fact]
+    public void Another_face_asks_for_select_with_the_finger_and_face_0_takes_the_finger_away()
+    {
+        using var g = new GameHarness().ToNameEntry().EnterName();
+        var ui = MainUIManager.Instance!;
+        ui.HeadButtonFn(2);
+        Assert.Equal("Press select button to go next", Description());
+        Assert.False(Tut.FingerPointer!.activeSelf);
+        g.Host.StepSeconds(0.02f);
+        Assert.True(Tut.FingerPointer.activeSelf);
+        Assert.Equal(Tut.TutorialSelectAnchor!.anchoredPosition, Tut.FingerPointer.GetComponent<RectTransform>()!.anchoredPosition);
+
+        ui.HeadButtonFn(0);
+        Assert.False(Tut.FingerPointer.activeSelf);
+        Assert.Equal("Select one of the face type", Description());
+    }
+
+    private static string Description() => Tut.TutorialDescriptionText!.GetComponent<Platform.Kits.Effects.TextAnimation>()!.FullText;
+
+    [Fact]
+    public void Selecting_the_shirt_asks_to_finalize_after_a_second_and_finalize_needs_both_visits()
+    {
+        using var g = new GameHarness().ToNameEntry().EnterName();
+        var ui = MainUIManager.Instance!;
+        g.Host.Click("HeadItem1");
+        g.Host.Click("GaragePlayerSetupSelectButton");
+        Assert.Equal("BodyPanel", ui.CurrentActivePanel());
+        g.Host.Click("BodyItem1");
+        g.Host.Click("GaragePlayerSetupSelectButton");
+        Assert.True(ui.GaragePlayerSetupFinalizeButton!.activeSelf);
+        var anim = Tut.TutorialDescriptionText!.GetComponent<Platform.Kits.Effects.TextAnimation>()!;
+        Assert.Equal("Now finalize your look", anim.FullText);
+        g.Host.StepSeconds(0.9f);
+        Assert.Equal("", Tut.TutorialDescriptionText.text); // still waiting out its second
+        g.Host.StepSeconds(1.5f);
+        Assert.Equal("Now finalize your look", Tut.TutorialDescriptionText.text);
+
+        // Without the head visit, the finalize button stays hidden.
+        ui.GaragePlayerSetupFinalizeButton.SetActive(false);
+        ui.head = false;
+        ui.GaragePlayerSetupSelectButtonFn();
+        Assert.False(ui.GaragePlayerSetupFinalizeButton.activeSelf);
+    }
+
+    [Fact]
+    public void Finalize_owns_the_outfit_on_display_stores_the_run_as_done_at_once_and_pays_1000()
+    {
+        using var g = new GameHarness().ToNameEntry().EnterName().DressAndFinalize();
+        var ui = MainUIManager.Instance!;
+        Assert.Equal(1, g.Prefs.GetInt("NewUser"));
+        Assert.True(MainUIManager.GetIsHeadUnlock(1) && MainUIManager.GetIsBodyUnlock(1));
+        Assert.True(MainUIManager.GetIsHandUnlock(ui.LastHand) && MainUIManager.GetIsLegsUnlock(ui.LastLegs) && MainUIManager.GetIsShoesUnlock(ui.LastShoes));
+        g.Host.StepSeconds(2.1f);
+        Assert.Equal(1000, MainUIManager.TotalCash);
+        // The first weapon follows: SMG 1 on display, the prompt 1.4 s after it.
+        Assert.Equal("SmgPanel", ui.CurrentActivePanel());
+        Assert.Equal("SMG-18", ui.ObjectNameText!.text);
+        g.Host.StepSeconds(0.9f);
+        Assert.True(ui.BlackScreen!.activeSelf);
+        Assert.Equal("Purchase Your 1st Weapon", Description());
+        Assert.False(ui.GaragePlayButton!.activeSelf);
+    }
+
+    [Fact]
+    public void The_tutorial_buys_the_first_smg_on_credit_when_the_cash_is_short()
+    {
+        using var g = new GameHarness().ToNameEntry().EnterName().DressAndFinalize();
+        var ui = MainUIManager.Instance!;
+        g.Host.StepSeconds(3f);
+        ui.AllSmgsPrice[0] = 1500;
+        g.Host.Click("PurchaseButton");
+        Assert.Equal(-500, MainUIManager.TotalCash);
+        Assert.True(MainUIManager.GetIsSmgUnlock(1));
+        Assert.False(ui.ConfirmPurchasePanel!.activeSelf);
+    }
+
+    [Fact]
+    public void Leaving_after_finalize_makes_the_next_garage_visit_the_tutorial_purchase_again()
+    {
+        var prefs = new MemoryPreferenceStore();
+        using (var first = new GameHarness(prefs).ToNameEntry().EnterName().DressAndFinalize())
+            first.Host.StepSeconds(2.5f);
+        using var g = GameHarness.ReturningInMenu(prefs);
+        var ui = MainUIManager.Instance!;
+        Assert.True(MainUIManager.IsTutorial);
+        Assert.Equal("Ace", MainUIManager.PlayerName);
+        g.Host.Click("MainMenuPlayButton");
+        ui.WeaponsTypeButtonFn(1);
+        ui.SmgsButtonFn(1);
+        g.Host.Step();
+        g.Host.Click("PurchaseButton");
+        Assert.True(MainUIManager.GetIsSmgUnlock(1));
+        Assert.False(ui.ConfirmPurchasePanel!.activeSelf);
+    }
+
+    [Fact]
+    public void Leaving_before_finalize_starts_the_first_run_again()
+    {
+        var prefs = new MemoryPreferenceStore();
+        using (var first = new GameHarness(prefs).ToNameEntry().EnterName("Bo"))
+            first.Host.Click("HeadItem1");
+        using var g = new GameHarness(prefs).ToNameEntry();
+        Assert.Equal("", MainUIManager.PlayerName);
+        Assert.True(MainUIManager.IsNewUser);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Renaming_returns_to_where_the_name_plate_was_tapped(bool fromMenu)
+    {
+        using var g = GameHarness.ReturningInMenu();
+        var ui = MainUIManager.Instance!;
+        if (!fromMenu)
+        {
+            g.Host.Click("MainMenuPlayButton");
+            g.Host.Click("GarageClothesButton");
+        }
+        g.Host.Click("ObjectName");
+        Assert.True(ui.UserNamePanel!.activeSelf);
+        g.Host.Type("PlayerNameField", "ie");
+        g.Host.Click("ProfileOkayButton");
+        Assert.Equal("Aceie", MainUIManager.PlayerName);
+        Assert.Equal(fromMenu, ui.MenuPanel!.activeSelf);
+        Assert.Equal(!fromMenu, ui.GaragePanel!.activeSelf);
+        if (!fromMenu) Assert.Equal("HeadPanel", ui.CurrentActivePanel());
+        Assert.False(ui.isMenuOpen || ui.isGarageOpen);
+    }
+
+    [Fact]
+    public void The_dialogue_shows_lines_in_turn_remembers_them_and_opens_the_promised_panel()
+    {
+        using var g = GameHarness.ReturningInMenu();
+        var ui = MainUIManager.Instance!;
+        ui.CloseAllPanels(ui.TutorialPanel);
+        ui.SetTutorialPanelText();
+        Assert.Equal(1, g.Prefs.GetInt("IsTextShown0"));
+        Assert.False(ui.TutorialButton!.activeSelf);
+        g.Host.StepSeconds(3f);
+        Assert.True(ui.TutorialButton.activeSelf);
+        Assert.Equal(ui.AllTutorialTexts[0].TutorialText, ui.TutorialText!.text);
+
+        ui.SetTutorialPanelText(); // line 1 promises the name panel
+        Assert.Equal("Tell Me Your Name First", ui.TutorialText.GetComponent<Platform.Kits.Effects.TextAnimation>()!.FullText);
+        ui.SetTutorialPanelText();
+        Assert.True(ui.UserNamePanel!.activeSelf);
+        Assert.Equal(1, g.Prefs.GetInt("IsPanelShown1"));
+    }
+}
