@@ -7,7 +7,11 @@ namespace PelicanHarbor.Desktop.Tests;
 public sealed class TourTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
-    private static readonly string[] Screens = { "consent.png", "loading.png", "menu.png", "gameplay.png" };
+    private static readonly string[] Screens =
+    {
+        "consent.png", "loading.png", "name-entry.png", "garage-clothes.png", "garage-finalize.png", "garage-weapons.png",
+        "gameplay.png", "menu.png", "garage-cars.png", "garage-purchase-confirm.png", "settings.png",
+    };
     private readonly DisplayFixture _display;
     private readonly ITestOutputHelper _output;
 
@@ -18,7 +22,7 @@ public sealed class TourTests
     }
 
     [Fact]
-    public void Tour_from_a_fresh_profile_saves_every_screen_and_stores_the_consent_answer()
+    public void Tour_plays_the_first_run_through_the_ui_and_saves_every_screen()
     {
         // xunit 2 cannot skip at run time; with no display the test passes after saying why.
         if (_display.Display is null)
@@ -47,9 +51,12 @@ public sealed class TourTests
                 Assert.True(seen.Add(stats.DistinctColors * 31 + (int)(stats.DominantShare * 1000)), $"{name} looks the same as an earlier screen");
             }
 
-            // Consent was answered by clicking, and the answer reached the profile on disk.
-            string prefs = File.ReadAllText(Path.Combine(data, "prefs.json"));
-            Assert.Contains("\"Bool\":1", prefs.Replace(" ", ""));
+            // Consent and the first run were played by clicking, and their results reached the profile on disk.
+            using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+            var ints = prefs.RootElement.GetProperty("int");
+            foreach (var (key, value) in new[] { ("Bool", 1), ("NewUser", 1), ("IsTutorial", 1), ("Smg1Unlock", 1), ("LastSmg", 1) })
+                Assert.True(ints.TryGetProperty(key, out var v) && v.GetInt32() == value, $"{key} should be {value}");
+            Assert.Equal("Ace", prefs.RootElement.GetProperty("string").GetProperty("PlayerName").GetString());
             Assert.True(File.Exists(Path.Combine(data, "log.txt")));
         }
         finally

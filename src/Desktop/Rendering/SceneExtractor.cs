@@ -33,7 +33,8 @@ public sealed class SceneExtractor
             list.CameraUp = Flip(t.up);
             list.FieldOfViewY = _camera.fieldOfView;
             list.NearClip = _camera.nearClipPlane;
-            list.FarClip = _camera.farClipPlane;
+            // Lower quality draws less far: software GL is fill-bound, and the fog hides the edge.
+            list.FarClip = _camera.farClipPlane * (render.QualityLevel switch { 0 => 0.6f, 1 => 0.8f, _ => 1f });
             list.ClearColor = (render.fog ? render.fogColor : _camera.backgroundColor).ToVector4();
         }
         if (_light != null)

@@ -1,0 +1,148 @@
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Profile;
+using PelicanHarbor.Game.Scenes;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Graphics;
+using PelicanHarbor.Platform.Kits.Vehicles;
+
+namespace PelicanHarbor.Game.Tests.Profile;
+
+public class SettingsTests
+{
+    private static (GameHarness g, MainUIManager ui) InSettings()
+    {
+        var g = GameHarness.ReturningInMenu();
+        g.Host.Click("MainMenuSettingsButton");
+        return (g, MainUIManager.Instance!);
+    }
+
+    [Fact]
+    public void Medium_quality_is_stored_and_applied_and_switches_enabled_models_to_their_low_look()
+    {
+        var (g, ui) = InSettings();
+        using var _ = g;
+        var model = g.Engine.CreateObject("Model");
+        var shape = model.AddComponent(new ShapeRenderer());
+        var lod = model.AddComponent(new LodGroup());
+        model.AddComponent(new ChangeSingleMaterial { meshRenderer = shape, LowMaterial = Color.Red, HighMaterial = Color.Green, lODGroup = lod });
+        g.Host.Click("QualityHIGHButton");
+        Assert.Equal(Color.Green, shape.color);
+        Assert.Equal(LodFadeMode.CrossFade, lod.fadeMode);
+
+        g.Host.Click("QualityMEDIUMButton");
+        Assert.Equal(1, g.Prefs.GetInt("quality"));
+        Assert.Equal(1, g.Engine.Render.QualityLevel);
+        Assert.False(g.Engine.Render.fog);
+        Assert.True(ui.MediumButtonSelectedImage!.activeSelf);
+        Assert.False(ui.LowButtonSelectedImage!.activeSelf || ui.HighButtonSelectedImage!.activeSelf);
+        Assert.Equal(Color.Red, shape.color);
+        Assert.Equal(LodFadeMode.None, lod.fadeMode);
+    }
+
+    [Fact]
+    public void A_switcher_off_during_a_change_catches_up_when_enabled_and_one_already_current_does_nothing()
+    {
+        var (g, _) = InSettings();
+        using var __ = g;
+        g.Host.Click("QualityHIGHButton");
+        var model = g.Engine.CreateObject("Model");
+        var shape = model.AddComponent(new ShapeRenderer { color = Color.White });
+        var switcher = model.AddComponent(new ChangeSingleMaterial { meshRenderer = shape, LowMaterial = Color.Red, HighMaterial = Color.Green });
+        Assert.Equal(Color.Green, shape.color);
+        model.SetActive(false);
+        g.Host.Click("QualityLOWButton");
+        Assert.Equal(Color.Green, shape.color);
+        model.SetActive(true);
+        Assert.Equal(Color.Red, shape.color);
+
+        shape.color = Color.White;
+        switcher.enabled = false;
+        switcher.enabled = true; // already at the current quality: nothing applied
+        Assert.Equal(Color.White, shape.color);
+    }
+
+    [Theory]
+    [InlineData(0, MobileControlMode.TouchScreen)]
+    [InlineData(1, MobileControlMode.SteeringWheel)]
+    [InlineData(2, MobileControlMode.Joystick)]
+    [InlineData(3, MobileControlMode.Tilt)]
+    public void Car_control_buttons_store_the_scheme_and_pick_the_kits_mode(int button, MobileControlMode mode)
+    {
+        var (g, ui) = InSettings();
+        using var _ = g;
+        g.Host.Click($"CarControl{button}Button");
+        Assert.Equal(button, g.Prefs.GetInt("LastCarControls"));
+        Assert.Equal(mode, g.Engine.Kit<VehicleControlSettings>().Mode);
+        var marks = new[] { ui.TouchButtonSelectedImage, ui.SteeringWheelSelectedImage, ui.JoystickSelectedImage, ui.TiltSelectedImage };
+        Assert.Equal(new[] { marks[button] }, marks.Where(m => m!.activeSelf));
+    }
+
+    [Fact]
+    public void Switches_flip_their_stored_flags_and_pedestrians_follow_in_the_menu()
+    {
+        var (g, ui) = InSettings();
+        using var _ = g;
+        Assert.True(ui.TrafficToggleObject!.isOn);
+        g.Host.Click("TrafficToggle");
+        Assert.False(MainUIManager.IsTraffic);
+        g.Host.Click("PadestrianToggle");
+        Assert.False(MainUIManager.IsPadestrian);
+        Assert.False(MainMenuReferenceManager.Instance!.PedestrainSystem!.activeSelf);
+        g.Host.Click("EffectsToggle");
+        Assert.True(MainUIManager.isEffects);
+    }
+
+    [Fact]
+    public void Sliders_store_their_values_and_reach_the_audio_at_once()
+    {
+        var (g, ui) = InSettings();
+        using var _ = g;
+        var slider = ui.SoundSliderObject!;
+        var rect = slider.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
+        g.Host.ClickAt(new System.Numerics.Vector2(rect.X + rect.Width * 0.25f, rect.Center.Y));
+        Assert.Equal(0.25f, MainUIManager.SoundVolume, 2);
+        Assert.Equal(0.25f, g.Engine.Audio.listenerVolume, 2);
+
+        ui.MusicSliderObject!.value = 0.8f;
+        Assert.Equal(0.8f, MainUIManager.MusicVolume);
+        Assert.Equal(0.8f, ui.BgAudiosource!.volume);
+        ui.SensitivitySliderObject!.value = 3f;
+        Assert.Equal(3f, g.Prefs.GetFloat("sensitivity"));
+    }
+
+    [Fact]
+    public void Loading_the_widgets_shows_the_profile_without_flipping_anything()
+    {
+        var prefs = GameHarness.ReturningProfile();
+        prefs.SetInt("IsTraffic", 0);
+        prefs.SetInt("LastCarControls", 2);
+        prefs.SetFloat("sensitivity", 4f);
+        using var g = GameHarness.ReturningInMenu(prefs);
+        var ui = MainUIManager.Instance!;
+        Assert.False(ui.TrafficToggleObject!.isOn);
+        Assert.Equal(0, prefs.GetInt("IsTraffic"));
+        Assert.Equal(4f, ui.SensitivitySliderObject!.value);
+        Assert.True(ui.JoystickSelectedImage!.activeSelf);
+    }
+
+    [Fact]
+    public void A_sound_pausing_panel_keeps_the_pause_in_the_menu_and_lifts_it_in_the_city()
+    {
+        using var g = GameHarness.ReturningInMenu();
+        var ui = MainUIManager.Instance!;
+        ui.PausePanel!.SetActive(true);
+        Assert.True(g.Engine.Audio.listenerPause);
+        ui.PausePanel.SetActive(false);
+        Assert.True(g.Engine.Audio.listenerPause);
+
+        g.Engine.Audio.listenerPause = false;
+        g.Host.Click("MainMenuPlayButton");
+        g.Host.Click("GaragePlayButton");
+        g.WaitForScene(SceneIds.Gameplay);
+        ui.PausePanel.SetActive(true);
+        Assert.True(g.Engine.Audio.listenerPause);
+        ui.PausePanel.SetActive(false);
+        Assert.False(g.Engine.Audio.listenerPause);
+        Assert.True(ui.musicAudioSource!.isPlaying || ui.musicAudioSource.clip == null);
+    }
+}
