@@ -52,6 +52,10 @@ internal static class MenuSceneBuilder
         }
         var sign = Props.Box(e, t, "Sign", new Vector3(0.5f, 3.4f, 8.8f), new Vector3(6f, 0.9f, 0.1f), Palette.Coral);
         sign.GetComponent<ShapeRenderer>()!.unlit = true;
+        // The lit sign and the polished platform are high-quality looks; lower settings get flat ones.
+        sign.AddComponent(new Profile.ChangeSingleMaterial { meshRenderer = sign.GetComponent<ShapeRenderer>(), LowMaterial = Color.Hex("#B5564A"), HighMaterial = Palette.Coral });
+        var platform = t.Find("Platform")!.gameObject;
+        platform.AddComponent(new Profile.ChangeSingleMaterial { meshRenderer = platform.GetComponent<ShapeRenderer>(), LowMaterial = Color.Hex("#3B414B"), HighMaterial = Color.Hex("#4F5866") });
         for (int i = 0; i < 4; i++)
             Props.Box(e, t, $"Tyres{i}", new Vector3(-7.5f, 0.25f + i * 0.42f, 6.5f), new Vector3(0.9f, 0.38f, 0.9f), Palette.Tyre);
         Props.Box(e, t, "Workbench", new Vector3(7.5f, 0.5f, 6.8f), new Vector3(2.6f, 1f, 1f), Color.Hex("#6B5B4B"));

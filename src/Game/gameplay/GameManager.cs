@@ -61,6 +61,12 @@ public sealed class GameManager : Component
         IsStarted = true;
     }
 
+    public Platform.Audio.AudioSource? doorAudioSource;
+    public Platform.Audio.AudioClip? DoorOpenClip, DoorCloseClip;
+
+    public void DoorOpenSound() => doorAudioSource?.PlayOneShot(DoorOpenClip);
+    public void DoorCloseSound() => doorAudioSource?.PlayOneShot(DoorCloseClip);
+
     internal static void ResetStatics()
     {
         Instance = null;
