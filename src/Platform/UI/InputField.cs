@@ -54,12 +54,10 @@ public sealed class InputField : Selectable
     {
         if (input.inputString.Length > 0) text = _text + input.inputString;
         if (input.GetKeyDown(Key.Backspace) && _text.Length > 0) text = _text[..^1];
-        if (input.GetKeyDown(Key.Enter))
-        {
-            Engine.Ui.Focus(null);
-            onEndEdit.Invoke(_text);
-        }
+        if (input.GetKeyDown(Key.Enter)) Engine.Ui.Focus(null);
     }
+
+    internal void EndEdit() => onEndEdit.Invoke(_text);
 
     protected internal override void OnDisable()
     {

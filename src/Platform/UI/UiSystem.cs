@@ -56,12 +56,18 @@ public sealed class UiSystem
     /// <summary>Call after changing a canvas's sorting order.</summary>
     public void MarkOrderChanged() => _sortDirty = true;
 
+    /// <summary>Moves the typing focus; the field that loses it ends its editing (Enter or a click elsewhere).</summary>
     public void Focus(InputField? field)
     {
         if (Focused == field) return;
-        if (Focused != null) Focused.IsFocused = false;
+        var old = Focused;
         Focused = field;
         if (field != null) field.IsFocused = true;
+        if (old != null)
+        {
+            old.IsFocused = false;
+            _engine.Guard(old.EndEdit, old);
+        }
     }
 
     /// <summary>Lays out every canvas for the current window size.</summary>
@@ -84,6 +90,8 @@ public sealed class UiSystem
             rect = rt.Layout(parentRect, Scale);
             rt.Stamp = _layoutStamp;
         }
+        // Keeps the disabled look in step with interactable flags changed by game code.
+        go.GetComponent<Selectable>()?.RefreshTint();
         var kids = go.transform.children;
         for (int i = 0; i < kids.Count; i++)
         {

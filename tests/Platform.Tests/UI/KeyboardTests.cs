@@ -102,12 +102,32 @@ public sealed class KeyboardTests : IDisposable
         _ui.Host.Click("field");
         Assert.Same(field, _ui.Engine.Ui.Focused);
 
+        var ended = new List<string>();
+        field.onEndEdit.AddListener(ended.Add);
+        _ui.Engine.Input.TypeText("ab");
+        _ui.Host.Step();
         _ui.Host.ClickAt(new(900, 600));
         _ui.Engine.Input.TypeText("x");
         _ui.Host.Step();
 
         Assert.Null(_ui.Engine.Ui.Focused);
-        Assert.Equal("", field.text);
+        Assert.Equal("ab", field.text);
+        Assert.Equal(new[] { "ab" }, ended); // a click away ends the editing like Enter does
+    }
+
+    [Fact]
+    public void A_listener_that_removes_itself_while_the_event_fires_skips_no_other()
+    {
+        var ev = new PelicanHarbor.Platform.UI.UiEvent();
+        var calls = new List<string>();
+        Action? first = null;
+        first = () => { calls.Add("first"); ev.RemoveListener(first!); };
+        ev.AddListener(first);
+        ev.AddListener(() => calls.Add("second"));
+        ev.Invoke();
+        ev.Invoke();
+        Assert.Equal(new[] { "first", "second", "second" }, calls);
+        Assert.Equal(1, ev.ListenerCount);
     }
 
     public void Dispose() => _ui.Dispose();
