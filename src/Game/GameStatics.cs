@@ -17,5 +17,6 @@ internal static class GameStatics
         Audio.BgMusic.ResetStatics();
         Gameplay.GameManager.ResetStatics();
         Tutorials.TutorialManager.ResetStatics();
+        Gameplay.GameControls.ResetStatics();
     }
 }

@@ -14,6 +14,9 @@ public static class SoundBank
     private static readonly Lazy<AudioClip> LazyComplete = new(() => SoundSynth.Arpeggio("mission-complete", 392f, new[] { 0, 4, 7, 12, 16 }, 0.12f, 4f));
     private static readonly Lazy<AudioClip> LazyFailed = new(() => SoundSynth.Arpeggio("mission-failed", 220f, new[] { 7, 3, 0, -5 }, 0.18f, 3f));
     private static readonly Lazy<AudioClip> LazyMenuMusic = new(() => SoundSynth.MenuLoop());
+    private static readonly Lazy<AudioClip> LazyDoorOpen = new(() => SoundSynth.Arpeggio("door-open", 140f, new[] { 0, 5 }, 0.05f, 25f));
+    private static readonly Lazy<AudioClip> LazyDoorClose = new(() => SoundSynth.Arpeggio("door-close", 90f, new[] { 0 }, 0.06f, 35f));
+    private static readonly Lazy<AudioClip> LazyHorn = new(() => SoundSynth.Arpeggio("horn", 370f, new[] { 0, 0, 0, 0, 0, 0 }, 0.07f, 0.5f));
 
     public static AudioClip[] Clicks => LazyClicks.Value;
     public static AudioClip Garage => LazyGarage.Value;
@@ -21,4 +24,7 @@ public static class SoundBank
     public static AudioClip MissionComplete => LazyComplete.Value;
     public static AudioClip MissionFailed => LazyFailed.Value;
     public static AudioClip MenuMusic => LazyMenuMusic.Value;
+    public static AudioClip DoorOpen => LazyDoorOpen.Value;
+    public static AudioClip DoorClose => LazyDoorClose.Value;
+    public static AudioClip Horn => LazyHorn.Value;
 }

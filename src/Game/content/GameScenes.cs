@@ -21,7 +21,7 @@ public static class GameScenes
         scenes.Register(SceneIds.Consent, "Consent", (e, s) => ConsentSceneBuilder.Build(e, s));
         scenes.Register(SceneIds.Loader, "Loader", (e, s) => LoaderSceneBuilder.Build(e, s, network));
         scenes.Register(SceneIds.Menu, "Menu", (e, s) => MenuSceneBuilder.Build(e, s, settings, catalogue));
-        scenes.Register(SceneIds.Gameplay, "Gameplay", (e, s) => GameplaySceneBuilder.Build(e, s));
+        scenes.Register(SceneIds.Gameplay, "Gameplay", (e, s) => GameplaySceneBuilder.Build(e, s, catalogue));
         return settings;
     }
 

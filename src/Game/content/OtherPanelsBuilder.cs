@@ -28,6 +28,7 @@ internal static class OtherPanelsBuilder
         ui.Button(rb, "RateusNoButton", "LATER", m.RateusNoButtonFn, Key.N, theme.SecondaryButton, theme.Text, 26).At(Anchor.Bottom, -140, -30, 240, 64);
 
         m.RefuelPanel = Modal(ui, canvas, "RefuelPanel", "OUT OF FUEL", "", out _);
+        HudBuilder.BuildRefuel(ui, m.RefuelPanel, m);
         m.BlurPanel = ui.Panel(canvas, "BlurPanel", theme.Dim);
         m.GameplayPanel = BuildGameplayPanel(ui, canvas, m);
         m.MissionsPanel = Modal(ui, canvas, "MissionsPanel", "MISSIONS", "", out _);
@@ -43,6 +44,7 @@ internal static class OtherPanelsBuilder
 
         m.TutorialPanel = BuildDialogue(ui, canvas, m);
         m.PausePanel = Modal(ui, canvas, "PausePanel", "PAUSED", "", out _);
+        HudBuilder.BuildPause(ui, m.PausePanel, m);
         m.PausePanel.AddComponent(new Profile.PanelOnOfProperties());
         m.RewardGivenPanel = BuildRewardPanel(ui, canvas, m);
     }
@@ -61,6 +63,7 @@ internal static class OtherPanelsBuilder
     {
         var hud = ui.Group(canvas, "GameplayPanel");
         CashBox.Build(ui, hud.transform, "GameplayCash", m).At(Anchor.TopRight, -32, 28, 250, 60);
+        m.HudRefs = HudBuilder.BuildGameplayPanel(ui, hud.transform, m);
         m.GameplayCashPos = ui.Group(hud.transform, "GameplayCashPos").At(Anchor.TopRight, -157, 58, 10, 10).GetComponent<RectTransform>();
         return hud;
     }

@@ -2,27 +2,48 @@ using System.Collections;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Shooter;
+using PelicanHarbor.Platform.Kits.Vehicles;
 using PelicanHarbor.Platform.Services;
 
 namespace PelicanHarbor.Game.Gameplay;
 
 /// <summary>
-/// The gameplay controller of the city scene. It takes the scene over from the loading screen and runs
-/// the start sequence: audio, scene-intent flags, the scene's systems, banner, fog by quality and the
-/// fade-in. Placing the player, the car and the controls build on this sequence.
+/// The gameplay controller of the city scene: it takes the scene over from the loading screen, runs the
+/// start sequence that puts the dressed character and the selected car at their spawn points, and switches
+/// the player between walking and driving. Entering and leaving cars, fuel and the HUD are its other parts.
 /// </summary>
-public sealed class GameManager : Component
+public sealed partial class GameManager : Component
 {
     public static GameManager? Instance;
     public static int ActiveMissionNoStatic;
     public static bool isMissionStartStatic;
 
     public GameObject? VehicleProperties, ShooterProperties, GeneralGameProperties, SampleGround, AllMissionsParentObject;
-    public GameObject? ShadowObject;
+    public GameObject? ShadowObject, Minimap, Pedestrains, Traffic, TrafficCarsAll;
+    public Transform? CurrentPlayer;
     public bool LastControlIsCharacter = true;
+    public CarController? CurrentActiveVehicle;
+    public CarController[] AllVehicles = Array.Empty<CarController>();
+    public ChaseCamera? VehicleCamera;
+    public GameObject? VehicleCanvas, ChangeToCharacter, ChangeToCar;
+    public GameObject? CurrentCharacter, CharacterCamera, GameController, AimCanvas, CharacterMesh;
+    public GameObject[] ShooterCanvas = Array.Empty<GameObject>();
+    public Transform? CharacterSpawnPoint, VehicleSpawnPoint;
+    public List<CharacterParts> characterParts = new();
+    public float FuelAmount = 150f;
+    public float startFuelAmount;
+    public bool isExit, isEnter, isTrafficCar, isReached, isMissionStart;
 
     /// <summary>True once the start sequence has run to its end.</summary>
     public bool IsStarted { get; private set; }
+
+    private readonly List<int> _ids = new();
+
+    public CharacterMotor? CharacterController => CurrentCharacter?.GetComponent<CharacterMotor>();
+    public float PlayerHealth => CurrentCharacter?.GetComponent<Health>()?.currentHealth ?? 0f;
+    public float StartPlayerHealth => CurrentCharacter?.GetComponent<Health>()?.maxHealth ?? 0f;
+    public CarProperties? Properties => CurrentActiveVehicle?.GetComponent<CarProperties>();
 
     protected override void Awake()
     {
@@ -37,17 +58,49 @@ public sealed class GameManager : Component
         var ui = MainUIManager.Instance;
         Engine.Services.SleepTimeout = AppServices.NeverSleep;
         ui?.ApplySceneAudio(menuMusic: false);
-
         MainUIManager.SetIntent(mainMenu: false, gameplay: true, shop: false);
+        isReached = false;
+        SetupCharacterAtStart();
         GeneralGameProperties?.SetActive(true);
         SampleGround?.SetActive(true);
         VehicleProperties?.SetActive(true);
         ShooterProperties?.SetActive(true);
         AllMissionsParentObject?.SetActive(true);
+
+        int carIndex = MainUIManager.LastCarSelected;
+        if (carIndex >= 0 && carIndex < AllVehicles.Length)
+        {
+            var car = AllVehicles[carIndex];
+            car.gameObject.SetActive(true);
+            CurrentActiveVehicle = car;
+            if (VehicleSpawnPoint != null)
+            {
+                car.transform.position = VehicleSpawnPoint.position;
+                car.transform.rotation = VehicleSpawnPoint.rotation;
+            }
+        }
+        if (CurrentCharacter != null && CharacterSpawnPoint != null)
+        {
+            if (CharacterController is { } motor) motor.Teleport(CharacterSpawnPoint.position, CharacterSpawnPoint.rotation);
+            else CurrentCharacter.transform.SetPositionAndRotation(CharacterSpawnPoint.position, CharacterSpawnPoint.rotation);
+        }
+        ChangeControls(true);
+        Minimap?.SetActive(true);
+        ui?.DirectionArrowObject?.SetActive(false);
+        ui?.FuelObject?.SetActive(false);
+        ui?.HealthObject?.SetActive(true);
+        ui?.TimerObject?.SetActive(false);
+        if (ui?.BombFillSlider != null) ui.BombFillSlider.fillAmount = 0f;
+        startFuelAmount = FuelAmount;
+        Pedestrains?.SetActive(MainUIManager.IsPadestrian);
+        Traffic?.SetActive(MainUIManager.IsTraffic);
+        TrafficCarsAll?.SetActive(MainUIManager.IsTraffic);
         yield return new WaitForSeconds(0.2f);
 
         ActiveMissionNoStatic = 0;
         isMissionStartStatic = false;
+        ui?.BombDiffuseButton?.SetActive(false);
+        ui?.BombDiffuseSlider?.SetActive(false);
         yield return new WaitForSeconds(1.2f);
 
         Engine.Audio.listenerVolume = 1f;
@@ -61,11 +114,100 @@ public sealed class GameManager : Component
         IsStarted = true;
     }
 
-    public Platform.Audio.AudioSource? doorAudioSource;
-    public Platform.Audio.AudioClip? DoorOpenClip, DoorCloseClip;
+    /// <summary>Dresses the gameplay character from the profile's worn-part lists.</summary>
+    public void SetupCharacterAtStart() => Appearance.Dress(characterParts, _ids);
 
-    public void DoorOpenSound() => doorAudioSource?.PlayOneShot(DoorOpenClip);
-    public void DoorCloseSound() => doorAudioSource?.PlayOneShot(DoorCloseClip);
+    /// <summary>Switches between walking (true) and driving (false) with the right cameras and HUD.</summary>
+    public void ChangeControls(bool isCharacter)
+    {
+        var ui = MainUIManager.Instance;
+        if (isCharacter)
+        {
+            CurrentPlayer = CurrentCharacter?.transform;
+            if (CurrentActiveVehicle != null)
+            {
+                CurrentActiveVehicle.canControl = false;
+                CurrentActiveVehicle.StopEngine();
+            }
+            ui?.CarCameraButton?.SetActive(false);
+            ui?.RespawnButton?.SetActive(false);
+            ui?.HealthObject?.SetActive(true);
+            ui?.FuelObject?.SetActive(false);
+            StartCoroutine(EnableCharacter(true));
+            LastControlIsCharacter = true;
+        }
+        else
+        {
+            CharacterMesh?.SetActive(false);
+            if (!isTrafficCar && CurrentActiveVehicle != null) CurrentPlayer = CurrentActiveVehicle.transform;
+            if (CurrentActiveVehicle != null)
+            {
+                CurrentActiveVehicle.canControl = true;
+                CurrentActiveVehicle.StartEngine();
+                if (VehicleCamera != null) { VehicleCamera.target = CurrentActiveVehicle; VehicleCamera.Snap(); }
+            }
+            VehicleCamera?.gameObject.SetActive(true);
+            VehicleCanvas?.SetActive(true);
+            CurrentCharacter?.SetActive(false);
+            CharacterCamera?.SetActive(false);
+            GameController?.SetActive(false);
+            AimCanvas?.SetActive(false);
+            foreach (var c in ShooterCanvas) c?.SetActive(false);
+            ui?.CarCameraButton?.SetActive(true);
+            ui?.RespawnButton?.SetActive(true);
+            ui?.HealthObject?.SetActive(true);
+            ui?.FuelObject?.SetActive(true);
+            Invoke(SetDriverPosition, 1.5f);
+            LastControlIsCharacter = false;
+        }
+        StartCoroutine(Wait());
+    }
+
+    private IEnumerator EnableCharacter(bool isCharacter)
+    {
+        yield return new WaitForSeconds(0.1f);
+        var ui = MainUIManager.Instance;
+        ui?.RadioButton?.SetActive(false);
+        ui?.RadioObjects?.SetActive(false);
+        VehicleCamera?.gameObject.SetActive(!isCharacter);
+        VehicleCanvas?.SetActive(!isCharacter);
+        CurrentCharacter?.SetActive(isCharacter);
+        CharacterCamera?.SetActive(isCharacter);
+        GameController?.SetActive(isCharacter);
+        AimCanvas?.SetActive(isCharacter);
+        foreach (var c in ShooterCanvas) c?.SetActive(isCharacter);
+        if (isExit) Invoke(OnMesh, 1.5f);
+        else CharacterMesh?.SetActive(isCharacter);
+    }
+
+    private IEnumerator Wait()
+    {
+        yield return new WaitForSeconds(0.12f);
+        Properties?.SetDoor(left: true, open: false);
+    }
+
+    protected override void Update()
+    {
+        if (Time.timeScale == 0f) return;
+        var ui = MainUIManager.Instance;
+        if (LastControlIsCharacter)
+        {
+            float max = StartPlayerHealth;
+            if (ui?.HealthFillBar != null) ui.HealthFillBar.fillAmount = max > 0f ? Math.Clamp(PlayerHealth / max, 0f, 1f) : 0f;
+            return;
+        }
+        if (CurrentActiveVehicle == null) return;
+        var carHealth = CurrentActiveVehicle.GetComponent<Health>();
+        if (ui?.HealthFillBar != null && carHealth != null) ui.HealthFillBar.fillAmount = carHealth.Fraction;
+        ChangeToCharacter?.SetActive(CurrentActiveVehicle.speed < 5f);
+        FuelStep();
+    }
+
+    public void NextCameraMode() => VehicleCamera?.NextMode();
+
+    public void ToggleEngine() => CurrentActiveVehicle?.ToggleEngine();
+
+    public void ResetCurrentCar() => CurrentActiveVehicle?.ResetCar();
 
     internal static void ResetStatics()
     {

@@ -2,9 +2,43 @@ using PelicanHarbor.Platform.Core;
 
 namespace PelicanHarbor.Game.Garage;
 
-/// <summary>On a garage car model: the name and the stats (0..1) its display shows.</summary>
+/// <summary>
+/// The description of a drivable car: its name and stats (0..1) for the garage, and for play the parts
+/// the entering and leaving use: doors, the dummy driver and its seat poses, the exit points.
+/// </summary>
 public sealed class CarProperties : Component
 {
     public string CarName = "";
     public float _Speed, _Brakes, _Torque;
+
+    public GameObject? Driver, DrivingModel, LeftDoor, RightDoor;
+    public Transform? EnterExitLeftPoint, EnterExitRightPoint, LeftDriverPos, RightDriverPos;
+
+    /// <summary>Degrees a door swings open.</summary>
+    public float doorOpenAngle = 65f;
+
+    /// <summary>Opens or closes a door (its "EnterExit" state); a missing door is skipped.</summary>
+    public void SetDoor(bool left, bool open)
+    {
+        var door = left ? LeftDoor : RightDoor;
+        if (door == null) return;
+        var swing = door.GetComponent<DoorSwing>() ?? door.AddComponent(new DoorSwing { openAngle = left ? -doorOpenAngle : doorOpenAngle });
+        swing.EnterExit = open;
+    }
+}
+
+/// <summary>Swings a door about its hinge toward open or closed.</summary>
+public sealed class DoorSwing : Component
+{
+    public float openAngle = -65f;
+    public float speed = 260f;
+    public bool EnterExit;
+    private float _angle;
+
+    protected override void Update()
+    {
+        float target = EnterExit ? openAngle : 0f;
+        _angle = MathUtil.MoveTowards(_angle, target, speed * Time.deltaTime);
+        transform.localRotation = MathUtil.FromEuler(0, _angle, 0);
+    }
 }

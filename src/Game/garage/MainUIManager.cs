@@ -106,6 +106,15 @@ public sealed partial class MainUIManager : Component
         Log.Info("daily chests are not available in this build");
     }
 
+    /// <summary>The mission result panels; the missions fill in their texts and rewards.</summary>
+    public void IsMissionComplete(bool isComplete)
+    {
+        CloseAllPanels(isComplete ? MissionCompletePanel : MissionFailedPanel);
+        if (isComplete) Audio.ClickSound.instance?.MissionComplete();
+        else Audio.ClickSound.instance?.MissionFailed();
+        Time.timeScale = 0f;
+    }
+
     /// <summary>The button click: every button handler starts with it.</summary>
     public static void Click() => Audio.ClickSound.Play();
 

@@ -1,0 +1,105 @@
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Content;
+
+/// <summary>The city's HUD on the gameplay panel, and the pause and refuel panels.</summary>
+internal static class HudBuilder
+{
+    private static readonly Color Box = new(0.05f, 0.07f, 0.11f, 0.78f);
+
+    /// <summary>The HUD buttons the city's controller switches (enter and leave, driving controls).</summary>
+    public sealed class Refs
+    {
+        public GameObject? EnterCar, ExitCar, VehicleCanvas, GunsPanel;
+        public GameObject[] Locks = new GameObject[7];
+        public GameObject[] GunButtons = new GameObject[7];
+        public Text? GunName;
+    }
+
+    private static readonly string[] GunTypes = { "HANDS", "PISTOL", "SMG", "RIFLE", "SHOTGUN", "SNIPER", "LAUNCHER" };
+
+    public static Refs BuildGameplayPanel(UiFactory ui, Transform hud, MainUIManager m)
+    {
+        var theme = ui.Theme;
+        var keys = GameControls.Bindings;
+        var refs = new Refs();
+        ui.Button(hud, "PauseButton", "II", m.PauseButtonFn, keys[GameControls.Pause], Box.WithAlpha(0.9f), theme.Text, 26).At(Anchor.TopLeft, 24, 24, 64, 64);
+
+        var health = ui.Image(hud, "HealthObject", Box, corner: 10f).At(Anchor.TopLeft, 104, 28, 300, 26);
+        var hfill = ui.Image(health.transform, "HealthFillBar", Palette.Coral, corner: 8f);
+        hfill.Inset(4, 4, 4, 4);
+        m.HealthFillBar = hfill.GetComponent<Image>()!;
+        m.HealthFillBar.fillMethod = FillMethod.Horizontal;
+        m.HealthObject = health;
+
+        var fuel = ui.Image(hud, "FuelObject", Box, corner: 10f).At(Anchor.TopLeft, 104, 62, 300, 22);
+        var ffill = ui.Image(fuel.transform, "FuelFillBar", Palette.Sunshine, corner: 8f);
+        ffill.Inset(4, 4, 4, 4);
+        m.FuelFillBar = ffill.GetComponent<Image>()!;
+        m.FuelFillBar.fillMethod = FillMethod.Horizontal;
+        ui.Label(fuel.transform, "FuelLabel", "FUEL", 14, TextAnchor.MiddleLeft, Palette.Ink, bold: true).gameObject.Inset(10, 0, 0, 0);
+        m.FuelObject = fuel.Hidden();
+
+        ui.Button(hud, "WeaponsButton", "WEAPONS", () => GameManager.Instance?.OpenGunsPanel(), keys[GameControls.Weapons], Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 104, 140, 48);
+
+        refs.EnterCar = ui.Button(hud, "ChangeToCar", "ENTER CAR", () => GameManager.Instance?.EnterTheCar(), keys[GameControls.EnterExit], textSize: 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
+        refs.ExitCar = ui.Button(hud, "ChangeToCharacter", "GET OUT", () => GameManager.Instance?.ExitTheCar(), keys[GameControls.EnterExit], Palette.Teal, theme.Text, 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
+
+        var driving = ui.Group(hud, "VehicleCanvas");
+        ui.Button(driving.transform, "CarHornButton", "HORN", () => GameManager.Instance?.CarHornButtonFn(), keys[GameControls.Horn], Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -40, -40, 100, 60);
+        m.CarCameraButton = ui.Button(driving.transform, "CarCameraButton", "CAMERA", m.ChangeCameraButtonFn, keys[GameControls.Camera], Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -150, -40, 110, 60).gameObject;
+        m.RespawnButton = ui.Button(driving.transform, "RespawnButton", "RESET", m.CarResetButtonFn, keys[GameControls.Reset], Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -270, -40, 100, 60).gameObject;
+        refs.VehicleCanvas = driving.Hidden();
+
+        m.RadioButton = ui.Button(hud, "RadioButton", "RADIO", m.RadioButtonFn, Key.None, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 180, 104, 110, 48).gameObject.Hidden();
+        m.RadioObjects = ui.Panel(hud, "RadioObjects", Box, 12f).At(Anchor.TopLeft, 180, 160, 240, 70).Hidden();
+
+        refs.GunName = ui.Label(hud, "GunName", "Hands", 20, TextAnchor.MiddleLeft, Palette.Cream, bold: true).At(Anchor.TopLeft, 24, 160, 200, 30);
+        BuildGunsPanel(ui, hud, refs);
+
+        ui.Label(hud, "ControlsHint", "WASD move · Shift sprint · Space jump · F car · Tab pause", 16, TextAnchor.MiddleCenter, Palette.Cream.WithAlpha(0.8f)).At(Anchor.Bottom, 0, -12, 700, 28);
+        return refs;
+    }
+
+    private static void BuildGunsPanel(UiFactory ui, Transform hud, Refs refs)
+    {
+        var theme = ui.Theme;
+        var panel = ui.Panel(hud, "GunsPanel", Box, 18f).At(Anchor.Center, 0, 0, 760, 240);
+        ui.Label(panel.transform, "GunsTitle", "CHOOSE A WEAPON", 26, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Top, 0, 14, 600, 40);
+        for (int i = 0; i < GunTypes.Length; i++)
+        {
+            int id = i;
+            var b = ui.Button(panel.transform, $"GunType{i}Button", GunTypes[i], () => Gameplay.GameManager.Instance?.GunTypeButtonID(id),
+                Key.Alpha0 + i, i == 0 ? theme.Button : theme.SecondaryButton, i == 0 ? theme.ButtonText : theme.Text, 15).At(Anchor.TopLeft, 20 + i * 104, 80, 96, 120);
+            refs.GunButtons[i] = b.gameObject;
+            if (i >= 2)
+            {
+                var lockMark = ui.Image(b.transform, "Lock", new Color(0, 0, 0, 0.55f), corner: ui.Theme.Corner);
+                ui.Label(lockMark.transform, "LockText", "LOCKED", 14, TextAnchor.LowerCenter, Palette.Coral, bold: true).gameObject.Inset(0, 0, 0, 8);
+                refs.Locks[i - 1] = lockMark;
+            }
+        }
+        refs.GunsPanel = panel.Hidden();
+    }
+
+    public static void BuildPause(UiFactory ui, GameObject panel, MainUIManager m)
+    {
+        var box = panel.transform.Find("Box")!;
+        var theme = ui.Theme;
+        ui.Button(box, "ResumeButton", "RESUME", m.ResumeButtonFn, Key.Tab, textSize: 26).At(Anchor.Top, 0, 96, 300, 60);
+        ui.Button(box, "RestartButton", "RESTART", m.RestartButtonFn, Key.R, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, -160, 172, 300, 56);
+        ui.Button(box, "PauseHomeButton", "MAIN MENU", m.PauseHomeButtonFn, Key.Home, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 172, 300, 56);
+        ui.Button(box, "GameplayShopButton", "SHOP", m.GameplayShopButtonfn, Key.G, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, -160, 240, 300, 56);
+        ui.Button(box, "GameplaySettingButton", "SETTINGS", m.GameplaySettingButtonFn, Key.O, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 240, 300, 56);
+    }
+
+    public static void BuildRefuel(UiFactory ui, GameObject panel, MainUIManager m)
+    {
+        var box = panel.transform.Find("Box")!;
+        ui.Label(box, "RefuelText", "Your tank ran dry. A full tank is on the house.", 22, TextAnchor.UpperCenter, Palette.Cream).At(Anchor.Top, 0, 100, 560, 80);
+        ui.Button(box, "RefuelContinueButton", "CONTINUE", m.RefuelContinueButtonFn, Key.Enter, textSize: 26).At(Anchor.Bottom, 0, -30, 260, 64);
+    }
+}

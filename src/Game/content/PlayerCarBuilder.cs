@@ -1,0 +1,70 @@
+using System.Numerics;
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Shooter;
+using PelicanHarbor.Platform.Kits.Vehicles;
+using PelicanHarbor.Platform.Physics;
+
+namespace PelicanHarbor.Game.Content;
+
+/// <summary>
+/// A drivable car of the city: the garage car's look with doors on hinges, door trigger zones,
+/// exit points, seat poses, a dummy driver dressed like the player, handling from its stats and health.
+/// </summary>
+internal static class PlayerCarBuilder
+{
+    public static CarController Build(Engine e, Transform? parent, string name, CarItem item)
+    {
+        var style = CarModelBuilder.FromLook(item.Look);
+        var root = Props.Group(e, parent, name);
+        CarModelBuilder.Build(e, root.transform, "Model", style);
+        float w = style.Width, len = style.Length;
+
+        var props = new CarProperties { CarName = item.CarName, _Speed = item.Speed, _Brakes = item.Brakes, _Torque = item.Torque };
+        props.LeftDoor = Door(e, root.transform, "LeftDoor", -w / 2f - 0.02f, style);
+        props.RightDoor = Door(e, root.transform, "RightDoor", w / 2f + 0.02f, style);
+        props.EnterExitLeftPoint = Props.Point(e, root.transform, "EnterExitLeftPoint", new Vector3(-w / 2f - 0.9f, 0, 0.2f), new Vector3(-w / 2f - 0.9f, 0, 5f));
+        props.EnterExitRightPoint = Props.Point(e, root.transform, "EnterExitRightPoint", new Vector3(w / 2f + 0.9f, 0, 0.2f), new Vector3(w / 2f + 0.9f, 0, 5f));
+        props.LeftDriverPos = Props.Point(e, root.transform, "LeftDriverPos", new Vector3(-w * 0.22f, 0.25f, 0f), new Vector3(-w * 0.22f, 0.25f, 5f));
+        props.RightDriverPos = Props.Point(e, root.transform, "RightDriverPos", new Vector3(w * 0.22f, 0.25f, 0f), new Vector3(w * 0.22f, 0.25f, 5f));
+
+        // The dummy driver: a double of the player that is seen only climbing in and out.
+        var driver = Props.Group(e, root.transform, "Driver");
+        var driverParts = new List<CharacterParts>();
+        CharacterModelBuilder.Build(e, driver.transform, "DriverBody", driverParts);
+        Appearance.Dress(driverParts, new List<int>());
+        driver.SetActive(false);
+        props.Driver = driver;
+
+        DoorZone(e, root.transform, "EnterCarLeft", new Vector3(-w / 2f - 0.9f, 1f, 0.2f));
+        DoorZone(e, root.transform, "EnterCarRight", new Vector3(w / 2f + 0.9f, 1f, 0.2f));
+
+        root.AddComponent(new Rigidbody { mass = 1200f, drag = 0.05f, useGravity = true, freezeRotation = true });
+        root.AddComponent(new Collider { shape = ColliderShape.Box, center = new Vector3(0, 0.75f, 0), size = new Vector3(w, 1.1f, len) });
+        root.AddComponent(new Health { maxHealth = 1000f, currentHealth = 1000f });
+        root.AddComponent(props);
+        return root.AddComponent(new CarController
+        {
+            topSpeedKmh = 110f + 110f * item.Speed,
+            acceleration = 6f + 8f * item.Torque,
+            brakeDeceleration = 14f + 16f * item.Brakes,
+        });
+    }
+
+    private static GameObject Door(Engine e, Transform car, string name, float x, CarModelBuilder.Style s)
+    {
+        // Hinged at its front edge, so swinging it about Y opens it outward.
+        float hingeZ = s.Length * 0.12f + 0.5f;
+        var hinge = Props.Group(e, car, name, new Vector3(x, 0, hingeZ));
+        float bodyY = 0.36f + s.BodyHeight / 2f;
+        Props.Box(e, hinge.transform, "Panel", new Vector3(0, bodyY, -0.55f), new Vector3(0.06f, s.BodyHeight * 0.9f, 1.1f), Color.Lerp(s.Body, Palette.Ink, 0.15f));
+        return hinge;
+    }
+
+    private static void DoorZone(Engine e, Transform car, string tag, Vector3 at)
+    {
+        var zone = Props.Group(e, car, tag, at);
+        zone.tag = tag;
+        zone.AddComponent(new Collider { shape = ColliderShape.Box, size = new Vector3(1.4f, 2f, 2.2f), isTrigger = true });
+    }
+}

@@ -1,0 +1,137 @@
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Platform.Audio;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Shooter;
+
+namespace PelicanHarbor.Game.Gameplay;
+
+// Entering and leaving the own car by its doors.
+public sealed partial class GameManager
+{
+    public bool playerOnLeftSide, playerOnRightSide;
+    public GameObject? CurrentTrafficCar;
+    public AudioClip? openDoorSound, closeDoorSound, CarHornClip;
+
+    /// <summary>The character is at a door: shows the enter button and remembers the side.</summary>
+    public void AtCarDoor(bool left)
+    {
+        ChangeToCar?.SetActive(true);
+        playerOnLeftSide = left;
+        playerOnRightSide = !left;
+    }
+
+    public void LeftCarDoor()
+    {
+        ChangeToCar?.SetActive(false);
+        playerOnLeftSide = playerOnRightSide = false;
+    }
+
+    public void EnterTheCar()
+    {
+        var props = Properties;
+        if (props != null)
+        {
+            if (playerOnLeftSide) ShowDriverAt(props, left: true);
+            else if (playerOnRightSide) ShowDriverAt(props, left: false);
+        }
+        ChangeControls(false);
+        isEnter = true;
+        isExit = false;
+        CurrentCharacter?.SetActive(false);
+    }
+
+    private static void ShowDriverAt(CarProperties props, bool left)
+    {
+        props.SetDoor(left, open: true);
+        var point = left ? props.EnterExitLeftPoint : props.EnterExitRightPoint;
+        if (props.Driver != null && point != null)
+        {
+            props.Driver.transform.position = point.position;
+            props.Driver.transform.rotation = point.rotation;
+            props.Driver.SetActive(true);
+        }
+    }
+
+    /// <summary>1.5 s after a switch to driving: the dummy driver sits, the enter button goes, the radio comes on.</summary>
+    public void SetDriverPosition()
+    {
+        var props = Properties;
+        var seat = playerOnLeftSide ? props?.LeftDriverPos : playerOnRightSide ? props?.RightDriverPos : null;
+        if (seat != null && props?.Driver is { } driver && driver.transform.childCount > 0)
+        {
+            var body = driver.transform.GetChild(0);
+            body.localPosition = seat.localPosition;
+            body.localRotation = seat.localRotation;
+        }
+        playerOnLeftSide = playerOnRightSide = false;
+        props?.Driver?.SetActive(false);
+        props?.DrivingModel?.SetActive(false);
+        ChangeToCar?.SetActive(false);
+        MainUIManager.Instance?.RadioButton?.SetActive(true);
+    }
+
+    public void ExitTheCar()
+    {
+        var props = Properties;
+        props?.Driver?.SetActive(true);
+        props?.DrivingModel?.SetActive(false);
+        CurrentActiveVehicle?.StopEngine();
+        CurrentActiveVehicle?.Halt();
+        props?.SetDoor(left: true, open: true);
+        isEnter = false;
+        isExit = true;
+        Invoke(SetPos, 0.01f);
+    }
+
+    public void SetCharacterPosition() => Invoke(SetPos, 0.01f);
+
+    private void SetPos()
+    {
+        var point = Properties?.EnterExitLeftPoint ?? CurrentActiveVehicle?.transform;
+        if (CurrentCharacter != null && point != null)
+        {
+            var pos = point.position;
+            if (CharacterController is { } motor) motor.Teleport(pos with { Y = 0f }, point.rotation);
+            else CurrentCharacter.transform.SetPositionAndRotation(pos, point.rotation);
+        }
+        ChangeControls(true);
+    }
+
+    public void OnMesh()
+    {
+        CharacterMesh?.SetActive(true);
+        var props = Properties;
+        if (props?.Driver is { } driver)
+        {
+            if (props.EnterExitLeftPoint != null) driver.transform.SetPositionAndRotation(props.EnterExitLeftPoint.position, props.EnterExitLeftPoint.rotation);
+            if (driver.transform.childCount > 0)
+            {
+                var body = driver.transform.GetChild(0);
+                body.localPosition = System.Numerics.Vector3.Zero;
+                body.localRotation = System.Numerics.Quaternion.Identity;
+            }
+            driver.SetActive(false);
+        }
+    }
+
+    public void DoorOpenSound() => PlayOnUi(openDoorSound);
+    public void DoorCloseSound() => PlayOnUi(closeDoorSound);
+
+    public void CarHornButtonFn()
+    {
+        Audio.ClickSound.Play();
+        Engine.Audio.listenerPause = false;
+        var src = Audio.ClickSound.instance?.source;
+        if (src == null) return;
+        src.PlayOneShot(CarHornClip);
+        src.Play();
+    }
+
+    private static void PlayOnUi(AudioClip? clip)
+    {
+        var src = MainUIManager.Instance?.soundAudioSource;
+        if (src == null) return;
+        src.PlayOneShot(clip);
+        src.Play();
+    }
+}

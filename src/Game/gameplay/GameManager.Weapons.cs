@@ -1,0 +1,116 @@
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Shooter;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Gameplay;
+
+// The weapons panel of the city: one button per category, locked until a weapon of it is owned.
+public sealed partial class GameManager
+{
+    public ItemManager? PlayerItemManager;
+    public GameObject[] LockImageOfGuns = Array.Empty<GameObject>();
+    public GameObject[] AllGunsButton = Array.Empty<GameObject>();
+    public Text? GunName;
+    public GameObject[] UnarmedButtons = Array.Empty<GameObject>();
+    public GameObject? CombatButtons, GunsPanel;
+    public int LastEquipedWeapon;
+    public int pistolId, smgId, arId, shotgunId, sniperId, rpgId;
+
+    /// <summary>Opens the weapons panel with each category's lock from the profile.</summary>
+    public void OpenGunsPanel()
+    {
+        Audio.ClickSound.Play();
+        Minimap?.SetActive(false);
+        var ui = MainUIManager.Instance;
+        var c = ui?.Catalogue;
+        if (c != null)
+        {
+            for (int type = 1; type <= 5; type++)
+            {
+                bool any = false;
+                foreach (var w in c.WeaponsOf((Guntype)type)) any |= Owned((Guntype)type, w.Number);
+                if (type == (int)Guntype.Rpgs)
+                {
+                    // The launcher is decided by its last number, as the store lists it.
+                    var list = c.WeaponsOf(Guntype.Rpgs);
+                    any = list.Count > 0 && Owned(Guntype.Rpgs, list[^1].Number);
+                }
+                if (type < LockImageOfGuns.Length) LockImageOfGuns[type]?.SetActive(!any);
+                if (type + 1 < AllGunsButton.Length && AllGunsButton[type + 1]?.GetComponent<Button>() is { } b) b.interactable = any;
+            }
+        }
+        GunsPanel?.SetActive(true);
+    }
+
+    private static bool Owned(Guntype t, int n) => t switch
+    {
+        Guntype.Smgs => MainUIManager.GetIsSmgUnlock(n),
+        Guntype.AR => MainUIManager.GetIsAssaultUnlock(n),
+        Guntype.Shotguns => MainUIManager.GetIsShotgunUnlock(n),
+        Guntype.Snipers => MainUIManager.GetIsSniperUnlock(n),
+        Guntype.Rpgs => MainUIManager.GetIsRpgUnlock(n),
+        _ => MainUIManager.GetIsPistolUnlock(n),
+    };
+
+    /// <summary>Equips the selected weapon of a category (1 pistol .. 6 launcher), or bare hands for 0.</summary>
+    public void GunTypeButtonID(int gunTypeId)
+    {
+        Audio.ClickSound.Play();
+        if (gunTypeId == 0) { GunSelectionButton(0, false, 0); return; }
+        if (gunTypeId is < 1 or > 6) return;
+        var type = (Guntype)(gunTypeId - 1);
+        int selection = type switch
+        {
+            Guntype.Pistols => MainUIManager.LastPistolSelected,
+            Guntype.Smgs => MainUIManager.LastSmgSelected,
+            Guntype.AR => MainUIManager.LastARSelected,
+            Guntype.Shotguns => MainUIManager.LastShotgunSelected,
+            Guntype.Snipers => MainUIManager.LastSniperSelected,
+            _ => MainUIManager.LastRpgSelected,
+        };
+        var weapon = MainUIManager.Instance?.Catalogue?.WeaponsOf(type).FirstOrDefault(w => w.Number == selection);
+        if (weapon != null)
+        {
+            switch (type)
+            {
+                case Guntype.Pistols: pistolId = weapon.ItemId; break;
+                case Guntype.Smgs: smgId = weapon.ItemId; break;
+                case Guntype.AR: arId = weapon.ItemId; break;
+                case Guntype.Shotguns: shotgunId = weapon.ItemId; break;
+                case Guntype.Snipers: sniperId = weapon.ItemId; break;
+                default: rpgId = weapon.ItemId; break;
+            }
+            if (GunName != null) GunName.text = weapon.Name;
+        }
+        int id = type switch
+        {
+            Guntype.Pistols => pistolId, Guntype.Smgs => smgId, Guntype.AR => arId,
+            Guntype.Shotguns => shotgunId, Guntype.Snipers => sniperId, _ => rpgId,
+        };
+        GunSelectionButton(id, true, 0);
+    }
+
+    public void GunSelectionButton(int gunId, bool isHand, int gunIconId)
+    {
+        Time.timeScale = 1f;
+        Minimap?.SetActive(true);
+        Engine.Audio.listenerPause = false;
+        Audio.ClickSound.Play();
+        GunsPanel?.SetActive(false);
+        if (isHand)
+        {
+            LastEquipedWeapon = gunId;
+            PlayerItemManager?.Equip(gunId);
+            foreach (var b in UnarmedButtons) b?.SetActive(false);
+            CombatButtons?.SetActive(true);
+        }
+        else
+        {
+            if (GunName != null) GunName.text = "Hands";
+            PlayerItemManager?.Unequip();
+            foreach (var b in UnarmedButtons) b?.SetActive(true);
+            CombatButtons?.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Scenes;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Garage;
+
+// The gameplay HUD's buttons: pause and its menu, garage and shop, refuel, car reset and camera.
+public sealed partial class MainUIManager
+{
+    public GameObject? HealthObject, FuelObject, DirectionArrowObject, TimerObject, CarCameraButton, RespawnButton, RadioButton, RadioObjects;
+    public Image? HealthFillBar, FuelFillBar, BombFillSlider;
+    public GameObject? BombDiffuseButton, BombDiffuseSlider;
+
+    /// <summary>The HUD objects the city's controller takes over when a city starts.</summary>
+    internal Content.HudBuilder.Refs? HudRefs;
+
+    private static GameObject? Minimap => GameManager.Instance.IsAlive() ? GameManager.Instance.Minimap : null;
+
+    public void PauseButtonFn()
+    {
+        Click();
+        CloseAllPanels();
+        GameplayPanel?.SetActive(false);
+        Minimap?.SetActive(false);
+        PausePanel?.SetActive(true);
+        Time.timeScale = 0f;
+    }
+
+    public void ResumeButtonFn()
+    {
+        Time.timeScale = 1f;
+        ShowInterstitial();
+        Click();
+        CloseAllPanels();
+        GameplayPanel?.SetActive(true);
+        Minimap?.SetActive(true);
+    }
+
+    public void PauseHomeButtonFn()
+    {
+        Time.timeScale = 1f;
+        ShowInterstitial();
+        Click();
+        CloseAllPanels();
+        SetIntent(mainMenu: true, gameplay: false, shop: false);
+        LoadingScene.Instance?.LoadScene(SceneIds.Menu);
+    }
+
+    public void RestartButtonFn()
+    {
+        Time.timeScale = 1f;
+        ShowInterstitial();
+        Click();
+        CloseAllPanels();
+        SetIntent(mainMenu: false, gameplay: true, shop: false);
+        LoadingScene.Instance?.LoadScene(SceneIds.Gameplay);
+    }
+
+    public void GameplayGarageButtonFn()
+    {
+        ShowInterstitial();
+        Click();
+        CloseAllPanels();
+        SetIntent(mainMenu: true, gameplay: false, shop: false);
+        LoadingScene.Instance?.LoadScene(SceneIds.Menu);
+    }
+
+    public void GameplayShopButtonfn()
+    {
+        Time.timeScale = 1f;
+        Click();
+        SetIntent(mainMenu: false, gameplay: false, shop: true);
+        LoadingScene.Instance?.LoadScene(SceneIds.Menu);
+        CloseAllPanels();
+        ShowInterstitial();
+    }
+
+    public void ChangeCameraButtonFn()
+    {
+        Click();
+        GameManager.Instance?.NextCameraMode();
+    }
+
+    public void RefuelContinueButtonFn()
+    {
+        Time.timeScale = 1f;
+        Click();
+        Engine.Audio.listenerPause = false;
+        GameManager.Instance?.ToggleEngine();
+        CloseAllPanels();
+        var gm = GameManager.Instance;
+        gm?.VehicleCanvas?.SetActive(true);
+        GameplayPanel?.SetActive(true);
+        Minimap?.SetActive(true);
+    }
+
+    /// <summary>Shows or hides the radio's control panel.</summary>
+    public void RadioButtonFn()
+    {
+        Click();
+        RadioObjects?.SetActive(!(RadioObjects?.activeSelf ?? true));
+    }
+
+    public void CarResetButtonFn()
+    {
+        Click();
+        GameManager.Instance?.ResetCurrentCar();
+    }
+}

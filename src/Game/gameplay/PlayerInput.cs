@@ -1,0 +1,54 @@
+using System.Numerics;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Shooter;
+using PelicanHarbor.Platform.Kits.Vehicles;
+using static PelicanHarbor.Game.Gameplay.GameControls;
+
+namespace PelicanHarbor.Game.Gameplay;
+
+/// <summary>
+/// Turns the bound keys and the mouse into the controlled character's or car's inputs each frame.
+/// Buttons of the HUD carry the same actions, so everything can also be clicked.
+/// </summary>
+public sealed class PlayerInput : Component
+{
+    public CharacterMotor? motor;
+    public ThirdPersonCamera? footCamera;
+
+    /// <summary>Mouse look in degrees per pixel at sensitivity 1.</summary>
+    public float mouseDegreesPerPixel = 0.15f;
+
+    protected override void Update()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null || Time.timeScale == 0f) return;
+        var input = Engine.Input;
+        var keys = Bindings;
+        float x = Axis(input, keys[Left], keys[Right], Key.Left, Key.Right);
+        float y = Axis(input, keys[Back], keys[Forward], Key.Down, Key.Up);
+
+        if (gm.LastControlIsCharacter)
+        {
+            if (motor != null)
+            {
+                motor.moveInput = new Vector2(x, y);
+                motor.sprintInput = input.GetKey(keys[Sprint]);
+                if (input.GetKeyDown(keys[Jump])) motor.jumpInput = true;
+                if (footCamera != null) motor.viewYaw = footCamera.yaw;
+            }
+            if (footCamera != null && input.GetMouseButton(MouseButton.Right))
+                footCamera.lookInput += input.mouseDelta * mouseDegreesPerPixel;
+            if (input.GetKeyDown(keys[EnterExit]) && gm.ChangeToCar is { activeInHierarchy: true }) gm.EnterTheCar();
+        }
+        else if (gm.CurrentActiveVehicle is { } car)
+        {
+            car.throttleInput = y;
+            car.steerInput = x;
+            car.handbrake = input.GetKey(keys[Handbrake]);
+            if (input.GetKeyDown(keys[EnterExit]) && gm.ChangeToCharacter is { activeInHierarchy: true }) gm.ExitTheCar();
+        }
+    }
+
+    private static float Axis(InputState input, Key negative, Key positive, Key negative2, Key positive2) =>
+        (input.GetKey(positive) || input.GetKey(positive2) ? 1f : 0f) - (input.GetKey(negative) || input.GetKey(negative2) ? 1f : 0f);
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Platform.Kits.Vehicles;
+
+/// <summary>Follows the target car from behind; <see cref="NextMode"/> cycles close, far and bonnet views.</summary>
+public sealed class ChaseCamera : Component
+{
+    public CarController? target;
+    public int mode;
+
+    private static readonly (Vector3 offset, float lookHeight, float stiffness)[] Modes =
+    {
+        (new Vector3(0, 2.6f, -7f), 1.2f, 6f),
+        (new Vector3(0, 4.5f, -12f), 1.0f, 4f),
+        (new Vector3(0, 1.35f, 0.4f), 1.3f, 30f),
+    };
+
+    public int ModeCount => Modes.Length;
+
+    public void NextMode() => mode = (mode + 1) % Modes.Length;
+
+    /// <summary>Jumps straight behind the target (after a switch of car or a teleport).</summary>
+    public void Snap()
+    {
+        if (target == null) return;
+        var (offset, look, _) = Modes[mode];
+        var t = target.transform;
+        transform.position = t.TransformPoint(offset);
+        transform.LookAt(t.position + new Vector3(0, look, 0) + t.forward * 4f);
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (target == null || target.IsDestroyed) return;
+        var (offset, look, stiffness) = Modes[Math.Clamp(mode, 0, Modes.Length - 1)];
+        var t = target.transform;
+        // Follow the car's heading only, so the view does not roll with bumps.
+        var heading = MathUtil.FromEuler(0, t.eulerAngles.Y, 0);
+        var wanted = t.position + Vector3.Transform(offset, heading);
+        float k = 1f - MathF.Exp(-stiffness * Time.unscaledDeltaTime);
+        transform.position = Vector3.Lerp(transform.position, wanted, k);
+        var focus = t.position + new Vector3(0, look, 0) + Vector3.Transform(Vector3.UnitZ, heading) * (mode == 2 ? 20f : 4f);
+        transform.LookAt(focus);
+    }
+}
