@@ -46,9 +46,6 @@ public static class PhysicsBench
         BuildCity(e, rng);
 
         var sw = Stopwatch.StartNew();
-        e.Physics.SyncTransforms();
-        report("physics.city.static_build", sw.Elapsed.TotalMilliseconds, "ms");
-
         var warm = Stopwatch.StartNew();
         while (warm.ElapsedMilliseconds < 1500) e.Step(0.02f);
 
@@ -66,6 +63,17 @@ public static class PhysicsBench
         report("physics.city.step.p50", times[frames / 2], "ms");
         report("physics.city.step.p95", times[frames * 95 / 100], "ms");
         report("physics.city.step.alloc", allocated / (double)frames, "bytes");
+
+        // What a change to the statics costs once warm (re-reading all 3,000 and refiling them).
+        var rebuilds = new double[21];
+        for (int i = 0; i < rebuilds.Length; i++)
+        {
+            sw.Restart();
+            e.Physics.SyncTransforms();
+            rebuilds[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(rebuilds);
+        report("physics.city.static_rebuild", rebuilds[rebuilds.Length / 2], "ms");
 
         MeasureRays(report, e, rng);
     }

@@ -6,11 +6,12 @@ namespace PelicanHarbor.Desktop.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class TourTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300);
     private static readonly string[] Screens =
     {
         "consent.png", "loading.png", "name-entry.png", "garage-clothes.png", "garage-finalize.png", "garage-weapons.png",
-        "gameplay.png", "menu.png", "garage-cars.png", "garage-purchase-confirm.png", "settings.png",
+        "gameplay.png", "city-on-foot.png", "weapons-panel.png", "city-driving.png", "pause.png", "refuel.png",
+        "menu.png", "garage-cars.png", "garage-purchase-confirm.png", "settings.png",
     };
     private readonly DisplayFixture _display;
     private readonly ITestOutputHelper _output;

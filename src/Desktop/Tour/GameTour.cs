@@ -21,6 +21,7 @@ public static class GameTour
             new("loading bar part way", LoadingPartWay, r => r.Screenshot("loading.png"), 30f),
         };
         steps.AddRange(FirstRun(t));
+        steps.AddRange(InTheCity(t));
         steps.AddRange(ReturningPlayer(t));
         return steps;
     }
@@ -47,6 +48,29 @@ public static class GameTour
         new("play prompt", () => Focused("GaragePlayButton") && t.CanClick("GaragePlayButton"), r => r.Click("GaragePlayButton"), 20f),
         new("city started", () => GameManager.Instance is { IsStarted: true } && LoadingFaded(), r => r.Hold(60), 40f),
         new("city screenshot", () => true, r => r.Screenshot("gameplay.png")),
+    };
+
+    private static IEnumerable<TourStep> InTheCity(TourRunner t) => new TourStep[]
+    {
+        new("walk along the street", () => true, r => r.HoldKeys(90, Platform.Core.Key.W)),
+        new("on foot screenshot", () => true, r => r.Screenshot("city-on-foot.png")),
+        new("open the weapons", () => t.CanClick("WeaponsButton"), r => r.Click("WeaponsButton")),
+        new("weapons shown", () => t.CanClick("GunType0Button"), r => r.Hold(20)),
+        new("weapons screenshot", () => true, r => r.Screenshot("weapons-panel.png")),
+        new("bare hands", () => true, r => r.Click("GunType0Button")),
+        new("walk to the car door", () => true, r => r.HoldKeysUntil(() => t.CanClick("ChangeToCar"), 600, Platform.Core.Key.S, Platform.Core.Key.A), 15f),
+        new("enter the car", () => t.CanClick("ChangeToCar"), r => r.Click("ChangeToCar"), 15f),
+        new("engine running", () => GameManager.Instance?.CurrentActiveVehicle is { EngineRunning: true }, r => r.HoldKeys(150, Platform.Core.Key.W), 10f),
+        new("driving screenshot", () => true, r => r.Screenshot("city-driving.png")),
+        new("pause", () => t.CanClick("PauseButton"), r => r.Click("PauseButton")),
+        new("pause shown", () => t.CanClick("ResumeButton"), r => r.Hold(10)),
+        new("pause screenshot", () => true, r => r.Screenshot("pause.png")),
+        new("resume", () => true, r => r.Click("ResumeButton")),
+        // 150 s of driving empties the tank; the tour starts from a nearly empty one to keep its run short.
+        new("nearly out of fuel", () => true, r => { GameManager.Instance!.FuelAmount = 1f; }),
+        new("refuel shown", () => t.CanClick("RefuelContinueButton"), r => r.Hold(10), 10f),
+        new("refuel screenshot", () => true, r => r.Screenshot("refuel.png")),
+        new("continue driving", () => true, r => r.Click("RefuelContinueButton")),
     };
 
     private static IEnumerable<TourStep> ReturningPlayer(TourRunner t) => new TourStep[]

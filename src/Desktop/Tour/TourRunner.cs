@@ -47,6 +47,16 @@ public sealed class TourRunner
             _pressed = false;
         }
 
+        if (_keyFrames > 0)
+        {
+            if (_keysUntil != null && _keysUntil()) { _keyFrames = 0; _holdFrames = 0; }
+            else
+            {
+                _keyFrames--;
+                foreach (var k in _heldKeys) input.SetKey(k, true);
+            }
+        }
+
         if (_typing != null && _pointer == null)
         {
             input.TypeText(_typing);
@@ -120,6 +130,25 @@ public sealed class TourRunner
     }
 
     private string? _typing;
+    private Platform.Core.Key[] _heldKeys = Array.Empty<Platform.Core.Key>();
+    private int _keyFrames;
+    private Func<bool>? _keysUntil;
+
+    /// <summary>Holds keys down for a number of frames (walking, driving).</summary>
+    public void HoldKeys(int frames, params Platform.Core.Key[] keys)
+    {
+        _heldKeys = keys;
+        _keyFrames = frames;
+        _keysUntil = null;
+        _holdFrames = frames;
+    }
+
+    /// <summary>Holds keys until the condition holds or the frames run out.</summary>
+    public void HoldKeysUntil(Func<bool> until, int maxFrames, params Platform.Core.Key[] keys)
+    {
+        HoldKeys(maxFrames, keys);
+        _keysUntil = until;
+    }
 
     /// <summary>True when the named object is active and its widget can be clicked.</summary>
     public bool CanClick(string objectName)

@@ -2,7 +2,7 @@ using System.Numerics;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Physics;
 
-namespace PelicanHarbor.Platform.Tests;
+namespace PelicanHarbor.Platform.Tests.Physics;
 
 public sealed class ContactTests
 {
