@@ -8,3 +8,4 @@ static void Report(string name, double value, string unit) =>
 FrameBench.Run(Report);
 SceneBench.Run(Report);
 PrefsBench.Run(Report);
+PhysicsBench.Run(Report);

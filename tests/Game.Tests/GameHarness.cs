@@ -101,6 +101,20 @@ public sealed class GameHarness : IDisposable
         return g;
     }
 
+    /// <summary>A returning player who pressed play in the garage and stands in the started city.</summary>
+    public static GameHarness InCity(Platform.Storage.MemoryPreferenceStore? prefs = null)
+    {
+        var g = ReturningInMenu(prefs);
+        g.Host.Click("MainMenuPlayButton");
+        g.Host.Click("GaragePlayButton");
+        g.Host.StepUntil(() => Game.Gameplay.GameManager.Instance is { IsStarted: true }, 30f, "city started");
+        g.Host.StepUntil(LoadingGoneStatic, 5f, "loading screen gone");
+        return g;
+    }
+
+    private static bool LoadingGoneStatic() =>
+        Game.Scenes.LoadingScene.Instance?.loading is not { } screen || !screen.gameObject.activeInHierarchy;
+
     /// <summary>Steps until the active scene has the build index (and one more frame so its objects started).</summary>
     public void WaitForScene(int buildIndex, float maxSeconds = 20f)
     {

@@ -1,0 +1,113 @@
+using System.Numerics;
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Game.Tests.Gameplay;
+
+public class CarEntryTests
+{
+    private static bool DoorOpen(GameObject? door) => door!.GetComponent<DoorSwing>()?.EnterExit ?? false;
+
+    [Fact]
+    public void Entering_from_the_right_opens_the_right_door_but_the_reset_closes_only_the_left()
+    {
+        using var g = GameHarness.InCity();
+        var gm = GameManager.Instance!;
+        var props = gm.Properties!;
+        gm.AtCarDoor(left: false);
+        Assert.True(gm.ChangeToCar!.activeSelf);
+        gm.EnterTheCar();
+        Assert.True(DoorOpen(props.RightDoor));
+        Assert.False(gm.LastControlIsCharacter);
+        Assert.True(gm.isEnter);
+        g.Host.StepSeconds(0.2f);
+        Assert.True(DoorOpen(props.RightDoor)); // the 0.12 s reset only acts on the left door
+        Assert.False(DoorOpen(props.LeftDoor));
+        g.Host.StepSeconds(1.4f);
+        var body = props.Driver!.transform.GetChild(0);
+        Assert.Equal(props.RightDriverPos!.localPosition, body.localPosition);
+        Assert.False(props.Driver.activeSelf);
+        Assert.False(gm.ChangeToCar.activeSelf);
+        Assert.True(MainUIManager.Instance!.RadioButton!.activeSelf);
+        Assert.True(gm.CurrentActiveVehicle!.EngineRunning);
+    }
+
+    [Fact]
+    public void Leaving_puts_the_character_at_the_left_door_and_shows_its_body_1_6_s_later()
+    {
+        using var g = GameHarness.InCity();
+        var gm = GameManager.Instance!;
+        gm.AtCarDoor(left: false);
+        gm.EnterTheCar();
+        g.Host.StepSeconds(2f);
+        Assert.True(gm.ChangeToCharacter!.activeSelf); // standing still: below 5 km/h
+        gm.ExitTheCar();
+        g.Host.StepSeconds(0.3f);
+        Assert.True(gm.LastControlIsCharacter);
+        Assert.True(gm.CurrentCharacter!.activeSelf);
+        var exit = gm.Properties!.EnterExitLeftPoint!.position;
+        Assert.True(Vector2.Distance(new(exit.X, exit.Z), new(gm.CurrentCharacter.transform.position.X, gm.CurrentCharacter.transform.position.Z)) < 0.3f);
+        Assert.False(gm.CharacterMesh!.activeSelf);
+        g.Host.StepSeconds(1.4f);
+        Assert.True(gm.CharacterMesh.activeSelf);
+        Assert.False(gm.CurrentActiveVehicle!.EngineRunning);
+    }
+
+    [Fact]
+    public void The_get_out_button_shows_only_below_5_kmh()
+    {
+        using var g = GameHarness.InCity();
+        var gm = GameManager.Instance!;
+        gm.AtCarDoor(left: true);
+        gm.EnterTheCar();
+        g.Host.StepSeconds(1.2f);
+        var car = gm.CurrentActiveVehicle!;
+        var input = g.Engine.Input;
+        input.SetKey(Key.W, true);
+        g.Host.StepSeconds(1.5f);
+        input.SetKey(Key.W, false);
+        Assert.True(car.speed >= 5f);
+        Assert.False(gm.ChangeToCharacter!.activeSelf);
+        input.SetKey(Key.S, true);
+        g.Host.StepUntil(() => car.speed < 4.9f, 5f);
+        input.SetKey(Key.S, false);
+        g.Host.Step();
+        Assert.True(gm.ChangeToCharacter.activeSelf);
+    }
+
+    [Fact]
+    public void Walking_with_the_keys_reaches_the_car_door_and_F_enters_and_leaves()
+    {
+        using var g = GameHarness.InCity();
+        var gm = GameManager.Instance!;
+        var input = g.Engine.Input;
+        var door = gm.CurrentActiveVehicle!.transform.Find("EnterCarRight")!.position;
+        // Walk toward the door zone by steering the camera's heading at it.
+        for (int i = 0; i < 600 && !gm.ChangeToCar!.activeSelf; i++)
+        {
+            var cam = gm.CharacterCamera!.GetComponent<Platform.Kits.Shooter.ThirdPersonCamera>()!;
+            var d = door - gm.CurrentCharacter!.transform.position;
+            cam.yaw = MathF.Atan2(d.X, d.Z) * Platform.Core.MathUtil.Rad2Deg;
+            input.SetKey(Platform.Core.Key.W, true);
+            g.Host.Step();
+        }
+        input.SetKey(Platform.Core.Key.W, false);
+        Assert.True(gm.ChangeToCar!.activeSelf, "the door zone was never reached");
+        g.Host.Press(Platform.Core.Key.F);
+        Assert.False(gm.LastControlIsCharacter);
+        g.Host.StepSeconds(1.2f);
+        // Drive a little, stop, and leave with the same key.
+        input.SetKey(Platform.Core.Key.W, true);
+        g.Host.StepSeconds(2f);
+        input.SetKey(Platform.Core.Key.W, false);
+        Assert.True(gm.CurrentActiveVehicle!.speed > 5f || Vector3.Distance(gm.VehicleSpawnPoint!.position, gm.CurrentActiveVehicle.transform.position) > 3f);
+        input.SetKey(Platform.Core.Key.S, true);
+        g.Host.StepUntil(() => gm.CurrentActiveVehicle.speed < 2f, 6f);
+        input.SetKey(Platform.Core.Key.S, false);
+        g.Host.Step(2);
+        g.Host.Press(Platform.Core.Key.F);
+        g.Host.StepSeconds(0.2f);
+        Assert.True(gm.LastControlIsCharacter);
+    }
+}

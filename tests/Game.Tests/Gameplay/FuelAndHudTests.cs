@@ -1,0 +1,111 @@
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Scenes;
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Game.Tests.Gameplay;
+
+public class FuelAndHudTests
+{
+    private static GameManager Driving(GameHarness g)
+    {
+        var gm = GameManager.Instance!;
+        gm.AtCarDoor(left: true);
+        gm.EnterTheCar();
+        g.Host.StepSeconds(1.2f);
+        return gm;
+    }
+
+    [Fact]
+    public void The_tank_is_half_at_75_s_and_empty_at_150_s_which_freezes_the_game_on_the_refuel_panel()
+    {
+        using var g = GameHarness.InCity();
+        var gm = Driving(g);
+        var ui = MainUIManager.Instance!;
+        float start = gm.startFuelAmount;
+        Assert.Equal(150f, start);
+        g.Host.StepSeconds(75f - 1.2f);
+        Assert.InRange(ui.FuelFillBar!.fillAmount, 0.49f, 0.51f);
+        g.Host.StepUntil(() => g.Engine.Time.timeScale == 0f, 80f, "tank empty");
+        Assert.True(ui.RefuelPanel!.activeSelf);
+        Assert.False(ui.GameplayPanel!.activeSelf);
+        Assert.False(gm.CurrentActiveVehicle!.EngineRunning);
+        Assert.Equal(start, gm.FuelAmount);
+        Assert.True(g.Engine.Audio.listenerPause);
+
+        g.Host.Click("RefuelContinueButton");
+        Assert.Equal(1f, g.Engine.Time.timeScale);
+        Assert.True(ui.GameplayPanel.activeSelf);
+        Assert.False(g.Engine.Audio.listenerPause);
+        g.Host.StepSeconds(1.1f);
+        Assert.True(gm.CurrentActiveVehicle.EngineRunning);
+    }
+
+    [Fact]
+    public void A_reset_keeps_only_the_heading_and_lifts_the_car_3_m()
+    {
+        using var g = GameHarness.InCity();
+        var gm = Driving(g);
+        var car = gm.CurrentActiveVehicle!.transform;
+        car.rotation = MathUtil.FromEuler(0, 90, 0) * MathUtil.FromEuler(0, 0, 180);
+        var before = car.position;
+        MainUIManager.Instance!.CarResetButtonFn();
+        Assert.Equal(90f, car.eulerAngles.Y, 1);
+        Assert.Equal(0f, car.eulerAngles.X, 1);
+        Assert.Equal(0f, car.eulerAngles.Z, 1);
+        Assert.Equal(before.Y + 3f, car.position.Y, 3);
+    }
+
+    [Fact]
+    public void Pause_freezes_the_game_and_resume_brings_the_hud_back()
+    {
+        using var g = GameHarness.InCity();
+        var ui = MainUIManager.Instance!;
+        g.Host.Click("PauseButton");
+        Assert.Equal(0f, g.Engine.Time.timeScale);
+        Assert.True(ui.PausePanel!.activeSelf);
+        Assert.False(ui.GameplayPanel!.activeSelf);
+        g.Host.Click("ResumeButton");
+        Assert.Equal(1f, g.Engine.Time.timeScale);
+        Assert.True(ui.GameplayPanel.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("PauseHomeButton", false)]
+    [InlineData("GameplayShopButton", true)]
+    public void Home_goes_to_the_main_menu_and_shop_to_the_garage(string button, bool garage)
+    {
+        using var g = GameHarness.InCity();
+        g.Host.Click("PauseButton");
+        g.Host.Click(button);
+        g.WaitForScene(SceneIds.Menu);
+        var ui = MainUIManager.Instance!;
+        Assert.Equal(garage, ui.GaragePanel!.activeSelf);
+        Assert.Equal(!garage, ui.MenuPanel!.activeSelf);
+        Assert.True(MainUIManager.isMainMenu);
+    }
+
+    [Fact]
+    public void Restart_loads_the_city_again_in_free_roaming()
+    {
+        using var g = GameHarness.InCity();
+        var first = GameManager.Instance;
+        GameManager.ActiveMissionNoStatic = 4;
+        g.Host.Click("PauseButton");
+        g.Host.Click("RestartButton");
+        g.Host.StepUntil(() => GameManager.Instance != first && GameManager.Instance is { IsStarted: true }, 30f);
+        Assert.Equal(0, GameManager.ActiveMissionNoStatic);
+        Assert.True(MainUIManager.isGameplay);
+    }
+
+    [Fact]
+    public void A_wrecked_car_shows_the_failure_panel_1_3_s_later()
+    {
+        using var g = GameHarness.InCity();
+        GameManager.Instance!.CarBlast();
+        g.Host.StepSeconds(1.2f);
+        Assert.False(MainUIManager.Instance!.MissionFailedPanel!.activeSelf);
+        g.Host.StepSeconds(0.2f);
+        Assert.True(MainUIManager.Instance.MissionFailedPanel.activeSelf);
+    }
+}

@@ -1,0 +1,41 @@
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Tests.Gameplay;
+
+public class WeaponsPanelTests
+{
+    [Fact]
+    public void An_owned_smg_unlocks_its_button_and_equips_its_item_id()
+    {
+        var prefs = GameHarness.ReturningProfile();
+        prefs.SetInt("Smg2Unlock", 1);
+        prefs.SetInt("LastSmg", 2);
+        using var g = GameHarness.InCity(prefs);
+        var gm = GameManager.Instance!;
+        g.Host.Click("WeaponsButton");
+        Assert.False(gm.LockImageOfGuns[1].activeSelf);
+        Assert.True(gm.LockImageOfGuns[2].activeSelf);
+        Assert.True(gm.AllGunsButton[2].GetComponent<Button>()!.interactable);
+        Assert.False(gm.AllGunsButton[3].GetComponent<Button>()!.interactable);
+        g.Host.Click("GunType2Button");
+        Assert.Equal(9, gm.PlayerItemManager!.EquippedId);
+        Assert.Equal("UZ-20", gm.GunName!.text);
+
+        g.Host.Click("WeaponsButton");
+        g.Host.Click("GunType0Button");
+        Assert.Equal(-1, gm.PlayerItemManager.EquippedId);
+        Assert.Equal("Hands", gm.GunName.text);
+    }
+
+    [Fact]
+    public void The_smg_button_without_a_selected_smg_equips_item_0()
+    {
+        var prefs = GameHarness.ReturningProfile();
+        prefs.SetInt("Smg1Unlock", 1);
+        using var g = GameHarness.InCity(prefs);
+        var gm = GameManager.Instance!;
+        gm.GunTypeButtonID(2);
+        Assert.Equal(0, gm.PlayerItemManager!.EquippedId);
+    }
+}
