@@ -11,6 +11,8 @@ namespace PelicanHarbor.Game.Content;
 /// <summary>Scene 3: the harbour city with the player's cars, the player and the city's controller.</summary>
 internal static class GameplaySceneBuilder
 {
+    public const int LaneCarCount = 12;
+
     public static IEnumerable<float> Build(Engine e, Scene scene, Catalogue catalogue, int seed = 1)
     {
         var manager = e.CreateObject("GameManager");
@@ -42,6 +44,24 @@ internal static class GameplaySceneBuilder
         gm.CharacterSpawnPoint = layout.CharacterSpawnPoint;
         gm.VehicleSpawnPoint = layout.VehicleSpawnPoint;
         gm.ShadowObject = Props.Group(e, null, "ShadowObject");
+
+        // A handful of lane cars near the start, so there is traffic to take a car from.
+        var traffic = Props.Group(e, null, "Traffic");
+        gm.Traffic = traffic;
+        var start = layout.CharacterSpawnPoint?.position ?? System.Numerics.Vector3.Zero;
+        var nearest = layout.TrafficSpawnPoints
+            .OrderBy(p => System.Numerics.Vector3.DistanceSquared(p.position, start))
+            .Where((_, i) => i % 2 == 0)
+            .Take(LaneCarCount);
+        int n = 0;
+        foreach (var point in nearest)
+        {
+            var lane = point.parent?.gameObject.GetComponent<Platform.Kits.Traffic.WaypointPath>();
+            if (lane == null) continue;
+            TrafficCarBuilder.Build(e, traffic.transform, 1 + (seed * 7 + n * 5) % TrafficCarBuilder.ModelCount, lane, point, seed * 100 + n);
+            n++;
+        }
+        gm.AllTrafficPlayerVehicles = Enumerable.Range(1, TrafficCarBuilder.ModelCount).Select(TrafficCarBuilder.PlayerTemplate).ToArray();
         yield return 0.95f;
 
         // The HUD lives with the persistent UI; this city's controller drives its city-side buttons.

@@ -28,6 +28,11 @@ public sealed partial class GameManager
 
     public void EnterTheCar()
     {
+        if (isTrafficCar)
+        {
+            EnterTrafficCar();
+            return;
+        }
         var props = Properties;
         if (props != null)
         {

@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Numerics;
+using PelicanHarbor.Game.Population;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Traffic;
+using PelicanHarbor.Platform.Kits.Vehicles;
+
+namespace PelicanHarbor.Game.Gameplay;
+
+// Taking a car from traffic: the driver is pulled out and runs, a drivable copy takes the car's place.
+public sealed partial class GameManager
+{
+    /// <summary>Drivable copies of the traffic cars, by the traffic car's <c>CarId</c> − 1.</summary>
+    public Template[] AllTrafficPlayerVehicles = Array.Empty<Template>();
+
+    public GameObject? isHaveLastCar;
+    public readonly WaitForSeconds waitForDriverToPull = new(0.001f), waitForDriverToRun = new(0.001f);
+
+    /// <summary>Frames the pulled driver runs before it is put away.</summary>
+    public const int DriverRunFrames = 300;
+
+    private void EnterTrafficCar()
+    {
+        Log.Info("???");
+        var vehicle = CurrentTrafficCar?.GetComponent<TrafficVehicle>();
+        if (vehicle != null && (playerOnLeftSide || playerOnRightSide))
+        {
+            bool left = playerOnLeftSide;
+            vehicle.SetDoor(left, open: true);
+            var point = left ? vehicle.EnterExitLeftPoint : vehicle.EnterExitRightPoint;
+            if (vehicle.playerDriver != null && point != null)
+            {
+                vehicle.playerDriver.transform.SetPositionAndRotation(point.position, point.rotation);
+                vehicle.playerDriver.SetActive(true);
+            }
+            StartCoroutine(SetDriverRun(vehicle.transform));
+            Invoke(SetTafficDriverPosition, 0.001f);
+        }
+        isEnter = true;
+        isExit = false;
+        CurrentCharacter?.SetActive(false);
+    }
+
+    public void SetTafficDriverPosition() { }
+
+    public IEnumerator SetDriverRun(Transform parentTrafficCar)
+    {
+        yield return waitForDriverToPull;
+        var vehicle = parentTrafficCar.gameObject.GetComponent<TrafficVehicle>();
+        var driver = vehicle?.Driver;
+        var keptPosition = driver?.transform.position ?? Vector3.Zero;
+        var keptRotation = driver?.transform.rotation ?? Quaternion.Identity;
+        driver?.transform.SetParent(null, worldPositionStays: true);
+        int carId = vehicle?.CarId ?? 1;
+
+        if (CurrentActiveVehicle != null)
+        {
+            isHaveLastCar = CurrentActiveVehicle.gameObject;
+            Destroy(isHaveLastCar, 0.5f);
+        }
+        var laneCar = parentTrafficCar.gameObject.GetComponent<LaneCar>();
+        laneCar?.RemoveFromTraffic();
+        var pose = parentTrafficCar;
+        var spawnAt = pose.position + new Vector3(0, 1f, 0);
+        var spawnRot = pose.rotation;
+        parentTrafficCar.gameObject.SetActive(false);
+
+        int index = Math.Clamp(carId - 1, 0, Math.Max(AllTrafficPlayerVehicles.Length - 1, 0));
+        if (AllTrafficPlayerVehicles.Length > 0)
+        {
+            var copy = Instantiate(AllTrafficPlayerVehicles[index], spawnAt, spawnRot, VehicleProperties?.transform);
+            var car = copy.GetComponent<CarController>()!;
+            car.canControl = false;
+            CurrentPlayer = copy.transform;
+            CurrentActiveVehicle = car;
+            if (Properties is { } props && props.Driver != null)
+            {
+                if (props.LeftDriverPos != null) props.Driver.transform.position = props.LeftDriverPos.position;
+                if (props.RightDriverPos != null) props.Driver.transform.rotation = props.RightDriverPos.rotation;
+                props.Driver.SetActive(false);
+                props.DrivingModel?.SetActive(false);
+            }
+            ChangeControls(false);
+        }
+
+        // The pulled driver runs off along its own forward, then is put back, hidden, into the old car.
+        var runner = driver != null && driver.transform.childCount > 0 ? driver.transform.GetChild(0) : null;
+        for (int step = 0; step <= DriverRunFrames; )
+        {
+            if (runner != null) runner.position += runner.forward * 8f * Time.deltaTime;
+            step++;
+            if (step >= DriverRunFrames + 1) break;
+            yield return waitForDriverToRun;
+        }
+        if (driver != null)
+        {
+            driver.transform.SetParent(parentTrafficCar, worldPositionStays: false);
+            driver.transform.SetPositionAndRotation(keptPosition, keptRotation);
+            if (runner != null) { runner.localPosition = Vector3.Zero; runner.localRotation = Quaternion.Identity; }
+            driver.SetActive(false);
+        }
+    }
+}

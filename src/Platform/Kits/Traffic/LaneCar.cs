@@ -1,0 +1,99 @@
+using System.Numerics;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Physics;
+
+namespace PelicanHarbor.Platform.Kits.Traffic;
+
+/// <summary>
+/// A traffic car that drives its lane: it steers toward the next waypoint at the lane's speed, takes one
+/// of the following lanes at the end, and brakes for whatever is in front of it. It moves through a
+/// kinematic body, so it pushes the player's car and triggers door zones.
+/// </summary>
+public sealed class LaneCar : Component
+{
+    public WaypointPath? path;
+    public float cruiseSpeed = 11f;
+    public float acceleration = 4f;
+    public float braking = 9f;
+    public float lookAhead = 9f;
+
+    /// <summary>Stops driving (taken out of traffic, wrecked).</summary>
+    public bool halted;
+
+    public int seed = 1;
+
+    private int _target;
+    private float _speed;
+    private Random? _random;
+    private Rigidbody? _body;
+
+    public float Speed => _speed;
+    public event Action<LaneCar>? Removed;
+
+    protected internal override void Awake() => _body = GetComponent<Rigidbody>();
+
+    /// <summary>Drives along <paramref name="lane"/> from where the car stands.</summary>
+    public void SetPath(WaypointPath lane)
+    {
+        path = lane;
+        _target = Math.Min(lane.NearestIndex(transform.position) + 1, Math.Max(lane.Count - 1, 0));
+        halted = false;
+    }
+
+    /// <summary>Leaves the traffic for good (hijacked): stops and tells whoever keeps the traffic.</summary>
+    public void RemoveFromTraffic()
+    {
+        halted = true;
+        _speed = 0f;
+        Removed?.Invoke(this);
+    }
+
+    protected internal override void FixedUpdate()
+    {
+        float dt = Time.deltaTime;
+        if (halted || path == null || path.Count < 2) { Move(Vector3.Zero, dt); return; }
+        _random ??= new Random(seed);
+        var pos = transform.position;
+        var goal = path.PointAt(_target);
+        var to = goal - pos;
+        to.Y = 0;
+        if (to.LengthSquared() < 2.5f * 2.5f) Advance();
+
+        float limit = Math.Min(cruiseSpeed, path.speedLimit);
+        // Brake for anything solid ahead (cars, the player, walls).
+        var ahead = transform.forward;
+        var origin = pos + new Vector3(0, 0.8f, 0) + ahead * 2.6f;
+        if (Engine.Physics.Raycast(origin, ahead, lookAhead, out var hit) && !IsSelf(hit.transform))
+            limit = Math.Min(limit, Math.Max(0f, (hit.distance - 2f) * 1.2f));
+        _speed = _speed < limit ? Math.Min(limit, _speed + acceleration * dt) : Math.Max(limit, _speed - braking * dt);
+
+        if (to.LengthSquared() > 0.01f)
+        {
+            float want = MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg;
+            float yaw = transform.eulerAngles.Y;
+            float delta = ((want - yaw + 540f) % 360f) - 180f;
+            float turn = Math.Clamp(delta, -90f * dt, 90f * dt) * Math.Clamp(_speed / 3f, 0.2f, 1f);
+            transform.rotation = MathUtil.FromEuler(0, yaw + turn, 0);
+        }
+        Move(transform.forward * _speed, dt);
+    }
+
+    private bool IsSelf(Transform? t) => t != null && t.IsChildOf(transform);
+
+    private void Move(Vector3 velocity, float dt)
+    {
+        var next = transform.position + velocity * dt;
+        if (_body != null && _body.isKinematic) _body.MovePosition(next);
+        else transform.position = next;
+    }
+
+    private void Advance()
+    {
+        if (path == null) return;
+        if (_target < path.Count - 1) { _target++; return; }
+        if (path.loop) { _target = 0; return; }
+        if (path.next.Count == 0) { halted = true; return; }
+        path = path.next[_random!.Next(path.next.Count)];
+        _target = Math.Min(1, path.Count - 1);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Population;
+using PelicanHarbor.Platform.Kits.Shooter;
+using PelicanHarbor.Platform.Kits.Traffic;
+
+namespace PelicanHarbor.Game.Tests.Gameplay;
+
+public class HijackTests
+{
+    [Fact]
+    public void Hijacking_a_lane_car_swaps_in_its_drivable_copy_and_the_driver_runs_off()
+    {
+        using var g = GameHarness.InCity();
+        var gm = GameManager.Instance!;
+        var laneCar = g.Engine.FindObjectsOfType<LaneCar>().First();
+        laneCar.halted = true;
+        var vehicle = laneCar.GetComponent<TrafficVehicle>()!;
+        var trafficPose = laneCar.transform.position;
+        var oldCar = gm.CurrentActiveVehicle!.gameObject;
+        gm.CharacterController!.Teleport(vehicle.EnterExitLeftPoint!.position with { Y = 0.15f }, vehicle.EnterExitLeftPoint.rotation);
+        g.Host.StepUntil(() => gm.isTrafficCar && gm.ChangeToCar!.activeSelf, 2f, "standing at the traffic car");
+        Assert.Same(laneCar.gameObject, gm.CurrentTrafficCar);
+        Assert.Equal(3f, laneCar.GetComponent<Platform.Physics.Rigidbody>()!.drag);
+
+        g.Host.Click("ChangeToCar");
+        g.Host.StepSeconds(0.1f);
+        Assert.Contains("???", g.Host.LogLines);
+        Assert.NotSame(oldCar, gm.CurrentActiveVehicle!.gameObject);
+        Assert.Equal($"TrafficPlayerCar{vehicle.CarId}", gm.CurrentActiveVehicle.name);
+        Assert.InRange(gm.CurrentActiveVehicle.transform.position.Y - trafficPose.Y, 0.5f, 1.05f);
+        Assert.False(laneCar.gameObject.activeSelf);
+        Assert.False(gm.LastControlIsCharacter);
+
+        g.Host.StepSeconds(0.5f);
+        Assert.True(oldCar.IsDestroyed);
+        var driver = vehicle.Driver!;
+        Assert.True(driver.activeSelf);
+        g.Host.Step(320);
+        Assert.False(driver.activeSelf);
+        Assert.Same(laneCar.transform, driver.transform.parent);
+    }
+}
