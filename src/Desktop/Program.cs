@@ -30,6 +30,8 @@ log.Info($"Pelican Harbor Dash starting; data folder {dataDir}");
 using var host = new DesktopHost(dataDir, log);
 if (!host.OpenWindow()) return 2;
 GameScenes.Install(host.Engine, Path.Combine(AppContext.BaseDirectory, "content"));
+// The player's own keys, kept across updates; a missing file is written with the defaults.
+PelicanHarbor.Game.Gameplay.GameControls.Bindings.Load(dataDir, log);
 
 if (cli.TourDir != null)
 {

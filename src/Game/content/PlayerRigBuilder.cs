@@ -18,8 +18,10 @@ internal static class PlayerRigBuilder
         character.tag = "Player";
         var mesh = Props.Group(e, character.transform, "CharacterMesh");
         CharacterModelBuilder.Build(e, mesh.transform, "Body", gm.characterParts);
-        character.AddComponent(new Rigidbody { isKinematic = true, useGravity = false, freezeRotation = true });
-        character.AddComponent(new Collider { shape = ColliderShape.Capsule, center = new Vector3(0, 0.9f, 0), size = new Vector3(0.6f, 1.8f, 0.6f) });
+        // A solid body, so walls stop the character; its own motor does the falling and the stepping up.
+        character.AddComponent(new Rigidbody { isKinematic = false, useGravity = false, freezeRotation = true, mass = 80f });
+        // The capsule starts above the feet, so kerbs are stepped over instead of walked into.
+        character.AddComponent(new Collider { shape = ColliderShape.Capsule, center = new Vector3(0, 1.05f, 0), size = new Vector3(0.6f, 1.5f, 0.6f) });
         var motor = character.AddComponent(new CharacterMotor());
         character.AddComponent(new Health());
         gm.PlayerItemManager = character.AddComponent(new ItemManager());

@@ -116,6 +116,9 @@ public sealed class Transform
 
     public int GetSiblingIndex() => parent?._children.IndexOf(this) ?? 0;
 
+    /// <summary>Null-safe: this transform exists and lies under (or is) <paramref name="other"/>.</summary>
+    public bool IsAliveAndUnder(Transform other) => !gameObject.IsDestroyed && IsChildOf(other);
+
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t != null; t = t.parent) if (t == other) return true;

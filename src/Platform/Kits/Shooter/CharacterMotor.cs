@@ -55,7 +55,9 @@ public sealed class CharacterMotor : Component
             transform.rotation = MathUtil.FromEuler(0, yaw + step, 0);
         }
 
-        float groundY = 0f;
+        float groundY = GroundBelow();
+        // Small steps (kerbs) are climbed at once; higher drops are fallen.
+        if (transform.position.Y < groundY && groundY - transform.position.Y < 0.55f) transform.position = transform.position with { Y = groundY };
         IsGrounded = transform.position.Y <= groundY + 0.02f && _verticalSpeed <= 0f;
         if (IsGrounded && jumpInput && canMove) { _verticalSpeed = jumpSpeed; IsGrounded = false; }
         jumpInput = false;
@@ -67,11 +69,26 @@ public sealed class CharacterMotor : Component
             _body.velocity = new Vector3(planar.X, _body.useGravity ? _body.velocity.Y : _verticalSpeed, planar.Z);
             if (!_body.useGravity) ClampToGround(groundY);
         }
+        else if (_body != null)
+        {
+            _body.MovePosition(transform.position + new Vector3(planar.X, _verticalSpeed, planar.Z) * dt);
+        }
         else
         {
             transform.position += new Vector3(planar.X, _verticalSpeed, planar.Z) * dt;
             ClampToGround(groundY);
         }
+    }
+
+    /// <summary>Height of whatever the character stands on (kerbs, pavements, roofs), the world ground when nothing.</summary>
+    private float GroundBelow()
+    {
+        var p = transform.position;
+        // Cast from knee height so steps up to half a metre are walked onto.
+        var origin = p + new Vector3(0, 0.5f, 0);
+        if (Engine.Physics.Raycast(origin, -Vector3.UnitY, 3f, out var hit) && !(hit.transform?.IsAliveAndUnder(transform) ?? false))
+            return hit.point.Y;
+        return Engine.Physics.groundHeight;
     }
 
     private void ClampToGround(float groundY)
