@@ -30,7 +30,19 @@ public static class SceneBench
 
         report("scene.gameplay.build", TimeBuild(host, SceneIds.Gameplay), "ms");
         host.StepSeconds(4f);
-        SteadyFrames(host, report, "frame.gameplay");
+        SteadyFrames(host, report, "frame.gameplay.onfoot");
+
+        // The player drives: into the own car, throttle held.
+        var gm = Game.Gameplay.GameManager.Instance;
+        if (gm != null)
+        {
+            gm.AtCarDoor(left: true);
+            gm.EnterTheCar();
+            host.StepSeconds(1.5f);
+            e.Input.SetKey(Platform.Core.Key.W, true);
+            SteadyFrames(host, report, "frame.gameplay.driving");
+            e.Input.SetKey(Platform.Core.Key.W, false);
+        }
     }
 
     private static double TimeBuild(HeadlessHost host, int scene)

@@ -22,7 +22,7 @@ if (cli.Error != null)
 
 // The tour always starts from a fresh profile: a new folder unless one is given.
 string dataDir = cli.DataDir
-    ?? (cli.TourDir != null ? Path.Combine(Path.GetTempPath(), "pelican-tour-" + Guid.NewGuid().ToString("N")[..8]) : DataFolder.Default());
+    ?? (cli.TourDir != null || cli.RenderBench ? Path.Combine(Path.GetTempPath(), "pelican-tour-" + Guid.NewGuid().ToString("N")[..8]) : DataFolder.Default());
 Directory.CreateDirectory(dataDir);
 using var log = new Log(Console.Error, Path.Combine(dataDir, "log.txt"));
 log.Info($"Pelican Harbor Dash starting; data folder {dataDir}");
@@ -32,6 +32,16 @@ if (!host.OpenWindow()) return 2;
 GameScenes.Install(host.Engine, Path.Combine(AppContext.BaseDirectory, "content"));
 // The player's own keys, kept across updates; a missing file is written with the defaults.
 PelicanHarbor.Game.Gameplay.GameControls.Bindings.Load(dataDir, log);
+
+if (cli.RenderBench)
+{
+    // Skip the menus: straight into the city, driving, at a fixed frame time.
+    host.FixedFrameTime = 1f / 60f;
+    host.Engine.Scenes.BuildBudgetMs = 1000;
+    host.Script = new RenderBench().OnFrame;
+    GameScenes.Start(host.Engine, PelicanHarbor.Game.Scenes.SceneIds.Gameplay);
+    return host.Run();
+}
 
 if (cli.TourDir != null)
 {

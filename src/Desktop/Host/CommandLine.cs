@@ -8,6 +8,7 @@ public sealed record CommandLine
     public string? DataDir { get; init; }
     public string? TourDir { get; init; }
     public int? Scene { get; init; }
+    public bool RenderBench { get; init; }
     public string? Error { get; init; }
 
     public const string Usage = "usage: PelicanHarborDash [--data-dir DIR] [--tour DIR] [--scene N]";
@@ -33,6 +34,9 @@ public sealed record CommandLine
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n is < 0 or > 3)
                         return result with { Error = "--scene needs a scene number from 0 to 3" };
                     result = result with { Scene = n };
+                    break;
+                case "--bench-render":
+                    result = result with { RenderBench = true };
                     break;
                 default:
                     return result with { Error = $"unknown option '{a}'" };

@@ -101,15 +101,22 @@ public sealed class DesktopHost : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             // A script writes its input over the window's, so it runs between polling and the step.
             var command = Script?.Invoke(this) ?? FrameCommand.None;
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             _engine.Step(dt);
+            LastLogicMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             Draw(command.ScreenshotPath);
             if (command.Exit is { } code) { exitCode = code; break; }
         }
         return exitCode;
     }
 
+    /// <summary>Milliseconds of the last engine step and of the last drawing (for the render benchmark).</summary>
+    public double LastLogicMs { get; private set; }
+    public double LastRenderMs { get; private set; }
+
     private void Draw(string? screenshotPath)
     {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _sceneReader.Extract(_engine, _sceneList);
         _uiReader.Extract(_engine, _uiList);
         Raylib.BeginDrawing();
@@ -124,6 +131,9 @@ public sealed class DesktopHost : IDisposable
         _ui!.Draw(_uiList);
         if (screenshotPath != null && !Screenshot.Save(screenshotPath, line => _log.Warn(line)))
             _log.Error($"screenshot failed: {screenshotPath}");
+        // Measured before the buffer swap, which waits for the display.
+        Rlgl.DrawRenderBatchActive();
+        LastRenderMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         Raylib.EndDrawing();
     }
 

@@ -51,6 +51,7 @@ public sealed class UiExtractor
                     case Slider slider when slider.enabled: DrawSlider(list, slider, r, alpha); break;
                     case InputField input when input.enabled: DrawInput(list, input, r, alpha, scale); break;
                     case RectMask: clip = true; break;
+                    case Platform.Kits.Minimap.MapGraphic map when map.enabled: DrawMap(list, map, r, alpha, scale); break;
                 }
             }
             if (clip) list.PushClip(r);
@@ -119,6 +120,25 @@ public sealed class UiExtractor
         }
         if (shown.Length > 0) list.AddText(inner, shown, f.fontSize * scale, Fade(color, alpha), TextAlign.Left, TextVerticalAlign.Middle);
         if (f.IsFocused) list.AddRectOutline(r, Fade(new Color(1f, 0.72f, 0.15f), alpha), Math.Max(2f, 3f * scale), 10f * scale);
+    }
+
+    // Map widgets work out their own shapes (rotated ones already cut into strips); this replays them.
+    private static void DrawMap(UiDrawList list, Platform.Kits.Minimap.MapGraphic map, UiRect r, float alpha, float scale)
+    {
+        var shapes = map.Paint(new Rect(r.X, r.Y, r.Width, r.Height), scale);
+        for (int i = 0; i < shapes.Length; i++)
+        {
+            ref readonly var s = ref shapes[i];
+            var rect = ToUi(s.Rect);
+            switch (s.Kind)
+            {
+                case Platform.Kits.Minimap.MapShapeKind.Rect: list.AddRect(rect, Fade(s.Color, alpha), s.Radius); break;
+                case Platform.Kits.Minimap.MapShapeKind.Outline: list.AddRectOutline(rect, Fade(s.Color, alpha), s.Size, s.Radius); break;
+                case Platform.Kits.Minimap.MapShapeKind.Text: list.AddText(rect, s.Text ?? "", s.Size, Fade(s.Color, alpha), TextAlign.Center, TextVerticalAlign.Middle, false, s.Bold); break;
+                case Platform.Kits.Minimap.MapShapeKind.PushClip: list.PushClip(rect); break;
+                case Platform.Kits.Minimap.MapShapeKind.PopClip: list.PopClip(); break;
+            }
+        }
     }
 
     private static UiRect ToUi(Rect r) => new(r.X, r.Y, r.Width, r.Height);

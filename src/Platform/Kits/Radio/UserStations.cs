@@ -53,7 +53,7 @@ public static class UserStations
     {
         station = null;
         int eq = line.IndexOf('=');
-        if (eq <= 0) return "expected 'Name = file.wav'";
+        if (eq < 0) return "expected 'Name = file.wav'";
         var name = Clean(line[..eq]);
         var file = line[(eq + 1)..].Trim();
         if (name.Length == 0) return "the station has no name";

@@ -1,0 +1,123 @@
+using System.Collections;
+using PelicanHarbor.Game.Profile;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Radio;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Audio;
+
+/// <summary>
+/// The car radio on the HUD's radio button: play, stop, play/pause and a random station on next or previous.
+/// It tunes a random station 1.5 s after it first wakes (the first drive), and resumes its station when a
+/// sound-pausing panel closes.
+/// </summary>
+#pragma warning disable CS8981 // the lower-case name is the one the game's scenes and hooks use
+public sealed class radio : Component
+#pragma warning restore CS8981
+{
+    public static radio? Instance;
+
+    public StationManager? manager;
+    public StationPlayer? player;
+    public GameObject? PauseIcon, PlayIcon;
+    public int num;
+
+    /// <summary>Shows the current station's name, if set.</summary>
+    public Text? StationNameText;
+
+    /// <summary>Picks stations; tests seed it.</summary>
+    public Random random = new();
+
+    private string? _shownName;
+    private Action? _resume;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        _resume = () => { if (isActiveAndEnabled && player != null) player.Play(); };
+        RadioHook.ResumeRadio = _resume;
+    }
+
+    protected override void Start() => StartCoroutine(TuneAtStart());
+
+    private IEnumerator TuneAtStart()
+    {
+        yield return new WaitForSeconds(1.5f);
+        TuneRandom();
+    }
+
+    public void Play()
+    {
+        ClickSound.Play();
+        player?.Play();
+        SyncIcons();
+    }
+
+    public void Stop()
+    {
+        ClickSound.Play();
+        player?.Stop();
+        SyncIcons();
+    }
+
+    /// <summary>Any station, picked at random (it may be the one already on).</summary>
+    public void Next()
+    {
+        ClickSound.Play();
+        TuneRandom();
+    }
+
+    /// <summary>The same as <see cref="Next"/>: the dial has no order worth keeping.</summary>
+    public void Previous()
+    {
+        ClickSound.Play();
+        TuneRandom();
+    }
+
+    public void PlayPauseButtonFn()
+    {
+        ClickSound.Play();
+        if (player == null) return;
+        if (player.IsPlaying) player.Stop();
+        else player.Play();
+        SyncIcons();
+    }
+
+    private void TuneRandom()
+    {
+        if (manager == null || manager.Count == 0) return;
+        manager.StopAll();
+        num = random.Next(manager.Count);
+        manager.players[num].Play();
+        player = manager.players[num];
+        SyncIcons();
+    }
+
+    // The button shows what a press would do; a station that failed to load keeps showing play.
+    private void SyncIcons()
+    {
+        if (player == null) return;
+        PlayIcon?.SetActive(!player.IsPlaying);
+        PauseIcon?.SetActive(player.IsPlaying);
+    }
+
+    protected override void LateUpdate()
+    {
+        var name = player?.stationName ?? "";
+        if (name == _shownName || StationNameText == null) return;
+        _shownName = name;
+        StationNameText.text = name;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+        if (RadioHook.ResumeRadio == _resume) RadioHook.ResumeRadio = null;
+    }
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        RadioHook.ResumeRadio = null;
+    }
+}

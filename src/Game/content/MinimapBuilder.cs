@@ -1,0 +1,142 @@
+using System.Numerics;
+using PelicanHarbor.Game.Content.City;
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Minimap;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Content;
+
+/// <summary>
+/// The city map: the corner minimap with its MAP button, the switch to the full-screen map, the map
+/// picture of a built city, and the HUD's mission arrow.
+/// </summary>
+public static class MinimapBuilder
+{
+    public const string GroupName = "Minimap";
+
+    // A lane covers half its road; past its end the road runs on through the crossing (default city sizes).
+    private const float LaneWidth = 7f, LaneReach = 12f;
+
+    private static readonly Color Box = new(0.05f, 0.07f, 0.11f, 0.9f);
+    private static readonly Color Land = Palette.Concrete;
+    private static readonly Color Road = Palette.Asphalt;
+    private static readonly Color LowBuilding = Color.Hex("#D8CFBD"), TallBuilding = Color.Hex("#7D8896");
+
+    /// <summary>
+    /// The corner minimap, top right under the cash box, in its own group beside the gameplay panel
+    /// (<paramref name="hud"/>) so hiding the panel for the full-screen map leaves the map up. The group
+    /// is built hidden; the city's controller shows it.
+    /// </summary>
+    public static MinimapView Build(UiFactory ui, Transform hud)
+    {
+        var group = ui.Group(hud.parent ?? hud, GroupName);
+        var go = ui.Group(group.transform, "MinimapView").At(Anchor.TopRight, -32, 100, 220, 220);
+        var view = go.AddComponent(new MinimapView { color = CityPalette.Water, frameColor = Box, playerColor = Palette.Sunshine, targetSource = Player });
+        view.onCornerTap = () => { MainUIManager.Click(); Toggle(view); };
+        // Later than the map, so it stays on top of it in full screen.
+        ui.Button(group.transform, "MapButton", "MAP", () => { MainUIManager.Click(); Toggle(view); }, GameControls.Bindings[GameControls.Map],
+            Box, ui.Theme.Text, 16).At(Anchor.TopRight, -32, 326, 110, 38);
+        group.SetActive(false);
+        return view;
+    }
+
+    /// <summary>
+    /// Opens the full-screen map (banner and the rest of the HUD hidden, wide view) or goes back to the
+    /// corner map with them shown again.
+    /// </summary>
+    public static void Toggle(MinimapView view)
+    {
+        bool full = !view.IsFullScreen;
+        view.SetFullScreen(full);
+        view.fieldOfView = full ? MinimapView.FullScreenFieldOfView : MinimapView.CornerFieldOfView;
+        var m = MainUIManager.Instance;
+        if (full) m?.HideBanner(); else m?.ShowBanner();
+        m?.GameplayPanel?.SetActive(!full);
+        var label = view.transform.parent?.Find("MapButton")?.Find("Label")?.gameObject.GetComponent<Text>();
+        if (label != null) label.text = full ? "CLOSE" : "MAP";
+    }
+
+    /// <summary>
+    /// Draws <paramref name="layout"/> into the map: the land over the harbour water, parks, roads along
+    /// the traffic lanes and the buildings' footprints (darker the taller); each mission place gets an
+    /// icon whose tap points the HUD arrow at it.
+    /// </summary>
+    public static void SetCity(MinimapView view, CityLayout layout)
+    {
+        var g = view.geometry;
+        g.Clear();
+        var land = layout.LandBounds;
+        g.AddArea(land.Min.X, land.Min.Z, land.Max.X, land.Max.Z, Land);
+
+        // Blocks without a building are the parks; the roads drawn next cover the patch's road edges.
+        foreach (var patch in layout.Patches)
+        {
+            if (!patch.name.StartsWith("Block_", StringComparison.Ordinal) || HasBuilding(layout, patch.Bounds)) continue;
+            var b = patch.Bounds;
+            g.AddArea(b.Min.X, b.Min.Z, b.Max.X, b.Max.Z, Palette.Grass);
+        }
+
+        foreach (var lane in layout.Lanes)
+        {
+            if (lane.Count < 2) continue;
+            var from = lane.StartPoint;
+            var to = lane.EndPoint;
+            var dir = Vector3.Normalize(to - from);
+            var a = from - dir * LaneReach;
+            var b = to + dir * LaneReach;
+            g.AddLine(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z), LaneWidth, Road);
+        }
+
+        foreach (var building in layout.Buildings)
+        {
+            var (min, max) = (building.Min, building.Max);
+            g.AddArea(min.X, min.Z, max.X, max.Z, Color.Lerp(LowBuilding, TallBuilding, max.Y / 60f));
+        }
+
+        for (int i = 0; i < layout.MissionAnchors.Count; i++) MarkMissionPlace(view, layout.MissionAnchors[i]);
+    }
+
+    /// <summary>The HUD's mission arrow with its distance label, top centre on the gameplay panel, hidden.</summary>
+    public static Mission2DArrowDirection BuildDirectionArrow(UiFactory ui, Transform hud)
+    {
+        var box = ui.Image(hud, "DirectionArrowObject", Box.WithAlpha(0.7f), corner: 14f).At(Anchor.Top, 0, 16, 150, 112);
+        var arrow = ui.Group(box.transform, "DirectionArrow").At(Anchor.Top, 0, 8, 64, 64);
+        arrow.AddComponent(new ArrowGraphic { color = Palette.Sunshine });
+        var text = ui.Label(box.transform, "DistanceText", "", 24, TextAnchor.MiddleCenter, Palette.Cream, bold: true).At(Anchor.Bottom, 0, -6, 140, 32);
+        var direction = box.AddComponent(new Mission2DArrowDirection { Arrow = arrow.transform, DistanceText = text });
+        box.SetActive(false);
+        return direction;
+    }
+
+    private static void MarkMissionPlace(MinimapView view, Transform anchor)
+    {
+        if (anchor.gameObject.GetComponent<MapItem>() != null) return;
+        anchor.gameObject.AddComponent(new MapItem
+        {
+            kind = MapIconKind.Circle, color = Palette.Coral, letterColor = Palette.Cream, letter = "!",
+            onTap = () => PointArrowAt(view, anchor),
+        });
+    }
+
+    // A tapped place becomes the arrow's target, and the map closes so the arrow shows the way.
+    private static void PointArrowAt(MinimapView view, Transform place)
+    {
+        MainUIManager.Click();
+        if (Mission2DArrowDirection.Instance is { } arrow && arrow.IsAlive())
+        {
+            arrow.SetTarget(place);
+            MainUIManager.Instance?.DirectionArrowObject?.SetActive(true);
+        }
+        if (view.IsFullScreen) Toggle(view);
+    }
+
+    private static bool HasBuilding(CityLayout layout, CityBox area)
+    {
+        foreach (var b in layout.Buildings) if (area.ContainsXZ(b.Center)) return true;
+        return false;
+    }
+
+    private static Transform? Player() => GameManager.Instance.IsAlive() ? GameManager.Instance.CurrentPlayer : null;
+}

@@ -1,0 +1,107 @@
+using System.Collections;
+using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Scenes;
+using PelicanHarbor.Platform.Audio;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Shooter;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Gameplay;
+
+// On-foot combat: the player's weapons and punch, the weapon in hand, and death restarting the city.
+public sealed partial class GameManager
+{
+    public WeaponHolder? PlayerWeapons;
+    public Melee? PlayerMelee;
+    public CharacterDeath? PlayerDeath;
+
+    /// <summary>Seconds of game time between the player's death and the city's restart.</summary>
+    public float respawnDelay = 3f;
+
+    /// <summary>
+    /// Arms the player: weapons from the catalogue on the character, the model in the hand, the mouse
+    /// and punch key, and death restarting the scene. Safe to call again; it adds only what is missing.
+    /// </summary>
+    public void SetupCombat()
+    {
+        var character = CurrentCharacter;
+        if (character == null) { Log.Warn("GameManager: no character to arm"); return; }
+        if (PlayerWeapons.IsAlive() && PlayerWeapons.gameObject == character) return;
+        var catalogue = MainUIManager.Instance?.Catalogue ?? CatalogueLoader.Default();
+        var items = PlayerItemManager ?? character.GetComponent<ItemManager>();
+        var orbit = CharacterCamera?.GetComponent<ThirdPersonCamera>();
+
+        if (character.GetComponent<AudioSource>() == null) character.AddComponent(new AudioSource());
+        PlayerMelee = character.GetComponent<Melee>() ?? character.AddComponent(new Melee());
+        PlayerWeapons = character.GetComponent<WeaponHolder>() ?? character.AddComponent(new WeaponHolder
+        {
+            definitions = WeaponItems.All(catalogue, Log),
+            items = items,
+            melee = PlayerMelee,
+            aim = orbit?.transform,
+            // The camera looks down on the character at rest; that view should shoot level.
+            aimPitchOffset = orbit?.pitch ?? 0f,
+        });
+        if (CharacterMesh != null && items != null) WeaponViewBuilder.Attach(Engine, CharacterMesh.transform, items, catalogue, PlayerWeapons);
+
+        var input = GetComponent<PlayerCombatInput>() ?? gameObject.AddComponent(new PlayerCombatInput());
+        input.weapons = PlayerWeapons;
+        input.aimCamera = orbit;
+
+        var health = character.GetComponent<Health>();
+        PlayerDeath = GetComponent<CharacterDeath>() ?? gameObject.AddComponent(new CharacterDeath());
+        PlayerDeath.respawnDelay = respawnDelay;
+        PlayerDeath.reset = RestartAfterDeath;
+        PlayerDeath.restartingText ??= RestartingLabel();
+        PlayerDeath.Watch(health);
+        if (health != null)
+        {
+            health.Died -= OnPlayerDied;
+            health.Died += OnPlayerDied;
+        }
+    }
+
+    private void OnPlayerDied(Health dead)
+    {
+        if (CharacterController is { } motor) { motor.canMove = false; motor.moveInput = default; }
+        if (PlayerWeapons != null) PlayerWeapons.enabled = false;
+        if (CharacterMesh != null) StartCoroutine(FallOver(CharacterMesh.transform));
+    }
+
+    private IEnumerator FallOver(Transform body)
+    {
+        var start = body.localRotation;
+        var end = start * MathUtil.FromEuler(-85f, 0f, 0f);
+        for (float t = 0f; t < 1f; t += Time.deltaTime / 0.6f)
+        {
+            body.localRotation = System.Numerics.Quaternion.Slerp(start, end, t * t);
+            yield return null;
+        }
+        body.localRotation = end;
+    }
+
+    /// <summary>The player died and nothing respawns them: the city loads again, through the loading screen when there is one.</summary>
+    private void RestartAfterDeath()
+    {
+        MainUIManager.SetIntent(mainMenu: false, gameplay: true, shop: false);
+        if (!LoadingScene.Instance.IsAlive()) { Log.Warn("GameManager: no loading screen to restart the city with"); return; }
+        LoadingScene.Instance.LoadScene(Engine.Scenes.ActiveScene is { buildIndex: >= 0 } scene ? scene.buildIndex : SceneIds.Gameplay);
+    }
+
+    // The message lives on the persistent HUD, so a restarted city finds the one the last city made.
+    private Text? RestartingLabel()
+    {
+        var panel = MainUIManager.Instance?.GameplayPanel;
+        if (panel == null) return null;
+        if (panel.transform.Find("RestartingText")?.gameObject.GetComponent<Text>() is { } existing)
+        {
+            existing.gameObject.SetActive(false);
+            return existing;
+        }
+        var label = new UiFactory(Engine).Label(panel.transform, "RestartingText", "", 40f, bold: true);
+        label.At(Anchor.Center, 0, -60, 700, 80);
+        label.gameObject.SetActive(false);
+        return label;
+    }
+}

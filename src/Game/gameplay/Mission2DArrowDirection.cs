@@ -1,0 +1,79 @@
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Gameplay;
+
+/// <summary>
+/// The HUD arrow that points the way to the mission target, with the distance to it. A point that rides
+/// with the player's view (<see cref="CharacterCamPositionPoint"/>) looks at the target each frame; its
+/// turn relative to the view becomes the arrow's on-screen angle. The arrow is an
+/// <see cref="Platform.Kits.Minimap.ArrowGraphic"/>, which draws itself turned by its Z rotation.
+/// </summary>
+public sealed class Mission2DArrowDirection : Component
+{
+    public const string MissingMessage = "Some Thing Is Mission In Directional Arrow";
+
+    /// <summary>The HUD's arrow; set as soon as it is made, since the HUD builds it hidden.</summary>
+    public static Mission2DArrowDirection? Instance;
+
+    public Transform? CharacterCamPositionPoint;
+
+    /// <summary>Metres from the view point to the target, while the arrow runs with a distance label; 0 when off.</summary>
+    public float Distance;
+
+    public Text? DistanceText;
+    public Transform? Arrow;
+    public Transform? target;
+
+    private int _shownMetres = -1;
+
+    public Mission2DArrowDirection() { Instance = this; }
+
+    public void SetTarget(Transform? newTarget) => target = newTarget;
+
+    /// <summary>
+    /// Puts the view point on <paramref name="view"/> (the camera in use), making the point the first
+    /// time or after its city was unloaded.
+    /// </summary>
+    public void AttachTo(Transform? view)
+    {
+        if (view == null) return;
+        var point = CharacterCamPositionPoint;
+        if (point == null || point.gameObject.IsDestroyed) point = Engine.CreateObject("CharacterCamPositionPoint", view).transform;
+        else point.SetParent(view, worldPositionStays: false);
+        point.localPosition = System.Numerics.Vector3.Zero;
+        point.localRotation = System.Numerics.Quaternion.Identity;
+        CharacterCamPositionPoint = point;
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Update()
+    {
+        var point = CharacterCamPositionPoint;
+        var goal = target;
+        if (point == null || goal == null || point.gameObject.IsDestroyed || goal.gameObject.IsDestroyed)
+        {
+            Log.Error(MissingMessage);
+            return;
+        }
+        var to = goal.position;
+        if (DistanceText != null)
+        {
+            Distance = System.Numerics.Vector3.Distance(point.position, to);
+            // The label only changes with the whole metre, so steady frames make no new text.
+            int metres = (int)Distance;
+            if (metres != _shownMetres)
+            {
+                _shownMetres = metres;
+                DistanceText.text = metres + " m";
+            }
+        }
+        point.LookAt(to);
+        if (Arrow != null) Arrow.localRotation = MathUtil.FromEuler(0f, 0f, -point.localEulerAngles.Y);
+    }
+
+    protected override void OnDisable() => Distance = 0f;
+
+    internal static void ResetStatics() => Instance = null;
+}

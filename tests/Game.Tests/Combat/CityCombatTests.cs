@@ -1,0 +1,115 @@
+using System.Numerics;
+using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Scenes;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Shooter;
+using PelicanHarbor.Platform.Physics;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Tests.Combat;
+
+public class CityCombatTests
+{
+    private static GameManager Armed(GameHarness g)
+    {
+        var gm = GameManager.Instance!;
+        gm.SetupCombat();
+        g.Host.Step();
+        return gm;
+    }
+
+    /// <summary>A post with hit points <paramref name="metres"/> ahead of where the player aims.</summary>
+    private static Health TargetAhead(GameHarness g, GameManager gm, float metres)
+    {
+        var dir = gm.PlayerWeapons!.AimDirection;
+        dir = Vector3.Normalize(dir with { Y = 0f });
+        var go = g.Engine.CreateObject("TestTarget");
+        go.transform.position = gm.CurrentCharacter!.transform.position + dir * metres + new Vector3(0f, 1.2f, 0f);
+        go.AddComponent(new Collider { size = new Vector3(0.8f, 2f, 0.8f) });
+        return go.AddComponent(new Health());
+    }
+
+    [Fact]
+    public void Clicking_with_the_smg_in_hand_shoots_the_target_in_front()
+    {
+        var prefs = GameHarness.ReturningProfile();
+        prefs.SetInt("Smg1Unlock", 1);
+        prefs.SetInt("LastSmg", 1);
+        using var g = GameHarness.InCity(prefs);
+        var gm = Armed(g);
+        gm.GunTypeButtonID(2);
+        Assert.Equal("SMG-18", gm.PlayerWeapons!.Current?.name);
+        var socket = gm.CharacterMesh!.transform.Find(WeaponViewBuilder.SocketName)!;
+        Assert.Equal("SMG-18", WeaponViewBuilder.Held(socket)?.name);
+
+        var target = TargetAhead(g, gm, 6f);
+        g.Host.Step(2);
+        var input = g.Engine.Input;
+        input.mousePosition = new Vector2(640f, 360f);
+        input.SetMouseButton(MouseButton.Left, true);
+        g.Host.StepSeconds(0.5f);
+        input.SetMouseButton(MouseButton.Left, false);
+        g.Host.Step();
+        Assert.True(target.currentHealth < 100f - 3 * gm.PlayerWeapons.Current!.damage, $"health {target.currentHealth}");
+
+        gm.GunTypeButtonID(0);
+        g.Host.Step();
+        Assert.Null(WeaponViewBuilder.Held(socket));
+    }
+
+    [Fact]
+    public void The_punch_key_punches_with_bare_hands()
+    {
+        using var g = GameHarness.InCity();
+        var gm = Armed(g);
+        var target = TargetAhead(g, gm, 1.1f);
+        g.Host.Step(2);
+        g.Host.Press(GameControls.Bindings[GameControls.Punch]);
+        Assert.Equal(100f - gm.PlayerMelee!.damage, target.currentHealth);
+    }
+
+    [Fact]
+    public void Dying_on_foot_restarts_the_city_after_the_delay()
+    {
+        using var g = GameHarness.InCity();
+        var gm = Armed(g);
+        gm.CurrentCharacter!.GetComponent<Health>()!.Damage(1000f);
+        var loading = LoadingScene.Instance!.loading!.gameObject;
+        var message = g.Host.Get<Text>("RestartingText");
+        Assert.Equal("Restarting Scene...", message.text);
+        g.Host.StepSeconds(2.7f);
+        Assert.False(loading.activeSelf);
+        Assert.Same(gm, GameManager.Instance);
+        g.Host.StepSeconds(0.5f);
+        Assert.True(loading.activeSelf);
+        Assert.True(MainUIManager.isGameplay);
+        g.Host.StepUntil(() => GameManager.Instance is { IsStarted: true } again && again != gm, 30f, "city restarted");
+        Assert.Equal(100f, GameManager.Instance!.PlayerHealth);
+        Assert.False(message.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void An_enemy_placed_near_the_player_runs_up_and_shoots()
+    {
+        using var g = GameHarness.InCity();
+        var gm = Armed(g);
+        var player = gm.CurrentCharacter!;
+        var dir = Vector3.Normalize(gm.PlayerWeapons!.AimDirection with { Y = 0f });
+        var enemy = g.Engine.CreateObject("TestEnemy");
+        enemy.transform.SetPositionAndRotation(player.transform.position + dir * 14f, Quaternion.Identity);
+        enemy.AddComponent(new Rigidbody { isKinematic = true, useGravity = false, freezeRotation = true });
+        enemy.AddComponent(new Collider { shape = ColliderShape.Capsule, center = new Vector3(0, 0.9f, 0), size = new Vector3(0.6f, 1.8f, 0.6f) });
+        enemy.AddComponent(new Health());
+        enemy.AddComponent(new CharacterMotor());
+        var items = enemy.AddComponent(new ItemManager());
+        var gun = enemy.AddComponent(new WeaponHolder { definitions = WeaponItems.All(CatalogueLoader.Default()) });
+        items.Equip(0);
+        enemy.AddComponent(new AiShooter { preferredDistance = 5f });
+
+        g.Host.StepSeconds(4f);
+        Assert.InRange(Vector3.Distance(enemy.transform.position, player.transform.position), 4f, 6.5f);
+        Assert.True(gm.PlayerHealth < 100f, $"health {gm.PlayerHealth}");
+    }
+}
