@@ -18,5 +18,7 @@ internal static class GameStatics
         Gameplay.GameManager.ResetStatics();
         Tutorials.TutorialManager.ResetStatics();
         Gameplay.GameControls.ResetStatics();
+        Gameplay.Mission2DArrowDirection.ResetStatics();
+        Audio.radio.ResetStatics();
     }
 }

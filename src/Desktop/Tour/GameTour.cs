@@ -62,6 +62,11 @@ public static class GameTour
         new("enter the car", () => t.CanClick("ChangeToCar"), r => r.Click("ChangeToCar"), 15f),
         new("engine running", () => GameManager.Instance?.CurrentActiveVehicle is { EngineRunning: true }, r => r.HoldKeys(150, Platform.Core.Key.W), 10f),
         new("driving screenshot", () => true, r => r.Screenshot("city-driving.png")),
+        new("open the map", () => t.CanClick("MapButton"), r => r.Click("MapButton")),
+        new("map shown", () => true, r => r.Hold(30)),
+        new("map screenshot", () => true, r => r.Screenshot("map-fullscreen.png")),
+        new("close the map", () => t.CanClick("MapButton"), r => r.Click("MapButton")),
+        new("map closed", () => true, r => r.Hold(30)),
         new("pause", () => t.CanClick("PauseButton"), r => r.Click("PauseButton")),
         new("pause shown", () => t.CanClick("ResumeButton"), r => r.Hold(10)),
         new("pause screenshot", () => true, r => r.Screenshot("pause.png")),
@@ -75,8 +80,8 @@ public static class GameTour
 
     private static IEnumerable<TourStep> ReturningPlayer(TourRunner t) => new TourStep[]
     {
-        // The city has no way home yet, so the tour takes the loading screen back to the menu itself.
-        new("back to the menu", () => true, r => { MainUIManager.SetIntent(true, false, false); LoadingScene.Instance!.LoadScene(SceneIds.Menu); }),
+        new("pause again", () => t.CanClick("PauseButton"), r => r.Click("PauseButton"), 15f),
+        new("home from the pause menu", () => t.CanClick("PauseHomeButton"), r => r.Click("PauseHomeButton")),
         new("main menu shown", () => MenuReady() && t.CanClick("MainMenuPlayButton"), r => r.Hold(150), 30f),
         new("menu screenshot", () => true, r => r.Screenshot("menu.png")),
         new("open the garage", () => true, r => r.Click("MainMenuPlayButton")),

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using PelicanHarbor.Platform.Audio;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Graphics;
@@ -43,7 +42,6 @@ public sealed class EnableSound : Component
     /// A two-second wail, twice: the pitch rises from 550 Hz to 1350 Hz and falls back. The rise averages out
     /// to a whole number of cycles over the loop, so the seam is silent.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Siren(string name)
     {
         int rate = StationMusic.Rate;

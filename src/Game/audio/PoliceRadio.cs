@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
 using PelicanHarbor.Platform.Audio;
 using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Radio;
 
 namespace PelicanHarbor.Game.Audio;
 
@@ -58,19 +58,18 @@ public sealed class PoliceRadio : Component
     /// One message as a handheld radio sounds: squelch opens, a voice squeezed into the radio's narrow band
     /// and clipped by a cheap speaker under static, then the roger beep and the squelch tail.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Chatter(string name, int seed, float talkSeconds, float pitch)
     {
         int rate = StationMusic.Rate;
         int open = rate / 16, beep = (int)(0.12f * rate), tail = rate / 8;
         int talk = (int)(talkSeconds * rate);
         var s = new float[open + talk + beep + tail];
-        StationMusic.Talk(s, open, open + talk, seed, pitch, 1f, rate);
+        Babble.Talk(s, open, open + talk, seed, pitch, 1f, rate);
         uint rng = (uint)seed * 747796405u + 3;
         float hp = 0f, lp = 0f, prev = 0f;
         for (int i = 0; i < s.Length; i++)
         {
-            float n = StationMusic.Noise(ref rng);
+            float n = Synth.Noise(ref rng);
             bool burst = i < open || i >= open + talk + beep;
             float x = s[i] + n * (burst ? 0.5f : 0.04f);
             // Radio band: roughly 300 Hz to 3 kHz.
@@ -82,6 +81,6 @@ public sealed class PoliceRadio : Component
             if (b >= 0 && b < beep) y += 0.3f * MathF.Sin(2 * MathF.PI * (b < beep / 2 ? 1200f : 900f) * b / rate);
             s[i] = y;
         }
-        return StationMusic.Finish(name, s, 0.7f, rate);
+        return Synth.Finish(name, s, rate, 0.7f);
     }
 }

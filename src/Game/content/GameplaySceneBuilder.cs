@@ -58,7 +58,13 @@ internal static class GameplaySceneBuilder
         {
             var lane = point.parent?.gameObject.GetComponent<Platform.Kits.Traffic.WaypointPath>();
             if (lane == null) continue;
-            TrafficCarBuilder.Build(e, traffic.transform, 1 + (seed * 7 + n * 5) % TrafficCarBuilder.ModelCount, lane, point, seed * 100 + n);
+            var car = TrafficCarBuilder.Build(e, traffic.transform, 1 + (seed * 7 + n * 5) % TrafficCarBuilder.ModelCount, lane, point, seed * 100 + n);
+            // One patrol car among them, with its light bar, siren (P switches it) and radio chatter.
+            if (n == 0)
+            {
+                RadioBuilder.AddSiren(e, car.gameObject);
+                RadioBuilder.AddPoliceRadio(e, car.gameObject);
+            }
             n++;
         }
         gm.AllTrafficPlayerVehicles = Enumerable.Range(1, TrafficCarBuilder.ModelCount).Select(TrafficCarBuilder.PlayerTemplate).ToArray();
@@ -74,6 +80,11 @@ internal static class GameplaySceneBuilder
             gm.LockImageOfGuns = hud.Locks;
             gm.AllGunsButton = hud.GunButtons;
             gm.GunName = hud.GunName;
+            if (hud.Minimap != null)
+            {
+                MinimapBuilder.SetCity(hud.Minimap, layout);
+                gm.Minimap = hud.Minimap.transform.parent!.gameObject;
+            }
         }
         manager.AddComponent(gm);
         refs.AddComponent(holder);

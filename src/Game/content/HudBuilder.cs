@@ -17,6 +17,7 @@ internal static class HudBuilder
         public GameObject[] Locks = new GameObject[7];
         public GameObject[] GunButtons = new GameObject[7];
         public Text? GunName;
+        public Platform.Kits.Minimap.MinimapView? Minimap;
     }
 
     private static readonly string[] GunTypes = { "HANDS", "PISTOL", "SMG", "RIFLE", "SHOTGUN", "SNIPER", "LAUNCHER" };
@@ -56,9 +57,12 @@ internal static class HudBuilder
 
         m.RadioButton = ui.Button(hud, "RadioButton", "RADIO", m.RadioButtonFn, Key.None, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 180, 104, 110, 48).gameObject.Hidden();
         m.RadioObjects = ui.Panel(hud, "RadioObjects", Box, 12f).At(Anchor.TopLeft, 180, 160, 240, 70).Hidden();
+        RadioBuilder.Build(ui, m.RadioButton, m.RadioObjects);
 
         refs.GunName = ui.Label(hud, "GunName", "Hands", 20, TextAnchor.MiddleLeft, Palette.Cream, bold: true).At(Anchor.TopLeft, 24, 160, 200, 30);
         BuildGunsPanel(ui, hud, refs);
+        refs.Minimap = MinimapBuilder.Build(ui, hud);
+        m.DirectionArrowObject = MinimapBuilder.BuildDirectionArrow(ui, hud).gameObject;
 
         ui.Label(hud, "ControlsHint", "WASD move · Shift sprint · Space jump · F car · Tab pause", 16, TextAnchor.MiddleCenter, Palette.Cream.WithAlpha(0.8f)).At(Anchor.Bottom, 0, -12, 700, 28);
         return refs;

@@ -9,15 +9,16 @@ using PelicanHarbor.Platform.UI;
 namespace PelicanHarbor.Game.Content;
 
 /// <summary>
-/// The city map: the corner minimap with its MAP button, the switch to the full-screen map, the map
-/// picture of a built city, and the HUD's mission arrow.
+/// The city map: the corner minimap with its MAP button (<see cref="MapToggle"/> switches it to full
+/// screen), the map picture of a built city, and the HUD's mission arrow.
 /// </summary>
 public static class MinimapBuilder
 {
     public const string GroupName = "Minimap";
 
-    // A lane covers half its road; past its end the road runs on through the crossing (default city sizes).
-    private const float LaneWidth = 7f, LaneReach = 12f;
+    // A lane covers half its road (default city sizes). Its band runs on past the lane's end through the
+    // crossing to the far kerb, so crossings and the grid's outer corners are filled too.
+    private const float LaneWidth = 7f, LaneReach = 12f + LaneWidth;
 
     private static readonly Color Box = new(0.05f, 0.07f, 0.11f, 0.9f);
     private static readonly Color Land = Palette.Concrete;
@@ -26,36 +27,20 @@ public static class MinimapBuilder
 
     /// <summary>
     /// The corner minimap, top right under the cash box, in its own group beside the gameplay panel
-    /// (<paramref name="hud"/>) so hiding the panel for the full-screen map leaves the map up. The group
-    /// is built hidden; the city's controller shows it.
+    /// (<paramref name="hud"/>) so hiding the panel for the full-screen map leaves the map up. The
+    /// group's <see cref="MapToggle"/> keeps it out of sight outside the city and while the HUD is hidden.
     /// </summary>
     public static MinimapView Build(UiFactory ui, Transform hud)
     {
         var group = ui.Group(hud.parent ?? hud, GroupName);
         var go = ui.Group(group.transform, "MinimapView").At(Anchor.TopRight, -32, 100, 220, 220);
         var view = go.AddComponent(new MinimapView { color = CityPalette.Water, frameColor = Box, playerColor = Palette.Sunshine, targetSource = Player });
-        view.onCornerTap = () => { MainUIManager.Click(); Toggle(view); };
+        view.onCornerTap = () => { MainUIManager.Click(); MapToggle.Toggle(view); };
         // Later than the map, so it stays on top of it in full screen.
-        ui.Button(group.transform, "MapButton", "MAP", () => { MainUIManager.Click(); Toggle(view); }, GameControls.Bindings[GameControls.Map],
+        ui.Button(group.transform, "MapButton", "MAP", () => { MainUIManager.Click(); MapToggle.Toggle(view); }, GameControls.Bindings[GameControls.Map],
             Box, ui.Theme.Text, 16).At(Anchor.TopRight, -32, 326, 110, 38);
-        group.SetActive(false);
+        group.AddComponent(new MapToggle { view = view });
         return view;
-    }
-
-    /// <summary>
-    /// Opens the full-screen map (banner and the rest of the HUD hidden, wide view) or goes back to the
-    /// corner map with them shown again.
-    /// </summary>
-    public static void Toggle(MinimapView view)
-    {
-        bool full = !view.IsFullScreen;
-        view.SetFullScreen(full);
-        view.fieldOfView = full ? MinimapView.FullScreenFieldOfView : MinimapView.CornerFieldOfView;
-        var m = MainUIManager.Instance;
-        if (full) m?.HideBanner(); else m?.ShowBanner();
-        m?.GameplayPanel?.SetActive(!full);
-        var label = view.transform.parent?.Find("MapButton")?.Find("Label")?.gameObject.GetComponent<Text>();
-        if (label != null) label.text = full ? "CLOSE" : "MAP";
     }
 
     /// <summary>
@@ -129,7 +114,7 @@ public static class MinimapBuilder
             arrow.SetTarget(place);
             MainUIManager.Instance?.DirectionArrowObject?.SetActive(true);
         }
-        if (view.IsFullScreen) Toggle(view);
+        if (view.IsFullScreen) MapToggle.Toggle(view);
     }
 
     private static bool HasBuilding(CityLayout layout, CityBox area)

@@ -15,7 +15,7 @@ public static class WeaponViewBuilder
     public const string SocketName = "RightHandWeapon";
 
     // The right hand hangs at the body's side; the launcher rides on the shoulder.
-    private static readonly Vector3 HandPoint = new(0.29f, 0.95f, 0.12f);
+    private static readonly Vector3 HandPoint = new(0.4f, 0.98f, 0.12f);
     private static readonly Vector3 ShoulderPoint = new(0.24f, 1.48f, 0.05f);
 
     public static Transform Attach(Engine e, Transform meshRoot, ItemManager items, Catalogue catalogue, WeaponHolder? holder = null)

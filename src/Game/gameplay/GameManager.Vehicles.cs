@@ -73,6 +73,8 @@ public sealed partial class GameManager
         props?.DrivingModel?.SetActive(false);
         ChangeToCar?.SetActive(false);
         MainUIManager.Instance?.RadioButton?.SetActive(true);
+        Audio.radio.Instance?.Next();
+        Audio.radio.Instance?.Play();
     }
 
     public void ExitTheCar()

@@ -61,6 +61,7 @@ public sealed partial class GameManager : Component
         MainUIManager.SetIntent(mainMenu: false, gameplay: true, shop: false);
         isReached = false;
         SetupCharacterAtStart();
+        SetupCombat();
         GeneralGameProperties?.SetActive(true);
         SampleGround?.SetActive(true);
         VehicleProperties?.SetActive(true);
@@ -160,6 +161,7 @@ public sealed partial class GameManager : Component
             Invoke(SetDriverPosition, 1.5f);
             LastControlIsCharacter = false;
         }
+        Mission2DArrowDirection.Instance?.AttachTo(isCharacter ? CharacterCamera?.transform : VehicleCamera?.transform);
         StartCoroutine(Wait());
     }
 
@@ -169,6 +171,7 @@ public sealed partial class GameManager : Component
         var ui = MainUIManager.Instance;
         ui?.RadioButton?.SetActive(false);
         ui?.RadioObjects?.SetActive(false);
+        Audio.radio.Instance?.Stop();
         VehicleCamera?.gameObject.SetActive(!isCharacter);
         VehicleCanvas?.SetActive(!isCharacter);
         CurrentCharacter?.SetActive(isCharacter);

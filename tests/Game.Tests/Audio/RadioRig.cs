@@ -3,6 +3,7 @@ using PelicanHarbor.Game.Content;
 using PelicanHarbor.Platform.Audio;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Hosting;
+using PelicanHarbor.Platform.Services;
 using PelicanHarbor.Platform.UI;
 
 namespace PelicanHarbor.Game.Tests.Audio;
@@ -10,12 +11,14 @@ namespace PelicanHarbor.Game.Tests.Audio;
 /// <summary>A HUD canvas with the click sounds and the radio built on it, as the main UI builds them.</summary>
 internal sealed class RadioRig : IDisposable
 {
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
     public Engine Engine => Host.Engine;
     public radio Radio { get; }
 
-    public RadioRig(int seed = 7)
+    /// <param name="dataFolder">The data folder the player's own stations are read from; an empty one by default.</param>
+    public RadioRig(int seed = 7, string? dataFolder = null)
     {
+        Host = new HeadlessHost(services: new AppServices(Log.Silent(), dataFolder ?? Path.Combine(Path.GetTempPath(), "no-radio-" + Guid.NewGuid().ToString("N"))));
         GameRuntime.Install(Engine);
         var sounds = Engine.CreateObject("ClickSound");
         sounds.AddComponent(new AudioSource());

@@ -66,20 +66,55 @@ public sealed class RadioTests
     }
 
     [Fact]
-    public void It_tunes_a_station_1_5_s_after_it_wakes_and_comes_back_after_a_pause()
+    public void It_tunes_a_station_1_5_s_after_it_wakes_and_carries_on_after_a_pause()
     {
         using var rig = new RadioRig();
         rig.Host.StepSeconds(1.4f);
         Assert.Null(rig.Radio.player);
         rig.Host.StepSeconds(0.2f);
         Assert.Equal(1, rig.PlayingStations);
+        var station = rig.Radio.player!;
 
         rig.Engine.Audio.listenerPause = true;
-        rig.Radio.player!.Stop();
+        rig.Host.Step();
+        Assert.False(station.IsPlaying);
         rig.Engine.Audio.listenerPause = false;
         RadioHook.ResumeRadio!();
-        Assert.True(rig.Radio.player.IsPlaying);
+
+        Assert.True(station.IsPlaying);
+        Assert.Equal(1, rig.Engine.Audio.StartCounts[station.source!.clip!.Name]); // resumed, not restarted
         Assert.Equal(0, rig.Clicks);
+    }
+
+    [Fact]
+    public void A_wav_listed_in_the_data_folder_joins_the_dial_after_the_built_in_stations()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "radio-data-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(data, "radio"));
+        try
+        {
+            WriteWav(Path.Combine(data, "radio", "tape.wav"), 8000, 4000);
+            File.WriteAllText(Path.Combine(data, "radio-stations.txt"), "My Tape = tape.wav\nBad = ../../etc/passwd.wav\n");
+            using var rig = new RadioRig(dataFolder: data);
+            var own = rig.Radio.manager!.players[^1];
+
+            Assert.Equal(StationMusic.Count + 1, rig.Radio.manager.Count);
+            Assert.Equal("My Tape", own.stationName);
+            own.Play();
+            Assert.True(own.IsPlaying);
+            Assert.Equal(0.5f, own.source!.clip!.Length, 3);
+            Assert.Contains(rig.Host.LogLines, l => l.Contains("line 2"));
+        }
+        finally { Directory.Delete(data, recursive: true); }
+    }
+
+    private static void WriteWav(string path, int rate, int frames)
+    {
+        using var w = new BinaryWriter(File.Create(path));
+        w.Write("RIFF"u8); w.Write(36 + frames * 2); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
+        w.Write("data"u8); w.Write(frames * 2);
+        for (int i = 0; i < frames; i++) w.Write((short)(8000 * Math.Sin(i * 0.3)));
     }
 
     [Fact]

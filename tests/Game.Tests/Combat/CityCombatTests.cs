@@ -20,14 +20,14 @@ public class CityCombatTests
         return gm;
     }
 
-    /// <summary>A post with hit points <paramref name="metres"/> ahead of where the player aims.</summary>
+    /// <summary>A wide post with hit points, wider than the SMG's scatter there, <paramref name="metres"/> ahead of where the player aims.</summary>
     private static Health TargetAhead(GameHarness g, GameManager gm, float metres)
     {
         var dir = gm.PlayerWeapons!.AimDirection;
         dir = Vector3.Normalize(dir with { Y = 0f });
         var go = g.Engine.CreateObject("TestTarget");
         go.transform.position = gm.CurrentCharacter!.transform.position + dir * metres + new Vector3(0f, 1.2f, 0f);
-        go.AddComponent(new Collider { size = new Vector3(0.8f, 2f, 0.8f) });
+        go.AddComponent(new Collider { size = new Vector3(1.6f, 2f, 0.8f) });
         return go.AddComponent(new Health());
     }
 
@@ -104,9 +104,9 @@ public class CityCombatTests
         enemy.AddComponent(new Health());
         enemy.AddComponent(new CharacterMotor());
         var items = enemy.AddComponent(new ItemManager());
-        var gun = enemy.AddComponent(new WeaponHolder { definitions = WeaponItems.All(CatalogueLoader.Default()) });
+        var gun = enemy.AddComponent(new WeaponHolder { definitions = WeaponItems.All(CatalogueLoader.Default()), random = new Random(5) });
         items.Equip(0);
-        enemy.AddComponent(new AiShooter { preferredDistance = 5f });
+        enemy.AddComponent(new AiShooter { preferredDistance = 5f, random = new Random(5) });
 
         g.Host.StepSeconds(4f);
         Assert.InRange(Vector3.Distance(enemy.transform.position, player.transform.position), 4f, 6.5f);

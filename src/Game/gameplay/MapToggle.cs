@@ -1,0 +1,62 @@
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Minimap;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Gameplay;
+
+/// <summary>
+/// The game's side of the city map, on the map's group beside the gameplay panel: the switch between
+/// the corner map and the full-screen map, and keeping the map out of sight whenever the HUD is (pause,
+/// mission results, the menu after the city), except while it is full screen in the HUD's place.
+/// </summary>
+public sealed class MapToggle : Component
+{
+    public MinimapView? view;
+
+    private CanvasGroup? _group;
+
+    protected override void Awake() => _group = GetComponent<CanvasGroup>() ?? gameObject.AddComponent(new CanvasGroup());
+
+    /// <summary>
+    /// Opens the full-screen map (banner and the rest of the HUD hidden, the wide view angle) or goes
+    /// back to the corner map with them shown again.
+    /// </summary>
+    public static void Toggle(MinimapView view)
+    {
+        bool full = !view.IsFullScreen;
+        view.SetFullScreen(full);
+        view.fieldOfView = full ? MinimapView.FullScreenFieldOfView : MinimapView.CornerFieldOfView;
+        var m = MainUIManager.Instance;
+        if (full) m?.HideBanner(); else m?.ShowBanner();
+        m?.GameplayPanel?.SetActive(!full);
+        SetLabel(view, full);
+    }
+
+    // Switched off by the game while full screen (the tank ran dry): the view comes back as the corner
+    // map, so the banner and the button go back with it; whoever hid the map looks after the HUD.
+    protected override void OnDisable()
+    {
+        if (view is not { IsFullScreen: true }) return;
+        MainUIManager.Instance?.ShowBanner();
+        SetLabel(view, full: false);
+    }
+
+    private static void SetLabel(MinimapView view, bool full)
+    {
+        var label = view.transform.parent?.Find("MapButton")?.Find("Label")?.gameObject.GetComponent<Text>();
+        if (label != null) label.text = full ? "CLOSE" : "MAP";
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_group == null) return;
+        bool inCity = GameManager.Instance.IsAlive();
+        bool hudUp = MainUIManager.Instance?.GameplayPanel is { activeInHierarchy: true };
+        bool shown = inCity && (hudUp || view is { IsFullScreen: true });
+        // Faded out rather than switched off, so this keeps watching; it also takes no clicks or keys.
+        _group.alpha = shown ? 1f : 0f;
+        _group.blocksRaycasts = shown;
+        _group.interactable = shown;
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using PelicanHarbor.Game.Ads;
+using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Content.City;
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Tests.Ads;
+using PelicanHarbor.Game.Tests.City;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Minimap;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Tests.Minimap;
+
+public sealed class MinimapBuilderTests
+{
+    /// <summary>The city's map and mission arrow, built on the HUD when the HUD does not carry them yet, and shown.</summary>
+    private static MinimapView MapIn(GameHarness g)
+    {
+        var m = MainUIManager.Instance!;
+        var ui = new UiFactory(g.Engine);
+        var hud = m.GameplayPanel!.transform;
+        var view = g.Engine.FindObjectOfType<MinimapView>(includeInactive: true) ?? MinimapBuilder.Build(ui, hud);
+        m.DirectionArrowObject ??= MinimapBuilder.BuildDirectionArrow(ui, hud).gameObject;
+        g.Host.Step();
+        return view;
+    }
+
+    // Shown and taking the pointer: the group can be switched off by the city's controller or faded out by its toggle.
+    private static bool Seen(MinimapView view) =>
+        view.gameObject.activeInHierarchy && view.transform.parent!.gameObject.GetComponent<CanvasGroup>()!.alpha > 0f;
+
+    [Fact]
+    public void The_map_is_out_of_sight_and_deaf_to_its_key_while_the_hud_is_hidden_and_after_the_city()
+    {
+        using var g = GameHarness.InCity();
+        var view = MapIn(g);
+        Assert.True(Seen(view));
+
+        g.Host.Click("PauseButton");
+        g.Host.Step();
+        Assert.False(Seen(view));
+        g.Host.Press(GameControls.Bindings[GameControls.Map]);
+        Assert.False(view.IsFullScreen);
+
+        g.Host.Click("ResumeButton");
+        g.Host.Step();
+        Assert.True(Seen(view));
+
+        g.Host.Click("PauseButton");
+        g.Host.Click("PauseHomeButton");
+        g.WaitForScene(Game.Scenes.SceneIds.Menu);
+        // Even a HUD left showing over the menu does not bring the map back without a city.
+        MainUIManager.Instance!.GameplayPanel!.SetActive(true);
+        g.Host.Step(2);
+        Assert.False(Seen(view));
+    }
+
+    [Fact]
+    public void The_map_button_opens_the_full_map_over_a_hidden_hud_and_the_map_key_closes_it()
+    {
+        using var g = GameHarness.InCity();
+        var ads = new FakeAdNetwork();
+        AdsManager.instance!.Network = ads;
+        var view = MapIn(g);
+        var m = MainUIManager.Instance!;
+        var group = view.transform.parent!.gameObject;
+        Assert.Equal(MinimapBuilder.GroupName, group.name);
+        Assert.NotEqual(m.GameplayPanel, group.transform.parent?.gameObject);
+
+        g.Host.Click("MapButton");
+        g.Host.StepSeconds(0.3f);
+
+        Assert.True(view.IsFullScreen);
+        Assert.Equal(145f, view.fieldOfView);
+        Assert.False(m.GameplayPanel!.activeSelf);
+        Assert.True(view.gameObject.activeInHierarchy);
+        Assert.Equal(new Rect(0, 0, 1280, 720), view.rectTransform!.ScreenRect);
+        Assert.Equal("hide banner", ads.Calls[^1]);
+        Assert.Equal("CLOSE", g.Host.Get("MapButton").transform.Find("Label")!.gameObject.GetComponent<Text>()!.text);
+
+        g.Host.Press(GameControls.Bindings[GameControls.Map]);
+        g.Host.StepSeconds(0.3f);
+
+        Assert.False(view.IsFullScreen);
+        Assert.Equal(60f, view.fieldOfView);
+        Assert.True(m.GameplayPanel.activeSelf);
+        Assert.Equal("show banner", ads.Calls[^1]);
+        Assert.Equal(new Rect(1280 - 32 - 220, 100, 220, 220), view.rectTransform.ScreenRect);
+    }
+
+    [Fact]
+    public void A_tapped_mission_place_on_the_full_map_gets_the_arrow_and_the_map_closes()
+    {
+        using var g = GameHarness.InCity();
+        var view = MapIn(g);
+        var anchors = g.Engine.Find("MissionAnchors")!.transform.children.ToList();
+        var layout = new CityLayout { LandBounds = new CityBox(Vector3.Zero, new Vector3(200, 1, 210)) };
+        layout.MissionAnchors.AddRange(anchors);
+        MinimapBuilder.SetCity(view, layout);
+        var arrow = Mission2DArrowDirection.Instance!;
+        arrow.AttachTo(GameManager.Instance!.CharacterCamera!.transform);
+        var place = anchors[4];
+
+        g.Host.Click("MapButton");
+        g.Host.StepSeconds(0.3f);
+        g.Host.ClickAt(view.WorldToWidget(place.position));
+        g.Host.StepSeconds(0.3f);
+
+        Assert.Same(place, arrow.target);
+        Assert.False(view.IsFullScreen);
+        Assert.True(MainUIManager.Instance!.DirectionArrowObject!.activeInHierarchy);
+        Assert.EndsWith(" m", arrow.DistanceText!.text);
+        Assert.True(arrow.Distance > 1f);
+    }
+
+    [Fact]
+    public void A_city_becomes_land_parks_roads_buildings_and_mission_icons()
+    {
+        using var city = new CityFixture();
+        var e = city.Host.Engine;
+        var ui = new UiFactory(e);
+        var canvas = ui.Canvas("Canvas", 0);
+        var view = MinimapBuilder.Build(ui, ui.Group(canvas.transform, "GameplayPanel").transform);
+        var layout = city.Layout;
+
+        MinimapBuilder.SetCity(view, layout);
+
+        var g = view.geometry;
+        var land = layout.LandBounds;
+        Assert.Equal(new MapArea(land.Min.X, land.Min.Z, land.Max.X, land.Max.Z), g.Bounds);
+        var features = Enumerable.Range(0, g.Count).Select(i => g[i]).ToList();
+        Assert.Equal(layout.Lanes.Count, features.Count(f => f.Kind == MapFeatureKind.Line));
+        int parks = layout.Patches.Count(p => p.name.StartsWith("Block_") && !layout.Buildings.Any(b => p.Bounds.ContainsXZ(b.Center)));
+        Assert.True(parks > 0, "the default city has parks");
+        Assert.Equal(parks, features.Count(f => f.Color == Palette.Grass));
+        Assert.Equal(1 + parks + layout.Buildings.Count, features.Count(f => f.Kind == MapFeatureKind.Area));
+        foreach (var b in layout.Buildings)
+            Assert.Contains(features, f => f.Kind == MapFeatureKind.Area && f.Bounds == new MapArea(b.Min.X, b.Min.Z, b.Max.X, b.Max.Z));
+        Assert.All(layout.MissionAnchors, a => Assert.NotNull(a.gameObject.GetComponent<MapItem>()));
+
+        // A second call redraws rather than piling up.
+        MinimapBuilder.SetCity(view, layout);
+        Assert.Equal(features.Count, g.Count);
+    }
+}
