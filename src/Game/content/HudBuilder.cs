@@ -44,6 +44,7 @@ internal static class HudBuilder
         ui.Label(fuel.transform, "FuelLabel", "FUEL", 14, TextAnchor.MiddleLeft, Palette.Ink, bold: true).gameObject.Inset(10, 0, 0, 0);
         m.FuelObject = fuel.Hidden();
 
+        ui.Button(hud, "GameplayGarageButton", "GARAGE", m.GameplayGarageButtonFn, Key.None, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 200, 140, 44);
         ui.Button(hud, "WeaponsButton", "WEAPONS", () => GameManager.Instance?.OpenGunsPanel(), keys[GameControls.Weapons], Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 104, 140, 48);
 
         refs.EnterCar = ui.Button(hud, "ChangeToCar", "ENTER CAR", () => GameManager.Instance?.EnterTheCar(), keys[GameControls.EnterExit], textSize: 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();

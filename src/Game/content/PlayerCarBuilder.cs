@@ -36,6 +36,21 @@ internal static class PlayerCarBuilder
         driver.SetActive(false);
         props.Driver = driver;
 
+        // Light beams and glows, switched by the engine and the quality.
+        var front = Props.Group(e, root.transform, "FrontLights");
+        foreach (float x in new[] { -w * 0.33f, w * 0.33f })
+        {
+            var beam = Props.Shape(e, front.transform, "Beam", Platform.Graphics.Shape.Cone, new Vector3(x, 0.7f, len / 2f + 1.6f), new Vector3(1.4f, 3f, 1.4f), new Color(1f, 0.95f, 0.7f, 0.25f));
+            beam.transform.localRotation = MathUtil.FromEuler(-90, 0, 0);
+        }
+        front.SetActive(false);
+        props.FrontLights = front;
+        var back = Props.Group(e, root.transform, "BackLights");
+        foreach (float x in new[] { -w * 0.33f, w * 0.33f })
+            Props.Box(e, back.transform, "Glow", new Vector3(x, 0.78f, -len / 2f - 0.05f), new Vector3(0.36f, 0.16f, 0.06f), new Color(1f, 0.15f, 0.1f));
+        back.SetActive(false);
+        props.BackLights = back;
+
         DoorZone(e, root.transform, "EnterCarLeft", new Vector3(-w / 2f - 0.9f, 1f, 0.2f));
         DoorZone(e, root.transform, "EnterCarRight", new Vector3(w / 2f + 0.9f, 1f, 0.2f));
 

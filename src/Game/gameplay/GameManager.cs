@@ -112,7 +112,24 @@ public sealed partial class GameManager : Component
         ShadowObject?.SetActive(high);
         Engine.Render.fog = high;
         LoadingScene.FadeOut();
+        StartCoroutine(CheckSenstivity());
         IsStarted = true;
+    }
+
+    /// <summary>1.5 s on: the on-foot camera takes the profile's look sensitivity.</summary>
+    public IEnumerator CheckSenstivity()
+    {
+        yield return new WaitForSeconds(1.5f);
+        ApplySensitivity();
+    }
+
+    public void ApplySensitivity()
+    {
+        var cam = CharacterCamera?.GetComponent<ThirdPersonCamera>();
+        if (cam == null) return;
+        float s = MainUIManager.Sensitivity;
+        if (cam.horizontalSensitivity != s) cam.horizontalSensitivity = s;
+        if (cam.verticalSensitivity != s) cam.verticalSensitivity = s;
     }
 
     /// <summary>Dresses the gameplay character from the profile's worn-part lists.</summary>

@@ -14,6 +14,35 @@ public sealed class CarProperties : Component
     public GameObject? Driver, DrivingModel, LeftDoor, RightDoor;
     public Transform? EnterExitLeftPoint, EnterExitRightPoint, LeftDriverPos, RightDriverPos;
 
+    public GameObject? FrontLights, BackLights, Exaust, ReflectionProbe;
+
+    /// <summary>Lights follow the quality and the engine: on only while the player drives at high quality.</summary>
+    public void SetPropertiesOfCar()
+    {
+        int q = MainUIManager.Quality;
+        if (q is 0 or 1)
+        {
+            ReflectionProbe?.SetActive(false); FrontLights?.SetActive(false); BackLights?.SetActive(false); Exaust?.SetActive(false);
+        }
+        else if (q == 2)
+        {
+            if (Engine.Scenes.ActiveScene?.buildIndex == Scenes.SceneIds.Menu)
+            {
+                ReflectionProbe?.SetActive(true);
+                FrontLights?.SetActive(true);
+                return;
+            }
+            bool driven = GetComponent<Platform.Kits.Vehicles.CarController>() is { canControl: true, EngineRunning: true };
+            ReflectionProbe?.SetActive(driven); FrontLights?.SetActive(driven); BackLights?.SetActive(driven); Exaust?.SetActive(driven);
+        }
+    }
+
+    protected override void Start()
+    {
+        SetPropertiesOfCar();
+        if (GetComponent<Platform.Kits.Vehicles.CarController>() is { } car) car.EngineChanged += (_, _) => SetPropertiesOfCar();
+    }
+
     /// <summary>Degrees a door swings open.</summary>
     public float doorOpenAngle = 65f;
 

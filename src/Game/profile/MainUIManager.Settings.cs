@@ -33,7 +33,11 @@ public sealed partial class MainUIManager
         if (BgAudiosource is { } bg) bg.volume = MusicVolume;
     }
 
-    public void SenstivitySlider(Slider sentivitySlider) => Sensitivity = sentivitySlider.value;
+    public void SenstivitySlider(Slider sentivitySlider)
+    {
+        Sensitivity = sentivitySlider.value;
+        Gameplay.GameManager.Instance?.ApplySensitivity();
+    }
 
     public void ChangeQualityLevel(int levelNum)
     {

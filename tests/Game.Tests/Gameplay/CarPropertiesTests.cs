@@ -1,0 +1,41 @@
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Platform.Kits.Shooter;
+
+namespace PelicanHarbor.Game.Tests.Gameplay;
+
+public class CarPropertiesTests
+{
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    public void The_players_car_lights_follow_the_engine_at_high_quality_only(int quality, bool lit)
+    {
+        var prefs = GameHarness.ReturningProfile();
+        prefs.SetInt("quality", quality);
+        using var g = GameHarness.InCity(prefs);
+        var gm = GameManager.Instance!;
+        var props = gm.Properties!;
+        Assert.False(props.FrontLights!.activeSelf);
+        gm.AtCarDoor(left: true);
+        gm.EnterTheCar();
+        g.Host.StepSeconds(1.2f);
+        Assert.Equal(lit, props.FrontLights.activeSelf);
+        Assert.Equal(lit, props.BackLights!.activeSelf);
+        gm.ExitTheCar();
+        g.Host.StepSeconds(0.2f);
+        Assert.False(props.FrontLights.activeSelf);
+    }
+
+    [Fact]
+    public void The_on_foot_camera_takes_the_profiles_sensitivity_after_1_5_s()
+    {
+        var prefs = GameHarness.ReturningProfile();
+        prefs.SetFloat("sensitivity", 3.5f);
+        using var g = GameHarness.InCity(prefs);
+        var cam = GameManager.Instance!.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
+        g.Host.StepSeconds(1.6f);
+        Assert.Equal(3.5f, cam.horizontalSensitivity);
+        Assert.Equal(3.5f, cam.verticalSensitivity);
+    }
+}
