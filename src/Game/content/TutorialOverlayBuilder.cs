@@ -60,32 +60,22 @@ internal static class TutorialOverlayBuilder
         return go;
     }
 
-    private static RectTransform MakeAnchor(UiFactory ui, Transform t, string name, float x, float y)
-    {
-        var rt = ui.Group(t, name).GetComponent<RectTransform>()!;
-        rt.anchorMin = rt.anchorMax = new Vector2(1, 1);
-        rt.pivot = new Vector2(0.5f, 1f);
-        rt.anchoredPosition = new Vector2(x, y);
-        rt.sizeDelta = new Vector2(1, 1);
-        return rt;
-    }
+    // Just above a button in the bottom-right column, pointing down at it.
+    private static RectTransform MakeAnchor(UiFactory ui, Transform t, string name, float x, float y) =>
+        Point(ui, t, name, new Vector2(1, 1), new Vector2(0.5f, 1f), x, y);
 
     // Left of a button, pointing right at it.
-    private static RectTransform MakeSideAnchor(UiFactory ui, Transform t, string name, float x, float y)
-    {
-        var rt = ui.Group(t, name).GetComponent<RectTransform>()!;
-        rt.anchorMin = rt.anchorMax = new Vector2(1, 1);
-        rt.pivot = new Vector2(1f, 0.5f);
-        rt.anchoredPosition = new Vector2(x, y);
-        rt.sizeDelta = new Vector2(1, 1);
-        return rt;
-    }
+    private static RectTransform MakeSideAnchor(UiFactory ui, Transform t, string name, float x, float y) =>
+        Point(ui, t, name, new Vector2(1, 1), new Vector2(1f, 0.5f), x, y);
 
-    private static RectTransform MakeCentreAnchor(UiFactory ui, Transform t, string name, float x, float y)
+    private static RectTransform MakeCentreAnchor(UiFactory ui, Transform t, string name, float x, float y) =>
+        Point(ui, t, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f), x, y);
+
+    private static RectTransform Point(UiFactory ui, Transform t, string name, Vector2 anchor, Vector2 pivot, float x, float y)
     {
         var rt = ui.Group(t, name).GetComponent<RectTransform>()!;
-        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
-        rt.pivot = new Vector2(0.5f, 1f);
+        rt.anchorMin = rt.anchorMax = anchor;
+        rt.pivot = pivot;
         rt.anchoredPosition = new Vector2(x, y);
         rt.sizeDelta = new Vector2(1, 1);
         return rt;
