@@ -2,6 +2,7 @@ using System.Numerics;
 using PelicanHarbor.Platform.Core;
 using Raylib_cs;
 using MouseButton = PelicanHarbor.Platform.Core.MouseButton;
+using GamepadButton = PelicanHarbor.Platform.Core.GamepadButton;
 
 namespace PelicanHarbor.Desktop.Input;
 
@@ -25,6 +26,8 @@ public sealed class RaylibInput
         input.mouseScroll = Raylib.GetMouseWheelMove();
         input.screenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+        PollGamepad(input);
+
         int n = 0;
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
@@ -33,6 +36,32 @@ public sealed class RaylibInput
         }
         if (n > 0) input.TypeText(new string(_typed, 0, n));
     }
+
+    private static readonly (GamepadButton ours, Raylib_cs.GamepadButton raylib)[] PadMap =
+    {
+        (GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown), (GamepadButton.East, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.West, Raylib_cs.GamepadButton.RightFaceLeft), (GamepadButton.North, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1), (GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight), (GamepadButton.Select, Raylib_cs.GamepadButton.MiddleLeft),
+        (GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp), (GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft), (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (GamepadButton.LeftStick, Raylib_cs.GamepadButton.LeftThumb), (GamepadButton.RightStick, Raylib_cs.GamepadButton.RightThumb),
+    };
+
+    private static void PollGamepad(InputState input)
+    {
+        bool on = Raylib.IsGamepadAvailable(0);
+        input.gamepadConnected = on;
+        if (!on) { input.leftStick = input.rightStick = Vector2.Zero; input.leftTrigger = input.rightTrigger = 0f; return; }
+        // Stick y is down-positive in the window library; the game wants up-positive.
+        input.leftStick = Dead(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+        input.rightStick = Dead(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
+        input.leftTrigger = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) / 2f;
+        input.rightTrigger = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) / 2f;
+        foreach (var (ours, rb) in PadMap) input.SetGamepadButton(ours, Raylib.IsGamepadButtonDown(0, rb));
+    }
+
+    private static Vector2 Dead(Vector2 v) => v.Length() < 0.15f ? Vector2.Zero : v;
 
     private static (Key, KeyboardKey)[] BuildMap()
     {

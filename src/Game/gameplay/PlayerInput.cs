@@ -24,28 +24,33 @@ public sealed class PlayerInput : Component
         if (gm == null || Time.timeScale == 0f) return;
         var input = Engine.Input;
         var keys = Bindings;
-        float x = Axis(input, keys[Left], keys[Right], Key.Left, Key.Right);
-        float y = Axis(input, keys[Back], keys[Forward], Key.Down, Key.Up);
+        float x = Math.Clamp(Axis(input, keys[Left], keys[Right], Key.Left, Key.Right) + input.leftStick.X, -1f, 1f);
+        float y = Math.Clamp(Axis(input, keys[Back], keys[Forward], Key.Down, Key.Up) + input.leftStick.Y, -1f, 1f);
+        // The pad's north button enters and leaves cars, start pauses.
+        bool enterExit = input.GetKeyDown(keys[EnterExit]) || input.GetGamepadButtonDown(GamepadButton.North);
+        if (input.GetGamepadButtonDown(GamepadButton.Start)) Garage.MainUIManager.Instance?.PauseButtonFn();
 
         if (gm.LastControlIsCharacter)
         {
             if (motor != null)
             {
                 motor.moveInput = new Vector2(x, y);
-                motor.sprintInput = input.GetKey(keys[Sprint]);
-                if (input.GetKeyDown(keys[Jump])) motor.jumpInput = true;
+                motor.sprintInput = input.GetKey(keys[Sprint]) || input.GetGamepadButton(GamepadButton.LeftStick) || input.GetGamepadButton(GamepadButton.East);
+                if (input.GetKeyDown(keys[Jump]) || input.GetGamepadButtonDown(GamepadButton.South)) motor.jumpInput = true;
                 if (footCamera != null) motor.viewYaw = footCamera.yaw;
             }
             if (footCamera != null && input.GetMouseButton(MouseButton.Right))
                 footCamera.lookInput += input.mouseDelta * mouseDegreesPerPixel;
-            if (input.GetKeyDown(keys[EnterExit]) && gm.ChangeToCar is { activeInHierarchy: true }) gm.EnterTheCar();
+            if (footCamera != null) footCamera.lookInput += input.rightStick * (150f * Time.unscaledDeltaTime) * new System.Numerics.Vector2(1f, -1f);
+            if (enterExit && gm.ChangeToCar is { activeInHierarchy: true }) gm.EnterTheCar();
         }
         else if (gm.CurrentActiveVehicle is { } car)
         {
-            car.throttleInput = y;
+            // On a pad the triggers are throttle and brake.
+            car.throttleInput = Math.Clamp(y + input.rightTrigger - input.leftTrigger, -1f, 1f);
             car.steerInput = x;
-            car.handbrake = input.GetKey(keys[Handbrake]);
-            if (input.GetKeyDown(keys[EnterExit]) && gm.ChangeToCharacter is { activeInHierarchy: true }) gm.ExitTheCar();
+            car.handbrake = input.GetKey(keys[Handbrake]) || input.GetGamepadButton(GamepadButton.South);
+            if (enterExit && gm.ChangeToCharacter is { activeInHierarchy: true }) gm.ExitTheCar();
         }
     }
 

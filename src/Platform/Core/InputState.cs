@@ -27,6 +27,19 @@ public sealed class InputState
     /// <summary>Window size in pixels; the UI scales its 1280x720 layout to it.</summary>
     public Vector2 screenSize { get; set; } = new(1280, 720);
 
+    /// <summary>The first gamepad, when one is connected: sticks (-1..1, y up), triggers (0..1) and buttons.</summary>
+    public bool gamepadConnected { get; set; }
+    public Vector2 leftStick { get; set; }
+    public Vector2 rightStick { get; set; }
+    public float leftTrigger { get; set; }
+    public float rightTrigger { get; set; }
+    private readonly bool[] _padHeld = new bool[(int)GamepadButton.Count];
+    private readonly bool[] _padBefore = new bool[(int)GamepadButton.Count];
+
+    public void SetGamepadButton(GamepadButton b, bool held) => _padHeld[(int)b] = held;
+    public bool GetGamepadButton(GamepadButton b) => _padHeld[(int)b];
+    public bool GetGamepadButtonDown(GamepadButton b) => _padHeld[(int)b] && !_padBefore[(int)b];
+
     /// <summary>Characters typed this frame (for text inputs).</summary>
     public string inputString { get; private set; } = "";
 
@@ -69,6 +82,7 @@ public sealed class InputState
         Array.Copy(_held, _heldBefore, KeyCount);
         Array.Clear(_tapped);
         Array.Copy(_mouseHeld, _mouseBefore, 3);
+        Array.Copy(_padHeld, _padBefore, _padHeld.Length);
         Array.Clear(_mouseTapped);
         mouseScroll = 0;
     }
