@@ -17,6 +17,9 @@ public sealed class LaneCar : Component
     public float braking = 9f;
     public float lookAhead = 9f;
 
+    /// <summary>Highest speed allowed by whatever zone the car is in (brake zones); infinite when free.</summary>
+    public float speedCap = float.PositiveInfinity;
+
     /// <summary>Stops driving (taken out of traffic, wrecked).</summary>
     public bool halted;
 
@@ -59,7 +62,7 @@ public sealed class LaneCar : Component
         to.Y = 0;
         if (to.LengthSquared() < 2.5f * 2.5f) Advance();
 
-        float limit = Math.Min(cruiseSpeed, path.speedLimit);
+        float limit = Math.Min(Math.Min(cruiseSpeed, path.speedLimit), speedCap);
         // Brake for anything solid ahead (cars, the player, walls).
         var ahead = transform.forward;
         var origin = pos + new Vector3(0, 0.8f, 0) + ahead * 2.6f;
