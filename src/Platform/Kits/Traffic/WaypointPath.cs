@@ -24,30 +24,16 @@ public sealed class WaypointPath : Component
     public int Count => waypoints.Count;
 
     /// <summary>World position of waypoint <paramref name="i"/>; wraps on a loop, clamps otherwise.</summary>
-    public Vector3 PointAt(int i)
-    {
-        int n = waypoints.Count;
-        if (n == 0) return transform.position;
-        i = loop ? ((i % n) + n) % n : Math.Clamp(i, 0, n - 1);
-        return waypoints[i].position;
-    }
+    public Vector3 PointAt(int i) => PathMath.PointAt(waypoints, loop, transform.position, i);
 
     public Vector3 StartPoint => PointAt(0);
     public Vector3 EndPoint => PointAt(loop ? 0 : Count - 1);
 
     /// <summary>Number of segments: one more than the points' gaps on a loop.</summary>
-    public int SegmentCount => Count < 2 ? 0 : loop ? Count : Count - 1;
+    public int SegmentCount => PathMath.SegmentCount(Count, loop);
 
     /// <summary>Length along the waypoints, including the closing segment of a loop.</summary>
-    public float Length
-    {
-        get
-        {
-            float sum = 0f;
-            for (int i = 0; i < SegmentCount; i++) sum += Vector3.Distance(PointAt(i), PointAt(i + 1));
-            return sum;
-        }
-    }
+    public float Length => PathMath.Length(waypoints, loop, transform.position);
 
     /// <summary>Unit direction of travel along segment <paramref name="segment"/> (from its point to the next).</summary>
     public Vector3 DirectionAt(int segment)
@@ -59,41 +45,13 @@ public sealed class WaypointPath : Component
     }
 
     /// <summary>Index of the waypoint closest to <paramref name="p"/>, or -1 without waypoints.</summary>
-    public int NearestIndex(Vector3 p)
-    {
-        int best = -1;
-        float bestSq = float.MaxValue;
-        for (int i = 0; i < waypoints.Count; i++)
-        {
-            float d = Vector3.DistanceSquared(waypoints[i].position, p);
-            if (d < bestSq) { bestSq = d; best = i; }
-        }
-        return best;
-    }
+    public int NearestIndex(Vector3 p) => PathMath.NearestIndex(waypoints, p);
 
     /// <summary>
     /// The closest point on the lane's segments to <paramref name="p"/>; <paramref name="segment"/> is the
     /// segment it lies on and <paramref name="t"/> how far along it (0..1).
     /// </summary>
-    public Vector3 NearestPoint(Vector3 p, out int segment, out float t)
-    {
-        segment = 0;
-        t = 0f;
-        if (SegmentCount == 0) return PointAt(0);
-        var best = PointAt(0);
-        float bestSq = float.MaxValue;
-        for (int i = 0; i < SegmentCount; i++)
-        {
-            var a = PointAt(i);
-            var ab = PointAt(i + 1) - a;
-            float len = ab.LengthSquared();
-            float u = len < 1e-8f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / len, 0f, 1f);
-            var q = a + ab * u;
-            float d = Vector3.DistanceSquared(p, q);
-            if (d < bestSq) { bestSq = d; best = q; segment = i; t = u; }
-        }
-        return best;
-    }
+    public Vector3 NearestPoint(Vector3 p, out int segment, out float t) => PathMath.NearestPoint(waypoints, loop, transform.position, p, out segment, out t);
 
     public Vector3 NearestPoint(Vector3 p) => NearestPoint(p, out _, out _);
 
