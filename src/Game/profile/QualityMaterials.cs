@@ -5,16 +5,11 @@ using PelicanHarbor.Platform.Graphics;
 namespace PelicanHarbor.Game.Profile;
 
 /// <summary>
-/// Swaps a model's look by graphics quality: the low colour at low and medium, the high colour at high,
-/// and its level-of-detail fade. Applies on enabling if the quality changed while it was off.
+/// A look that follows the graphics quality: applied on enabling when the quality changed while it was
+/// off, then again at every change while it is enabled.
 /// </summary>
-public sealed class ChangeSingleMaterial : Component
+public abstract class QualitySwitcher : Component
 {
-    public ShapeRenderer? meshRenderer;
-    public ShapeRenderer? skinnedMesh;
-    public Color LowMaterial = Color.Grey;
-    public Color HighMaterial = Color.White;
-    public LodGroup? lODGroup;
     public int CurrentQuality = 3;
 
     protected override void OnEnable()
@@ -26,7 +21,21 @@ public sealed class ChangeSingleMaterial : Component
 
     protected override void OnDisable() => MainUIManager.OnChangeQuality -= ChangeMaterial;
 
-    public void ChangeMaterial()
+    public abstract void ChangeMaterial();
+}
+
+/// <summary>
+/// Swaps a model's look by graphics quality: the low colour at low and medium, the high colour at high,
+/// and its level-of-detail fade.
+/// </summary>
+public sealed class ChangeSingleMaterial : QualitySwitcher
+{
+    public ShapeRenderer? meshRenderer;
+    public ShapeRenderer? skinnedMesh;
+    public Color LowMaterial = Color.Grey;
+    public Color HighMaterial = Color.White;
+    public LodGroup? lODGroup;
+    public override void ChangeMaterial()
     {
         int q = MainUIManager.Quality;
         if (q is not (0 or 1 or 2)) return;
@@ -38,25 +47,14 @@ public sealed class ChangeSingleMaterial : Component
 }
 
 /// <summary>The same for a model with several parts: slot i of the renderers gets colour i.</summary>
-public sealed class ChangeMulipleMaterials : Component
+public sealed class ChangeMulipleMaterials : QualitySwitcher
 {
     public ShapeRenderer[] meshRenderer = Array.Empty<ShapeRenderer>();
     public ShapeRenderer? skinnedMesh;
     public Color[] LowMaterial = Array.Empty<Color>();
     public Color[] HighMaterial = Array.Empty<Color>();
     public LodGroup? lODGroup;
-    public int CurrentQuality = 3;
-
-    protected override void OnEnable()
-    {
-        if (CurrentQuality != MainUIManager.Quality) ChangeMaterial();
-        CurrentQuality = MainUIManager.Quality;
-        MainUIManager.OnChangeQuality += ChangeMaterial;
-    }
-
-    protected override void OnDisable() => MainUIManager.OnChangeQuality -= ChangeMaterial;
-
-    public void ChangeMaterial()
+    public override void ChangeMaterial()
     {
         int q = MainUIManager.Quality;
         if (q is not (0 or 1 or 2)) return;
