@@ -10,13 +10,16 @@ namespace PelicanHarbor.Desktop.Input;
 public sealed class RaylibInput
 {
     private static readonly (Key key, KeyboardKey raylib)[] Map = BuildMap();
+    private static readonly Dictionary<int, Key> ByRaylib = Map.ToDictionary(m => (int)m.raylib, m => m.key);
     private readonly char[] _typed = new char[32];
 
     public void Poll(InputState input)
     {
         foreach (var (key, rk) in Map) input.SetKey(key, Raylib.IsKeyDown(rk));
-        // Keys pressed and released between two frames still count as pressed.
-        foreach (var (key, rk) in Map) if (Raylib.IsKeyPressed(rk)) input.TapKey(key);
+        // A key pressed and released between two frames is only in the window's press queue, not in
+        // its held state; drain the queue so quick taps are never lost.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (ByRaylib.TryGetValue(k, out var key)) input.TapKey(key);
 
         input.mousePosition = Raylib.GetMousePosition();
         input.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));

@@ -39,10 +39,7 @@ internal static class PlayerCarBuilder
         // Light beams and glows, switched by the engine and the quality.
         var front = Props.Group(e, root.transform, "FrontLights");
         foreach (float x in new[] { -w * 0.33f, w * 0.33f })
-        {
-            var beam = Props.Shape(e, front.transform, "Beam", Platform.Graphics.Shape.Cone, new Vector3(x, 0.7f, len / 2f + 1.6f), new Vector3(1.4f, 3f, 1.4f), new Color(1f, 0.95f, 0.7f, 0.25f));
-            beam.transform.localRotation = MathUtil.FromEuler(-90, 0, 0);
-        }
+            Props.Box(e, front.transform, "Glow", new Vector3(x, 0.78f, len / 2f + 0.05f), new Vector3(0.38f, 0.18f, 0.06f), new Color(1f, 0.97f, 0.75f));
         front.SetActive(false);
         props.FrontLights = front;
         var back = Props.Group(e, root.transform, "BackLights");
@@ -58,6 +55,8 @@ internal static class PlayerCarBuilder
         root.AddComponent(new Collider { shape = ColliderShape.Box, center = new Vector3(0, 0.75f, 0), size = new Vector3(w, 1.1f, len) });
         root.AddComponent(new Health { maxHealth = 1000f, currentHealth = 1000f });
         root.AddComponent(props);
+        // The player's car on the map, kept on the rim when it is out of view so it can be found again.
+        root.AddComponent(new Platform.Kits.Minimap.MapItem { kind = Platform.Kits.Minimap.MapIconKind.Square, color = Palette.Teal, letter = "C", label = item.CarName, pinToEdge = true });
         return root.AddComponent(new CarController
         {
             topSpeedKmh = 110f + 110f * item.Speed,
@@ -80,6 +79,6 @@ internal static class PlayerCarBuilder
     {
         var zone = Props.Group(e, car, tag, at);
         zone.tag = tag;
-        zone.AddComponent(new Collider { shape = ColliderShape.Box, size = new Vector3(1.4f, 2f, 2.2f), isTrigger = true });
+        zone.AddComponent(new Collider { shape = ColliderShape.Box, size = new Vector3(2.4f, 2f, 3.2f), isTrigger = true });
     }
 }

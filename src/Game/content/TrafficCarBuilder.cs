@@ -59,7 +59,7 @@ internal static class TrafficCarBuilder
         {
             var door = Props.Group(e, body.transform, tag, new Vector3(x, 1f, 0.2f));
             door.tag = tag;
-            door.AddComponent(new Collider { shape = ColliderShape.Box, size = new Vector3(1.4f, 2f, 2.2f), isTrigger = true });
+            door.AddComponent(new Collider { shape = ColliderShape.Box, size = new Vector3(2.4f, 2f, 3.2f), isTrigger = true });
         }
 
         var tv = new TrafficVehicle { CarId = key, id = seed };
