@@ -1,5 +1,5 @@
-using System.Text.Json;
 using PelicanHarbor.Platform.Core;
+using System.Text.Json;
 
 namespace PelicanHarbor.Game.Content;
 

@@ -1,7 +1,7 @@
 using PelicanHarbor.Game.Audio;
 using PelicanHarbor.Game.Content.City;
-using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Vehicles;

@@ -1,6 +1,6 @@
-using System.Numerics;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Platform.Core;
+using System.Numerics;
 
 namespace PelicanHarbor.Game.Content;
 

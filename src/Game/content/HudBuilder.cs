@@ -1,5 +1,5 @@
-using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.UI;
 
@@ -65,8 +65,16 @@ internal static class HudBuilder
         refs.Minimap = MinimapBuilder.Build(ui, hud);
         m.DirectionArrowObject = MinimapBuilder.BuildDirectionArrow(ui, hud).gameObject;
 
-        ui.Label(hud, "ControlsHint", "WASD move · Shift sprint · Space jump · F car · Tab pause", 16, TextAnchor.MiddleCenter, Palette.Cream.WithAlpha(0.8f)).At(Anchor.Bottom, 0, -12, 700, 28);
+        ui.Label(hud, "ControlsHint", ControlsHint(), 16, TextAnchor.MiddleCenter, Palette.Cream.WithAlpha(0.8f)).At(Anchor.Bottom, 0, -12, 700, 28);
         return refs;
+    }
+
+    /// <summary>The bottom prompt, from the keys the player has bound.</summary>
+    internal static string ControlsHint()
+    {
+        static string K(string action) => KeyNames.Display(GameControls.KeyOf(action));
+        return $"{K(GameControls.Forward)}{K(GameControls.Left)}{K(GameControls.Back)}{K(GameControls.Right)} move · {K(GameControls.Sprint)} sprint · "
+             + $"{K(GameControls.Jump)} jump · {K(GameControls.Punch)} punch · {K(GameControls.EnterExit)} car · {K(GameControls.Pause)} pause";
     }
 
     private static void BuildGunsPanel(UiFactory ui, Transform hud, Refs refs)
@@ -78,7 +86,7 @@ internal static class HudBuilder
         {
             int id = i;
             var b = ui.Button(panel.transform, $"GunType{i}Button", GunTypes[i], () => Gameplay.GameManager.Instance?.GunTypeButtonID(id),
-                Key.Alpha0 + i, i == 0 ? theme.Button : theme.SecondaryButton, i == 0 ? theme.ButtonText : theme.Text, 15).At(Anchor.TopLeft, 20 + i * 104, 80, 96, 120);
+                GameControls.KeyOf(GameControls.WeaponSlots[i]), i == 0 ? theme.Button : theme.SecondaryButton, i == 0 ? theme.ButtonText : theme.Text, 15).At(Anchor.TopLeft, 20 + i * 104, 80, 96, 120);
             refs.GunButtons[i] = b.gameObject;
             if (i >= 2)
             {
@@ -94,17 +102,17 @@ internal static class HudBuilder
     {
         var box = panel.transform.Find("Box")!;
         var theme = ui.Theme;
-        ui.Button(box, "ResumeButton", "RESUME", m.ResumeButtonFn, Key.Tab, textSize: 26).At(Anchor.Top, 0, 96, 300, 60);
-        ui.Button(box, "RestartButton", "RESTART", m.RestartButtonFn, Key.R, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, -160, 172, 300, 56);
-        ui.Button(box, "PauseHomeButton", "MAIN MENU", m.PauseHomeButtonFn, Key.Home, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 172, 300, 56);
-        ui.Button(box, "GameplayShopButton", "SHOP", m.GameplayShopButtonfn, Key.G, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, -160, 240, 300, 56);
-        ui.Button(box, "GameplaySettingButton", "SETTINGS", m.GameplaySettingButtonFn, Key.O, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 240, 300, 56);
+        ui.Button(box, "ResumeButton", "RESUME", m.ResumeButtonFn, GameControls.KeyOf(GameControls.Pause), textSize: 26).At(Anchor.Top, 0, 96, 300, 60);
+        ui.Button(box, "RestartButton", "RESTART", m.RestartButtonFn, GameControls.KeyOf(GameControls.Restart), theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, -160, 172, 300, 56);
+        ui.Button(box, "PauseHomeButton", "MAIN MENU", m.PauseHomeButtonFn, GameControls.KeyOf(GameControls.Home), theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 172, 300, 56);
+        ui.Button(box, "GameplayShopButton", "SHOP", m.GameplayShopButtonfn, GameControls.KeyOf(GameControls.Garage), theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, -160, 240, 300, 56);
+        ui.Button(box, "GameplaySettingButton", "SETTINGS", m.GameplaySettingButtonFn, GameControls.KeyOf(GameControls.Settings), theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 240, 300, 56);
     }
 
     public static void BuildRefuel(UiFactory ui, GameObject panel, MainUIManager m)
     {
         var box = panel.transform.Find("Box")!;
         ui.Label(box, "RefuelText", "Your tank ran dry. A full tank is on the house.", 22, TextAnchor.UpperCenter, Palette.Cream).At(Anchor.Top, 0, 100, 560, 80);
-        ui.Button(box, "RefuelContinueButton", "CONTINUE", m.RefuelContinueButtonFn, Key.Enter, textSize: 26).At(Anchor.Bottom, 0, -30, 260, 64);
+        ui.Button(box, "RefuelContinueButton", "CONTINUE", m.RefuelContinueButtonFn, GameControls.KeyOf(GameControls.Confirm), textSize: 26).At(Anchor.Bottom, 0, -30, 260, 64);
     }
 }

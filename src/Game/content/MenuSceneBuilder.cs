@@ -1,8 +1,8 @@
-using System.Numerics;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Graphics;
+using System.Numerics;
 
 namespace PelicanHarbor.Game.Content;
 

@@ -1,10 +1,10 @@
-using System.Numerics;
 using PelicanHarbor.Game.Content.City;
-using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Minimap;
 using PelicanHarbor.Platform.UI;
+using System.Numerics;
 
 namespace PelicanHarbor.Game.Content;
 

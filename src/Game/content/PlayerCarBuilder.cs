@@ -1,9 +1,9 @@
-using System.Numerics;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Shooter;
 using PelicanHarbor.Platform.Kits.Vehicles;
 using PelicanHarbor.Platform.Physics;
+using System.Numerics;
 
 namespace PelicanHarbor.Game.Content;
 

@@ -1,11 +1,11 @@
-using System.Numerics;
-using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Graphics;
 using PelicanHarbor.Platform.Kits.Shooter;
 using PelicanHarbor.Platform.Kits.Vehicles;
 using PelicanHarbor.Platform.Physics;
+using System.Numerics;
 
 namespace PelicanHarbor.Game.Content;
 

@@ -1,6 +1,6 @@
-using System.Numerics;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Graphics;
+using System.Numerics;
 
 namespace PelicanHarbor.Game.Content;
 

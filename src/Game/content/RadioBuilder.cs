@@ -1,10 +1,10 @@
-using System.Numerics;
 using PelicanHarbor.Game.Audio;
 using PelicanHarbor.Platform.Audio;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Graphics;
 using PelicanHarbor.Platform.Kits.Radio;
 using PelicanHarbor.Platform.UI;
+using System.Numerics;
 
 namespace PelicanHarbor.Game.Content;
 

@@ -1,3 +1,4 @@
+using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.UI;
@@ -57,7 +58,7 @@ internal static class SettingsPanelBuilder
         (m.TouchButtonSelectedImage, m.SteeringWheelSelectedImage, m.JoystickSelectedImage, m.TiltSelectedImage) =
             (schemeMarks[0], schemeMarks[1], schemeMarks[2], schemeMarks[3]);
 
-        ui.Button(t, "SettingsCloseButton", "DONE", m.SettingsCloseButtonFn, Key.Backspace, textSize: 26).At(Anchor.Bottom, 0, -24, 240, 60);
+        ui.Button(t, "SettingsCloseButton", "DONE", m.SettingsCloseButtonFn, GameControls.KeyOf(GameControls.UiBack), textSize: 26).At(Anchor.Bottom, 0, -24, 240, 60);
     }
 
     private static void Row(UiFactory ui, Transform t, string label, float y) =>

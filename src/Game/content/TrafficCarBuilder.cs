@@ -1,10 +1,10 @@
-using System.Numerics;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Population;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Shooter;
 using PelicanHarbor.Platform.Kits.Traffic;
 using PelicanHarbor.Platform.Physics;
+using System.Numerics;
 
 namespace PelicanHarbor.Game.Content;
 

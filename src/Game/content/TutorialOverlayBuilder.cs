@@ -1,9 +1,9 @@
-using System.Numerics;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Tutorials;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Effects;
 using PelicanHarbor.Platform.UI;
+using System.Numerics;
 
 namespace PelicanHarbor.Game.Content;
 

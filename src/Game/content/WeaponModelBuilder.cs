@@ -1,7 +1,7 @@
-using System.Numerics;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Graphics;
+using System.Numerics;
 
 namespace PelicanHarbor.Game.Content;
 

@@ -1,7 +1,7 @@
-using System.Numerics;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Shooter;
+using System.Numerics;
 
 namespace PelicanHarbor.Game.Content;
 

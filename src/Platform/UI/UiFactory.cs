@@ -13,6 +13,9 @@ public sealed record UiTheme
     public Color SecondaryButton { get; init; } = new(0.22f, 0.26f, 0.34f);
     public Color Text { get; init; } = new(0.96f, 0.96f, 0.96f);
     public float Corner { get; init; } = 14f;
+
+    /// <summary>Buttons with a key show it in a small cap in their corner.</summary>
+    public bool KeyBadges { get; init; } = true;
 }
 
 /// <summary>
@@ -89,7 +92,19 @@ public sealed class UiFactory
             var text = Label(go.transform, "Label", label, textSize, TextAnchor.MiddleCenter, textColor ?? Theme.ButtonText, bold: true);
             text.transform.gameObject.GetComponent<RectTransform>()!.Stretch(8, 4, 8, 4);
         }
+        if (key != Key.None && Theme.KeyBadges) KeyBadge(go.transform, key);
         return button;
+    }
+
+    /// <summary>The bound key as a small cap in the top-right corner of <paramref name="parent"/>.</summary>
+    public Text KeyBadge(Transform parent, Key key)
+    {
+        string name = KeyNames.Display(key);
+        var cap = Engine.CreateObject("KeyBadge", parent);
+        cap.AddComponent(new Image { color = new Color(0f, 0f, 0f, 0.42f), cornerRadius = 5f, raycastTarget = false });
+        cap.At(Anchor.TopRight, -4, 4, 12f + 8.5f * name.Length, 19);
+        var text = Label(cap.transform, "KeyName", name, 12f, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.92f), bold: true);
+        return text;
     }
 
     public Slider Slider(Transform parent, string name, float min, float max, float value, Action<Slider> onChanged)
