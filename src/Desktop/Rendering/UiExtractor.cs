@@ -18,6 +18,18 @@ public sealed class UiExtractor
         var canvases = engine.Ui.Canvases;
         int stamp = engine.Ui.LayoutStamp;
         for (int i = 0; i < canvases.Count; i++) Visit(canvases[i].gameObject, list, 1f, stamp, engine.Ui.Scale, Vector2.One);
+        DrawPadFocus(engine, list, stamp);
+    }
+
+    /// <summary>A pulsing frame around the widget the gamepad points at, over everything else.</summary>
+    private void DrawPadFocus(Engine engine, UiDrawList list, int stamp)
+    {
+        if (engine.Ui.PadFocus?.GetComponent<RectTransform>() is not { } rt || rt.Stamp != stamp) return;
+        float scale = engine.Ui.Scale, grow = 5f * scale;
+        var r = rt.ScreenRect;
+        var frame = new UiRect(r.X - grow, r.Y - grow, r.Width + 2 * grow, r.Height + 2 * grow);
+        float pulse = 0.75f + 0.25f * MathF.Sin(_time * 6f);
+        list.AddRectOutline(frame, new Vector4(1f, 1f, 1f, pulse), 3f * scale, 16f * scale);
     }
 
     private void Visit(GameObject go, UiDrawList list, float alpha, int stamp, float scale, Vector2 zoom)

@@ -26,5 +26,10 @@ public static class GameScenes
     }
 
     /// <summary>Queues the first scene (consent, or another one for development).</summary>
-    public static void Start(Engine engine, int scene = SceneIds.Consent) => engine.Scenes.LoadScene(scene);
+    public static void Start(Engine engine, int scene = SceneIds.Consent)
+    {
+        // The pad's back button follows the player's back key, so it always finds the screen's back button.
+        engine.Ui.padBackKey = Gameplay.GameControls.KeyOf(Gameplay.GameControls.UiBack);
+        engine.Scenes.LoadScene(scene);
+    }
 }

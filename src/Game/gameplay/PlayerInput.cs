@@ -21,6 +21,8 @@ public sealed class PlayerInput : Component
     protected override void Update()
     {
         var gm = GameManager.Instance;
+        // Paused panels get the whole pad for their buttons; play keeps the stick and face buttons.
+        Engine.Ui.padOwnedByGame = gm != null && Time.timeScale != 0f;
         if (gm == null || Time.timeScale == 0f) return;
         var input = Engine.Input;
         var keys = Bindings;
@@ -53,6 +55,8 @@ public sealed class PlayerInput : Component
             if (enterExit && gm.ChangeToCharacter is { activeInHierarchy: true }) gm.ExitTheCar();
         }
     }
+
+    protected override void OnDisable() => Engine.Ui.padOwnedByGame = false;
 
     private static float Axis(InputState input, Key negative, Key positive, Key negative2, Key positive2) =>
         (input.GetKey(positive) || input.GetKey(positive2) ? 1f : 0f) - (input.GetKey(negative) || input.GetKey(negative2) ? 1f : 0f);

@@ -18,7 +18,27 @@ public sealed class UiSystem
     private Selectable? _hovered;
     private int _layoutStamp;
 
-    internal UiSystem(Engine engine) { _engine = engine; }
+    private readonly PadNavigator _pad;
+
+    internal UiSystem(Engine engine)
+    {
+        _engine = engine;
+        _pad = new PadNavigator(this);
+    }
+
+    /// <summary>The widget the gamepad has in focus (drawn with a frame), if any.</summary>
+    public Selectable? PadFocus => _pad.Current();
+
+    /// <summary>
+    /// Set while gameplay reads the pad's stick and south button: the d-pad still moves the focus,
+    /// west presses, and east is left to the game.
+    /// </summary>
+    public bool padOwnedByGame { get; set; }
+
+    /// <summary>Key the pad's east button sends, so it acts as the screens' back button.</summary>
+    public Key padBackKey { get; set; } = Key.Backspace;
+
+    internal Vector2 ScreenSize => _engine.Input.screenSize;
 
     /// <summary>Enabled canvases in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -144,6 +164,8 @@ public sealed class UiSystem
     internal void ProcessInput()
     {
         var input = _engine.Input;
+        if (input.mouseDelta != Vector2.Zero) _pad.Clear();
+        bool padBack = _pad.Process(input, _engine.Time.unscaledDeltaTime, padOwnedByGame, padBackKey);
         var pos = input.mousePosition;
         var (_, target) = HitTest(pos);
 
@@ -184,11 +206,13 @@ public sealed class UiSystem
             if (!Focused.isActiveAndEnabled) Focus(null);
             else { Typing(Focused, input); return; }
         }
-        if (input.anyKeyDown) RunShortcuts(input);
+        if (input.anyKeyDown || padBack) RunShortcuts(input);
     }
 
     // The lambdas live in their own methods so their captures are only allocated when they run,
     // not on every frame's pass through ProcessInput.
+    internal void Press(Selectable s) => _engine.Guard(s.OnPointerClick, s);
+
     private void PointerDown(Selectable s, Vector2 pos) => _engine.Guard(() => s.OnPointerDown(pos), s);
     private void PointerDrag(Selectable s, Vector2 pos) => _engine.Guard(() => s.OnPointerDrag(pos), s);
     private void Typing(InputField f, InputState input) => _engine.Guard(() => f.HandleTyping(input), f);
