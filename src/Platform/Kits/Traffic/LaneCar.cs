@@ -9,7 +9,7 @@ namespace PelicanHarbor.Platform.Kits.Traffic;
 /// of the following lanes at the end, and brakes for whatever is in front of it. It moves through a
 /// kinematic body, so it pushes the player's car and triggers door zones.
 /// </summary>
-public sealed class LaneCar : Component
+public sealed class LaneCar : Component, Vehicles.ISpeedLimited
 {
     public WaypointPath? path;
     public float cruiseSpeed = 11f;
@@ -18,7 +18,7 @@ public sealed class LaneCar : Component
     public float lookAhead = 9f;
 
     /// <summary>Highest speed allowed by whatever zone the car is in (brake zones); infinite when free.</summary>
-    public float speedCap = float.PositiveInfinity;
+    public float speedCap { get; set; } = float.PositiveInfinity;
 
     /// <summary>Stops driving (taken out of traffic, wrecked).</summary>
     public bool halted;
