@@ -1,6 +1,7 @@
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Scenes;
+using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.UI;
 
 namespace PelicanHarbor.Desktop.Tour;
@@ -84,6 +85,12 @@ public static class GameTour
         new("home from the pause menu", () => t.CanClick("PauseHomeButton"), r => r.Click("PauseHomeButton")),
         new("main menu shown", () => MenuReady() && t.CanClick("MainMenuPlayButton"), r => r.Hold(150), 30f),
         new("menu screenshot", () => true, r => r.Screenshot("menu.png")),
+        new("plug a gamepad in", () => true, r => r.Pad(true)),
+        new("pad: first press frames a button", () => true, r => r.PadTap(GamepadButton.DpadDown)),
+        new("pad: down to the garage button", () => t.Engine.Ui.PadFocus?.name == "MainMenuPlayButton", r => r.PadTap(GamepadButton.DpadDown)),
+        new("pad focus shown", () => t.Engine.Ui.PadFocus?.name == "MainMenuShopButton", r => r.Hold(10)),
+        new("pad screenshot", () => true, r => r.Screenshot("menu-gamepad.png")),
+        new("unplug the gamepad", () => true, r => r.Pad(false)),
         new("open the garage", () => true, r => r.Click("MainMenuPlayButton")),
         new("cars tab", () => t.CanClick("GarageVehiclesButton"), r => r.Click("GarageVehiclesButton")),
         new("a car on display", () => t.CanClick("CarItem2"), r => r.Click("CarItem2")),

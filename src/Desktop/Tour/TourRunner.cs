@@ -57,6 +57,14 @@ public sealed class TourRunner
             }
         }
 
+        if (_padConnected)
+        {
+            // A pretend pad: the window layer polled no real one, so the tour's state is written over it.
+            input.gamepadConnected = true;
+            for (int i = 0; i < (int)GamepadButton.Count; i++) input.SetGamepadButton((GamepadButton)i, _padTap == (GamepadButton)i);
+            _padTap = null;
+        }
+
         if (_typing != null && _pointer == null)
         {
             input.TypeText(_typing);
@@ -148,6 +156,24 @@ public sealed class TourRunner
     {
         HoldKeys(maxFrames, keys);
         _keysUntil = until;
+    }
+
+    private bool _padConnected;
+    private GamepadButton? _padTap;
+
+    /// <summary>Plugs a pretend gamepad in or out.</summary>
+    public void Pad(bool connected)
+    {
+        _padConnected = connected;
+        if (!connected) Engine.Input.gamepadConnected = false;
+        _holdFrames = 2;
+    }
+
+    /// <summary>Presses a pad button for one frame.</summary>
+    public void PadTap(GamepadButton button)
+    {
+        _padTap = button;
+        _holdFrames = 3;
     }
 
     /// <summary>True when the named object is active and its widget can be clicked.</summary>

@@ -79,6 +79,7 @@ internal static class GameplaySceneBuilder
             gm.GunsPanel = hud.GunsPanel;
             gm.LockImageOfGuns = hud.Locks;
             gm.AllGunsButton = hud.GunButtons;
+            gm.GunIcons = hud.GunIcons;
             gm.GunName = hud.GunName;
             if (hud.Minimap != null)
             {

@@ -16,6 +16,7 @@ internal static class HudBuilder
         public GameObject? EnterCar, ExitCar, VehicleCanvas, GunsPanel;
         public GameObject[] Locks = new GameObject[7];
         public GameObject[] GunButtons = new GameObject[7];
+        public WeaponIcon[] GunIcons = new WeaponIcon[7];
         public Text? GunName;
         public Platform.Kits.Minimap.MinimapView? Minimap;
     }
@@ -65,7 +66,8 @@ internal static class HudBuilder
         refs.Minimap = MinimapBuilder.Build(ui, hud);
         m.DirectionArrowObject = MinimapBuilder.BuildDirectionArrow(ui, hud).gameObject;
 
-        ui.Label(hud, "ControlsHint", ControlsHint(), 16, TextAnchor.MiddleCenter, Palette.Cream.WithAlpha(0.8f)).At(Anchor.Bottom, 0, -12, 700, 28);
+        var hint = ui.Image(hud, "ControlsHintBox", Box.WithAlpha(0.55f), corner: 12f).At(Anchor.Bottom, 0, -10, 640, 30);
+        ui.Label(hint.transform, "ControlsHint", ControlsHint(), 16, TextAnchor.MiddleCenter, Palette.Cream.WithAlpha(0.9f));
         return refs;
     }
 
@@ -88,10 +90,18 @@ internal static class HudBuilder
             var b = ui.Button(panel.transform, $"GunType{i}Button", GunTypes[i], () => Gameplay.GameManager.Instance?.GunTypeButtonID(id),
                 GameControls.KeyOf(GameControls.WeaponSlots[i]), i == 0 ? theme.Button : theme.SecondaryButton, i == 0 ? theme.ButtonText : theme.Text, 15).At(Anchor.TopLeft, 20 + i * 104, 80, 96, 120);
             refs.GunButtons[i] = b.gameObject;
+            // The label sits under the weapon's picture.
+            var label = b.transform.Find("Label")!.gameObject;
+            label.GetComponent<Text>()!.alignment = TextAnchor.LowerCenter;
+            label.Inset(4, 4, 4, 10);
+            var icon = ui.Group(b.transform, "GunIcon").At(Anchor.Top, 0, 18, 84, 62).AddComponent<WeaponIcon>();
+            b.transform.Find("KeyBadge")?.SetAsLastSibling();
+            refs.GunIcons[i] = icon;
             if (i >= 2)
             {
                 var lockMark = ui.Image(b.transform, "Lock", new Color(0, 0, 0, 0.55f), corner: ui.Theme.Corner);
-                ui.Label(lockMark.transform, "LockText", "LOCKED", 14, TextAnchor.LowerCenter, Palette.Coral, bold: true).gameObject.Inset(0, 0, 0, 8);
+                // Over the picture, so the weapon's name below stays readable.
+                ui.Label(lockMark.transform, "LockText", "LOCKED", 14, TextAnchor.MiddleCenter, Palette.Coral, bold: true).gameObject.Inset(0, 30, 0, 40);
                 refs.Locks[i - 1] = lockMark;
             }
         }

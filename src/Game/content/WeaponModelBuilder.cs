@@ -11,10 +11,24 @@ namespace PelicanHarbor.Game.Content;
 /// </summary>
 public static class WeaponModelBuilder
 {
+    /// <summary>One primitive of a weapon model, in the model's local space.</summary>
+    public readonly record struct Part(string Name, Shape Shape, Vector3 Position, Vector3 Size, float Pitch, Color Color);
+
     public static GameObject Build(Engine e, Transform parent, WeaponItem w)
     {
         var root = Props.Group(e, parent, w.Name);
-        var t = root.transform;
+        foreach (var p in Parts(w))
+        {
+            var go = Props.Shape(e, root.transform, p.Name, p.Shape, p.Position, p.Size, p.Color);
+            if (p.Pitch != 0) go.transform.localRotation = MathUtil.FromEuler(p.Pitch, 0, 0);
+        }
+        return root;
+    }
+
+    /// <summary>The primitives of the weapon's model, back to front; pictures of the weapon are drawn from them too.</summary>
+    public static List<Part> Parts(WeaponItem w)
+    {
+        var t = new List<Part>();
         var body = CatalogueLoader.Colour(w.Look.Body, Palette.Steel);
         var accent = CatalogueLoader.Colour(w.Look.Accent, Palette.Ink);
         float l = w.Look.Length;
@@ -29,10 +43,10 @@ public static class WeaponModelBuilder
             case Guntype.Snipers: Sniper(t, l, body, accent); break;
             default: Launcher(t, l, body, accent); break;
         }
-        return root;
+        return t;
     }
 
-    private static void Pistol(Transform t, float l, Color body, Color accent)
+    private static void Pistol(List<Part> t, float l, Color body, Color accent)
     {
         B(t, "Slide", 0, 0.03f, 0, 0.032f, 0.04f, l, body);
         B(t, "Frame", 0, 0, l * 0.05f, 0.028f, 0.025f, l * 0.85f, accent);
@@ -41,7 +55,7 @@ public static class WeaponModelBuilder
         Rod(t, "Muzzle", 0, 0.03f, l / 2f, 0.014f, 0.004f, Palette.Ink);
     }
 
-    private static void Revolver(Transform t, float l, Color body, Color accent)
+    private static void Revolver(List<Part> t, float l, Color body, Color accent)
     {
         Rod(t, "Barrel", 0, 0.03f, l * 0.2f, 0.024f, l * 0.6f, body);
         Rod(t, "Drum", 0, 0.02f, -l * 0.15f, 0.055f, l * 0.18f, body);
@@ -51,7 +65,7 @@ public static class WeaponModelBuilder
         B(t, "Trigger", 0, -0.03f, -l * 0.22f, 0.006f, 0.03f, 0.008f, Palette.Ink);
     }
 
-    private static void Smg(Transform t, float l, Color body, Color accent)
+    private static void Smg(List<Part> t, float l, Color body, Color accent)
     {
         B(t, "Receiver", 0, 0.02f, -l * 0.05f, 0.045f, 0.065f, l * 0.6f, body);
         Rod(t, "Barrel", 0, 0.03f, l * 0.375f, 0.02f, l * 0.25f, Palette.Ink);
@@ -61,7 +75,7 @@ public static class WeaponModelBuilder
         B(t, "Sight", 0, 0.063f, -l * 0.1f, 0.01f, 0.02f, 0.03f, Palette.Ink);
     }
 
-    private static void Rifle(Transform t, float l, Color body, Color accent)
+    private static void Rifle(List<Part> t, float l, Color body, Color accent)
     {
         B(t, "Receiver", 0, 0, -l * 0.05f, 0.05f, 0.08f, l * 0.3f, body);
         B(t, "Handguard", 0, 0.005f, l * 0.2f, 0.05f, 0.06f, l * 0.2f, accent);
@@ -73,7 +87,7 @@ public static class WeaponModelBuilder
         B(t, "FrontSight", 0, 0.05f, l * 0.28f, 0.01f, 0.05f, 0.01f, Palette.Ink);
     }
 
-    private static void Shotgun(Transform t, float l, Color body, Color accent)
+    private static void Shotgun(List<Part> t, float l, Color body, Color accent)
     {
         B(t, "Receiver", 0, 0, -l * 0.1f, 0.05f, 0.08f, l * 0.2f, Palette.Asphalt);
         Rod(t, "Barrel", 0, 0.02f, l * 0.25f, 0.026f, l * 0.5f, Palette.Steel);
@@ -83,7 +97,7 @@ public static class WeaponModelBuilder
         B(t, "Trigger", 0, -0.05f, -l * 0.12f, 0.006f, 0.03f, 0.008f, Palette.Ink);
     }
 
-    private static void Sniper(Transform t, float l, Color body, Color accent)
+    private static void Sniper(List<Part> t, float l, Color body, Color accent)
     {
         B(t, "Receiver", 0, 0, -l * 0.08f, 0.05f, 0.07f, l * 0.24f, body);
         B(t, "Forestock", 0, -0.005f, l * 0.14f, 0.05f, 0.06f, l * 0.2f, body);
@@ -103,29 +117,22 @@ public static class WeaponModelBuilder
         B(t, "BipodR", 0.025f, -0.085f, l * 0.22f, 0.012f, 0.14f, 0.012f, Palette.Ink, pitch: -20);
     }
 
-    private static void Launcher(Transform t, float l, Color body, Color accent)
+    private static void Launcher(List<Part> t, float l, Color body, Color accent)
     {
         Rod(t, "Tube", 0, 0, -l * 0.05f, 0.12f, l * 0.8f, body);
         Rod(t, "Exhaust", 0, 0, -l * 0.475f, 0.15f, l * 0.05f, Palette.Ink);
         Rod(t, "Band", 0, 0, -l * 0.2f, 0.126f, 0.03f, accent);
         Rod(t, "Warhead", 0, 0, l * 0.4f, 0.09f, l * 0.1f, accent);
-        var tip = Props.Shape(t.gameObject.Engine, t, "Tip", Shape.Cone, new Vector3(0, 0, l * 0.475f), new Vector3(0.09f, l * 0.05f, 0.09f), accent);
-        tip.transform.localRotation = MathUtil.FromEuler(90, 0, 0);
+        t.Add(new Part("Tip", Shape.Cone, new Vector3(0, 0, l * 0.475f), new Vector3(0.09f, l * 0.05f, 0.09f), 90, accent));
         B(t, "Grip", 0, -0.1f, 0, 0.035f, 0.1f, 0.04f, Palette.Ink, pitch: 15);
         B(t, "FrontGrip", 0, -0.095f, l * 0.15f, 0.03f, 0.09f, 0.035f, Palette.Ink);
         B(t, "Sight", -0.065f, 0.07f, l * 0.05f, 0.02f, 0.05f, 0.06f, Palette.Ink);
     }
 
-    private static void B(Transform t, string name, float x, float y, float z, float w, float h, float d, Color c, float pitch = 0)
-    {
-        var go = Props.Box(t.gameObject.Engine, t, name, new Vector3(x, y, z), new Vector3(w, h, d), c);
-        if (pitch != 0) go.transform.localRotation = MathUtil.FromEuler(pitch, 0, 0);
-    }
+    private static void B(List<Part> t, string name, float x, float y, float z, float w, float h, float d, Color c, float pitch = 0) =>
+        t.Add(new Part(name, Shape.Cube, new Vector3(x, y, z), new Vector3(w, h, d), pitch, c));
 
     // A cylinder lying along Z (the unit cylinder stands along Y).
-    private static void Rod(Transform t, string name, float x, float y, float z, float diameter, float length, Color c)
-    {
-        var go = Props.Shape(t.gameObject.Engine, t, name, Shape.Cylinder, new Vector3(x, y, z), new Vector3(diameter, length, diameter), c);
-        go.transform.localRotation = MathUtil.FromEuler(90, 0, 0);
-    }
+    private static void Rod(List<Part> t, string name, float x, float y, float z, float diameter, float length, Color c) =>
+        t.Add(new Part(name, Shape.Cylinder, new Vector3(x, y, z), new Vector3(diameter, length, diameter), 90, c));
 }

@@ -11,6 +11,7 @@ public sealed partial class GameManager
     public ItemManager? PlayerItemManager;
     public GameObject[] LockImageOfGuns = Array.Empty<GameObject>();
     public GameObject[] AllGunsButton = Array.Empty<GameObject>();
+    public Content.WeaponIcon[] GunIcons = Array.Empty<Content.WeaponIcon>();
     public Text? GunName;
     public GameObject[] UnarmedButtons = Array.Empty<GameObject>();
     public GameObject? CombatButtons, GunsPanel;
@@ -39,9 +40,29 @@ public sealed partial class GameManager
                 if (type < LockImageOfGuns.Length) LockImageOfGuns[type]?.SetActive(!any);
                 if (type + 1 < AllGunsButton.Length && AllGunsButton[type + 1]?.GetComponent<Button>() is { } b) b.interactable = any;
             }
+            // Each button pictures the weapon it would equip: the category's selected one.
+            for (int i = 0; i < GunIcons.Length; i++)
+            {
+                if (GunIcons[i] == null) continue;
+                if (i == 0) { GunIcons[i].Show(null); continue; }
+                var type = (Guntype)(i - 1);
+                var list = c.WeaponsOf(type);
+                int selected = SelectedNumber(type);
+                GunIcons[i].Show(list.FirstOrDefault(w => w.Number == selected) ?? list.FirstOrDefault());
+            }
         }
         GunsPanel?.SetActive(true);
     }
+
+    private static int SelectedNumber(Guntype type) => type switch
+    {
+        Guntype.Pistols => MainUIManager.LastPistolSelected,
+        Guntype.Smgs => MainUIManager.LastSmgSelected,
+        Guntype.AR => MainUIManager.LastARSelected,
+        Guntype.Shotguns => MainUIManager.LastShotgunSelected,
+        Guntype.Snipers => MainUIManager.LastSniperSelected,
+        _ => MainUIManager.LastRpgSelected,
+    };
 
     private static bool Owned(Guntype t, int n) => t switch
     {
@@ -60,15 +81,7 @@ public sealed partial class GameManager
         if (gunTypeId == 0) { GunSelectionButton(0, false, 0); return; }
         if (gunTypeId is < 1 or > 6) return;
         var type = (Guntype)(gunTypeId - 1);
-        int selection = type switch
-        {
-            Guntype.Pistols => MainUIManager.LastPistolSelected,
-            Guntype.Smgs => MainUIManager.LastSmgSelected,
-            Guntype.AR => MainUIManager.LastARSelected,
-            Guntype.Shotguns => MainUIManager.LastShotgunSelected,
-            Guntype.Snipers => MainUIManager.LastSniperSelected,
-            _ => MainUIManager.LastRpgSelected,
-        };
+        int selection = SelectedNumber(type);
         var weapon = MainUIManager.Instance?.Catalogue?.WeaponsOf(type).FirstOrDefault(w => w.Number == selection);
         if (weapon != null)
         {

@@ -29,6 +29,33 @@ public class WeaponsPanelTests
     }
 
     [Fact]
+    public void Each_button_pictures_the_weapon_it_would_equip_drawn_from_the_model_parts()
+    {
+        var prefs = GameHarness.ReturningProfile();
+        prefs.SetInt("Smg2Unlock", 1);
+        prefs.SetInt("LastSmg", 2);
+        using var g = GameHarness.InCity(prefs);
+        var gm = GameManager.Instance!;
+        g.Host.Click("WeaponsButton");
+        var icons = gm.GunIcons;
+        Assert.Null(icons[0].Shown);
+        Assert.Equal("UZ-20", icons[2].Shown!.Name);
+        // A locked category still shows what it holds: its first weapon.
+        var firstRifle = Game.Garage.MainUIManager.Instance!.Catalogue!.WeaponsOf(Game.Garage.Guntype.AR)[0];
+        Assert.Same(firstRifle, icons[3].Shown);
+        Assert.Equal(Game.Content.WeaponModelBuilder.Parts(icons[2].Shown!).Count, icons[2].transform.childCount);
+
+        // Every piece lies inside the button's picture area.
+        g.Host.Step();
+        var area = icons[6].GetComponent<RectTransform>()!.ScreenRect;
+        for (int i = 0; i < icons[6].transform.childCount; i++)
+        {
+            var r = icons[6].transform.GetChild(i).gameObject.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(r.X >= area.X - 1 && r.Right <= area.Right + 1 && r.Y >= area.Y - 1 && r.Bottom <= area.Bottom + 1, $"{r} outside {area}");
+        }
+    }
+
+    [Fact]
     public void The_smg_button_without_a_selected_smg_equips_item_0()
     {
         var prefs = GameHarness.ReturningProfile();
