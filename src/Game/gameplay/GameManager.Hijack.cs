@@ -32,6 +32,7 @@ public sealed partial class GameManager
             {
                 vehicle.playerDriver.transform.SetPositionAndRotation(point.position, point.rotation);
                 vehicle.playerDriver.SetActive(true);
+                vehicle.PlayerDriverAnimator?.Play(left ? Content.DriverAnimations.ClimbInLeft : Content.DriverAnimations.ClimbInRight);
             }
             StartCoroutine(SetDriverRun(vehicle.transform));
             Invoke(SetTafficDriverPosition, 0.001f);
@@ -85,9 +86,12 @@ public sealed partial class GameManager
 
         // The pulled driver runs off along its own forward, then is put back, hidden, into the old car.
         var runner = driver != null && driver.transform.childCount > 0 ? driver.transform.GetChild(0) : null;
+        // Along the driver's level forward: the run's lean and sway must not steer the body into the road.
+        var runDirection = driver != null ? Vector3.Normalize(driver.transform.forward with { Y = 0 } + new Vector3(0, 0, 1e-6f)) : Vector3.UnitZ;
+        vehicle?.DriverAnimator?.Play(Content.DriverAnimations.Run);
         for (int step = 0; step <= DriverRunFrames; )
         {
-            if (runner != null) runner.position += runner.forward * 8f * Time.deltaTime;
+            if (runner != null) runner.position += runDirection * 8f * Time.deltaTime;
             step++;
             if (step >= DriverRunFrames + 1) break;
             yield return waitForDriverToRun;
@@ -96,6 +100,7 @@ public sealed partial class GameManager
         {
             driver.transform.SetParent(parentTrafficCar, worldPositionStays: false);
             driver.transform.SetPositionAndRotation(keptPosition, keptRotation);
+            vehicle?.DriverAnimator?.Play(Content.DriverAnimations.Idle);
             if (runner != null) { runner.localPosition = Vector3.Zero; runner.localRotation = Quaternion.Identity; }
             driver.SetActive(false);
         }

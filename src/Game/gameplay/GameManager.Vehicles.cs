@@ -54,6 +54,7 @@ public sealed partial class GameManager
             props.Driver.transform.position = point.position;
             props.Driver.transform.rotation = point.rotation;
             props.Driver.SetActive(true);
+            props.DriverAnimator?.Play(left ? Content.DriverAnimations.ClimbInLeft : Content.DriverAnimations.ClimbInRight);
         }
     }
 
@@ -81,6 +82,10 @@ public sealed partial class GameManager
     {
         var props = Properties;
         props?.Driver?.SetActive(true);
+        // The double climbs out of the seat to the left door, where the character will stand.
+        if (props?.Driver != null && props.EnterExitLeftPoint != null)
+            props.Driver.transform.SetPositionAndRotation(props.EnterExitLeftPoint.position, props.EnterExitLeftPoint.rotation);
+        props?.DriverAnimator?.Play(Content.DriverAnimations.ClimbOut);
         props?.DrivingModel?.SetActive(false);
         CurrentActiveVehicle?.StopEngine();
         CurrentActiveVehicle?.Halt();
@@ -117,6 +122,7 @@ public sealed partial class GameManager
                 body.localPosition = System.Numerics.Vector3.Zero;
                 body.localRotation = System.Numerics.Quaternion.Identity;
             }
+            props.DriverAnimator?.Play(Content.DriverAnimations.Idle);
             driver.SetActive(false);
         }
     }

@@ -14,6 +14,9 @@ public sealed class CarProperties : Component
     public GameObject? Driver, DrivingModel, LeftDoor, RightDoor;
     public Transform? EnterExitLeftPoint, EnterExitRightPoint, LeftDriverPos, RightDriverPos;
 
+    /// <summary>Plays the dummy driver's climbs (see the content's driver animations).</summary>
+    public Platform.Animation.Animator? DriverAnimator;
+
     public GameObject? FrontLights, BackLights, Exaust, ReflectionProbe;
 
     /// <summary>Lights follow the quality and the engine: on only while the player drives at high quality.</summary>

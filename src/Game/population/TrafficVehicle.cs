@@ -11,6 +11,9 @@ namespace PelicanHarbor.Game.Population;
 public sealed class TrafficVehicle : Component
 {
     public GameObject? Driver, playerDriver, LeftDoor, RightDoor;
+
+    /// <summary>The pulled driver's run and the player double's climb.</summary>
+    public Platform.Animation.Animator? DriverAnimator, PlayerDriverAnimator;
     public Transform? EnterExitLeftPoint, EnterExitRightPoint;
 
     /// <summary>From 1: the drivable copy <c>AllTrafficPlayerVehicles[CarId - 1]</c> takes its place.</summary>

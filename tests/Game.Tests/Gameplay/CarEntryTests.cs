@@ -55,6 +55,35 @@ public class CarEntryTests
     }
 
     [Fact]
+    public void The_double_climbs_from_the_door_toward_the_seat_and_back_out_to_the_left_door()
+    {
+        using var g = GameHarness.InCity();
+        var gm = GameManager.Instance!;
+        var props = gm.Properties!;
+        var driver = props.Driver!.transform;
+        var body = driver.GetChild(0);
+        gm.AtCarDoor(left: true);
+        gm.EnterTheCar();
+        g.Host.StepSeconds(0.7f);
+        // Half-way in from the left door: moved inward (toward +x) and turned to face the car.
+        Assert.InRange(body.localPosition.X, 0.3f, 2f);
+        Assert.InRange(body.localEulerAngles.Y, 30f, 100f);
+        var seatInDriver = driver.InverseTransformPoint(props.LeftDriverPos!.position);
+        g.Host.StepSeconds(0.7f);
+        Assert.True(MathF.Abs(body.localPosition.X - seatInDriver.X) < 0.05f, $"in the seat: {body.localPosition} vs {seatInDriver}");
+
+        g.Host.StepSeconds(1f);
+        gm.ExitTheCar();
+        g.Host.StepSeconds(0.1f);
+        Assert.True(props.Driver.activeSelf);
+        Assert.True(body.localPosition.X > 0.5f, "starts from the seat");
+        g.Host.StepSeconds(1.4f);
+        Assert.True(body.localPosition.Length() < 0.05f, $"stands at the door: {body.localPosition}");
+        var door = props.EnterExitLeftPoint!.position;
+        Assert.True(Vector3.Distance(door, driver.position) < 0.01f);
+    }
+
+    [Fact]
     public void The_get_out_button_shows_only_below_5_kmh()
     {
         using var g = GameHarness.InCity();

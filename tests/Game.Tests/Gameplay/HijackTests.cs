@@ -36,7 +36,14 @@ public class HijackTests
         Assert.True(oldCar.IsDestroyed);
         var driver = vehicle.Driver!;
         Assert.True(driver.activeSelf);
-        g.Host.Step(320);
+        // It runs leaning forward, but level: the lean must not take it into the road.
+        var body = driver.transform.GetChild(0);
+        float startY = body.position.Y;
+        g.Host.Step(120);
+        Assert.True(vehicle.DriverAnimator!.IsInState(Game.Content.DriverAnimations.Run));
+        Assert.True(MathF.Abs(body.position.Y - startY) < 0.01f, $"level run: {startY} -> {body.position.Y}");
+        Assert.NotEqual(System.Numerics.Quaternion.Identity, body.localRotation);
+        g.Host.Step(200);
         Assert.False(driver.activeSelf);
         Assert.Same(laneCar.transform, driver.transform.parent);
     }
