@@ -41,6 +41,7 @@ internal static class OtherPanelsBuilder
         m.UserNamePanel = Modal(ui, canvas, "UserNamePanel", "WHAT'S YOUR NAME?", "", out var ub);
         m.PlayerNameField = ui.Input(ub, "PlayerNameField", "Type your name", 14).At(Anchor.Center, 0, -6, 460, 70);
         m.PlayerNameField.fontSize = 32;
+        m.PlayerNameField.focusOnShow = true;
         ui.Button(ub, "ProfileOkayButton", "OK", m.ProfileOkayButtonFn, GameControls.KeyOf(GameControls.Confirm), textSize: 28).At(Anchor.Bottom, 0, -30, 240, 64);
 
         m.TutorialPanel = BuildDialogue(ui, canvas, m);

@@ -19,6 +19,9 @@ public sealed class InputField : Selectable
 
     public bool IsFocused { get; internal set; }
 
+    /// <summary>Takes the typing focus whenever it is shown, so a player can type straight away.</summary>
+    public bool focusOnShow;
+
     public string text
     {
         get => _text;
@@ -58,6 +61,11 @@ public sealed class InputField : Selectable
     }
 
     internal void EndEdit() => onEndEdit.Invoke(_text);
+
+    protected internal override void OnEnable()
+    {
+        if (focusOnShow && IsInteractable()) Engine.Ui.Focus(this);
+    }
 
     protected internal override void OnDisable()
     {

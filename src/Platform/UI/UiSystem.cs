@@ -204,7 +204,12 @@ public sealed class UiSystem
         if (Focused != null)
         {
             if (!Focused.isActiveAndEnabled) Focus(null);
-            else { Typing(Focused, input); return; }
+            else
+            {
+                Typing(Focused, input);
+                // Enter ends the typing and, like in any form, goes on to press the screen's Enter button.
+                if (Focused != null || !input.GetKeyDown(Key.Enter)) return;
+            }
         }
         if (input.anyKeyDown || padBack) RunShortcuts(input);
     }

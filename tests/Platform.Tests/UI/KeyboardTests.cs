@@ -28,6 +28,28 @@ public sealed class KeyboardTests : IDisposable
         Assert.Equal(new[] { "front button", "second sibling", "unshared" }, _ui.Clicks);
     }
 
+    [Fact]
+    public void A_field_shown_with_focus_on_show_takes_typing_at_once_and_Enter_also_presses_the_Enter_button()
+    {
+        var canvas = _ui.Canvas("canvas");
+        var panel = _ui.Panel("panel", canvas.transform, new(0, 0), new(800, 400));
+        var field = _ui.Field("name", panel.transform, new(10, 10));
+        field.focusOnShow = true;
+        _ui.Button("ok", panel.transform, new(400, 200), Size, Key.Enter);
+        panel.SetActive(false);
+        _ui.Host.Step();
+        Assert.Null(_ui.Engine.Ui.Focused);
+
+        panel.SetActive(true);
+        Assert.Same(field, _ui.Engine.Ui.Focused);
+        _ui.Engine.Input.TypeText("max");
+        _ui.Host.Step();
+        _ui.Host.Press(Key.Enter);
+        Assert.Equal("max", field.text);
+        Assert.Null(_ui.Engine.Ui.Focused);
+        Assert.Equal(new[] { "ok" }, _ui.Clicks);
+    }
+
     [Theory]
     [InlineData("not interactable", "back button")]
     [InlineData("inactive", "back button")]
