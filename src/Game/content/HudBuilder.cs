@@ -49,9 +49,10 @@ internal static class HudBuilder
         ui.Button(hud, "WeaponsButton", "WEAPONS", () => GameManager.Instance?.OpenGunsPanel(), keys[GameControls.Weapons], Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 104, 140, 48);
 
         refs.EnterCar = ui.Button(hud, "ChangeToCar", "ENTER CAR", () => GameManager.Instance?.EnterTheCar(), keys[GameControls.EnterExit], textSize: 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
-        refs.ExitCar = ui.Button(hud, "ChangeToCharacter", "GET OUT", () => GameManager.Instance?.ExitTheCar(), keys[GameControls.EnterExit], Palette.Teal, theme.Text, 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
 
         var driving = ui.Group(hud, "VehicleCanvas");
+        // Inside the driving controls, so it goes with them when the player is back on foot.
+        refs.ExitCar = ui.Button(driving.transform, "ChangeToCharacter", "GET OUT", () => GameManager.Instance?.ExitTheCar(), keys[GameControls.EnterExit], Palette.Teal, theme.Text, 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
         ui.Button(driving.transform, "CarHornButton", "HORN", () => GameManager.Instance?.CarHornButtonFn(), keys[GameControls.Horn], Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -40, -40, 100, 60);
         m.CarCameraButton = ui.Button(driving.transform, "CarCameraButton", "CAMERA", m.ChangeCameraButtonFn, keys[GameControls.Camera], Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -150, -40, 110, 60).gameObject;
         m.RespawnButton = ui.Button(driving.transform, "RespawnButton", "RESET", m.CarResetButtonFn, keys[GameControls.Reset], Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -270, -40, 100, 60).gameObject;
@@ -66,17 +67,11 @@ internal static class HudBuilder
         refs.Minimap = MinimapBuilder.Build(ui, hud);
         m.DirectionArrowObject = MinimapBuilder.BuildDirectionArrow(ui, hud).gameObject;
 
-        var hint = ui.Image(hud, "ControlsHintBox", Box.WithAlpha(0.55f), corner: 12f).At(Anchor.Bottom, 0, -10, 640, 30);
-        ui.Label(hint.transform, "ControlsHint", ControlsHint(), 16, TextAnchor.MiddleCenter, Palette.Cream.WithAlpha(0.9f));
+        var hint = ui.Image(hud, "ControlsHintBox", Box.WithAlpha(0.55f), corner: 12f).At(Anchor.Bottom, 0, -10, 540, 30);
+        var (footKeys, carKeys) = ControlsHintLabel.FromBindings();
+        ui.Label(hint.transform, "ControlsHint", footKeys, 16, TextAnchor.MiddleCenter, Palette.Cream.WithAlpha(0.9f))
+            .gameObject.AddComponent(new ControlsHintLabel { onFoot = footKeys, driving = carKeys });
         return refs;
-    }
-
-    /// <summary>The bottom prompt, from the keys the player has bound.</summary>
-    internal static string ControlsHint()
-    {
-        static string K(string action) => KeyNames.Display(GameControls.KeyOf(action));
-        return $"{K(GameControls.Forward)}{K(GameControls.Left)}{K(GameControls.Back)}{K(GameControls.Right)} move · {K(GameControls.Sprint)} sprint · "
-             + $"{K(GameControls.Jump)} jump · {K(GameControls.Punch)} punch · {K(GameControls.EnterExit)} car · {K(GameControls.Pause)} pause";
     }
 
     private static void BuildGunsPanel(UiFactory ui, Transform hud, Refs refs)

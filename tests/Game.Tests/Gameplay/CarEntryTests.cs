@@ -42,9 +42,14 @@ public class CarEntryTests
         gm.EnterTheCar();
         g.Host.StepSeconds(2f);
         Assert.True(gm.ChangeToCharacter!.activeSelf); // standing still: below 5 km/h
+        var hint = g.Host.Get<Platform.UI.Text>("ControlsHint");
+        Assert.Contains("get out", hint.text);
         gm.ExitTheCar();
         g.Host.StepSeconds(0.3f);
         Assert.True(gm.LastControlIsCharacter);
+        // Back on foot the get-out button goes with the driving controls, and the prompt shows walking keys.
+        Assert.False(gm.ChangeToCharacter.activeInHierarchy);
+        Assert.Contains("sprint", hint.text);
         Assert.True(gm.CurrentCharacter!.activeSelf);
         var exit = gm.Properties!.EnterExitLeftPoint!.position;
         Assert.True(Vector2.Distance(new(exit.X, exit.Z), new(gm.CurrentCharacter.transform.position.X, gm.CurrentCharacter.transform.position.Z)) < 0.3f);

@@ -1,0 +1,33 @@
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Gameplay;
+
+/// <summary>The bottom prompt: the on-foot keys or the driving keys, whichever the player is using.</summary>
+public sealed class ControlsHintLabel : Component
+{
+    public string onFoot = "", driving = "";
+    private Text? _text;
+
+    protected override void Awake() => _text = GetComponent<Text>();
+
+    protected override void Update()
+    {
+        if (_text == null) return;
+        bool walking = GameManager.Instance is not { } gm || gm.LastControlIsCharacter;
+        // The strings are made once; this only swaps which one is shown.
+        var want = walking ? onFoot : driving;
+        if (!ReferenceEquals(_text.text, want)) _text.text = want;
+    }
+
+    /// <summary>Both prompts from the keys the player has bound.</summary>
+    public static (string onFoot, string driving) FromBindings()
+    {
+        static string K(string action) => KeyNames.Display(GameControls.KeyOf(action));
+        string foot = $"{K(GameControls.Forward)}{K(GameControls.Left)}{K(GameControls.Back)}{K(GameControls.Right)} move · {K(GameControls.Sprint)} sprint · "
+                    + $"{K(GameControls.Jump)} jump · {K(GameControls.Punch)} punch · {K(GameControls.EnterExit)} car · {K(GameControls.Pause)} pause";
+        string car = $"{K(GameControls.Forward)}/{K(GameControls.Back)} drive · {K(GameControls.Left)} {K(GameControls.Right)} steer · {K(GameControls.Handbrake)} handbrake · "
+                   + $"{K(GameControls.EnterExit)} get out · {K(GameControls.Pause)} pause";
+        return (foot, car);
+    }
+}
