@@ -23,6 +23,7 @@ internal static class PlayerRigBuilder
         // The capsule starts above the feet, so kerbs are stepped over instead of walked into.
         character.AddComponent(new Collider { shape = ColliderShape.Capsule, center = new Vector3(0, 1.05f, 0), size = new Vector3(0.6f, 1.5f, 0.6f) });
         var motor = character.AddComponent(new CharacterMotor());
+        mesh.AddComponent(new LimbSwing { motor = motor }).Collect(mesh.transform);
         character.AddComponent(new Health());
         gm.PlayerItemManager = character.AddComponent(new ItemManager());
         character.AddComponent(new CharacterTriggers());

@@ -72,6 +72,7 @@ internal static class TrafficCarBuilder
         var driverBody = Props.Group(e, driver.transform, "DriverBody");
         var people = new List<CharacterParts>();
         CharacterModelBuilder.Build(e, driverBody.transform, "Person", people);
+        driverBody.AddComponent(new LimbSwing()).Collect(driverBody.transform);
         var rng = new Random(seed);
         WearRandom(people, rng);
         tv.Driver = driver;

@@ -89,6 +89,8 @@ public sealed partial class GameManager
         // Along the driver's level forward: the run's lean and sway must not steer the body into the road.
         var runDirection = driver != null ? Vector3.Normalize(driver.transform.forward with { Y = 0 } + new Vector3(0, 0, 1e-6f)) : Vector3.UnitZ;
         vehicle?.DriverAnimator?.Play(Content.DriverAnimations.Run);
+        var legs = runner?.gameObject.GetComponent<Content.LimbSwing>();
+        if (legs != null) legs.speed = 8f;
         for (int step = 0; step <= DriverRunFrames; )
         {
             if (runner != null) runner.position += runDirection * 8f * Time.deltaTime;
@@ -101,6 +103,7 @@ public sealed partial class GameManager
             driver.transform.SetParent(parentTrafficCar, worldPositionStays: false);
             driver.transform.SetPositionAndRotation(keptPosition, keptRotation);
             vehicle?.DriverAnimator?.Play(Content.DriverAnimations.Idle);
+            if (legs != null) legs.speed = 0f;
             if (runner != null) { runner.localPosition = Vector3.Zero; runner.localRotation = Quaternion.Identity; }
             driver.SetActive(false);
         }

@@ -1,0 +1,88 @@
+using System.Numerics;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Shooter;
+
+namespace PelicanHarbor.Game.Content;
+
+/// <summary>
+/// Swings the legs and arms of a part-built character while it moves: every left or right piece of the
+/// trousers, shoes, sleeves and hands turns about the hip or the shoulder, legs against arms, with a
+/// stride that grows with speed. Whatever outfit is worn, its pieces move, because they all are found.
+/// </summary>
+public sealed class LimbSwing : Component
+{
+    private const float HipY = 0.92f, ShoulderY = 1.45f;
+    private static readonly string[] LegPieces = { "Leg", "Hem", "Short", "Shin", "Pocket", "Boot", "Sole", "Shoe", "Laces", "Foot" };
+    private static readonly string[] ArmPieces = { "Sleeve", "SleeveStripe", "Forearm", "Hand", "Glove", "Cuff", "Strap" };
+
+    private readonly struct Piece(Transform t, Vector3 position, Quaternion rotation, float side, bool arm)
+    {
+        public readonly Transform T = t;
+        public readonly Vector3 Position = position;
+        public readonly Quaternion Rotation = rotation;
+        public readonly float Side = side;
+        public readonly bool Arm = arm;
+    }
+
+    private readonly List<Piece> _pieces = new();
+    private float _phase, _amount;
+
+    /// <summary>Speed source; without one, <see cref="speed"/> is used (the pulled driver's run).</summary>
+    public CharacterMotor? motor;
+    public float speed;
+
+    public int PieceCount => _pieces.Count;
+
+    /// <summary>How far the current stride swings, 0 (standing) to 1 (sprinting).</summary>
+    public float Amount => _amount;
+
+    /// <summary>Finds the limb pieces under <paramref name="model"/> in their resting pose.</summary>
+    public LimbSwing Collect(Transform model)
+    {
+        _pieces.Clear();
+        Visit(model);
+        return this;
+    }
+
+    private void Visit(Transform t)
+    {
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var c = t.GetChild(i);
+            string n = c.gameObject.name;
+            if (n.Length > 1 && (n[^1] == 'L' || n[^1] == 'R'))
+            {
+                string stem = n[..^1];
+                bool leg = Array.IndexOf(LegPieces, stem) >= 0, arm = Array.IndexOf(ArmPieces, stem) >= 0;
+                if (leg || arm) _pieces.Add(new Piece(c, c.localPosition, c.localRotation, n[^1] == 'L' ? 1f : -1f, arm));
+            }
+            Visit(c);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        float dt = Time.deltaTime;
+        if (dt <= 0f || _pieces.Count == 0) return;
+        float v = motor != null ? motor.PlanarSpeed : speed;
+        bool airborne = motor != null && !motor.IsGrounded;
+        float want = Math.Clamp(v / 6.5f, 0f, 1f);
+        if (v > 0.2f) want = Math.Max(want, 0.45f);
+        _amount = MathUtil.MoveTowards(_amount, want, dt * 4f);
+        // Quicker steps when faster; the phase runs on only while there is a stride to show.
+        if (_amount > 0f) _phase = (_phase + dt * (5f + v * 1.2f)) % MathF.Tau;
+        else _phase = 0f;
+
+        float s = MathF.Sin(_phase);
+        float legAngle = airborne ? 22f : s * (18f + 22f * _amount) * Math.Min(1f, _amount * 2.2f);
+        float armAngle = airborne ? -30f : -s * (14f + 20f * _amount) * Math.Min(1f, _amount * 2.2f);
+        foreach (var p in _pieces)
+        {
+            float a = (p.Arm ? armAngle : legAngle) * p.Side;
+            var pivot = new Vector3(0f, p.Arm ? ShoulderY : HipY, 0f);
+            var r = MathUtil.FromEuler(a, 0f, 0f);
+            p.T.localPosition = pivot + Vector3.Transform(p.Position - pivot, r);
+            p.T.localRotation = r * p.Rotation;
+        }
+    }
+}
