@@ -25,6 +25,12 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>Look input for this frame (degrees at sensitivity 1), written by the player's input.</summary>
     public Vector2 lookInput;
 
+    /// <summary>Walls between the character and the camera pull it in, so it never looks from inside a building.</summary>
+    public bool avoidWalls = true;
+
+    private const float WallMargin = 0.25f, CastStart = 0.5f;
+    private float _shownDistance = -1f;
+
     protected internal override void LateUpdate()
     {
         if (target == null || target.gameObject.IsDestroyed) return;
@@ -43,7 +49,23 @@ public sealed class ThirdPersonCamera : Component
         pitch = Math.Clamp(pitch, minPitch, maxPitch);
         var rot = MathUtil.FromEuler(pitch, yaw, 0);
         var focus = target.position + new Vector3(0, height, 0);
-        transform.position = focus - Vector3.Transform(Vector3.UnitZ, rot) * distance;
+        var back = -Vector3.Transform(Vector3.UnitZ, rot);
+        float clear = avoidWalls ? ClearDistance(focus, back) : distance;
+        // Pulled in at once when something gets in the way, eased back out when it clears.
+        if (_shownDistance < 0f || clear < _shownDistance) _shownDistance = clear;
+        else _shownDistance = Math.Min(clear, _shownDistance + 6f * Time.unscaledDeltaTime);
+        transform.position = focus + back * _shownDistance;
         transform.LookAt(focus);
+    }
+
+    private float ClearDistance(Vector3 focus, Vector3 back)
+    {
+        // The cast starts behind the character's own body so the capsule is not taken for a wall.
+        var from = focus + back * CastStart;
+        float reach = distance - CastStart;
+        if (reach <= 0f || !Engine.Physics.SphereCast(from, 0.2f, back, reach, out var hit)) return distance;
+        // Moving things (cars, people) pass; only the city's walls hold the camera back.
+        if (hit.rigidbody != null || (hit.transform != null && target != null && hit.transform.IsChildOf(target))) return distance;
+        return Math.Clamp(CastStart + hit.distance - WallMargin, 0.6f, distance);
     }
 }

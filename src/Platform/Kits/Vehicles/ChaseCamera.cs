@@ -39,8 +39,24 @@ public sealed class ChaseCamera : Component
         var heading = MathUtil.FromEuler(0, t.eulerAngles.Y, 0);
         var wanted = t.position + Vector3.Transform(offset, heading);
         float k = 1f - MathF.Exp(-stiffness * Time.unscaledDeltaTime);
-        transform.position = Vector3.Lerp(transform.position, wanted, k);
+        transform.position = KeepOutOfWalls(t, Vector3.Lerp(transform.position, wanted, k));
         var focus = t.position + new Vector3(0, look, 0) + Vector3.Transform(Vector3.UnitZ, heading) * (mode == 2 ? 20f : 4f);
         transform.LookAt(focus);
+    }
+
+    /// <summary>Backed against a wall, the view comes forward to the near side of it instead of looking from inside.</summary>
+    private Vector3 KeepOutOfWalls(Transform car, Vector3 position)
+    {
+        var from = car.position + new Vector3(0, 1.6f, 0);
+        var to = position - from;
+        float length = to.Length();
+        if (length < 0.5f) return position;
+        var dir = to / length;
+        // Start past the car's own body, so it is not taken for a wall.
+        const float skip = 2.6f;
+        if (length <= skip || !Engine.Physics.SphereCast(from + dir * skip, 0.25f, dir, length - skip, out var hit)) return position;
+        // Only the city itself counts: passing cars and people would make the view jump.
+        if (hit.rigidbody != null || (hit.transform != null && hit.transform.IsChildOf(car))) return position;
+        return from + dir * Math.Max(skip, skip + hit.distance - 0.3f);
     }
 }
