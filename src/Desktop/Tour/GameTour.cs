@@ -107,6 +107,11 @@ public static class GameTour
         new("open settings", () => t.CanClick("MainMenuSettingsButton"), r => r.Click("MainMenuSettingsButton")),
         new("settings shown", () => t.CanClick("SettingsCloseButton"), r => r.Hold(20)),
         new("settings screenshot", () => true, r => r.Screenshot("settings.png")),
+        new("open the controls", () => t.CanClick("SettingsControlsButton"), r => r.Click("SettingsControlsButton")),
+        new("city keys page", () => t.CanClick("ControlsTab1"), r => r.Click("ControlsTab1")),
+        new("wait for a new key", () => t.CanClick("ControlKey_car.horn"), r => r.Click("ControlKey_car.horn")),
+        new("controls shown", () => true, r => r.Hold(20)),
+        new("controls screenshot", () => true, r => r.Screenshot("controls.png")),
     };
 
     // The screenshot shows the frame after the check, so the check leaves room for one more step.

@@ -25,8 +25,8 @@ internal static class ConsentSceneBuilder
 
         var policyObject = e.CreateObject("PolicyGDRP");
         var policy = new PolicyGDRP();
-        ui.Button(t, "AcceptButton", "ACCEPT", policy.OnUserClickAccept, GameControls.KeyOf(GameControls.Confirm), textSize: 28).At(Anchor.Bottom, 150, -36, 260, 72);
-        ui.Button(t, "CancelButton", "DECLINE", policy.OnUserClickCancel, GameControls.KeyOf(GameControls.No), ui.Theme.SecondaryButton, ui.Theme.Text, 28).At(Anchor.Bottom, -150, -36, 260, 72);
+        ui.Button(t, "AcceptButton", "ACCEPT", policy.OnUserClickAccept, GameControls.Confirm, textSize: 28).At(Anchor.Bottom, 150, -36, 260, 72);
+        ui.Button(t, "CancelButton", "DECLINE", policy.OnUserClickCancel, GameControls.No, ui.Theme.SecondaryButton, ui.Theme.Text, 28).At(Anchor.Bottom, -150, -36, 260, 72);
         popup.SetActive(false);
 
         var loadingPanel = ui.Panel(canvas.transform, "ConsentLoadingPanel", Palette.Navy);

@@ -14,6 +14,8 @@ public static class GameScenes
     public static GameSettings Install(Engine engine, string contentDir, Func<IAdNetwork>? adNetwork = null)
     {
         GameRuntime.Install(engine);
+        // Buttons name their action; the player's current key for it is looked up whenever it is needed.
+        engine.Ui.ActionKeys = Gameplay.GameControls.KeyOf;
         var settings = GameSettings.Load(contentDir, engine.Log);
         var catalogue = Garage.CatalogueLoader.Load(contentDir, engine.Log);
         var network = adNetwork ?? (() => new NoneAdNetwork());

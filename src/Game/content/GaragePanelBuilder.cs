@@ -23,7 +23,7 @@ internal static class GaragePanelBuilder
         m.GaragePanel = panel;
         var t = panel.transform;
 
-        ui.Button(t, "GarageBackButton", "BACK", m.GarageBackButtonFn, GameControls.KeyOf(GameControls.UiBack), theme.SecondaryButton, theme.Text, 22).At(Anchor.TopLeft, 32, 28, 140, 56);
+        ui.Button(t, "GarageBackButton", "BACK", m.GarageBackButtonFn, GameControls.UiBack, theme.SecondaryButton, theme.Text, 22).At(Anchor.TopLeft, 32, 28, 140, 56);
         m.TotalCashBgInGarage = CashBox.Build(ui, t, "GarageCash", m).At(Anchor.TopRight, -32, 28, 250, 60);
 
         BuildTabs(ui, t, m);
@@ -44,7 +44,7 @@ internal static class GaragePanelBuilder
         for (int i = 0; i < 3; i++)
         {
             int n = i;
-            m.AllStoreButtons[i] = ui.Button(right.transform, names[i], tabs[i], () => m.AllGarageMainButtons(n), GameControls.KeyOf(GameControls.GarageTabs[i]), theme.SecondaryButton, theme.Text, 22, highlight: true)
+            m.AllStoreButtons[i] = ui.Button(right.transform, names[i], tabs[i], () => m.AllGarageMainButtons(n), GameControls.GarageTabs[i], theme.SecondaryButton, theme.Text, 22, highlight: true)
                 .At(Anchor.Top, 0, 14 + i * 62, 222, 52).gameObject;
         }
     }
@@ -212,13 +212,13 @@ internal static class GaragePanelBuilder
         m.PriceObject = price.Hidden();
 
         // Purchase, Select and Selected share one spot; the first-run setup's buttons take it during the setup.
-        m.PurchaseButton = ui.Button(t, "PurchaseButton", "PURCHASE", m.PurchaseButtonFn, GameControls.KeyOf(GameControls.Purchase), Palette.Teal, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
-        m.SelectButton = ui.Button(t, "SelectButton", "SELECT", m.SelectButtonFn, GameControls.KeyOf(GameControls.Select), Palette.Teal, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
+        m.PurchaseButton = ui.Button(t, "PurchaseButton", "PURCHASE", m.PurchaseButtonFn, GameControls.Purchase, Palette.Teal, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
+        m.SelectButton = ui.Button(t, "SelectButton", "SELECT", m.SelectButtonFn, GameControls.Select, Palette.Teal, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
         m.SelectedButton = ui.Button(t, "SelectedButton", "SELECTED", m.SelectedButtonFn, Key.None, theme.SecondaryButton, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
-        m.GaragePlayerSetupSelectButton = ui.Button(t, "GaragePlayerSetupSelectButton", "SELECT", m.GaragePlayerSetupSelectButtonFn, GameControls.KeyOf(GameControls.Select), Palette.Teal, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
+        m.GaragePlayerSetupSelectButton = ui.Button(t, "GaragePlayerSetupSelectButton", "SELECT", m.GaragePlayerSetupSelectButtonFn, GameControls.Select, Palette.Teal, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
         m.GaragePlayerSetupSelectedButton = ui.Button(t, "GaragePlayerSetupSelectedButton", "SELECTED", m.GaragePlayerSetupSelectedButtonFn, Key.None, theme.SecondaryButton, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
-        m.GaragePlayerSetupFinalizeButton = ui.Button(t, "GaragePlayerSetupFinalizeButton", "FINALIZE", m.GaragePlayerSetupFinalizeButtonFn, GameControls.KeyOf(GameControls.Finalize), textSize: 30).At(Anchor.BottomRight, -32, -32, 250, 80).gameObject.Hidden();
-        m.GaragePlayButton = ui.Button(t, "GaragePlayButton", "PLAY", m.GaragePlayButtonFn, GameControls.KeyOf(GameControls.Confirm), textSize: 32).At(Anchor.BottomRight, -32, -32, 250, 80).gameObject;
+        m.GaragePlayerSetupFinalizeButton = ui.Button(t, "GaragePlayerSetupFinalizeButton", "FINALIZE", m.GaragePlayerSetupFinalizeButtonFn, GameControls.Finalize, textSize: 30).At(Anchor.BottomRight, -32, -32, 250, 80).gameObject.Hidden();
+        m.GaragePlayButton = ui.Button(t, "GaragePlayButton", "PLAY", m.GaragePlayButtonFn, GameControls.Confirm, textSize: 32).At(Anchor.BottomRight, -32, -32, 250, 80).gameObject;
     }
 
     internal static string Plain(int n) => n.ToString(CultureInfo.InvariantCulture);

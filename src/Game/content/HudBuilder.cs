@@ -26,9 +26,8 @@ internal static class HudBuilder
     public static Refs BuildGameplayPanel(UiFactory ui, Transform hud, MainUIManager m)
     {
         var theme = ui.Theme;
-        var keys = GameControls.Bindings;
         var refs = new Refs();
-        ui.Button(hud, "PauseButton", "II", m.PauseButtonFn, keys[GameControls.Pause], Box.WithAlpha(0.9f), theme.Text, 26).At(Anchor.TopLeft, 24, 24, 64, 64);
+        ui.Button(hud, "PauseButton", "II", m.PauseButtonFn, GameControls.Pause, Box.WithAlpha(0.9f), theme.Text, 26).At(Anchor.TopLeft, 24, 24, 64, 64);
 
         var health = ui.Image(hud, "HealthObject", Box, corner: 10f).At(Anchor.TopLeft, 104, 28, 300, 26);
         var hfill = ui.Image(health.transform, "HealthFillBar", Palette.Coral, corner: 8f);
@@ -46,16 +45,16 @@ internal static class HudBuilder
         m.FuelObject = fuel.Hidden();
 
         ui.Button(hud, "GameplayGarageButton", "GARAGE", m.GameplayGarageButtonFn, Key.None, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 200, 140, 44);
-        ui.Button(hud, "WeaponsButton", "WEAPONS", () => GameManager.Instance?.OpenGunsPanel(), keys[GameControls.Weapons], Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 104, 140, 48);
+        ui.Button(hud, "WeaponsButton", "WEAPONS", () => GameManager.Instance?.OpenGunsPanel(), GameControls.Weapons, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 104, 140, 48);
 
-        refs.EnterCar = ui.Button(hud, "ChangeToCar", "ENTER CAR", () => GameManager.Instance?.EnterTheCar(), keys[GameControls.EnterExit], textSize: 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
+        refs.EnterCar = ui.Button(hud, "ChangeToCar", "ENTER CAR", () => GameManager.Instance?.EnterTheCar(), GameControls.EnterExit, textSize: 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
 
         var driving = ui.Group(hud, "VehicleCanvas");
         // Inside the driving controls, so it goes with them when the player is back on foot.
-        refs.ExitCar = ui.Button(driving.transform, "ChangeToCharacter", "GET OUT", () => GameManager.Instance?.ExitTheCar(), keys[GameControls.EnterExit], Palette.Teal, theme.Text, 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
-        ui.Button(driving.transform, "CarHornButton", "HORN", () => GameManager.Instance?.CarHornButtonFn(), keys[GameControls.Horn], Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -40, -40, 100, 60);
-        m.CarCameraButton = ui.Button(driving.transform, "CarCameraButton", "CAMERA", m.ChangeCameraButtonFn, keys[GameControls.Camera], Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -150, -40, 110, 60).gameObject;
-        m.RespawnButton = ui.Button(driving.transform, "RespawnButton", "RESET", m.CarResetButtonFn, keys[GameControls.Reset], Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -270, -40, 100, 60).gameObject;
+        refs.ExitCar = ui.Button(driving.transform, "ChangeToCharacter", "GET OUT", () => GameManager.Instance?.ExitTheCar(), GameControls.EnterExit, Palette.Teal, theme.Text, 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
+        ui.Button(driving.transform, "CarHornButton", "HORN", () => GameManager.Instance?.CarHornButtonFn(), GameControls.Horn, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -40, -40, 100, 60);
+        m.CarCameraButton = ui.Button(driving.transform, "CarCameraButton", "CAMERA", m.ChangeCameraButtonFn, GameControls.Camera, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -150, -40, 110, 60).gameObject;
+        m.RespawnButton = ui.Button(driving.transform, "RespawnButton", "RESET", m.CarResetButtonFn, GameControls.Reset, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -270, -40, 100, 60).gameObject;
         refs.VehicleCanvas = driving.Hidden();
 
         m.RadioButton = ui.Button(hud, "RadioButton", "RADIO", m.RadioButtonFn, Key.None, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 180, 104, 110, 48).gameObject.Hidden();
@@ -83,7 +82,7 @@ internal static class HudBuilder
         {
             int id = i;
             var b = ui.Button(panel.transform, $"GunType{i}Button", GunTypes[i], () => Gameplay.GameManager.Instance?.GunTypeButtonID(id),
-                GameControls.KeyOf(GameControls.WeaponSlots[i]), i == 0 ? theme.Button : theme.SecondaryButton, i == 0 ? theme.ButtonText : theme.Text, 15).At(Anchor.TopLeft, 20 + i * 104, 80, 96, 120);
+                GameControls.WeaponSlots[i], i == 0 ? theme.Button : theme.SecondaryButton, i == 0 ? theme.ButtonText : theme.Text, 15).At(Anchor.TopLeft, 20 + i * 104, 80, 96, 120);
             refs.GunButtons[i] = b.gameObject;
             // The label sits under the weapon's picture.
             var label = b.transform.Find("Label")!.gameObject;
@@ -107,17 +106,17 @@ internal static class HudBuilder
     {
         var box = panel.transform.Find("Box")!;
         var theme = ui.Theme;
-        ui.Button(box, "ResumeButton", "RESUME", m.ResumeButtonFn, GameControls.KeyOf(GameControls.Pause), textSize: 26).At(Anchor.Top, 0, 96, 300, 60);
-        ui.Button(box, "RestartButton", "RESTART", m.RestartButtonFn, GameControls.KeyOf(GameControls.Restart), theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, -160, 172, 300, 56);
-        ui.Button(box, "PauseHomeButton", "MAIN MENU", m.PauseHomeButtonFn, GameControls.KeyOf(GameControls.Home), theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 172, 300, 56);
-        ui.Button(box, "GameplayShopButton", "SHOP", m.GameplayShopButtonfn, GameControls.KeyOf(GameControls.Garage), theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, -160, 240, 300, 56);
-        ui.Button(box, "GameplaySettingButton", "SETTINGS", m.GameplaySettingButtonFn, GameControls.KeyOf(GameControls.Settings), theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 240, 300, 56);
+        ui.Button(box, "ResumeButton", "RESUME", m.ResumeButtonFn, GameControls.Pause, textSize: 26).At(Anchor.Top, 0, 96, 300, 60);
+        ui.Button(box, "RestartButton", "RESTART", m.RestartButtonFn, GameControls.Restart, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, -160, 172, 300, 56);
+        ui.Button(box, "PauseHomeButton", "MAIN MENU", m.PauseHomeButtonFn, GameControls.Home, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 172, 300, 56);
+        ui.Button(box, "GameplayShopButton", "SHOP", m.GameplayShopButtonfn, GameControls.Garage, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, -160, 240, 300, 56);
+        ui.Button(box, "GameplaySettingButton", "SETTINGS", m.GameplaySettingButtonFn, GameControls.Settings, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 240, 300, 56);
     }
 
     public static void BuildRefuel(UiFactory ui, GameObject panel, MainUIManager m)
     {
         var box = panel.transform.Find("Box")!;
         ui.Label(box, "RefuelText", "Your tank ran dry. A full tank is on the house.", 22, TextAnchor.UpperCenter, Palette.Cream).At(Anchor.Top, 0, 100, 560, 80);
-        ui.Button(box, "RefuelContinueButton", "CONTINUE", m.RefuelContinueButtonFn, GameControls.KeyOf(GameControls.Confirm), textSize: 26).At(Anchor.Bottom, 0, -30, 260, 64);
+        ui.Button(box, "RefuelContinueButton", "CONTINUE", m.RefuelContinueButtonFn, GameControls.Confirm, textSize: 26).At(Anchor.Bottom, 0, -30, 260, 64);
     }
 }

@@ -23,16 +23,16 @@ internal static class MenuPanelBuilder
         CashBox.Build(ui, t, "MenuCash", m).At(Anchor.TopRight, -32, 28, 250, 60);
 
         var theme = ui.Theme;
-        ui.Button(t, "MainMenuPlayButton", "PLAY", m.MainMenuPlayButtonFn, GameControls.KeyOf(GameControls.Confirm), textSize: 36).At(Anchor.TopLeft, 48, 220, 470, 88);
-        ui.Button(t, "MainMenuShopButton", "GARAGE", m.MainMenuShopButtonFn, GameControls.KeyOf(GameControls.Garage), theme.SecondaryButton, theme.Text).At(Anchor.TopLeft, 48, 326, 470, 64);
-        ui.Button(t, "MainMenuSettingsButton", "SETTINGS", m.MainMenuSettingsButtonFn, GameControls.KeyOf(GameControls.Settings), theme.SecondaryButton, theme.Text).At(Anchor.TopLeft, 48, 408, 470, 64);
+        ui.Button(t, "MainMenuPlayButton", "PLAY", m.MainMenuPlayButtonFn, GameControls.Confirm, textSize: 36).At(Anchor.TopLeft, 48, 220, 470, 88);
+        ui.Button(t, "MainMenuShopButton", "GARAGE", m.MainMenuShopButtonFn, GameControls.Garage, theme.SecondaryButton, theme.Text).At(Anchor.TopLeft, 48, 326, 470, 64);
+        ui.Button(t, "MainMenuSettingsButton", "SETTINGS", m.MainMenuSettingsButtonFn, GameControls.Settings, theme.SecondaryButton, theme.Text).At(Anchor.TopLeft, 48, 408, 470, 64);
 
         // Their features arrive later; the buttons already play their click and call their handlers.
-        ui.Button(t, "DailyRewardButton", "DAILY CHEST", () => m.DailyRewardButtonFn(), GameControls.KeyOf(GameControls.DailyChest), Palette.Teal, theme.Text, 20).At(Anchor.TopLeft, 48, 500, 229, 52);
-        ui.Button(t, "FreeCashButton", "FREE CASH", () => m.FreeCashButton(1), GameControls.KeyOf(GameControls.FreeCash), Palette.Teal, theme.Text, 20).At(Anchor.TopLeft, 289, 500, 229, 52);
+        ui.Button(t, "DailyRewardButton", "DAILY CHEST", () => m.DailyRewardButtonFn(), GameControls.DailyChest, Palette.Teal, theme.Text, 20).At(Anchor.TopLeft, 48, 500, 229, 52);
+        ui.Button(t, "FreeCashButton", "FREE CASH", () => m.FreeCashButton(1), GameControls.FreeCash, Palette.Teal, theme.Text, 20).At(Anchor.TopLeft, 289, 500, 229, 52);
 
-        ui.Button(t, "MoreGamesButton", "MORE GAMES", m.MainMenuMoreGameButtonFn, GameControls.KeyOf(GameControls.MoreGames), theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 48, -36, 150, 44);
-        ui.Button(t, "RateUsButton", "RATE US", m.MainMenuRateUsButtonFn, GameControls.KeyOf(GameControls.RateUs), theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 208, -36, 150, 44);
-        ui.Button(t, "ShareButton", "SHARE", m.MainMenuShareButtonFn, GameControls.KeyOf(GameControls.Share), theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 368, -36, 150, 44);
+        ui.Button(t, "MoreGamesButton", "MORE GAMES", m.MainMenuMoreGameButtonFn, GameControls.MoreGames, theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 48, -36, 150, 44);
+        ui.Button(t, "RateUsButton", "RATE US", m.MainMenuRateUsButtonFn, GameControls.RateUs, theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 208, -36, 150, 44);
+        ui.Button(t, "ShareButton", "SHARE", m.MainMenuShareButtonFn, GameControls.Share, theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 368, -36, 150, 44);
     }
 }

@@ -37,7 +37,7 @@ public static class MinimapBuilder
         var view = go.AddComponent(new MinimapView { color = CityPalette.Water, frameColor = Box, playerColor = Palette.Sunshine, targetSource = Player });
         view.onCornerTap = () => { MainUIManager.Click(); MapToggle.Toggle(view); };
         // Later than the map, so it stays on top of it in full screen.
-        ui.Button(group.transform, "MapButton", "MAP", () => { MainUIManager.Click(); MapToggle.Toggle(view); }, GameControls.Bindings[GameControls.Map],
+        ui.Button(group.transform, "MapButton", "MAP", () => { MainUIManager.Click(); MapToggle.Toggle(view); }, GameControls.Map,
             Box, ui.Theme.Text, 16).At(Anchor.TopRight, -32, 326, 110, 38);
         group.AddComponent(new MapToggle { view = view });
         return view;

@@ -16,17 +16,17 @@ internal static class OtherPanelsBuilder
     {
         var theme = ui.Theme;
         m.NotEnoughCashPanel = Modal(ui, canvas, "NotEnoughCashPanel", "NOT ENOUGH CASH", "Finish missions, open daily chests or watch a video to earn more.", out var nb);
-        ui.Button(nb, "NotEnoughCashBackButton", "BACK", m.PurchasedFailedBackButtonFn, GameControls.KeyOf(GameControls.UiBack), textSize: 26).At(Anchor.Bottom, 0, -30, 240, 64);
+        ui.Button(nb, "NotEnoughCashBackButton", "BACK", m.PurchasedFailedBackButtonFn, GameControls.UiBack, textSize: 26).At(Anchor.Bottom, 0, -30, 240, 64);
 
         m.ConfirmPurchasePanel = Modal(ui, canvas, "ConfirmPurchasePanel", "BUY THIS ITEM?", "", out var cb);
         m.ConfirmPriceText = ui.Label(cb, "ConfirmPriceText", "", 30, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Center, 0, -10, 560, 60);
-        ui.Button(cb, "PurchaseConfirmYesButton", "YES", m.PurchaseConfirmYesButtonFn, GameControls.KeyOf(GameControls.Yes), textSize: 28).At(Anchor.Bottom, 140, -30, 240, 64);
-        ui.Button(cb, "PurchaseConfirmNoButton", "NO", m.PurchaseConfirmNoButtonFn, GameControls.KeyOf(GameControls.No), theme.SecondaryButton, theme.Text, 28).At(Anchor.Bottom, -140, -30, 240, 64);
+        ui.Button(cb, "PurchaseConfirmYesButton", "YES", m.PurchaseConfirmYesButtonFn, GameControls.Yes, textSize: 28).At(Anchor.Bottom, 140, -30, 240, 64);
+        ui.Button(cb, "PurchaseConfirmNoButton", "NO", m.PurchaseConfirmNoButtonFn, GameControls.No, theme.SecondaryButton, theme.Text, 28).At(Anchor.Bottom, -140, -30, 240, 64);
 
         m.FadePanel = ui.Panel(canvas, "FadePanel", Color.Black);
         m.RateUsPanel = Modal(ui, canvas, "RateUsPanel", "ENJOYING THE GAME?", "Tell others what you think in the store.", out var rb);
-        ui.Button(rb, "RateusYesButton", "RATE NOW", m.RateusYesButtonFn, GameControls.KeyOf(GameControls.Yes), textSize: 26).At(Anchor.Bottom, 140, -30, 240, 64);
-        ui.Button(rb, "RateusNoButton", "LATER", m.RateusNoButtonFn, GameControls.KeyOf(GameControls.No), theme.SecondaryButton, theme.Text, 26).At(Anchor.Bottom, -140, -30, 240, 64);
+        ui.Button(rb, "RateusYesButton", "RATE NOW", m.RateusYesButtonFn, GameControls.Yes, textSize: 26).At(Anchor.Bottom, 140, -30, 240, 64);
+        ui.Button(rb, "RateusNoButton", "LATER", m.RateusNoButtonFn, GameControls.No, theme.SecondaryButton, theme.Text, 26).At(Anchor.Bottom, -140, -30, 240, 64);
 
         m.RefuelPanel = Modal(ui, canvas, "RefuelPanel", "OUT OF FUEL", "", out _);
         HudBuilder.BuildRefuel(ui, m.RefuelPanel, m);
@@ -42,7 +42,7 @@ internal static class OtherPanelsBuilder
         m.PlayerNameField = ui.Input(ub, "PlayerNameField", "Type your name", 14).At(Anchor.Center, 0, -6, 460, 70);
         m.PlayerNameField.fontSize = 32;
         m.PlayerNameField.focusOnShow = true;
-        ui.Button(ub, "ProfileOkayButton", "OK", m.ProfileOkayButtonFn, GameControls.KeyOf(GameControls.Confirm), textSize: 28).At(Anchor.Bottom, 0, -30, 240, 64);
+        ui.Button(ub, "ProfileOkayButton", "OK", m.ProfileOkayButtonFn, GameControls.Confirm, textSize: 28).At(Anchor.Bottom, 0, -30, 240, 64);
 
         m.TutorialPanel = BuildDialogue(ui, canvas, m);
         m.PausePanel = Modal(ui, canvas, "PausePanel", "PAUSED", "", out _);
@@ -77,7 +77,7 @@ internal static class OtherPanelsBuilder
         m.TutorialText = ui.Label(box.transform, "TutorialText", "", 28, TextAnchor.UpperLeft, Palette.Cream);
         m.TutorialText.gameObject.Inset(32, 28, 32, 70);
         m.TutorialText.gameObject.AddComponent(new Platform.Kits.Effects.TextAnimation { charactersPerSecond = 40f });
-        m.TutorialButton = ui.Button(box.transform, "TutorialButton", "NEXT", m.TutorialButtonFunction, GameControls.KeyOf(GameControls.Next), textSize: 24).At(Anchor.BottomRight, -24, -20, 180, 52).gameObject;
+        m.TutorialButton = ui.Button(box.transform, "TutorialButton", "NEXT", m.TutorialButtonFunction, GameControls.Next, textSize: 24).At(Anchor.BottomRight, -24, -20, 180, 52).gameObject;
         m.AllTutorialTexts = DialogueLines.Default(m);
         return panel;
     }
@@ -88,7 +88,7 @@ internal static class OtherPanelsBuilder
         m.RewardPanelText = ui.Label(box, "RewardPanelText", "Here is some cash to get you started.", 26, TextAnchor.MiddleCenter, Palette.Cream).At(Anchor.Center, 0, -10, 560, 80);
         m.RewardPanelText.gameObject.AddComponent(new Platform.Kits.Effects.TextAnimation { charactersPerSecond = 40f });
         m.RewardPanelCashIcon = ui.Image(box, "RewardPanelCashIcon", Palette.Sunshine, corner: 20f).At(Anchor.Center, 0, 50, 40, 40).Hidden();
-        m.RewardPanelOkButton = ui.Button(box, "RewardPanelOkButton", "OK", m.RewardPanelOkayButtonFn, GameControls.KeyOf(GameControls.Confirm), textSize: 28).At(Anchor.Bottom, 0, -30, 240, 64).gameObject.Hidden();
+        m.RewardPanelOkButton = ui.Button(box, "RewardPanelOkButton", "OK", m.RewardPanelOkayButtonFn, GameControls.Confirm, textSize: 28).At(Anchor.Bottom, 0, -30, 240, 64).gameObject.Hidden();
         return panel;
     }
 }

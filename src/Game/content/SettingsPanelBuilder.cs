@@ -58,7 +58,12 @@ internal static class SettingsPanelBuilder
         (m.TouchButtonSelectedImage, m.SteeringWheelSelectedImage, m.JoystickSelectedImage, m.TiltSelectedImage) =
             (schemeMarks[0], schemeMarks[1], schemeMarks[2], schemeMarks[3]);
 
-        ui.Button(t, "SettingsCloseButton", "DONE", m.SettingsCloseButtonFn, GameControls.KeyOf(GameControls.UiBack), textSize: 26).At(Anchor.Bottom, 0, -24, 240, 60);
+        ui.Button(t, "SettingsCloseButton", "DONE", m.SettingsCloseButtonFn, GameControls.UiBack, textSize: 26).At(Anchor.Bottom, 0, -24, 240, 60);
+
+        // Over the settings, so closing the settings closes it too.
+        var controls = ControlsPanelBuilder.Build(ui, dim.transform);
+        ui.Button(t, "SettingsControlsButton", "CONTROLS", () => { MainUIManager.Click(); controls.gameObject.SetActive(true); }, Key.None, theme.SecondaryButton, theme.Text, 22)
+            .At(Anchor.BottomLeft, 48, -24, 200, 60);
     }
 
     private static void Row(UiFactory ui, Transform t, string label, float y) =>

@@ -8,12 +8,19 @@ public sealed class ControlsHintLabel : Component
 {
     public string onFoot = "", driving = "";
     private Text? _text;
+    private int _version = -1;
 
     protected override void Awake() => _text = GetComponent<Text>();
 
     protected override void Update()
     {
         if (_text == null) return;
+        if (_version != GameControls.Bindings.Version)
+        {
+            // Rebuilt only when a key was changed on the controls screen.
+            _version = GameControls.Bindings.Version;
+            (onFoot, driving) = FromBindings();
+        }
         bool walking = GameManager.Instance is not { } gm || gm.LastControlIsCharacter;
         // The strings are made once; this only swaps which one is shown.
         var want = walking ? onFoot : driving;

@@ -36,6 +36,84 @@ public static class GameControls
 
     internal static void ResetStatics() => Bindings = new InputBindings(Defaults);
 
+    /// <summary>The controls screen's pages: a title and the actions on it with what they do.</summary>
+    public static readonly (string Title, (string Action, string Label)[] Rows)[] Pages =
+    {
+        ("MOVING", new[]
+        {
+            (Forward, "Forward / accelerate"), (Back, "Back / brake"), (Left, "Left / steer left"), (Right, "Right / steer right"),
+            (Sprint, "Sprint"), (Jump, "Jump"), (Handbrake, "Handbrake"), (EnterExit, "Enter / leave a car"), (Punch, "Punch / fire"),
+        }),
+        ("CITY", new[]
+        {
+            (Pause, "Pause / resume"), (Map, "Map"), (Weapons, "Weapons panel"), (Horn, "Horn"), (Camera, "Camera view"),
+            (Reset, "Reset the car"), (Police, "Patrol siren"), (Restart, "Restart (paused)"), (Home, "Main menu (paused)"),
+            (WeaponSlots[0], "Bare hands"), (WeaponSlots[1], "Pistol"), (WeaponSlots[2], "SMG"), (WeaponSlots[3], "Rifle"),
+            (WeaponSlots[4], "Shotgun"), (WeaponSlots[5], "Sniper"), (WeaponSlots[6], "Launcher"),
+        }),
+        ("MENUS", new[]
+        {
+            (Confirm, "Confirm / play"), (UiBack, "Back"), (Yes, "Yes"), (No, "No"), (Next, "Next line"),
+            (Garage, "Garage / shop"), (Settings, "Settings"), (DailyChest, "Daily chest"), (FreeCash, "Free cash"),
+            (MoreGames, "More games"), (RateUs, "Rate us"), (Share, "Share"), (Purchase, "Purchase"), (Select, "Select"),
+            (Finalize, "Finalize the look"), (GarageTabs[0], "Weapons tab"), (GarageTabs[1], "Clothes tab"), (GarageTabs[2], "Cars tab"),
+        }),
+    };
+
+    /// <summary>Where an action's key is live; two actions may share a key when they are never live together.</summary>
+    [Flags]
+    public enum Where { OnFoot = 1, Driving = 2, Paused = 4, WeaponsPanel = 8, Menu = 16, Garage = 32, Dialog = 64, City = OnFoot | Driving }
+
+    public static readonly IReadOnlyDictionary<string, Where> LiveIn = BuildLiveIn();
+
+    /// <summary>Another action live at the same time as <paramref name="action"/> on the same key, if any.</summary>
+    public static string? ClashOf(string action)
+    {
+        var key = KeyOf(action);
+        var where = LiveIn.GetValueOrDefault(action);
+        foreach (var (other, otherWhere) in LiveIn)
+            if (other != action && (where & otherWhere) != 0 && KeyOf(other) == key) return other;
+        return null;
+    }
+
+    private static Dictionary<string, Where> BuildLiveIn()
+    {
+        var d = new Dictionary<string, Where>
+        {
+            [Forward] = Where.City, [Back] = Where.City, [Left] = Where.City, [Right] = Where.City,
+            [Sprint] = Where.OnFoot, [Jump] = Where.OnFoot, [Punch] = Where.OnFoot, [Handbrake] = Where.Driving,
+            [EnterExit] = Where.City, [Horn] = Where.Driving, [Camera] = Where.Driving, [Reset] = Where.Driving, [Police] = Where.City,
+            [Pause] = Where.City | Where.Paused, [Map] = Where.City, [Weapons] = Where.City, [Restart] = Where.Paused, [Home] = Where.Paused,
+            [Confirm] = Where.Menu | Where.Garage | Where.Dialog | Where.Paused, [UiBack] = Where.Menu | Where.Garage | Where.Dialog,
+            [Yes] = Where.Dialog, [No] = Where.Dialog, [Next] = Where.Dialog,
+            [Garage] = Where.Menu | Where.Paused, [Settings] = Where.Menu | Where.Paused,
+            [DailyChest] = Where.Menu, [FreeCash] = Where.Menu, [MoreGames] = Where.Menu, [RateUs] = Where.Menu, [Share] = Where.Menu,
+            [Purchase] = Where.Garage, [Select] = Where.Garage, [Finalize] = Where.Garage,
+        };
+        foreach (var tab in GarageTabs) d[tab] = Where.Garage;
+        foreach (var slot in WeaponSlots) d[slot] = Where.WeaponsPanel;
+        return d;
+    }
+
+    /// <summary>Binds <paramref name="action"/> to <paramref name="key"/> and writes the file at once.</summary>
+    public static void Rebind(Engine engine, string action, Key key)
+    {
+        Bindings.Rebind(action, key);
+        Saved(engine);
+    }
+
+    public static void ResetToDefaults(Engine engine)
+    {
+        Bindings.ResetToDefaults();
+        Saved(engine);
+    }
+
+    private static void Saved(Engine engine)
+    {
+        Bindings.Save(engine.Log);
+        engine.Ui.padBackKey = KeyOf(UiBack);
+    }
+
     private static Dictionary<string, Key> BuildDefaults()
     {
         var d = new Dictionary<string, Key>

@@ -30,7 +30,8 @@ public sealed class LoadingScene : Component
 
     protected override void Update()
     {
-        if (Engine.Input.GetKeyDown(Key.Escape)) Engine.Services.Quit();
+        // While a key is being captured for rebinding, Esc only cancels that.
+        if (Engine.Input.GetKeyDown(Key.Escape) && !Engine.Ui.shortcutsSuspended) Engine.Services.Quit();
     }
 
     /// <summary>A new scene took over: swap the bar for the after-loading display, if the screen exists.</summary>

@@ -22,6 +22,12 @@ public sealed class InputBindings
 
     public IReadOnlyDictionary<string, Key> Keys => _keys;
 
+    /// <summary>Goes up with every change, so prompts built from the keys know to build again.</summary>
+    public int Version { get; private set; }
+
+    private string? _path;
+    private bool _unreadable;
+
     /// <summary>The key bound to an action (its default when the action is unknown to the file).</summary>
     public Key this[string action] => _keys.TryGetValue(action, out var k) ? k : _defaults.GetValueOrDefault(action, Key.None);
 
@@ -29,12 +35,39 @@ public sealed class InputBindings
     {
         if (!_defaults.ContainsKey(action)) throw new ArgumentException($"unknown action '{action}'", nameof(action));
         _keys[action] = key;
+        Version++;
+    }
+
+    /// <summary>Every action back on its default key.</summary>
+    public void ResetToDefaults()
+    {
+        foreach (var (action, key) in _defaults) _keys[action] = key;
+        Version++;
+    }
+
+    /// <summary>Writes the bindings to the file they were loaded from; without one (tests) they stay in memory.</summary>
+    public void Save(Log log)
+    {
+        if (_path == null) return;
+        if (_unreadable)
+        {
+            // Keys changed in the game replace a file that could not be read; keep the player's text beside it.
+            try
+            {
+                File.Copy(_path, _path + ".unreadable", overwrite: true);
+                log.Warn($"{_path}: the unreadable file is kept as {InputBindings.FileName}.unreadable");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Warn($"{_path}: cannot be kept aside ({e.Message})"); return; }
+            _unreadable = false;
+        }
+        Save(_path, log);
     }
 
     /// <summary>Reads the file in <paramref name="folder"/>, then writes it back with any new actions added.</summary>
     public void Load(string folder, Log log)
     {
         string path = Path.Combine(folder, FileName);
+        _path = path;
         bool changed = !File.Exists(path);
         if (!changed)
         {
@@ -53,6 +86,7 @@ public sealed class InputBindings
                     }
                     _keys[p.Name] = key;
                     seen.Add(p.Name);
+                    Version++;
                 }
                 changed = seen.Count < _defaults.Count;
             }
@@ -60,6 +94,7 @@ public sealed class InputBindings
             {
                 // Keep the player's file for them to fix; play with the defaults meanwhile.
                 log.Warn($"{path}: cannot be read ({e.Message}); using the default keys and leaving the file as it is");
+                _unreadable = true;
                 return;
             }
         }

@@ -18,6 +18,15 @@ public abstract class Selectable : Component
     /// <summary>Key that triggers this widget like a click while it is visible and interactable.</summary>
     public Key shortcut = Key.None;
 
+    /// <summary>
+    /// A named action whose key (looked up through <see cref="UiSystem.ActionKeys"/> each time) triggers
+    /// this widget; it wins over <see cref="shortcut"/>, so rebinding the action moves the key at once.
+    /// </summary>
+    public string? shortcutAction;
+
+    /// <summary>The key that triggers this widget now.</summary>
+    public Key EffectiveShortcut => shortcutAction != null && Engine.Ui.ActionKeys is { } keys ? keys(shortcutAction) : shortcut;
+
     public bool IsHovered { get; internal set; }
     public bool IsPressed { get; internal set; }
 

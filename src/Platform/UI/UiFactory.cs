@@ -72,12 +72,21 @@ public sealed class UiFactory
         return go.AddComponent(new Text { text = text, fontSize = size, alignment = align, color = color ?? Theme.Text, bold = bold });
     }
 
+    /// <summary>A button triggered by a named action's key, which follows the action when it is rebound.</summary>
+    public Button Button(Transform parent, string name, string label, Action onClick, string action, Color? color = null, Color? textColor = null, float textSize = 26f, bool highlight = false)
+    {
+        return Build(parent, name, label, onClick, Key.None, action, color, textColor, textSize, highlight);
+    }
+
     /// <summary>A rounded button with a centred label; <paramref name="onClick"/> runs on click or on its key.</summary>
-    public Button Button(Transform parent, string name, string label, Action onClick, Key key = Key.None, Color? color = null, Color? textColor = null, float textSize = 26f, bool highlight = false)
+    public Button Button(Transform parent, string name, string label, Action onClick, Key key = Key.None, Color? color = null, Color? textColor = null, float textSize = 26f, bool highlight = false) =>
+        Build(parent, name, label, onClick, key, null, color, textColor, textSize, highlight);
+
+    private Button Build(Transform parent, string name, string label, Action onClick, Key key, string? action, Color? color, Color? textColor, float textSize, bool highlight)
     {
         var go = Group(parent, name);
         var img = go.AddComponent(new Image { color = color ?? Theme.Button, cornerRadius = Theme.Corner });
-        var button = go.AddComponent(new Button { targetGraphic = img, shortcut = key });
+        var button = go.AddComponent(new Button { targetGraphic = img, shortcut = key, shortcutAction = action });
         button.onClick.AddListener(onClick);
         if (highlight)
         {
@@ -92,19 +101,20 @@ public sealed class UiFactory
             var text = Label(go.transform, "Label", label, textSize, TextAnchor.MiddleCenter, textColor ?? Theme.ButtonText, bold: true);
             text.transform.gameObject.GetComponent<RectTransform>()!.Stretch(8, 4, 8, 4);
         }
-        if (key != Key.None && Theme.KeyBadges) KeyBadge(go.transform, key);
+        if ((key != Key.None || action != null) && Theme.KeyBadges) KeyBadge(button);
         return button;
     }
 
-    /// <summary>The bound key as a small cap in the top-right corner of <paramref name="parent"/>.</summary>
-    public Text KeyBadge(Transform parent, Key key)
+    /// <summary>The widget's key as a small cap in its top-right corner; it follows the key when it changes.</summary>
+    public KeyCap KeyBadge(Selectable owner)
     {
-        string name = KeyNames.Display(key);
-        var cap = Engine.CreateObject("KeyBadge", parent);
+        var cap = Engine.CreateObject("KeyBadge", owner.transform);
         cap.AddComponent(new Image { color = new Color(0f, 0f, 0f, 0.42f), cornerRadius = 5f, raycastTarget = false });
-        cap.At(Anchor.TopRight, -4, 4, 12f + 8.5f * name.Length, 19);
-        var text = Label(cap.transform, "KeyName", name, 12f, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.92f), bold: true);
-        return text;
+        cap.At(Anchor.TopRight, -4, 4, 20, 19);
+        var text = Label(cap.transform, "KeyName", "", 12f, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.92f), bold: true);
+        var keyCap = cap.AddComponent(new KeyCap { owner = owner, label = text });
+        keyCap.Refresh();
+        return keyCap;
     }
 
     public Slider Slider(Transform parent, string name, float min, float max, float value, Action<Slider> onChanged)

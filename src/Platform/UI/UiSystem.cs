@@ -35,6 +35,12 @@ public sealed class UiSystem
     /// </summary>
     public bool padOwnedByGame { get; set; }
 
+    /// <summary>Resolves a widget's <see cref="Selectable.shortcutAction"/> to its current key (the game's bindings).</summary>
+    public Func<string, Key>? ActionKeys { get; set; }
+
+    /// <summary>While set, no key triggers a widget (a key is being captured for rebinding).</summary>
+    public bool shortcutsSuspended { get; set; }
+
     /// <summary>Key the pad's east button sends, so it acts as the screens' back button.</summary>
     public Key padBackKey { get; set; } = Key.Backspace;
 
@@ -165,7 +171,7 @@ public sealed class UiSystem
     {
         var input = _engine.Input;
         if (input.mouseDelta != Vector2.Zero) _pad.Clear();
-        bool padBack = _pad.Process(input, _engine.Time.unscaledDeltaTime, padOwnedByGame, padBackKey);
+        bool padBack = _pad.Process(input, _engine.Time.unscaledDeltaTime, padOwnedByGame, shortcutsSuspended ? Key.None : padBackKey);
         var pos = input.mousePosition;
         var (_, target) = HitTest(pos);
 
@@ -211,7 +217,7 @@ public sealed class UiSystem
                 if (Focused != null || !input.GetKeyDown(Key.Enter)) return;
             }
         }
-        if (input.anyKeyDown || padBack) RunShortcuts(input);
+        if ((input.anyKeyDown || padBack) && !shortcutsSuspended) RunShortcuts(input);
     }
 
     // The lambdas live in their own methods so their captures are only allocated when they run,
@@ -231,10 +237,11 @@ public sealed class UiSystem
         for (int i = _shortcutScratch.Count - 1; i >= 0; i--)
         {
             var s = _shortcutScratch[i];
-            if (!input.GetKeyDown(s.shortcut) || !s.IsInteractable()) continue;
+            var key = s.EffectiveShortcut;
+            if (key == Key.None || !input.GetKeyDown(key) || !s.IsInteractable()) continue;
             bool shadowed = false;
             for (int j = i + 1; j < _shortcutScratch.Count; j++)
-                if (_shortcutScratch[j].shortcut == s.shortcut && _shortcutScratch[j].IsInteractable()) { shadowed = true; break; }
+                if (_shortcutScratch[j].EffectiveShortcut == key && _shortcutScratch[j].IsInteractable()) { shadowed = true; break; }
             if (!shadowed) _engine.Guard(s.OnShortcut, s);
         }
     }
@@ -243,7 +250,7 @@ public sealed class UiSystem
     {
         if (!go.activeInHierarchy) return;
         var s = go.GetComponent<Selectable>();
-        if (s != null && s.shortcut != Key.None && s.isActiveAndEnabled) _shortcutScratch.Add(s);
+        if (s != null && (s.shortcut != Key.None || s.shortcutAction != null) && s.isActiveAndEnabled) _shortcutScratch.Add(s);
         var kids = go.transform.children;
         for (int i = 0; i < kids.Count; i++) CollectShortcuts(kids[i].gameObject);
     }

@@ -31,9 +31,9 @@ public sealed class MenuKeyBindingTests : IDisposable
     {
         using var g = MenuWithControls("""{ "ui.confirm": "K", "menu.garage": "Alpha9" }""");
         var play = g.Host.Get<Button>("MainMenuPlayButton");
-        Assert.Equal(Key.K, play.shortcut);
+        Assert.Equal(Key.K, play.EffectiveShortcut);
         Assert.Equal("K", play.transform.Find("KeyBadge")!.Find("KeyName")!.gameObject.GetComponent<Text>()!.text);
-        Assert.Equal(Key.Alpha9, g.Host.Get<Button>("MainMenuShopButton").shortcut);
+        Assert.Equal(Key.Alpha9, g.Host.Get<Button>("MainMenuShopButton").EffectiveShortcut);
 
         g.Host.Press(Key.Enter);
         g.Host.Step(3);
@@ -45,6 +45,63 @@ public sealed class MenuKeyBindingTests : IDisposable
         string written = File.ReadAllText(Path.Combine(_dir, InputBindings.FileName));
         Assert.Contains("\"ui.back\"", written);
         Assert.Contains("\"ui.confirm\": \"K\"", written);
+    }
+
+    [Fact]
+    public void The_controls_screen_rebinds_a_key_for_every_button_at_once_and_writes_the_file()
+    {
+        using var g = MenuWithControls("{}");
+        g.Host.Click("MainMenuSettingsButton");
+        g.Host.Click("SettingsControlsButton");
+        var panel = g.Host.Get<Game.Profile.ControlsPanel>("ControlsPanel");
+        g.Host.Click("ControlsTab2");
+        g.Host.Click("ControlKey_ui.confirm");
+        Assert.Equal(GameControls.Confirm, panel.WaitingFor);
+        Assert.Equal("press a key", g.Host.Get("ControlKey_ui.confirm").transform.Find("Label")!.gameObject.GetComponent<Text>()!.text);
+
+        // Esc only cancels the wait (it would quit the game otherwise), and keys reach no button meanwhile.
+        g.Host.Press(Key.Escape);
+        Assert.Null(panel.WaitingFor);
+        Assert.False(g.Engine.Services.QuitRequested);
+        g.Host.Click("ControlKey_ui.confirm");
+        g.Host.Press(Key.Backspace);
+        Assert.Null(panel.WaitingFor);
+        Assert.True(panel.gameObject.activeInHierarchy, "Backspace was taken as the new key, not as DONE");
+        Assert.Equal(Key.Backspace, GameControls.KeyOf(GameControls.Confirm));
+        g.Host.Click("ControlKey_ui.confirm");
+        g.Host.Press(Key.K);
+        Assert.Equal(Key.K, GameControls.KeyOf(GameControls.Confirm));
+        Assert.Contains("\"ui.confirm\": \"K\"", File.ReadAllText(Path.Combine(_dir, InputBindings.FileName)));
+
+        g.Host.Click("ControlsCloseButton");
+        g.Host.Click("SettingsCloseButton");
+        g.Host.StepUntil(GameHarness.MenuReady, 5f, "menu again");
+        var cap = g.Host.Get<Button>("MainMenuPlayButton").transform.Find("KeyBadge")!.gameObject.GetComponent<KeyCap>()!;
+        Assert.Equal(Key.K, cap.Shown);
+        g.Host.Press(Key.K);
+        g.Host.StepUntil(() => g.Engine.Find("GaragePlayButton") != null, 5f, "garage shown by the new key");
+
+        GameControls.ResetToDefaults(g.Engine);
+        Assert.Equal(Key.Enter, GameControls.KeyOf(GameControls.Confirm));
+    }
+
+    [Fact]
+    public void The_default_keys_never_clash_and_a_key_taken_twice_at_the_same_time_does()
+    {
+        foreach (var action in GameControls.Defaults.Keys)
+        {
+            Assert.True(GameControls.LiveIn.ContainsKey(action), $"{action} says where it is live");
+            Assert.Null(GameControls.ClashOf(action));
+        }
+        try
+        {
+            GameControls.Bindings.Rebind(GameControls.Horn, Key.W);
+            Assert.Equal(GameControls.Forward, GameControls.ClashOf(GameControls.Horn));
+            // The garage's key at the wheel is fine: the two are never live together.
+            GameControls.Bindings.Rebind(GameControls.Horn, Key.G);
+            Assert.Null(GameControls.ClashOf(GameControls.Horn));
+        }
+        finally { GameControls.Bindings.ResetToDefaults(); }
     }
 
     [Theory]

@@ -52,4 +52,24 @@ public sealed class InputBindingsTests : IDisposable
         Assert.Contains(lines, l => l.Contains(logged));
         if (text == "not json") Assert.Equal(text, File.ReadAllText(FilePath)); // the player's file is kept
     }
+
+    [Fact]
+    public void Keys_changed_in_the_game_are_saved_and_an_unreadable_file_is_kept_beside_the_new_one()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, "{ broken");
+        var b = new InputBindings(Defaults);
+        b.Load(_dir, Log.Silent());
+        int before = b.Version;
+        b.Rebind("jump", Key.J);
+        Assert.True(b.Version > before);
+        b.Save(Log.Silent());
+        Assert.Equal("{ broken", File.ReadAllText(FilePath + ".unreadable"));
+
+        var again = new InputBindings(Defaults);
+        again.Load(_dir, Log.Silent());
+        Assert.Equal(Key.J, again["jump"]);
+        again.ResetToDefaults();
+        Assert.Equal(Key.Space, again["jump"]);
+    }
 }
