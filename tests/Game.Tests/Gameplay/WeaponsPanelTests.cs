@@ -5,15 +5,22 @@ namespace PelicanHarbor.Game.Tests.Gameplay;
 
 public class WeaponsPanelTests
 {
-    [Fact]
-    public void An_owned_smg_unlocks_its_button_and_equips_its_item_id()
+    /// <summary>A player who owns and selected the UZ-20 (SMG 2), in the city with the weapons panel open.</summary>
+    private static GameHarness InCityWithPanelOpen()
     {
         var prefs = GameHarness.ReturningProfile();
         prefs.SetInt("Smg2Unlock", 1);
         prefs.SetInt("LastSmg", 2);
-        using var g = GameHarness.InCity(prefs);
-        var gm = GameManager.Instance!;
+        var g = GameHarness.InCity(prefs);
         g.Host.Click("WeaponsButton");
+        return g;
+    }
+
+    [Fact]
+    public void An_owned_smg_unlocks_its_button_and_equips_its_item_id()
+    {
+        using var g = InCityWithPanelOpen();
+        var gm = GameManager.Instance!;
         Assert.False(gm.LockImageOfGuns[1].activeSelf);
         Assert.True(gm.LockImageOfGuns[2].activeSelf);
         Assert.True(gm.AllGunsButton[2].GetComponent<Button>()!.interactable);
@@ -31,12 +38,8 @@ public class WeaponsPanelTests
     [Fact]
     public void Each_button_pictures_the_weapon_it_would_equip_drawn_from_the_model_parts()
     {
-        var prefs = GameHarness.ReturningProfile();
-        prefs.SetInt("Smg2Unlock", 1);
-        prefs.SetInt("LastSmg", 2);
-        using var g = GameHarness.InCity(prefs);
+        using var g = InCityWithPanelOpen();
         var gm = GameManager.Instance!;
-        g.Host.Click("WeaponsButton");
         var icons = gm.GunIcons;
         Assert.Null(icons[0].Shown);
         Assert.Equal("UZ-20", icons[2].Shown!.Name);
