@@ -6,7 +6,8 @@ namespace PelicanHarbor.Desktop.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class TourTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300);
+    // The tour sits out a whole tank of fuel (1,500 drawn frames), which software GL takes its time over.
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(600);
     private static readonly string[] Screens =
     {
         "consent.png", "loading.png", "name-entry.png", "garage-clothes.png", "garage-finalize.png", "garage-weapons.png",
