@@ -28,7 +28,9 @@ using var log = new Log(Console.Error, Path.Combine(dataDir, "log.txt"));
 log.Info($"Pelican Harbor Dash starting; data folder {dataDir}");
 
 using var host = new DesktopHost(dataDir, log);
-if (!host.OpenWindow()) return 2;
+// Scripted runs always use a 1280x720 window, whatever the player chose.
+bool scripted = cli.TourDir != null || cli.RenderBench;
+if (!host.OpenWindow(scripted ? new WindowSettings() : WindowSettings.Load(dataDir, log))) return 2;
 GameScenes.Install(host.Engine, Path.Combine(AppContext.BaseDirectory, "content"));
 // The player's own keys, kept across updates; a missing file is written with the defaults.
 PelicanHarbor.Game.Gameplay.GameControls.Bindings.Load(dataDir, log);

@@ -50,17 +50,22 @@ public sealed class DesktopHost : IDisposable
         _engine.Scenes.BuildBudgetMs = 8;
     }
 
+    private WindowSettings _window = new();
+
     /// <summary>Opens the window; false (with a log line) when no display is available.</summary>
-    public bool OpenWindow()
+    public bool OpenWindow(WindowSettings? settings = null)
     {
+        _window = settings ?? new WindowSettings();
         if (WindowPreflight.Check() is { } reason)
         {
             _log.Error($"cannot open the game window: {reason}");
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, "Pelican Harbor Dash");
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (_window.Vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_window.Width, _window.Height, "Pelican Harbor Dash");
         if (!Raylib.IsWindowReady())
         {
             _log.Error("cannot open the game window");
@@ -69,7 +74,8 @@ public sealed class DesktopHost : IDisposable
         // Only the game decides what Escape does.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
-        Raylib.SetTargetFPS(120);
+        Raylib.SetTargetFPS(_window.FrameCap);
+        if (_window.Fullscreen) Raylib.ToggleBorderlessWindowed();
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         _world = new WorldRenderer();
         _fonts = new FontSet(Path.Combine(content, "fonts"), line => _log.Warn(line));
@@ -98,7 +104,7 @@ public sealed class DesktopHost : IDisposable
             if (FixedFrameTime is { } fixedDt) dt = fixedDt;
 
             _input.Poll(_engine.Input);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             // A script writes its input over the window's, so it runs between polling and the step.
             var command = Script?.Invoke(this) ?? FrameCommand.None;
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -108,6 +114,21 @@ public sealed class DesktopHost : IDisposable
             if (command.Exit is { } code) { exitCode = code; break; }
         }
         return exitCode;
+    }
+
+    private void ToggleFullscreen()
+    {
+        // Remember the windowed size first: borderless full screen takes the monitor's.
+        if (!_window.Fullscreen) RememberSize();
+        Raylib.ToggleBorderlessWindowed();
+        _window.Fullscreen = !_window.Fullscreen;
+        _window.Save(_log);
+    }
+
+    private void RememberSize()
+    {
+        _window.Width = Math.Max(WindowSettings.MinWidth, Raylib.GetScreenWidth());
+        _window.Height = Math.Max(WindowSettings.MinHeight, Raylib.GetScreenHeight());
     }
 
     /// <summary>Milliseconds of the last engine step and of the last drawing (for the render benchmark).</summary>
@@ -144,7 +165,17 @@ public sealed class DesktopHost : IDisposable
         _textures?.Dispose();
         _fonts?.Dispose();
         _world?.Dispose();
-        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        if (Raylib.IsWindowReady())
+        {
+            // The next start opens the window at the size the player left it.
+            if (!_window.Fullscreen && !Raylib.IsWindowMinimized())
+            {
+                int w = _window.Width, h = _window.Height;
+                RememberSize();
+                if (w != _window.Width || h != _window.Height) _window.Save(_log);
+            }
+            Raylib.CloseWindow();
+        }
     }
 }
 
