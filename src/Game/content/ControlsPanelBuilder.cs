@@ -45,6 +45,17 @@ internal static class ControlsPanelBuilder
             }
         }
 
+        // The mouse and stick option sits beside the movement keys.
+        var moving = panel.pages[0].transform;
+        ui.Label(moving, "InvertLookLabel", "Invert vertical look", 20, TextAnchor.MiddleLeft).At(Anchor.TopLeft, 550, 150, 300, 38);
+        Toggle? invert = null;
+        invert = ui.Toggle(moving, "InvertLookToggle", Garage.MainUIManager.InvertLook, () =>
+        {
+            Garage.MainUIManager.Click();
+            Garage.MainUIManager.InvertLook = invert!.isOn;
+            Gameplay.GameManager.Instance?.ApplySensitivity();
+        }).At(Anchor.TopLeft, 860, 150, 48, 38);
+
         panel.prompt = ui.Label(t, "ControlsPrompt", "", 18, TextAnchor.MiddleCenter, Palette.Cream).At(Anchor.Bottom, 0, -96, 900, 30);
         ui.Button(t, "ControlsDefaultsButton", "DEFAULTS", panel.OnDefaults, Key.None, theme.SecondaryButton, theme.Text, 22).At(Anchor.BottomLeft, 40, -24, 200, 60);
         ui.Button(t, "ControlsCloseButton", "DONE", panel.Close, GameControls.UiBack, textSize: 26).At(Anchor.Bottom, 0, -24, 240, 60);

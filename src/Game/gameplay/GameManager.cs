@@ -130,6 +130,7 @@ public sealed partial class GameManager : Component
         float s = MainUIManager.Sensitivity;
         if (cam.horizontalSensitivity != s) cam.horizontalSensitivity = s;
         if (cam.verticalSensitivity != s) cam.verticalSensitivity = s;
+        cam.invertY = MainUIManager.InvertLook;
     }
 
     /// <summary>Dresses the gameplay character from the profile's worn-part lists.</summary>

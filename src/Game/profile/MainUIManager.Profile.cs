@@ -15,6 +15,9 @@ public sealed partial class MainUIManager
     public static float SoundVolume { get => GetFloat(K.SoundVolume, 1f); set => SetFloat(K.SoundVolume, value); }
     public static float MusicVolume { get => GetFloat(K.MusicVolume, 0.5f); set => SetFloat(K.MusicVolume, value); }
     public static float Sensitivity { get => GetFloat(K.Sensitivity, 1f); set => SetFloat(K.Sensitivity, value); }
+
+    /// <summary>Looking up moves the view down, for players used to flight controls.</summary>
+    public static bool InvertLook { get => GetFlag(K.InvertLook); set => SetFlag(K.InvertLook, value); }
     public static int Quality { get => GetInt(K.Quality); set => SetInt(K.Quality, value); }
     public static bool isEffects { get => GetFlag(K.IsEffects); set => SetFlag(K.IsEffects, value); }
     public static bool IsTraffic { get => GetFlag(K.IsTraffic); set => SetFlag(K.IsTraffic, value); }

@@ -13,6 +13,7 @@ public static class ProfileKeys
     public const string SoundVolume = "soundVolume";
     public const string MusicVolume = "musicVolume";
     public const string Sensitivity = "sensitivity";
+    public const string InvertLook = "invertLook";
     public const string Quality = "quality";
     public const string IsEffects = "isEffects";
     public const string IsTraffic = "IsTraffic";

@@ -38,4 +38,19 @@ public class CarPropertiesTests
         Assert.Equal(3.5f, cam.horizontalSensitivity);
         Assert.Equal(3.5f, cam.verticalSensitivity);
     }
+
+    [Fact]
+    public void Invert_look_on_the_controls_screen_turns_the_on_foot_camera_at_once_and_is_kept()
+    {
+        using var g = GameHarness.InCity();
+        var cam = GameManager.Instance!.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
+        g.Host.StepSeconds(1.6f);
+        Assert.False(cam.invertY);
+        g.Host.Click("PauseButton");
+        g.Host.Click("GameplaySettingButton");
+        g.Host.Click("SettingsControlsButton");
+        g.Host.Click("InvertLookToggle");
+        Assert.True(cam.invertY);
+        Assert.Equal(1, g.Prefs.GetInt("invertLook"));
+    }
 }
