@@ -23,8 +23,14 @@ public sealed class PlayerInput : Component
         var gm = GameManager.Instance;
         // Paused panels get the whole pad for their buttons; play keeps the stick and face buttons.
         Engine.Ui.padOwnedByGame = gm != null && Time.timeScale != 0f;
-        if (gm == null || Time.timeScale == 0f) return;
         var input = Engine.Input;
+        // Start pauses, and on the pause panel it resumes, as on any console.
+        if (Time.timeScale == 0f && input.GetGamepadButtonDown(GamepadButton.Start) && Garage.MainUIManager.Instance is { PausePanel.activeSelf: true } ui)
+        {
+            ui.ResumeButtonFn();
+            return;
+        }
+        if (gm == null || Time.timeScale == 0f) return;
         var keys = Bindings;
         float x = Math.Clamp(Axis(input, keys[Left], keys[Right], Key.Left, Key.Right) + input.leftStick.X, -1f, 1f);
         float y = Math.Clamp(Axis(input, keys[Back], keys[Forward], Key.Down, Key.Up) + input.leftStick.Y, -1f, 1f);

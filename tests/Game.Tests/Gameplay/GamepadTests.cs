@@ -34,6 +34,12 @@ public class GamepadTests
         g.Host.Step();
         input.SetGamepadButton(GamepadButton.Start, false);
         Assert.Equal(0f, g.Engine.Time.timeScale);
+        g.Host.Step();
+        // Start again resumes.
+        input.SetGamepadButton(GamepadButton.Start, true);
+        g.Host.Step();
+        input.SetGamepadButton(GamepadButton.Start, false);
+        Assert.Equal(1f, g.Engine.Time.timeScale);
     }
 
     private static void Tap(GameHarness g, GamepadButton b)
