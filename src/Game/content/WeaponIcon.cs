@@ -31,6 +31,7 @@ public sealed class WeaponIcon : Component
 
     private void Draw(List<WeaponModelBuilder.Part> parts, Vector2 size)
     {
+        if (parts.Count == 0) return;
         // Side view: model z runs right, model y runs up (the UI's y runs down).
         float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
         foreach (var p in parts)
