@@ -61,6 +61,9 @@ public sealed partial class GameManager
     /// <summary>1.5 s after a switch to driving: the dummy driver sits, the enter button goes, the radio comes on.</summary>
     public void SetDriverPosition()
     {
+        // Out again before this ran (a quick in and out): the radio must not start for a player on foot,
+        // and the enter button and door flags belong to the door the player stands at now.
+        if (LastControlIsCharacter) return;
         var props = Properties;
         var seat = playerOnLeftSide ? props?.LeftDriverPos : playerOnRightSide ? props?.RightDriverPos : null;
         if (seat != null && props?.Driver is { } driver && driver.transform.childCount > 0)

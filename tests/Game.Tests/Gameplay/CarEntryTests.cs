@@ -89,6 +89,22 @@ public class CarEntryTests
     }
 
     [Fact]
+    public void Getting_out_before_the_seat_change_leaves_the_radio_off()
+    {
+        using var g = GameHarness.InCity();
+        var gm = GameManager.Instance!;
+        gm.AtCarDoor(left: true);
+        gm.EnterTheCar();
+        g.Host.StepSeconds(0.3f);
+        gm.ExitTheCar();
+        g.Host.StepSeconds(2f);
+        Assert.True(gm.LastControlIsCharacter);
+        Assert.False(MainUIManager.Instance!.RadioButton!.activeInHierarchy);
+        Assert.False(Game.Audio.radio.Instance?.player?.IsPlaying ?? false);
+        Assert.True(gm.CharacterMesh!.activeSelf);
+    }
+
+    [Fact]
     public void The_get_out_button_shows_only_below_5_kmh()
     {
         using var g = GameHarness.InCity();
