@@ -17,6 +17,9 @@ public sealed class LaneCar : Component, Vehicles.ISpeedLimited
     public float braking = 9f;
     public float lookAhead = 9f;
 
+    /// <summary>Half the width of the lane ahead that the car watches.</summary>
+    public const float SweepRadius = 0.7f;
+
     /// <summary>Highest speed allowed by whatever zone the car is in (brake zones); infinite when free.</summary>
     public float speedCap { get; set; } = float.PositiveInfinity;
 
@@ -63,10 +66,11 @@ public sealed class LaneCar : Component, Vehicles.ISpeedLimited
         if (to.LengthSquared() < 2.5f * 2.5f) Advance();
 
         float limit = Math.Min(Math.Min(cruiseSpeed, path.speedLimit), speedCap);
-        // Brake for anything solid ahead (cars, the player, walls).
+        // Brake for anything solid ahead (cars, the player, walls). A car-wide sweep, not a thin ray: a
+        // person a little off the centre line must stop the car too. It rides above kerb height.
         var ahead = transform.forward;
-        var origin = pos + new Vector3(0, 0.8f, 0) + ahead * 2.6f;
-        if (Engine.Physics.Raycast(origin, ahead, lookAhead, out var hit) && !IsSelf(hit.transform))
+        var origin = pos + new Vector3(0, 0.9f, 0) + ahead * 2.6f;
+        if (Engine.Physics.SphereCast(origin, SweepRadius, ahead, lookAhead, out var hit) && !hit.isGround && !IsSelf(hit.transform))
             limit = Math.Min(limit, Math.Max(0f, (hit.distance - 2f) * 1.2f));
         _speed = _speed < limit ? Math.Min(limit, _speed + acceleration * dt) : Math.Max(limit, _speed - braking * dt);
 

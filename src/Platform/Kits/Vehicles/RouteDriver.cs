@@ -134,8 +134,9 @@ public sealed class RouteDriver : Component, ISpeedLimited
     private float ClearAhead()
     {
         var ahead = transform.forward;
-        var origin = transform.position + new Vector3(0, 0.8f, 0) + ahead * 2.8f;
-        if (!Engine.Physics.Raycast(origin, ahead, lookAhead, out var hit) || hit.transform == null || hit.transform.IsChildOf(transform)) return float.PositiveInfinity;
+        var origin = transform.position + new Vector3(0, 0.9f, 0) + ahead * 2.8f;
+        if (!Engine.Physics.SphereCast(origin, Traffic.LaneCar.SweepRadius, ahead, lookAhead, out var hit) || hit.isGround
+            || hit.transform == null || hit.transform.IsChildOf(transform)) return float.PositiveInfinity;
         if (chaseTarget != null && hit.transform.IsChildOf(chaseTarget)) return float.PositiveInfinity;
         return Math.Max(0f, (hit.distance - 3f) * 1.1f);
     }
