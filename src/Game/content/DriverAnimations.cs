@@ -5,13 +5,15 @@ using PelicanHarbor.Platform.Core;
 namespace PelicanHarbor.Game.Content;
 
 /// <summary>
-/// The clips of the dummy drivers: climbing in from either door, climbing out on the left, and the
-/// pulled driver's run. They animate the body (the driver's first child) inside the driver object,
-/// which stands at the door; the body's parts are not jointed, so the motions are whole-body ones.
+/// The clips of the dummy drivers: climbing in from either door, sitting, climbing out on the left, and
+/// the traffic driver pulled from the seat who then runs. The climbs animate the body (the driver's first
+/// child) inside the driver object, which stands at the door; the body's parts are not jointed, so the
+/// motions are whole-body ones.
 /// </summary>
 public static class DriverAnimations
 {
-    public const string Idle = "Idle", ClimbInLeft = "ClimbInLeft", ClimbInRight = "ClimbInRight", ClimbOut = "ClimbOut", Run = "Run";
+    public const string Idle = "Idle", EnterLeft = "LowDriverEnterLeft", EnterRight = "LowDriverEnterRight", Exit = "LowDriverExit", Drive = "LowDriverDrive";
+    public const string Pulled = "Pulled From Seat", Run = "Run";
 
     /// <summary>Length of the climbs; the seat change happens 1.5 s after entering, so the climb ends just before.</summary>
     public const float ClimbSeconds = 1.4f;
@@ -26,10 +28,25 @@ public static class DriverAnimations
         animator.AddState(Idle, AnimationClip.Build(Idle, 1f, loop: true));
         // From the left door (at -doorX) the seat is inward, toward +X; from the right, toward -X.
         var into = new Vector3(doorX - seatX, seatY - 0.35f, seatZ);
-        animator.AddState(ClimbInLeft, Climb(ClimbInLeft, body, into, inward: 90f));
-        animator.AddState(ClimbInRight, Climb(ClimbInRight, body, into with { X = -into.X }, inward: -90f));
-        animator.AddState(ClimbOut, ClimbFromSeat(body, into));
-        animator.AddState(Run, Running(body));
+        animator.AddState(EnterLeft, Climb(EnterLeft, body, into, inward: 90f));
+        animator.AddState(EnterRight, Climb(EnterRight, body, into with { X = -into.X }, inward: -90f));
+        animator.AddState(Exit, ClimbFromSeat(body, into));
+        animator.AddState(Drive, AnimationClip.Build(Drive, 1f, loop: true).Move(body, (0f, into)).Rotate(body, (0f, Quaternion.Identity)));
+        return animator;
+    }
+
+    /// <summary>
+    /// An animator on a traffic driver's body: "Pulled From Seat" is a short stagger that goes on into a
+    /// running lean and sway (the hijack moves the body forward itself).
+    /// </summary>
+    public static Animator AddPulledTo(GameObject body)
+    {
+        var animator = body.AddComponent(new Animator());
+        animator.AddState(Idle, AnimationClip.Build(Idle, 1f, loop: true));
+        animator.AddState(Pulled, AnimationClip.Build(Pulled, 0.4f)
+            .Rotate("", (0f, Quaternion.Identity), (0.15f, Roll(-14f) * Pitch(-10f)), (0.4f, Pitch(14f))));
+        animator.AddState(Run, Running(""));
+        animator.AddTransition(Pulled, Run, exitTime: 1f);
         return animator;
     }
 
@@ -42,7 +59,7 @@ public static class DriverAnimations
 
     // Exits are always on the left: the body starts in the seat and steps out to the door.
     private static AnimationClip ClimbFromSeat(string body, Vector3 seat) =>
-        AnimationClip.Build(ClimbOut, ClimbSeconds)
+        AnimationClip.Build(Exit, ClimbSeconds)
             .Move(body, (0f, seat), (0.4f, new Vector3(seat.X * 0.7f, -0.3f, seat.Z)),
                 (0.9f, new Vector3(seat.X * 0.3f, 0.02f, seat.Z * 0.5f)), (ClimbSeconds, Vector3.Zero))
             .Rotate(body, (0f, Quaternion.Identity), (0.4f, Yaw(-90f) * Pitch(18f)), (0.9f, Yaw(-60f)), (ClimbSeconds, Quaternion.Identity));

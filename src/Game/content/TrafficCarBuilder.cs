@@ -76,11 +76,11 @@ internal static class TrafficCarBuilder
         var rng = new Random(seed);
         WearRandom(people, rng);
         tv.Driver = driver;
-        tv.DriverAnimator = DriverAnimations.AddTo(driver, "DriverBody", doorX: w / 2f + 0.9f, seatX: w * 0.22f, seatY: 0.2f, seatZ: -0.2f);
+        DriverAnimations.AddPulledTo(driverBody);
 
         var dbl = Props.Group(e, root.transform, "PlayerDriver", new Vector3(-w * 0.22f, 0.2f, 0));
         CharacterModelBuilder.Build(e, dbl.transform, "PlayerDouble", tv.DriverCharacterParts);
-        tv.PlayerDriverAnimator = DriverAnimations.AddTo(dbl, "PlayerDouble", doorX: w / 2f + 0.9f, seatX: w * 0.22f, seatY: 0.2f, seatZ: -0.2f);
+        tv.PlayerDriverAnim = DriverAnimations.AddTo(dbl, "PlayerDouble", doorX: w / 2f + 0.9f, seatX: w * 0.22f, seatY: 0.2f, seatZ: -0.2f);
         tv.playerDriver = dbl;
         dbl.SetActive(false);
 

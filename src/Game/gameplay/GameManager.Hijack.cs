@@ -32,8 +32,10 @@ public sealed partial class GameManager
             {
                 vehicle.playerDriver.transform.SetPositionAndRotation(point.position, point.rotation);
                 vehicle.playerDriver.SetActive(true);
-                vehicle.PlayerDriverAnimator?.Play(left ? Content.DriverAnimations.ClimbInLeft : Content.DriverAnimations.ClimbInRight);
             }
+            vehicle.PlayerDriverAnim?.Play(left ? Content.DriverAnimations.EnterLeft : Content.DriverAnimations.EnterRight);
+            if (vehicle.Driver is { } trafficDriver && trafficDriver.transform.childCount > 0)
+                trafficDriver.transform.GetChild(0).gameObject.GetComponent<Platform.Animation.Animator>()?.Play(Content.DriverAnimations.Pulled);
             StartCoroutine(SetDriverRun(vehicle.transform));
             Invoke(SetTafficDriverPosition, 0.001f);
         }
@@ -80,6 +82,7 @@ public sealed partial class GameManager
                 if (props.RightDriverPos != null) props.Driver.transform.rotation = props.RightDriverPos.rotation;
                 props.Driver.SetActive(false);
                 props.DrivingModel?.SetActive(false);
+                props.DriverAnimator?.Play(Content.DriverAnimations.Drive);
             }
             ChangeControls(false);
         }
@@ -88,7 +91,6 @@ public sealed partial class GameManager
         var runner = driver != null && driver.transform.childCount > 0 ? driver.transform.GetChild(0) : null;
         // Along the driver's level forward: the run's lean and sway must not steer the body into the road.
         var runDirection = driver != null ? Vector3.Normalize(driver.transform.forward with { Y = 0 } + new Vector3(0, 0, 1e-6f)) : Vector3.UnitZ;
-        vehicle?.DriverAnimator?.Play(Content.DriverAnimations.Run);
         var legs = runner?.gameObject.GetComponent<Content.LimbSwing>();
         if (legs != null) legs.speed = 8f;
         for (int step = 0; step <= DriverRunFrames; )
@@ -102,7 +104,7 @@ public sealed partial class GameManager
         {
             driver.transform.SetParent(parentTrafficCar, worldPositionStays: false);
             driver.transform.SetPositionAndRotation(keptPosition, keptRotation);
-            vehicle?.DriverAnimator?.Play(Content.DriverAnimations.Idle);
+            runner?.gameObject.GetComponent<Platform.Animation.Animator>()?.Play(Content.DriverAnimations.Idle);
             if (legs != null) legs.speed = 0f;
             if (runner != null) { runner.localPosition = Vector3.Zero; runner.localRotation = Quaternion.Identity; }
             driver.SetActive(false);

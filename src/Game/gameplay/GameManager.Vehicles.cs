@@ -54,7 +54,7 @@ public sealed partial class GameManager
             props.Driver.transform.position = point.position;
             props.Driver.transform.rotation = point.rotation;
             props.Driver.SetActive(true);
-            props.DriverAnimator?.Play(left ? Content.DriverAnimations.ClimbInLeft : Content.DriverAnimations.ClimbInRight);
+            props.DriverAnimator?.Play(left ? Content.DriverAnimations.EnterLeft : Content.DriverAnimations.EnterRight);
         }
     }
 
@@ -88,7 +88,7 @@ public sealed partial class GameManager
         // The double climbs out of the seat to the left door, where the character will stand.
         if (props?.Driver != null && props.EnterExitLeftPoint != null)
             props.Driver.transform.SetPositionAndRotation(props.EnterExitLeftPoint.position, props.EnterExitLeftPoint.rotation);
-        props?.DriverAnimator?.Play(Content.DriverAnimations.ClimbOut);
+        props?.DriverAnimator?.Play(Content.DriverAnimations.Exit);
         props?.DrivingModel?.SetActive(false);
         CurrentActiveVehicle?.StopEngine();
         CurrentActiveVehicle?.Halt();

@@ -12,8 +12,8 @@ public sealed class TrafficVehicle : Component
 {
     public GameObject? Driver, playerDriver, LeftDoor, RightDoor;
 
-    /// <summary>The pulled driver's run and the player double's climb.</summary>
-    public Platform.Animation.Animator? DriverAnimator, PlayerDriverAnimator;
+    /// <summary>The player double's climb into the hijacked car.</summary>
+    public Platform.Animation.Animator? PlayerDriverAnim;
     public Transform? EnterExitLeftPoint, EnterExitRightPoint;
 
     /// <summary>From 1: the drivable copy <c>AllTrafficPlayerVehicles[CarId - 1]</c> takes its place.</summary>

@@ -40,7 +40,8 @@ public class HijackTests
         var body = driver.transform.GetChild(0);
         float startY = body.position.Y;
         g.Host.Step(120);
-        Assert.True(vehicle.DriverAnimator!.IsInState(Game.Content.DriverAnimations.Run));
+        // Pulled from the seat, then running.
+        Assert.True(body.gameObject.GetComponent<Platform.Animation.Animator>()!.IsInState(Game.Content.DriverAnimations.Run));
         Assert.True(MathF.Abs(body.position.Y - startY) < 0.01f, $"level run: {startY} -> {body.position.Y}");
         Assert.NotEqual(System.Numerics.Quaternion.Identity, body.localRotation);
         g.Host.Step(200);
