@@ -25,6 +25,7 @@ public static class DriverAnimations
     public static Animator AddTo(GameObject driver, string body, float doorX, float seatX, float seatY, float seatZ)
     {
         var animator = driver.AddComponent(new Animator());
+        driver.AddComponent(new Gameplay.DriverDoorSounds());
         animator.AddState(Idle, AnimationClip.Build(Idle, 1f, loop: true));
         // From the left door (at -doorX) the seat is inward, toward +X; from the right, toward -X.
         var into = new Vector3(doorX - seatX, seatY - 0.35f, seatZ);
@@ -52,6 +53,7 @@ public static class DriverAnimations
 
     private static AnimationClip Climb(string name, string body, Vector3 seat, float inward) =>
         AnimationClip.Build(name, ClimbSeconds)
+            .Event(0.05f, Gameplay.DriverDoorSounds.Open).Event(1.2f, Gameplay.DriverDoorSounds.Close)
             .Move(body, (0f, Vector3.Zero), (0.35f, new Vector3(seat.X * 0.35f, 0.02f, seat.Z * 0.5f)),
                 (0.75f, new Vector3(seat.X * 0.7f, -0.3f, seat.Z)), (1.15f, seat), (ClimbSeconds, seat))
             .Rotate(body, (0f, Quaternion.Identity), (0.35f, Yaw(inward * 0.8f)), (0.75f, Yaw(inward) * Pitch(18f)),
@@ -60,6 +62,7 @@ public static class DriverAnimations
     // Exits are always on the left: the body starts in the seat and steps out to the door.
     private static AnimationClip ClimbFromSeat(string body, Vector3 seat) =>
         AnimationClip.Build(Exit, ClimbSeconds)
+            .Event(0.05f, Gameplay.DriverDoorSounds.Open).Event(1.3f, Gameplay.DriverDoorSounds.Close)
             .Move(body, (0f, seat), (0.4f, new Vector3(seat.X * 0.7f, -0.3f, seat.Z)),
                 (0.9f, new Vector3(seat.X * 0.3f, 0.02f, seat.Z * 0.5f)), (ClimbSeconds, Vector3.Zero))
             .Rotate(body, (0f, Quaternion.Identity), (0.4f, Yaw(-90f) * Pitch(18f)), (0.9f, Yaw(-60f)), (ClimbSeconds, Quaternion.Identity));

@@ -67,6 +67,8 @@ public class CarEntryTests
         var props = gm.Properties!;
         var driver = props.Driver!.transform;
         var body = driver.GetChild(0);
+        var sounds = new List<string>();
+        props.DriverAnimator!.EventFired += sounds.Add;
         gm.AtCarDoor(left: true);
         gm.EnterTheCar();
         g.Host.StepSeconds(0.7f);
@@ -76,6 +78,8 @@ public class CarEntryTests
         var seatInDriver = driver.InverseTransformPoint(props.LeftDriverPos!.position);
         g.Host.StepSeconds(0.7f);
         Assert.True(MathF.Abs(body.localPosition.X - seatInDriver.X) < 0.05f, $"in the seat: {body.localPosition} vs {seatInDriver}");
+        // The climb says when the door opens and shuts.
+        Assert.Equal(new[] { "DoorOpenSound", "DoorCloseSound" }, sounds);
 
         g.Host.StepSeconds(1f);
         gm.ExitTheCar();
