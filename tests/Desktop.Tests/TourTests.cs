@@ -6,8 +6,8 @@ namespace PelicanHarbor.Desktop.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class TourTests
 {
-    // The tour sits out a whole tank of fuel (1,500 drawn frames), which software GL takes its time over.
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(600);
+    // Software GL is slow on a busy machine; the tour takes about a minute and a quarter here.
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(480);
     private static readonly string[] Screens =
     {
         "consent.png", "loading.png", "name-entry.png", "garage-clothes.png", "garage-finalize.png", "garage-weapons.png",

@@ -40,6 +40,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>When set, every frame advances the game by exactly this much, whatever the wall clock says.</summary>
     public float? FixedFrameTime { get; set; }
 
+    /// <summary>Steps the game without drawing (a scripted wait that nobody watches); screenshots still draw.</summary>
+    public bool SkipDrawing { get; set; }
+
     public DesktopHost(string dataDir, Log log)
     {
         _log = log;
@@ -110,7 +113,8 @@ public sealed class DesktopHost : IDisposable
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             _engine.Step(dt);
             LastLogicMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            Draw(command.ScreenshotPath);
+            if (SkipDrawing && command.ScreenshotPath == null) Raylib.PollInputEvents();
+            else Draw(command.ScreenshotPath);
             if (command.Exit is { } code) { exitCode = code; break; }
         }
         return exitCode;

@@ -72,8 +72,8 @@ public static class GameTour
         new("pause shown", () => t.CanClick("ResumeButton"), r => r.Hold(10)),
         new("pause screenshot", () => true, r => r.Screenshot("pause.png")),
         new("resume", () => true, r => r.Click("ResumeButton")),
-        // The tank lasts 150 s at the wheel: the tour sits in the running car until it is dry, with each
-        // drawn frame worth 0.1 s of game time so the wait takes 1,500 frames instead of 9,000.
+        // The tank lasts 150 s at the wheel: the tour sits in the running car until it is dry, each frame
+        // worth 0.1 s of game time and not drawn, so the wait takes seconds instead of minutes.
         new("wait for the tank to run dry", () => true, r => r.FastForward(true)),
         new("refuel shown", () => t.CanClick("RefuelContinueButton"), r => { r.FastForward(false); r.Hold(10); }, 60f),
         new("refuel screenshot", () => true, r => r.Screenshot("refuel.png")),

@@ -161,8 +161,15 @@ public sealed class TourRunner
     private bool _padConnected;
     private GamepadButton? _padTap;
 
-    /// <summary>Makes every frame worth the longest game step (0.1 s), for waits that are long in game time.</summary>
-    public void FastForward(bool on) => _host.FixedFrameTime = on ? Engine.Time.MaximumDeltaTime : 1f / 60f;
+    /// <summary>
+    /// Makes every frame worth the longest game step (0.1 s) and skips drawing, for waits that are long
+    /// in game time; the game steps exactly as it would on screen.
+    /// </summary>
+    public void FastForward(bool on)
+    {
+        _host.FixedFrameTime = on ? Engine.Time.MaximumDeltaTime : 1f / 60f;
+        _host.SkipDrawing = on;
+    }
 
     /// <summary>Plugs a pretend gamepad in or out.</summary>
     public void Pad(bool connected)
