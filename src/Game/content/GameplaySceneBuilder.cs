@@ -80,6 +80,7 @@ internal static class GameplaySceneBuilder
             gm.LockImageOfGuns = hud.Locks;
             gm.AllGunsButton = hud.GunButtons;
             gm.GunIcons = hud.GunIcons;
+            gm.AimCanvas = hud.AimCanvas;
             gm.GunName = hud.GunName;
             if (hud.Minimap != null)
             {

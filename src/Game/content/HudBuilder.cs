@@ -13,7 +13,7 @@ internal static class HudBuilder
     /// <summary>The HUD buttons the city's controller switches (enter and leave, driving controls).</summary>
     public sealed class Refs
     {
-        public GameObject? EnterCar, ExitCar, VehicleCanvas, GunsPanel;
+        public GameObject? EnterCar, ExitCar, VehicleCanvas, GunsPanel, AimCanvas;
         public GameObject[] Locks = new GameObject[7];
         public GameObject[] GunButtons = new GameObject[7];
         public WeaponIcon[] GunIcons = new WeaponIcon[7];
@@ -61,6 +61,7 @@ internal static class HudBuilder
         m.RadioObjects = ui.Panel(hud, "RadioObjects", Box, 12f).At(Anchor.TopLeft, 180, 160, 240, 70).Hidden();
         RadioBuilder.Build(ui, m.RadioButton, m.RadioObjects);
 
+        refs.AimCanvas = BuildReticle(ui, hud);
         refs.GunName = ui.Label(hud, "GunName", "Hands", 20, TextAnchor.MiddleLeft, Palette.Cream, bold: true).At(Anchor.TopLeft, 24, 160, 200, 30);
         BuildGunsPanel(ui, hud, refs);
         refs.Minimap = MinimapBuilder.Build(ui, hud);
@@ -71,6 +72,28 @@ internal static class HudBuilder
         ui.Label(hint.transform, "ControlsHint", footKeys, 16, TextAnchor.MiddleCenter, Palette.Cream.WithAlpha(0.9f))
             .gameObject.AddComponent(new ControlsHintLabel { onFoot = footKeys, driving = carKeys });
         return refs;
+    }
+
+    /// <summary>The on-foot crosshair; its component moves it to where a shot would land.</summary>
+    private static GameObject BuildReticle(UiFactory ui, Transform hud)
+    {
+        var aim = ui.Group(hud, "AimCanvas");
+        var reticle = ui.Group(aim.transform, "Reticle");
+        var rt = reticle.GetComponent<RectTransform>()!;
+        rt.Set(Anchor.TopLeft, new System.Numerics.Vector2(640, 360), new System.Numerics.Vector2(40, 40));
+        rt.pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+        var mark = ui.Group(reticle.transform, "ReticleMark");
+        var shade = new Color(0f, 0f, 0f, 0.7f);
+        var ink = Color.White;
+        // Four ticks round a gap and a dot, each over a dark copy so it reads on bright walls and sky.
+        foreach (var (x, y, w, h) in new[] { (-13f, 0f, 11f, 3f), (13f, 0f, 11f, 3f), (0f, -13f, 3f, 11f), (0f, 13f, 3f, 11f), (0f, 0f, 4f, 4f) })
+        {
+            ui.Image(mark.transform, "Shade", shade, corner: 1f).At(Anchor.Center, x, y, w + 3, h + 3);
+            ui.Image(mark.transform, "Tick", ink, corner: 1f).At(Anchor.Center, x, y, w, h);
+        }
+        reticle.AddComponent(new AimReticle { mark = mark });
+        mark.SetActive(false);
+        return aim.Hidden();
     }
 
     private static void BuildGunsPanel(UiFactory ui, Transform hud, Refs refs)

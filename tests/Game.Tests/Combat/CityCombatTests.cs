@@ -32,6 +32,30 @@ public class CityCombatTests
     }
 
     [Fact]
+    public void The_crosshair_shows_with_a_gun_in_hand_over_what_a_shot_would_strike()
+    {
+        using var g = GameHarness.InCity();
+        var gm = Armed(g);
+        var reticle = g.Engine.FindObjectsOfType<AimReticle>().Single();
+        g.Host.StepSeconds(0.2f);
+        Assert.False(reticle.Showing); // bare hands
+        gm.GunTypeButtonID(1);
+        var target = TargetAhead(g, gm, 12f);
+        g.Host.Step(3);
+        Assert.True(reticle.Showing);
+
+        // The crosshair's spot on screen is the target's: project the target and compare.
+        var view = gm.CharacterCamera!.GetComponent<Platform.Graphics.Camera>()!;
+        Assert.True(view.WorldToScreen(target.transform.position, g.Engine.Input.screenSize, out var onScreen));
+        var at = reticle.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Assert.True(MathF.Abs(at.X - onScreen.X) < 40f, $"crosshair x {at.X}, target x {onScreen.X}");
+
+        gm.GunTypeButtonID(0);
+        g.Host.Step(2);
+        Assert.False(reticle.Showing);
+    }
+
+    [Fact]
     public void Clicking_with_the_smg_in_hand_shoots_the_target_in_front()
     {
         var prefs = GameHarness.ReturningProfile();
