@@ -50,6 +50,14 @@ public class CityCombatTests
         var at = reticle.GetComponent<RectTransform>()!.ScreenRect.Center;
         Assert.True(MathF.Abs(at.X - onScreen.X) < 40f, $"crosshair x {at.X}, target x {onScreen.X}");
 
+        // A hit flashes it.
+        Assert.False(reticle.Flashing);
+        Assert.True(gm.PlayerWeapons!.TryFire());
+        Assert.True(target.currentHealth < target.maxHealth);
+        Assert.True(reticle.Flashing);
+        g.Host.StepSeconds(0.3f);
+        Assert.False(reticle.Flashing);
+
         gm.GunTypeButtonID(0);
         g.Host.Step(2);
         Assert.False(reticle.Showing);
