@@ -64,6 +64,21 @@ public class CityCombatTests
     }
 
     [Fact]
+    public void Getting_hurt_flashes_the_view_red_for_a_moment()
+    {
+        using var g = GameHarness.InCity();
+        var gm = GameManager.Instance!;
+        var flash = g.Engine.FindObjectsOfType<DamageFlash>().Single();
+        g.Host.Step();
+        Assert.Equal(0f, flash.Alpha);
+        gm.CurrentCharacter!.GetComponent<Health>()!.Damage(10f);
+        g.Host.Step();
+        Assert.True(flash.Alpha > 0.2f);
+        g.Host.StepSeconds(0.6f);
+        Assert.Equal(0f, flash.Alpha);
+    }
+
+    [Fact]
     public void Clicking_with_the_smg_in_hand_shoots_the_target_in_front()
     {
         var prefs = GameHarness.ReturningProfile();
