@@ -14,6 +14,9 @@ public static class SceneBench
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("Bool", 1);
         prefs.SetInt("NewUser", 1);
+        // A player with the default switches on: the city has its traffic.
+        prefs.SetInt("IsTraffic", 1);
+        prefs.SetInt("IsPadestrian", 1);
         using var host = new HeadlessHost(prefs, rethrow: false);
         var e = host.Engine;
         e.Scenes.BuildBudgetMs = 1000; // build each scene in one go to time it whole
@@ -59,8 +62,12 @@ public static class SceneBench
         const int frames = 300;
         var times = new double[frames];
         var sw = new Stopwatch();
+        // A second of wall time lets the JIT settle, but at most 3,000 frames (50 s of game time): a fast
+        // frame would otherwise run minutes of play, enough to empty the tank and stop the world at the
+        // refuel panel, and every figure after it would measure a paused game.
         var warm = Stopwatch.StartNew();
-        while (warm.ElapsedMilliseconds < 1000) host.Step();
+        for (int i = 0; i < 3000 && warm.ElapsedMilliseconds < 1000; i++) host.Step();
+        if (host.Engine.Time.timeScale == 0f) report($"{name}.paused", 1, "flag");
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
