@@ -14,6 +14,9 @@ public sealed class SceneExtractor
     private Camera? _camera;
     private Light? _light;
 
+    // Where the camera was last frame: near-camera hiding needs it before the walk finds this frame's.
+    private Vector3 _lastCamera = new(float.MaxValue);
+
     public void Extract(Engine engine, SceneDrawList list)
     {
         list.Clear();
@@ -27,6 +30,7 @@ public sealed class SceneExtractor
         if (_camera != null)
         {
             var t = _camera.transform;
+            _lastCamera = t.position;
             var pos = Flip(t.position);
             list.CameraPosition = pos;
             list.CameraTarget = pos + Flip(t.forward);
@@ -70,6 +74,7 @@ public sealed class SceneExtractor
             switch (comps[i])
             {
                 case ShapeRenderer r when r.enabled:
+                    if (r.hideWithin > 0f && Vector3.DistanceSquared(go.transform.position, _lastCamera) < r.hideWithin * r.hideWithin) break;
                     list.Add((ShapeKind)(int)r.shape, go.transform.localToWorldMatrix * Mirror, r.color.ToVector4());
                     break;
                 case Camera c when c.enabled && (_camera == null || c.depth > _camera.depth):

@@ -16,4 +16,10 @@ public sealed class ShapeRenderer : Component
 
     /// <summary>Unlit shapes ignore the sun (lamps, markers, sky props).</summary>
     public bool unlit;
+
+    /// <summary>
+    /// Metres: the shape is not drawn while the camera is this close to its centre (0: always drawn).
+    /// For foliage that would otherwise fill the view when the camera passes under it.
+    /// </summary>
+    public float hideWithin;
 }

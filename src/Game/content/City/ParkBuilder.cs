@@ -56,12 +56,18 @@ internal static class ParkBuilder
         c.Cylinder(parent, "Trunk", foot, 0.32f, trunk, CityPalette.Trunk);
         var leaves = rng.Chance(0.5f) ? CityPalette.Leaves : CityPalette.LeavesLight;
         if (rng.Chance(0.3f))
-            c.Shape(parent, "Crown", Shape.Cone, foot + new Vector3(0, trunk + 1.8f, 0), new Vector3(2.6f, 4.2f, 2.6f), CityPalette.Leaves);
+            Foliage(c.Shape(parent, "Crown", Shape.Cone, foot + new Vector3(0, trunk + 1.8f, 0), new Vector3(2.6f, 4.2f, 2.6f), CityPalette.Leaves), 2.6f);
         else
         {
             float r = rng.Range(2.4f, 3.4f);
-            c.Shape(parent, "Crown", Shape.Sphere, foot + new Vector3(0, trunk + r * 0.4f, 0), new Vector3(r, r * 0.9f, r), leaves);
+            Foliage(c.Shape(parent, "Crown", Shape.Sphere, foot + new Vector3(0, trunk + r * 0.4f, 0), new Vector3(r, r * 0.9f, r), leaves), r);
         }
+    }
+
+    // A crown the camera comes near is left out rather than filling the view with green.
+    private static void Foliage(GameObject crown, float size)
+    {
+        if (crown.GetComponent<ShapeRenderer>() is { } r) r.hideWithin = size * 0.5f + 2.2f;
     }
 
     private static void Lawn(CityContext c, Transform parent, CityArea a) =>
