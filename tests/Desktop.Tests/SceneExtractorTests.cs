@@ -1,0 +1,32 @@
+using System.Numerics;
+using PelicanHarbor.Desktop.Rendering;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Graphics;
+
+namespace PelicanHarbor.Desktop.Tests;
+
+public sealed class SceneExtractorTests
+{
+    [Fact]
+    public void Foliage_near_the_camera_is_left_out_and_everything_else_is_drawn()
+    {
+        var e = new Engine(new EngineOptions { RethrowExceptions = true });
+        e.CreateObject("Cam").AddComponent(new Camera());
+        Shape(e, "NearCrown", new Vector3(0, 0, 2), hideWithin: 3f);
+        Shape(e, "FarCrown", new Vector3(0, 0, 8), hideWithin: 3f);
+        Shape(e, "NearWall", new Vector3(0, 0, 1), hideWithin: 0f);
+        var extractor = new SceneExtractor();
+        var list = new SceneDrawList(64);
+        // The first frame does not know where the camera is yet; the second does.
+        extractor.Extract(e, list);
+        extractor.Extract(e, list);
+        Assert.Equal(2, list.Count);
+    }
+
+    private static void Shape(Engine e, string name, Vector3 at, float hideWithin)
+    {
+        var go = e.CreateObject(name);
+        go.transform.position = at;
+        go.AddComponent(new ShapeRenderer { shape = Platform.Graphics.Shape.Sphere, hideWithin = hideWithin });
+    }
+}
