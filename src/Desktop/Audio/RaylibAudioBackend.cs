@@ -76,6 +76,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (_voices.TryGetValue(voice, out Voice? v)) Raylib.SetSoundVolume(v.Alias, MathF.Max(0f, volume));
     }
 
+    public void SetPitch(int voice, float pitch)
+    {
+        if (_voices.TryGetValue(voice, out Voice? v)) Raylib.SetSoundPitch(v.Alias, MathF.Max(0.01f, pitch));
+    }
+
     public void SetPaused(int voice, bool paused)
     {
         if (!_voices.TryGetValue(voice, out Voice? v) || v.Paused == paused) return;

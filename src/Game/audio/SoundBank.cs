@@ -16,6 +16,7 @@ public static class SoundBank
     private static readonly Lazy<AudioClip> LazyMenuMusic = new(() => SoundSynth.MenuLoop());
     private static readonly Lazy<AudioClip> LazyDoorOpen = new(() => SoundSynth.Arpeggio("door-open", 140f, new[] { 0, 5 }, 0.05f, 25f));
     private static readonly Lazy<AudioClip> LazyDoorClose = new(() => SoundSynth.Arpeggio("door-close", 90f, new[] { 0 }, 0.06f, 35f));
+    private static readonly Lazy<AudioClip> LazyEngine = new(() => SoundSynth.EngineLoop());
     private static readonly Lazy<AudioClip> LazyHorn = new(() => SoundSynth.Arpeggio("horn", 370f, new[] { 0, 0, 0, 0, 0, 0 }, 0.07f, 0.5f));
 
     public static AudioClip[] Clicks => LazyClicks.Value;
@@ -27,4 +28,5 @@ public static class SoundBank
     public static AudioClip DoorOpen => LazyDoorOpen.Value;
     public static AudioClip DoorClose => LazyDoorClose.Value;
     public static AudioClip Horn => LazyHorn.Value;
+    public static AudioClip Engine => LazyEngine.Value;
 }

@@ -40,6 +40,26 @@ public static class SoundSynth
         return new AudioClip(name, Normalize(s, 0.6f), Rate);
     }
 
+    /// <summary>
+    /// A one-second idle engine loop: a 50 Hz firing pulse with its harmonics and a little roughness.
+    /// Every partial fits a whole number of cycles into the second, so the loop has no seam; played
+    /// faster (pitch) it revs.
+    /// </summary>
+    public static AudioClip EngineLoop(string name = "engine")
+    {
+        var s = new float[Rate];
+        var noise = new Random(7);
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Rate;
+            float fire = 0.5f + 0.5f * MathF.Cos(2 * MathF.PI * 25f * t); // two strokes a turn, 25 turns a second
+            float tone = MathF.Sin(2 * MathF.PI * 50f * t) + 0.55f * MathF.Sin(2 * MathF.PI * 100f * t)
+                       + 0.3f * Square(150f * t) + 0.15f * MathF.Sin(2 * MathF.PI * 200f * t);
+            s[i] = (0.55f + 0.45f * fire * fire) * tone + 0.08f * ((float)noise.NextDouble() * 2f - 1f);
+        }
+        return new AudioClip(name, Normalize(s, 0.5f), Rate);
+    }
+
     /// <summary>An eight-bar loop: I-vi-IV-V pads, a walking bass and a soft hi-hat at 100 bpm.</summary>
     public static AudioClip MenuLoop(string name = "menu-music")
     {

@@ -58,12 +58,14 @@ internal static class PlayerCarBuilder
         root.AddComponent(props);
         // The player's car on the map, kept on the rim when it is out of view so it can be found again.
         root.AddComponent(new Platform.Kits.Minimap.MapItem { kind = Platform.Kits.Minimap.MapIconKind.Square, color = Palette.Teal, letter = "C", label = item.CarName, pinToEdge = true });
-        return root.AddComponent(new CarController
+        var car = root.AddComponent(new CarController
         {
             topSpeedKmh = 110f + 110f * item.Speed,
             acceleration = 6f + 8f * item.Torque,
             brakeDeceleration = 14f + 16f * item.Brakes,
         });
+        root.AddComponent(new EngineSound { clip = Audio.SoundBank.Engine });
+        return car;
     }
 
     private static GameObject Door(Engine e, Transform car, string name, float x, CarModelBuilder.Style s)

@@ -16,6 +16,7 @@ public sealed class AudioSystem : IDisposable
         public bool Loop;
         public bool OneShot;
         public double Position;
+        public float SentPitch = 1f;
         public bool PausedBySource;
         public float SentVolume = -1f;
         public bool SentPaused;
@@ -55,6 +56,7 @@ public sealed class AudioSystem : IDisposable
         v.Position = 0; v.PausedBySource = false; v.Dead = false;
         v.SentVolume = EffectiveVolume(v);
         v.SentPaused = EffectivePaused(v);
+        v.SentPitch = source?.pitch ?? 1f;
         _voices.Add(v);
         StartCounts[clip.Name] = StartCounts.GetValueOrDefault(clip.Name) + 1;
         _backend.Start(v.Id, clip, v.SentVolume, source?.pitch ?? 1f, loop);
@@ -96,6 +98,8 @@ public sealed class AudioSystem : IDisposable
             bool paused = EffectivePaused(v);
             if (vol != v.SentVolume) { v.SentVolume = vol; _backend.SetVolume(v.Id, vol); }
             if (paused != v.SentPaused) { v.SentPaused = paused; _backend.SetPaused(v.Id, paused); }
+            float pitch = v.Source?.pitch ?? 1f;
+            if (pitch != v.SentPitch) { v.SentPitch = pitch; _backend.SetPitch(v.Id, pitch); }
             if (paused) continue;
             v.Position += realDelta * (v.Source?.pitch ?? 1f);
             if (v.Position >= v.Clip.Length)

@@ -15,6 +15,9 @@ public interface IAudioBackend : IDisposable
     void SetVolume(int voice, float volume);
     void SetPaused(int voice, bool paused);
 
+    /// <summary>Changes a playing voice's pitch (engines that rev); backends that cannot may ignore it.</summary>
+    void SetPitch(int voice, float pitch) { }
+
     /// <summary>Called once per frame so backends can refill streams or restart loops.</summary>
     void Update();
 }

@@ -10,11 +10,13 @@ public sealed class AudioSystemTests
     {
         public readonly Dictionary<int, float> Volume = new();
         public readonly Dictionary<int, bool> Paused = new();
+        public readonly Dictionary<int, float> Pitch = new();
         public bool HasDevice => true;
         public void Start(int voice, AudioClip clip, float volume, float pitch, bool loop) { Volume[voice] = volume; Paused[voice] = false; }
         public void Stop(int voice) { Volume.Remove(voice); Paused.Remove(voice); }
         public void SetVolume(int voice, float volume) => Volume[voice] = volume;
         public void SetPaused(int voice, bool paused) => Paused[voice] = paused;
+        public void SetPitch(int voice, float pitch) => Pitch[voice] = pitch;
         public void Update() { }
         public void Dispose() { }
     }
@@ -49,6 +51,19 @@ public sealed class AudioSystemTests
 
         Assert.Equal(playing, s.isPlaying);
         Assert.Equal(playing ? 1 : 0, _engine.Audio.ActiveVoiceCount);
+    }
+
+    [Fact]
+    public void A_pitch_change_on_a_playing_source_reaches_the_backend_once()
+    {
+        var s = Source(seconds: 5f);
+        s.loop = true;
+        s.Play();
+        _engine.Steps(2);
+        Assert.Empty(_backend.Pitch);
+        s.pitch = 1.6f;
+        _engine.Steps(3);
+        Assert.Equal(1.6f, Assert.Single(_backend.Pitch).Value);
     }
 
     [Fact]
