@@ -17,6 +17,7 @@ public static class SoundBank
     private static readonly Lazy<AudioClip> LazyDoorOpen = new(() => SoundSynth.Arpeggio("door-open", 140f, new[] { 0, 5 }, 0.05f, 25f));
     private static readonly Lazy<AudioClip> LazyDoorClose = new(() => SoundSynth.Arpeggio("door-close", 90f, new[] { 0 }, 0.06f, 35f));
     private static readonly Lazy<AudioClip> LazyEngine = new(() => SoundSynth.EngineLoop());
+    private static readonly Lazy<AudioClip> LazyCrash = new(() => SoundSynth.Crash());
     private static readonly Lazy<AudioClip> LazyHorn = new(() => SoundSynth.Arpeggio("horn", 370f, new[] { 0, 0, 0, 0, 0, 0 }, 0.07f, 0.5f));
 
     public static AudioClip[] Clicks => LazyClicks.Value;
@@ -29,4 +30,5 @@ public static class SoundBank
     public static AudioClip DoorClose => LazyDoorClose.Value;
     public static AudioClip Horn => LazyHorn.Value;
     public static AudioClip Engine => LazyEngine.Value;
+    public static AudioClip Crash => LazyCrash.Value;
 }

@@ -60,6 +60,23 @@ public static class SoundSynth
         return new AudioClip(name, Normalize(s, 0.5f), Rate);
     }
 
+    /// <summary>A crash: a low thump under a burst of crunching noise that dies away in half a second.</summary>
+    public static AudioClip Crash(string name = "crash")
+    {
+        var s = new float[Rate / 2];
+        var noise = new Random(11);
+        float held = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Rate;
+            // Noise held for a few samples at a time sounds like crumpling metal rather than hiss.
+            if (i % 6 == 0) held = (float)noise.NextDouble() * 2f - 1f;
+            float thump = MathF.Sin(2 * MathF.PI * (70f - 40f * t) * t) * MathF.Exp(-t * 14f);
+            s[i] = 0.9f * thump + 0.6f * held * MathF.Exp(-t * 9f);
+        }
+        return new AudioClip(name, Normalize(s, 0.8f), Rate);
+    }
+
     /// <summary>An eight-bar loop: I-vi-IV-V pads, a walking bass and a soft hi-hat at 100 bpm.</summary>
     public static AudioClip MenuLoop(string name = "menu-music")
     {

@@ -35,7 +35,10 @@ internal static class OtherPanelsBuilder
         m.MissionsPanel = Modal(ui, canvas, "MissionsPanel", "MISSIONS", "", out _);
         m.MissionsAlertPanel = Modal(ui, canvas, "MissionsAlertPanel", "MISSION", "", out _);
         m.MissionCompletePanel = Modal(ui, canvas, "MissionCompletePanel", "MISSION COMPLETE", "", out _);
-        m.MissionFailedPanel = Modal(ui, canvas, "MissionFailedPanel", "MISSION FAILED", "", out _);
+        m.MissionFailedPanel = Modal(ui, canvas, "MissionFailedPanel", "MISSION FAILED", "", out var failed);
+        // A wrecked car ends free roaming here too, so the panel always has a way on.
+        ui.Button(failed, "MissionContinueButton", "CONTINUE", m.MissionContinueButtonFn, GameControls.Confirm, textSize: 26).At(Anchor.Bottom, 140, -30, 240, 64);
+        ui.Button(failed, "MissionFailedHomeButton", "MAIN MENU", m.PauseHomeButtonFn, GameControls.Home, theme.SecondaryButton, theme.Text, 24).At(Anchor.Bottom, -140, -30, 240, 64);
         m.DailyRewardPanel = Modal(ui, canvas, "DailyRewardPanel", "DAILY CHESTS", "", out _);
 
         m.UserNamePanel = Modal(ui, canvas, "UserNamePanel", "WHAT'S YOUR NAME?", "", out var ub);

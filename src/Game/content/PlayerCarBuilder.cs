@@ -17,10 +17,11 @@ internal static class PlayerCarBuilder
     {
         var style = CarModelBuilder.FromLook(item.Look);
         var root = Props.Group(e, parent, name);
-        CarModelBuilder.Build(e, root.transform, "Model", style);
+        var model = CarModelBuilder.Build(e, root.transform, "Model", style);
         float w = style.Width, len = style.Length;
 
         var props = new CarProperties { CarName = item.CarName, _Speed = item.Speed, _Brakes = item.Brakes, _Torque = item.Torque };
+        props.CarMeshes = model.GetComponentsInChildren<Platform.Graphics.ShapeRenderer>(true).ToArray();
         props.LeftDoor = Door(e, root.transform, "LeftDoor", -w / 2f - 0.02f, style);
         props.RightDoor = Door(e, root.transform, "RightDoor", w / 2f + 0.02f, style);
         props.EnterExitLeftPoint = Props.Point(e, root.transform, "EnterExitLeftPoint", new Vector3(-w / 2f - 0.9f, 0, 0.2f), new Vector3(-w / 2f - 0.9f, 0, 5f));
@@ -65,6 +66,7 @@ internal static class PlayerCarBuilder
             brakeDeceleration = 14f + 16f * item.Brakes,
         });
         root.AddComponent(new EngineSound { clip = Audio.SoundBank.Engine });
+        root.AddComponent(new CrashDamage { crashClip = Audio.SoundBank.Crash });
         return car;
     }
 

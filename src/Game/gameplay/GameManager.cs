@@ -210,6 +210,7 @@ public sealed partial class GameManager : Component
     protected override void Update()
     {
         if (Time.timeScale == 0f) return;
+        CheckForWreck();
         var ui = MainUIManager.Instance;
         if (LastControlIsCharacter)
         {

@@ -47,6 +47,17 @@ public sealed partial class MainUIManager
         LoadingScene.Instance?.LoadScene(SceneIds.Menu);
     }
 
+    /// <summary>From a result panel back into the city, in free roaming.</summary>
+    public void MissionContinueButtonFn()
+    {
+        Click();
+        Time.timeScale = 1f;
+        ShowInterstitial();
+        CloseAllPanels();
+        SetIntent(mainMenu: false, gameplay: true, shop: false);
+        LoadingScene.Instance?.LoadScene(SceneIds.Gameplay);
+    }
+
     public void RestartButtonFn()
     {
         Time.timeScale = 1f;

@@ -19,6 +19,16 @@ public sealed class CarProperties : Component
 
     public GameObject? FrontLights, BackLights, Exaust, ReflectionProbe;
 
+    /// <summary>The car's body shapes, whose look turns to the burnt one on a wreck.</summary>
+    public Platform.Graphics.ShapeRenderer[] CarMeshes = Array.Empty<Platform.Graphics.ShapeRenderer>();
+    public Color blastmaterial = new(0.12f, 0.11f, 0.10f);
+
+    /// <summary>Every body shape takes the burnt look.</summary>
+    public void ChangeCarMaterial()
+    {
+        foreach (var r in CarMeshes) if (r != null) r.color = blastmaterial;
+    }
+
     /// <summary>Lights follow the quality and the engine: on only while the player drives at high quality.</summary>
     public void SetPropertiesOfCar()
     {

@@ -108,4 +108,38 @@ public class FuelAndHudTests
         g.Host.StepSeconds(0.2f);
         Assert.True(MainUIManager.Instance.MissionFailedPanel.activeSelf);
     }
+
+    [Fact]
+    public void Crashing_the_car_to_pieces_wrecks_it_and_continue_brings_a_fresh_city()
+    {
+        using var g = GameHarness.InCity();
+        var gm = GameManager.Instance!;
+        gm.AtCarDoor(left: true);
+        gm.EnterTheCar();
+        g.Host.StepSeconds(1.6f);
+        var car = gm.CurrentActiveVehicle!;
+        var health = car.GetComponent<Platform.Kits.Shooter.Health>()!;
+        // Turned toward the buildings beside the street, then full throttle: the knock costs health.
+        car.transform.rotation = MathUtil.FromEuler(0f, car.transform.eulerAngles.Y + 90f, 0f);
+        var crashes = new List<float>();
+        car.GetComponent<Platform.Kits.Vehicles.CrashDamage>()!.Crashed += crashes.Add;
+        g.Engine.Input.SetKey(GameControls.KeyOf(GameControls.Forward), true);
+        g.Host.StepSeconds(4f);
+        g.Engine.Input.SetKey(GameControls.KeyOf(GameControls.Forward), false);
+        Assert.True(health.currentHealth < health.maxHealth, $"a crash cost health; knocks {string.Join(",", crashes)} at {car.transform.position}");
+
+        health.Damage(health.maxHealth);
+        g.Host.Step();
+        Assert.False(car.EngineRunning);
+        var body = car.GetComponent<CarProperties>()!.CarMeshes[0];
+        Assert.Equal(car.GetComponent<CarProperties>()!.blastmaterial, body.color);
+        g.Host.StepSeconds(1.4f);
+        Assert.True(MainUIManager.Instance!.MissionFailedPanel!.activeSelf);
+        Assert.Equal(0f, g.Engine.Time.timeScale);
+
+        g.Host.Click("MissionContinueButton");
+        g.Host.StepUntil(() => GameManager.Instance != gm && GameManager.Instance is { IsStarted: true }, 30f, "a new city");
+        Assert.Equal(1f, g.Engine.Time.timeScale);
+        Assert.True(GameManager.Instance!.LastControlIsCharacter);
+    }
 }

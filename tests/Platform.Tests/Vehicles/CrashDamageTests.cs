@@ -1,0 +1,52 @@
+using System.Numerics;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Shooter;
+using PelicanHarbor.Platform.Kits.Vehicles;
+using PelicanHarbor.Platform.Physics;
+using PelicanHarbor.Platform.Tests.Physics;
+
+namespace PelicanHarbor.Platform.Tests;
+
+public sealed class CrashDamageTests
+{
+    private readonly Engine _e = new(new EngineOptions { RethrowExceptions = true });
+
+    private (CarController car, Health health, List<float> crashes) Car(Vector3 at)
+    {
+        _e.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(400, 1, 400));
+        var go = _e.CreateObject("Car");
+        go.transform.position = at;
+        go.AddComponent(new Rigidbody { mass = 1200f, freezeRotation = true });
+        go.AddComponent(new Collider { center = new Vector3(0, 0.75f, 0), size = new Vector3(2, 1.1f, 4.2f) });
+        var health = go.AddComponent(new Health { maxHealth = 1000f, currentHealth = 1000f });
+        var car = go.AddComponent(new CarController { canControl = true, engineStartDelay = 0.1f, acceleration = 12f });
+        var crash = go.AddComponent(new CrashDamage());
+        var crashes = new List<float>();
+        crash.Crashed += crashes.Add;
+        return (car, health, crashes);
+    }
+
+    [Theory]
+    [InlineData(40f, true)]   // a long run-up: a real crash
+    [InlineData(3f, false)]   // rolling into the wall from close by: a nudge
+    public void Driving_into_a_wall_costs_health_only_when_it_is_a_real_knock(float runUp, bool hurts)
+    {
+        var (car, health, crashes) = Car(new Vector3(0, 0.1f, 0));
+        _e.Box("Wall", new Vector3(0, 2, runUp + 2.6f), new Vector3(20, 4, 1));
+        car.StartEngine();
+        car.throttleInput = hurts ? 1f : 0.15f;
+        _e.Steps(60 * 8, 1f / 60f);
+        Assert.Equal(hurts, health.currentHealth < 1000f);
+        Assert.Equal(hurts, crashes.Count > 0);
+    }
+
+    [Fact]
+    public void Landing_after_a_reset_drop_costs_nothing()
+    {
+        var (car, health, _) = Car(new Vector3(0, 0.1f, 0));
+        _e.Steps(10, 1f / 60f);
+        car.ResetCar();
+        _e.Steps(120, 1f / 60f);
+        Assert.Equal(1000f, health.currentHealth);
+    }
+}
