@@ -1,6 +1,7 @@
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Population;
 using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Graphics;
 using PelicanHarbor.Platform.Kits.Shooter;
 using PelicanHarbor.Platform.Kits.Traffic;
 using PelicanHarbor.Platform.Physics;
@@ -46,7 +47,7 @@ internal static class TrafficCarBuilder
         var root = Props.Group(e, parent, $"TrafficCar{key}");
         root.transform.SetPositionAndRotation(pose.position, pose.rotation);
         var body = Props.Group(e, root.transform, "Body");
-        CarModelBuilder.Build(e, body.transform, "Model", style);
+        var model = CarModelBuilder.Build(e, body.transform, "Model", style);
         float w = style.Width;
 
         // The hijack zone sits two levels below the car's root, as the character's trigger handling expects.
@@ -62,7 +63,7 @@ internal static class TrafficCarBuilder
             door.AddComponent(new Collider { shape = ColliderShape.Box, size = new Vector3(2.4f, 2f, 3.2f), isTrigger = true });
         }
 
-        var tv = new TrafficVehicle { CarId = key, id = seed };
+        var tv = new TrafficVehicle { CarId = key, id = seed, AllMeshRenderer = model.GetComponentsInChildren<ShapeRenderer>(true).ToArray() };
         tv.EnterExitLeftPoint = Props.Point(e, root.transform, "EnterExitLeftPoint", new Vector3(-w / 2f - 0.9f, 0, 0.2f), new Vector3(-w / 2f - 0.9f, 0, 5f));
         tv.EnterExitRightPoint = Props.Point(e, root.transform, "EnterExitRightPoint", new Vector3(w / 2f + 0.9f, 0, 0.2f), new Vector3(w / 2f + 0.9f, 0, 5f));
         tv.LeftDoor = Props.Group(e, root.transform, "LeftDoor", new Vector3(-w / 2f - 0.02f, 0, 1f));
@@ -76,6 +77,7 @@ internal static class TrafficCarBuilder
         var rng = new Random(seed);
         WearRandom(people, rng);
         tv.Driver = driver;
+        tv.AllDriverRenderer = driverBody.GetComponentsInChildren<ShapeRenderer>(true).ToArray();
         DriverAnimations.AddPulledTo(driverBody);
 
         var dbl = Props.Group(e, root.transform, "PlayerDriver", new Vector3(-w * 0.22f, 0.2f, 0));

@@ -1,5 +1,8 @@
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Graphics;
+using PelicanHarbor.Platform.Kits.Shooter;
+using PelicanHarbor.Platform.Kits.Traffic;
 using PelicanHarbor.Platform.Physics;
 
 namespace PelicanHarbor.Game.Population;
@@ -23,7 +26,13 @@ public sealed class TrafficVehicle : Component
     public bool TakeDamage;
     public List<CharacterParts> DriverCharacterParts = new();
 
+    /// <summary>The car's body shapes and the driver's, whose look a wreck burns.</summary>
+    public ShapeRenderer[] AllMeshRenderer = Array.Empty<ShapeRenderer>();
+    public ShapeRenderer[] AllDriverRenderer = Array.Empty<ShapeRenderer>();
+    public Color BlastMaterial = new(0.12f, 0.11f, 0.10f);
+
     private readonly List<int> _ids = new();
+    private Color[]? _bodyLook, _driverLook;
 
     protected override void OnEnable()
     {
@@ -31,7 +40,43 @@ public sealed class TrafficVehicle : Component
         if (GetComponent<Rigidbody>() is { } body) body.drag = 0f;
         Driver?.SetActive(true);
         playerDriver?.SetActive(false);
+        isBlast(false);
         TakeDamage = false;
+    }
+
+    /// <summary>
+    /// The wreck look (true) or the normal one (false). A wrecked lane car stops, stays where it is and
+    /// is put away 2 s later; the third-person camera lets go of it if it was locked on.
+    /// </summary>
+    public void isBlast(bool blast)
+    {
+        _bodyLook ??= Looks(AllMeshRenderer);
+        _driverLook ??= Looks(AllDriverRenderer);
+        Paint(AllMeshRenderer, _bodyLook, blast);
+        Paint(AllDriverRenderer, _driverLook, blast);
+        if (!blast) return;
+        foreach (var cam in Engine.FindObjectsOfType<ThirdPersonCamera>())
+            if (cam.lockOn != null && cam.lockOn.IsChildOf(transform)) cam.lockOn = null;
+        if (GetComponent<LaneCar>() is { } lane)
+        {
+            lane.halted = true;
+            if (GetComponent<Rigidbody>() is { } body) body.isKinematic = true;
+            Invoke(PutAway, 2f);
+        }
+    }
+
+    private void PutAway() => gameObject.SetActive(false);
+
+    private static Color[] Looks(ShapeRenderer[] shapes)
+    {
+        var c = new Color[shapes.Length];
+        for (int i = 0; i < shapes.Length; i++) c[i] = shapes[i].color;
+        return c;
+    }
+
+    private void Paint(ShapeRenderer[] shapes, Color[] normal, bool blast)
+    {
+        for (int i = 0; i < shapes.Length; i++) if (shapes[i] != null) shapes[i].color = blast ? BlastMaterial : normal[i];
     }
 
     public void isTakeDamage(bool take) => TakeDamage = take;

@@ -48,4 +48,24 @@ public class HijackTests
         Assert.False(driver.activeSelf);
         Assert.Same(laneCar.transform, driver.transform.parent);
     }
+
+    [Fact]
+    public void A_wrecked_lane_car_burns_stops_and_is_put_away_and_comes_back_with_its_own_look()
+    {
+        using var g = GameHarness.InCity();
+        var laneCar = g.Engine.FindObjectsOfType<LaneCar>().First();
+        var vehicle = laneCar.GetComponent<TrafficVehicle>()!;
+        var paint = vehicle.AllMeshRenderer[0];
+        var own = paint.color;
+        vehicle.isBlast(true);
+        Assert.Equal(vehicle.BlastMaterial, paint.color);
+        Assert.True(laneCar.halted);
+        g.Host.StepSeconds(1.9f);
+        Assert.True(laneCar.gameObject.activeSelf);
+        g.Host.StepSeconds(0.2f);
+        Assert.False(laneCar.gameObject.activeSelf);
+
+        laneCar.gameObject.SetActive(true);
+        Assert.Equal(own, paint.color);
+    }
 }
