@@ -39,6 +39,9 @@ public static class MinimapBuilder
         // Later than the map, so it stays on top of it in full screen.
         ui.Button(group.transform, "MapButton", "MAP", () => { MainUIManager.Click(); MapToggle.Toggle(view); }, GameControls.Map,
             Box, ui.Theme.Text, 16).At(Anchor.TopRight, -32, 326, 110, 38);
+        // The garage is one click away from the full-screen map too.
+        ui.Button(group.transform, "MapShopButton", "SHOP", () => GameManager.Instance?.MapShotButtonFn(), Key.None,
+            Box, ui.Theme.Text, 16).At(Anchor.TopRight, -32, 372, 110, 38).gameObject.Hidden();
         group.AddComponent(new MapToggle { view = view });
         return view;
     }

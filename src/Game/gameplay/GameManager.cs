@@ -227,6 +227,9 @@ public sealed partial class GameManager : Component
 
     public void NextCameraMode() => VehicleCamera?.NextMode();
 
+    /// <summary>The full-screen map's shop button: the same as the gameplay shop button.</summary>
+    public void MapShotButtonFn() => MainUIManager.Instance?.GameplayShopButtonfn();
+
     public void ToggleEngine() => CurrentActiveVehicle?.ToggleEngine();
 
     public void ResetCurrentCar() => CurrentActiveVehicle?.ResetCar();

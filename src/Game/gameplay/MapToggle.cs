@@ -44,6 +44,7 @@ public sealed class MapToggle : Component
 
     private static void SetLabel(MinimapView view, bool full)
     {
+        view.transform.parent?.Find("MapShopButton")?.gameObject.SetActive(full);
         var label = view.transform.parent?.Find("MapButton")?.Find("Label")?.gameObject.GetComponent<Text>();
         if (label != null) label.text = full ? "CLOSE" : "MAP";
     }

@@ -57,6 +57,19 @@ public sealed class MinimapBuilderTests
     }
 
     [Fact]
+    public void The_full_screen_map_has_a_shop_button_that_goes_to_the_garage()
+    {
+        using var g = GameHarness.InCity();
+        var view = MapIn(g);
+        Assert.Null(g.Engine.Find("MapShopButton"));
+        g.Host.Click("MapButton");
+        Assert.True(view.IsFullScreen);
+        g.Host.Click("MapShopButton");
+        g.WaitForScene(Game.Scenes.SceneIds.Menu);
+        g.Host.StepUntil(() => g.Engine.Find("GaragePlayButton") != null, 10f, "the garage open");
+    }
+
+    [Fact]
     public void The_map_button_opens_the_full_map_over_a_hidden_hud_and_the_map_key_closes_it()
     {
         using var g = GameHarness.InCity();
