@@ -33,7 +33,8 @@ internal static class PlayerCarBuilder
         var driver = Props.Group(e, root.transform, "Driver");
         var driverParts = new List<CharacterParts>();
         CharacterModelBuilder.Build(e, driver.transform, "DriverBody", driverParts);
-        Appearance.Dress(driverParts, new List<int>());
+        // Dressed when the car starts (its CarProperties), from the profile of that moment.
+        props.DriverCharacterParts = driverParts;
         props.DriverAnimator = DriverAnimations.AddTo(driver, "DriverBody", doorX: w / 2f + 0.9f, seatX: w * 0.22f, seatY: 0.25f, seatZ: -0.2f);
         driver.SetActive(false);
         props.Driver = driver;

@@ -12,6 +12,10 @@ public sealed class CarProperties : Component
     public float _Speed, _Brakes, _Torque;
 
     public GameObject? Driver, DrivingModel, LeftDoor, RightDoor;
+
+    /// <summary>The wearable parts of the climbing dummy (<see cref="Driver"/>) and of the driving one.</summary>
+    public List<CharacterParts> DriverCharacterParts = new(), DrivingCharacterParts = new();
+    private readonly List<int> _ids = new();
     public Transform? EnterExitLeftPoint, EnterExitRightPoint, LeftDriverPos, RightDriverPos;
 
     /// <summary>Plays the dummy driver's climbs (see the content's driver animations).</summary>
@@ -52,9 +56,16 @@ public sealed class CarProperties : Component
 
     protected override void Start()
     {
+        SetupDriverCharacterAtStart();
+        SetupDrivingCharacterAtStart();
         SetPropertiesOfCar();
         if (GetComponent<Platform.Kits.Vehicles.CarController>() is { } car) car.EngineChanged += (_, _) => SetPropertiesOfCar();
     }
+
+    /// <summary>Both dummies wear the player's outfit, as the profile has it when the car starts.</summary>
+    public void SetupDriverCharacterAtStart() => Appearance.Dress(DriverCharacterParts, _ids);
+
+    public void SetupDrivingCharacterAtStart() => Appearance.Dress(DrivingCharacterParts, _ids);
 
     /// <summary>Degrees a door swings open.</summary>
     public float doorOpenAngle = 65f;

@@ -28,6 +28,18 @@ public class CarPropertiesTests
     }
 
     [Fact]
+    public void The_dummy_driver_wears_exactly_the_heads_the_profile_lists()
+    {
+        var prefs = GameHarness.ReturningProfile();
+        prefs.SetString("LastHeadIdsSelected", ",19,20");
+        using var g = GameHarness.InCity(prefs);
+        var heads = GameManager.Instance!.Properties!.DriverCharacterParts.Where(p => p.bodyParts == BodyParts.Head).ToList();
+        Assert.NotEmpty(heads);
+        foreach (var p in heads)
+            Assert.Equal(p.PartID is 19 or 20, p.CharacterPart!.activeSelf);
+    }
+
+    [Fact]
     public void The_on_foot_camera_takes_the_profiles_sensitivity_after_1_5_s()
     {
         var prefs = GameHarness.ReturningProfile();
