@@ -55,7 +55,9 @@ public sealed class DisplayFixture : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (string arg in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        // -noreset: an X server resets when its last client leaves, and a window opened during the
+        // reset fails; the tests open and close windows back to back.
+        foreach (string arg in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" })
             info.ArgumentList.Add(arg);
 
         Process process;

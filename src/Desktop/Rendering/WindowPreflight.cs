@@ -8,6 +8,10 @@ namespace PelicanHarbor.Desktop.Rendering;
 /// </summary>
 public static partial class WindowPreflight
 {
+    // The test connection stays open: an X server resets when its last client leaves, and GLFW
+    // connecting during that reset fails (the process then crashes inside raylib).
+    private static IntPtr _held;
+
     /// <summary>Null when a window can be opened, else a one-line reason for the log.</summary>
     public static string? Check()
     {
@@ -19,7 +23,8 @@ public static partial class WindowPreflight
         {
             IntPtr handle = XOpenDisplay(IntPtr.Zero);
             if (handle == IntPtr.Zero) return $"cannot open X display '{display}'";
-            XCloseDisplay(handle);
+            if (_held != IntPtr.Zero) XCloseDisplay(_held);
+            _held = handle;
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
