@@ -27,7 +27,7 @@ internal static class ControlsPanelBuilder
         {
             int page = p;
             var tab = ui.Button(t, $"ControlsTab{p}", pages[p].Title, () => { Garage.MainUIManager.Click(); panel.ShowPage(page); }, Key.None,
-                theme.SecondaryButton, theme.Text, 20).At(Anchor.Top, (p - 1) * 220, 82, 200, 46);
+                theme.SecondaryButton, theme.Text, 20).At(Anchor.Top, (p - (pages.Length - 1) / 2f) * 220, 82, 200, 46);
             panel.tabMarks[p] = ui.Image(tab.transform, "Selected", Palette.Sunshine, corner: 3f).At(Anchor.StretchBottom, 0, 0, -24, 5);
 
             var group = ui.Group(t, $"ControlsPage{p}");

@@ -46,7 +46,7 @@ internal static class HudBuilder
         ui.Label(fuel.transform, "FuelLabel", "FUEL", 14, TextAnchor.MiddleLeft, Palette.Ink, bold: true).gameObject.Inset(10, 0, 0, 0);
         m.FuelObject = fuel.Hidden();
 
-        ui.Button(hud, "GameplayGarageButton", "GARAGE", m.GameplayGarageButtonFn, Key.None, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 200, 140, 44);
+        ui.Button(hud, "GameplayGarageButton", "GARAGE", m.GameplayGarageButtonFn, GameControls.CityGarage, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 200, 140, 44);
         ui.Button(hud, "WeaponsButton", "WEAPONS", () => GameManager.Instance?.OpenGunsPanel(), GameControls.Weapons, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 104, 140, 48);
 
         refs.EnterCar = ui.Button(hud, "ChangeToCar", "ENTER CAR", () => GameManager.Instance?.EnterTheCar(), GameControls.EnterExit, textSize: 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
@@ -59,7 +59,7 @@ internal static class HudBuilder
         m.RespawnButton = ui.Button(driving.transform, "RespawnButton", "RESET", m.CarResetButtonFn, GameControls.Reset, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -270, -40, 100, 60).gameObject;
         refs.VehicleCanvas = driving.Hidden();
 
-        m.RadioButton = ui.Button(hud, "RadioButton", "RADIO", m.RadioButtonFn, Key.None, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 180, 104, 110, 48).gameObject.Hidden();
+        m.RadioButton = ui.Button(hud, "RadioButton", "RADIO", m.RadioButtonFn, GameControls.Radio, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 180, 104, 110, 48).gameObject.Hidden();
         m.RadioObjects = ui.Panel(hud, "RadioObjects", Box, 12f).At(Anchor.TopLeft, 180, 160, 240, 70).Hidden();
         RadioBuilder.Build(ui, m.RadioButton, m.RadioObjects);
 

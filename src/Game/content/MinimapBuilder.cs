@@ -40,7 +40,7 @@ public static class MinimapBuilder
         ui.Button(group.transform, "MapButton", "MAP", () => { MainUIManager.Click(); MapToggle.Toggle(view); }, GameControls.Map,
             Box, ui.Theme.Text, 16).At(Anchor.TopRight, -32, 326, 110, 38);
         // The garage is one click away from the full-screen map too.
-        ui.Button(group.transform, "MapShopButton", "SHOP", () => GameManager.Instance?.MapShotButtonFn(), Key.None,
+        ui.Button(group.transform, "MapShopButton", "SHOP", () => GameManager.Instance?.MapShotButtonFn(), GameControls.CityGarage,
             Box, ui.Theme.Text, 16).At(Anchor.TopRight, -32, 372, 110, 38).gameObject.Hidden();
         group.AddComponent(new MapToggle { view = view });
         return view;

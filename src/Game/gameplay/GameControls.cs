@@ -13,7 +13,8 @@ public static class GameControls
     public const string EnterExit = "car.enter_exit", Horn = "car.horn", Camera = "car.camera", Reset = "car.reset", Handbrake = "car.handbrake";
     public const string Police = "car.police_lights";
     public const string Pause = "game.pause", Map = "game.map", Weapons = "game.weapons";
-    public const string Restart = "game.restart", Home = "game.main_menu";
+    public const string Restart = "game.restart", Home = "game.main_menu", CityGarage = "game.garage";
+    public const string Radio = "car.radio", RadioPrev = "radio.previous", RadioPlay = "radio.play_pause", RadioNext = "radio.next";
 
     public const string Confirm = "ui.confirm", UiBack = "ui.back", Yes = "ui.yes", No = "ui.no", Next = "ui.next";
     public const string Garage = "menu.garage", Settings = "menu.settings", DailyChest = "menu.daily_chest", FreeCash = "menu.free_cash";
@@ -48,6 +49,7 @@ public static class GameControls
         {
             (Pause, "Pause / resume"), (Map, "Map"), (Weapons, "Weapons panel"), (Horn, "Horn"), (Camera, "Camera view"),
             (Reset, "Reset the car"), (Police, "Patrol siren"), (Restart, "Restart (paused)"), (Home, "Main menu (paused)"),
+            (CityGarage, "Garage"),
             (WeaponSlots[0], "Bare hands"), (WeaponSlots[1], "Pistol"), (WeaponSlots[2], "SMG"), (WeaponSlots[3], "Rifle"),
             (WeaponSlots[4], "Shotgun"), (WeaponSlots[5], "Sniper"), (WeaponSlots[6], "Launcher"),
         }),
@@ -57,6 +59,10 @@ public static class GameControls
             (Garage, "Garage / shop"), (Settings, "Settings"), (DailyChest, "Daily chest"), (FreeCash, "Free cash"),
             (MoreGames, "More games"), (RateUs, "Rate us"), (Share, "Share"), (Purchase, "Purchase"), (Select, "Select"),
             (Finalize, "Finalize the look"), (GarageTabs[0], "Weapons tab"), (GarageTabs[1], "Clothes tab"), (GarageTabs[2], "Cars tab"),
+        }),
+        ("RADIO", new[]
+        {
+            (Radio, "Radio panel"), (RadioPrev, "Previous station"), (RadioPlay, "Play / pause"), (RadioNext, "Next station"),
         }),
     };
 
@@ -84,6 +90,7 @@ public static class GameControls
             [Sprint] = Where.OnFoot, [Jump] = Where.OnFoot, [Punch] = Where.OnFoot, [Handbrake] = Where.Driving,
             [EnterExit] = Where.City, [Horn] = Where.Driving, [Camera] = Where.Driving, [Reset] = Where.Driving, [Police] = Where.City,
             [Pause] = Where.City | Where.Paused, [Map] = Where.City, [Weapons] = Where.City, [Restart] = Where.Paused, [Home] = Where.Paused,
+            [CityGarage] = Where.City, [Radio] = Where.Driving, [RadioPrev] = Where.Driving, [RadioPlay] = Where.Driving, [RadioNext] = Where.Driving,
             [Confirm] = Where.Menu | Where.Garage | Where.Dialog | Where.Paused, [UiBack] = Where.Menu | Where.Garage | Where.Dialog,
             [Yes] = Where.Dialog, [No] = Where.Dialog, [Next] = Where.Dialog,
             [Garage] = Where.Menu | Where.Paused, [Settings] = Where.Menu | Where.Paused,
@@ -121,7 +128,8 @@ public static class GameControls
             [Forward] = Key.W, [Back] = Key.S, [Left] = Key.A, [Right] = Key.D,
             [Sprint] = Key.LeftShift, [Jump] = Key.Space, [Punch] = Key.J,
             [EnterExit] = Key.F, [Horn] = Key.H, [Camera] = Key.C, [Reset] = Key.R, [Handbrake] = Key.Space, [Police] = Key.P,
-            [Pause] = Key.Tab, [Map] = Key.M, [Weapons] = Key.Q, [Restart] = Key.R, [Home] = Key.Home,
+            [Pause] = Key.Tab, [Map] = Key.M, [Weapons] = Key.Q, [Restart] = Key.R, [Home] = Key.Home, [CityGarage] = Key.G,
+            [Radio] = Key.V, [RadioPrev] = Key.Comma, [RadioPlay] = Key.Slash, [RadioNext] = Key.Period,
             [Confirm] = Key.Enter, [UiBack] = Key.Backspace, [Yes] = Key.Y, [No] = Key.N, [Next] = Key.Space,
             [Garage] = Key.G, [Settings] = Key.O, [DailyChest] = Key.D, [FreeCash] = Key.F,
             [MoreGames] = Key.M, [RateUs] = Key.R, [Share] = Key.H,

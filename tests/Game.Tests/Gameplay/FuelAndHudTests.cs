@@ -142,4 +142,15 @@ public class FuelAndHudTests
         Assert.Equal(1f, g.Engine.Time.timeScale);
         Assert.True(GameManager.Instance!.LastControlIsCharacter);
     }
+
+    [Fact]
+    public void Every_button_of_the_city_hud_and_its_panels_has_a_key()
+    {
+        using var g = GameHarness.InCity();
+        var m = MainUIManager.Instance!;
+        var roots = new[] { m.GameplayPanel!, m.PausePanel!, m.RefuelPanel!, m.MissionFailedPanel!, g.Host.Get("MapButton").transform.parent!.gameObject };
+        var keyless = roots.SelectMany(r => r.GetComponentsInChildren<Platform.UI.Button>(true))
+            .Where(b => b.EffectiveShortcut == Key.None).Select(b => b.gameObject.name).ToList();
+        Assert.Empty(keyless);
+    }
 }

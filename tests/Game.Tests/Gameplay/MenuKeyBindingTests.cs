@@ -97,8 +97,8 @@ public sealed class MenuKeyBindingTests : IDisposable
         {
             GameControls.Bindings.Rebind(GameControls.Horn, Key.W);
             Assert.Equal(GameControls.Forward, GameControls.ClashOf(GameControls.Horn));
-            // The garage's key at the wheel is fine: the two are never live together.
-            GameControls.Bindings.Rebind(GameControls.Horn, Key.G);
+            // The dialogs' yes key at the wheel is fine: the two are never live together.
+            GameControls.Bindings.Rebind(GameControls.Horn, Key.Y);
             Assert.Null(GameControls.ClashOf(GameControls.Horn));
         }
         finally { GameControls.Bindings.ResetToDefaults(); }
