@@ -82,6 +82,13 @@ public static class GameTour
         new("refuel shown", () => t.CanClick("RefuelContinueButton"), r => { r.FastForward(false); r.Hold(10); }, 60f),
         new("refuel screenshot", () => true, r => r.Screenshot("refuel.png")),
         new("continue driving", () => true, r => r.Click("RefuelContinueButton")),
+        // A wreck, as if the car had taken one crash too many; the failure panel leads back to the city.
+        new("wreck the car", () => GameManager.Instance?.CurrentActiveVehicle?.EngineRunning == true, r =>
+            GameManager.Instance!.CurrentActiveVehicle!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f), 10f),
+        new("failure shown", () => t.CanClick("MissionContinueButton"), r => r.Hold(10), 10f),
+        new("wreck screenshot", () => true, r => r.Screenshot("car-wrecked.png")),
+        new("continue after the wreck", () => true, r => r.Click("MissionContinueButton")),
+        new("city again", () => GameManager.Instance is { IsStarted: true } && LoadingFaded(), r => r.Hold(30), 40f),
     };
 
     private static IEnumerable<TourStep> ReturningPlayer(TourRunner t) => new TourStep[]
