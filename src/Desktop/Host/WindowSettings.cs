@@ -1,5 +1,6 @@
 using System.Text.Json;
 using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Storage;
 
 namespace PelicanHarbor.Desktop.Host;
 
@@ -51,18 +52,9 @@ public sealed class WindowSettings
     public void Save(Log log)
     {
         if (_path == null || !_writable) return;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            var text = JsonSerializer.Serialize(new { fullscreen = Fullscreen, vsync = Vsync, frameCap = FrameCap, width = Width, height = Height },
-                new JsonSerializerOptions { WriteIndented = true });
-            File.WriteAllText(_path + ".tmp", text);
-            File.Move(_path + ".tmp", _path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warn($"{_path}: cannot be written ({e.Message})");
-        }
+        var json = JsonSerializer.SerializeToUtf8Bytes(new { fullscreen = Fullscreen, vsync = Vsync, frameCap = FrameCap, width = Width, height = Height },
+            new JsonSerializerOptions { WriteIndented = true });
+        SettingsFile.Replace(_path, json, log);
     }
 
     private static bool Bool(JsonElement root, string name, bool fallback, string path, Log log)

@@ -103,23 +103,13 @@ public sealed class InputBindings
 
     private void Save(string path, Log log)
     {
-        try
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using var stream = new MemoryStream();
-            using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            {
-                w.WriteStartObject();
-                foreach (var action in _defaults.Keys) w.WriteString(action, this[action].ToString());
-                w.WriteEndObject();
-            }
-            string tmp = path + ".tmp";
-            File.WriteAllBytes(tmp, stream.ToArray());
-            File.Move(tmp, path, overwrite: true);
+            w.WriteStartObject();
+            foreach (var action in _defaults.Keys) w.WriteString(action, this[action].ToString());
+            w.WriteEndObject();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warn($"{path}: cannot be written ({e.Message})");
-        }
+        Storage.SettingsFile.Replace(path, stream.ToArray(), log);
     }
 }

@@ -13,11 +13,7 @@ public sealed class CrashDamageTests
 
     private (CarController car, Health health, List<float> crashes) Car(Vector3 at)
     {
-        _e.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(400, 1, 400));
-        var go = _e.CreateObject("Car");
-        go.transform.position = at;
-        go.AddComponent(new Rigidbody { mass = 1200f, freezeRotation = true });
-        go.AddComponent(new Collider { center = new Vector3(0, 0.75f, 0), size = new Vector3(2, 1.1f, 4.2f) });
+        var go = Cars.OnGround(_e, at);
         var health = go.AddComponent(new Health { maxHealth = 1000f, currentHealth = 1000f });
         var car = go.AddComponent(new CarController { canControl = true, engineStartDelay = 0.1f, acceleration = 12f });
         var crash = go.AddComponent(new CrashDamage());

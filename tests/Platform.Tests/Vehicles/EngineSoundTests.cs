@@ -13,11 +13,7 @@ public sealed class EngineSoundTests
     public void The_engine_sounds_while_it_runs_revs_with_speed_and_a_paused_listener_starts_nothing_new()
     {
         var e = new Engine(new EngineOptions { RethrowExceptions = true });
-        e.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(400, 1, 400));
-        var go = e.CreateObject("Car");
-        go.transform.position = new Vector3(0, 0.1f, 0);
-        go.AddComponent(new Rigidbody { mass = 1200f, freezeRotation = true });
-        go.AddComponent(new Collider { center = new Vector3(0, 0.75f, 0), size = new Vector3(2, 1.1f, 4.2f) });
+        var go = Cars.OnGround(e, new Vector3(0, 0.1f, 0));
         var car = go.AddComponent(new CarController { canControl = true });
         var sound = go.AddComponent(new EngineSound { clip = new AudioClip("engine-test", new float[4410], 44100) });
         e.Steps(30, 1f / 60f);

@@ -13,12 +13,7 @@ public sealed class RouteDriverTests
     /// <summary>Flat ground and a physics car like the game's, with an AI at the wheel.</summary>
     private RouteDriver Car(Vector3 at, float yaw = 0f)
     {
-        _e.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(600, 1, 600));
-        var go = _e.CreateObject("AiCar");
-        go.transform.position = at;
-        go.transform.rotation = MathUtil.FromEuler(0, yaw, 0);
-        go.AddComponent(new Rigidbody { mass = 1200f, drag = 0.05f, useGravity = true, freezeRotation = true });
-        go.AddComponent(new Collider { center = new Vector3(0, 0.75f, 0), size = new Vector3(2f, 1.1f, 4.2f) });
+        var go = Cars.OnGround(_e, at, yaw);
         go.AddComponent(new CarController { topSpeedKmh = 120f, engineStartDelay = 0.5f });
         return go.AddComponent(new RouteDriver { cruiseSpeedKmh = 50f });
     }
