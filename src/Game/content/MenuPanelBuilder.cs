@@ -31,7 +31,7 @@ internal static class MenuPanelBuilder
         ui.Button(t, "DailyRewardButton", "DAILY CHEST", () => m.DailyRewardButtonFn(), GameControls.DailyChest, Palette.Teal, theme.Text, 20).At(Anchor.TopLeft, 48, 500, 229, 52);
         ui.Button(t, "FreeCashButton", "FREE CASH", () => m.FreeCashButton(1), GameControls.FreeCash, Palette.Teal, theme.Text, 20).At(Anchor.TopLeft, 289, 500, 229, 52);
 
-        ui.Button(t, "MoreGamesButton", "MORE GAMES", m.MainMenuMoreGameButtonFn, GameControls.MoreGames, theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 48, -36, 150, 44);
+        ui.Button(t, "MoreGamesButton", "MORE GAMES", m.MainMenuMoreGameButtonFn, GameControls.MoreGames, theme.SecondaryButton, theme.Text, 15).At(Anchor.BottomLeft, 48, -36, 150, 44);
         ui.Button(t, "RateUsButton", "RATE US", m.MainMenuRateUsButtonFn, GameControls.RateUs, theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 208, -36, 150, 44);
         ui.Button(t, "ShareButton", "SHARE", m.MainMenuShareButtonFn, GameControls.Share, theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 368, -36, 150, 44);
     }

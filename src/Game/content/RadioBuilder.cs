@@ -42,9 +42,10 @@ public static class RadioBuilder
         var name = ui.Label(panel, "RadioStationName", "", 16, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Top, 0, 4, 224, 22);
         var box = theme.SecondaryButton;
         radio? r = null;
-        ui.Button(panel, "RadioPrevButton", "PREV", () => r?.Previous(), GameControls.RadioPrev, box, theme.Text, 14).At(Anchor.TopLeft, 8, 30, 68, 34);
+        // Glyphs rather than words: the buttons are small and carry a key cap in the corner.
+        ui.Button(panel, "RadioPrevButton", "◀", () => r?.Previous(), GameControls.RadioPrev, box, theme.Text, 16).At(Anchor.TopLeft, 8, 30, 68, 34);
         var playPause = ui.Button(panel, "RadioPlayPauseButton", "", () => r?.PlayPauseButtonFn(), GameControls.RadioPlay, theme.Button).At(Anchor.TopLeft, 86, 30, 68, 34);
-        ui.Button(panel, "RadioNextButton", "NEXT", () => r?.Next(), GameControls.RadioNext, box, theme.Text, 14).At(Anchor.TopLeft, 164, 30, 68, 34);
+        ui.Button(panel, "RadioNextButton", "▶", () => r?.Next(), GameControls.RadioNext, box, theme.Text, 16).At(Anchor.TopLeft, 164, 30, 68, 34);
         var playIcon = PlayIcon(ui, playPause.transform, theme.ButtonText).Hidden();
         var pauseIcon = PauseIcon(ui, playPause.transform, theme.ButtonText);
 
