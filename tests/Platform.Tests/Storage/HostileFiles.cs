@@ -152,6 +152,7 @@ public sealed class Locks : IDisposable
     /// <summary>Null when the path is now read-only; otherwise why it could not be made so (and it is left as it was).</summary>
     public string? Lock(string path)
     {
+        if (OperatingSystem.IsWindows()) return "read-only rows are made with Unix file modes";
         bool folder = Directory.Exists(path);
         File.SetUnixFileMode(path, folder ? (UnixFileMode)0b101_101_101 : (UnixFileMode)0b100_100_100);
         _locked.Add(path);
@@ -192,7 +193,7 @@ public sealed class Locks : IDisposable
 
     private static void Unlock(string path)
     {
-        if (!Path.Exists(path)) return;
+        if (OperatingSystem.IsWindows() || !Path.Exists(path)) return;
         Chattr("-i", path);
         File.SetUnixFileMode(path, Directory.Exists(path) ? (UnixFileMode)0b111_101_101 : (UnixFileMode)0b110_100_100);
     }
