@@ -100,4 +100,23 @@ public sealed class HostileContentTests : IDisposable
         if (harm == Harm.Harmless) Assert.Contains(lines, l => l.Contains("zz is not a known field"));
         if (harm == Harm.NoFolder) Assert.Contains(lines, l => l.Contains("missing"));
     }
+
+    [Fact]
+    public void The_game_reaches_the_menu_with_both_content_files_broken()
+    {
+        string dir = Path.Combine(_root.FullName, "content");
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(Path.Combine(dir, Settings), [0xFF, 0x00, 0x7B]);
+        Directory.CreateDirectory(Path.Combine(dir, Catalogue));
+        using var host = new Platform.Hosting.HeadlessHost(GameHarness.ReturningProfile());
+        GameScenes.Install(host.Engine, dir);
+        GameScenes.Start(host.Engine);
+
+        host.StepUntil(GameHarness.MenuReady, 20f, "menu ready");
+
+        var builtIn = CatalogueLoader.Default();
+        Assert.Equal(builtIn.WeaponsOf(Guntype.Smgs).Select(w => w.Price), MainUIManager.Instance!.AllSmgsPrice);
+        Assert.Contains(host.LogLines, l => l.Contains(Path.Combine(dir, Catalogue)) && l.Contains("is a folder"));
+        Assert.Contains(host.LogLines, l => l.Contains(Path.Combine(dir, Settings)) && l.Contains("cannot be read"));
+    }
 }
