@@ -24,7 +24,7 @@ public static class JsonSalvage
         {
             var scan = Scan(utf8.Span, handling);
             if (scan.Error == null) return Document(utf8, handling);
-            if (repairs < MaxRepairs && QuoteNamedNumber(utf8.Span, (int)scan.ErrorAt) is { } quoted)
+            if (repairs < MaxRepairs && QuoteNamedNumber(utf8.Span, (int)scan.ErrorAt, scan.Open) is { } quoted)
             {
                 notes.Add($"has the bare word {quoted.Word} at byte {scan.ErrorAt}, which JSON does not allow; it is read as the text \"{quoted.Word}\"");
                 utf8 = quoted.Bytes;
@@ -107,11 +107,18 @@ public static class JsonSalvage
         return (cut > 0 ? message[..cut] : message).TrimEnd('.', ' ');
     }
 
-    // The token after the last good one, past separators, if it is a bare NaN or Infinity.
-    private static (string Word, byte[] Bytes)? QuoteNamedNumber(ReadOnlySpan<byte> utf8, int from)
+    // The token after the last good one, past separators, if it is a bare NaN or Infinity standing
+    // where a value goes (not where an object's next field name does).
+    private static (string Word, byte[] Bytes)? QuoteNamedNumber(ReadOnlySpan<byte> utf8, int from, List<bool> open)
     {
         int at = from;
         while (at < utf8.Length && utf8[at] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n' or (byte)':' or (byte)',' or (byte)'[') at++;
+        int prev = at - 1;
+        while (prev >= 0 && utf8[prev] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n') prev--;
+        bool valueGoesHere = prev < 0
+            ? open.Count == 0
+            : utf8[prev] is (byte)':' or (byte)'[' || (utf8[prev] == (byte)',' && open.Count > 0 && !open[^1]);
+        if (!valueGoesHere) return null;
         foreach (var word in NamedNumbers)
         {
             var w = Encoding.ASCII.GetBytes(word);
