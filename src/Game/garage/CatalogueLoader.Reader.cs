@@ -39,7 +39,7 @@ public static partial class CatalogueLoader
             {
                 if (!F.Object(el, path, "name", "price", "partIds")) return null;
                 var name = F.Text(el, path, "name");
-                var price = F.Whole(el, path, "price");
+                var price = F.Whole(el, path, "price", 0, MaxPrice);
                 var ids = PartIds(el, path, part);
                 return name != null && price != null && ids != null ? new ClothingItem(name, price.Value, ids) : null;
             });
@@ -79,7 +79,7 @@ public static partial class CatalogueLoader
             var number = F.Whole(el, path, "number");
             var name = F.Text(el, path, "name");
             var itemId = F.Whole(el, path, "itemId");
-            var price = F.Whole(el, path, "price");
+            var price = F.Whole(el, path, "price", 0, MaxPrice);
             var range = F.Number(el, path, "range", 0f, 1f);
             var accuracy = F.Number(el, path, "accuracy", 0f, 1f);
             var damage = F.Number(el, path, "damage", 0f, 1f);
@@ -123,7 +123,7 @@ public static partial class CatalogueLoader
         {
             if (!F.Object(el, path, "carName", "price", "speed", "brakes", "torque", "look")) return null;
             var name = F.Text(el, path, "carName");
-            var price = F.Whole(el, path, "price");
+            var price = F.Whole(el, path, "price", 0, MaxPrice);
             var speed = F.Number(el, path, "speed", 0f, 1f);
             var brakes = F.Number(el, path, "brakes", 0f, 1f);
             var torque = F.Number(el, path, "torque", 0f, 1f);

@@ -16,6 +16,12 @@ public static partial class CatalogueLoader
     // A hand-written content file is a few kilobytes; anything far bigger is not ours.
     private const long MaxFileBytes = 1 << 20;
 
+    /// <summary>
+    /// Far above any price in the game, and low enough that buying (even the tutorial's SMGs on credit)
+    /// can never run the 32-bit cash past its limits.
+    /// </summary>
+    public const int MaxPrice = 100_000_000;
+
     /// <summary>Clothing categories as they are spelled in the file, in <see cref="BodyParts"/> order.</summary>
     public static readonly string[] ClothingKeys = { "head", "body", "hands", "legs", "shoes" };
 

@@ -87,7 +87,7 @@ public sealed class JsonFields
     public int? Whole(JsonElement v, string at, int min = 0, int max = int.MaxValue)
     {
         if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int n)) { Fail(at, "must be a whole number"); return null; }
-        if (min == 0 && max == int.MaxValue && n < 0) { Fail(at, "must not be negative"); return null; }
+        if (min == 0 && n < 0) { Fail(at, "must not be negative"); return null; }
         if (n < min || n > max) { Fail(at, $"must be a whole number from {min} to {max}"); return null; }
         return n;
     }
