@@ -23,9 +23,14 @@ if (cli.Error != null)
 // The tour always starts from a fresh profile: a new folder unless one is given.
 string dataDir = cli.DataDir
     ?? (cli.TourDir != null || cli.RenderBench ? Path.Combine(Path.GetTempPath(), "pelican-tour-" + Guid.NewGuid().ToString("N")[..8]) : DataFolder.Default());
-Directory.CreateDirectory(dataDir);
+// A folder that cannot be made (read-only disk, a file in its way) still lets the game run: the profile
+// then lives in memory only, which the preference store says in the log.
+string? folderProblem = null;
+try { Directory.CreateDirectory(dataDir); }
+catch (Exception e) when (e is IOException or UnauthorizedAccessException) { folderProblem = e.Message; }
 using var log = new Log(Console.Error, Path.Combine(dataDir, "log.txt"));
 log.Info($"Pelican Harbor Dash starting; data folder {dataDir}");
+if (folderProblem != null) log.Error($"the data folder {dataDir} cannot be created ({folderProblem})");
 
 using var host = new DesktopHost(dataDir, log);
 // Scripted runs always use a 1280x720 window, whatever the player chose.

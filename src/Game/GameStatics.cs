@@ -6,6 +6,7 @@ internal static class GameStatics
     public static void ResetAll()
     {
         Garage.MainUIManager.ResetStatics();
+        Profile.ProfileLimits.ResetStatics();
         Scenes.LoadingScene.ResetStatics();
         Scenes.dontDestroyProperties.ResetStatics();
         Scenes.MainMenuReferenceManager.ResetStatics();

@@ -1,5 +1,7 @@
 using PelicanHarbor.Desktop.Host;
 using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Tests.Hostile;
+using Xunit.Abstractions;
 
 namespace PelicanHarbor.Desktop.Tests;
 
@@ -8,9 +10,65 @@ public sealed class WindowSettingsTests : IDisposable
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "phd-window-" + Guid.NewGuid().ToString("N"));
     private string FilePath => Path.Combine(_dir, WindowSettings.FileName);
 
+    private readonly Locks _locks = new();
+    private readonly ITestOutputHelper _out;
+
+    public WindowSettingsTests(ITestOutputHelper output) { _out = output; }
+
     public void Dispose()
     {
+        _locks.Dispose();
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    private static readonly HostileFormat WindowFormat = new(WindowSettings.FileName,
+        second => "{\"fullscreen\":false,\"frameCap\":60,\"width\":" + second + "}", "1600", "\"1600\"", "{\"px\":[1600]}",
+        good => good.Insert(1, "\"monitor\":2,"));
+
+    public static TheoryData<string> Breakages
+    {
+        get
+        {
+            var rows = new TheoryData<string>();
+            foreach (var (name, _) in HostileFiles.Cases) rows.Add(name);
+            return rows;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void A_broken_window_file_keeps_each_value_it_can_and_is_never_lost(string breakage)
+    {
+        Directory.CreateDirectory(_dir);
+        string? folder = HostileFiles.Prepare(breakage, _dir, WindowFormat, _locks, out string? skip);
+        if (folder == null) { _out.WriteLine($"skipped {breakage}: {skip}"); return; }
+        var harm = HostileFiles.HarmOf(breakage);
+        string path = Path.Combine(folder, WindowSettings.FileName);
+        string? print = HostileFiles.Fingerprint(path);
+        var lines = new List<string>();
+        var log = Log.Silent();
+        log.Line += (_, l) => lines.Add(l);
+
+        var s = WindowSettings.Load(folder, log);
+        s.Fullscreen = true;
+        s.Save(log);
+
+        var expected = harm switch
+        {
+            Harm.Lost or Harm.NoFolder => (120, 1280),
+            Harm.SecondBad => (60, 1280),
+            _ => (60, 1600),
+        };
+        Assert.Equal(expected, (s.FrameCap, s.Width));
+        if (harm is Harm.Lost or Harm.SecondBad)
+        {
+            Assert.Contains(lines, l => l.Contains(path));
+            Assert.True(HostileFiles.StillOnDisk(folder, print!), $"window.json ({breakage}) is gone");
+        }
+        if (harm == Harm.SecondBad && breakage != "truncated") Assert.Contains(lines, l => l.Contains("width"));
+        if (harm == Harm.Harmless) Assert.Contains(lines, l => l.Contains("monitor"));
+        if (harm is Harm.SecondBad or Harm.Harmless || breakage == "missing folder")
+            Assert.True(WindowSettings.Load(folder, Log.Silent()).Fullscreen, "the change was not written");
     }
 
     [Fact]

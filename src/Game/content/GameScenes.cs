@@ -18,6 +18,7 @@ public static class GameScenes
         engine.Ui.ActionKeys = Gameplay.GameControls.KeyOf;
         var settings = GameSettings.Load(contentDir, engine.Log);
         var catalogue = Garage.CatalogueLoader.Load(contentDir, engine.Log);
+        Profile.ProfileLimits.UseCatalogue(catalogue);
         var network = adNetwork ?? (() => new NoneAdNetwork());
         var scenes = engine.Scenes;
         scenes.Register(SceneIds.Consent, "Consent", (e, s) => ConsentSceneBuilder.Build(e, s));

@@ -1,5 +1,6 @@
-using PelicanHarbor.Platform.Core;
 using System.Text.Json;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Storage;
 
 namespace PelicanHarbor.Game.Content;
 
@@ -17,40 +18,18 @@ public sealed record GameSettings
     /// <summary>Which ad network sits behind the facade ("none" shows nothing).</summary>
     public string AdNetwork { get; init; } = "none";
 
-    public static GameSettings Load(string contentDir, Log log)
-    {
-        var path = Path.Combine(contentDir, FileName);
-        var result = new GameSettings();
-        if (!File.Exists(path))
-        {
-            log.Warn($"{path}: missing, using default settings");
-            return result;
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level must be an object");
-            var root = doc.RootElement;
-            if (ReadString(root, "storeDetailsBase", path, log) is { } store)
-            {
-                if (Uri.TryCreate(store, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp) && u.PathAndQuery == "/")
-                    result = result with { StoreDetailsBase = u.GetLeftPart(UriPartial.Authority) };
-                else log.Warn($"{path}: field 'storeDetailsBase' must be an http(s) address with no path, keeping {result.StoreDetailsBase}");
-            }
-            if (ReadString(root, "adNetwork", path, log) is { } network) result = result with { AdNetwork = network };
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
-        {
-            log.Warn($"{path}: cannot be read ({ex.Message}), using default settings");
-        }
-        return result;
-    }
+    public static GameSettings Load(string contentDir, Log log) =>
+        ContentFile.LoadFields(contentDir, FileName, log, Read, () => new GameSettings());
 
-    private static string? ReadString(JsonElement root, string field, string path, Log log)
+    // Unknown fields are reported but harmless: a file from a newer build may carry settings this one lacks.
+    private static GameSettings Read(JsonFields f, JsonElement root)
     {
-        if (!root.TryGetProperty(field, out var v)) return null;
-        if (v.ValueKind == JsonValueKind.String) return v.GetString();
-        log.Warn($"{path}: field '{field}' must be a string");
-        return null;
+        var result = new GameSettings();
+        f.Object(root, "", "storeDetailsBase", "adNetwork");
+        string store = f.TextOr(root, "storeDetailsBase", result.StoreDetailsBase);
+        if (Uri.TryCreate(store, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp) && u.PathAndQuery == "/")
+            result = result with { StoreDetailsBase = u.GetLeftPart(UriPartial.Authority) };
+        else f.Fail("storeDetailsBase", $"must be an http(s) address with no path, keeping {result.StoreDetailsBase}");
+        return result with { AdNetwork = f.TextOr(root, "adNetwork", result.AdNetwork) };
     }
 }

@@ -22,7 +22,7 @@ internal static class SettingsPanelBuilder
         y += 60;
         Row(ui, t, "Music", y); m.MusicSliderObject = ui.Slider(t, "MusicSlider", 0f, 1f, 0.5f, m.MusicSlider).At(Anchor.TopLeft, 260, y, 580, 40);
         y += 60;
-        Row(ui, t, "Look sensitivity", y); m.SensitivitySliderObject = ui.Slider(t, "SensitivitySlider", 0.2f, 5f, 2.5f, m.SenstivitySlider).At(Anchor.TopLeft, 260, y, 580, 40);
+        Row(ui, t, "Look sensitivity", y); m.SensitivitySliderObject = ui.Slider(t, "SensitivitySlider", Profile.ProfileLimits.MinSensitivity, Profile.ProfileLimits.MaxSensitivity, 2.5f, m.SenstivitySlider).At(Anchor.TopLeft, 260, y, 580, 40);
         y += 72;
 
         Row(ui, t, "Traffic", y); m.TrafficToggleObject = ui.Toggle(t, "TrafficToggle", true, m.TrafficToggle).At(Anchor.TopLeft, 260, y, 48, 40);

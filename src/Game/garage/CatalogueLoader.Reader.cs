@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Text.Json;
 using PelicanHarbor.Game.Content;
+using PelicanHarbor.Platform.Storage;
 
 namespace PelicanHarbor.Game.Garage;
 
@@ -10,10 +10,9 @@ public static partial class CatalogueLoader
     // reports all that is wrong with the file rather than the first thing.
     private sealed class Reader
     {
-        private readonly string _source;
-        public readonly List<string> Errors = new();
+        private readonly JsonFields F;
 
-        public Reader(string source) { _source = source; }
+        public Reader(JsonFields fields) { F = fields; }
 
         public Catalogue Read(JsonElement root)
         {
@@ -23,12 +22,12 @@ public static partial class CatalogueLoader
             for (int w = 0; w < weapons.Length; w++) weapons[w] = Array.Empty<WeaponItem>();
             IReadOnlyList<CarItem> cars = Array.Empty<CarItem>();
 
-            if (Fields(root, "", "clothing", "weapons", "cars"))
+            if (F.Object(root, "", "clothing", "weapons", "cars"))
             {
-                if (Get(root, "", "clothing") is { } c && Fields(c, "clothing", ClothingKeys))
+                if (F.Get(root, "", "clothing") is { } c && F.Object(c, "clothing", ClothingKeys))
                     for (int p = 0; p < clothing.Length; p++) clothing[p] = ReadClothing(c, (BodyParts)p);
-                if (List(root, "", "weapons", WeaponTable.Length, ReadWeapon) is { } read) CheckTable(read, weapons);
-                if (List(root, "", "cars", 1, ReadCar) is { } carList) cars = carList.OfType<CarItem>().ToList();
+                if (F.List(root, "", "weapons", WeaponTable.Length, ReadWeapon) is { } read) CheckTable(read, weapons);
+                if (F.List(root, "", "cars", 1, ReadCar) is { } carList) cars = carList.OfType<CarItem>().ToList();
             }
             return new Catalogue { Clothing = clothing, Weapons = weapons, Cars = cars };
         }
@@ -36,36 +35,36 @@ public static partial class CatalogueLoader
         private IReadOnlyList<ClothingItem> ReadClothing(JsonElement clothing, BodyParts part)
         {
             string key = ClothingKeys[(int)part];
-            var items = List(clothing, "clothing", key, MinClothing[(int)part], (el, path) =>
+            var items = F.List(clothing, "clothing", key, MinClothing[(int)part], (el, path) =>
             {
-                if (!Fields(el, path, "name", "price", "partIds")) return null;
-                var name = Text(el, path, "name");
-                var price = Whole(el, path, "price");
+                if (!F.Object(el, path, "name", "price", "partIds")) return null;
+                var name = F.Text(el, path, "name");
+                var price = F.Whole(el, path, "price", 0, MaxPrice);
                 var ids = PartIds(el, path, part);
                 return name != null && price != null && ids != null ? new ClothingItem(name, price.Value, ids) : null;
             });
             if (items == null) return Array.Empty<ClothingItem>();
             foreach (var (which, index, wanted) in FirstRunOutfit)
                 if (which == part && index < items.Count && items[index] is { } item && !item.PartIds.SequenceEqual(wanted))
-                    Fail($"clothing.{key}[{index}].partIds", $"must be [{string.Join(", ", wanted)}], what a new profile wears");
+                    F.Fail($"clothing.{key}[{index}].partIds", $"must be [{string.Join(", ", wanted)}], what a new profile wears");
             return items.OfType<ClothingItem>().ToList();
         }
 
         private int[]? PartIds(JsonElement item, string path, BodyParts part)
         {
-            if (Get(item, path, "partIds") is not { } arr) return null;
+            if (F.Get(item, path, "partIds") is not { } arr) return null;
             path += ".partIds";
-            if (arr.ValueKind != JsonValueKind.Array) { Fail(path, "must be an array of part ids"); return null; }
-            if (arr.GetArrayLength() == 0) { Fail(path, "must name at least one part id"); return null; }
+            if (arr.ValueKind != JsonValueKind.Array) { F.Fail(path, "must be an array of part ids"); return null; }
+            if (arr.GetArrayLength() == 0) { F.Fail(path, "must name at least one part id"); return null; }
             var ids = new List<int>();
             bool ok = true;
             int k = 0;
             foreach (var el in arr.EnumerateArray())
             {
                 string at = $"{path}[{k++}]";
-                if (el.ValueKind != JsonValueKind.Number || !el.TryGetInt32(out int id)) { Fail(at, "must be a whole number"); ok = false; }
-                else if (!CharacterModelBuilder.HasPart(part, id)) { Fail(at, $"{id} is not a {ClothingKeys[(int)part]} part of the character model"); ok = false; }
-                else if (ids.Contains(id)) { Fail(at, $"repeats part id {id}"); ok = false; }
+                if (el.ValueKind != JsonValueKind.Number || !el.TryGetInt32(out int id)) { F.Fail(at, "must be a whole number"); ok = false; }
+                else if (!CharacterModelBuilder.HasPart(part, id)) { F.Fail(at, $"{id} is not a {ClothingKeys[(int)part]} part of the character model"); ok = false; }
+                else if (ids.Contains(id)) { F.Fail(at, $"repeats part id {id}"); ok = false; }
                 else ids.Add(id);
             }
             return ok ? ids.ToArray() : null;
@@ -73,23 +72,23 @@ public static partial class CatalogueLoader
 
         private WeaponItem? ReadWeapon(JsonElement el, string path)
         {
-            if (!Fields(el, path, "category", "number", "name", "itemId", "price", "range", "accuracy", "damage", "look")) return null;
-            var category = Text(el, path, "category");
+            if (!F.Object(el, path, "category", "number", "name", "itemId", "price", "range", "accuracy", "damage", "look")) return null;
+            var category = F.Text(el, path, "category");
             int type = category == null ? -1 : Array.IndexOf(WeaponKeys, category);
-            if (category != null && type < 0) Fail(path + ".category", $"must be one of {string.Join(", ", WeaponKeys)}");
-            var number = Whole(el, path, "number");
-            var name = Text(el, path, "name");
-            var itemId = Whole(el, path, "itemId");
-            var price = Whole(el, path, "price");
-            var range = Number(el, path, "range", 0f, 1f);
-            var accuracy = Number(el, path, "accuracy", 0f, 1f);
-            var damage = Number(el, path, "damage", 0f, 1f);
+            if (category != null && type < 0) F.Fail(path + ".category", $"must be one of {string.Join(", ", WeaponKeys)}");
+            var number = F.Whole(el, path, "number");
+            var name = F.Text(el, path, "name");
+            var itemId = F.Whole(el, path, "itemId");
+            var price = F.Whole(el, path, "price", 0, MaxPrice);
+            var range = F.Number(el, path, "range", 0f, 1f);
+            var accuracy = F.Number(el, path, "accuracy", 0f, 1f);
+            var damage = F.Number(el, path, "damage", 0f, 1f);
             WeaponLook? look = null;
-            if (Get(el, path, "look") is { } l && Fields(l, path + ".look", "body", "accent", "length"))
+            if (F.Get(el, path, "look") is { } l && F.Object(l, path + ".look", "body", "accent", "length"))
             {
                 var body = Colour(l, path + ".look", "body");
                 var accent = Colour(l, path + ".look", "accent");
-                var length = Number(l, path + ".look", "length", 0.1f, 3f);
+                var length = F.Number(l, path + ".look", "length", 0.1f, 3f);
                 if (body != null && accent != null && length != null) look = new WeaponLook(body, accent, length.Value);
             }
             if (type < 0 || number == null || name == null || itemId == null || price == null || range == null || accuracy == null || damage == null || look == null) return null;
@@ -105,40 +104,40 @@ public static partial class CatalogueLoader
             {
                 if (read[i] is not { } w) continue;
                 string key = WeaponKeys[(int)w.Type];
-                if (seen.TryGetValue((w.Type, w.Number), out int first)) { Fail($"weapons[{i}].number", $"{w.Number} is already used by weapons[{first}] in {key}"); continue; }
+                if (seen.TryGetValue((w.Type, w.Number), out int first)) { F.Fail($"weapons[{i}].number", $"{w.Number} is already used by weapons[{first}] in {key}"); continue; }
                 seen[(w.Type, w.Number)] = i;
                 int t = Array.FindIndex(WeaponTable, r => r.Type == w.Type && r.Number == w.Number);
-                if (t < 0) { Fail($"weapons[{i}].number", $"{key} has no weapon number {w.Number}"); continue; }
-                if (w.Name != WeaponTable[t].Name) Fail($"weapons[{i}].name", $"must be \"{WeaponTable[t].Name}\" for {key} {w.Number}");
-                if (w.ItemId != WeaponTable[t].ItemId) Fail($"weapons[{i}].itemId", $"must be {WeaponTable[t].ItemId} for {key} {w.Number}");
+                if (t < 0) { F.Fail($"weapons[{i}].number", $"{key} has no weapon number {w.Number}"); continue; }
+                if (w.Name != WeaponTable[t].Name) F.Fail($"weapons[{i}].name", $"must be \"{WeaponTable[t].Name}\" for {key} {w.Number}");
+                if (w.ItemId != WeaponTable[t].ItemId) F.Fail($"weapons[{i}].itemId", $"must be {WeaponTable[t].ItemId} for {key} {w.Number}");
             }
             // A weapon that did not parse has already been reported; it would only show up again here.
             if (read.All(r => r != null))
                 foreach (var r in WeaponTable)
-                    if (!seen.ContainsKey((r.Type, r.Number))) Fail("weapons", $"is missing {WeaponKeys[(int)r.Type]} {r.Number} \"{r.Name}\"");
+                    if (!seen.ContainsKey((r.Type, r.Number))) F.Fail("weapons", $"is missing {WeaponKeys[(int)r.Type]} {r.Number} \"{r.Name}\"");
             for (int type = 0; type < weapons.Length; type++)
                 weapons[type] = read.OfType<WeaponItem>().Where(x => (int)x.Type == type).OrderBy(x => x.Number).ToList();
         }
 
         private CarItem? ReadCar(JsonElement el, string path)
         {
-            if (!Fields(el, path, "carName", "price", "speed", "brakes", "torque", "look")) return null;
-            var name = Text(el, path, "carName");
-            var price = Whole(el, path, "price");
-            var speed = Number(el, path, "speed", 0f, 1f);
-            var brakes = Number(el, path, "brakes", 0f, 1f);
-            var torque = Number(el, path, "torque", 0f, 1f);
+            if (!F.Object(el, path, "carName", "price", "speed", "brakes", "torque", "look")) return null;
+            var name = F.Text(el, path, "carName");
+            var price = F.Whole(el, path, "price", 0, MaxPrice);
+            var speed = F.Number(el, path, "speed", 0f, 1f);
+            var brakes = F.Number(el, path, "brakes", 0f, 1f);
+            var torque = F.Number(el, path, "torque", 0f, 1f);
             CarLook? look = null;
             string lp = path + ".look";
-            if (Get(el, path, "look") is { } l && Fields(l, lp, "body", "length", "width", "bodyHeight", "cabinHeight", "cabinLength"))
+            if (F.Get(el, path, "look") is { } l && F.Object(l, lp, "body", "length", "width", "bodyHeight", "cabinHeight", "cabinLength"))
             {
                 var body = Colour(l, lp, "body");
-                var length = Number(l, lp, "length", 2f, 8f);
-                var width = Number(l, lp, "width", 1f, 3f);
-                var bodyHeight = Number(l, lp, "bodyHeight", 0.2f, 2f);
-                var cabinHeight = Number(l, lp, "cabinHeight", 0.1f, 2f);
-                var cabinLength = Number(l, lp, "cabinLength", 0.5f, 8f);
-                if (length != null && cabinLength > length) { Fail(lp + ".cabinLength", "must not be longer than the car"); cabinLength = null; }
+                var length = F.Number(l, lp, "length", 2f, 8f);
+                var width = F.Number(l, lp, "width", 1f, 3f);
+                var bodyHeight = F.Number(l, lp, "bodyHeight", 0.2f, 2f);
+                var cabinHeight = F.Number(l, lp, "cabinHeight", 0.1f, 2f);
+                var cabinLength = F.Number(l, lp, "cabinLength", 0.5f, 8f);
+                if (length != null && cabinLength > length) { F.Fail(lp + ".cabinLength", "must not be longer than the car"); cabinLength = null; }
                 if (body != null && length != null && width != null && bodyHeight != null && cabinHeight != null && cabinLength != null)
                     look = new CarLook(body, length.Value, width.Value, bodyHeight.Value, cabinHeight.Value, cabinLength.Value);
             }
@@ -146,77 +145,14 @@ public static partial class CatalogueLoader
             return new CarItem(name, price.Value, speed.Value, brakes.Value, torque.Value, look);
         }
 
-        private void Fail(string path, string problem) => Errors.Add($"{_source}: {(path.Length == 0 ? "the top level" : path)} {problem}");
-
-        private static string Join(string path, string field) => path.Length == 0 ? field : $"{path}.{field}";
-
-        /// <summary>
-        /// Whether the value is an object; a field not in <paramref name="known"/>, or one given twice, is
-        /// reported and the rest is still read.
-        /// </summary>
-        private bool Fields(JsonElement obj, string path, params string[] known)
-        {
-            if (obj.ValueKind != JsonValueKind.Object) { Fail(path, "must be an object"); return false; }
-            var seen = new HashSet<string>();
-            foreach (var p in obj.EnumerateObject())
-            {
-                if (Array.IndexOf(known, p.Name) < 0) Fail(Join(path, p.Name), $"is not a known field (expected {string.Join(", ", known)})");
-                else if (!seen.Add(p.Name)) Fail(Join(path, p.Name), "appears more than once");
-            }
-            return true;
-        }
-
-        private JsonElement? Get(JsonElement obj, string path, string field)
-        {
-            if (obj.ValueKind == JsonValueKind.Object && obj.TryGetProperty(field, out var v)) return v;
-            Fail(Join(path, field), "is missing");
-            return null;
-        }
-
-        private List<T?>? List<T>(JsonElement obj, string path, string field, int min, Func<JsonElement, string, T?> read)
-        {
-            string at = Join(path, field);
-            if (Get(obj, path, field) is not { } arr) return null;
-            if (arr.ValueKind != JsonValueKind.Array) { Fail(at, "must be an array"); return null; }
-            int n = arr.GetArrayLength();
-            if (n < min) Fail(at, $"must have at least {min} item{(min == 1 ? "" : "s")}, it has {n}");
-            var list = new List<T?>(n);
-            int i = 0;
-            foreach (var el in arr.EnumerateArray()) list.Add(read(el, $"{at}[{i++}]"));
-            return list;
-        }
-
-        private string? Text(JsonElement obj, string path, string field)
-        {
-            if (Get(obj, path, field) is not { } v) return null;
-            if (v.ValueKind != JsonValueKind.String) { Fail(Join(path, field), "must be a string"); return null; }
-            var s = v.GetString()!;
-            if (string.IsNullOrWhiteSpace(s)) { Fail(Join(path, field), "must not be empty"); return null; }
-            return s;
-        }
-
-        private int? Whole(JsonElement obj, string path, string field)
-        {
-            if (Get(obj, path, field) is not { } v) return null;
-            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int n)) { Fail(Join(path, field), "must be a whole number"); return null; }
-            if (n < 0) { Fail(Join(path, field), "must not be negative"); return null; }
-            return n;
-        }
-
-        private float? Number(JsonElement obj, string path, string field, float min, float max)
-        {
-            if (Get(obj, path, field) is not { } v) return null;
-            if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d)) { Fail(Join(path, field), "must be a number"); return null; }
-            float f = (float)d;
-            if (!(f >= min && f <= max)) { Fail(Join(path, field), $"must be between {min.ToString(CultureInfo.InvariantCulture)} and {max.ToString(CultureInfo.InvariantCulture)}"); return null; }
-            return f;
-        }
-
         private string? Colour(JsonElement obj, string path, string field)
         {
-            if (Get(obj, path, field) is not { } v) return null;
-            if (v.ValueKind != JsonValueKind.String || !TryColour(v.GetString(), out _)) { Fail(Join(path, field), "must be a colour like #1FB5A8"); return null; }
-            return v.GetString();
+            if (F.Get(obj, path, field) is not { } v) return null;
+            string? text = null;
+            if (v.ValueKind == JsonValueKind.String)
+                try { text = v.GetString(); } catch (InvalidOperationException) { }
+            if (!TryColour(text, out _)) { F.Fail(JsonFields.Join(path, field), "must be a colour like #1FB5A8"); return null; }
+            return text;
         }
     }
 }

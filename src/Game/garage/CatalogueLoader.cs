@@ -1,5 +1,6 @@
-using System.Text.Json;
+using PelicanHarbor.Game.Content;
 using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Storage;
 
 namespace PelicanHarbor.Game.Garage;
 
@@ -14,6 +15,12 @@ public static partial class CatalogueLoader
 
     // A hand-written content file is a few kilobytes; anything far bigger is not ours.
     private const long MaxFileBytes = 1 << 20;
+
+    /// <summary>
+    /// Far above any price in the game, and low enough that buying (even the tutorial's SMGs on credit)
+    /// can never run the 32-bit cash past its limits.
+    /// </summary>
+    public const int MaxPrice = 100_000_000;
 
     /// <summary>Clothing categories as they are spelled in the file, in <see cref="BodyParts"/> order.</summary>
     public static readonly string[] ClothingKeys = { "head", "body", "hands", "legs", "shoes" };
@@ -45,40 +52,8 @@ public static partial class CatalogueLoader
     };
 
     /// <summary>The catalogue from <paramref name="contentDir"/>, or the built-in one after logging why not.</summary>
-    public static Catalogue Load(string contentDir, Log log)
-    {
-        var path = Path.Combine(contentDir, FileName);
-        string text;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) return Fallback(log, new[] { $"{path}: missing" });
-            if (info.Length > MaxFileBytes) return Fallback(log, new[] { $"{path}: {info.Length} bytes is too big for a catalogue" });
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return Fallback(log, new[] { $"{path}: cannot be read ({ex.Message})" });
-        }
-        var (catalogue, errors) = Parse(text, path);
-        return catalogue ?? Fallback(log, errors);
-    }
-
-    /// <summary>Reads catalogue text; errors name <paramref name="source"/> and the field. No catalogue unless there are no errors.</summary>
-    internal static (Catalogue? Catalogue, IReadOnlyList<string> Errors) Parse(string json, string source)
-    {
-        var r = new Reader(source);
-        try
-        {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
-            var catalogue = r.Read(doc.RootElement);
-            return (r.Errors.Count == 0 ? catalogue : null, r.Errors);
-        }
-        catch (JsonException ex)
-        {
-            return (null, new[] { $"{source}: is not valid JSON ({ex.Message})" });
-        }
-    }
+    public static Catalogue Load(string contentDir, Log log) =>
+        ContentFile.LoadWhole(contentDir, FileName, log, (fields, root) => new Reader(fields).Read(root), Default, "the built-in catalogue", MaxFileBytes);
 
     /// <summary>Parses "#RRGGBB"; anything else is no colour.</summary>
     public static bool TryColour(string? text, out Color colour)
@@ -92,11 +67,4 @@ public static partial class CatalogueLoader
 
     /// <summary>The colour, or <paramref name="fallback"/> when the text is not one (the loader has already said so).</summary>
     public static Color Colour(string? text, Color fallback) => TryColour(text, out var c) ? c : fallback;
-
-    private static Catalogue Fallback(Log log, IReadOnlyList<string> errors)
-    {
-        foreach (var e in errors) log.Error(e);
-        log.Warn($"{FileName}: using the built-in catalogue");
-        return Default();
-    }
 }

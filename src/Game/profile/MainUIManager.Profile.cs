@@ -5,20 +5,21 @@ using K = PelicanHarbor.Game.Profile.ProfileKeys;
 namespace PelicanHarbor.Game.Garage;
 
 // The profile accessors: one property or pair of functions per stored value, read and written at the
-// moment of use so every part of the game sees the same profile.
+// moment of use so every part of the game sees the same profile. Values that make no sense for the game
+// (from a hand-edited file) are replaced as they are read; see ProfileLimits.
 public sealed partial class MainUIManager
 {
-    public static int TotalCash { get => GetInt(K.TotalCash); set => SetInt(K.TotalCash, value); }
+    public static int TotalCash { get => ProfileLimits.Cash(K.TotalCash, GetInt(K.TotalCash)); set => SetInt(K.TotalCash, value); }
     public static bool IsNewUser { get => GetPending(K.NewUser); set => SetPending(K.NewUser, value); }
     public static bool IsTutorial { get => GetPending(K.IsTutorial); set => SetPending(K.IsTutorial, value); }
     public static string PlayerName { get => GetString(K.PlayerName); set => SetString(K.PlayerName, value); }
-    public static float SoundVolume { get => GetFloat(K.SoundVolume, 1f); set => SetFloat(K.SoundVolume, value); }
-    public static float MusicVolume { get => GetFloat(K.MusicVolume, 0.5f); set => SetFloat(K.MusicVolume, value); }
-    public static float Sensitivity { get => GetFloat(K.Sensitivity, 1f); set => SetFloat(K.Sensitivity, value); }
+    public static float SoundVolume { get => ProfileLimits.Volume(K.SoundVolume, GetFloat(K.SoundVolume, 1f), 1f); set => SetFloat(K.SoundVolume, value); }
+    public static float MusicVolume { get => ProfileLimits.Volume(K.MusicVolume, GetFloat(K.MusicVolume, 0.5f), 0.5f); set => SetFloat(K.MusicVolume, value); }
+    public static float Sensitivity { get => ProfileLimits.Sensitivity(K.Sensitivity, GetFloat(K.Sensitivity, 1f), 1f); set => SetFloat(K.Sensitivity, value); }
 
     /// <summary>Looking up moves the view down, for players used to flight controls.</summary>
     public static bool InvertLook { get => GetFlag(K.InvertLook); set => SetFlag(K.InvertLook, value); }
-    public static int Quality { get => GetInt(K.Quality); set => SetInt(K.Quality, value); }
+    public static int Quality { get => ProfileLimits.Quality(K.Quality, GetInt(K.Quality)); set => SetInt(K.Quality, value); }
     public static bool isEffects { get => GetFlag(K.IsEffects); set => SetFlag(K.IsEffects, value); }
     public static bool IsTraffic { get => GetFlag(K.IsTraffic); set => SetFlag(K.IsTraffic, value); }
     public static bool IsPadestrian { get => GetFlag(K.IsPadestrian); set => SetFlag(K.IsPadestrian, value); }

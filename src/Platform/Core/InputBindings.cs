@@ -5,7 +5,8 @@ namespace PelicanHarbor.Platform.Core;
 /// <summary>
 /// Player-changeable key bindings, stored by action and key name in a JSON file of the data folder.
 /// A missing file is created with the defaults; actions missing from an older file are added with their
-/// defaults, and the player's own choices are never reset. Unknown names are logged and ignored.
+/// defaults, and the player's own choices are never reset. Unknown names are logged and ignored; one bad
+/// entry costs only its own action, and a file that had to be fixed is kept aside before it is replaced.
 /// </summary>
 public sealed class InputBindings
 {
@@ -26,7 +27,8 @@ public sealed class InputBindings
     public int Version { get; private set; }
 
     private string? _path;
-    private bool _unreadable;
+    // The file could not be fully read: it is moved aside before it is first written over.
+    private bool _keepAside;
 
     /// <summary>The key bound to an action (its default when the action is unknown to the file).</summary>
     public Key this[string action] => _keys.TryGetValue(action, out var k) ? k : _defaults.GetValueOrDefault(action, Key.None);
@@ -49,56 +51,67 @@ public sealed class InputBindings
     public void Save(Log log)
     {
         if (_path == null) return;
-        if (_unreadable)
+        if (_keepAside)
         {
-            // Keys changed in the game replace a file that could not be read; keep the player's text beside it.
-            try
-            {
-                File.Copy(_path, _path + ".unreadable", overwrite: true);
-                log.Warn($"{_path}: the unreadable file is kept as {InputBindings.FileName}.unreadable");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Warn($"{_path}: cannot be kept aside ({e.Message})"); return; }
-            _unreadable = false;
+            if (!Storage.SettingsFile.KeepAside(_path, log)) return;
+            _keepAside = false;
         }
         Save(_path, log);
     }
 
-    /// <summary>Reads the file in <paramref name="folder"/>, then writes it back with any new actions added.</summary>
+    /// <summary>
+    /// Reads the file in <paramref name="folder"/>. Each action the file binds well is kept, whatever is
+    /// wrong with the others; a file that is fine but lacks actions is written back with them added.
+    /// A damaged file is left as it is until the game changes a key.
+    /// </summary>
     public void Load(string folder, Log log)
     {
         string path = Path.Combine(folder, FileName);
         _path = path;
-        bool changed = !File.Exists(path);
-        if (!changed)
+        using var file = Storage.JsonDataFile.Open(path, Storage.SettingsFile.MaxFileBytes);
+        if (file.Status == Storage.DataFileStatus.Missing) { Save(path, log); return; }
+        if (file.Status == Storage.DataFileStatus.Unreadable)
         {
-            try
-            {
-                using var doc = JsonDocument.Parse(File.ReadAllText(path));
-                if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level must be an object of action: key");
-                var seen = new HashSet<string>();
-                foreach (var p in doc.RootElement.EnumerateObject())
-                {
-                    if (!_defaults.ContainsKey(p.Name)) { log.Warn($"{path}: unknown action '{p.Name}' ignored"); continue; }
-                    if (p.Value.ValueKind != JsonValueKind.String || !Enum.TryParse(p.Value.GetString(), ignoreCase: true, out Key key) || !Enum.IsDefined(key))
-                    {
-                        log.Warn($"{path}: '{p.Name}' has no key name this game knows ({p.Value}); using {_defaults[p.Name]}");
-                        continue;
-                    }
-                    _keys[p.Name] = key;
-                    seen.Add(p.Name);
-                    Version++;
-                }
-                changed = seen.Count < _defaults.Count;
-            }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-            {
-                // Keep the player's file for them to fix; play with the defaults meanwhile.
-                log.Warn($"{path}: cannot be read ({e.Message}); using the default keys and leaving the file as it is");
-                _unreadable = true;
-                return;
-            }
+            // Keep the player's file for them to fix; play with the defaults meanwhile.
+            Storage.SettingsFile.LogProblems(file, log);
+            log.Warn($"{path}: cannot be read ({file.Reason}); using the default keys and leaving the file as it is");
+            _keepAside = true;
+            return;
         }
-        if (changed) Save(path, log);
+        var f = file.Fields;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in file.Root.EnumerateObject())
+        {
+            if (!f.TryName(p, "", out string action)) continue;
+            if (!_defaults.ContainsKey(action)) { f.Fail(action, "is an unknown action; ignored"); continue; }
+            if (!seen.Add(action)) f.Fail(action, "appears more than once; the last one is used");
+            if (p.Value.ValueKind != JsonValueKind.String || !TryKeyName(p.Value, out Key key))
+            {
+                f.Fail(action, $"has no key name this game knows ({Shown(p.Value)}); using {_defaults[action]}");
+                continue;
+            }
+            _keys[action] = key;
+            Version++;
+        }
+        Storage.SettingsFile.LogProblems(file, log);
+        _keepAside = file.Damaged;
+        if (!file.Damaged && seen.Count < _defaults.Count) Save(path, log);
+    }
+
+    private static bool TryKeyName(JsonElement value, out Key key)
+    {
+        key = Key.None;
+        try { return Enum.TryParse(value.GetString(), ignoreCase: true, out key) && Enum.IsDefined(key); }
+        catch (InvalidOperationException) { return false; }
+    }
+
+    // A short, safe rendering of a value for the log, whatever it holds.
+    private static string Shown(JsonElement value)
+    {
+        string raw;
+        try { raw = value.GetRawText(); }
+        catch (InvalidOperationException) { return "broken text"; }
+        return raw.Length <= 40 ? raw : raw[..40] + "...";
     }
 
     private void Save(string path, Log log)

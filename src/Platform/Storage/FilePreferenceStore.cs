@@ -11,7 +11,8 @@ namespace PelicanHarbor.Platform.Storage;
 /// Gets and sets work on memory only. <see cref="Tick"/> writes changes behind on a worker at most
 /// every <see cref="WriteInterval"/> seconds; <see cref="Save"/> writes at once. Each write goes to a
 /// temp file, is flushed to disk and then replaces prefs.json, keeping the previous file as
-/// prefs.json.bak. A bad file is renamed to prefs.json.corrupt-&lt;time&gt; and the backup is used.
+/// prefs.json.bak. A bad file is renamed to prefs.json.corrupt-&lt;time&gt;; what it still holds is kept
+/// and the backup fills in the rest. A folder that cannot be written leaves the profile in memory only.
 /// A failed write is logged and retried; it never throws. All calls must come from the main thread.
 /// </para>
 /// </summary>
@@ -38,10 +39,20 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         ArgumentNullException.ThrowIfNull(folder);
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _files = new PreferenceFiles(folder);
-        _table = PreferenceLoader.Load(_files, _log, _stuckBadFiles, out bool restoreMainFile);
+        var loaded = PreferenceLoader.Load(_files, _log, _stuckBadFiles);
+        _table = loaded.Table;
         // Loaded from the backup: write prefs.json again soon so the next start finds it.
-        _dirty = restoreMainFile;
+        _dirty = loaded.RestoreMainFile;
+        if (loaded.NotWritable is { } why)
+        {
+            // Trying again every few seconds would only fill the log; the player is told once.
+            MemoryOnly = true;
+            _log.Error($"prefs: the data folder {_files.Folder} cannot be written ({why}); playing with the profile in memory, nothing will be saved");
+        }
     }
+
+    /// <summary>The data folder cannot be written: the profile lives in memory and nothing is saved.</summary>
+    public bool MemoryOnly { get; }
 
     /// <summary>The full path of prefs.json.</summary>
     public string FilePath => _files.MainPath;
@@ -62,7 +73,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     public void Tick(double realtimeSeconds)
     {
         _now = realtimeSeconds;
-        if (_disposed) return;
+        if (_disposed || MemoryOnly) return;
         if (_inFlight != null)
         {
             if (!_inFlight.IsCompleted) return;
@@ -83,6 +94,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Writes the whole profile now, after any write already running. Failures are logged, not thrown.</summary>
     public void Save()
     {
+        if (MemoryOnly) return;
         WaitForPendingWrite();
         if (TryBeginWrite(out byte[] snapshot)) Finish(_files.WriteDurably(snapshot));
     }
@@ -142,7 +154,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         _dirty = true;
         _failuresInARow++;
         _notBefore = _now + _retryDelay;
-        _log.Warn($"prefs: could not write {_files.MainPath}: {error}; keeping changes in memory, retrying in {_retryDelay:0}s");
+        // Failures 1, 2, 4, 8... are logged: a disk that stays full or locked does not flood the log.
+        if ((_failuresInARow & (_failuresInARow - 1)) == 0)
+            _log.Warn($"prefs: could not write {_files.MainPath}: {error}; keeping changes in memory, retrying in {_retryDelay:0}s (attempt {_failuresInARow})");
         _retryDelay = Math.Min(_retryDelay * 2, MaxRetryDelay);
     }
 }

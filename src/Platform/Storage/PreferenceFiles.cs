@@ -25,66 +25,44 @@ internal sealed class PreferenceFiles
     public string BackupPath { get; }
     public string TempPath { get; }
 
-    internal enum LoadStatus { Loaded, Missing, Bad }
+    /// <summary>Loaded: clean. Damaged: some entries read, others not. Bad: nothing usable.</summary>
+    internal enum LoadStatus { Loaded, Missing, Damaged, Bad }
 
     /// <summary>Reads and parses one file; never throws for missing, unreadable or malformed files.</summary>
-    public static LoadStatus TryLoad(string path, out PreferenceTable table, out string reason)
+    public static LoadStatus TryLoad(string path, out PreferenceTable table, out List<string> problems)
     {
         table = new PreferenceTable();
-        reason = "";
-        byte[] bytes;
-        try
+        problems = new List<string>();
+        switch (DataFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string problem))
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes)
-            {
-                reason = $"it is {stream.Length} bytes, far larger than a profile can be";
-                return LoadStatus.Bad;
-            }
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
+            case DataFileStatus.Missing: return LoadStatus.Missing;
+            case DataFileStatus.Unreadable: problems.Add("it " + problem); return LoadStatus.Bad;
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return LoadStatus.Missing;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = "it cannot be read: " + e.Message;
-            return LoadStatus.Bad;
-        }
-        return PreferenceJson.TryParse(bytes, out table, out reason) ? LoadStatus.Loaded : LoadStatus.Bad;
+        if (!PreferenceJson.TryParse(bytes, out table, out problems)) return LoadStatus.Bad;
+        return problems.Count == 0 ? LoadStatus.Loaded : LoadStatus.Damaged;
     }
 
     /// <summary>
-    /// Renames a bad file to "&lt;name&gt;.corrupt-yyyyMMdd-HHmmss" (with "-2", "-3"... when taken) so the
-    /// player can still recover it. Returns the new path, or null with the reason when it cannot be moved.
+    /// Renames a bad file (or a folder in its place) to "&lt;name&gt;.corrupt-yyyyMMdd-HHmmss" (with "-2",
+    /// "-3"... when taken) so the player can still recover it. Returns the new path, or null with the reason.
     /// </summary>
-    public static string? MoveAside(string path, DateTime stamp, out string error)
+    public static string? MoveAside(string path, DateTime stamp, out string error) =>
+        DataFile.MoveAside(path, $"{path}.corrupt-{stamp:yyyyMMdd-HHmmss}", out error);
+
+    /// <summary>Whether a file can be made in the folder; null when it can, else the reason.</summary>
+    public string? ProbeWritable()
     {
-        error = "";
-        string stem = $"{path}.corrupt-{stamp:yyyyMMdd-HHmmss}";
-        for (int n = 1; n < 1000; n++)
+        string probe = Path.Combine(Folder, $".write-test-{Environment.ProcessId}");
+        try
         {
-            string target = n == 1 ? stem : $"{stem}-{n}";
-            if (File.Exists(target) || Directory.Exists(target)) continue;
-            try
-            {
-                // No overwrite: if another file took the name in the meantime, try the next one.
-                File.Move(path, target, overwrite: false);
-                return target;
-            }
-            catch (IOException) when (File.Exists(target))
-            {
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                error = e.Message;
-                return null;
-            }
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+            File.Delete(probe);
+            return null;
         }
-        error = "no free name to move it to";
-        return null;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>

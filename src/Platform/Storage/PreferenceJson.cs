@@ -8,7 +8,7 @@ namespace PelicanHarbor.Platform.Storage;
 /// The prefs.json format: one object with the maps "int", "float" and "string" (key to value).
 /// Finite floats are JSON numbers in shortest round-trip form; NaN and the infinities, which JSON
 /// numbers cannot hold, are the strings "NaN", "Infinity" and "-Infinity" inside the float map.
-/// Reading is strict about the three maps and their value types, and ignores unknown members.
+/// Reading keeps every entry that is sound and reports the rest; unknown members are ignored.
 /// </summary>
 internal static class PreferenceJson
 {
@@ -57,72 +57,95 @@ internal static class PreferenceJson
         w.WriteEndObject();
     }
 
-    /// <summary>Parses a whole file; on failure returns false with a short reason for the log.</summary>
-    public static bool TryParse(ReadOnlyMemory<byte> utf8, out PreferenceTable table, out string reason)
+    /// <summary>
+    /// Parses a whole file, keeping every entry that reads cleanly. Returns false when nothing of it
+    /// is usable (not JSON, or not an object); otherwise true, with one line per problem: an entry of
+    /// the wrong type, a key given twice (dropped, since either copy may be the wrong one), a missing
+    /// map, or text that had to be salvaged.
+    /// </summary>
+    public static bool TryParse(ReadOnlyMemory<byte> utf8, out PreferenceTable table, out List<string> problems)
     {
         table = new PreferenceTable();
-        // Editors such as Notepad may add a byte order mark; the reader does not accept one.
-        if (utf8.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) utf8 = utf8[3..];
-        try
+        problems = new List<string>();
+        using var doc = JsonSalvage.Parse(utf8, allowComments: false, problems);
+        for (int i = 0; i < problems.Count; i++) problems[i] = "it " + problems[i];
+        if (doc == null) return false;
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
         {
-            using var doc = JsonDocument.Parse(utf8);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            problems.Add($"the top level is {JsonFields.Describe(root.ValueKind)}, not an object");
+            return false;
+        }
+        var seenMaps = new HashSet<string>(StringComparer.Ordinal);
+        var seenKeys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var member in root.EnumerateObject())
+        {
+            if (!TryName(member, out string name)) { problems.Add("a member's name is broken text"); continue; }
+            PreferenceKind kind;
+            switch (name)
             {
-                reason = $"the top level is {Describe(root.ValueKind)}, not an object";
-                return false;
+                case IntMap: kind = PreferenceKind.Int; break;
+                case FloatMap: kind = PreferenceKind.Float; break;
+                case StringMap: kind = PreferenceKind.String; break;
+                default: continue;
             }
-            reason = ReadMap(root, IntMap, PreferenceKind.Int, table)
-                ?? ReadMap(root, FloatMap, PreferenceKind.Float, table)
-                ?? ReadMap(root, StringMap, PreferenceKind.String, table)
-                ?? "";
-            return reason.Length == 0;
+            if (!seenMaps.Add(name)) problems.Add($"the \"{name}\" map appears more than once");
+            ReadMap(member.Value, name, kind, table, seenKeys, problems);
         }
-        catch (JsonException e)
+        foreach (var name in (ReadOnlySpan<string>)[IntMap, FloatMap, StringMap])
+            if (!seenMaps.Contains(name)) problems.Add($"the \"{name}\" map is missing");
+        return true;
+    }
+
+    private static void ReadMap(JsonElement map, string name, PreferenceKind kind, PreferenceTable table, HashSet<string> seenKeys, List<string> problems)
+    {
+        if (map.ValueKind != JsonValueKind.Object)
         {
-            reason = "it is not valid JSON: " + e.Message;
-            return false;
+            problems.Add($"\"{name}\" is {JsonFields.Describe(map.ValueKind)}, not an object");
+            return;
         }
-        catch (InvalidOperationException e)
+        foreach (var member in map.EnumerateObject())
         {
-            // Text is only decoded when read: invalid UTF-8 or an escaped lone surrogate shows up here.
-            reason = "it holds broken text: " + e.Message;
-            return false;
+            if (!TryName(member, out string key)) { problems.Add($"a key in \"{name}\" is broken text"); continue; }
+            if (!seenKeys.Add(key))
+            {
+                problems.Add($"the key \"{key}\" appears more than once");
+                table.Remove(key);
+                continue;
+            }
+            string? problem = ReadEntry(member.Value, key, kind, table);
+            if (problem != null) problems.Add(problem);
         }
     }
 
-    private static string? ReadMap(JsonElement root, string name, PreferenceKind kind, PreferenceTable table)
+    private static string? ReadEntry(JsonElement v, string key, PreferenceKind kind, PreferenceTable table)
     {
-        if (!TryGetSingleMember(root, name, out var map, out string? duplicate))
-            return duplicate ?? $"the \"{name}\" map is missing";
-        if (map.ValueKind != JsonValueKind.Object)
-            return $"\"{name}\" is {Describe(map.ValueKind)}, not an object";
-        foreach (var member in map.EnumerateObject())
+        switch (kind)
         {
-            string key = member.Name;
-            if (table.HasKey(key))
-                return $"the key \"{key}\" appears more than once";
-            var v = member.Value;
-            switch (kind)
-            {
-                case PreferenceKind.Int:
-                    if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int i))
-                        return $"int \"{key}\" is not a 32-bit integer";
-                    table.SetInt(key, i);
-                    break;
-                case PreferenceKind.Float:
-                    if (!TryReadFloat(v, out float f))
-                        return $"float \"{key}\" is not a float";
-                    table.SetFloat(key, f);
-                    break;
-                default:
-                    if (v.ValueKind != JsonValueKind.String)
-                        return $"string \"{key}\" is {Describe(v.ValueKind)}, not a string";
-                    table.SetString(key, v.GetString()!);
-                    break;
-            }
+            case PreferenceKind.Int:
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int i))
+                    return $"int \"{key}\" is not a 32-bit integer";
+                table.SetInt(key, i);
+                return null;
+            case PreferenceKind.Float:
+                if (!TryReadFloat(v, out float f))
+                    return $"float \"{key}\" is not a float";
+                table.SetFloat(key, f);
+                return null;
+            default:
+                if (v.ValueKind != JsonValueKind.String)
+                    return $"string \"{key}\" is {JsonFields.Describe(v.ValueKind)}, not a string";
+                try { table.SetString(key, v.GetString()!); }
+                // Text is only decoded when read: invalid UTF-8 or an escaped lone surrogate shows up here.
+                catch (InvalidOperationException) { return $"string \"{key}\" is broken text"; }
+                return null;
         }
-        return null;
+    }
+
+    private static bool TryName(JsonProperty member, out string name)
+    {
+        try { name = member.Name; return true; }
+        catch (InvalidOperationException) { name = ""; return false; }
     }
 
     private static bool TryReadFloat(JsonElement v, out float value)
@@ -130,7 +153,10 @@ internal static class PreferenceJson
         value = 0f;
         if (v.ValueKind == JsonValueKind.String)
         {
-            switch (v.GetString())
+            string? text;
+            try { text = v.GetString(); }
+            catch (InvalidOperationException) { return false; }
+            switch (text)
             {
                 case NaN: value = float.NaN; return true;
                 case PositiveInfinity: value = float.PositiveInfinity; return true;
@@ -143,34 +169,4 @@ internal static class PreferenceJson
             && float.TryParse(v.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out value)
             && float.IsFinite(value);
     }
-
-    private static bool TryGetSingleMember(JsonElement root, string name, out JsonElement value, out string? duplicate)
-    {
-        value = default;
-        duplicate = null;
-        bool found = false;
-        foreach (var member in root.EnumerateObject())
-        {
-            if (!member.NameEquals(name)) continue;
-            if (found)
-            {
-                duplicate = $"the \"{name}\" map appears more than once";
-                return false;
-            }
-            value = member.Value;
-            found = true;
-        }
-        return found;
-    }
-
-    private static string Describe(JsonValueKind kind) => kind switch
-    {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
-        JsonValueKind.String => "a string",
-        JsonValueKind.Number => "a number",
-        JsonValueKind.True or JsonValueKind.False => "a boolean",
-        JsonValueKind.Null => "null",
-        _ => "empty",
-    };
 }

@@ -48,6 +48,14 @@ internal sealed class PreferenceTable
         return Set(key, PreferenceKind.String, 0, value);
     }
 
+    public bool Remove(string key) => _entries.Remove(key);
+
+    /// <summary>Copies every entry of <paramref name="other"/> over this table's.</summary>
+    public void Overlay(PreferenceTable other)
+    {
+        foreach (var (key, e) in other._entries) _entries[key] = e;
+    }
+
     /// <summary>Entries sorted by key, so the file is stable and easy to diff by hand.</summary>
     public KeyValuePair<string, Entry>[] SortedEntries()
     {

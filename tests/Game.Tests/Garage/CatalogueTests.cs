@@ -126,6 +126,7 @@ public class CatalogueTests
     [InlineData("clothing.head[1].partIds", "[21, 99]", "clothing.head[1].partIds[1] 99 is not a head part of the character model")]
     [InlineData("clothing.body[1].colour", "\"red\"", "clothing.body[1].colour is not a known field")]
     [InlineData("cars[2].price", "-5", "cars[2].price must not be negative")]
+    [InlineData("weapons[6].price", "2147483647", "weapons[6].price must be a whole number from 0 to 100000000")]
     [InlineData("cars[1].torque", "2", "cars[1].torque must be between 0 and 1")]
     [InlineData("cars[1].look.body", "\"teal\"", "cars[1].look.body must be a colour like")]
     [InlineData("cars", "[]", "cars must have at least 1 item")]
