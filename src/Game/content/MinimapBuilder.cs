@@ -34,7 +34,7 @@ public static class MinimapBuilder
     {
         var group = ui.Group(hud.parent ?? hud, GroupName);
         var go = ui.Group(group.transform, "MinimapView").At(Anchor.TopRight, -32, 100, 220, 220);
-        var view = go.AddComponent(new MinimapView { color = CityPalette.Water, frameColor = Box, playerColor = Palette.Sunshine, targetSource = Player });
+        var view = go.AddComponent(new MinimapView { color = CityPalette.Water, frameColor = Box, playerColor = Palette.Sunshine, targetSource = Player, headingSource = Heading });
         view.onCornerTap = () => { MainUIManager.Click(); MapToggle.Toggle(view); };
         // Later than the map, so it stays on top of it in full screen.
         ui.Button(group.transform, "MapButton", "MAP", () => { MainUIManager.Click(); MapToggle.Toggle(view); }, GameControls.Map,
@@ -127,4 +127,8 @@ public static class MinimapBuilder
     }
 
     private static Transform? Player() => GameManager.Instance.IsAlive() ? GameManager.Instance.CurrentPlayer : null;
+
+    // On foot the map turns with the view, not the body: strafing turns the body but not the way ahead.
+    private static Transform? Heading() =>
+        GameManager.Instance is { } gm && gm.IsAlive() && gm.LastControlIsCharacter && gm.CharacterCamera is { activeInHierarchy: true } cam ? cam.transform : null;
 }

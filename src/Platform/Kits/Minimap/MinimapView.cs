@@ -21,6 +21,15 @@ public sealed partial class MinimapView : MapGraphic
     /// <summary>Asked every frame for the target when set (the player changes between walking and driving).</summary>
     public Func<Transform?>? targetSource;
 
+    /// <summary>
+    /// Asked every frame for what the corner map turns with, when that is not the target: on foot the
+    /// camera, so the map keeps still while the body turns to strafe. Null turns with the target.
+    /// </summary>
+    public Func<Transform?>? headingSource;
+
+    /// <summary>What the corner map turns with this frame (the target unless a heading source gives one).</summary>
+    public Transform? heading;
+
     /// <summary>Metres of world across the corner map.</summary>
     public float zoom = 180f;
 
@@ -92,6 +101,7 @@ public sealed partial class MinimapView : MapGraphic
     protected internal override void LateUpdate()
     {
         if (targetSource != null) target = targetSource();
+        if (headingSource != null) heading = headingSource();
         float goal = IsFullScreen ? 1f : 0f;
         if (_t == goal) return;
         _t = MathUtil.MoveTowards(_t, goal, Time.unscaledDeltaTime / MathF.Max(1e-3f, transitionTime));
