@@ -39,4 +39,38 @@ public class MapOnFootTests
         d = AheadOnMap(map, cam, body);
         Assert.True(MathF.Abs(d.X) < 2f && d.Y < -5f, $"still up after the camera turned: {d}");
     }
+
+    [Fact]
+    public void The_full_screen_map_has_a_legend_and_names_the_icon_under_the_pointer()
+    {
+        using var g = GameHarness.InCity();
+        var gm = GameManager.Instance!;
+        var map = g.Host.Get<MinimapView>("MinimapView");
+        Assert.Null(g.Engine.Find("MapLegend"));
+        g.Host.Click("MapButton");
+        g.Host.StepSeconds(0.5f);
+        Assert.NotNull(g.Engine.Find("MapLegend"));
+        Assert.Equal("You", g.Host.Get<Platform.UI.Text>("LegendText0").text);
+
+        // Walk a little away so the player's mark and the car's icon are apart on the map.
+        gm.CharacterController!.Teleport(gm.CurrentActiveVehicle!.transform.position + new Vector3(40f, 0, 0), Quaternion.Identity);
+        g.Host.Step(2);
+        var input = g.Engine.Input;
+        input.mousePosition = map.WorldToWidget(gm.CurrentActiveVehicle.transform.position);
+        g.Host.Step(2);
+        var tip = g.Host.Get<Platform.UI.Text>("MapHoverTitleText");
+        Assert.StartsWith("Your car: ", tip.text);
+
+        input.mousePosition = map.WorldToWidget(gm.CurrentCharacter!.transform.position);
+        g.Host.Step(2);
+        Assert.Equal("You", tip.text);
+
+        input.mousePosition = new Vector2(5, 5);
+        g.Host.Step(2);
+        Assert.Null(g.Engine.Find("MapHoverTitle"));
+
+        g.Host.Click("MapButton");
+        g.Host.Step(2);
+        Assert.Null(g.Engine.Find("MapLegend"));
+    }
 }
