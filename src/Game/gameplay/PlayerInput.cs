@@ -18,6 +18,8 @@ public sealed class PlayerInput : Component
     /// <summary>Mouse look in degrees per pixel at sensitivity 1.</summary>
     public float mouseDegreesPerPixel = 0.15f;
 
+    private readonly SteeringAssist _steering = new();
+
     protected override void Update()
     {
         var gm = GameManager.Instance;
@@ -41,6 +43,7 @@ public sealed class PlayerInput : Component
 
         if (gm.LastControlIsCharacter)
         {
+            _steering.Reset();
             if (motor != null)
             {
                 motor.moveInput = new Vector2(x, y);
@@ -58,7 +61,9 @@ public sealed class PlayerInput : Component
         {
             // On a pad the triggers are throttle and brake.
             car.throttleInput = Math.Clamp(y + input.rightTrigger - input.leftTrigger, -1f, 1f);
-            car.steerInput = x;
+            // The settings' steering assist eases the keys' all-or-nothing steering.
+            _steering.level = Engine.Kit<VehicleControlSettings>().SteeringAssist;
+            car.steerInput = _steering.Step(x, car.speed, Time.deltaTime);
             car.handbrake = input.GetKey(keys[Handbrake]) || input.GetGamepadButton(GamepadButton.South);
             if (enterExit && gm.ChangeToCharacter is { activeInHierarchy: true }) gm.ExitTheCar();
         }
