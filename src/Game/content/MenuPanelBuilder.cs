@@ -38,7 +38,7 @@ internal static class MenuPanelBuilder
         // The main menu's way back is out of the game, so it asks first. The question is a child of
         // the menu, so whatever closes the menu closes it too.
         ui.Button(t, "MainMenuQuitButton", "QUIT", m.MainMenuQuitButtonFn, GameControls.UiBack, theme.SecondaryButton, theme.Text, 17).At(Anchor.TopRight, -32, 100, 150, 44);
-        m.QuitPanel = OtherPanelsBuilder.Modal(ui, t, "QuitPanel", "Quit the game?", "", out var qb, width: 520, height: 240);
+        m.QuitPanel = OtherPanelsBuilder.Modal(ui, t, "QuitPanel", "Quit the game?", "", out var qb, width: 520, height: 200);
         ui.Button(qb, "QuitYesButton", "YES", m.QuitYesButtonFn, GameControls.Yes, textSize: 26).At(Anchor.Bottom, 120, -30, 200, 64);
         ui.Button(qb, "QuitNoButton", "NO", m.QuitNoButtonFn, GameControls.No, theme.SecondaryButton, theme.Text, 26).At(Anchor.Bottom, -120, -30, 200, 64).answersBack = true;
         m.QuitPanel.SetActive(false);
