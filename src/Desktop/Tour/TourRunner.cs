@@ -39,6 +39,7 @@ public sealed class TourRunner
     public FrameCommand OnFrame(DesktopHost host)
     {
         var input = Engine.Input;
+        if (_pointAt is { } at && _pointer == null) input.mousePosition = at;
         if (_pointer is { } p)
         {
             input.mousePosition = p;
@@ -127,6 +128,15 @@ public sealed class TourRunner
         _pointer = point;
         _pressed = true;
         _release = 2;
+        _holdFrames = 3;
+    }
+
+    private Vector2? _pointAt;
+
+    /// <summary>Keeps the pointer resting at a window point (hover), or gives it back to the window with null.</summary>
+    public void PointAt(Vector2? point)
+    {
+        _pointAt = point;
         _holdFrames = 3;
     }
 

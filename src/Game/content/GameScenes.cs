@@ -32,7 +32,7 @@ public static class GameScenes
     public static void Start(Engine engine, int scene = SceneIds.Consent)
     {
         // The pad's back button follows the player's back key, so it always finds the screen's back button.
-        engine.Ui.padBackKey = Gameplay.GameControls.KeyOf(Gameplay.GameControls.UiBack);
+        Gameplay.GameControls.ApplyUiKeys(engine);
         engine.Scenes.LoadScene(scene);
     }
 }

@@ -43,7 +43,10 @@ internal static class HudBuilder
         ffill.Inset(4, 4, 4, 4);
         m.FuelFillBar = ffill.GetComponent<Image>()!;
         m.FuelFillBar.fillMethod = FillMethod.Horizontal;
-        ui.Label(fuel.transform, "FuelLabel", "FUEL", 14, TextAnchor.MiddleLeft, Palette.Ink, bold: true).gameObject.Inset(10, 0, 0, 0);
+        var fuelLabel = ui.Label(fuel.transform, "FuelLabel", "FUEL", 14, TextAnchor.MiddleLeft, Palette.Ink, bold: true);
+        fuelLabel.gameObject.Inset(10, 0, 0, 0);
+        // The word spans about the first 15 % of the bar.
+        fuel.AddComponent(new BarLabelContrast { fill = m.FuelFillBar, label = fuelLabel, onFill = Palette.Ink, onBox = Palette.Cream, coveredFrom = 0.15f });
         m.FuelObject = fuel.Hidden();
 
         ui.Button(hud, "GameplayGarageButton", "GARAGE", m.GameplayGarageButtonFn, GameControls.CityGarage, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 200, 140, 44);
@@ -60,7 +63,7 @@ internal static class HudBuilder
         refs.VehicleCanvas = driving.Hidden();
 
         m.RadioButton = ui.Button(hud, "RadioButton", "RADIO", m.RadioButtonFn, GameControls.Radio, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 180, 104, 110, 48).gameObject.Hidden();
-        m.RadioObjects = ui.Panel(hud, "RadioObjects", Box, 12f).At(Anchor.TopLeft, 180, 160, 240, 70).Hidden();
+        m.RadioObjects = ui.Panel(hud, "RadioObjects", Box, 12f).At(Anchor.TopLeft, 180, 160, 280, 76).Hidden();
         RadioBuilder.Build(ui, m.RadioButton, m.RadioObjects);
 
         refs.AimCanvas = BuildReticle(ui, hud);

@@ -34,5 +34,13 @@ internal static class MenuPanelBuilder
         ui.Button(t, "MoreGamesButton", "MORE GAMES", m.MainMenuMoreGameButtonFn, GameControls.MoreGames, theme.SecondaryButton, theme.Text, 15).At(Anchor.BottomLeft, 48, -36, 150, 44);
         ui.Button(t, "RateUsButton", "RATE US", m.MainMenuRateUsButtonFn, GameControls.RateUs, theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 208, -36, 150, 44);
         ui.Button(t, "ShareButton", "SHARE", m.MainMenuShareButtonFn, GameControls.Share, theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 368, -36, 150, 44);
+
+        // The main menu's way back is out of the game, so it asks first. The question is a child of
+        // the menu, so whatever closes the menu closes it too.
+        ui.Button(t, "MainMenuQuitButton", "QUIT", m.MainMenuQuitButtonFn, GameControls.UiBack, theme.SecondaryButton, theme.Text, 17).At(Anchor.TopRight, -32, 100, 150, 44);
+        m.QuitPanel = OtherPanelsBuilder.Modal(ui, t, "QuitPanel", "Quit the game?", "", out var qb, width: 520, height: 200);
+        ui.Button(qb, "QuitYesButton", "YES", m.QuitYesButtonFn, GameControls.Yes, textSize: 26).At(Anchor.Bottom, 120, -30, 200, 64);
+        ui.Button(qb, "QuitNoButton", "NO", m.QuitNoButtonFn, GameControls.No, theme.SecondaryButton, theme.Text, 26).At(Anchor.Bottom, -120, -30, 200, 64).answersBack = true;
+        m.QuitPanel.SetActive(false);
     }
 }

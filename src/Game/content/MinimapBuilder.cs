@@ -23,7 +23,7 @@ public static class MinimapBuilder
     private static readonly Color Box = new(0.05f, 0.07f, 0.11f, 0.9f);
     private static readonly Color Land = Palette.Concrete;
     private static readonly Color Road = Palette.Asphalt;
-    private static readonly Color LowBuilding = Color.Hex("#D8CFBD"), TallBuilding = Color.Hex("#7D8896");
+    internal static readonly Color LowBuilding = Color.Hex("#D8CFBD"), TallBuilding = Color.Hex("#7D8896");
 
     /// <summary>
     /// The corner minimap, top right under the cash box, in its own group beside the gameplay panel
@@ -34,7 +34,7 @@ public static class MinimapBuilder
     {
         var group = ui.Group(hud.parent ?? hud, GroupName);
         var go = ui.Group(group.transform, "MinimapView").At(Anchor.TopRight, -32, 100, 220, 220);
-        var view = go.AddComponent(new MinimapView { color = CityPalette.Water, frameColor = Box, playerColor = Palette.Sunshine, targetSource = Player });
+        var view = go.AddComponent(new MinimapView { color = CityPalette.Water, frameColor = Box, playerColor = Palette.Sunshine, targetSource = Player, headingSource = Heading, targetTitle = "You" });
         view.onCornerTap = () => { MainUIManager.Click(); MapToggle.Toggle(view); };
         // Later than the map, so it stays on top of it in full screen.
         ui.Button(group.transform, "MapButton", "MAP", () => { MainUIManager.Click(); MapToggle.Toggle(view); }, GameControls.Map,
@@ -42,6 +42,7 @@ public static class MinimapBuilder
         // The garage is one click away from the full-screen map too.
         ui.Button(group.transform, "MapShopButton", "SHOP", () => GameManager.Instance?.MapShotButtonFn(), GameControls.CityGarage,
             Box, ui.Theme.Text, 16).At(Anchor.TopRight, -32, 372, 110, 38).gameObject.Hidden();
+        MapLegendBuilder.Build(ui, group.transform, view);
         group.AddComponent(new MapToggle { view = view });
         return view;
     }
@@ -103,7 +104,7 @@ public static class MinimapBuilder
         if (anchor.gameObject.GetComponent<MapItem>() != null) return;
         anchor.gameObject.AddComponent(new MapItem
         {
-            kind = MapIconKind.Circle, color = Palette.Coral, letterColor = Palette.Cream, letter = "!",
+            kind = MapIconKind.Circle, color = Palette.Coral, letterColor = Palette.Cream, letter = "!", title = "Mission place",
             onTap = () => PointArrowAt(view, anchor),
         });
     }
@@ -127,4 +128,8 @@ public static class MinimapBuilder
     }
 
     private static Transform? Player() => GameManager.Instance.IsAlive() ? GameManager.Instance.CurrentPlayer : null;
+
+    // On foot the map turns with the view, not the body: strafing turns the body but not the way ahead.
+    private static Transform? Heading() =>
+        GameManager.Instance is { } gm && gm.IsAlive() && gm.LastControlIsCharacter && gm.CharacterCamera is { activeInHierarchy: true } cam ? cam.transform : null;
 }

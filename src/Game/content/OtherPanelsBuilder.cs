@@ -21,12 +21,13 @@ internal static class OtherPanelsBuilder
         m.ConfirmPurchasePanel = Modal(ui, canvas, "ConfirmPurchasePanel", "BUY THIS ITEM?", "", out var cb);
         m.ConfirmPriceText = ui.Label(cb, "ConfirmPriceText", "", 30, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Center, 0, -10, 560, 60);
         ui.Button(cb, "PurchaseConfirmYesButton", "YES", m.PurchaseConfirmYesButtonFn, GameControls.Yes, textSize: 28).At(Anchor.Bottom, 140, -30, 240, 64);
-        ui.Button(cb, "PurchaseConfirmNoButton", "NO", m.PurchaseConfirmNoButtonFn, GameControls.No, theme.SecondaryButton, theme.Text, 28).At(Anchor.Bottom, -140, -30, 240, 64);
+        // A question's NO is its way back, so the back key closes the question and not the screen under it.
+        ui.Button(cb, "PurchaseConfirmNoButton", "NO", m.PurchaseConfirmNoButtonFn, GameControls.No, theme.SecondaryButton, theme.Text, 28).At(Anchor.Bottom, -140, -30, 240, 64).answersBack = true;
 
         m.FadePanel = ui.Panel(canvas, "FadePanel", Color.Black);
         m.RateUsPanel = Modal(ui, canvas, "RateUsPanel", "ENJOYING THE GAME?", "Tell others what you think in the store.", out var rb);
         ui.Button(rb, "RateusYesButton", "RATE NOW", m.RateusYesButtonFn, GameControls.Yes, textSize: 26).At(Anchor.Bottom, 140, -30, 240, 64);
-        ui.Button(rb, "RateusNoButton", "LATER", m.RateusNoButtonFn, GameControls.No, theme.SecondaryButton, theme.Text, 26).At(Anchor.Bottom, -140, -30, 240, 64);
+        ui.Button(rb, "RateusNoButton", "LATER", m.RateusNoButtonFn, GameControls.No, theme.SecondaryButton, theme.Text, 26).At(Anchor.Bottom, -140, -30, 240, 64).answersBack = true;
 
         m.RefuelPanel = Modal(ui, canvas, "RefuelPanel", "OUT OF FUEL", "", out _);
         HudBuilder.BuildRefuel(ui, m.RefuelPanel, m);
@@ -54,11 +55,11 @@ internal static class OtherPanelsBuilder
         m.RewardGivenPanel = BuildRewardPanel(ui, canvas, m);
     }
 
-    private static GameObject Modal(UiFactory ui, Transform canvas, string name, string title, string body, out Transform box)
+    internal static GameObject Modal(UiFactory ui, Transform canvas, string name, string title, string body, out Transform box, float width = 640, float height = 340)
     {
         var dim = ui.Panel(canvas, name, ui.Theme.Dim);
-        var b = ui.Panel(dim.transform, "Box", ui.Theme.Panel, 20f).At(Anchor.Center, 0, 0, 640, 340);
-        ui.Label(b.transform, "Title", title, 34, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Top, 0, 24, 580, 50);
+        var b = ui.Panel(dim.transform, "Box", ui.Theme.Panel, 20f).At(Anchor.Center, 0, 0, width, height);
+        ui.Label(b.transform, "Title", title, 34, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Top, 0, 24, width - 60, 50);
         if (body.Length > 0) ui.Label(b.transform, "Body", body, 22, TextAnchor.UpperCenter, Palette.Cream).At(Anchor.Top, 0, 90, 560, 110);
         box = b.transform;
         return dim;

@@ -59,7 +59,7 @@ internal static class PlayerCarBuilder
         root.AddComponent(new Health { maxHealth = 1000f, currentHealth = 1000f });
         root.AddComponent(props);
         // The player's car on the map, kept on the rim when it is out of view so it can be found again.
-        root.AddComponent(new Platform.Kits.Minimap.MapItem { kind = Platform.Kits.Minimap.MapIconKind.Square, color = Palette.Teal, letter = "C", label = item.CarName, pinToEdge = true });
+        root.AddComponent(new Platform.Kits.Minimap.MapItem { kind = Platform.Kits.Minimap.MapIconKind.Square, color = Palette.Teal, letter = "C", label = item.CarName, title = $"Your car: {item.CarName}", pinToEdge = true });
         var car = root.AddComponent(new CarController
         {
             topSpeedKmh = 110f + 110f * item.Speed,

@@ -39,13 +39,15 @@ public static class RadioBuilder
 
         var panel = radioObjects.transform;
         var theme = ui.Theme;
-        var name = ui.Label(panel, "RadioStationName", "", 16, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Top, 0, 4, 224, 22);
+        var name = ui.Label(panel, "RadioStationName", "", 16, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Top, 0, 4, 264, 22);
         var box = theme.SecondaryButton;
         radio? r = null;
-        // Glyphs rather than words: the buttons are small and carry a key cap in the corner.
-        ui.Button(panel, "RadioPrevButton", "◀", () => r?.Previous(), GameControls.RadioPrev, box, theme.Text, 16).At(Anchor.TopLeft, 8, 30, 68, 34);
-        var playPause = ui.Button(panel, "RadioPlayPauseButton", "", () => r?.PlayPauseButtonFn(), GameControls.RadioPlay, theme.Button).At(Anchor.TopLeft, 86, 30, 68, 34);
-        ui.Button(panel, "RadioNextButton", "▶", () => r?.Next(), GameControls.RadioNext, box, theme.Text, 16).At(Anchor.TopLeft, 164, 30, 68, 34);
+        // Glyphs rather than words: the buttons are small. Each glyph sits left of the key cap in the
+        // button's top-right corner, so the cap covers none of it.
+        var prev = ui.Button(panel, "RadioPrevButton", "◀", () => r?.Previous(), GameControls.RadioPrev, box, theme.Text, 16).At(Anchor.TopLeft, 8, 32, 82, 36);
+        var playPause = ui.Button(panel, "RadioPlayPauseButton", "", () => r?.PlayPauseButtonFn(), GameControls.RadioPlay, theme.Button).At(Anchor.TopLeft, 99, 32, 82, 36);
+        var next = ui.Button(panel, "RadioNextButton", "▶", () => r?.Next(), GameControls.RadioNext, box, theme.Text, 16).At(Anchor.TopLeft, 190, 32, 82, 36);
+        foreach (var b in new[] { prev, next }) b.transform.Find("Label")?.gameObject.Inset(6, 4, CapRoom, 4);
         var playIcon = PlayIcon(ui, playPause.transform, theme.ButtonText).Hidden();
         var pauseIcon = PauseIcon(ui, playPause.transform, theme.ButtonText);
 
@@ -63,10 +65,13 @@ public static class RadioBuilder
         s.ignoreListenerVolume = false;
     }
 
+    // Width kept clear on the right of a radio button for its key cap.
+    private const float CapRoom = 28f;
+
     // A triangle pointing right, from vertical slices, so it needs no font glyph.
     private static GameObject PlayIcon(UiFactory ui, Transform parent, Color color)
     {
-        var icon = ui.Group(parent, "PlayIcon").At(Anchor.Center, 2, 0, 18, 20);
+        var icon = ui.Group(parent, "PlayIcon").At(Anchor.Center, 2 - CapRoom / 2f + 3f, 0, 18, 20);
         for (int k = 0; k < 6; k++)
             ui.Image(icon.transform, $"Slice{k}", color).At(Anchor.Left, k * 3, 0, 3, 20 - k * 3.2f);
         return icon;
@@ -74,7 +79,7 @@ public static class RadioBuilder
 
     private static GameObject PauseIcon(UiFactory ui, Transform parent, Color color)
     {
-        var icon = ui.Group(parent, "PauseIcon").At(Anchor.Center, 0, 0, 16, 20);
+        var icon = ui.Group(parent, "PauseIcon").At(Anchor.Center, -CapRoom / 2f + 3f, 0, 16, 20);
         ui.Image(icon.transform, "BarL", color, corner: 1f).At(Anchor.Left, 0, 0, 5, 20);
         ui.Image(icon.transform, "BarR", color, corner: 1f).At(Anchor.Right, 0, 0, 5, 20);
         return icon;

@@ -5,7 +5,7 @@ using PelicanHarbor.Platform.UI;
 
 namespace PelicanHarbor.Game.Content;
 
-/// <summary>The settings panel: volumes, sensitivity, switches, quality and car control scheme.</summary>
+/// <summary>The settings panel: volumes, sensitivity, switches, quality and steering assist.</summary>
 internal static class SettingsPanelBuilder
 {
     public static void Build(UiFactory ui, Transform canvas, MainUIManager m)
@@ -45,8 +45,9 @@ internal static class SettingsPanelBuilder
         (m.LowButtonSelectedImage, m.MediumButtonSelectedImage, m.HighButtonSelectedImage) = (marks[0], marks[1], marks[2]);
         y += 72;
 
-        Row(ui, t, "Car controls", y);
-        string[] schemes = { "KEYS", "WHEEL", "STICK", "TILT" };
+        // Stored as the car control scheme (0..3); on keys and pads the levels are steering assist.
+        Row(ui, t, "Steering assist", y);
+        string[] schemes = { "OFF", "LOW", "MEDIUM", "HIGH" };
         var schemeMarks = new GameObject[4];
         for (int i = 0; i < 4; i++)
         {

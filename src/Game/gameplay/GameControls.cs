@@ -118,7 +118,17 @@ public static class GameControls
     private static void Saved(Engine engine)
     {
         Bindings.Save(engine.Log);
+        ApplyUiKeys(engine);
+    }
+
+    /// <summary>
+    /// The UI's back key (which the pad's east button and Escape also press) and Escape's fallback,
+    /// the pause key, so Escape pauses and resumes in the city.
+    /// </summary>
+    public static void ApplyUiKeys(Engine engine)
+    {
         engine.Ui.padBackKey = KeyOf(UiBack);
+        engine.Ui.escapeFallbackKey = KeyOf(Pause);
     }
 
     private static Dictionary<string, Key> BuildDefaults()

@@ -21,8 +21,10 @@ public sealed partial class GameManager
 
     private void EnterTrafficCar()
     {
-        Log.Info("???");
         var vehicle = CurrentTrafficCar?.GetComponent<TrafficVehicle>();
+        string side = playerOnLeftSide ? "left" : playerOnRightSide ? "right" : "no";
+        Log.Info(CurrentTrafficCar == null ? "hijack: no traffic car at hand, the player only climbs in"
+            : $"hijack: taking traffic car '{CurrentTrafficCar.name}' (id {vehicle?.CarId.ToString() ?? "?"}) from the {side} door");
         if (vehicle != null && (playerOnLeftSide || playerOnRightSide))
         {
             bool left = playerOnLeftSide;

@@ -108,6 +108,10 @@ public sealed partial class GameManager
             var pos = point.position;
             if (CharacterController is { } motor) motor.Teleport(pos with { Y = 0f }, point.rotation);
             else CurrentCharacter.transform.SetPositionAndRotation(pos, point.rotation);
+            // The on-foot view was left where the player walked up to the car, often across it; start
+            // again behind the character, facing the way the car faced, as the chase camera did.
+            var fwd = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, point.rotation);
+            CharacterCamera?.GetComponent<ThirdPersonCamera>()?.SnapBehind(MathF.Atan2(fwd.X, fwd.Z) * MathUtil.Rad2Deg);
         }
         ChangeControls(true);
     }

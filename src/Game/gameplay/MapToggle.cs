@@ -45,8 +45,12 @@ public sealed class MapToggle : Component
     private static void SetLabel(MinimapView view, bool full)
     {
         view.transform.parent?.Find("MapShopButton")?.gameObject.SetActive(full);
-        var label = view.transform.parent?.Find("MapButton")?.Find("Label")?.gameObject.GetComponent<Text>();
+        view.transform.parent?.Find(Content.MapLegendBuilder.LegendName)?.gameObject.SetActive(full);
+        var button = view.transform.parent?.Find("MapButton");
+        var label = button?.Find("Label")?.gameObject.GetComponent<Text>();
         if (label != null) label.text = full ? "CLOSE" : "MAP";
+        // Full screen, CLOSE is the map's way back: the back key and Escape close the map, not pause.
+        if (button?.gameObject.GetComponent<Button>() is { } b) b.answersBack = full;
     }
 
     protected override void LateUpdate()

@@ -18,6 +18,8 @@ public sealed class PlayerInput : Component
     /// <summary>Mouse look in degrees per pixel at sensitivity 1.</summary>
     public float mouseDegreesPerPixel = 0.15f;
 
+    private readonly SteeringAssist _steering = new();
+
     protected override void Update()
     {
         var gm = GameManager.Instance;
@@ -34,12 +36,14 @@ public sealed class PlayerInput : Component
         var keys = Bindings;
         float x = Math.Clamp(Axis(input, keys[Left], keys[Right], Key.Left, Key.Right) + input.leftStick.X, -1f, 1f);
         float y = Math.Clamp(Axis(input, keys[Back], keys[Forward], Key.Down, Key.Up) + input.leftStick.Y, -1f, 1f);
-        // The pad's north button enters and leaves cars, start pauses.
-        bool enterExit = input.GetKeyDown(keys[EnterExit]) || input.GetGamepadButtonDown(GamepadButton.North);
+        // The pad's north button enters and leaves cars, start pauses. The key is taken, not just read:
+        // a press the HUD's enter or get-out button already answered this frame is not seen here again.
+        bool enterExit = input.TakeKeyDown(keys[EnterExit]) || input.GetGamepadButtonDown(GamepadButton.North);
         if (input.GetGamepadButtonDown(GamepadButton.Start)) Garage.MainUIManager.Instance?.PauseButtonFn();
 
         if (gm.LastControlIsCharacter)
         {
+            _steering.Reset();
             if (motor != null)
             {
                 motor.moveInput = new Vector2(x, y);
@@ -47,16 +51,19 @@ public sealed class PlayerInput : Component
                 if (input.GetKeyDown(keys[Jump]) || input.GetGamepadButtonDown(GamepadButton.South)) motor.jumpInput = true;
                 if (footCamera != null) motor.viewYaw = footCamera.yaw;
             }
+            // Look input is right and up; the pointer's y grows downward, the stick's upward.
             if (footCamera != null && input.GetMouseButton(MouseButton.Right))
-                footCamera.lookInput += input.mouseDelta * mouseDegreesPerPixel;
-            if (footCamera != null) footCamera.lookInput += input.rightStick * (150f * Time.unscaledDeltaTime) * new System.Numerics.Vector2(1f, -1f);
+                footCamera.lookInput += input.mouseDelta * mouseDegreesPerPixel * new Vector2(1f, -1f);
+            if (footCamera != null) footCamera.lookInput += input.rightStick * (150f * Time.unscaledDeltaTime);
             if (enterExit && gm.ChangeToCar is { activeInHierarchy: true }) gm.EnterTheCar();
         }
         else if (gm.CurrentActiveVehicle is { } car)
         {
             // On a pad the triggers are throttle and brake.
             car.throttleInput = Math.Clamp(y + input.rightTrigger - input.leftTrigger, -1f, 1f);
-            car.steerInput = x;
+            // The settings' steering assist eases the keys' all-or-nothing steering.
+            _steering.level = Engine.Kit<VehicleControlSettings>().SteeringAssist;
+            car.steerInput = _steering.Step(x, car.speed, Time.deltaTime);
             car.handbrake = input.GetKey(keys[Handbrake]) || input.GetGamepadButton(GamepadButton.South);
             if (enterExit && gm.ChangeToCharacter is { activeInHierarchy: true }) gm.ExitTheCar();
         }

@@ -5,7 +5,7 @@ using PelicanHarbor.Platform.UI;
 
 namespace PelicanHarbor.Game.Garage;
 
-// Settings: volumes, sensitivity, quality, switches and the car control scheme. Every change is
+// Settings: volumes, sensitivity, quality, switches and the steering assist. Every change is
 // stored at once and applied to the running game at once.
 public sealed partial class MainUIManager
 {
@@ -67,9 +67,18 @@ public sealed partial class MainUIManager
             MainMenuReferenceManager.Instance.PedestrainSystem?.SetActive(IsPadestrian);
     }
 
+    /// <summary>
+    /// The steering assist levels, kept under the car control scheme's key and values (0 off, 1 low,
+    /// 2 medium, 3 high); the player car's steering reads it at once.
+    /// </summary>
     public void CarControlsSwitchButton(int controlNo)
     {
         Click();
+        if (controlNo is < 0 or > SteeringAssist.MaxLevel)
+        {
+            Log.Warn($"steering assist {controlNo} is not a level; using off");
+            controlNo = 0;
+        }
         TouchButtonSelectedImage?.SetActive(false);
         SteeringWheelSelectedImage?.SetActive(false);
         JoystickSelectedImage?.SetActive(false);
@@ -82,6 +91,7 @@ public sealed partial class MainUIManager
             case 2: LastCarControls = 2; kit.Mode = MobileControlMode.Joystick; JoystickSelectedImage?.SetActive(true); break;
             case 3: LastCarControls = 3; kit.Mode = MobileControlMode.Tilt; TiltSelectedImage?.SetActive(true); break;
         }
+        kit.SteeringAssist = controlNo;
     }
 
     /// <summary>

@@ -3,8 +3,8 @@ using PelicanHarbor.Platform.Core;
 namespace PelicanHarbor.Game.Scenes;
 
 /// <summary>
-/// Root of the one loading screen, kept across every scene change. It also watches the back key
-/// (Escape), which quits the game from any scene.
+/// Root of the one loading screen, kept across every scene change. Escape is the screens' back key
+/// (the UI routes it); quitting is asked on the main menu.
 /// </summary>
 public sealed class LoadingScene : Component
 {
@@ -27,12 +27,6 @@ public sealed class LoadingScene : Component
     public void LoadScene(int sceneNum) => loading?.loadingScreen(sceneNum);
 
     public void FakeLoadingScreen() => loading?.FakeLoading();
-
-    protected override void Update()
-    {
-        // While a key is being captured for rebinding, Esc only cancels that.
-        if (Engine.Input.GetKeyDown(Key.Escape) && !Engine.Ui.shortcutsSuspended) Engine.Services.Quit();
-    }
 
     /// <summary>A new scene took over: swap the bar for the after-loading display, if the screen exists.</summary>
     public static void ShowAfterLoading()

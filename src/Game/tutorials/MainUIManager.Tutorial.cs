@@ -26,7 +26,12 @@ public sealed partial class MainUIManager
     {
         Click();
         string name = PlayerNameField?.text.Trim() ?? "";
-        if (name.Length == 0) return;
+        if (name.Length == 0)
+        {
+            // Nothing to take yet: the field keeps the typing, so the letters that follow are not lost.
+            if (PlayerNameField is { isActiveAndEnabled: true } field) Engine.Ui.Focus(field);
+            return;
+        }
         PlayerName = name;
         if (ObjectNameText != null) ObjectNameText.text = name;
         if (IsNewUser)

@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _heldBefore = new bool[KeyCount];
     private readonly bool[] _tapped = new bool[KeyCount];
+    private readonly bool[] _used = new bool[KeyCount];
     private readonly bool[] _mouseHeld = new bool[3];
     private readonly bool[] _mouseBefore = new bool[3];
     private readonly bool[] _mouseTapped = new bool[3];
@@ -57,7 +58,24 @@ public sealed class InputState
     // ----- read by the game -----
 
     public bool GetKey(Key key) => _held[(int)key] || _tapped[(int)key];
-    public bool GetKeyDown(Key key) => (_held[(int)key] && !_heldBefore[(int)key]) || _tapped[(int)key];
+    public bool GetKeyDown(Key key) => !_used[(int)key] && WentDown(key);
+
+    /// <summary>
+    /// Takes this frame's press of <paramref name="key"/>: true once when it went down, and from then on
+    /// <see cref="GetKeyDown"/> is false for it until the next frame, so one press never acts twice
+    /// (a button and the game, or a panel and the one under it). Holding is unaffected.
+    /// </summary>
+    public bool TakeKeyDown(Key key)
+    {
+        if (key == Key.None || !GetKeyDown(key)) return false;
+        _used[(int)key] = true;
+        return true;
+    }
+
+    /// <summary>Marks this frame's press of <paramref name="key"/> as taken (see <see cref="TakeKeyDown"/>).</summary>
+    public void UseKey(Key key) { if (key != Key.None) _used[(int)key] = true; }
+
+    private bool WentDown(Key key) => (_held[(int)key] && !_heldBefore[(int)key]) || _tapped[(int)key];
     public bool GetKeyUp(Key key) => (!_held[(int)key] && _heldBefore[(int)key]) || (_tapped[(int)key] && !_held[(int)key]);
     public bool anyKeyDown { get; private set; }
 
@@ -72,7 +90,7 @@ public sealed class InputState
         inputString = _typed.Length == 0 ? "" : _typed.ToString();
         _typed.Clear();
         bool any = false;
-        for (int i = 0; i < KeyCount; i++) if (GetKeyDown((Key)i)) { any = true; break; }
+        for (int i = 0; i < KeyCount; i++) if (WentDown((Key)i)) { any = true; break; }
         anyKeyDown = any;
     }
 
@@ -81,6 +99,7 @@ public sealed class InputState
     {
         Array.Copy(_held, _heldBefore, KeyCount);
         Array.Clear(_tapped);
+        Array.Clear(_used);
         Array.Copy(_mouseHeld, _mouseBefore, 3);
         Array.Copy(_padHeld, _padBefore, _padHeld.Length);
         Array.Clear(_mouseTapped);

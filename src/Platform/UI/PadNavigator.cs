@@ -150,13 +150,7 @@ internal sealed class PadNavigator
         for (int i = 0; i < kids.Count; i++) CollectTree(kids[i].gameObject);
     }
 
-    private bool Reachable(Selectable s)
-    {
-        if (!s.isActiveAndEnabled || !s.IsInteractable()) return false;
-        var rt = s.GetComponent<RectTransform>();
-        if (rt == null || rt.Stamp != _ui.LayoutStamp || rt.ScreenRect.Width <= 0 || rt.ScreenRect.Height <= 0) return false;
-        return _ui.HitTest(rt.ScreenRect.Center).selectable == s;
-    }
+    private bool Reachable(Selectable s) => _ui.Reachable(s);
 
     private static Vector2 Center(Selectable s) => s.GetComponent<RectTransform>()!.ScreenRect.Center;
 }

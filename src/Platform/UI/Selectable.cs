@@ -24,6 +24,12 @@ public abstract class Selectable : Component
     /// </summary>
     public string? shortcutAction;
 
+    /// <summary>
+    /// Also answers the back key (and Escape): set on the way out of a screen that has no back button of
+    /// its own (a question's NO, the full-screen map's CLOSE).
+    /// </summary>
+    public bool answersBack;
+
     /// <summary>The key that triggers this widget now.</summary>
     public Key EffectiveShortcut => shortcutAction != null && Engine.Ui.ActionKeys is { } keys ? keys(shortcutAction) : shortcut;
 

@@ -44,6 +44,12 @@ public sealed class UiSystem
     /// <summary>Key the pad's east button sends, so it acts as the screens' back button.</summary>
     public Key padBackKey { get; set; } = Key.Backspace;
 
+    /// <summary>
+    /// What Escape does when no widget answers the back key: the key of this action's widget (the city's
+    /// pause button), so Escape pauses and resumes where there is nothing to go back from.
+    /// </summary>
+    public Key escapeFallbackKey { get; set; } = Key.None;
+
     internal Vector2 ScreenSize => _engine.Input.screenSize;
 
     /// <summary>Enabled canvases in drawing order.</summary>
@@ -228,22 +234,57 @@ public sealed class UiSystem
     private void PointerDrag(Selectable s, Vector2 pos) => _engine.Guard(() => s.OnPointerDrag(pos), s);
     private void Typing(InputField f, InputState input) => _engine.Guard(() => f.HandleTyping(input), f);
 
+    // A key press goes to one widget only: the topmost one that a click at its centre would reach, so
+    // a panel's button wins over the screen under it and a covered screen takes no keys. The press is
+    // then taken, so neither a lower widget nor the game's own key reading sees it again this frame.
+    // Escape is the back key (the desktop's "back"), and pauses where nothing answers back.
     private void RunShortcuts(InputState input)
     {
         _shortcutScratch.Clear();
         var list = Canvases;
         for (int i = 0; i < list.Count; i++) CollectShortcuts(list[i].gameObject);
-        // Later in drawing order is on top, so it wins a shared key.
+        var back = padBackKey;
+        bool escape = input.GetKeyDown(Key.Escape);
+        bool backDown = escape || (back != Key.None && input.GetKeyDown(back));
+        // Later in drawing order is on top.
         for (int i = _shortcutScratch.Count - 1; i >= 0; i--)
         {
             var s = _shortcutScratch[i];
             var key = s.EffectiveShortcut;
-            if (key == Key.None || !input.GetKeyDown(key) || !s.IsInteractable()) continue;
-            bool shadowed = false;
-            for (int j = i + 1; j < _shortcutScratch.Count; j++)
-                if (_shortcutScratch[j].EffectiveShortcut == key && _shortcutScratch[j].IsInteractable()) { shadowed = true; break; }
-            if (!shadowed) _engine.Guard(s.OnShortcut, s);
+            bool isBack = backDown && (s.answersBack || (key == back && key != Key.None));
+            if (!isBack && (key == Key.None || !input.GetKeyDown(key))) continue;
+            if (!Reachable(s)) continue;
+            if (isBack)
+            {
+                input.UseKey(back);
+                input.UseKey(Key.Escape);
+                backDown = escape = false;
+            }
+            if (key != Key.None) input.UseKey(key);
+            _engine.Guard(s.OnShortcut, s);
         }
+        if (!escape || escapeFallbackKey == Key.None) return;
+        for (int i = _shortcutScratch.Count - 1; i >= 0; i--)
+        {
+            var s = _shortcutScratch[i];
+            if (s.EffectiveShortcut != escapeFallbackKey || !Reachable(s)) continue;
+            input.UseKey(Key.Escape);
+            input.UseKey(escapeFallbackKey);
+            _engine.Guard(s.OnShortcut, s);
+            return;
+        }
+    }
+
+    /// <summary>
+    /// Interactable, laid out and the one a click at its centre would hit: the test a key press and the
+    /// pad's focus both use, so neither reaches what the mouse cannot.
+    /// </summary>
+    internal bool Reachable(Selectable s)
+    {
+        if (!s.isActiveAndEnabled || !s.IsInteractable()) return false;
+        var rt = s.GetComponent<RectTransform>();
+        if (rt == null || rt.Stamp != _layoutStamp || rt.ScreenRect.Width <= 0 || rt.ScreenRect.Height <= 0) return false;
+        return HitTest(rt.ScreenRect.Center).selectable == s;
     }
 
     private void CollectShortcuts(GameObject go)

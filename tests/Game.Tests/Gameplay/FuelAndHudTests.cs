@@ -1,3 +1,4 @@
+using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Scenes;
@@ -39,6 +40,20 @@ public class FuelAndHudTests
         Assert.False(g.Engine.Audio.listenerPause);
         g.Host.StepSeconds(1.1f);
         Assert.True(gm.CurrentActiveVehicle.EngineRunning);
+    }
+
+    [Fact]
+    public void The_fuel_label_turns_light_when_the_bar_runs_back_past_it()
+    {
+        using var g = GameHarness.InCity();
+        var gm = Driving(g);
+        var label = g.Host.Get<Platform.UI.Text>("FuelLabel");
+        g.Host.Step();
+        Assert.Equal(Palette.Ink, label.color);
+        gm.FuelAmount = gm.startFuelAmount * 0.05f;
+        g.Host.Step(2);
+        Assert.True(MainUIManager.Instance!.FuelFillBar!.fillAmount < 0.1f);
+        Assert.Equal(Palette.Cream, label.color);
     }
 
     [Fact]

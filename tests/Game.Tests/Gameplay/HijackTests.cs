@@ -25,7 +25,7 @@ public class HijackTests
 
         g.Host.Click("ChangeToCar");
         g.Host.StepSeconds(0.1f);
-        Assert.Contains("???", g.Host.LogLines);
+        Assert.Contains($"hijack: taking traffic car '{laneCar.gameObject.name}' (id {vehicle.CarId}) from the left door", g.Host.LogLines);
         Assert.NotSame(oldCar, gm.CurrentActiveVehicle!.gameObject);
         Assert.Equal($"TrafficPlayerCar{vehicle.CarId}", gm.CurrentActiveVehicle.name);
         Assert.InRange(gm.CurrentActiveVehicle.transform.position.Y - trafficPose.Y, 0.5f, 1.05f);

@@ -75,6 +75,30 @@ public class SettingsTests
         Assert.Equal(mode, g.Engine.Kit<VehicleControlSettings>().Mode);
         var marks = new[] { ui.TouchButtonSelectedImage, ui.SteeringWheelSelectedImage, ui.JoystickSelectedImage, ui.TiltSelectedImage };
         Assert.Equal(new[] { marks[button] }, marks.Where(m => m!.activeSelf));
+        Assert.Equal(button, g.Engine.Kit<VehicleControlSettings>().SteeringAssist);
+        Assert.Equal("Steering assist", g.Host.Get<Platform.UI.Text>("SteeringassistLabel").text);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_steering_assist_level_shapes_the_keys_steering_of_the_car(int level)
+    {
+        var prefs = GameHarness.ReturningProfile();
+        prefs.SetInt("LastCarControls", level);
+        using var g = GameHarness.InCity(prefs);
+        var gm = Game.Gameplay.GameManager.Instance!;
+        gm.AtCarDoor(left: true);
+        gm.EnterTheCar();
+        g.Host.StepSeconds(1.6f);
+        g.Engine.Input.SetKey(Key.D, true);
+        g.Host.Step();
+        float first = gm.CurrentActiveVehicle!.steerInput;
+        g.Host.StepSeconds(1f);
+        g.Engine.Input.SetKey(Key.D, false);
+        if (level == 0) Assert.Equal(1f, first);
+        else Assert.InRange(first, 0.01f, 0.2f);
+        Assert.True(gm.CurrentActiveVehicle.steerInput > 0.5f, "full lock comes in the end");
     }
 
     [Fact]

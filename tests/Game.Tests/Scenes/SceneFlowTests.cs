@@ -119,7 +119,7 @@ public class SceneFlowTests
     [Theory]
     [InlineData(SceneIds.Menu)]
     [InlineData(SceneIds.Gameplay)]
-    public void The_back_key_quits_the_game(int scene)
+    public void The_back_key_never_quits_without_asking(int scene)
     {
         using var g = ReturningPlayerInMenu();
         if (scene == SceneIds.Gameplay)
@@ -127,10 +127,15 @@ public class SceneFlowTests
             g.Host.Click("MainMenuPlayButton");
             g.Host.Click("GaragePlayButton");
             g.WaitForScene(SceneIds.Gameplay);
+            g.Host.StepUntil(() => Game.Gameplay.GameManager.Instance is { IsStarted: true }, 30f, "city started");
+            g.Host.StepUntil(() => LoadingScene.Instance?.loading is not { } s || !s.gameObject.activeInHierarchy, 5f, "loading gone");
         }
         Assert.False(g.Engine.Services.QuitRequested);
         g.Host.Press(Key.Escape);
-        Assert.True(g.Engine.Services.QuitRequested);
+        Assert.False(g.Engine.Services.QuitRequested);
+        // The menu asks first; the city pauses instead.
+        var ui = MainUIManager.Instance!;
+        Assert.True(scene == SceneIds.Gameplay ? ui.PausePanel!.activeSelf : ui.QuitPanel!.activeSelf);
     }
 
     [Fact]

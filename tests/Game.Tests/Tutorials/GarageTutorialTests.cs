@@ -25,6 +25,25 @@ public class GarageTutorialTests
         Assert.True(ui.UserNamePanel.activeSelf);
     }
 
+    [Theory]
+    [InlineData("enter")]
+    [InlineData("click")]
+    public void An_empty_name_keeps_the_typing_focus_so_the_next_letters_land_in_the_field(string how)
+    {
+        using var g = new GameHarness().ToNameEntry();
+        var ui = MainUIManager.Instance!;
+        Assert.Same(ui.PlayerNameField, g.Engine.Ui.Focused);
+        if (how == "enter") g.Host.Press(Platform.Core.Key.Enter);
+        else g.Host.Click("ProfileOkayButton");
+        Assert.True(ui.UserNamePanel!.activeSelf);
+        Assert.Same(ui.PlayerNameField, g.Engine.Ui.Focused);
+        g.Engine.Input.TypeText("Max");
+        g.Host.Step();
+        Assert.Equal("Max", ui.PlayerNameField!.text);
+        g.Host.Press(Platform.Core.Key.Enter);
+        Assert.Equal("Max", MainUIManager.PlayerName);
+    }
+
     [Fact]
     public void An_empty_name_is_ignored_and_Ace_opens_the_head_setup_with_only_its_buttons_live()
     {

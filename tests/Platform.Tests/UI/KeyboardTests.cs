@@ -57,8 +57,9 @@ public sealed class KeyboardTests : IDisposable
     [InlineData("component disabled", "back button")]
     public void AShortcutOnAWidgetThatCannotActFallsToTheNextOne(string state, string expected)
     {
+        // Side by side: a widget drawn over another would hide it from the key as from the mouse.
         _ui.Button("back button", _ui.Canvas("back").transform, new(0, 0), Size, Key.Escape);
-        var front = _ui.Button("front button", _ui.Canvas("front", sortingOrder: 1).transform, new(0, 0), Size, Key.Escape);
+        var front = _ui.Button("front button", _ui.Canvas("front", sortingOrder: 1).transform, new(300, 0), Size, Key.Escape);
         switch (state)
         {
             case "not interactable": front.interactable = false; break;
@@ -135,6 +136,83 @@ public sealed class KeyboardTests : IDisposable
         Assert.Null(_ui.Engine.Ui.Focused);
         Assert.Equal("ab", field.text);
         Assert.Equal(new[] { "ab" }, ended); // a click away ends the editing like Enter does
+    }
+
+    [Fact]
+    public void A_press_a_widget_answered_is_taken_so_the_game_and_lower_widgets_do_not_see_it_again()
+    {
+        var canvas = _ui.Canvas("canvas");
+        var lower = _ui.Button("lower", canvas.transform, new(0, 0), Size, Key.F);
+        var upper = _ui.Button("upper", canvas.transform, new(300, 0), Size, Key.F);
+        // The upper button's handler swaps the screen: itself away, another F button in its place.
+        var appeared = _ui.Button("appeared", canvas.transform, new(600, 0), Size, Key.F);
+        appeared.gameObject.SetActive(false);
+        upper.onClick.AddListener(() => { upper.gameObject.SetActive(false); appeared.gameObject.SetActive(true); });
+        _ui.Host.Step();
+        bool gameSaw = false;
+        _ui.Engine.CreateObject("Reader").AddComponent(new KeyReader { key = Key.F, seen = () => gameSaw = true });
+
+        _ui.Host.Press(Key.F);
+        Assert.Equal(new[] { "upper" }, _ui.Clicks);
+        Assert.False(gameSaw, "the game read the press the button took");
+
+        // The next press goes to the button now on screen, once however long it is held.
+        _ui.Engine.Input.SetKey(Key.F, true);
+        _ui.Host.Step();
+        _ui.Host.Step(3);
+        _ui.Engine.Input.SetKey(Key.F, false);
+        _ui.Host.Step();
+        Assert.Equal(new[] { "upper", "appeared" }, _ui.Clicks);
+        Assert.True(lower.IsInteractable());
+    }
+
+    [Theory]
+    [InlineData(Key.Backspace)]
+    [InlineData(Key.Escape)]
+    public void The_back_key_and_Escape_close_the_topmost_panel_only(Key key)
+    {
+        var canvas = _ui.Canvas("canvas");
+        var screen = _ui.Panel("screen", canvas.transform, new(0, 0), new(1280, 720));
+        var screenBack = _ui.Button("screen back", screen.transform, new(20, 20), Size, Key.Backspace);
+        var panel = _ui.Panel("panel", canvas.transform, new(0, 0), new(1280, 720));
+        var panelBack = _ui.Button("panel back", panel.transform, new(500, 300), Size, Key.Backspace);
+        panelBack.onClick.AddListener(() => panel.SetActive(false));
+        var question = _ui.Panel("question", canvas.transform, new(0, 0), new(1280, 720));
+        var no = _ui.Button("no", question.transform, new(500, 400), Size, Key.N);
+        no.answersBack = true;
+        no.onClick.AddListener(() => question.SetActive(false));
+        _ui.Host.Step();
+
+        _ui.Host.Press(key);
+        Assert.Equal(new[] { "no" }, _ui.Clicks);
+        _ui.Host.Press(key);
+        Assert.Equal(new[] { "no", "panel back" }, _ui.Clicks);
+        _ui.Host.Press(key);
+        Assert.Equal(new[] { "no", "panel back", "screen back" }, _ui.Clicks);
+        Assert.True(screenBack.IsInteractable());
+    }
+
+    [Fact]
+    public void A_covered_widget_takes_no_key_and_Escape_falls_back_to_the_pause_key_where_nothing_goes_back()
+    {
+        var canvas = _ui.Canvas("canvas");
+        _ui.Button("pause", canvas.transform, new(0, 0), Size, Key.Tab);
+        _ui.Button("covered", canvas.transform, new(300, 0), Size, Key.K);
+        _ui.Panel("cover", canvas.transform, new(250, 0), new(300, 100));
+        _ui.Engine.Ui.escapeFallbackKey = Key.Tab;
+        _ui.Host.Step();
+
+        _ui.Host.Press(Key.K);
+        Assert.Empty(_ui.Clicks);
+        _ui.Host.Press(Key.Escape);
+        Assert.Equal(new[] { "pause" }, _ui.Clicks);
+    }
+
+    private sealed class KeyReader : Component
+    {
+        public Key key;
+        public Action? seen;
+        protected internal override void Update() { if (Engine.Input.GetKeyDown(key)) seen?.Invoke(); }
     }
 
     [Fact]

@@ -22,6 +22,12 @@ public sealed class MapItem : Component
     /// <summary>A name written beside the icon in the full-screen map; empty for none.</summary>
     public string label = "";
 
+    /// <summary>What the icon is ("Your car: Harbour Cab"), shown while the pointer is over it in the full-screen map; empty falls back to <see cref="label"/>.</summary>
+    public string title = "";
+
+    /// <summary>The name under the pointer: the title, or the label when there is no title.</summary>
+    public string HoverTitle => title.Length > 0 ? title : label;
+
     public bool visible = true;
 
     /// <summary>Kept at the rim of the corner map while out of view, so the way to it stays shown.</summary>

@@ -42,7 +42,8 @@ public sealed partial class MinimapView
         bool has = t != null && !t.gameObject.IsDestroyed;
         var b = geometry.Bounds;
         var follow = has ? Ground(t!.position) : b.IsEmpty ? Vector2.Zero : b.Centre;
-        float yaw = has && headingUp ? Yaw(t!) : 0f;
+        var turn = heading != null && !heading.gameObject.IsDestroyed ? heading : t;
+        float yaw = has && headingUp ? Yaw(turn!) : 0f;
         float cornerPpm = r.Width / MathF.Max(1f, zoom);
         var whole = b.IsEmpty ? follow : b.Centre;
         float wholePpm = b.IsEmpty ? cornerPpm

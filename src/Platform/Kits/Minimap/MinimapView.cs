@@ -21,6 +21,15 @@ public sealed partial class MinimapView : MapGraphic
     /// <summary>Asked every frame for the target when set (the player changes between walking and driving).</summary>
     public Func<Transform?>? targetSource;
 
+    /// <summary>
+    /// Asked every frame for what the corner map turns with, when that is not the target: on foot the
+    /// camera, so the map keeps still while the body turns to strafe. Null turns with the target.
+    /// </summary>
+    public Func<Transform?>? headingSource;
+
+    /// <summary>What the corner map turns with this frame (the target unless a heading source gives one).</summary>
+    public Transform? heading;
+
     /// <summary>Metres of world across the corner map.</summary>
     public float zoom = 180f;
 
@@ -48,6 +57,9 @@ public sealed partial class MinimapView : MapGraphic
 
     /// <summary>Icon size and the reach of a tap on one, in reference pixels.</summary>
     public float iconSize = 22f, tapRadius = 20f;
+
+    /// <summary>The player's mark's name under the pointer in the full-screen map; empty for none.</summary>
+    public string targetTitle = "";
 
     /// <summary>Runs when the corner map is tapped (the game opens the full-screen map).</summary>
     public Action? onCornerTap;
@@ -92,6 +104,7 @@ public sealed partial class MinimapView : MapGraphic
     protected internal override void LateUpdate()
     {
         if (targetSource != null) target = targetSource();
+        if (headingSource != null) heading = headingSource();
         float goal = IsFullScreen ? 1f : 0f;
         if (_t == goal) return;
         _t = MathUtil.MoveTowards(_t, goal, Time.unscaledDeltaTime / MathF.Max(1e-3f, transitionTime));
@@ -118,8 +131,32 @@ public sealed partial class MinimapView : MapGraphic
             onCornerTap?.Invoke();
             return false;
         }
+        var best = ItemAt(point, _ => true);
+        best?.onTap?.Invoke();
+        return best != null;
+    }
+
+    /// <summary>
+    /// The name of what is under <paramref name="point"/> (window pixels) in the full-screen map: the
+    /// nearest titled icon within the tap reach, else the player's mark; null over nothing or in the corner.
+    /// </summary>
+    public string? TitleAt(Vector2 point)
+    {
         var rt = rectTransform;
-        if (rt == null) return false;
+        if (!IsFullScreen || _t < 1f || rt == null || !rt.ScreenRect.Contains(point)) return null;
+        var item = ItemAt(point, static i => i.HoverTitle.Length > 0);
+        if (item != null) return item.HoverTitle;
+        var t = target;
+        if (targetTitle.Length == 0 || t == null || t.gameObject.IsDestroyed) return null;
+        var p = MakeView(rt.ScreenRect).Project(Ground(t.position));
+        float reach = tapRadius * rt.Scale;
+        return Vector2.DistanceSquared(p, point) <= reach * reach ? targetTitle : null;
+    }
+
+    private MapItem? ItemAt(Vector2 point, Func<MapItem, bool> wanted)
+    {
+        var rt = rectTransform;
+        if (rt == null) return null;
         var view = MakeView(rt.ScreenRect);
         float reach = tapRadius * rt.Scale;
         MapItem? best = null;
@@ -128,13 +165,12 @@ public sealed partial class MinimapView : MapGraphic
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (!item.visible) continue;
+            if (!item.visible || !wanted(item)) continue;
             var p = view.Project(Ground(item.transform.position));
             float d = Vector2.DistanceSquared(p, point);
             if (d <= bestSq) { bestSq = d; best = item; }
         }
-        best?.onTap?.Invoke();
-        return best != null;
+        return best;
     }
 
     /// <summary>Where a world point is drawn now, in window pixels (from the last layout of the widget).</summary>

@@ -22,7 +22,10 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>A target to keep in view; the camera turns toward it instead of following the mouse.</summary>
     public Transform? lockOn;
 
-    /// <summary>Look input for this frame (degrees at sensitivity 1), written by the player's input.</summary>
+    /// <summary>
+    /// Look input for this frame in degrees at sensitivity 1, x to the right and y up (a positive y looks
+    /// up unless <see cref="invertY"/>), written by the player's input.
+    /// </summary>
     public Vector2 lookInput;
 
     /// <summary>Walls between the character and the camera pull it in, so it never looks from inside a building.</summary>
@@ -30,6 +33,19 @@ public sealed class ThirdPersonCamera : Component
 
     private const float WallMargin = 0.25f, CastStart = 0.5f;
     private float _shownDistance = -1f;
+
+    /// <summary>
+    /// Turns the camera at once to look along <paramref name="yawDegrees"/> from behind the character at
+    /// <paramref name="lookPitch"/>, as after a cut (climbing out of a car), instead of keeping a view
+    /// from wherever it was left.
+    /// </summary>
+    public void SnapBehind(float yawDegrees, float lookPitch = 12f)
+    {
+        yaw = yawDegrees;
+        pitch = Math.Clamp(lookPitch, minPitch, maxPitch);
+        lookInput = Vector2.Zero;
+        _shownDistance = -1f;
+    }
 
     protected internal override void LateUpdate()
     {
@@ -43,6 +59,7 @@ public sealed class ThirdPersonCamera : Component
         else
         {
             yaw += lookInput.X * horizontalSensitivity;
+            // A larger pitch looks further down from above.
             pitch += (invertY ? lookInput.Y : -lookInput.Y) * verticalSensitivity;
         }
         lookInput = Vector2.Zero;

@@ -7,4 +7,7 @@ public enum MobileControlMode { TouchScreen = 0, Tilt = 1, SteeringWheel = 2, Jo
 public sealed class VehicleControlSettings
 {
     public MobileControlMode Mode { get; set; } = MobileControlMode.TouchScreen;
+
+    /// <summary>Keyboard and pad steering assist, 0 (off) to <see cref="SteeringAssist.MaxLevel"/>.</summary>
+    public int SteeringAssist { get; set; }
 }
