@@ -42,7 +42,11 @@ public sealed partial class GameManager
             // Shots go where the crosshair is, through the camera's middle.
             aimView = orbit,
         });
-        if (CharacterMesh != null && items != null) WeaponViewBuilder.Attach(Engine, CharacterMesh.transform, items, catalogue, PlayerWeapons);
+        if (CharacterMesh != null && items != null)
+        {
+            var socket = WeaponViewBuilder.Attach(Engine, CharacterMesh.transform, items, catalogue, PlayerWeapons);
+            if (CharacterMesh.GetComponent<LimbSwing>() is { } limbs) limbs.rightHandItem = socket;
+        }
 
         var input = GetComponent<PlayerCombatInput>() ?? gameObject.AddComponent(new PlayerCombatInput());
         input.weapons = PlayerWeapons;

@@ -114,6 +114,7 @@ public class AimAndHudTests
     {
         using var g = GameHarness.InCity();
         var gm = GameManager.Instance!;
+        gm.GunTypeButtonID(1);
         var cam = gm.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
         var input = g.Engine.Input;
         input.gamepadConnected = pad;
@@ -124,7 +125,10 @@ public class AimAndHudTests
         Assert.Equal(1f, cam.AimBlend);
         var motor = gm.CharacterController!;
         Assert.True(motor.FacingError < 1f);
-        Assert.True(Vector3.Distance(cam.transform.position, gm.CurrentCharacter.transform.position + new Vector3(0f, 1.6f, 0f)) < 2.2f);
+        Assert.True(Vector3.Distance(cam.transform.position, gm.CurrentCharacter.transform.position + new Vector3(0f, 1.7f, 0f)) < 2.8f);
+        // The right arm is held out at the aim, the weapon in it at shoulder height.
+        Assert.Equal(1f, gm.CharacterMesh!.GetComponent<Game.Content.LimbSwing>()!.AimRaise);
+        Assert.True(gm.CharacterMesh.transform.Find(Game.Content.WeaponViewBuilder.SocketName)!.localPosition.Y > 1.3f);
 
         // Walking right while aiming steps sideways: the character keeps facing the aim.
         var start = gm.CurrentCharacter.transform.position;

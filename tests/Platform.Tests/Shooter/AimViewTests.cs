@@ -35,7 +35,7 @@ public sealed class AimViewTests
         e.Steps(12);
         Assert.Equal(1f, cam.AimBlend);
         Assert.Equal(cam.aimFieldOfView, fov.fieldOfView, 2);
-        Assert.True(Behind(cam) < 2.2f, $"close behind: {Behind(cam)}");
+        Assert.True(Behind(cam) < cam.aimDistance + 0.1f, $"close behind: {Behind(cam)}");
 
         cam.aiming = false;
         e.Steps(4);

@@ -28,7 +28,7 @@ public sealed class ThirdPersonCamera : Component
 
     /// <summary>The over-the-shoulder aim view, held by the player's input.</summary>
     public bool aiming;
-    public float aimDistance = 1.9f, aimHeight = 1.6f, aimShoulder = 0.65f, aimLookAbove = 2f, aimFieldOfView = 50f;
+    public float aimDistance = 2.4f, aimHeight = 1.7f, aimShoulder = 0.75f, aimLookAbove = 3f, aimFieldOfView = 50f;
     /// <summary>Seconds the view takes to zoom in or out.</summary>
     public float aimSeconds = 0.2f;
 
