@@ -8,9 +8,10 @@ using PelicanHarbor.Platform.UI;
 namespace PelicanHarbor.Game.Gameplay;
 
 /// <summary>
-/// The crosshair on foot: it sits where the weapon in hand would hit (the aim ray's first hit, or far
-/// along it), so what is under it is what a shot strikes, and it flashes red when a shot hits something
-/// that can be hurt. Bare hands show none.
+/// The crosshair on foot: it sits where the weapon in hand would hit (the first thing the camera's aim
+/// ray meets beyond the player, or far along it), so what is under it is what a shot strikes, and it
+/// flashes red when a shot hits something that can be hurt. It is never drawn over the player himself.
+/// Bare hands show none.
 /// </summary>
 public sealed class AimReticle : Component
 {
@@ -19,7 +20,6 @@ public sealed class AimReticle : Component
     private static readonly Color Plain = Color.White, HitColor = new(1f, 0.32f, 0.28f);
     private const float FlashSeconds = 0.15f;
 
-    private readonly List<RaycastHit> _hits = new();
     private readonly List<Image> _ticks = new();
     private RectTransform? _rect;
     private WeaponHolder? _listening;

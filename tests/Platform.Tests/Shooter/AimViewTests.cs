@@ -47,6 +47,18 @@ public sealed class AimViewTests
     }
 
     [Theory]
+    [InlineData(false, -1f)]
+    [InlineData(true, 1f)]
+    public void Pushing_the_look_up_looks_up_unless_inverted(bool invert, float pitchChange)
+    {
+        var (e, _, cam) = Rig();
+        cam.invertY = invert;
+        cam.lookInput = new Vector2(0f, -5f);   // the mouse moved up the screen
+        e.Steps(1);
+        Assert.Equal(12f + 5f * pitchChange, cam.pitch, 3);
+    }
+
+    [Theory]
     [InlineData(-20f, false)]
     [InlineData(12f, false)]
     [InlineData(60f, false)]

@@ -66,7 +66,8 @@ public sealed class ThirdPersonCamera : Component
         else
         {
             yaw += lookInput.X * horizontalSensitivity;
-            pitch += (invertY ? lookInput.Y : -lookInput.Y) * verticalSensitivity;
+            // Look input is screen-like (y down): pushing up looks up, unless inverted like a flight stick.
+            pitch += (invertY ? -lookInput.Y : lookInput.Y) * verticalSensitivity;
         }
         lookInput = Vector2.Zero;
         pitch = Math.Clamp(pitch, minPitch, maxPitch);
