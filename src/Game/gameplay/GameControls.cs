@@ -43,11 +43,11 @@ public static class GameControls
         ("MOVING", new[]
         {
             (Forward, "Forward / accelerate"), (Back, "Back / brake"), (Left, "Left / steer left"), (Right, "Right / steer right"),
-            (Sprint, "Sprint"), (Jump, "Jump"), (Handbrake, "Handbrake"), (EnterExit, "Enter / leave a car"), (Punch, "Punch / fire"), (Reload, "Reload"),
+            (Sprint, "Sprint"), (Jump, "Jump"), (Handbrake, "Handbrake"), (EnterExit, "Enter / leave a car"), (Punch, "Punch / fire"),
         }),
         ("CITY", new[]
         {
-            (Pause, "Pause / resume"), (Map, "Map"), (Weapons, "Weapons panel"), (Horn, "Horn"), (Camera, "Camera view"),
+            (Pause, "Pause / resume"), (Map, "Map"), (Weapons, "Weapons panel"), (Reload, "Reload"), (Horn, "Horn"), (Camera, "Camera view"),
             (Reset, "Reset the car"), (Police, "Patrol siren"), (Restart, "Restart (paused)"), (Home, "Main menu (paused)"),
             (CityGarage, "Garage"),
             (WeaponSlots[0], "Bare hands"), (WeaponSlots[1], "Pistol"), (WeaponSlots[2], "SMG"), (WeaponSlots[3], "Rifle"),
