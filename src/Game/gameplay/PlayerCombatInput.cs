@@ -27,7 +27,7 @@ public sealed class PlayerCombatInput : Component
     public bool Aiming { get; private set; }
 
     private double _pressedAt = double.NegativeInfinity, _faceUntil;
-    private bool _pending;
+    private bool _pending, _padWasDown;
 
     protected override void Update()
     {
@@ -65,8 +65,6 @@ public sealed class PlayerCombatInput : Component
         w.TryFire();
         if (!(mouse || keyed || pad) || !auto) _pending = false;
     }
-
-    private bool _padWasDown;
 
     private void Face(bool on)
     {
