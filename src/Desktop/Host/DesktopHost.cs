@@ -101,6 +101,8 @@ public sealed class DesktopHost : IDisposable
 
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)(now - last);
+            // The whole frame, swap included, before any override: what a frame-rate readout shows.
+            float wall = dt;
             last = now;
             // A minimised or stalled window must not turn into a jump of game time.
             if (Raylib.IsWindowMinimized()) dt = 0f;
@@ -111,13 +113,31 @@ public sealed class DesktopHost : IDisposable
             // A script writes its input over the window's, so it runs between polling and the step.
             var command = Script?.Invoke(this) ?? FrameCommand.None;
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-            _engine.Step(dt);
+            _engine.Step(dt, wall);
             LastLogicMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            ApplyCursorLock();
             if (SkipDrawing && command.ScreenshotPath == null) Raylib.PollInputEvents();
             else Draw(command.ScreenshotPath);
             if (command.Exit is { } code) { exitCode = code; break; }
         }
         return exitCode;
+    }
+
+    private bool _cursorLocked;
+
+    // Mouse look captures the pointer while the game asks for it and the window has the focus. A
+    // scripted run (the tour) points and clicks with the pointer, so it never captures it.
+    private void ApplyCursorLock()
+    {
+        var input = _engine.Input;
+        bool want = input.cursorLockWanted && Script == null && Raylib.IsWindowFocused();
+        if (want == _cursorLocked) return;
+        if (want) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+        _cursorLocked = want;
+        input.cursorLocked = want;
+        // The pointer jumps when it is captured or let go; that jump is not a look.
+        input.IgnoreMouseMotion();
     }
 
     private void ToggleFullscreen()

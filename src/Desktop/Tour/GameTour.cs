@@ -24,6 +24,7 @@ public static partial class GameTour
         steps.AddRange(FirstRun(t));
         steps.AddRange(InTheCity(t));
         steps.AddRange(KeysInTheCity(t));
+        steps.InsertRange(steps.FindIndex(s => s.Name == "aim screenshot") + 1, AimView(t));
         steps.AddRange(ReturningPlayer(t));
         steps.AddRange(KeysInTheMenus(t));
         return steps;

@@ -58,6 +58,12 @@ public sealed class TourRunner
             }
         }
 
+        if (_mouseFrames > 0)
+        {
+            _mouseFrames--;
+            input.SetMouseButton(_mouseButton, true);
+        }
+
         if (_padConnected)
         {
             // A pretend pad: the window layer polled no real one, so the tour's state is written over it.
@@ -166,6 +172,20 @@ public sealed class TourRunner
     {
         HoldKeys(maxFrames, keys);
         _keysUntil = until;
+    }
+
+    private MouseButton _mouseButton;
+    private int _mouseFrames;
+
+    /// <summary>
+    /// Holds a mouse button down (the right one aims) while the next steps run: for this many frames
+    /// before the next step, and a few more so a screenshot step right after still has it held.
+    /// </summary>
+    public void HoldMouse(MouseButton button, int frames)
+    {
+        _mouseButton = button;
+        _mouseFrames = frames + 4;
+        _holdFrames = frames;
     }
 
     private bool _padConnected;

@@ -67,7 +67,10 @@ internal static class HudBuilder
         RadioBuilder.Build(ui, m.RadioButton, m.RadioObjects);
 
         refs.AimCanvas = BuildReticle(ui, hud);
-        refs.GunName = ui.Label(hud, "GunName", "Hands", 20, TextAnchor.MiddleLeft, Palette.Cream, bold: true).At(Anchor.TopLeft, 24, 160, 200, 30);
+        refs.GunName = ui.Label(hud, "GunName", GameManager.HandsName, 20, TextAnchor.MiddleLeft, Palette.Cream, bold: true).At(Anchor.TopLeft, 24, 160, 124, 30);
+        var ammo = ui.Label(hud, "AmmoText", "", 20, TextAnchor.MiddleLeft, Palette.Sunshine, bold: true).At(Anchor.TopLeft, 150, 160, 150, 30);
+        refs.GunName.gameObject.AddComponent(new WeaponHudLabel { nameText = refs.GunName, ammoText = ammo });
+        ammo.gameObject.Hidden();
         BuildGunsPanel(ui, hud, refs);
         refs.Minimap = MinimapBuilder.Build(ui, hud);
         m.DirectionArrowObject = MinimapBuilder.BuildDirectionArrow(ui, hud).gameObject;

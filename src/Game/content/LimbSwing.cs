@@ -31,6 +31,16 @@ public sealed class LimbSwing : Component
     public CharacterMotor? motor;
     public float speed;
 
+    /// <summary>What the right hand holds; it rises with the arm when the character aims.</summary>
+    public Transform? rightHandItem;
+
+    /// <summary>How far the right arm is raised to aim, 0 (down) to 1 (held out at the aim).</summary>
+    public float AimRaise => _raise;
+
+    private const float RaisedDegrees = -82f;
+    private float _raise;
+    private Vector3 _itemRest, _itemWritten;
+
     public int PieceCount => _pieces.Count;
 
     /// <summary>How far the current stride swings, 0 (standing) to 1 (sprinting).</summary>
@@ -76,13 +86,29 @@ public sealed class LimbSwing : Component
         float s = MathF.Sin(_phase);
         float legAngle = airborne ? 22f : s * (18f + 22f * _amount) * Math.Min(1f, _amount * 2.2f);
         float armAngle = airborne ? -30f : -s * (14f + 20f * _amount) * Math.Min(1f, _amount * 2.2f);
+        // Facing the aim (aiming or firing) holds the right arm out toward it.
+        _raise = MathUtil.MoveTowards(_raise, motor is { faceInput: true } ? 1f : 0f, dt * 7f);
+        float raisedAngle = MathUtil.Lerp(-armAngle, RaisedDegrees, _raise);
         foreach (var p in _pieces)
         {
-            float a = (p.Arm ? armAngle : legAngle) * p.Side;
+            float a = p.Arm && p.Side < 0f ? raisedAngle : (p.Arm ? armAngle : legAngle) * p.Side;
             var pivot = new Vector3(0f, p.Arm ? ShoulderY : HipY, 0f);
             var r = MathUtil.FromEuler(a, 0f, 0f);
             p.T.localPosition = pivot + Vector3.Transform(p.Position - pivot, r);
             p.T.localRotation = r * p.Rotation;
         }
+        MoveHeldItem(raisedAngle);
+    }
+
+    // The item keeps pointing ahead while the hand carries it up; one on the shoulder stays put.
+    private void MoveHeldItem(float angle)
+    {
+        var item = rightHandItem;
+        if (item == null) return;
+        if (item.localPosition != _itemWritten) _itemRest = item.localPosition;
+        if (_itemRest.Y > ShoulderY - 0.2f) return;
+        var pivot = new Vector3(0f, ShoulderY, 0f);
+        _itemWritten = pivot + Vector3.Transform(_itemRest - pivot, MathUtil.FromEuler(angle, 0f, 0f));
+        item.localPosition = _itemWritten;
     }
 }

@@ -54,6 +54,7 @@ public static class MainUiBuilder
         OtherPanelsBuilder.Build(ui, canvas.transform, m);
         BuildCashEffects(ui, canvas.transform, m);
         var tutorial = TutorialOverlayBuilder.Build(ui, root.transform, m);
+        FpsCounter.Build(ui, root.transform);
         WireTutorialButtons(tutorial, m);
 
         // The controller is added last so that, when it wakes, every panel it refers to exists.

@@ -59,6 +59,9 @@ internal static class SettingsPanelBuilder
         (m.TouchButtonSelectedImage, m.SteeringWheelSelectedImage, m.JoystickSelectedImage, m.TiltSelectedImage) =
             (schemeMarks[0], schemeMarks[1], schemeMarks[2], schemeMarks[3]);
 
+        ui.Label(t, "FpsLabel", "FPS counter", 22, TextAnchor.MiddleRight).At(Anchor.BottomRight, -110, -34, 170, 40);
+        m.FpsToggleObject = ui.Toggle(t, "FpsToggle", false, m.FpsToggle).At(Anchor.BottomRight, -48, -34, 48, 40);
+
         ui.Button(t, "SettingsCloseButton", "DONE", m.SettingsCloseButtonFn, GameControls.UiBack, textSize: 26).At(Anchor.Bottom, 0, -24, 240, 60);
 
         // Over the settings, so closing the settings closes it too.

@@ -8,19 +8,18 @@ using PelicanHarbor.Platform.UI;
 namespace PelicanHarbor.Game.Gameplay;
 
 /// <summary>
-/// The crosshair on foot: it sits where the weapon in hand would hit (the aim ray's first hit, or far
-/// along it), so what is under it is what a shot strikes, and it flashes red when a shot hits something
-/// that can be hurt. Bare hands show none.
+/// The crosshair on foot: it sits where the weapon in hand would hit (the first thing the camera's aim
+/// ray meets beyond the player, or far along it), so what is under it is what a shot strikes, and it
+/// flashes red when a shot hits something that can be hurt. It is never drawn over the player himself.
+/// Bare hands show none.
 /// </summary>
 public sealed class AimReticle : Component
 {
-    public float range = 80f;
     public GameObject? mark;
 
     private static readonly Color Plain = Color.White, HitColor = new(1f, 0.32f, 0.28f);
     private const float FlashSeconds = 0.15f;
 
-    private readonly List<RaycastHit> _hits = new();
     private readonly List<Image> _ticks = new();
     private RectTransform? _rect;
     private WeaponHolder? _listening;
@@ -51,6 +50,39 @@ public sealed class AimReticle : Component
 
     private void OnHit(Health target, float damage) => _flash = FlashSeconds;
 
+    /// <summary>Half-width of the player with arms and weapon, and his height, for the look-through test.</summary>
+    public const float BodyRadius = 0.45f, BodyHeight = 1.95f;
+
+    /// <summary>
+    /// True when the sight line from the eye to the aim point passes through the player's body: an
+    /// upright cylinder standing on <paramref name="feet"/>.
+    /// </summary>
+    public static bool CrossesBody(Vector3 eye, Vector3 point, Vector3 feet)
+    {
+        var d = point - eye;
+        // Where the line runs inside the cylinder seen from above: a quadratic in the line's parameter.
+        float ox = eye.X - feet.X, oz = eye.Z - feet.Z;
+        float a = d.X * d.X + d.Z * d.Z, b = 2f * (ox * d.X + oz * d.Z), c = ox * ox + oz * oz - BodyRadius * BodyRadius;
+        float t0, t1;
+        if (a < 1e-8f)
+        {
+            if (c > 0f) return false;
+            (t0, t1) = (0f, 1f);
+        }
+        else
+        {
+            float disc = b * b - 4f * a * c;
+            if (disc < 0f) return false;
+            float root = MathF.Sqrt(disc);
+            t0 = Math.Max(0f, (-b - root) / (2f * a));
+            t1 = Math.Min(1f, (-b + root) / (2f * a));
+            if (t0 > t1) return false;
+        }
+        // Inside from above; it crosses the body if it is also between the feet and the head there.
+        float y0 = eye.Y + d.Y * t0 - feet.Y, y1 = eye.Y + d.Y * t1 - feet.Y;
+        return Math.Max(y0, y1) >= 0f && Math.Min(y0, y1) <= BodyHeight;
+    }
+
     protected override void LateUpdate()
     {
         var gm = GameManager.Instance;
@@ -67,10 +99,11 @@ public sealed class AimReticle : Component
             && gm.PlayerItemManager is { EquippedId: >= 0 } && view != null && view.isActiveAndEnabled;
         if (armed)
         {
-            var origin = weapons!.AimOrigin;
-            var dir = weapons.AimDirection;
-            float reach = HitScan.Cast(Engine.Physics, origin, dir, range, weapons.transform, _hits, out var hit) ? hit.distance : range;
-            armed = view!.WorldToScreen(origin + dir * reach, Engine.Input.screenSize, out var pixel);
+            var point = weapons!.AimPoint;
+            var eye = view!.transform.position;
+            // Never drawn over the player himself: a view squeezed against a wall may look through him.
+            Vector2 pixel = default;
+            armed = !CrossesBody(eye, point, weapons.transform.position) && view.WorldToScreen(point, Engine.Input.screenSize, out pixel);
             // The HUD fills the window, so its reference units are pixels divided by the UI scale.
             if (armed && _rect != null) _rect.anchoredPosition = pixel / Math.Max(0.05f, Engine.Ui.Scale);
         }

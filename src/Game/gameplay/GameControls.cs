@@ -9,7 +9,7 @@ namespace PelicanHarbor.Game.Gameplay;
 public static class GameControls
 {
     public const string Forward = "move.forward", Back = "move.back", Left = "move.left", Right = "move.right";
-    public const string Sprint = "move.sprint", Jump = "move.jump", Punch = "attack.punch";
+    public const string Sprint = "move.sprint", Jump = "move.jump", Punch = "attack.punch", Reload = "attack.reload";
     public const string EnterExit = "car.enter_exit", Horn = "car.horn", Camera = "car.camera", Reset = "car.reset", Handbrake = "car.handbrake";
     public const string Police = "car.police_lights";
     public const string Pause = "game.pause", Map = "game.map", Weapons = "game.weapons";
@@ -47,7 +47,7 @@ public static class GameControls
         }),
         ("CITY", new[]
         {
-            (Pause, "Pause / resume"), (Map, "Map"), (Weapons, "Weapons panel"), (Horn, "Horn"), (Camera, "Camera view"),
+            (Pause, "Pause / resume"), (Map, "Map"), (Weapons, "Weapons panel"), (Reload, "Reload"), (Horn, "Horn"), (Camera, "Camera view"),
             (Reset, "Reset the car"), (Police, "Patrol siren"), (Restart, "Restart (paused)"), (Home, "Main menu (paused)"),
             (CityGarage, "Garage"),
             (WeaponSlots[0], "Bare hands"), (WeaponSlots[1], "Pistol"), (WeaponSlots[2], "SMG"), (WeaponSlots[3], "Rifle"),
@@ -87,7 +87,7 @@ public static class GameControls
         var d = new Dictionary<string, Where>
         {
             [Forward] = Where.City, [Back] = Where.City, [Left] = Where.City, [Right] = Where.City,
-            [Sprint] = Where.OnFoot, [Jump] = Where.OnFoot, [Punch] = Where.OnFoot, [Handbrake] = Where.Driving,
+            [Sprint] = Where.OnFoot, [Jump] = Where.OnFoot, [Punch] = Where.OnFoot, [Reload] = Where.OnFoot, [Handbrake] = Where.Driving,
             [EnterExit] = Where.City, [Horn] = Where.Driving, [Camera] = Where.Driving, [Reset] = Where.Driving, [Police] = Where.City,
             [Pause] = Where.City | Where.Paused, [Map] = Where.City, [Weapons] = Where.City, [Restart] = Where.Paused, [Home] = Where.Paused,
             [CityGarage] = Where.City, [Radio] = Where.Driving, [RadioPrev] = Where.Driving, [RadioPlay] = Where.Driving, [RadioNext] = Where.Driving,
@@ -136,7 +136,7 @@ public static class GameControls
         var d = new Dictionary<string, Key>
         {
             [Forward] = Key.W, [Back] = Key.S, [Left] = Key.A, [Right] = Key.D,
-            [Sprint] = Key.LeftShift, [Jump] = Key.Space, [Punch] = Key.J,
+            [Sprint] = Key.LeftShift, [Jump] = Key.Space, [Punch] = Key.J, [Reload] = Key.R,
             [EnterExit] = Key.F, [Horn] = Key.H, [Camera] = Key.C, [Reset] = Key.R, [Handbrake] = Key.Space, [Police] = Key.P,
             [Pause] = Key.Tab, [Map] = Key.M, [Weapons] = Key.Q, [Restart] = Key.R, [Home] = Key.Home, [CityGarage] = Key.G,
             [Radio] = Key.V, [RadioPrev] = Key.Comma, [RadioPlay] = Key.Slash, [RadioNext] = Key.Period,

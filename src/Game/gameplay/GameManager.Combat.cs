@@ -39,15 +39,19 @@ public sealed partial class GameManager
             definitions = WeaponItems.All(catalogue, Log),
             items = items,
             melee = PlayerMelee,
-            aim = orbit?.transform,
-            // The camera looks down on the character at rest; that view should shoot level.
-            aimPitchOffset = orbit?.pitch ?? 0f,
+            // Shots go where the crosshair is, through the camera's middle.
+            aimView = orbit,
         });
-        if (CharacterMesh != null && items != null) WeaponViewBuilder.Attach(Engine, CharacterMesh.transform, items, catalogue, PlayerWeapons);
+        if (CharacterMesh != null && items != null)
+        {
+            var socket = WeaponViewBuilder.Attach(Engine, CharacterMesh.transform, items, catalogue, PlayerWeapons);
+            if (CharacterMesh.GetComponent<LimbSwing>() is { } limbs) limbs.rightHandItem = socket;
+        }
 
         var input = GetComponent<PlayerCombatInput>() ?? gameObject.AddComponent(new PlayerCombatInput());
         input.weapons = PlayerWeapons;
         input.aimCamera = orbit;
+        input.motor = CharacterController;
 
         var health = character.GetComponent<Health>();
         PlayerDeath = GetComponent<CharacterDeath>() ?? gameObject.AddComponent(new CharacterDeath());

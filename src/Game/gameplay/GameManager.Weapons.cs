@@ -18,6 +18,18 @@ public sealed partial class GameManager
     public int LastEquipedWeapon;
     public int pistolId, smgId, arId, shotgunId, sniperId, rpgId;
 
+    /// <summary>What the HUD calls bare hands.</summary>
+    public const string HandsName = "Hands";
+
+    /// <summary>The name of the weapon actually in the player's hand, or <see cref="HandsName"/>.</summary>
+    public string HeldWeaponName()
+    {
+        int id = PlayerItemManager?.EquippedId ?? -1;
+        if (id < 0) return HandsName;
+        if (PlayerWeapons != null && PlayerWeapons.definitions.TryGetValue(id, out var w)) return w.name;
+        return MainUIManager.Instance?.Catalogue is { } c && Content.WeaponItems.Find(c, id) is { } item ? item.Name : HandsName;
+    }
+
     /// <summary>Opens the weapons panel with each category's lock from the profile.</summary>
     public void OpenGunsPanel()
     {
@@ -115,12 +127,14 @@ public sealed partial class GameManager
         {
             LastEquipedWeapon = gunId;
             PlayerItemManager?.Equip(gunId);
+            // The label names what is really in hand, also when the id fell back to an earlier weapon.
+            if (GunName != null) GunName.text = HeldWeaponName();
             foreach (var b in UnarmedButtons) b?.SetActive(false);
             CombatButtons?.SetActive(true);
         }
         else
         {
-            if (GunName != null) GunName.text = "Hands";
+            if (GunName != null) GunName.text = HandsName;
             PlayerItemManager?.Unequip();
             foreach (var b in UnarmedButtons) b?.SetActive(true);
             CombatButtons?.SetActive(false);

@@ -102,6 +102,8 @@ public sealed partial class GameManager : Component
         isMissionStartStatic = false;
         ui?.BombDiffuseButton?.SetActive(false);
         ui?.BombDiffuseSlider?.SetActive(false);
+        // Every city starts bare-handed, and the HUD (kept from the last city) must say so.
+        GunTypeButtonID(0);
         yield return new WaitForSeconds(1.2f);
 
         Engine.Audio.listenerVolume = 1f;

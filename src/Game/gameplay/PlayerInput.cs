@@ -26,6 +26,7 @@ public sealed class PlayerInput : Component
         // Paused panels get the whole pad for their buttons; play keeps the stick and face buttons.
         Engine.Ui.padOwnedByGame = gm != null && Time.timeScale != 0f;
         var input = Engine.Input;
+        input.cursorLockWanted = WantsCursorLock(gm, input);
         // Start pauses, and on the pause panel it resumes, as on any console.
         if (Time.timeScale == 0f && input.GetGamepadButtonDown(GamepadButton.Start) && Garage.MainUIManager.Instance is { PausePanel.activeSelf: true } ui)
         {
@@ -47,12 +48,14 @@ public sealed class PlayerInput : Component
             if (motor != null)
             {
                 motor.moveInput = new Vector2(x, y);
-                motor.sprintInput = input.GetKey(keys[Sprint]) || input.GetGamepadButton(GamepadButton.LeftStick) || input.GetGamepadButton(GamepadButton.East);
+                // Aiming walks: the sprint comes back when the aim is let go.
+                motor.sprintInput = !Aiming && (input.GetKey(keys[Sprint]) || input.GetGamepadButton(GamepadButton.LeftStick) || input.GetGamepadButton(GamepadButton.East));
                 if (input.GetKeyDown(keys[Jump]) || input.GetGamepadButtonDown(GamepadButton.South)) motor.jumpInput = true;
                 if (footCamera != null) motor.viewYaw = footCamera.yaw;
             }
             // Look input is right and up; the pointer's y grows downward, the stick's upward.
-            if (footCamera != null && input.GetMouseButton(MouseButton.Right))
+            // A captured pointer always looks; a free one looks while the right button is held (which also aims).
+            if (footCamera != null && (input.cursorLocked || input.GetMouseButton(MouseButton.Right)))
                 footCamera.lookInput += input.mouseDelta * mouseDegreesPerPixel * new Vector2(1f, -1f);
             if (footCamera != null) footCamera.lookInput += input.rightStick * (150f * Time.unscaledDeltaTime);
             if (enterExit && gm.ChangeToCar is { activeInHierarchy: true }) gm.EnterTheCar();
@@ -69,7 +72,23 @@ public sealed class PlayerInput : Component
         }
     }
 
-    protected override void OnDisable() => Engine.Ui.padOwnedByGame = false;
+    protected override void OnDisable()
+    {
+        Engine.Ui.padOwnedByGame = false;
+        Engine.Input.cursorLockWanted = false;
+    }
+
+    private bool Aiming => GameManager.Instance?.GetComponent<PlayerCombatInput>() is { Aiming: true };
+
+    /// <summary>
+    /// The pointer is captured for mouse look while walking in the running city with nothing open over
+    /// it; holding Alt lets it go, to click the HUD.
+    /// </summary>
+    private bool WantsCursorLock(GameManager? gm, InputState input) =>
+        gm != null && Time.timeScale != 0f && gm.LastControlIsCharacter && gm.IsStarted
+        && !(gm.GunsPanel?.activeInHierarchy ?? false) && !(gm.CurrentCharacter?.GetComponent<Health>()?.IsDead ?? false)
+        && (Garage.MainUIManager.Instance?.GameplayPanel?.activeInHierarchy ?? true)
+        && !input.GetKey(Key.LeftAlt) && !input.GetKey(Key.RightAlt);
 
     private static float Axis(InputState input, Key negative, Key positive, Key negative2, Key positive2) =>
         (input.GetKey(positive) || input.GetKey(positive2) ? 1f : 0f) - (input.GetKey(negative) || input.GetKey(negative2) ? 1f : 0f);

@@ -25,6 +25,9 @@ public sealed partial class MainUIManager
     public static bool IsPadestrian { get => GetFlag(K.IsPadestrian); set => SetFlag(K.IsPadestrian, value); }
     public static int LastCarControls { get => GetInt(K.LastCarControls); set => SetInt(K.LastCarControls, value); }
 
+    /// <summary>The frame-rate readout is shown; off unless the player turns it on.</summary>
+    public static bool ShowFps { get => GetFlag(K.ShowFps); set => SetFlag(K.ShowFps, value); }
+
     public static int LastHeadSelected { get => GetInt(K.LastHead); set => SetInt(K.LastHead, value); }
     public static int LastBodySelected { get => GetInt(K.LastBody); set => SetInt(K.LastBody, value); }
     public static int LastHandSelected { get => GetInt(K.LastHand); set => SetInt(K.LastHand, value); }

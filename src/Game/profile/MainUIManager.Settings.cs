@@ -15,7 +15,7 @@ public sealed partial class MainUIManager
     public static event QualityUpdate? OnChangeQuality;
 
     public Slider? SoundSliderObject, MusicSliderObject, SensitivitySliderObject;
-    public Toggle? TrafficToggleObject, PadestrianToggleObject, EffectsToggleObject;
+    public Toggle? TrafficToggleObject, PadestrianToggleObject, EffectsToggleObject, FpsToggleObject;
     public GameObject? LowButtonSelectedImage, MediumButtonSelectedImage, HighButtonSelectedImage;
     public GameObject? TouchButtonSelectedImage, SteeringWheelSelectedImage, JoystickSelectedImage, TiltSelectedImage;
 
@@ -59,6 +59,8 @@ public sealed partial class MainUIManager
     public void EffectsToggle() => isEffects = !isEffects;
 
     public void TrafficToggle() => IsTraffic = !IsTraffic;
+
+    public void FpsToggle() => ShowFps = !ShowFps;
 
     public void PadestrianToggle()
     {
@@ -128,6 +130,7 @@ public sealed partial class MainUIManager
         TrafficToggleObject?.SetIsOnWithoutNotify(IsTraffic);
         PadestrianToggleObject?.SetIsOnWithoutNotify(IsPadestrian);
         EffectsToggleObject?.SetIsOnWithoutNotify(isEffects);
+        FpsToggleObject?.SetIsOnWithoutNotify(ShowFps);
         SensitivitySliderObject?.SetValueWithoutNotify(Sensitivity);
         MusicSliderObject?.SetValueWithoutNotify(MusicVolume);
         SoundSliderObject?.SetValueWithoutNotify(SoundVolume);

@@ -19,6 +19,7 @@ public static class ProfileKeys
     public const string IsTraffic = "IsTraffic";
     public const string IsPadestrian = "IsPadestrian";
     public const string LastCarControls = "LastCarControls";
+    public const string ShowFps = "showFps";
 
     public const string LastHead = "LastHead";
     public const string LastBody = "LastBody";

@@ -15,9 +15,16 @@ public sealed partial class Engine
     /// One frame: input, scene loading, starts, fixed steps (physics and triggers), UI pointer events,
     /// Update, timed sequences, LateUpdate, end-of-frame waits, the destroy queue, then write-behind work.
     /// </summary>
-    public void Step(float realDeltaSeconds)
+    public void Step(float realDeltaSeconds) => Step(realDeltaSeconds, realDeltaSeconds);
+
+    /// <summary>
+    /// One frame as above; <paramref name="wallFrameSeconds"/> is how long the whole last frame really
+    /// took on the host (start to next start, drawing and buffer swap included), for frame-rate readouts.
+    /// </summary>
+    public void Step(float realDeltaSeconds, float wallFrameSeconds)
     {
         Time.BeginFrame(realDeltaSeconds);
+        Time.SetWallFrame(wallFrameSeconds);
         Input.BeginFrame();
         Scenes.Process();
         RunStarts();

@@ -28,6 +28,14 @@ public sealed class GameTime
 
     public float unscaledDeltaTime { get; private set; }
 
+    /// <summary>
+    /// Seconds the host's last whole frame took on the wall clock (drawing and buffer swap included),
+    /// neither clamped nor scaled; only for showing the frame rate, never for game logic.
+    /// </summary>
+    public float realDeltaTime { get; private set; }
+
+    internal void SetWallFrame(float seconds) => realDeltaTime = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
+
     /// <summary>Game time since start, in seconds.</summary>
     public double time { get; private set; }
 

@@ -24,6 +24,19 @@ public sealed class InputState
     public Vector2 mouseDelta { get; private set; }
     public float mouseScroll { get; set; }
     private Vector2 _lastMouse;
+    private bool _skipMouseMotion;
+
+    /// <summary>
+    /// The game wants the pointer captured for mouse look (set every frame by whoever looks). The host
+    /// decides whether it can and reports it in <see cref="cursorLocked"/>.
+    /// </summary>
+    public bool cursorLockWanted { get; set; }
+
+    /// <summary>True while the host holds the pointer captured: the pointer then moves the view, not the UI's cursor.</summary>
+    public bool cursorLocked { get; set; }
+
+    /// <summary>The pointer jumped (captured or released): the next frame reports no motion.</summary>
+    public void IgnoreMouseMotion() => _skipMouseMotion = true;
 
     /// <summary>Window size in pixels; the UI scales its 1280x720 layout to it.</summary>
     public Vector2 screenSize { get; set; } = new(1280, 720);
@@ -85,7 +98,8 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        mouseDelta = mousePosition - _lastMouse;
+        mouseDelta = _skipMouseMotion ? Vector2.Zero : mousePosition - _lastMouse;
+        _skipMouseMotion = false;
         _lastMouse = mousePosition;
         inputString = _typed.Length == 0 ? "" : _typed.ToString();
         _typed.Clear();

@@ -176,9 +176,10 @@ public sealed class UiSystem
     internal void ProcessInput()
     {
         var input = _engine.Input;
-        if (input.mouseDelta != Vector2.Zero) _pad.Clear();
+        if (input.mouseDelta != Vector2.Zero && !input.cursorLocked) _pad.Clear();
         bool padBack = _pad.Process(input, _engine.Time.unscaledDeltaTime, padOwnedByGame, shortcutsSuspended ? Key.None : padBackKey);
-        var pos = input.mousePosition;
+        // A captured pointer turns the view; it points at no button.
+        var pos = input.cursorLocked ? new Vector2(-1e6f, -1e6f) : input.mousePosition;
         var (_, target) = HitTest(pos);
 
         if (_hovered != target)

@@ -20,13 +20,15 @@ public class CityCombatTests
         return gm;
     }
 
-    /// <summary>A wide post with hit points, wider than the SMG's scatter there, <paramref name="metres"/> ahead of where the player aims.</summary>
+    /// <summary>A wide post with hit points, wider than the SMG's scatter there, on the crosshair <paramref name="metres"/> ahead of the player.</summary>
     private static Health TargetAhead(GameHarness g, GameManager gm, float metres)
     {
-        var dir = gm.PlayerWeapons!.AimDirection;
-        dir = Vector3.Normalize(dir with { Y = 0f });
+        gm.PlayerWeapons!.aimView!.GetAimRay(out var origin, out var dir);
+        var flat = Vector3.Normalize(dir with { Y = 0f });
+        var feet = gm.CurrentCharacter!.transform.position;
+        float t = (metres - Vector3.Dot(origin - feet, flat)) / Vector3.Dot(dir, flat);
         var go = g.Engine.CreateObject("TestTarget");
-        go.transform.position = gm.CurrentCharacter!.transform.position + dir * metres + new Vector3(0f, 1.2f, 0f);
+        go.transform.position = (origin + dir * t) with { Y = feet.Y + 1.2f };
         go.AddComponent(new Collider { size = new Vector3(1.6f, 2f, 0.8f) });
         return go.AddComponent(new Health());
     }

@@ -27,6 +27,15 @@ public sealed class CharacterMotor : Component
 
     public bool canMove = true;
 
+    /// <summary>While set, the character turns to <see cref="faceYaw"/> (aiming, firing) and walking strafes.</summary>
+    public bool faceInput;
+    public float faceYaw;
+    /// <summary>How fast the character turns to face the aim: quick, but seen to turn.</summary>
+    public float faceDegreesPerSecond = 900f;
+
+    /// <summary>Degrees between the character's heading and <see cref="faceYaw"/>.</summary>
+    public float FacingError => MathF.Abs(DeltaAngle(transform.eulerAngles.Y, faceYaw));
+
     public bool IsGrounded { get; private set; } = true;
     public float PlanarSpeed { get; private set; }
 
@@ -46,11 +55,11 @@ public sealed class CharacterMotor : Component
         PlanarSpeed = speed;
         var planar = wish.LengthSquared() > 1e-6f ? Vector3.Normalize(wish) * speed : Vector3.Zero;
 
-        if (planar.LengthSquared() > 1e-4f)
+        if (planar.LengthSquared() > 1e-4f && !faceInput)
         {
             float targetYaw = MathF.Atan2(planar.X, planar.Z) * MathUtil.Rad2Deg;
             float yaw = transform.eulerAngles.Y;
-            float delta = ((targetYaw - yaw + 540f) % 360f) - 180f;
+            float delta = DeltaAngle(yaw, targetYaw);
             float step = Math.Clamp(delta, -turnDegreesPerSecond * dt, turnDegreesPerSecond * dt);
             transform.rotation = MathUtil.FromEuler(0, yaw + step, 0);
         }
@@ -79,6 +88,17 @@ public sealed class CharacterMotor : Component
             ClampToGround(groundY);
         }
     }
+
+    // Facing the aim turns every frame rather than every physics step, so the quick turn looks smooth.
+    protected internal override void Update()
+    {
+        if (!faceInput || !canMove) return;
+        float yaw = transform.eulerAngles.Y;
+        float max = faceDegreesPerSecond * Time.deltaTime;
+        transform.rotation = MathUtil.FromEuler(0, yaw + Math.Clamp(DeltaAngle(yaw, faceYaw), -max, max), 0);
+    }
+
+    private static float DeltaAngle(float from, float to) => ((((to - from) % 360f) + 540f) % 360f) - 180f;
 
     /// <summary>Height of whatever the character stands on (kerbs, pavements, roofs), the world ground when nothing.</summary>
     private float GroundBelow()

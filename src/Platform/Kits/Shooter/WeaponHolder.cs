@@ -24,6 +24,13 @@ public sealed class WeaponHolder : Component
     public float aimPitchOffset;
     /// <summary>Height above the feet the shots start from.</summary>
     public float aimHeight = 1.4f;
+    /// <summary>
+    /// When set, shots go where this camera's crosshair points: to the first thing its ray meets beyond
+    /// the character, from <see cref="AimOrigin"/>. Takes the place of <see cref="aim"/>.
+    /// </summary>
+    public ThirdPersonCamera? aimView;
+    /// <summary>Metres the crosshair's ray reaches with bare hands (a weapon reaches its range).</summary>
+    public float viewReach = 80f;
     /// <summary>Where flashes, tracers and rockets start; a point at the right hand when unset.</summary>
     public Transform? muzzle;
 
@@ -35,8 +42,11 @@ public sealed class WeaponHolder : Component
 
     /// <summary>The weapon in hand, or null for bare hands.</summary>
     public WeaponDefinition? Current { get; private set; }
+    /// <summary>Rounds in the magazine of the weapon in hand (each weapon keeps its own while put away).</summary>
     public int RoundsLeft { get; private set; }
     public bool IsReloading => _reloadUntil > Time.time;
+    /// <summary>True when the weapon in hand has a magazine to count.</summary>
+    public bool HasMagazine => Current is { magazineSize: > 0 };
     public bool IsAutomatic => Current?.automatic ?? false;
 
     /// <summary>A shot (or punch) went off.</summary>
@@ -53,15 +63,35 @@ public sealed class WeaponHolder : Component
     private float _flashLeft, _tracerLeft;
     private double _nextShot, _reloadUntil;
     private bool _reloadPending;
+    private readonly Dictionary<int, int> _rounds = new();
 
     public Vector3 AimOrigin => transform.position + Vector3.UnitY * aimHeight;
 
     public Vector3 MuzzlePoint => muzzle != null ? muzzle.position : transform.TransformPoint(new Vector3(0.3f, 1.3f, 0.55f));
 
+    /// <summary>What the crosshair is on: the first hit of its ray past the character, or the ray's end.</summary>
+    public Vector3 AimPoint
+    {
+        get
+        {
+            if (aimView == null) return AimOrigin + AimDirection * (Current?.range ?? viewReach);
+            aimView.GetAimRay(out var origin, out var dir);
+            float reach = Current?.range ?? viewReach;
+            return HitScan.Cast(Engine.Physics, origin, dir, reach, transform, _hits, out var hit, layerMask) ? hit.point : origin + dir * reach;
+        }
+    }
+
     public Vector3 AimDirection
     {
         get
         {
+            if (aimView != null)
+            {
+                var view = aimView.transform.forward;
+                var to = AimPoint - AimOrigin;
+                // A point beside or behind the shooter (a wall at the shoulder) is not worth turning round for.
+                return to.LengthSquared() > 0.04f && Vector3.Dot(Vector3.Normalize(to), view) > 0.3f ? Vector3.Normalize(to) : view;
+            }
             if (aim == null) return transform.forward;
             var f = aim.forward;
             float pitch = -MathF.Asin(Math.Clamp(f.Y, -1f, 1f)) * MathUtil.Rad2Deg - aimPitchOffset;
@@ -96,10 +126,14 @@ public sealed class WeaponHolder : Component
     {
         WeaponDefinition? def = null;
         if (itemId >= 0 && !definitions.TryGetValue(itemId, out def)) Log.Warn($"{this}: no weapon for item {itemId}; bare hands");
+        // The one put away keeps what is left in its magazine; swapping is no quicker than reloading.
+        if (Current != null && Current != def) _rounds[Current.itemId] = RoundsLeft;
+        if (Current == def) return;
         Current = def;
-        RoundsLeft = def?.magazineSize ?? 0;
         _reloadUntil = 0;
         _reloadPending = false;
+        RoundsLeft = def == null ? 0 : _rounds.TryGetValue(def.itemId, out int left) ? Math.Min(left, def.magazineSize) : def.magazineSize;
+        if (def is { magazineSize: > 0 } && RoundsLeft <= 0) BeginReload(def);
     }
 
     /// <summary>Fires along the aim; see <see cref="Fire"/>.</summary>
@@ -145,6 +179,15 @@ public sealed class WeaponHolder : Component
         ShowFlash(from);
         audioSource?.PlayOneShot(def.sound ?? shotSound ?? ShotSound);
         Fired?.Invoke();
+        return true;
+    }
+
+    /// <summary>Starts a reload of the weapon in hand unless its magazine is full or it is already reloading.</summary>
+    public bool Reload()
+    {
+        var def = Current;
+        if (!isActiveAndEnabled || def == null || def.magazineSize <= 0 || IsReloading || RoundsLeft >= def.magazineSize) return false;
+        BeginReload(def);
         return true;
     }
 
