@@ -43,6 +43,7 @@ public static class MinimapBuilder
         ui.Button(group.transform, "MapShopButton", "SHOP", () => GameManager.Instance?.MapShotButtonFn(), GameControls.CityGarage,
             Box, ui.Theme.Text, 16).At(Anchor.TopRight, -32, 372, 110, 38).gameObject.Hidden();
         group.AddComponent(new MapToggle { view = view });
+        group.AddComponent(new GpsRoute { view = view });
         return view;
     }
 
@@ -84,6 +85,7 @@ public static class MinimapBuilder
         }
 
         for (int i = 0; i < layout.MissionAnchors.Count; i++) MarkMissionPlace(view, layout.MissionAnchors[i]);
+        view.transform.parent?.gameObject.GetComponent<GpsRoute>()?.SetRoads(layout.Lanes);
     }
 
     /// <summary>The HUD's mission arrow with its distance label, top centre on the gameplay panel, hidden.</summary>
