@@ -55,6 +55,7 @@ public static class MainUiBuilder
         BuildCashEffects(ui, canvas.transform, m);
         var tutorial = TutorialOverlayBuilder.Build(ui, root.transform, m);
         WireTutorialButtons(tutorial, m);
+        GameplayTutorialBuilder.Build(ui, root.transform, m);
 
         // The controller is added last so that, when it wakes, every panel it refers to exists.
         managerObject.AddComponent(m);
