@@ -12,10 +12,12 @@ public sealed class EnableDisableEvent : Component
         set => Profile.ProfileStore.SetPending(Profile.ProfileKeys.IsOnFirstTime, value);
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => TryShow();
+
+    /// <summary>Shows the hint if it is still due and the overlay is free; held back, it is tried again.</summary>
+    public void TryShow()
     {
         if (!IsCarEnterButtonOnFirstTime || GameplayTutorial.Instance is not { } t || !t.IsAlive()) return;
-        // Held back while other hints are up: it comes the next time the button shows.
         if (t.ShowEnterCarHint()) IsCarEnterButtonOnFirstTime = false;
     }
 }

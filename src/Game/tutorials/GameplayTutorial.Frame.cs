@@ -24,7 +24,7 @@ public sealed partial class GameplayTutorial
             StopAllCoroutines();
             HideAll();
             i = 0;
-            _drivingQueued = false;
+            _drivingQueued = _enterQueued = false;
         }
         bool visible = gm != null && Visible(gm);
         if (_group != null)
@@ -35,7 +35,13 @@ public sealed partial class GameplayTutorial
         }
         if (gm == null) return;
         if (_keysVersion != GameControls.Bindings.Version) RefreshKeys();
-        if (Shown < 0) { MaybeStartDriving(gm); return; }
+        if (Shown < 0)
+        {
+            // The enter button may have come up while other hints were on (the character starts at the car).
+            if (gm.ChangeToCar is { activeSelf: true } enter) enter.GetComponent<EnableDisableEvent>()?.TryShow();
+            MaybeStartDriving(gm);
+            return;
+        }
         if (!visible) return;
 
         if (!IsGateOpen && (_gateLeft -= Time.unscaledDeltaTime) <= 0f) TutorialAnimCallBack();

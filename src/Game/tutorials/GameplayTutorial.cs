@@ -45,7 +45,7 @@ public sealed partial class GameplayTutorial : Component
     private float _gateLeft;
     private int _keysVersion = -1;
     private GameManager? _city;
-    private bool _drivingQueued;
+    private bool _drivingQueued, _enterQueued;
 
     protected override void Awake()
     {
@@ -142,10 +142,15 @@ public sealed partial class GameplayTutorial : Component
         TutorialButton();
     }
 
-    /// <summary>The first time the enter-car button shows: what it does. Not while other hints are up.</summary>
+    /// <summary>
+    /// The first time the enter-car button shows: what it does. It waits for the city to have started and
+    /// for the on-foot walk-through to be over, so the hints keep their order and none cuts another short.
+    /// </summary>
     public bool ShowEnterCarHint()
     {
-        if (Shown >= 0 || !GameManager.Instance.IsAlive()) return false;
+        var gm = GameManager.Instance.IsAlive() ? GameManager.Instance : null;
+        if (Shown >= 0 || _enterQueued || gm is not { IsStarted: true, LastControlIsCharacter: true } || IsCharacterTutorial) return false;
+        _enterQueued = true;
         TutorialCanvas?.SetActive(true);
         StartCoroutine(EnterCarHintSoon());
         return true;
@@ -154,6 +159,7 @@ public sealed partial class GameplayTutorial : Component
     private IEnumerator EnterCarHintSoon()
     {
         yield return new WaitForSeconds(0.1f);
+        _enterQueued = false;
         i = GameplayHints.Enter;
         TutorialButton();
     }

@@ -62,9 +62,10 @@ public sealed class GameplayTutorialTests
         Do(g, 6, Key.M);
         Assert.Equal(6, Tut.Shown);
         g.Host.Press(Key.M);
-        g.Host.Step();
         Assert.Equal(-1, Tut.Shown);
-        Assert.False(Tut.TutorialCanvas!.activeSelf);
+        // The character still stands at the car's door: its hint comes next, now that the walk-through is over.
+        g.Host.StepSeconds(0.2f);
+        Assert.Equal(GameplayHints.Enter, Tut.Shown);
     }
 
     [Fact]
