@@ -41,11 +41,12 @@ public sealed class GpsRouteTests
         Assert.Same(route, view.route);
         Assert.True(route.HasRoute);
         Assert.True(Vector2.Distance(p[0], Ground(player)) < NearestRoad(g, player) + 9f, $"starts at {p[0]}, player at {player}");
-        float end = Vector2.Distance(p[^1], Ground(target.position));
-        // It may end across the road when that is reached sooner, never farther than the search's slack.
-        Assert.True(end < NearestRoad(g, target.position) + 8.5f, $"ends {end:F1} m from the target, {NearestRoad(g, target.position):F1} m from a road");
+        // It ends at the target, off the road only for the stretch from the road (at most the search's slack more).
+        Assert.Equal(Ground(target.position), p[^1]);
+        float offRoad = Vector2.Distance(p[^2], Ground(target.position));
+        Assert.True(offRoad < NearestRoad(g, target.position) + 8.5f, $"leaves the road {offRoad:F1} m from the target, {NearestRoad(g, target.position):F1} m from a road");
         float length = 0f;
-        for (int i = 1; i < p.Length; i++)
+        for (int i = 1; i < p.Length - 1; i++)
         {
             float step = Vector2.Distance(p[i - 1], p[i]);
             // Lane points are a few metres apart; the longest hop crosses a junction.

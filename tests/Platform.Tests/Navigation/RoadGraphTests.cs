@@ -56,12 +56,36 @@ public sealed class RoadGraphTests
         var p = route.AsSpan(0, n);
 
         Assert.True(n >= 2);
-        Assert.Equal(shortest, Length(p), 0.5f);
-        Assert.True(Vector2.Distance(p[0], new Vector2(fx, fz)) < 4f, $"starts at {p[0]}");
-        Assert.True(Vector2.Distance(p[^1], new Vector2(tx, tz)) < 4f, $"ends at {p[^1]}");
+        // The route may join or leave the road a few metres either way of the crossing it starts or ends by.
+        Assert.Equal(shortest, Length(p), 3.5f);
+        Assert.True(Vector2.Distance(p[0], new Vector2(fx, fz)) < 5f, $"starts at {p[0]}");
+        Assert.True(Vector2.Distance(p[^1], new Vector2(tx, tz)) < 5f, $"ends at {p[^1]}");
         // Connected: every step runs along a street (one axis), never through a block.
         for (int i = 1; i < n; i++)
             Assert.True(MathF.Abs(p[i].X - p[i - 1].X) < 0.01f || MathF.Abs(p[i].Y - p[i - 1].Y) < 0.01f, $"step {i} cuts across: {p[i - 1]} -> {p[i]}");
+    }
+
+    [Fact]
+    public void Of_equally_short_ways_the_one_with_fewest_turns_is_taken()
+    {
+        var graph = RoadGraphTests.Grid(4);
+        var route = new Vector2[graph.NodeCount + 4];
+        // Along the bottom street and up the right one, or any staircase between: all 400 m.
+        int n = graph.FindRoute(new Vector2(150, 0), new Vector2(300, 250), route, out _);
+        var p = route.AsSpan(0, n);
+        int turns = 0;
+        Vector2? last = null;
+        for (int i = 1; i < n; i++)
+        {
+            var d = p[i] - p[i - 1];
+            if (d.LengthSquared() < 1e-4f) continue; // a lane's end and the next lane's start at one crossing
+            d = Vector2.Normalize(d);
+            if (last is { } l && Vector2.Dot(l, d) < 0.9f) turns++;
+            last = d;
+        }
+
+        Assert.Equal(400f, Length(p), 0.5f);
+        Assert.Equal(1, turns);
     }
 
     [Fact]

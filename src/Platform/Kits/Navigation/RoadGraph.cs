@@ -12,7 +12,7 @@ public sealed class RoadGraph
     private readonly Vector2[] _pos;
     private readonly int[] _firstEdge;   // out-edges of node n are _firstEdge[n] .. _firstEdge[n + 1] - 1
     private readonly int[] _edgeFrom, _edgeTo;
-    private readonly float[] _edgeLength;
+    private readonly float[] _edgeLength, _edgeCost;
 
     // Search state, reused: a node's cost is valid only when its stamp is this search's.
     private readonly float[] _cost;
@@ -34,7 +34,7 @@ public sealed class RoadGraph
     public int NodeCount => _pos.Length;
     public int EdgeCount => _edgeTo.Length;
 
-    private RoadGraph(Vector2[] pos, List<(int From, int To)> edges)
+    private RoadGraph(Vector2[] pos, List<(int From, int To)> edges, List<float> extra)
     {
         _pos = pos;
         int n = pos.Length, m = edges.Count;
@@ -44,13 +44,16 @@ public sealed class RoadGraph
         _edgeFrom = new int[m];
         _edgeTo = new int[m];
         _edgeLength = new float[m];
+        _edgeCost = new float[m];
         var fill = (int[])_firstEdge.Clone();
-        foreach (var (from, to) in edges)
+        for (int k = 0; k < m; k++)
         {
+            var (from, to) = edges[k];
             int e = fill[from]++;
             _edgeFrom[e] = from;
             _edgeTo[e] = to;
             _edgeLength[e] = Vector2.Distance(pos[from], pos[to]);
+            _edgeCost[e] = _edgeLength[e] + extra[k];
         }
         _cost = new float[n];
         _prev = new int[n];
@@ -67,25 +70,42 @@ public sealed class RoadGraph
         private readonly List<Vector2> _points = new();
         private readonly List<(int First, int Last)> _lanes = new();
         private readonly List<(int From, int To)> _edges = new();
+        private readonly List<float> _extra = new();
+
+        /// <summary>
+        /// Metres a turn at a junction counts for: of two ways about as long, the one with fewer turns
+        /// is taken, as a driver would (a route never grows by more than this per turn saved).
+        /// </summary>
+        public float TurnCost { get; set; } = 12f;
 
         /// <summary>Adds a lane driven from its first point to its last; returns its index for <see cref="Link"/>.</summary>
         public int AddLane(ReadOnlySpan<Vector2> points)
         {
             int first = _points.Count;
             foreach (var p in points) _points.Add(p);
-            for (int i = first + 1; i < _points.Count; i++) _edges.Add((i - 1, i));
-            _lanes.Add((first, Math.Max(first, _points.Count - 1)));
+            for (int i = first + 1; i < _points.Count; i++) { _edges.Add((i - 1, i)); _extra.Add(0f); }
+            _lanes.Add(points.Length == 0 ? (0, -1) : (first, _points.Count - 1));
             return _lanes.Count - 1;
         }
 
         /// <summary>A car at the end of lane <paramref name="from"/> may go on along lane <paramref name="to"/>.</summary>
         public void Link(int from, int to)
         {
-            if (_lanes[from].Last < _lanes[from].First || _lanes[to].Last < _lanes[to].First) return;
-            _edges.Add((_lanes[from].Last, _lanes[to].First));
+            var (f0, f1) = _lanes[from];
+            var (t0, t1) = _lanes[to];
+            if (f1 < f0 || t1 < t0) return;
+            _edges.Add((f1, t0));
+            bool turns = f1 > f0 && t1 > t0 && Vector2.Dot(Dir(f1 - 1, f1), Dir(t0, t0 + 1)) < 0.9f;
+            _extra.Add(turns ? TurnCost : 0f);
         }
 
-        public RoadGraph Build() => new(_points.ToArray(), _edges);
+        private Vector2 Dir(int a, int b)
+        {
+            var d = _points[b] - _points[a];
+            return d.LengthSquared() < 1e-8f ? Vector2.Zero : Vector2.Normalize(d);
+        }
+
+        public RoadGraph Build() => new(_points.ToArray(), _edges, _extra);
     }
 
     /// <summary>
@@ -147,7 +167,7 @@ public sealed class RoadGraph
             {
                 if (_goalStamp[e] == s && g + _goalRest[e] < best) { best = g + _goalRest[e]; bestEdge = e; directEdge = -1; }
                 int b = _edgeTo[e];
-                float c = g + _edgeLength[e];
+                float c = g + _edgeCost[e];
                 if (_stamp[b] == s && _cost[b] <= c) continue;
                 _stamp[b] = s;
                 _cost[b] = c;

@@ -6,7 +6,8 @@ namespace PelicanHarbor.Platform.Kits.Navigation;
 /// Keeps a road route from a moving player to a target up to date without searching every frame: a new
 /// search only when the target changes, the player strays from the route, or a moving target has gone
 /// far from where the route ends (the last two at most every <see cref="minInterval"/> seconds). Between
-/// searches it follows the player along the route, so the drawn line always starts at the player.
+/// searches it follows the player along the route, so the drawn line always starts at the player; it
+/// ends at the target, leaving the road where the road passes nearest.
 /// </summary>
 public sealed class RouteTracker
 {
@@ -76,6 +77,8 @@ public sealed class RouteTracker
         _lastSearch = now;
         Searches++;
         Count = _graph.FindRoute(player, target, _points, out _entry);
+        // The last stretch leaves the road for the place itself (a quay, a yard, the pavement).
+        if (Count > 0 && Count < _points.Length && Vector2.DistanceSquared(_points[Count - 1], target) > 0.25f) _points[Count++] = target;
         Progress = 0;
         if (Count > 0) Current = _points[0];
         Distance = _entry;
