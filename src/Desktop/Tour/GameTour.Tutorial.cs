@@ -18,6 +18,7 @@ public static partial class GameTour
         // The first hints go by with NEXT, so the character stays where the later steps expect it.
         new("hint: moving", () => HintReady(t, 0), r => r.Click("GameplayTutorialNextButton"), 10f),
         new("hint: fighting", () => HintReady(t, 1), r => r.Click("GameplayTutorialNextButton")),
+        new("hint: locking on", () => HintReady(t, 2), r => r.Click("GameplayTutorialNextButton")),
         new("hint: sprinting", () => HintReady(t, 3), r => r.Click("GameplayTutorialNextButton")),
         new("hint: jumping", () => HintReady(t, 4), r => r.Click("GameplayTutorialNextButton")),
         new("hint: weapons shown", () => HintReady(t, 5), r => r.Hold(30)),
@@ -38,15 +39,18 @@ public static partial class GameTour
     private static Platform.Kits.Navigation.RouteTracker? Route() =>
         GameManager.Instance?.Minimap?.GetComponent<GpsRoute>()?.Tracker is { } tr && tr.HasRoute ? tr : null;
 
+    // The farthest mission place well inside the map's picture, so the whole route is in the shot.
     private static Transform? Far()
     {
         var player = GameManager.Instance?.CurrentPlayer?.position ?? System.Numerics.Vector3.Zero;
+        var map = GameManager.Instance?.Minimap?.GetComponent<MapToggle>()?.view?.geometry.Bounds;
         Transform? best = null;
         float far = -1f;
         for (int n = 1; n <= 15; n++)
         {
             var anchor = GameManager.Instance?.Engine.Find($"MissionAnchor{n:00}")?.transform;
-            if (anchor == null) continue;
+            if (anchor == null || map is not { } b || anchor.position.X < b.MinX + 40f || anchor.position.X > b.MaxX - 40f
+                || anchor.position.Z < b.MinZ + 40f || anchor.position.Z > b.MaxZ - 40f) continue;
             float d = System.Numerics.Vector3.Distance(anchor.position, player);
             if (d > far) { far = d; best = anchor; }
         }

@@ -48,9 +48,9 @@ internal static class GameplayTutorialBuilder
         t.TutorialKeysText = ui.Label(box.transform, "GameplayTutorialKeys", "", 19, TextAnchor.MiddleCenter, Palette.Sunshine).At(Anchor.Top, 0, 66, 740, 26);
         var theme = ui.Theme;
         t.TransparentScreen = ui.Button(box.transform, "GameplayTutorialNextButton", "NEXT", () => t.TutorialButton(), GameControls.Confirm, textSize: 18)
-            .At(Anchor.Bottom, 90, -8, 160, 36).gameObject;
+            .At(Anchor.Bottom, 105, -8, 190, 36).gameObject;
         t.SkipButton = ui.Button(box.transform, "GameplayTutorialSkipButton", "SKIP", t.SkipButtonFn, GameControls.UiBack, theme.SecondaryButton, theme.Text, 18)
-            .At(Anchor.Bottom, -90, -8, 160, 36).gameObject;
+            .At(Anchor.Bottom, -105, -8, 190, 36).gameObject;
         t.TutorialDescriptionObject = box.Hidden();
 
         PointAtHud(t, m);

@@ -20,8 +20,7 @@ internal static class GameplayHints
     /// <summary>False for a control this build does not have, whose hint is passed over.</summary>
     public static bool Available(int step) => step != Lock || Defaults.ContainsKey(LockAction);
 
-    /// <summary>The action a lock-on key would have; the hint shows once the controls have it.</summary>
-    public const string LockAction = "attack.lock";
+    private const string LockAction = GameControls.Lock;
 
     private static string K(string action) => KeyNames.Display(KeyOf(action));
 

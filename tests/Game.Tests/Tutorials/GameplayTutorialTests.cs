@@ -46,7 +46,7 @@ public sealed class GameplayTutorialTests
 
         Do(g, 0, Key.W);
         Do(g, 1, Key.J);
-        // No lock-on control in this build: its hint is passed over.
+        Do(g, 2, Key.L);
         Do(g, 3, Key.LeftShift);
         Do(g, 4, Key.Space);
         Assert.Equal(5, Tut.Shown);
@@ -156,7 +156,7 @@ public sealed class GameplayTutorialTests
         Do(g, 1, Key.J);
         Assert.Equal(1, Tut.Shown);
         Do(g, 1, Key.K);
-        Assert.Equal(3, Tut.Shown);
+        Assert.Equal(2, Tut.Shown);
     }
 
     [Fact]
@@ -168,13 +168,13 @@ public sealed class GameplayTutorialTests
         Assert.Equal(1, Tut.Shown);
         g.Host.StepUntil(() => Tut.IsGateOpen, 5f);
         g.Host.Press(GameControls.KeyOf(GameControls.Confirm));
-        Assert.Equal(3, Tut.Shown);
+        Assert.Equal(2, Tut.Shown);
 
         g.Host.Click("PauseButton");
         g.Host.Step();
         Assert.Throws<InvalidOperationException>(() => g.Host.Click("GameplayTutorialSkipButton"));
         g.Host.Click("ResumeButton");
         g.Host.Step();
-        Assert.Equal(3, Tut.Shown);
+        Assert.Equal(2, Tut.Shown);
     }
 }
