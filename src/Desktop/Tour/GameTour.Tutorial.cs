@@ -23,6 +23,15 @@ public static partial class GameTour
         new("hint: jumping", () => HintReady(t, 4), r => r.Click("GameplayTutorialNextButton")),
         new("hint: weapons shown", () => HintReady(t, 5), r => r.Hold(30)),
         new("hint screenshot", () => true, r => r.Screenshot("tutorial-hint.png")),
+        // The next two are followed by doing what they say.
+        new("hint followed: weapons", () => t.CanClick("WeaponsButton"), r => r.Click("WeaponsButton")),
+        new("hint: map shown", () => Hints is { Shown: 6 } && t.CanClick("GunType0Button"), r => r.Click("GunType0Button")),
+        new("hint followed: map", () => HintReady(t, 6) && t.CanClick("MapButton"), r => r.Click("MapButton")),
+        new("hint: a mission place on the map", () => Hints is { PointsAtMapIcon: true }, r => r.Hold(30)),
+        new("map hint screenshot", () => true, r => r.Screenshot("tutorial-map-hint.png")),
+        new("close the map after the hint", () => t.CanClick("MapButton"), r => r.Click("MapButton")),
+        // The character has stood at the car's door all along: its hint follows the walk-through.
+        new("hint: the car door", () => HintReady(t, 7), r => r.Hold(20)),
         new("skip the hints", () => t.CanClick("GameplayTutorialSkipButton"), r => r.Click("GameplayTutorialSkipButton")),
         new("hints gone", () => Hints is { Shown: -1 }, r => r.Hold(10)),
         // A development aid: the arrow gets the farthest mission place as if its map icon had been tapped.

@@ -36,6 +36,9 @@ public sealed partial class GameplayTutorial : Component
     /// <summary>The hint on screen, or -1.</summary>
     public int Shown { get; private set; } = -1;
 
+    /// <summary>The map hint's arrow is on a mission place's icon of the open map.</summary>
+    public bool PointsAtMapIcon => _mapIcon != null;
+
     /// <summary>True once NEXT may be used (the hint's text has typed in).</summary>
     public bool IsGateOpen { get; private set; }
 
@@ -110,6 +113,8 @@ public sealed partial class GameplayTutorial : Component
         TutorialCanvas?.SetActive(true);
         TutorialDescriptionObject?.SetActive(true);
         ArrowPointer?.SetActive(true);
+        // The map hint takes the shade away while the map is open.
+        Shade?.gameObject.SetActive(true);
         SetArrowIconPosition(Anchor(step));
         RefreshKeys();
         if (TutorialDescriptionText == null) return;
