@@ -9,3 +9,4 @@ FrameBench.Run(Report);
 SceneBench.Run(Report);
 PrefsBench.Run(Report);
 PhysicsBench.Run(Report);
+RouteBench.Run(Report);

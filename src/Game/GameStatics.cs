@@ -18,6 +18,7 @@ internal static class GameStatics
         Audio.BgMusic.ResetStatics();
         Gameplay.GameManager.ResetStatics();
         Tutorials.TutorialManager.ResetStatics();
+        Tutorials.GameplayTutorial.ResetStatics();
         Gameplay.GameControls.ResetStatics();
         Gameplay.Mission2DArrowDirection.ResetStatics();
         Audio.radio.ResetStatics();

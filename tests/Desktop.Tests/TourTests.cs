@@ -11,7 +11,7 @@ public sealed class TourTests
     private static readonly string[] Screens =
     {
         "consent.png", "loading.png", "name-entry.png", "garage-clothes.png", "garage-finalize.png", "garage-weapons.png",
-        "gameplay.png", "city-on-foot.png", "weapons-panel.png", "city-aim.png", "city-driving.png", "map-fullscreen.png", "pause.png", "refuel.png", "car-wrecked.png",
+        "gameplay.png", "tutorial-hint.png", "tutorial-map-hint.png", "gps-route.png", "gps-route-map.png", "city-on-foot.png", "weapons-panel.png", "city-aim.png", "city-driving.png", "map-fullscreen.png", "pause.png", "refuel.png", "car-wrecked.png",
         "menu.png", "menu-gamepad.png", "garage-cars.png", "garage-purchase-confirm.png", "settings.png", "controls.png",
         "city-radio.png", "city-after-exit.png", "map-hover.png", "menu-quit.png",
     };

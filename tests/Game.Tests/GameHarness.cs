@@ -76,6 +76,8 @@ public sealed class GameHarness : IDisposable
         p.SetInt("npa", 1);
         p.SetInt("NewUser", 1);
         p.SetInt("IsTutorial", 1);
+        // The city's hints were seen on an earlier visit.
+        foreach (var key in new[] { "IsGameplayTutorial", "IsCharacterTutorial", "IsOnFirstTime" }) p.SetInt(key, 1);
         p.SetInt("TotalCash", cash);
         p.SetString("PlayerName", "Ace");
         // The outfit and items a finished first run leaves.

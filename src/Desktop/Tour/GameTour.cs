@@ -22,6 +22,7 @@ public static partial class GameTour
             new("loading bar part way", LoadingPartWay, r => r.Screenshot("loading.png"), 30f),
         };
         steps.AddRange(FirstRun(t));
+        steps.AddRange(Tutorial(t));
         steps.AddRange(InTheCity(t));
         steps.AddRange(KeysInTheCity(t));
         steps.InsertRange(steps.FindIndex(s => s.Name == "aim screenshot") + 1, AimView(t));

@@ -56,6 +56,7 @@ public static class MainUiBuilder
         var tutorial = TutorialOverlayBuilder.Build(ui, root.transform, m);
         FpsCounter.Build(ui, root.transform);
         WireTutorialButtons(tutorial, m);
+        GameplayTutorialBuilder.Build(ui, root.transform, m);
 
         // The controller is added last so that, when it wakes, every panel it refers to exists.
         managerObject.AddComponent(m);

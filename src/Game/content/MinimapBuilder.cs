@@ -44,6 +44,7 @@ public static class MinimapBuilder
             Box, ui.Theme.Text, 16).At(Anchor.TopRight, -32, 372, 110, 38).gameObject.Hidden();
         MapLegendBuilder.Build(ui, group.transform, view);
         group.AddComponent(new MapToggle { view = view });
+        group.AddComponent(new GpsRoute { view = view });
         return view;
     }
 
@@ -85,6 +86,7 @@ public static class MinimapBuilder
         }
 
         for (int i = 0; i < layout.MissionAnchors.Count; i++) MarkMissionPlace(view, layout.MissionAnchors[i]);
+        view.transform.parent?.gameObject.GetComponent<GpsRoute>()?.SetRoads(layout.Lanes);
     }
 
     /// <summary>The HUD's mission arrow with its distance label, top centre on the gameplay panel, hidden.</summary>

@@ -41,5 +41,6 @@ internal static class PlayerRigBuilder
         chase.SetActive(false);
 
         manager.AddComponent(new PlayerInput { motor = motor, footCamera = orbit });
+        manager.AddComponent(new PlayerLockOn { footCamera = orbit });
     }
 }

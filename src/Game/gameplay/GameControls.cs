@@ -9,7 +9,7 @@ namespace PelicanHarbor.Game.Gameplay;
 public static class GameControls
 {
     public const string Forward = "move.forward", Back = "move.back", Left = "move.left", Right = "move.right";
-    public const string Sprint = "move.sprint", Jump = "move.jump", Punch = "attack.punch", Reload = "attack.reload";
+    public const string Sprint = "move.sprint", Jump = "move.jump", Punch = "attack.punch", Reload = "attack.reload", Lock = "attack.lock";
     public const string EnterExit = "car.enter_exit", Horn = "car.horn", Camera = "car.camera", Reset = "car.reset", Handbrake = "car.handbrake";
     public const string Police = "car.police_lights";
     public const string Pause = "game.pause", Map = "game.map", Weapons = "game.weapons";
@@ -44,6 +44,7 @@ public static class GameControls
         {
             (Forward, "Forward / accelerate"), (Back, "Back / brake"), (Left, "Left / steer left"), (Right, "Right / steer right"),
             (Sprint, "Sprint"), (Jump, "Jump"), (Handbrake, "Handbrake"), (EnterExit, "Enter / leave a car"), (Punch, "Punch / fire"),
+            (Lock, "Lock on / let go"),
         }),
         ("CITY", new[]
         {
@@ -87,7 +88,7 @@ public static class GameControls
         var d = new Dictionary<string, Where>
         {
             [Forward] = Where.City, [Back] = Where.City, [Left] = Where.City, [Right] = Where.City,
-            [Sprint] = Where.OnFoot, [Jump] = Where.OnFoot, [Punch] = Where.OnFoot, [Reload] = Where.OnFoot, [Handbrake] = Where.Driving,
+            [Sprint] = Where.OnFoot, [Jump] = Where.OnFoot, [Punch] = Where.OnFoot, [Reload] = Where.OnFoot, [Lock] = Where.OnFoot, [Handbrake] = Where.Driving,
             [EnterExit] = Where.City, [Horn] = Where.Driving, [Camera] = Where.Driving, [Reset] = Where.Driving, [Police] = Where.City,
             [Pause] = Where.City | Where.Paused, [Map] = Where.City, [Weapons] = Where.City, [Restart] = Where.Paused, [Home] = Where.Paused,
             [CityGarage] = Where.City, [Radio] = Where.Driving, [RadioPrev] = Where.Driving, [RadioPlay] = Where.Driving, [RadioNext] = Where.Driving,
@@ -136,7 +137,7 @@ public static class GameControls
         var d = new Dictionary<string, Key>
         {
             [Forward] = Key.W, [Back] = Key.S, [Left] = Key.A, [Right] = Key.D,
-            [Sprint] = Key.LeftShift, [Jump] = Key.Space, [Punch] = Key.J, [Reload] = Key.R,
+            [Sprint] = Key.LeftShift, [Jump] = Key.Space, [Punch] = Key.J, [Reload] = Key.R, [Lock] = Key.L,
             [EnterExit] = Key.F, [Horn] = Key.H, [Camera] = Key.C, [Reset] = Key.R, [Handbrake] = Key.Space, [Police] = Key.P,
             [Pause] = Key.Tab, [Map] = Key.M, [Weapons] = Key.Q, [Restart] = Key.R, [Home] = Key.Home, [CityGarage] = Key.G,
             [Radio] = Key.V, [RadioPrev] = Key.Comma, [RadioPlay] = Key.Slash, [RadioNext] = Key.Period,

@@ -113,6 +113,7 @@ public sealed partial class GameManager : Component
         bool high = MainUIManager.Quality == 2;
         ShadowObject?.SetActive(high);
         Engine.Render.fog = high;
+        yield return TutorialAtStart();
         LoadingScene.FadeOut();
         StartCoroutine(CheckSenstivity());
         IsStarted = true;

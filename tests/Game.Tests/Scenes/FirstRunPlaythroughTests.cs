@@ -41,5 +41,7 @@ public class FirstRunPlaythroughTests
         Assert.Equal(1, g.Prefs.GetInt("NewUser"));
         Assert.Equal(1, g.Prefs.GetInt("IsTutorial"));
         Assert.Equal(1000 - MainUIManager.Instance!.AllSmgsPrice[0], MainUIManager.TotalCash);
+        // The first visit opens with the city's first hint.
+        Assert.Equal(0, Game.Tutorials.GameplayTutorial.Instance!.Shown);
     }
 }

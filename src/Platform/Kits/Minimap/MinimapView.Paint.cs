@@ -70,6 +70,7 @@ public sealed partial class MinimapView
         painter.Clip = inner;
         var view = MakeView(r);
         PaintGeometry(painter, view, r);
+        PaintRoute(painter, view, scale);
         PaintIcons(painter, view, inner, scale);
         PaintPlayer(painter, view, scale);
         if (headingUp && e < 0.5f) PaintNorth(painter, view, inner, scale);
