@@ -166,7 +166,7 @@ public sealed partial class CarController : Component
             _forwardSpeed = measured;
             return;
         }
-        float tolerance = 0.02f + 0.5f * Engine.Physics.gravity.Length() * dt;
+        float tolerance = 0.02f + 0.6f * Engine.Physics.gravity.Length() * dt + _body.drag * MathF.Abs(commanded) * dt;
         bool rolling = _body.isGrounded && measured * commanded >= 0f
             && MathF.Abs(measured) <= MathF.Abs(commanded) && MathF.Abs(commanded) - MathF.Abs(measured) <= tolerance;
         _forwardSpeed = rolling ? commanded : measured;
