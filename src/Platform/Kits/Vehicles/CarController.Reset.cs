@@ -15,15 +15,15 @@ public sealed partial class CarController
     public Func<Vector3, IEnumerable<Vector3>>? resetSpots;
 
     /// <summary>Metres above the spot the car is let down from.</summary>
-    public float resetLift = 0.4f;
+    public float resetLift = 3f;
 
     private static readonly List<Collider> Touching = new();
     private static readonly float[] RingRadii = { 3f, 5f, 7.5f, 10f, 14f, 20f, 28f };
 
     /// <summary>
-    /// Back on the wheels: upright on its heading, standing still, lifted a little clear of the ground
-    /// where it is, or on the nearest free place when something holds it there. A car whose engine died
-    /// on the way (not a wreck) gets it started again.
+    /// Back on the wheels: upright on its heading, standing still, lifted <see cref="resetLift"/> where
+    /// it is, or over the nearest free place when something holds it there (the whole drop must be
+    /// clear too). A car whose engine died on the way (not a wreck) gets it started again.
     /// </summary>
     public void ResetCar()
     {
@@ -66,13 +66,15 @@ public sealed partial class CarController
         return null;
     }
 
-    /// <summary>No solid collider but the car's own touches its box (a little grown) at that pose.</summary>
+    /// <summary>No solid collider but the car's own touches its box (a little grown) from that pose down to the drop's end.</summary>
     private bool IsFree(Vector3 at, Quaternion heading)
     {
         var box = SolidBox();
         if (box == null) return true;
-        var half = box.size * 0.5f + new Vector3(0.15f);
-        var centre = at + Vector3.Transform(box.center, heading);
+        // The drop ends a little above the ground: what the car stood on itself does not count.
+        float drop = MathF.Max(0f, resetLift - 0.45f);
+        var half = box.size * 0.5f + new Vector3(0.15f, 0.15f + drop / 2f, 0.15f);
+        var centre = at - new Vector3(0, drop / 2f, 0) + Vector3.Transform(box.center, heading);
         Engine.Physics.OverlapBox(centre, half, heading, Touching);
         foreach (var c in Touching)
             if (!c.transform.IsChildOf(transform)) return false;
