@@ -70,6 +70,7 @@ internal static class PlayerCarBuilder
         });
         root.AddComponent(new EngineSound { clip = Audio.SoundBank.Engine });
         root.AddComponent(new CrashDamage { crashClip = Audio.SoundBank.Crash });
+        root.AddComponent(new CockpitView { eye = CarModelBuilder.Eye(style), hidden = CarModelBuilder.Cockpit(model) });
         root.AddComponent(new DamageLook { parts = CarModelBuilder.Panels(model), bonnet = CarModelBuilder.Bonnet(style) });
         return car;
     }
