@@ -10,7 +10,7 @@ namespace PelicanHarbor.Desktop.Tour;
 /// The screens the tour visits: a fresh profile's whole first run through the UI, then the same player
 /// back in the menu as a returning player.
 /// </summary>
-public static class GameTour
+public static partial class GameTour
 {
     public static List<TourStep> Steps(TourRunner t)
     {
@@ -22,7 +22,10 @@ public static class GameTour
             new("loading bar part way", LoadingPartWay, r => r.Screenshot("loading.png"), 30f),
         };
         steps.AddRange(FirstRun(t));
-        steps.AddRange(InTheCity(t));
+        var city = InTheCity(t).ToList();
+        city.InsertRange(city.FindIndex(s => s.Name == "driving screenshot") + 1, Driving(t));
+        city.InsertRange(city.FindIndex(s => s.Name == "wreck the car") + 1, Burning(t));
+        steps.AddRange(city);
         steps.AddRange(ReturningPlayer(t));
         return steps;
     }

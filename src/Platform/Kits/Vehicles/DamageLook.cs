@@ -22,7 +22,7 @@ public sealed class DamageLook : Component
     /// <summary>How far a panel may be squashed along one axis, as a share of its size.</summary>
     public float maxDent = 0.22f;
 
-    private const int PuffCount = 10;
+    private const int PuffCount = 12;
     private static readonly Color Smoke = new(0.55f, 0.55f, 0.57f), DarkSmoke = new(0.16f, 0.16f, 0.17f);
     private static readonly Color Flame = new(1f, 0.45f, 0.08f), FlameCore = new(1f, 0.85f, 0.25f);
 
@@ -145,21 +145,23 @@ public sealed class DamageLook : Component
         {
             if (_age[i] == float.MaxValue) continue;
             _age[i] += dt;
-            float life = _fire[i] ? 0.45f : 1.4f;
+            float life = _fire[i] ? 0.45f : 1.1f;
             if (_age[i] >= life) { _age[i] = float.MaxValue; _puffs[i].gameObject.SetActive(false); continue; }
             float k = _age[i] / life;
             if (_fire[i])
             {
                 // Flames sit on the bonnet and flicker; smoke drifts up and away.
-                _puffs[i].position = origin + _puffAt[i] + new Vector3(0, 0.15f + 0.5f * k, 0);
-                _puffs[i].localScale = new Vector3(0.55f * (1f - k) + 0.15f, 0.9f * (1f - k) + 0.25f, 0.55f * (1f - k) + 0.15f);
+                float tall = 1.3f * (1f - k) + 0.35f, wide = 0.6f * (1f - k) + 0.15f;
+                _puffs[i].position = origin + _puffAt[i] + new Vector3(0, tall / 2f + 0.6f * k, 0);
+                _puffs[i].localScale = new Vector3(wide, tall, wide);
                 flames++;
             }
             else
             {
-                _puffAt[i] += new Vector3(0, 1.6f * dt, 0);
-                _puffs[i].position = _puffAt[i];
-                float size = 0.35f + 1.1f * k;
+                // Carried along with the car and blown back a little: a trail would wall off the chase view.
+                _puffAt[i] += new Vector3(0, 1.3f * dt, 0) - transform.forward * (0.9f * dt);
+                _puffs[i].position = origin + _puffAt[i];
+                float size = 0.22f + 0.55f * k;
                 _puffs[i].localScale = new Vector3(size);
                 puffs++;
             }
@@ -172,11 +174,11 @@ public sealed class DamageLook : Component
     {
         int i = _next;
         _next = (_next + 1) % PuffCount;
-        bool fire = burning && (i % 2 == 0);
+        bool fire = burning && (i % 3 != 2);
         _fire[i] = fire;
         _age[i] = 0f;
-        var jitter = new Vector3(Random01() - 0.5f, 0, Random01() - 0.5f) * 0.6f;
-        _puffAt[i] = fire ? jitter : transform.TransformPoint(bonnet) + jitter;
+        var jitter = transform.TransformDirection(new Vector3(Random01() - 0.5f, 0, Random01() - 0.5f) * 0.6f);
+        _puffAt[i] = jitter;
         var look = _puffLooks[i];
         look.shape = fire ? Shape.Cone : Shape.Sphere;
         look.unlit = fire;
