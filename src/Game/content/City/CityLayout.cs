@@ -66,7 +66,6 @@ public sealed class CityLayout
         foreach (var lane in Lanes)
         {
             var near = lane.NearestPoint(point, out int segment, out _);
-            if (System.Numerics.Vector3.DistanceSquared(near, point) > 60f * 60f) continue;
             spots.Add(near);
             if (lane.Count < 2) continue;
             var a = lane.PointAt(segment);

@@ -14,6 +14,9 @@ public sealed partial class CarController
     /// </summary>
     public Func<Vector3, IEnumerable<Vector3>>? resetSpots;
 
+    /// <summary>Where the game lets a reset car stay (on land, not out on the water); everywhere when unset.</summary>
+    public Func<Vector3, bool>? resetAllowed;
+
     /// <summary>Metres above the spot the car is let down from.</summary>
     public float resetLift = 3f;
 
@@ -49,19 +52,19 @@ public sealed partial class CarController
     private Vector3? FreeSpot(Vector3 start, Quaternion heading, float restY)
     {
         var lift = new Vector3(0, resetLift, 0);
-        if (IsFree(start + lift, heading)) return start + lift;
+        if (Allowed(start) && IsFree(start + lift, heading)) return start + lift;
         if (resetSpots != null)
             foreach (var p in resetSpots(start))
             {
                 var at = p with { Y = MathF.Max(p.Y, restY) } + lift;
-                if (IsFree(at, heading)) return at;
+                if (Allowed(at) && IsFree(at, heading)) return at;
             }
         foreach (float r in RingRadii)
             for (int k = 0; k < 12; k++)
             {
                 float a = k * MathF.PI / 6f;
                 var at = start + new Vector3(MathF.Sin(a) * r, 0, MathF.Cos(a) * r) + lift;
-                if (IsFree(at, heading)) return at;
+                if (Allowed(at) && IsFree(at, heading)) return at;
             }
         return null;
     }
@@ -80,6 +83,8 @@ public sealed partial class CarController
             if (!c.transform.IsChildOf(transform)) return false;
         return true;
     }
+
+    private bool Allowed(Vector3 at) => resetAllowed?.Invoke(at) ?? true;
 
     private Collider? SolidBox() => GetComponent<Collider>() is { isTrigger: false, shape: ColliderShape.Box } c ? c : null;
 }
