@@ -23,7 +23,10 @@ public static partial class GameTour
         };
         steps.AddRange(FirstRun(t));
         steps.AddRange(Tutorial(t));
-        steps.AddRange(InTheCity(t));
+        var city = InTheCity(t).ToList();
+        city.InsertRange(city.FindIndex(s => s.Name == "driving screenshot") + 1, Driving(t));
+        city.InsertRange(city.FindIndex(s => s.Name == "wreck the car") + 1, Burning(t));
+        steps.AddRange(city);
         steps.AddRange(KeysInTheCity(t));
         steps.InsertRange(steps.FindIndex(s => s.Name == "aim screenshot") + 1, AimView(t));
         steps.AddRange(ReturningPlayer(t));

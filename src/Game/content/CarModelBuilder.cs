@@ -36,6 +36,24 @@ public static class CarModelBuilder
             look.CabinLength, offset, wheel, Bed: pickup, Spoiler: low && look.BodyHeight < 0.5f, Scoop: low && look.BodyHeight >= 0.5f, Van: van);
     }
 
+    /// <summary>The panels of a built model that show dents (not the wheels or the lights).</summary>
+    public static ShapeRenderer[] Panels(GameObject model) =>
+        model.GetComponentsInChildren<ShapeRenderer>(true)
+            .Where(r => !r.gameObject.name.StartsWith("Wheel") && !r.gameObject.name.Contains("light")).ToArray();
+
+    /// <summary>The driver's eyes (left seat, half way up the cabin, behind the windscreen) for the seat view.</summary>
+    public static System.Numerics.Vector3 Eye(Style s) =>
+        new(-s.Width * 0.22f, s.WheelRadius + s.BodyHeight + MathF.Max(s.CabinHeight * 0.55f, 0.32f), s.CabinOffset + s.CabinLength / 2f - 0.55f);
+
+    /// <summary>What stands round the driver's head: hidden in the seat view so only the bonnet and the road show.</summary>
+    public static ShapeRenderer[] Cockpit(GameObject model) =>
+        model.GetComponentsInChildren<ShapeRenderer>(true)
+            .Where(r => r.gameObject.name is "Cabin" or "Roof" or "Windscreen" or "SideWindows").ToArray();
+
+    /// <summary>Where smoke and flames come out: on the bonnet, ahead of the cabin.</summary>
+    public static System.Numerics.Vector3 Bonnet(Style s) =>
+        new(0, s.WheelRadius + s.BodyHeight + 0.1f, (s.CabinOffset + s.CabinLength / 2f + s.Length / 2f) / 2f);
+
     public static GameObject Build(Engine e, Transform? parent, string name, Style s)
     {
         var root = Props.Group(e, parent, name);

@@ -43,6 +43,8 @@ internal static class GameplaySceneBuilder
         PlayerRigBuilder.Build(e, gm, manager, shooter, vehicles);
         gm.CharacterSpawnPoint = layout.CharacterSpawnPoint;
         gm.VehicleSpawnPoint = layout.VehicleSpawnPoint;
+        gm.RoadSpots = layout.RoadSpotsNear;
+        gm.OnLand = p => layout.LandBounds.ContainsXZ(p, -2f);
         gm.ShadowObject = Props.Group(e, null, "ShadowObject");
 
         // A handful of lane cars near the start, so there is traffic to take a car from.

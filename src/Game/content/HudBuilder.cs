@@ -60,6 +60,10 @@ internal static class HudBuilder
         ui.Button(driving.transform, "CarHornButton", "HORN", () => GameManager.Instance?.CarHornButtonFn(), GameControls.Horn, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -40, -40, 100, 60);
         m.CarCameraButton = ui.Button(driving.transform, "CarCameraButton", "CAMERA", m.ChangeCameraButtonFn, GameControls.Camera, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -150, -40, 110, 60).gameObject;
         m.RespawnButton = ui.Button(driving.transform, "RespawnButton", "RESET", m.CarResetButtonFn, GameControls.Reset, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -270, -40, 100, 60).gameObject;
+        var dial = ui.Image(driving.transform, "Speedometer", Box, corner: 14f).At(Anchor.BottomLeft, 24, -56, 170, 84);
+        ui.Label(dial.transform, "SpeedValue", "0", 44, TextAnchor.MiddleRight, Palette.Cream, bold: true).At(Anchor.Left, 8, 0, 96, 70)
+            .gameObject.AddComponent(new Speedometer());
+        ui.Label(dial.transform, "SpeedUnit", "km/h", 18, TextAnchor.MiddleLeft, Palette.Sunshine, bold: true).At(Anchor.Left, 110, 8, 56, 40);
         refs.VehicleCanvas = driving.Hidden();
 
         m.RadioButton = ui.Button(hud, "RadioButton", "RADIO", m.RadioButtonFn, GameControls.Radio, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 180, 104, 110, 48).gameObject.Hidden();

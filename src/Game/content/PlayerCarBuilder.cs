@@ -54,7 +54,8 @@ internal static class PlayerCarBuilder
         DoorZone(e, root.transform, "EnterCarLeft", new Vector3(-w / 2f - 0.9f, 1f, 0.2f));
         DoorZone(e, root.transform, "EnterCarRight", new Vector3(w / 2f + 0.9f, 1f, 0.2f));
 
-        root.AddComponent(new Rigidbody { mass = 1200f, drag = 0.05f, useGravity = true, freezeRotation = true });
+        // Kerbs are climbed, not hit.
+        root.AddComponent(new Rigidbody { mass = 1200f, drag = 0.05f, useGravity = true, freezeRotation = true, stepOffset = 0.3f });
         root.AddComponent(new Collider { shape = ColliderShape.Box, center = new Vector3(0, 0.75f, 0), size = new Vector3(w, 1.1f, len) });
         root.AddComponent(new Health { maxHealth = 1000f, currentHealth = 1000f });
         root.AddComponent(props);
@@ -62,12 +63,15 @@ internal static class PlayerCarBuilder
         root.AddComponent(new Platform.Kits.Minimap.MapItem { kind = Platform.Kits.Minimap.MapIconKind.Square, color = Palette.Teal, letter = "C", label = item.CarName, title = $"Your car: {item.CarName}", pinToEdge = true });
         var car = root.AddComponent(new CarController
         {
-            topSpeedKmh = 110f + 110f * item.Speed,
-            acceleration = 6f + 8f * item.Torque,
+            // The slowest garage car still passes 150 km/h well inside one of the city's long streets.
+            topSpeedKmh = 165f + 110f * item.Speed,
+            acceleration = 1.7f + 4f * item.Torque + 5f * item.Speed,
             brakeDeceleration = 14f + 16f * item.Brakes,
         });
         root.AddComponent(new EngineSound { clip = Audio.SoundBank.Engine });
         root.AddComponent(new CrashDamage { crashClip = Audio.SoundBank.Crash });
+        root.AddComponent(new CockpitView { eye = CarModelBuilder.Eye(style), hidden = CarModelBuilder.Cockpit(model) });
+        root.AddComponent(new DamageLook { parts = CarModelBuilder.Panels(model), bonnet = CarModelBuilder.Bonnet(style) });
         return car;
     }
 

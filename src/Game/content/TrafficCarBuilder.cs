@@ -89,6 +89,8 @@ internal static class TrafficCarBuilder
         root.AddComponent(new Rigidbody { isKinematic = true, useGravity = false, mass = 1300f });
         root.AddComponent(new Collider { shape = ColliderShape.Box, center = new Vector3(0, 0.75f, 0), size = new Vector3(w, 1.1f, style.Length) });
         root.AddComponent(new Health { maxHealth = 600f, currentHealth = 600f });
+        // Shot at, it smokes and burns before it goes up.
+        root.AddComponent(new Platform.Kits.Vehicles.DamageLook { parts = CarModelBuilder.Panels(model), bonnet = CarModelBuilder.Bonnet(style) });
         root.AddComponent(tv);
         var car = root.AddComponent(new LaneCar { seed = seed, cruiseSpeed = 8f + (seed % 5) });
         car.SetPath(path);

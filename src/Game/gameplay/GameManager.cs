@@ -235,7 +235,19 @@ public sealed partial class GameManager : Component
 
     public void ToggleEngine() => CurrentActiveVehicle?.ToggleEngine();
 
-    public void ResetCurrentCar() => CurrentActiveVehicle?.ResetCar();
+    /// <summary>Road points near a place, nearest first (the city's lanes): where a reset car may go when its own place is taken.</summary>
+    public Func<System.Numerics.Vector3, IEnumerable<System.Numerics.Vector3>>? RoadSpots;
+
+    /// <summary>Whether a place is on the city's land (a car reset out on the water is brought back to a road).</summary>
+    public Func<System.Numerics.Vector3, bool>? OnLand;
+
+    public void ResetCurrentCar()
+    {
+        if (CurrentActiveVehicle is not { } car) return;
+        car.resetSpots ??= RoadSpots;
+        car.resetAllowed ??= OnLand;
+        car.ResetCar();
+    }
 
     internal static void ResetStatics()
     {

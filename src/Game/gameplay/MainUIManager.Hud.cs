@@ -98,7 +98,8 @@ public sealed partial class MainUIManager
         Time.timeScale = 1f;
         Click();
         Engine.Audio.listenerPause = false;
-        GameManager.Instance?.ToggleEngine();
+        // Started, not toggled: a second press of the key must not switch a running engine off again.
+        GameManager.Instance?.CurrentActiveVehicle?.StartEngine();
         CloseAllPanels();
         var gm = GameManager.Instance;
         gm?.VehicleCanvas?.SetActive(true);

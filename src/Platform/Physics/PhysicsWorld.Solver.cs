@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld
                 ref var ss = ref _staticShapes[j];
                 if (ss.IsTrigger || !LayersCollide(ss.Layer, ds.Layer) || !ss.Overlaps(ds.Min, ds.Max, ContactOffset)) continue;
                 if (!Narrowphase.Collide(ss, ds, ContactOffset, out var c)) continue;
+                if (StepsOnto(b, ss, ds, c)) continue;
                 var before = b.velocity;
                 if (c.Depth > 0f) Translate(b, c.Normal * c.Depth);
                 var wall = _statics[j];
@@ -46,6 +47,21 @@ public sealed partial class PhysicsWorld
                 TouchContact(wall, col, c.Normal, c.Point, -before, (b.velocity - before) * MathF.Max(b.mass, 1e-4f));
             }
         }
+    }
+
+    /// <summary>
+    /// A side contact with something whose top is within the body's step height (a kerb) lifts the
+    /// body onto it instead of stopping it; the velocity is kept.
+    /// </summary>
+    private bool StepsOnto(Rigidbody b, in ShapeData wall, in ShapeData shape, in Contact c)
+    {
+        if (b.stepOffset <= 0f || c.Normal.Y > 0.7f || c.Normal.Y < -0.3f) return false;
+        float rise = wall.Max.Y - shape.Min.Y;
+        if (rise <= 0f || rise > b.stepOffset) return false;
+        Translate(b, new Vector3(0f, rise + 0.005f, 0f));
+        if (b.velocity.Y < 0f) b.velocity.Y = 0f;
+        b.Grounded = true;
+        return true;
     }
 
     /// <summary>Takes out the velocity into a fixed surface (bouncing above a threshold) and applies friction along it.</summary>

@@ -34,6 +34,8 @@ public sealed class Rigidbody : Component
     public bool isKinematic;
     /// <summary>Keeps the body upright: only the yaw part of its angular velocity turns it.</summary>
     public bool freezeRotation;
+    /// <summary>Metres: fixed things whose top is at most this far above the body's bottom are climbed, not hit (kerbs for cars).</summary>
+    public float stepOffset;
 
     internal Vector3 AccumulatedForce;
     internal Vector3 AccumulatedAcceleration;

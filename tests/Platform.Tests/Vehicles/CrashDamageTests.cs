@@ -46,3 +46,43 @@ public sealed class CrashDamageTests
         Assert.Equal(1000f, health.currentHealth);
     }
 }
+
+public sealed class DamageLookTests
+{
+    private readonly Engine _e = new(new EngineOptions { RethrowExceptions = true });
+
+    [Fact]
+    public void A_crash_dents_and_darkens_the_panel_it_hit_then_low_health_smokes_and_burns()
+    {
+        var go = Cars.OnGround(_e, new Vector3(0, -0.2f, 0));
+        var health = go.AddComponent(new Health { maxHealth = 1000f, currentHealth = 1000f });
+        var front = _e.CreateObject("Bumper", go.transform);
+        front.transform.localPosition = new Vector3(0, 0.5f, 2.1f);
+        front.transform.localScale = new Vector3(1.8f, 0.2f, 0.12f);
+        var frontLook = front.AddComponent(new Graphics.ShapeRenderer { color = Color.White });
+        var roof = _e.CreateObject("Roof", go.transform);
+        roof.transform.localPosition = new Vector3(0, 1.4f, 0);
+        var roofLook = roof.AddComponent(new Graphics.ShapeRenderer { color = Color.White });
+        var car = go.AddComponent(new CarController { canControl = true, engineStartDelay = 0.1f, acceleration = 12f });
+        go.AddComponent(new CrashDamage());
+        var look = go.AddComponent(new DamageLook { parts = new[] { frontLook, roofLook } });
+        _e.Box("Wall", new Vector3(0, 2, 30f), new Vector3(20, 4, 1));
+        car.StartEngine();
+        car.throttleInput = 1f;
+        _e.Run(50 * 4);
+
+        Assert.True(health.currentHealth < 1000f);
+        Assert.True(front.transform.localScale.Z < 0.12f, "the bumper is pushed in");
+        Assert.True(frontLook.color.R < 1f, "and darker");
+        Assert.Equal(Color.White, roofLook.color);
+        Assert.Equal(0, look.PuffsShowing);
+
+        health.Damage(health.currentHealth - 400f);
+        _e.Run(25);
+        Assert.True(look.PuffsShowing > 0);
+        Assert.Equal(0, look.FlamesShowing);
+        health.Damage(250f);
+        _e.Run(25);
+        Assert.True(look.FlamesShowing > 0);
+    }
+}

@@ -58,4 +58,24 @@ public sealed class CityLayout
         }
         return best;
     }
+
+    /// <summary>Points on the lanes near <paramref name="point"/>, nearest first: where a reset car may be put down.</summary>
+    public IEnumerable<System.Numerics.Vector3> RoadSpotsNear(System.Numerics.Vector3 point)
+    {
+        var spots = new List<System.Numerics.Vector3>();
+        foreach (var lane in Lanes)
+        {
+            var near = lane.NearestPoint(point, out int segment, out _);
+            spots.Add(near);
+            if (lane.Count < 2) continue;
+            var a = lane.PointAt(segment);
+            var b = lane.PointAt(Math.Min(segment + 1, lane.Count - 1));
+            var along = b - a;
+            if (along.LengthSquared() < 1e-4f) continue;
+            along = System.Numerics.Vector3.Normalize(along);
+            foreach (float d in new[] { 6f, -6f, 12f, -12f }) spots.Add(near + along * d);
+        }
+        spots.Sort((x, y) => System.Numerics.Vector3.DistanceSquared(x, point).CompareTo(System.Numerics.Vector3.DistanceSquared(y, point)));
+        return spots;
+    }
 }

@@ -53,15 +53,18 @@ internal static class ParkBuilder
     public static void Tree(CityContext c, Transform parent, Vector3 foot, CityRandom rng)
     {
         float trunk = rng.Range(2f, 2.8f);
-        c.Cylinder(parent, "Trunk", foot, 0.32f, trunk, CityPalette.Trunk);
+        var tree = Props.Group(c.E, parent, "Tree", foot).transform;
+        c.Cylinder(tree, "Trunk", Vector3.Zero, 0.32f, trunk, CityPalette.Trunk);
         var leaves = rng.Chance(0.5f) ? CityPalette.Leaves : CityPalette.LeavesLight;
         if (rng.Chance(0.3f))
-            Foliage(c.Shape(parent, "Crown", Shape.Cone, foot + new Vector3(0, trunk + 1.8f, 0), new Vector3(2.6f, 4.2f, 2.6f), CityPalette.Leaves), 2.6f);
+            Foliage(c.Shape(tree, "Crown", Shape.Cone, new Vector3(0, trunk + 1.8f, 0), new Vector3(2.6f, 4.2f, 2.6f), CityPalette.Leaves), 2.6f);
         else
         {
             float r = rng.Range(2.4f, 3.4f);
-            Foliage(c.Shape(parent, "Crown", Shape.Sphere, foot + new Vector3(0, trunk + r * 0.4f, 0), new Vector3(r, r * 0.9f, r), leaves), r);
+            Foliage(c.Shape(tree, "Crown", Shape.Sphere, new Vector3(0, trunk + r * 0.4f, 0), new Vector3(r, r * 0.9f, r), leaves), r);
         }
+        // A young street tree: it goes down under a car, which loses a little more than at a lamp.
+        StreetFurniture.GivesWay(tree, new Vector3(0.6f, 2f, 0.6f), 0.12f);
     }
 
     // A crown the camera comes near is left out rather than filling the view with green.

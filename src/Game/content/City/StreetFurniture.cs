@@ -1,12 +1,15 @@
 using System.Numerics;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Graphics;
+using PelicanHarbor.Platform.Kits.Vehicles;
+using PelicanHarbor.Platform.Physics;
 
 namespace PelicanHarbor.Game.Content.City;
 
 /// <summary>
 /// Lamps, trees and a bench along a block's pavement, near the kerb so the walking lines stay clear.
-/// They sit in one group per block with a cull distance, since they are small and many.
+/// They sit in one group per block with a cull distance, since they are small and many. Each gives way
+/// to a car that runs it down.
 /// </summary>
 internal static class StreetFurniture
 {
@@ -45,10 +48,22 @@ internal static class StreetFurniture
     {
         foot.Y = CityGrid.SidewalkTop;
         const float height = 5.6f;
-        c.Cylinder(parent, "LampPost", foot, 0.18f, height, CityPalette.Pole);
-        var head = foot + towardsRoad * 0.45f + Up(height);
+        var lamp = Props.Group(c.E, parent, "Lamp", foot).transform;
+        c.Cylinder(lamp, "LampPost", Vector3.Zero, 0.18f, height, CityPalette.Pole);
+        var head = towardsRoad * 0.45f + Up(height);
         var size = MathF.Abs(towardsRoad.X) > 0 ? new Vector3(1.1f, 0.22f, 0.45f) : new Vector3(0.45f, 0.22f, 1.1f);
-        c.Shape(parent, "LampHead", Shape.Cube, head, size, CityPalette.LampLight, unlit: true);
+        c.Shape(lamp, "LampHead", Shape.Cube, head, size, CityPalette.LampLight, unlit: true);
+        GivesWay(lamp, new Vector3(0.5f, 3f, 0.5f), 0.06f);
+    }
+
+    /// <summary>
+    /// Makes a prop standing on its origin one a car runs down (knocked over, the car barely slowed)
+    /// rather than a post it stops dead on; a trigger of <paramref name="size"/> from the foot up notices it.
+    /// </summary>
+    public static void GivesWay(Transform prop, Vector3 size, float slowdown)
+    {
+        prop.gameObject.AddComponent(new Collider { shape = ColliderShape.Box, center = new Vector3(0, size.Y / 2f, 0), size = size, isTrigger = true });
+        prop.gameObject.AddComponent(new Knockable { slowdown = slowdown });
     }
 
     /// <summary>A bench whose sitter faces <paramref name="facing"/>.</summary>
@@ -57,8 +72,10 @@ internal static class StreetFurniture
         bool acrossX = MathF.Abs(facing.Z) > 0;
         var seat = acrossX ? new Vector3(1.8f, 0.45f, 0.5f) : new Vector3(0.5f, 0.45f, 1.8f);
         var back = acrossX ? new Vector3(1.8f, 0.5f, 0.1f) : new Vector3(0.1f, 0.5f, 1.8f);
-        c.Standing(parent, "Bench", foot, seat, CityPalette.Wood);
-        c.Standing(parent, "BenchBack", foot - facing * 0.22f + Up(0.45f), back, CityPalette.Wood);
+        var bench = Props.Group(c.E, parent, "BenchProp", foot).transform;
+        c.Standing(bench, "Bench", Vector3.Zero, seat, CityPalette.Wood);
+        c.Standing(bench, "BenchBack", -facing * 0.22f + Up(0.45f), back, CityPalette.Wood);
+        GivesWay(bench, acrossX ? new Vector3(1.9f, 1f, 0.8f) : new Vector3(0.8f, 1f, 1.9f), 0.08f);
     }
 
     private static Vector3 Up(float y) => new(0, y, 0);

@@ -3,7 +3,7 @@ using PelicanHarbor.Platform.Core;
 
 namespace PelicanHarbor.Platform.Kits.Vehicles;
 
-/// <summary>Follows the target car from behind; <see cref="NextMode"/> cycles close, far and bonnet views.</summary>
+/// <summary>Follows the target car from behind; <see cref="NextMode"/> cycles close, far and seat views.</summary>
 public sealed class ChaseCamera : Component
 {
     public CarController? target;
@@ -18,30 +18,62 @@ public sealed class ChaseCamera : Component
 
     public int ModeCount => Modes.Length;
 
+    /// <summary>The seat view: from the car's <see cref="CockpitView"/> eye when it has one.</summary>
+    public const int FirstPerson = 2;
+
+    private CockpitView? _hiding;
+
     public void NextMode() => mode = (mode + 1) % Modes.Length;
 
     /// <summary>Jumps straight behind the target (after a switch of car or a teleport).</summary>
     public void Snap()
     {
         if (target == null) return;
-        var (offset, look, _) = Modes[mode];
+        var (offset, look, _) = Modes[Math.Clamp(mode, 0, Modes.Length - 1)];
         var t = target.transform;
+        UpdateCockpit();
+        if (mode == FirstPerson && _hiding != null) { offset = _hiding.eye; look = _hiding.eye.Y; }
         transform.position = t.TransformPoint(offset);
-        transform.LookAt(t.position + new Vector3(0, look, 0) + t.forward * 4f);
+        transform.LookAt(t.position + new Vector3(0, look, 0) + t.forward * (mode == FirstPerson ? 20f : 4f));
     }
 
     protected internal override void LateUpdate()
     {
+        UpdateCockpit();
         if (target == null || target.IsDestroyed) return;
         var (offset, look, stiffness) = Modes[Math.Clamp(mode, 0, Modes.Length - 1)];
         var t = target.transform;
         // Follow the car's heading only, so the view does not roll with bumps.
         var heading = MathUtil.FromEuler(0, t.eulerAngles.Y, 0);
+        if (mode == FirstPerson && _hiding != null)
+        {
+            // Fixed to the seat: no lag, and no wall test (the car's own body is out of the way).
+            offset = _hiding.eye;
+            transform.position = t.position + Vector3.Transform(offset, heading);
+            transform.LookAt(transform.position + Vector3.Transform(new Vector3(0, -0.9f, 20f), heading));
+            return;
+        }
         var wanted = t.position + Vector3.Transform(offset, heading);
         float k = 1f - MathF.Exp(-stiffness * Time.unscaledDeltaTime);
         transform.position = KeepOutOfWalls(t, Vector3.Lerp(transform.position, wanted, k));
-        var focus = t.position + new Vector3(0, look, 0) + Vector3.Transform(Vector3.UnitZ, heading) * (mode == 2 ? 20f : 4f);
+        var focus = t.position + new Vector3(0, look, 0) + Vector3.Transform(Vector3.UnitZ, heading) * (mode == FirstPerson ? 20f : 4f);
         transform.LookAt(focus);
+    }
+
+    /// <summary>In the seat view the target's cabin shapes are hidden; any other car, or another view, shows them again.</summary>
+    private void UpdateCockpit()
+    {
+        var want = mode == FirstPerson && target != null && !target.IsDestroyed ? target.GetComponent<CockpitView>() : null;
+        if (want == _hiding) return;
+        if (_hiding != null && !_hiding.IsDestroyed) _hiding.Hide(false);
+        _hiding = want;
+        _hiding?.Hide(true);
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (_hiding != null && !_hiding.IsDestroyed) _hiding.Hide(false);
+        _hiding = null;
     }
 
     /// <summary>Backed against a wall, the view comes forward to the near side of it instead of looking from inside.</summary>

@@ -23,6 +23,9 @@ public sealed class CrashDamage : Component
     /// <summary>Raised with the impact speed (m/s) of every knock that did damage.</summary>
     public event Action<float>? Crashed;
 
+    /// <summary>The same knocks with where they landed: impact speed, contact point and the normal pointing into the car.</summary>
+    public event Action<float, System.Numerics.Vector3, System.Numerics.Vector3>? CrashedAt;
+
     protected internal override void Awake()
     {
         _health = GetComponent<Health>();
@@ -38,5 +41,6 @@ public sealed class CrashDamage : Component
         _health?.Damage((impact - threshold) * damagePerMetrePerSecond, collision.gameObject);
         _source?.PlayOneShot(crashClip, Math.Clamp(impact / 18f, 0.25f, 1f));
         Crashed?.Invoke(impact);
+        CrashedAt?.Invoke(impact, collision.point, collision.normal);
     }
 }

@@ -1,0 +1,46 @@
+using System.Numerics;
+using PelicanHarbor.Game.Content.City;
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Platform.Physics;
+
+namespace PelicanHarbor.Game.Tests.Gameplay;
+
+public class CarResetTests
+{
+    [Theory]
+    [InlineData(true)]  // out past the piers, on the water
+    [InlineData(false)] // inside a building's walls
+    public void A_reset_where_the_car_cannot_stay_puts_it_on_a_free_road_spot(bool water)
+    {
+        using var g = GameHarness.InCity();
+        var gm = GameManager.Instance!;
+        gm.AtCarDoor(left: true);
+        gm.EnterTheCar();
+        g.Host.StepSeconds(1.6f);
+        var car = gm.CurrentActiveVehicle!;
+        var land = LandOf(g);
+        var building = g.Engine.FindObjectsOfType<Collider>().First(c => c.gameObject.name == "Body" && c.attachedRigidbody == null).bounds;
+        var at = water ? new Vector3(land.Center.X, 0, land.Max.Z + 40f) : building.center with { Y = 0f };
+        car.transform.position = at;
+        g.Host.Step();
+        MainUIManager.Instance!.CarResetButtonFn();
+        g.Host.StepSeconds(2f);
+        var p = car.transform.position;
+        Assert.True(land.ContainsXZ(p), $"back on land: {p}");
+        Assert.True(Vector3.Distance(p with { Y = 0 }, gm.RoadSpots!(p).First() with { Y = 0 }) < 1f, $"on a lane: {p}");
+        Assert.InRange(p.Y, -0.25f, 0.2f);
+    }
+
+    private static CityBox LandOf(GameHarness g)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var patch in g.Engine.FindObjectsOfType<CityPatch>())
+        {
+            min = Vector3.Min(min, patch.center - patch.halfExtents);
+            max = Vector3.Max(max, patch.center + patch.halfExtents);
+        }
+        return CityBox.FromMinMax(min, max);
+    }
+}
