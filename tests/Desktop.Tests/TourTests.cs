@@ -7,13 +7,15 @@ namespace PelicanHarbor.Desktop.Tests;
 public sealed class TourTests
 {
     // Software GL is slow on a busy machine; the tour takes about a minute and a quarter here.
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(480);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(720);
     private static readonly string[] Screens =
     {
         "consent.png", "loading.png", "name-entry.png", "garage-clothes.png", "garage-finalize.png", "garage-weapons.png",
         "gameplay.png", "tutorial-hint.png", "tutorial-map-hint.png", "gps-route.png", "gps-route-map.png", "city-on-foot.png", "weapons-panel.png", "city-aim.png", "city-driving.png", "map-fullscreen.png", "pause.png", "refuel.png", "car-wrecked.png",
+        "mission-marker.png", "mission-panel.png", "mission-hud.png", "mission-bomb.png", "mission-complete.png", "mission-failed.png",
         "menu.png", "menu-gamepad.png", "garage-cars.png", "garage-purchase-confirm.png", "settings.png", "controls.png",
         "city-radio.png", "city-after-exit.png", "map-hover.png", "menu-quit.png",
+        "city-aim-view.png", "car-seat-view.png", "car-damaged.png", "car-burning.png",
     };
     private readonly DisplayFixture _display;
     private readonly ITestOutputHelper _output;

@@ -29,6 +29,7 @@ public static partial class GameTour
         steps.AddRange(city);
         steps.AddRange(KeysInTheCity(t));
         steps.InsertRange(steps.FindIndex(s => s.Name == "aim screenshot") + 1, AimView(t));
+        steps.AddRange(Missions(t));
         steps.AddRange(ReturningPlayer(t));
         steps.AddRange(KeysInTheMenus(t));
         return steps;

@@ -72,6 +72,7 @@ internal static class PlayerCarBuilder
         root.AddComponent(new CrashDamage { crashClip = Audio.SoundBank.Crash });
         root.AddComponent(new CockpitView { eye = CarModelBuilder.Eye(style), hidden = CarModelBuilder.Cockpit(model) });
         root.AddComponent(new DamageLook { parts = CarModelBuilder.Panels(model), bonnet = CarModelBuilder.Bonnet(style) });
+        root.AddComponent(new Missions.MissionPlayerTriggers { isCar = true });
         return car;
     }
 
