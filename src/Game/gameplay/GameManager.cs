@@ -136,9 +136,13 @@ public sealed partial class GameManager : Component
     /// <summary>Dresses the gameplay character from the profile's worn-part lists.</summary>
     public void SetupCharacterAtStart() => Appearance.Dress(characterParts, _ids);
 
+    /// <summary>The frame of the last switch between walking and driving.</summary>
+    public int ControlsSwitchedFrame { get; private set; } = -1;
+
     /// <summary>Switches between walking (true) and driving (false) with the right cameras and HUD.</summary>
     public void ChangeControls(bool isCharacter)
     {
+        ControlsSwitchedFrame = Time.frameCount;
         var ui = MainUIManager.Instance;
         if (isCharacter)
         {

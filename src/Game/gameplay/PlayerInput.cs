@@ -36,6 +36,9 @@ public sealed class PlayerInput : Component
         float y = Math.Clamp(Axis(input, keys[Back], keys[Forward], Key.Down, Key.Up) + input.leftStick.Y, -1f, 1f);
         // The pad's north button enters and leaves cars, start pauses.
         bool enterExit = input.GetKeyDown(keys[EnterExit]) || input.GetGamepadButtonDown(GamepadButton.North);
+        // The HUD's enter and leave buttons take the same key: when one of them already switched this
+        // frame, the press is spent (else getting in would get out again at once).
+        if (gm.ControlsSwitchedFrame == Time.frameCount) enterExit = false;
         if (input.GetGamepadButtonDown(GamepadButton.Start)) Garage.MainUIManager.Instance?.PauseButtonFn();
 
         if (gm.LastControlIsCharacter)
