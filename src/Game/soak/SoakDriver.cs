@@ -118,7 +118,7 @@ public sealed partial class SoakDriver : IDisposable
     {
         Actions++;
         Mix(action);
-        if (LogActions) _engine.Log.Info($"soak: {action}");
+        if (LogActions) _engine.Log.Info($"soak: {_engine.Time.unscaledTime:F2} s: {action}");
     }
 
     private int Next(int max) => _random.Next(max);

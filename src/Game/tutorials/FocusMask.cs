@@ -20,8 +20,15 @@ public sealed class FocusMask : Component
         if (isActiveAndEnabled) Place();
     }
 
-    // Placed at once when shown, so no frame ever has the whole screen covered.
-    protected override void OnEnable() => Place();
+    // Placed at once when shown, so no frame ever has the whole screen covered. Keys follow the mask:
+    // a button it hides cannot be pressed with its key either (the back key would leave the guide stuck).
+    protected override void OnEnable()
+    {
+        Place();
+        Engine.Ui.shortcutsNeedReach = true;
+    }
+
+    protected override void OnDisable() => Engine.Ui.shortcutsNeedReach = false;
 
     protected override void LateUpdate() => Place();
 

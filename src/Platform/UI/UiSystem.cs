@@ -41,6 +41,12 @@ public sealed class UiSystem
     /// <summary>While set, no key triggers a widget (a key is being captured for rebinding).</summary>
     public bool shortcutsSuspended { get; set; }
 
+    /// <summary>
+    /// While set (a mask leaves one button uncovered), a key triggers only a widget the pointer could
+    /// reach: one that is on top at its centre, so keys cannot press what the mask hides.
+    /// </summary>
+    public bool shortcutsNeedReach { get; set; }
+
     /// <summary>Key the pad's east button sends, so it acts as the screens' back button.</summary>
     public Key padBackKey { get; set; } = Key.Backspace;
 
@@ -238,12 +244,19 @@ public sealed class UiSystem
         {
             var s = _shortcutScratch[i];
             var key = s.EffectiveShortcut;
-            if (key == Key.None || !input.GetKeyDown(key) || !s.IsInteractable()) continue;
+            if (key == Key.None || !input.GetKeyDown(key) || !s.IsInteractable() || !Reachable(s)) continue;
             bool shadowed = false;
             for (int j = i + 1; j < _shortcutScratch.Count; j++)
                 if (_shortcutScratch[j].EffectiveShortcut == key && _shortcutScratch[j].IsInteractable()) { shadowed = true; break; }
             if (!shadowed) _engine.Guard(s.OnShortcut, s);
         }
+    }
+
+    private bool Reachable(Selectable s)
+    {
+        if (!shortcutsNeedReach) return true;
+        var rt = s.GetComponent<RectTransform>();
+        return rt != null && rt.Stamp == _layoutStamp && HitTest(rt.ScreenRect.Center).selectable == s;
     }
 
     private void CollectShortcuts(GameObject go)
