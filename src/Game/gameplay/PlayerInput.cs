@@ -39,7 +39,7 @@ public sealed class PlayerInput : Component
         // The HUD's enter and leave buttons take the same key: when one of them already switched this
         // frame, the press is spent (else getting in would get out again at once).
         if (gm.ControlsSwitchedFrame == Time.frameCount) enterExit = false;
-        if (input.GetGamepadButtonDown(GamepadButton.Start)) Garage.MainUIManager.Instance?.PauseButtonFn();
+        if (input.GetGamepadButtonDown(GamepadButton.Start) && gm.IsStarted) Garage.MainUIManager.Instance?.PauseButtonFn();
 
         if (gm.LastControlIsCharacter)
         {

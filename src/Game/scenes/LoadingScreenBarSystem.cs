@@ -24,6 +24,12 @@ public sealed class LoadingScreenBarSystem : Component
 
     private CanvasFade? Fade => GetComponent<CanvasFade>();
 
+    // While the screen is up, keys cannot press the buttons it covers (a pause under it would freeze
+    // the city's start for good, with the screen never fading).
+    protected override void OnEnable() => Engine.Ui.RequireReach(this, true);
+
+    protected override void OnDisable() => Engine.Ui.RequireReach(this, false);
+
     public void loadingScreen(int sceneNo)
     {
         // A load can come while the last fade-out still runs; the screen must be opaque again and stay up.

@@ -25,10 +25,10 @@ public sealed class FocusMask : Component
     protected override void OnEnable()
     {
         Place();
-        Engine.Ui.shortcutsNeedReach = true;
+        Engine.Ui.RequireReach(this, true);
     }
 
-    protected override void OnDisable() => Engine.Ui.shortcutsNeedReach = false;
+    protected override void OnDisable() => Engine.Ui.RequireReach(this, false);
 
     protected override void LateUpdate() => Place();
 

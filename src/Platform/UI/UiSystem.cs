@@ -41,11 +41,21 @@ public sealed class UiSystem
     /// <summary>While set, no key triggers a widget (a key is being captured for rebinding).</summary>
     public bool shortcutsSuspended { get; set; }
 
+    private readonly HashSet<object> _reachOwners = new();
+
     /// <summary>
-    /// While set (a mask leaves one button uncovered), a key triggers only a widget the pointer could
-    /// reach: one that is on top at its centre, so keys cannot press what the mask hides.
+    /// While an overlay asks for it (a mask that leaves one button uncovered, a loading screen), a key
+    /// triggers only a widget the pointer could reach: one on top at its centre, so keys cannot press
+    /// what the overlay hides.
     /// </summary>
-    public bool shortcutsNeedReach { get; set; }
+    public bool shortcutsNeedReach => _reachOwners.Count > 0;
+
+    /// <summary>An overlay going up (<paramref name="on"/>) or down; keys need reach while any is up.</summary>
+    public void RequireReach(object owner, bool on)
+    {
+        if (on) _reachOwners.Add(owner);
+        else _reachOwners.Remove(owner);
+    }
 
     /// <summary>Key the pad's east button sends, so it acts as the screens' back button.</summary>
     public Key padBackKey { get; set; } = Key.Backspace;

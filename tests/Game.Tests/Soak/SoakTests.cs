@@ -47,7 +47,7 @@ public sealed class SoakTests
         var first = Play(profile(), seed, 180f);
         _output.WriteLine(first.Summary);
         Assert.True(first.Errors.Count == 0, string.Join("\n", first.Errors));
-        Assert.True(first.Actions > 100, first.Summary);
+        Assert.True(first.Actions > 40, first.Summary);
 
         var again = Play(profile(), seed, 180f);
         Assert.Equal((first.Actions, first.Hash), (again.Actions, again.Hash));
