@@ -60,6 +60,8 @@ public sealed partial class GameManager : Component
         ui?.ApplySceneAudio(menuMusic: false);
         MainUIManager.SetIntent(mainMenu: false, gameplay: true, shop: false);
         isReached = false;
+        // The HUD outlives the city: an enter button left from a door in the last city must not show here.
+        LeftCarDoor();
         SetupCharacterAtStart();
         SetupCombat();
         GeneralGameProperties?.SetActive(true);
@@ -190,6 +192,8 @@ public sealed partial class GameManager : Component
     private IEnumerator EnableCharacter(bool isCharacter)
     {
         yield return new WaitForSeconds(0.1f);
+        // Back in a car within the wait: the driving controls stay.
+        if (LastControlIsCharacter != isCharacter) yield break;
         var ui = MainUIManager.Instance;
         ui?.RadioButton?.SetActive(false);
         ui?.RadioObjects?.SetActive(false);
