@@ -50,6 +50,9 @@ if (cli.TourDir != null)
 {
     host.FixedFrameTime = 1f / 60f;
     host.Engine.Scenes.BuildBudgetMs = 0;
+    // Only the screenshots need drawing; one frame in eight keeps the window showing where the tour is.
+    // Drawing is most of a frame's cost with software GL, so the tour takes a fraction of the time.
+    host.DrawEvery = 8;
     var runner = new TourRunner(host, cli.TourDir);
     runner.Steps.AddRange(GameTour.Steps(runner));
     host.Script = runner.OnFrame;
