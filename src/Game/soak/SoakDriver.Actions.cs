@@ -55,7 +55,7 @@ public sealed partial class SoakDriver
             return;
         }
         if (gm!.LastControlIsCharacter) OnFoot(now, gm);
-        else Driving(now);
+        else Driving(now, gm);
     }
 
     private void OnFoot(double now, GameManager gm)
@@ -68,6 +68,11 @@ public sealed partial class SoakDriver
             For(now, Range(0.5f, 1.5f));
             return;
         }
+        if (MissionTarget() is { } goal && Chance(0.15f))
+        {
+            WalkTo(now, gm, () => goal.gameObject.IsDestroyed ? null : goal.position, "walk to the mission");
+            return;
+        }
         int roll = Next(100);
         if (roll < 30) Walk(now);
         else if (roll < 46) WalkToCar(now, gm);
@@ -78,8 +83,13 @@ public sealed partial class SoakDriver
         else For(now, Range(0.2f, 1.0f));
     }
 
-    private void Driving(double now)
+    private void Driving(double now, GameManager gm)
     {
+        if (MissionTarget() is { } goal && gm.CurrentActiveVehicle is { } car && Chance(0.3f))
+        {
+            DriveTo(now, car.transform, goal);
+            return;
+        }
         int roll = Next(100);
         if (roll < 70) Drive(now);
         else if (roll < 80) TapBoundKey(now);
@@ -169,30 +179,58 @@ public sealed partial class SoakDriver
     private void WalkToCar(double now, GameManager gm)
     {
         var car = gm.CurrentActiveVehicle;
-        if (!car.IsAlive() || gm.CharacterController is not { } motor) { Walk(now); return; }
-        var b = GameControls.Bindings;
+        if (!car.IsAlive()) { Walk(now); return; }
+        // The driver's door is on the car's left.
+        WalkTo(now, gm, () => car.IsAlive() ? car!.transform.position - car.transform.right * 1.6f : null, "walk to the car");
         _stopWhen = () => gm.ChangeToCar is { activeInHierarchy: true };
+    }
+
+    /// <summary>Walks at a point with the keys, which move the character relative to the view.</summary>
+    private void WalkTo(double now, GameManager gm, Func<Vector3?> point, string label)
+    {
+        if (gm.CharacterController is not { } motor) { Walk(now); return; }
+        var b = GameControls.Bindings;
         _perFrame = () =>
         {
             _held.Clear();
-            if (!car.IsAlive() || !motor.IsAlive()) return;
-            // The driver's door is on the car's left; the keys move the character relative to the view.
-            var door = car!.transform.position - car.transform.right * 1.6f;
-            var to = door - motor.transform.position;
+            if (!motor.IsAlive() || point() is not { } goal) return;
+            var to = goal - motor.transform.position;
             to.Y = 0f;
             if (to.LengthSquared() < 0.04f) return;
             var heading = MathUtil.FromEuler(0, motor.viewYaw, 0);
-            var forward = Vector3.Transform(Vector3.UnitZ, heading);
-            var right = Vector3.Transform(Vector3.UnitX, heading);
             to = Vector3.Normalize(to);
-            float f = Vector3.Dot(to, forward), r = Vector3.Dot(to, right);
+            float f = Vector3.Dot(to, Vector3.Transform(Vector3.UnitZ, heading)), r = Vector3.Dot(to, Vector3.Transform(Vector3.UnitX, heading));
             if (f > 0.3f) _held.Add(b[GameControls.Forward]);
             else if (f < -0.3f) _held.Add(b[GameControls.Back]);
             if (r > 0.3f) _held.Add(b[GameControls.Right]);
             else if (r < -0.3f) _held.Add(b[GameControls.Left]);
         };
-        Count("walk to the car");
+        Count(label);
         For(now, 10f);
+    }
+
+    /// <summary>Where the HUD's mission arrow points, while it is shown: whatever the missions ask for.</summary>
+    private static Transform? MissionTarget() =>
+        Mission2DArrowDirection.Instance is { isActiveAndEnabled: true, target: { } t } && !t.gameObject.IsDestroyed ? t : null;
+
+    private void DriveTo(double now, Transform car, Transform target)
+    {
+        var b = GameControls.Bindings;
+        _perFrame = () =>
+        {
+            _held.Clear();
+            if (car.gameObject.IsDestroyed || target.gameObject.IsDestroyed) return;
+            var to = target.position - car.position;
+            to.Y = 0f;
+            if (to.LengthSquared() < 1f) return;
+            to = Vector3.Normalize(to);
+            float f = Vector3.Dot(to, car.forward), r = Vector3.Dot(to, car.right);
+            _held.Add(b[f > -0.2f ? GameControls.Forward : GameControls.Back]);
+            if (r > 0.15f) _held.Add(b[f > -0.2f ? GameControls.Right : GameControls.Left]);
+            else if (r < -0.15f) _held.Add(b[f > -0.2f ? GameControls.Left : GameControls.Right]);
+        };
+        Count("drive to the mission");
+        For(now, Range(3f, 8f));
     }
 
     private void Look(double now)
