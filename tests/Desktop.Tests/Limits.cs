@@ -10,7 +10,8 @@ namespace PelicanHarbor.Desktop.Tests;
 /// </summary>
 internal static class Limits
 {
-    // Idle, the tour takes about 25 s and 95 s with six other windows busy beside it.
+    // The tour took 40 s beside six other busy windows (load average 55) and 73 s with eight more
+    // busy processes on top; before it skipped drawing between screenshots it took 350 s there.
     public static TimeSpan Tour => Scaled(900);
 
     // The render probe draws one frame: a few seconds.
