@@ -75,7 +75,8 @@ public sealed partial class SoakDriver
         }
         int roll = Next(100);
         if (roll < 30) Walk(now);
-        else if (roll < 46) WalkToCar(now, gm);
+        else if (roll < 40) WalkToCar(now, gm);
+        else if (roll < 46) WalkToTraffic(now, gm);
         else if (roll < 58) Look(now);
         else if (roll < 72) Shoot(now);
         else if (roll < 82) TapBoundKey(now);
@@ -182,6 +183,23 @@ public sealed partial class SoakDriver
         if (!car.IsAlive()) { Walk(now); return; }
         // The driver's door is on the car's left.
         WalkTo(now, gm, () => car.IsAlive() ? car!.transform.position - car.transform.right * 1.6f : null, "walk to the car");
+        _stopWhen = () => gm.ChangeToCar is { activeInHierarchy: true };
+    }
+
+    /// <summary>To the door of the nearest traffic car, to take it.</summary>
+    private void WalkToTraffic(double now, GameManager gm)
+    {
+        if (gm.CurrentCharacter is not { } me) { Walk(now); return; }
+        Population.TrafficVehicle? nearest = null;
+        float best = float.MaxValue;
+        foreach (var car in _engine.FindObjectsOfType<Population.TrafficVehicle>())
+        {
+            float d = Vector3.DistanceSquared(car.transform.position, me.transform.position);
+            if (d < best) { best = d; nearest = car; }
+        }
+        if (nearest == null) { Walk(now); return; }
+        var door = nearest.EnterExitLeftPoint ?? nearest.transform;
+        WalkTo(now, gm, () => door.gameObject.activeInHierarchy ? door.position : null, "walk to a traffic car");
         _stopWhen = () => gm.ChangeToCar is { activeInHierarchy: true };
     }
 
