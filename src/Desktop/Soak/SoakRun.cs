@@ -38,7 +38,16 @@ public sealed class SoakRun
     public int Run()
     {
         _host.Script = OnFrame;
-        int code = _host.Run();
+        // Failures off the frame loop count too: a task nobody awaited, or the loop itself giving way.
+        TaskScheduler.UnobservedTaskException += Unobserved;
+        int code;
+        try { code = _host.Run(); }
+        catch (Exception e)
+        {
+            _host.Log.Error($"soak: the game crashed: {e}");
+            code = 1;
+        }
+        finally { TaskScheduler.UnobservedTaskException -= Unobserved; }
         if (_host.Engine.Services.QuitRequested || _clock.Elapsed.TotalSeconds < _seconds)
             _host.Log.Error($"soak: the game stopped after {_clock.Elapsed.TotalSeconds:F0} s of {_seconds:F0} s");
         Console.Out.WriteLine(_driver.Summary);
@@ -46,6 +55,9 @@ public sealed class SoakRun
         _driver.Dispose();
         return code != 0 ? code : _driver.Errors == 0 ? 0 : 1;
     }
+
+    private void Unobserved(object? sender, UnobservedTaskExceptionEventArgs e) =>
+        _host.Log.Error($"soak: a background task failed: {e.Exception}");
 
     private sealed class LoggedUrls(Platform.Core.Log log) : IUrlLauncher
     {
