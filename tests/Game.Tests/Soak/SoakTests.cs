@@ -18,7 +18,7 @@ public sealed class SoakTests
     public SoakTests(ITestOutputHelper output) => _output = output;
 
     /// <summary>Plays <paramref name="seconds"/> of game time from the profile and returns the driver's figures.</summary>
-    internal static (string Summary, int Actions, ulong Hash, IReadOnlyList<string> Errors) Play(MemoryPreferenceStore prefs, int seed, float seconds, Action<int>? onFrame = null)
+    internal static SoakResult Play(MemoryPreferenceStore prefs, int seed, float seconds)
     {
         using var host = new HeadlessHost(prefs, FrameTime, rethrow: false);
         host.Engine.Services.DeviceMemoryMB = 8192;
@@ -32,10 +32,15 @@ public sealed class SoakTests
         {
             soak.BeforeStep();
             host.Step();
-            onFrame?.Invoke(i);
         }
-        if (Environment.GetEnvironmentVariable("SOAK_TRACE") is { } trace) File.WriteAllLines(trace + seed, host.LogLines);
-        return (soak.Summary, soak.Actions, soak.Hash, soak.ErrorLines.ToList());
+        return new SoakResult(soak.Summary, soak.Actions, soak.Hash, soak.ErrorLines.ToList(), host.LogLines.ToList());
+    }
+
+    /// <summary>What a run did; <see cref="Log"/> has every action with its time, to follow a failure.</summary>
+    internal sealed record SoakResult(string Summary, int Actions, ulong Hash, IReadOnlyList<string> Errors, IReadOnlyList<string> Log)
+    {
+        public string Failure() => string.Join("\n", Errors) + "\nthe run's log up to the first error:\n"
+            + string.Join("\n", Log.TakeWhile(l => !l.StartsWith("[Error]", StringComparison.Ordinal)).TakeLast(60));
     }
 
     [Theory]
@@ -46,7 +51,7 @@ public sealed class SoakTests
         var profile = () => returning ? GameHarness.ReturningProfile() : new MemoryPreferenceStore();
         var first = Play(profile(), seed, 180f);
         _output.WriteLine(first.Summary);
-        Assert.True(first.Errors.Count == 0, string.Join("\n", first.Errors));
+        Assert.True(first.Errors.Count == 0, first.Failure());
         Assert.True(first.Actions > 40, first.Summary);
 
         var again = Play(profile(), seed, 180f);
