@@ -20,7 +20,8 @@ if (cli.Error != null)
     return 64;
 }
 
-// The tour always starts from a fresh profile: a new folder unless one is given.
+// The tour always starts from a fresh profile: a new folder unless one is given; the soak plays the
+// profile the data folder holds.
 string dataDir = cli.DataDir
     ?? (cli.TourDir != null || cli.RenderBench ? Path.Combine(Path.GetTempPath(), "pelican-tour-" + Guid.NewGuid().ToString("N")[..8]) : DataFolder.Default());
 // A folder that cannot be made (read-only disk, a file in its way) still lets the game run: the profile
@@ -34,7 +35,7 @@ if (folderProblem != null) log.Error($"the data folder {dataDir} cannot be creat
 
 using var host = new DesktopHost(dataDir, log);
 // Scripted runs always use a 1280x720 window, whatever the player chose.
-bool scripted = cli.TourDir != null || cli.RenderBench;
+bool scripted = cli.TourDir != null || cli.RenderBench || cli.SoakSeconds != null;
 if (!host.OpenWindow(scripted ? new WindowSettings() : WindowSettings.Load(dataDir, log))) return 2;
 GameScenes.Install(host.Engine, Path.Combine(AppContext.BaseDirectory, "content"));
 // The player's own keys, kept across updates; a missing file is written with the defaults.
@@ -54,9 +55,20 @@ if (cli.TourDir != null)
 {
     host.FixedFrameTime = 1f / 60f;
     host.Engine.Scenes.BuildBudgetMs = 0;
+    // Only the screenshots need drawing; one frame in eight keeps the window showing where the tour is.
+    // Drawing is most of a frame's cost with software GL, so the tour takes a fraction of the time.
+    host.DrawEvery = 8;
     var runner = new TourRunner(host, cli.TourDir);
     runner.Steps.AddRange(GameTour.Steps(runner));
     host.Script = runner.OnFrame;
+}
+
+if (cli.SoakSeconds is { } soakSeconds)
+{
+    // Without a seed the run still says which one it drew, so it can be played again.
+    var soak = new PelicanHarbor.Desktop.Soak.SoakRun(host, soakSeconds, cli.Seed ?? Random.Shared.Next(1, 1_000_000));
+    GameScenes.Start(host.Engine, cli.Scene ?? 0);
+    return soak.Run();
 }
 
 GameScenes.Start(host.Engine, cli.Scene ?? 0);

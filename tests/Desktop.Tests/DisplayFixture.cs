@@ -11,7 +11,7 @@ public sealed class DisplayFixture : IDisposable
 {
     public const string NoDisplayMessage = "window tests skipped: no display and Xvfb is not installed (apt-get install xvfb)";
 
-    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan StartTimeout = Limits.XvfbStart;
     private Process? _xvfb;
 
     /// <summary>Value for DISPLAY in child processes, or null when <see cref="SkipReason"/> is set.</summary>

@@ -5,7 +5,6 @@ namespace PelicanHarbor.Desktop.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class RenderProbeTests
 {
-    private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(120);
     private readonly DisplayFixture _display;
     private readonly ITestOutputHelper _output;
 
@@ -46,5 +45,5 @@ public sealed class RenderProbeTests
     }
 
     private static (int Exit, string Log) RunProbe(string outDir, string display) =>
-        GameProcess.Run(display, ProbeTimeout, "--render-probe", outDir);
+        GameProcess.Run(display, Limits.Probe, "--render-probe", outDir);
 }

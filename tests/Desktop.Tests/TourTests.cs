@@ -6,8 +6,6 @@ namespace PelicanHarbor.Desktop.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class TourTests
 {
-    // Software GL is slow on a busy machine; the tour takes about a minute and a quarter here.
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(720);
     private static readonly string[] Screens =
     {
         "consent.png", "loading.png", "name-entry.png", "garage-clothes.png", "garage-finalize.png", "garage-weapons.png",
@@ -40,7 +38,7 @@ public sealed class TourTests
         string shots = Path.Combine(root, "shots"), data = Path.Combine(root, "data");
         try
         {
-            var (exit, log) = GameProcess.Run(_display.Display, Timeout, "--tour", shots, "--data-dir", data);
+            var (exit, log) = GameProcess.Run(_display.Display, Limits.Tour, "--tour", shots, "--data-dir", data);
             _output.WriteLine(log);
             Assert.True(exit == 0, $"tour exited with {exit}:\n{log}");
 
@@ -73,7 +71,7 @@ public sealed class TourTests
     [Fact]
     public void An_unknown_option_is_refused_with_the_usage()
     {
-        var (exit, log) = GameProcess.Run(_display.Display ?? ":0", TimeSpan.FromSeconds(60), "--bogus");
+        var (exit, log) = GameProcess.Run(_display.Display ?? ":0", Limits.Quick, "--bogus");
         Assert.Equal(64, exit);
         Assert.Contains("usage:", log);
     }

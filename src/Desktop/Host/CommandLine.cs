@@ -2,16 +2,18 @@ using System.Globalization;
 
 namespace PelicanHarbor.Desktop.Host;
 
-/// <summary>The game's command line: --data-dir DIR, --tour DIR, --scene N (and the render and audio probes).</summary>
+/// <summary>The game's command line: --data-dir DIR, --tour DIR, --scene N, --soak SECONDS [--seed N] (and the render and audio probes).</summary>
 public sealed record CommandLine
 {
     public string? DataDir { get; init; }
     public string? TourDir { get; init; }
     public int? Scene { get; init; }
     public bool RenderBench { get; init; }
+    public int? SoakSeconds { get; init; }
+    public int? Seed { get; init; }
     public string? Error { get; init; }
 
-    public const string Usage = "usage: PelicanHarborDash [--data-dir DIR] [--tour DIR] [--scene N]";
+    public const string Usage = "usage: PelicanHarborDash [--data-dir DIR] [--tour DIR] [--scene N] [--soak SECONDS [--seed N]]";
 
     public static CommandLine Parse(string[] args)
     {
@@ -35,6 +37,16 @@ public sealed record CommandLine
                         return result with { Error = "--scene needs a scene number from 0 to 3" };
                     result = result with { Scene = n };
                     break;
+                case "--soak":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int secs) || secs < 1)
+                        return result with { Error = "--soak needs a number of seconds (1 or more)" };
+                    result = result with { SoakSeconds = secs };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                        return result with { Error = "--seed needs a whole number" };
+                    result = result with { Seed = seed };
+                    break;
                 case "--bench-render":
                     result = result with { RenderBench = true };
                     break;
@@ -42,6 +54,8 @@ public sealed record CommandLine
                     return result with { Error = $"unknown option '{a}'" };
             }
         }
+        if (result.Seed != null && result.SoakSeconds == null) return result with { Error = "--seed goes with --soak" };
+        if (result.SoakSeconds != null && result.TourDir != null) return result with { Error = "--soak and --tour cannot run together" };
         return result;
     }
 }

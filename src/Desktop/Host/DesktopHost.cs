@@ -43,6 +43,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Steps the game without drawing (a scripted wait that nobody watches); screenshots still draw.</summary>
     public bool SkipDrawing { get; set; }
 
+    /// <summary>Draws only every Nth frame (screenshots always draw): scripted runs that only need their screenshots.</summary>
+    public int DrawEvery { get; set; } = 1;
+
+    private long _frames;
+
     public DesktopHost(string dataDir, Log log)
     {
         _log = log;
@@ -116,8 +121,9 @@ public sealed class DesktopHost : IDisposable
             _engine.Step(dt, wall);
             LastLogicMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             ApplyCursorLock();
-            if (SkipDrawing && command.ScreenshotPath == null) Raylib.PollInputEvents();
-            else Draw(command.ScreenshotPath);
+            bool draw = command.ScreenshotPath != null || (!SkipDrawing && ++_frames % Math.Max(1, DrawEvery) == 0);
+            if (draw) Draw(command.ScreenshotPath);
+            else Raylib.PollInputEvents();
             if (command.Exit is { } code) { exitCode = code; break; }
         }
         return exitCode;

@@ -60,6 +60,8 @@ public sealed partial class GameManager : Component
         ui?.ApplySceneAudio(menuMusic: false);
         MainUIManager.SetIntent(mainMenu: false, gameplay: true, shop: false);
         isReached = false;
+        // The HUD outlives the city: an enter button left from a door in the last city must not show here.
+        LeftCarDoor();
         SetupCharacterAtStart();
         SetupCombat();
         GeneralGameProperties?.SetActive(true);
@@ -141,9 +143,13 @@ public sealed partial class GameManager : Component
     /// <summary>Dresses the gameplay character from the profile's worn-part lists.</summary>
     public void SetupCharacterAtStart() => Appearance.Dress(characterParts, _ids);
 
+    /// <summary>The frame of the last switch between walking and driving.</summary>
+    public int ControlsSwitchedFrame { get; private set; } = -1;
+
     /// <summary>Switches between walking (true) and driving (false) with the right cameras and HUD.</summary>
     public void ChangeControls(bool isCharacter)
     {
+        ControlsSwitchedFrame = Time.frameCount;
         var ui = MainUIManager.Instance;
         if (isCharacter)
         {
@@ -191,6 +197,8 @@ public sealed partial class GameManager : Component
     private IEnumerator EnableCharacter(bool isCharacter)
     {
         yield return new WaitForSeconds(0.1f);
+        // Back in a car within the wait: the driving controls stay.
+        if (LastControlIsCharacter != isCharacter) yield break;
         var ui = MainUIManager.Instance;
         ui?.RadioButton?.SetActive(false);
         ui?.RadioObjects?.SetActive(false);

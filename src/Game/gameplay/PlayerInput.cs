@@ -33,13 +33,17 @@ public sealed class PlayerInput : Component
             ui.ResumeButtonFn();
             return;
         }
-        if (gm == null || Time.timeScale == 0f) return;
+        // Nothing to steer until the city's start has put everyone in place (the loading screen is up).
+        if (gm == null || !gm.IsStarted || Time.timeScale == 0f) return;
         var keys = Bindings;
         float x = Math.Clamp(Axis(input, keys[Left], keys[Right], Key.Left, Key.Right) + input.leftStick.X, -1f, 1f);
         float y = Math.Clamp(Axis(input, keys[Back], keys[Forward], Key.Down, Key.Up) + input.leftStick.Y, -1f, 1f);
         // The pad's north button enters and leaves cars, start pauses. The key is taken, not just read:
         // a press the HUD's enter or get-out button already answered this frame is not seen here again.
         bool enterExit = input.TakeKeyDown(keys[EnterExit]) || input.GetGamepadButtonDown(GamepadButton.North);
+        // The HUD's enter and leave buttons take the same key: when one of them already switched this
+        // frame, the press is spent (else getting in would get out again at once).
+        if (gm.ControlsSwitchedFrame == Time.frameCount) enterExit = false;
         if (input.GetGamepadButtonDown(GamepadButton.Start)) Garage.MainUIManager.Instance?.PauseButtonFn();
 
         if (gm.LastControlIsCharacter)

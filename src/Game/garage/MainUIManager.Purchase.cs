@@ -234,8 +234,11 @@ public sealed partial class MainUIManager
     public void GarageSelectedButtonFn() => Click();
     public void GaragePlayerSetupSelectedButtonFn() => Click();
 
+    // Seeded, so a run played again with the same input picks up the same amounts (the soak's replays).
+    private readonly Random _cashRandom = new(50200);
+
     /// <summary>Cash picked up in the city: a random 50 to 199, with coins flying to the HUD's cash box.</summary>
-    public void CollectCashInGameplay() => PlayCashEffect(GameplayCashPos, Random.Shared.Next(50, 200));
+    public void CollectCashInGameplay() => PlayCashEffect(GameplayCashPos, _cashRandom.Next(50, 200));
 
     /// <summary>The first run's starting cash: 1000, with coins flying to the garage's cash box.</summary>
     public void CollectCashInGarage() => PlayCashEffect(GarageCashPos, 1000);

@@ -20,7 +20,8 @@ public sealed class FocusMask : Component
         if (isActiveAndEnabled) Place();
     }
 
-    // Placed at once when shown, so no frame ever has the whole screen covered.
+    // Placed at once when shown, so no frame ever has the whole screen covered. Keys follow the mask
+    // as clicks do: a button it hides cannot be pressed with its key either.
     protected override void OnEnable() => Place();
 
     protected override void LateUpdate() => Place();

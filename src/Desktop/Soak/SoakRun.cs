@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using PelicanHarbor.Desktop.Host;
+using PelicanHarbor.Game.Soak;
+using PelicanHarbor.Platform.Services;
+
+namespace PelicanHarbor.Desktop.Soak;
+
+/// <summary>
+/// The soak in the real window: the game's own soak driver writes its input over the window's each
+/// frame, for a number of seconds of wall time, then the run prints its one-line result. It exits 0
+/// only when nothing was logged as an error.
+/// </summary>
+public sealed class SoakRun
+{
+    private readonly DesktopHost _host;
+    private readonly SoakDriver _driver;
+    private readonly double _seconds;
+    private readonly Stopwatch _clock = new();
+
+    public SoakRun(DesktopHost host, int seconds, int seed)
+    {
+        _host = host;
+        _seconds = seconds;
+        // Links would start a browser on every click of RATE US or MORE GAMES; they are only logged.
+        host.Engine.Services.Urls = new LoggedUrls(host.Log);
+        _driver = new SoakDriver(host.Engine, seed);
+    }
+
+    public FrameCommand OnFrame(DesktopHost host)
+    {
+        if (!_clock.IsRunning) _clock.Start();
+        if (_clock.Elapsed.TotalSeconds >= _seconds) return new FrameCommand(Exit: 0);
+        _driver.BeforeStep();
+        return FrameCommand.None;
+    }
+
+    /// <summary>Runs the window until the time is up; prints the result line and returns the exit code.</summary>
+    public int Run()
+    {
+        _host.Script = OnFrame;
+        // Failures off the frame loop count too: a task nobody awaited, or the loop itself giving way.
+        TaskScheduler.UnobservedTaskException += Unobserved;
+        int code;
+        try { code = _host.Run(); }
+        catch (Exception e)
+        {
+            _host.Log.Error($"soak: the game crashed: {e}");
+            code = 1;
+        }
+        finally { TaskScheduler.UnobservedTaskException -= Unobserved; }
+        if (_host.Engine.Services.QuitRequested || _clock.Elapsed.TotalSeconds < _seconds)
+            _host.Log.Error($"soak: the game stopped after {_clock.Elapsed.TotalSeconds:F0} s of {_seconds:F0} s");
+        Console.Out.WriteLine(_driver.Summary);
+        Console.Out.Flush();
+        _driver.Dispose();
+        return code != 0 ? code : _driver.Errors == 0 ? 0 : 1;
+    }
+
+    private void Unobserved(object? sender, UnobservedTaskExceptionEventArgs e) =>
+        _host.Log.Error($"soak: a background task failed: {e.Exception}");
+
+    private sealed class LoggedUrls(Platform.Core.Log log) : IUrlLauncher
+    {
+        public bool Open(Uri uri)
+        {
+            log.Info($"soak: would open {uri}");
+            return true;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using PelicanHarbor.Desktop.Host;
+
+namespace PelicanHarbor.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void The_soak_takes_its_seconds_and_an_optional_seed()
+    {
+        var plain = CommandLine.Parse(new[] { "--soak", "600" });
+        Assert.Equal((600, (int?)null), (plain.SoakSeconds, plain.Seed));
+        var cli = CommandLine.Parse(new[] { "--seed", "-7", "--soak", "30", "--data-dir", "d" });
+        Assert.Null(cli.Error);
+        Assert.Equal((30, -7), (cli.SoakSeconds, cli.Seed));
+    }
+
+    [Theory]
+    [InlineData("--soak", "0")]
+    [InlineData("--soak", "x")]
+    [InlineData("--soak")]
+    [InlineData("--seed", "3")]
+    [InlineData("--soak", "5", "--seed", "many")]
+    [InlineData("--soak", "5", "--tour", "shots")]
+    public void A_soak_option_that_makes_no_sense_is_refused(params string[] args)
+    {
+        Assert.NotNull(CommandLine.Parse(args).Error);
+    }
+}
