@@ -109,6 +109,26 @@ public class CityCombatTests
     }
 
     [Fact]
+    public void A_click_on_the_face_of_the_weapons_panel_is_no_shot()
+    {
+        var prefs = GameHarness.ReturningProfile();
+        prefs.SetInt("Smg1Unlock", 1);
+        prefs.SetInt("LastSmg", 1);
+        using var g = GameHarness.InCity(prefs);
+        var gm = Armed(g);
+        gm.GunTypeButtonID(2);
+        g.Host.StepSeconds(0.5f);
+        int rounds = gm.PlayerWeapons!.RoundsLeft;
+        g.Host.Click("WeaponsButton");
+        // The title lets the pointer through to the panel under it, between the weapon buttons.
+        var title = g.Host.Get("GunsTitle").GetComponent<RectTransform>()!.ScreenRect.Center;
+        g.Host.ClickAt(title);
+        g.Host.StepSeconds(0.3f);
+        Assert.Equal(rounds, gm.PlayerWeapons.RoundsLeft);
+        Assert.True(gm.GunsPanel!.activeSelf);
+    }
+
+    [Fact]
     public void The_punch_key_punches_with_bare_hands()
     {
         using var g = GameHarness.InCity();
