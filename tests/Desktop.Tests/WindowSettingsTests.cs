@@ -25,15 +25,7 @@ public sealed class WindowSettingsTests : IDisposable
         second => "{\"fullscreen\":false,\"frameCap\":60,\"width\":" + second + "}", "1600", "\"1600\"", "{\"px\":[1600]}",
         good => good.Insert(1, "\"monitor\":2,"));
 
-    public static TheoryData<string> Breakages
-    {
-        get
-        {
-            var rows = new TheoryData<string>();
-            foreach (var (name, _) in HostileFiles.Cases) rows.Add(name);
-            return rows;
-        }
-    }
+    public static TheoryData<string> Breakages => HostileFiles.Names();
 
     [Theory]
     [MemberData(nameof(Breakages))]

@@ -135,6 +135,10 @@ internal static class HudBuilder
                 refs.Locks[i - 1] = lockMark;
             }
         }
+        // The panel's way back: Escape and the back key close it, and its own key (Q) does too, so the
+        // player keeps the weapon in hand and the game does not pause under the panel.
+        ui.Button(panel.transform, "GunsCloseButton", "CLOSE", () => Gameplay.GameManager.Instance?.CloseGunsPanel(),
+            GameControls.Weapons, theme.SecondaryButton, theme.Text, 16).At(Anchor.TopRight, -16, 16, 110, 40).answersBack = true;
         refs.GunsPanel = panel.Hidden();
     }
 

@@ -24,7 +24,7 @@ internal static class MapLegendBuilder
             ("You", (f, t) => f.Group(t, "Arrow").At(Anchor.Center, 0, 0, 24, 24).AddComponent(new ArrowGraphic { color = view.playerColor })),
             ("Your car", (f, t) => Icon(f, t, Palette.Teal, Palette.Ink, "C", round: false)),
             ("Mission place", (f, t) => Icon(f, t, Palette.Coral, Palette.Cream, "!", round: true)),
-            ("Road", (f, t) => f.Image(t, "Swatch", Palette.Asphalt, corner: 3f).At(Anchor.Center, 0, 0, 24, 12)),
+            ("Road", (f, t) => RoadSwatch(f, t)),
             ("Building (darker is taller)", (f, t) => f.Image(t, "Swatch", MinimapBuilder.TallBuilding, corner: 2f).At(Anchor.Center, 0, 0, 20, 20)),
             ("Park", (f, t) => f.Image(t, "Swatch", Palette.Grass, corner: 2f).At(Anchor.Center, 0, 0, 20, 20)),
             ("Harbour water", (f, t) => f.Image(t, "Swatch", CityPalette.Water, corner: 2f).At(Anchor.Center, 0, 0, 20, 20)),
@@ -47,6 +47,13 @@ internal static class MapLegendBuilder
         var text = ui.Label(tip.transform, "MapHoverTitleText", "", 17, TextAnchor.MiddleCenter, Palette.Cream, bold: true);
         tip.SetActive(false);
         group.gameObject.AddComponent(new MapHoverTitle { view = view, box = tip, label = text });
+    }
+
+    // Asphalt is nearly the legend's own colour: the swatch sits on a strip of the map's land, as roads do.
+    private static void RoadSwatch(UiFactory ui, Transform parent)
+    {
+        ui.Image(parent, "Land", Palette.Concrete, corner: 3f).At(Anchor.Center, 0, 0, 24, 18);
+        ui.Image(parent, "Swatch", Palette.Asphalt, corner: 2f).At(Anchor.Center, 0, 0, 24, 10);
     }
 
     private static void Icon(UiFactory ui, Transform parent, Color color, Color letterColor, string letter, bool round)

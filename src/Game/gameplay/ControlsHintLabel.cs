@@ -32,7 +32,9 @@ public sealed class ControlsHintLabel : Component
     {
         static string K(string action) => KeyNames.Display(GameControls.KeyOf(action));
         string foot = $"{K(GameControls.Forward)}{K(GameControls.Left)}{K(GameControls.Back)}{K(GameControls.Right)} move · {K(GameControls.Sprint)} sprint · "
-                    + $"{K(GameControls.Jump)} jump · {K(GameControls.Punch)} attack · {K(GameControls.EnterExit)} car · {K(GameControls.Pause)} pause";
+                    + $"{K(GameControls.Jump)} jump · {K(GameControls.Punch)} attack · {K(GameControls.EnterExit)} car · {K(GameControls.Pause)} pause"
+                    // Walking captures the pointer for mouse look; the HUD's buttons need it freed.
+                    + " · Alt pointer";
         string car = $"{K(GameControls.Forward)}/{K(GameControls.Back)} drive · {K(GameControls.Left)} {K(GameControls.Right)} steer · {K(GameControls.Handbrake)} handbrake · "
                    + $"{K(GameControls.EnterExit)} get out · {K(GameControls.Pause)} pause";
         return (foot, car);

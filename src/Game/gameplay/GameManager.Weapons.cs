@@ -66,6 +66,14 @@ public sealed partial class GameManager
         GunsPanel?.SetActive(true);
     }
 
+    /// <summary>Closes the weapons panel and leaves the weapon in hand as it was.</summary>
+    public void CloseGunsPanel()
+    {
+        Audio.ClickSound.Play();
+        GunsPanel?.SetActive(false);
+        Minimap?.SetActive(true);
+    }
+
     private static int SelectedNumber(Guntype type) => type switch
     {
         Guntype.Pistols => MainUIManager.LastPistolSelected,

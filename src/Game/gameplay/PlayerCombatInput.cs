@@ -48,7 +48,8 @@ public sealed class PlayerCombatInput : Component
         var key = Bindings[Punch];
         bool auto = w.IsAutomatic;
         bool mouse = auto ? input.GetMouseButton(MouseButton.Left) : input.GetMouseButtonDown(MouseButton.Left);
-        if (mouse && !input.cursorLocked && Engine.Ui.HitTest(input.mousePosition).selectable != null) mouse = false;
+        // A click on the HUD is the HUD's: a button, or the face of a panel such as the weapons panel.
+        if (mouse && !input.cursorLocked && Engine.Ui.HitTest(input.mousePosition).graphic != null) mouse = false;
         bool keyed = auto ? input.GetKey(key) : input.GetKeyDown(key);
         bool pad = auto ? input.rightTrigger > 0.5f : input.rightTrigger > 0.5f && !_padWasDown;
         _padWasDown = input.rightTrigger > 0.5f;

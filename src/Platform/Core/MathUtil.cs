@@ -53,5 +53,8 @@ public static class MathUtil
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 
+    /// <summary>The shortest turn in degrees from heading <paramref name="from"/> to <paramref name="to"/>, in [-180, 180).</summary>
+    public static float DeltaAngle(float from, float to) => ((((to - from) % 360f) + 540f) % 360f) - 180f;
+
     public static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
 }

@@ -20,6 +20,15 @@ public class CityCombatTests
         return gm;
     }
 
+    /// <summary>A returning player who owns and selected the SMG-18, in the city.</summary>
+    private static GameHarness InCityWithSmg()
+    {
+        var prefs = GameHarness.ReturningProfile();
+        prefs.SetInt("Smg1Unlock", 1);
+        prefs.SetInt("LastSmg", 1);
+        return GameHarness.InCity(prefs);
+    }
+
     /// <summary>A wide post with hit points, wider than the SMG's scatter there, on the crosshair <paramref name="metres"/> ahead of the player.</summary>
     private static Health TargetAhead(GameHarness g, GameManager gm, float metres)
     {
@@ -83,10 +92,7 @@ public class CityCombatTests
     [Fact]
     public void Clicking_with_the_smg_in_hand_shoots_the_target_in_front()
     {
-        var prefs = GameHarness.ReturningProfile();
-        prefs.SetInt("Smg1Unlock", 1);
-        prefs.SetInt("LastSmg", 1);
-        using var g = GameHarness.InCity(prefs);
+        using var g = InCityWithSmg();
         var gm = Armed(g);
         gm.GunTypeButtonID(2);
         Assert.Equal("SMG-18", gm.PlayerWeapons!.Current?.name);
@@ -106,6 +112,23 @@ public class CityCombatTests
         gm.GunTypeButtonID(0);
         g.Host.Step();
         Assert.Null(WeaponViewBuilder.Held(socket));
+    }
+
+    [Fact]
+    public void A_click_on_the_face_of_the_weapons_panel_is_no_shot()
+    {
+        using var g = InCityWithSmg();
+        var gm = Armed(g);
+        gm.GunTypeButtonID(2);
+        g.Host.StepSeconds(0.5f);
+        int rounds = gm.PlayerWeapons!.RoundsLeft;
+        g.Host.Click("WeaponsButton");
+        // The title lets the pointer through to the panel under it, between the weapon buttons.
+        var title = g.Host.Get("GunsTitle").GetComponent<RectTransform>()!.ScreenRect.Center;
+        g.Host.ClickAt(title);
+        g.Host.StepSeconds(0.3f);
+        Assert.Equal(rounds, gm.PlayerWeapons.RoundsLeft);
+        Assert.True(gm.GunsPanel!.activeSelf);
     }
 
     [Fact]

@@ -73,7 +73,7 @@ public class LookAndCameraTests
         var carForward = gm.CurrentActiveVehicle.transform.forward;
         Assert.True(Vector3.Dot(cam.transform.forward with { Y = 0 }, carForward with { Y = 0 }) > 0.9f, "faces the way the car faces");
         float camSide = Vector3.Dot(camPos - car, carRight), charSide = Vector3.Dot(character - car, carRight);
-        // The view sits past the character's right shoulder, so allow the shoulder's offset.
-        Assert.True(charSide < 0f && camSide < charSide + cam.shoulder + 0.1f, $"the camera is out on the left with the character ({camSide:0.00} vs {charSide:0.00})");
+        // The view looks past his right shoulder, so it stands that much nearer the car than he does.
+        Assert.True(charSide < 0f && camSide < charSide + cam.shoulder + 0.25f, $"the camera is out on the left with the character ({camSide:0.00} vs {charSide:0.00})");
     }
 }

@@ -103,6 +103,30 @@ public class OneKeyOneActionTests
         Assert.True(ui.PausePanel.activeSelf);
     }
 
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Backspace)]
+    [InlineData(Key.Q)]
+    public void The_weapons_panel_closes_on_back_or_its_own_key_without_pausing_and_keeps_the_weapon(Key key)
+    {
+        using var g = GameHarness.InCity();
+        var ui = MainUIManager.Instance!;
+        var gm = GameManager.Instance!;
+        g.Host.Press(Key.Q);
+        g.Host.Press(Key.Alpha1);
+        string held = gm.GunName!.text;
+        g.Host.StepSeconds(0.5f);
+
+        g.Host.Press(Key.Q);
+        Assert.True(gm.GunsPanel!.activeSelf);
+        g.Host.Press(key);
+        Assert.False(gm.GunsPanel.activeSelf, "the panel closed");
+        Assert.False(ui.PausePanel!.activeSelf, "the same press did not pause");
+        Assert.Equal(1f, g.Engine.Time.timeScale);
+        Assert.True(gm.Minimap!.activeSelf);
+        Assert.Equal(held, gm.GunName.text);
+    }
+
     [Fact]
     public void Escape_goes_back_a_screen_in_the_menus_and_asks_before_quitting_on_the_main_menu()
     {

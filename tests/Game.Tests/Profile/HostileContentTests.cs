@@ -45,16 +45,7 @@ public sealed class HostileContentTests : IDisposable
     private static readonly HostileFormat CatalogueFormat = new(Catalogue,
         second => CatalogueTemplate.Value.Replace(Placeholder, second), "0.5", "\"far\"", "[0.5]", good => good.Insert(1, "\"zz\":1,"));
 
-    public static TheoryData<string, string> Matrix
-    {
-        get
-        {
-            var rows = new TheoryData<string, string>();
-            foreach (var file in new[] { Settings, Catalogue })
-                foreach (var (name, _) in HostileFiles.Cases) rows.Add(file, name);
-            return rows;
-        }
-    }
+    public static TheoryData<string, string> Matrix => HostileFiles.Matrix(Settings, Catalogue);
 
     [Theory]
     [MemberData(nameof(Matrix))]

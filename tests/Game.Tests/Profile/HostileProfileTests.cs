@@ -37,15 +37,7 @@ public sealed class HostileProfileTests : IDisposable
     private static readonly HostileFormat ProfileFormat =
         new("prefs.json", Returning, "1", "\"1\"", "[1]", good => good.Insert(1, "\"zzUnknown\":{\"x\":1},"));
 
-    public static TheoryData<string> Breakages
-    {
-        get
-        {
-            var rows = new TheoryData<string>();
-            foreach (var (name, _) in HostileFiles.Cases) rows.Add(name);
-            return rows;
-        }
-    }
+    public static TheoryData<string> Breakages => HostileFiles.Names();
 
     [Theory]
     [MemberData(nameof(Breakages))]

@@ -34,16 +34,7 @@ public sealed class HostileDataFileTests : IDisposable
 
     public HostileDataFileTests(ITestOutputHelper output) { _out = output; }
 
-    public static TheoryData<string, string> Matrix
-    {
-        get
-        {
-            var rows = new TheoryData<string, string>();
-            foreach (var file in new[] { PrefsFile, BackupFile, ControlsFile })
-                foreach (var (name, _) in HostileFiles.Cases) rows.Add(file, name);
-            return rows;
-        }
-    }
+    public static TheoryData<string, string> Matrix => HostileFiles.Matrix(PrefsFile, BackupFile, ControlsFile);
 
     [Theory]
     [MemberData(nameof(Matrix))]

@@ -63,6 +63,23 @@ public static class HostileFiles
 
     public static Harm HarmOf(string name) => Cases.First(c => c.Name == name).Harm;
 
+    /// <summary>Every breakage by name, as a theory's rows.</summary>
+    public static TheoryData<string> Names()
+    {
+        var rows = new TheoryData<string>();
+        foreach (var (name, _) in Cases) rows.Add(name);
+        return rows;
+    }
+
+    /// <summary>Every breakage of each of <paramref name="files"/>, as a theory's rows.</summary>
+    public static TheoryData<string, string> Matrix(params string[] files)
+    {
+        var rows = new TheoryData<string, string>();
+        foreach (var file in files)
+            foreach (var (name, _) in Cases) rows.Add(file, name);
+        return rows;
+    }
+
     /// <summary>
     /// Breaks the file as named, in a data folder under <paramref name="root"/>. Returns the data folder
     /// (which may not exist), or null with the reason when this machine cannot make the breakage.

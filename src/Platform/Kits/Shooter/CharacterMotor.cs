@@ -34,7 +34,7 @@ public sealed class CharacterMotor : Component
     public float faceDegreesPerSecond = 900f;
 
     /// <summary>Degrees between the character's heading and <see cref="faceYaw"/>.</summary>
-    public float FacingError => MathF.Abs(DeltaAngle(transform.eulerAngles.Y, faceYaw));
+    public float FacingError => MathF.Abs(MathUtil.DeltaAngle(transform.eulerAngles.Y, faceYaw));
 
     public bool IsGrounded { get; private set; } = true;
     public float PlanarSpeed { get; private set; }
@@ -59,7 +59,7 @@ public sealed class CharacterMotor : Component
         {
             float targetYaw = MathF.Atan2(planar.X, planar.Z) * MathUtil.Rad2Deg;
             float yaw = transform.eulerAngles.Y;
-            float delta = DeltaAngle(yaw, targetYaw);
+            float delta = MathUtil.DeltaAngle(yaw, targetYaw);
             float step = Math.Clamp(delta, -turnDegreesPerSecond * dt, turnDegreesPerSecond * dt);
             transform.rotation = MathUtil.FromEuler(0, yaw + step, 0);
         }
@@ -95,10 +95,8 @@ public sealed class CharacterMotor : Component
         if (!faceInput || !canMove) return;
         float yaw = transform.eulerAngles.Y;
         float max = faceDegreesPerSecond * Time.deltaTime;
-        transform.rotation = MathUtil.FromEuler(0, yaw + Math.Clamp(DeltaAngle(yaw, faceYaw), -max, max), 0);
+        transform.rotation = MathUtil.FromEuler(0, yaw + Math.Clamp(MathUtil.DeltaAngle(yaw, faceYaw), -max, max), 0);
     }
-
-    private static float DeltaAngle(float from, float to) => ((((to - from) % 360f) + 540f) % 360f) - 180f;
 
     /// <summary>Height of whatever the character stands on (kerbs, pavements, roofs), the world ground when nothing.</summary>
     private float GroundBelow()

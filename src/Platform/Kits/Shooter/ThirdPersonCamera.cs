@@ -77,7 +77,7 @@ public sealed class ThirdPersonCamera : Component
         {
             var d = lockOn.position - target.position;
             float want = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
-            yaw += (((want - yaw + 540f) % 360f) - 180f) * Math.Min(1f, 6f * dt);
+            yaw += MathUtil.DeltaAngle(yaw, want) * Math.Min(1f, 6f * dt);
         }
         else
         {
