@@ -44,6 +44,7 @@ internal static class GameplaySceneBuilder
         gm.CharacterSpawnPoint = layout.CharacterSpawnPoint;
         gm.VehicleSpawnPoint = layout.VehicleSpawnPoint;
         gm.ShadowObject = Props.Group(e, null, "ShadowObject");
+        CityGuards.Build(e, layout, catalogue);
 
         // A handful of lane cars near the start, so there is traffic to take a car from.
         var traffic = Props.Group(e, null, "Traffic");
