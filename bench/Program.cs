@@ -7,5 +7,6 @@ static void Report(string name, double value, string unit) =>
 
 FrameBench.Run(Report);
 SceneBench.Run(Report);
+GangFightBench.Run(Report);
 PrefsBench.Run(Report);
 PhysicsBench.Run(Report);

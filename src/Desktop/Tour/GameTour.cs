@@ -10,7 +10,7 @@ namespace PelicanHarbor.Desktop.Tour;
 /// The screens the tour visits: a fresh profile's whole first run through the UI, then the same player
 /// back in the menu as a returning player.
 /// </summary>
-public static class GameTour
+public static partial class GameTour
 {
     public static List<TourStep> Steps(TourRunner t)
     {
@@ -23,6 +23,7 @@ public static class GameTour
         };
         steps.AddRange(FirstRun(t));
         steps.AddRange(InTheCity(t));
+        steps.AddRange(Enemies(t));
         steps.AddRange(ReturningPlayer(t));
         return steps;
     }

@@ -82,6 +82,35 @@ public static class GangsterBuilder
         return mesh;
     }
 
+    /// <summary>
+    /// The item id of a weapon named in mission data: a catalogue name ("SMG-18") or a kind ("pistol",
+    /// "smg", "rifle", "shotgun", "sniper", "launcher", "fists"), either case. Anything else is logged
+    /// and gives the first pistol.
+    /// </summary>
+    public static int WeaponId(Catalogue catalogue, string? weapon, Log? log = null)
+    {
+        var name = (weapon ?? "").Trim();
+        foreach (var list in catalogue.Weapons)
+            foreach (var w in list)
+                if (string.Equals(w.Name, name, StringComparison.OrdinalIgnoreCase)) return w.ItemId;
+        Guntype? type = name.ToLowerInvariant() switch
+        {
+            "fists" or "none" => null,
+            "pistol" or "pistols" => Guntype.Pistols,
+            "smg" or "smgs" => Guntype.Smgs,
+            "rifle" or "rifles" or "ar" => Guntype.AR,
+            "shotgun" or "shotguns" => Guntype.Shotguns,
+            "sniper" or "snipers" => Guntype.Snipers,
+            "launcher" or "launchers" or "rpg" => Guntype.Rpgs,
+            _ => Guntype.Pistols,
+        };
+        if (type == null) return -1;
+        bool known = name.Length > 0 && !(type == Guntype.Pistols && !name.StartsWith("pistol", StringComparison.OrdinalIgnoreCase));
+        if (!known) log?.Warn($"gangsters: no weapon '{weapon}'; they carry a pistol");
+        int k = (int)type.Value;
+        return k < catalogue.Weapons.Length && catalogue.Weapons[k].Count > 0 ? catalogue.Weapons[k][0].ItemId : -1;
+    }
+
     /// <summary>The catalogue's weapons as a gangster fires them: weaker, never faster than one shot per <see cref="MinShotInterval"/>.</summary>
     public static Dictionary<int, WeaponDefinition> Weapons(Catalogue catalogue)
     {

@@ -48,6 +48,28 @@ public sealed class GangsterGroup : Component
         return group;
     }
 
+    /// <summary>As above with the weapon named as in mission data (see <see cref="GangsterBuilder.WeaponId"/>).</summary>
+    public static GangsterGroup Spawn(Engine e, Transform? parent, string name, IReadOnlyList<(Vector3 feet, float yaw)> places,
+        string weapon, Catalogue catalogue, int seed = 1) =>
+        Spawn(e, parent, name, places, GangsterBuilder.WeaponId(catalogue, weapon, e.Log), catalogue, seed);
+
+    /// <summary>Places at <paramref name="feet"/>, each facing away from their middle, so the squad watches every way in.</summary>
+    public static List<(Vector3 feet, float yaw)> FacingOut(IReadOnlyList<Vector3> feet)
+    {
+        var mid = Vector3.Zero;
+        foreach (var p in feet) mid += p;
+        if (feet.Count > 0) mid /= feet.Count;
+        var places = new List<(Vector3, float)>(feet.Count);
+        for (int i = 0; i < feet.Count; i++)
+        {
+            var out_ = feet[i] - mid;
+            out_.Y = 0f;
+            // One alone (or in the middle) looks along the squad's first line, whatever it is.
+            places.Add((feet[i], out_.LengthSquared() > 0.01f ? HitScan.YawOf(out_) : 180f * (i % 2)));
+        }
+        return places;
+    }
+
     /// <summary>Takes over <paramref name="members"/> as the squad, counting the living ones.</summary>
     public void SetMembers(AiShooter[] members)
     {
