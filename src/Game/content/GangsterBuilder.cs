@@ -49,6 +49,8 @@ public static class GangsterBuilder
         var holder = root.AddComponent(new WeaponHolder { definitions = Weapons(catalogue), items = items, melee = melee, random = new Random(seed * 31 + 5) });
         WeaponViewBuilder.Attach(e, mesh.transform, items, catalogue, holder);
         if (weaponItemId >= 0 && holder.definitions.ContainsKey(weaponItemId)) items.Equip(weaponItemId);
+        // A red dot on the maps while alive; the squad takes it off at the death.
+        root.AddComponent(new Platform.Kits.Minimap.MapItem { color = Palette.Coral });
 
         return root.AddComponent(new AiShooter
         {

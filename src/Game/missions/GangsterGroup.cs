@@ -133,6 +133,7 @@ public sealed class GangsterGroup : Component
         if (i < 0 || _down[i]) return;
         _down[i] = true;
         AliveCount--;
+        if (dead.GetComponent<Platform.Kits.Minimap.MapItem>() is { } dot) dot.enabled = false;
         GangsterDied?.Invoke(this, i);
     }
 

@@ -28,7 +28,7 @@ public sealed class ShotLight : Component
         if (_glow == null || _shown == intensity) return;
         _shown = intensity;
         bool on = intensity > 0f;
-        if (on) _glow.transform.localScale = new Vector3(0.12f + 0.07f * Math.Min(intensity, 4f));
+        if (on) _glow.transform.localScale = new Vector3(0.2f + 0.12f * Math.Min(intensity, 4f));
         if (_glow.activeSelf != on) _glow.SetActive(on);
     }
 }
