@@ -21,7 +21,4 @@ public sealed partial class MainUIManager
 
     /// <summary>Plays the click only: this button shows no video and grants nothing.</summary>
     public void WatchVideoButtonFn(int GivenCash) => Click();
-
-    /// <summary>Pays the last mission reward a second time (the mission results come with the missions).</summary>
-    public void DoubleCash() => Log.Info("double cash: no mission reward to double");
 }

@@ -13,7 +13,7 @@ internal static class GameplaySceneBuilder
 {
     public const int LaneCarCount = 12;
 
-    public static IEnumerable<float> Build(Engine e, Scene scene, Catalogue catalogue, int seed = 1)
+    public static IEnumerable<float> Build(Engine e, Scene scene, Catalogue catalogue, IReadOnlyDictionary<int, Missions.MissionRecord>? missions = null, int seed = 1)
     {
         var manager = e.CreateObject("GameManager");
         var gm = new GameManager { openDoorSound = SoundBank.DoorOpen, closeDoorSound = SoundBank.DoorClose, CarHornClip = SoundBank.Horn };
@@ -68,6 +68,7 @@ internal static class GameplaySceneBuilder
             }
             n++;
         }
+        Missions.MissionSitesBuilder.Build(e, gm, layout, missions ?? new Dictionary<int, Missions.MissionRecord>());
         gm.AllTrafficPlayerVehicles = Enumerable.Range(1, TrafficCarBuilder.ModelCount).Select(TrafficCarBuilder.PlayerTemplate).ToArray();
         yield return 0.95f;
 

@@ -68,6 +68,7 @@ internal static class HudBuilder
         BuildGunsPanel(ui, hud, refs);
         refs.Minimap = MinimapBuilder.Build(ui, hud);
         m.DirectionArrowObject = MinimapBuilder.BuildDirectionArrow(ui, hud).gameObject;
+        MissionHudBuilder.BuildHud(ui, hud, m);
 
         var hint = ui.Image(hud, "ControlsHintBox", Box.WithAlpha(0.55f), corner: 12f).At(Anchor.Bottom, 0, -10, 540, 30);
         var (footKeys, carKeys) = ControlsHintLabel.FromBindings();

@@ -48,8 +48,7 @@ public static class MinimapBuilder
 
     /// <summary>
     /// Draws <paramref name="layout"/> into the map: the land over the harbour water, parks, roads along
-    /// the traffic lanes and the buildings' footprints (darker the taller); each mission place gets an
-    /// icon whose tap points the HUD arrow at it.
+    /// the traffic lanes and the buildings' footprints (darker the taller). The missions add their own icons.
     /// </summary>
     public static void SetCity(MinimapView view, CityLayout layout)
     {
@@ -82,8 +81,6 @@ public static class MinimapBuilder
             var (min, max) = (building.Min, building.Max);
             g.AddArea(min.X, min.Z, max.X, max.Z, Color.Lerp(LowBuilding, TallBuilding, max.Y / 60f));
         }
-
-        for (int i = 0; i < layout.MissionAnchors.Count; i++) MarkMissionPlace(view, layout.MissionAnchors[i]);
     }
 
     /// <summary>The HUD's mission arrow with its distance label, top centre on the gameplay panel, hidden.</summary>
@@ -96,28 +93,6 @@ public static class MinimapBuilder
         var direction = box.AddComponent(new Mission2DArrowDirection { Arrow = arrow.transform, DistanceText = text });
         box.SetActive(false);
         return direction;
-    }
-
-    private static void MarkMissionPlace(MinimapView view, Transform anchor)
-    {
-        if (anchor.gameObject.GetComponent<MapItem>() != null) return;
-        anchor.gameObject.AddComponent(new MapItem
-        {
-            kind = MapIconKind.Circle, color = Palette.Coral, letterColor = Palette.Cream, letter = "!",
-            onTap = () => PointArrowAt(view, anchor),
-        });
-    }
-
-    // A tapped place becomes the arrow's target, and the map closes so the arrow shows the way.
-    private static void PointArrowAt(MinimapView view, Transform place)
-    {
-        MainUIManager.Click();
-        if (Mission2DArrowDirection.Instance is { } arrow && arrow.IsAlive())
-        {
-            arrow.SetTarget(place);
-            MainUIManager.Instance?.DirectionArrowObject?.SetActive(true);
-        }
-        if (view.IsFullScreen) MapToggle.Toggle(view);
     }
 
     private static bool HasBuilding(CityLayout layout, CityBox area)

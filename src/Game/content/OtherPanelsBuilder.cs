@@ -39,6 +39,7 @@ internal static class OtherPanelsBuilder
         // A wrecked car ends free roaming here too, so the panel always has a way on.
         ui.Button(failed, "MissionContinueButton", "CONTINUE", m.MissionContinueButtonFn, GameControls.Confirm, textSize: 26).At(Anchor.Bottom, 140, -30, 240, 64);
         ui.Button(failed, "MissionFailedHomeButton", "MAIN MENU", m.PauseHomeButtonFn, GameControls.Home, theme.SecondaryButton, theme.Text, 24).At(Anchor.Bottom, -140, -30, 240, 64);
+        MissionHudBuilder.BuildPanels(ui, m);
         m.DailyRewardPanel = Modal(ui, canvas, "DailyRewardPanel", "DAILY CHESTS", "", out _);
 
         m.UserNamePanel = Modal(ui, canvas, "UserNamePanel", "WHAT'S YOUR NAME?", "", out var ub);

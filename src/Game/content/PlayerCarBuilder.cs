@@ -68,6 +68,7 @@ internal static class PlayerCarBuilder
         });
         root.AddComponent(new EngineSound { clip = Audio.SoundBank.Engine });
         root.AddComponent(new CrashDamage { crashClip = Audio.SoundBank.Crash });
+        root.AddComponent(new Missions.MissionPlayerTriggers { isCar = true });
         return car;
     }
 

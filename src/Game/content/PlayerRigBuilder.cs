@@ -27,6 +27,7 @@ internal static class PlayerRigBuilder
         character.AddComponent(new Health());
         gm.PlayerItemManager = character.AddComponent(new ItemManager());
         character.AddComponent(new CharacterTriggers());
+        character.AddComponent(new Missions.MissionPlayerTriggers());
         gm.CurrentCharacter = character;
         gm.CharacterMesh = mesh;
 

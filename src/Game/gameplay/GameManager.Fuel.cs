@@ -50,6 +50,6 @@ public sealed partial class GameManager
     private IEnumerator GameOverWait()
     {
         yield return new WaitForSeconds(1.3f);
-        MainUIManager.Instance?.IsMissionComplete(false);
+        MainUIManager.Instance?.IsMissionComplete(false, "Your car was wrecked.");
     }
 }

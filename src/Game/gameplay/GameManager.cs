@@ -92,6 +92,8 @@ public sealed partial class GameManager : Component
         ui?.HealthObject?.SetActive(true);
         ui?.TimerObject?.SetActive(false);
         if (ui?.BombFillSlider != null) ui.BombFillSlider.fillAmount = 0f;
+        CreateMissionMinimapIcon(true);
+        ui?.ResetMissionHud(null);
         startFuelAmount = FuelAmount;
         Pedestrains?.SetActive(MainUIManager.IsPadestrian);
         Traffic?.SetActive(MainUIManager.IsTraffic);

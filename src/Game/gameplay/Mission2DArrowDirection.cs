@@ -18,6 +18,12 @@ public sealed class Mission2DArrowDirection : Component
 
     public Transform? CharacterCamPositionPoint;
 
+    /// <summary>
+    /// Where the distance is measured from while a mission runs: the player (the character or the car),
+    /// not the camera behind them. Unset, the view point is used.
+    /// </summary>
+    public Transform? DistanceFrom;
+
     /// <summary>Metres from the view point to the target, while the arrow runs with a distance label; 0 when off.</summary>
     public float Distance;
 
@@ -60,7 +66,8 @@ public sealed class Mission2DArrowDirection : Component
         var to = goal.position;
         if (DistanceText != null)
         {
-            Distance = System.Numerics.Vector3.Distance(point.position, to);
+            var from = DistanceFrom != null && !DistanceFrom.gameObject.IsDestroyed ? DistanceFrom.position : point.position;
+            Distance = System.Numerics.Vector3.Distance(from, to);
             // The label only changes with the whole metre, so steady frames make no new text.
             int metres = (int)Distance;
             if (metres != _shownMetres)

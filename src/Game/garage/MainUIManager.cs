@@ -106,15 +106,6 @@ public sealed partial class MainUIManager : Component
         Log.Info("daily chests are not available in this build");
     }
 
-    /// <summary>The mission result panels; the missions fill in their texts and rewards.</summary>
-    public void IsMissionComplete(bool isComplete)
-    {
-        CloseAllPanels(isComplete ? MissionCompletePanel : MissionFailedPanel);
-        if (isComplete) Audio.ClickSound.instance?.MissionComplete();
-        else Audio.ClickSound.instance?.MissionFailed();
-        Time.timeScale = 0f;
-    }
-
     /// <summary>The button click: every button handler starts with it.</summary>
     public static void Click() => Audio.ClickSound.Play();
 
@@ -125,6 +116,7 @@ public sealed partial class MainUIManager : Component
         isGameplay = false;
         isShop = false;
         OnChangeQuality = null;
+        RetryMissionNo = 0;
     }
 
     /// <summary>Sets the scene-intent flags together: exactly one of them is true.</summary>

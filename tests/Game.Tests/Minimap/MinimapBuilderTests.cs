@@ -103,28 +103,24 @@ public sealed class MinimapBuilderTests
     }
 
     [Fact]
-    public void A_tapped_mission_place_on_the_full_map_gets_the_arrow_and_the_map_closes()
+    public void A_tapped_mission_icon_on_the_full_map_opens_its_panel_and_the_corner_map_does_not()
     {
         using var g = GameHarness.InCity();
         var view = MapIn(g);
-        var anchors = g.Engine.Find("MissionAnchors")!.transform.children.ToList();
-        var layout = new CityLayout { LandBounds = new CityBox(Vector3.Zero, new Vector3(200, 1, 210)) };
-        layout.MissionAnchors.AddRange(anchors);
-        MinimapBuilder.SetCity(view, layout);
-        var arrow = Mission2DArrowDirection.Instance!;
-        arrow.AttachTo(GameManager.Instance!.CharacterCamera!.transform);
-        var place = anchors[4];
+        var gm = GameManager.Instance!;
+        var site = gm.AllMissions[8]!;
+        var ui = MainUIManager.Instance!;
+
+        g.Host.ClickAt(view.WorldToWidget(site.MinimapIconParent!.position));
+        g.Host.StepSeconds(0.3f);
+        Assert.False(ui.MissionsPanel!.activeSelf);
 
         g.Host.Click("MapButton");
         g.Host.StepSeconds(0.3f);
-        g.Host.ClickAt(view.WorldToWidget(place.position));
-        g.Host.StepSeconds(0.3f);
-
-        Assert.Same(place, arrow.target);
-        Assert.False(view.IsFullScreen);
-        Assert.True(MainUIManager.Instance!.DirectionArrowObject!.activeInHierarchy);
-        Assert.EndsWith(" m", arrow.DistanceText!.text);
-        Assert.True(arrow.Distance > 1f);
+        g.Host.ClickAt(view.WorldToWidget(site.MinimapIconParent.position));
+        Assert.True(ui.MissionsPanel.activeSelf);
+        Assert.Equal(9, gm.ActiveMissionNo);
+        Assert.Equal("Mission 9", ui.TitleText!.text);
     }
 
     [Fact]
@@ -150,7 +146,6 @@ public sealed class MinimapBuilderTests
         Assert.Equal(1 + parks + layout.Buildings.Count, features.Count(f => f.Kind == MapFeatureKind.Area));
         foreach (var b in layout.Buildings)
             Assert.Contains(features, f => f.Kind == MapFeatureKind.Area && f.Bounds == new MapArea(b.Min.X, b.Min.Z, b.Max.X, b.Max.Z));
-        Assert.All(layout.MissionAnchors, a => Assert.NotNull(a.gameObject.GetComponent<MapItem>()));
 
         // A second call redraws rather than piling up.
         MinimapBuilder.SetCity(view, layout);

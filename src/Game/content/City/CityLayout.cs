@@ -49,6 +49,43 @@ public sealed class CityLayout
 
     public bool IsComplete { get; internal set; }
 
+    /// <summary>Centre lines of the roads, the same along X and Z (index 0..N), in world units.</summary>
+    public float[] RoadLinesX { get; internal set; } = Array.Empty<float>();
+    public float[] RoadLinesZ { get; internal set; } = Array.Empty<float>();
+    public float RoadWidth { get; internal set; } = 14f;
+
+    /// <summary>
+    /// A place given in road-grid units (whole numbers are road centre lines, fractions lie between them,
+    /// beyond the last road the spacing goes on), on the ground.
+    /// </summary>
+    public System.Numerics.Vector3 GridToWorld(float gx, float gz) => new(Along(RoadLinesX, gx), 0f, Along(RoadLinesZ, gz));
+
+    private static float Along(float[] lines, float g)
+    {
+        if (lines.Length < 2) return g;
+        int i = Math.Clamp((int)MathF.Floor(g), 0, lines.Length - 2);
+        return lines[i] + (g - i) * (lines[i + 1] - lines[i]);
+    }
+
+    /// <summary>On the carriageway of a road, at least a car's half width inside its kerbs.</summary>
+    public bool IsOnRoad(System.Numerics.Vector3 p)
+    {
+        if (RoadLinesX.Length == 0) return true;
+        float half = RoadWidth / 2f - 1.2f;
+        float minX = RoadLinesX[0] - half, maxX = RoadLinesX[^1] + half, minZ = RoadLinesZ[0] - half, maxZ = RoadLinesZ[^1] + half;
+        if (p.X < minX || p.X > maxX || p.Z < minZ || p.Z > maxZ) return false;
+        foreach (float x in RoadLinesX) if (MathF.Abs(p.X - x) <= half) return true;
+        foreach (float z in RoadLinesZ) if (MathF.Abs(p.Z - z) <= half) return true;
+        return false;
+    }
+
+    /// <summary>Within <paramref name="margin"/> of a building's footprint.</summary>
+    public bool IsInBuilding(System.Numerics.Vector3 p, float margin = 0f)
+    {
+        foreach (var b in Buildings) if (b.ContainsXZ(p, margin)) return true;
+        return false;
+    }
+
     /// <summary>The lane passing nearest to <paramref name="point"/>, or null before the lanes are built.</summary>
     public WaypointPath? NearestLane(System.Numerics.Vector3 point)
     {

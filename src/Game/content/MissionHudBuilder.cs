@@ -1,0 +1,143 @@
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Missions;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Content;
+
+/// <summary>The missions' HUD rows (description, timer, bomb) and the content of the mission and result panels.</summary>
+internal static class MissionHudBuilder
+{
+    private static readonly Color Box = new(0.05f, 0.07f, 0.11f, 0.78f);
+
+    /// <summary>On the gameplay panel, after the direction arrow.</summary>
+    public static void BuildHud(UiFactory ui, Transform hud, MainUIManager m)
+    {
+        m.DirectionalArrow = m.DirectionArrowObject?.transform.Find("DirectionArrow")?.gameObject;
+
+        var desc = ui.Image(hud, "MissionDescriptionBox", Box, corner: 10f).At(Anchor.Top, 0, 136, 560, 40);
+        m.MissionDescriptionInGameplay = ui.Label(desc.transform, "MissionDescriptionInGameplay", "", 19, TextAnchor.MiddleCenter, Palette.Cream);
+        m.MissionDescriptionInGameplay.gameObject.Inset(12, 2, 12, 2);
+        m.MissionDescriptionBox = desc.Hidden();
+
+        var timer = ui.Image(hud, "TimerObject", Box, corner: 12f).At(Anchor.Top, -170, 16, 160, 70);
+        ui.Label(timer.transform, "TimerLabel", "TIME LEFT", 14, TextAnchor.UpperCenter, Palette.Sunshine, bold: true).At(Anchor.Top, 0, 6, 150, 20);
+        m.RemainingTimeText = ui.Label(timer.transform, "RemainingTimeText", "0 : 00", 30, TextAnchor.MiddleCenter, Palette.Cream, bold: true).At(Anchor.Bottom, 0, -6, 150, 40);
+        m.TimerObject = timer.Hidden();
+
+        m.BombDiffuseButton = ui.Button(hud, "BombDiffuseButton", "HOLD TO DEFUSE", () => { }, GameControls.Defuse, Palette.Coral, Palette.Cream, 22)
+            .At(Anchor.Bottom, 0, -110, 320, 70).gameObject.Hidden();
+        var slider = ui.Image(hud, "BombDiffuseSlider", Box, corner: 12f).At(Anchor.Bottom, 0, -196, 460, 54);
+        var track = ui.Image(slider.transform, "Track", new Color(0.2f, 0.22f, 0.26f, 1f), corner: 8f);
+        track.Inset(10, 10, 110, 10);
+        var fill = ui.Image(track.transform, "BombFillSlider", Palette.Sunshine, corner: 8f);
+        m.BombFillSlider = fill.GetComponent<Image>()!;
+        m.BombFillSlider.fillMethod = FillMethod.Horizontal;
+        m.BombFillSlider.fillAmount = 0f;
+        m.BombDiffusePercentText = ui.Label(slider.transform, "BombDiffusePercentText", "0 %", 26, TextAnchor.MiddleRight, Palette.Cream, bold: true).At(Anchor.Right, -14, 0, 90, 40);
+        m.BombDiffuseSlider = slider.Hidden();
+    }
+
+    /// <summary>Fills the mission panel and the two result panels made by the panel builder.</summary>
+    public static void BuildPanels(UiFactory ui, MainUIManager m)
+    {
+        var theme = ui.Theme;
+        var box = Resize(m.MissionsPanel!, 780, 430);
+        m.TitleText = box.Find("Title")!.gameObject.GetComponent<Text>();
+        m.TitleUnderline = ui.Image(box, "TitleUnderline", Palette.Sunshine, corner: 2f).At(Anchor.Top, 0, 76, 220, 4);
+        var frame = ui.Image(box, "InfoIcon", new Color(0.13f, 0.16f, 0.21f, 1f), corner: 16f).At(Anchor.TopLeft, 40, 104, 210, 210);
+        m.InfoIcon = frame;
+        m.MissionsIcons = new[] { RoadPicture(ui, frame.transform), TargetPicture(ui, frame.transform), FlagPicture(ui, frame.transform) };
+        m.HealthIcon = HealthPicture(ui, frame.transform);
+        m.CashIcon = CashPicture(ui, frame.transform);
+        m.TimerIcon = ui.Image(box, "TimerIcon", Palette.Sunshine, corner: 15f).At(Anchor.TopLeft, 284, 110, 30, 30);
+        ui.Image(m.TimerIcon.transform, "Hand", Palette.Ink, corner: 1f).At(Anchor.Center, 0, -5, 4, 12);
+        m.TimeText = ui.Label(box, "TimeText", "", 26, TextAnchor.MiddleLeft, Palette.Cream, bold: true).At(Anchor.TopLeft, 326, 106, 300, 38);
+        m.PanelDescription = ui.Label(box, "PanelDescription", "", 23, TextAnchor.UpperLeft, Palette.Cream).At(Anchor.TopLeft, 284, 156, 460, 160);
+        m.StartMissionButton = ui.Button(box, "StartMissionButton", "START", m.MissionPanelStartButton, GameControls.Confirm, textSize: 28).At(Anchor.Bottom, 140, -28, 250, 64);
+        m.StartMissionLabel = m.StartMissionButton.transform.Find("Label")!.gameObject.GetComponent<Text>();
+        ui.Button(box, "CloseMissionsPanelButton", "CLOSE", () => { MainUIManager.Click(); m.CloseMissionsPanel(); }, GameControls.UiBack, theme.SecondaryButton, theme.Text, 26)
+            .At(Anchor.Bottom, -140, -28, 250, 64);
+
+        var done = Resize(m.MissionCompletePanel!, 680, 380);
+        ui.Label(done, "RewardLabel", "REWARD", 20, TextAnchor.MiddleCenter, Palette.Cream).At(Anchor.Top, 0, 84, 300, 30);
+        var cash = ui.Image(done, "RewardBox", new Color(0.13f, 0.16f, 0.21f, 1f), corner: 14f).At(Anchor.Top, 0, 118, 300, 70);
+        ui.Image(cash.transform, "Coin", Palette.Sunshine, corner: 18f).At(Anchor.Left, 18, 0, 36, 36);
+        m.MissionCompleteCashText = ui.Label(cash.transform, "MissionCompleteCashText", "0", 40, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true);
+        m.MissionCompleteCashText.gameObject.Inset(60, 4, 16, 4);
+        m.DoubleCashMessage = ui.Label(done, "DoubleCashMessage", "", 19, TextAnchor.MiddleCenter, Palette.Cream).At(Anchor.Top, 0, 200, 600, 30);
+        m.DoubleCashButton = ui.Button(done, "DoubleCashButton", "DOUBLE CASH", m.DoubleCashButtonFn, GameControls.Yes, Palette.Teal, theme.Text, 24).At(Anchor.Bottom, -150, -30, 260, 64);
+        ui.Button(done, "NextButton", "NEXT", m.NextButtonFn, GameControls.Confirm, textSize: 28).At(Anchor.Bottom, 150, -30, 260, 64);
+
+        var failed = Resize(m.MissionFailedPanel!, 760, 360);
+        m.MissionFailedTitle = failed.Find("Title")!.gameObject.GetComponent<Text>();
+        m.MissionFailedText = ui.Label(failed, "MissionFailedText", "", 24, TextAnchor.UpperCenter, Palette.Cream).At(Anchor.Top, 0, 96, 660, 100);
+        m.RetryButton = ui.Button(failed, "RetryButton", "RETRY", m.RetryButtonFn, GameControls.Restart, textSize: 26).At(Anchor.Bottom, 0, -30, 220, 64).gameObject.Hidden();
+        failed.Find("MissionContinueButton")?.gameObject.At(Anchor.Bottom, 250, -30, 220, 64);
+        failed.Find("MissionFailedHomeButton")?.gameObject.At(Anchor.Bottom, -250, -30, 220, 64);
+
+        m.FadePanel?.AddComponent(new ResultFade());
+    }
+
+    private static Transform Resize(GameObject panel, float w, float h)
+    {
+        var box = panel.transform.Find("Box")!;
+        box.gameObject.At(Anchor.Center, 0, 0, w, h);
+        box.Find("Title")?.gameObject.At(Anchor.Top, 0, 22, w - 60, 50);
+        return box;
+    }
+
+    // The panel's pictures, drawn from rounded shapes.
+    private static GameObject Picture(UiFactory ui, Transform frame, string name)
+    {
+        var go = ui.Group(frame, name);
+        go.Inset(0, 0, 0, 0);
+        return go.Hidden();
+    }
+
+    private static GameObject RoadPicture(UiFactory ui, Transform frame)
+    {
+        var p = Picture(ui, frame, "PictureRoad");
+        ui.Image(p.transform, "Road", Palette.Asphalt, corner: 6f).At(Anchor.Center, 0, 0, 90, 190);
+        for (int i = 0; i < 4; i++) ui.Image(p.transform, "Dash", Palette.Cream, corner: 2f).At(Anchor.Center, 0, -72 + i * 48, 6, 24);
+        ui.Image(p.transform, "Car", Palette.Coral, corner: 8f).At(Anchor.Center, 20, 30, 34, 58);
+        ui.Image(p.transform, "Glass", new Color(0.6f, 0.8f, 0.95f, 1f), corner: 4f).At(Anchor.Center, 20, 16, 26, 14);
+        return p;
+    }
+
+    private static GameObject TargetPicture(UiFactory ui, Transform frame)
+    {
+        var p = Picture(ui, frame, "PictureTarget");
+        ui.Image(p.transform, "Outer", Palette.Coral, corner: 80f).At(Anchor.Center, 0, 0, 160, 160);
+        ui.Image(p.transform, "Middle", Palette.Cream, corner: 55f).At(Anchor.Center, 0, 0, 110, 110);
+        ui.Image(p.transform, "Inner", Palette.Coral, corner: 30f).At(Anchor.Center, 0, 0, 60, 60);
+        return p;
+    }
+
+    private static GameObject FlagPicture(UiFactory ui, Transform frame)
+    {
+        var p = Picture(ui, frame, "PictureFlag");
+        ui.Image(p.transform, "Pole", Palette.Cream, corner: 2f).At(Anchor.Center, -40, 0, 8, 170);
+        for (int r = 0; r < 3; r++)
+            for (int c = 0; c < 4; c++)
+                ui.Image(p.transform, "Cell", (r + c) % 2 == 0 ? Palette.Cream : Palette.Ink).At(Anchor.Center, -18 + c * 24, -60 + r * 24, 24, 24);
+        return p;
+    }
+
+    private static GameObject HealthPicture(UiFactory ui, Transform frame)
+    {
+        var p = Picture(ui, frame, "HealthIcon");
+        ui.Image(p.transform, "Bar", Palette.Coral, corner: 8f).At(Anchor.Center, 0, 0, 140, 44);
+        ui.Image(p.transform, "Post", Palette.Coral, corner: 8f).At(Anchor.Center, 0, 0, 44, 140);
+        return p;
+    }
+
+    private static GameObject CashPicture(UiFactory ui, Transform frame)
+    {
+        var p = Picture(ui, frame, "CashIcon");
+        ui.Image(p.transform, "Note", Palette.Grass, corner: 10f).At(Anchor.Center, 0, 0, 170, 96);
+        ui.Label(p.transform, "Sign", "$", 60, TextAnchor.MiddleCenter, Palette.Cream, bold: true).At(Anchor.Center, 0, 0, 80, 80);
+        return p;
+    }
+}

@@ -1,0 +1,41 @@
+namespace PelicanHarbor.Game.Missions;
+
+/// <summary>
+/// The kinds of play a mission can be, by the name its record gives in content/missions.json: what the
+/// record must hold for that kind and the script that plays it. A kind without a script yet is known
+/// (its records are checked) but not offered. To add a kind, give it a line here and a
+/// <see cref="MissionScript"/> in src/Game/missions/kinds/.
+/// </summary>
+public static class MissionKinds
+{
+    public sealed record Kind(string Name, string[] Requires, Func<MissionScript>? Create, string Missions);
+
+    private static readonly Kind[] All =
+    {
+        new("checkpoints", new[] { "checkpoints" }, () => new CheckpointsMission(), "1"),
+        new("speed", new[] { "targetSpeedKmh" }, () => new SpeedMission(), "3"),
+        new("destination", new[] { "destination" }, () => new DestinationMission(), "9"),
+        new("delivery", new[] { "pickup", "destination" }, () => new DeliveryMission(), "11"),
+        new("bomb", new[] { "destination" }, () => new BombMission(), "12"),
+
+        // Gang fights.
+        new("gangfight", new[] { "destination", "enemies" }, null, "4, 6, 14"),
+
+        // AI cars and the helicopter.
+        new("escort", new[] { "route", "brakeZones", "enemies", "failDistance" }, null, "2"),
+        new("chase", new[] { "route", "failDistance" }, null, "5, 10"),
+        new("helicopter", new[] { "route", "failDistance" }, null, "7"),
+        new("convoy", new[] { "route", "brakeZones", "enemies", "failDistance" }, null, "8, 13, 15"),
+    };
+
+    public static IEnumerable<string> Names => All.Select(k => k.Name);
+
+    public static bool IsKnown(string name) => Find(name) != null;
+
+    public static Kind? Find(string name) => Array.Find(All, k => k.Name == name);
+
+    public static string[] Requires(string name) => Find(name)?.Requires ?? Array.Empty<string>();
+
+    /// <summary>A new script for <paramref name="name"/>, or null when that kind has none in this build.</summary>
+    public static MissionScript? Create(string name) => Find(name)?.Create?.Invoke();
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Content.City;
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Physics;
+
+namespace PelicanHarbor.Game.Missions;
+
+/// <summary>
+/// Builds the missions into a city: for each offered record a parent under "AllMissions" with its start
+/// marker and trigger at the record's anchor, the start point on the nearest lane, and the objects its
+/// script makes. A mission whose kind has no script, whose anchor is missing or whose content cannot be
+/// placed is logged and left out.
+/// </summary>
+public static class MissionSitesBuilder
+{
+    public const float TriggerSize = 6f;
+
+    public static GameObject Build(Engine e, GameManager gm, CityLayout city, IReadOnlyDictionary<int, MissionRecord> records)
+    {
+        var all = Props.Group(e, null, "AllMissions");
+        gm.AllMissionsParentObject = all;
+        gm.AllMissions = new _MissionData?[15];
+        foreach (var record in records.Values)
+        {
+            var data = Site(e, all.transform, city, record, out string? why);
+            if (data == null)
+            {
+                e.Log.Error($"{MissionLoader.FileName}: mission {record.Number}: {why}; it is not offered");
+                continue;
+            }
+            gm.AllMissions[record.Number - 1] = data;
+        }
+        return all;
+    }
+
+    private static _MissionData? Site(Engine e, Transform all, CityLayout city, MissionRecord record, out string? why)
+    {
+        why = null;
+        var script = MissionKinds.Create(record.Kind);
+        if (script == null) { why = $"field 'kind': '{record.Kind}' has no script in this build"; return null; }
+        if (record.Anchor > city.MissionAnchors.Count) { why = $"field 'anchor': the city has {city.MissionAnchors.Count} mission places"; return null; }
+
+        var anchor = city.MissionAnchors[record.Anchor - 1];
+        var parent = Props.Group(e, all, $"Mission{record.Number:00}");
+        var data = new _MissionData
+        {
+            MissionNo = record.Number,
+            MissionParent = parent,
+            MissionInfo = record.Description,
+            isTimeMission = record.TimeLimit != null,
+            TimeGiven = record.TimeLimit ?? 0f,
+            Record = record,
+            Script = script,
+        };
+        var at = anchor.position;
+        data.MissionParticle = MissionMarkers.StartColumn(e, parent.transform, at);
+        var icons = Props.Group(e, parent.transform, "MinimapIconParent");
+        icons.transform.position = at;
+        data.MinimapIconParent = icons.transform;
+        data.Mission_Sp = StartPoint(e, parent.transform, city, at);
+
+        var trigger = Props.Group(e, parent.transform, "MissionTrigger");
+        trigger.transform.position = at;
+        trigger.AddComponent(new Collider { shape = ColliderShape.Box, center = new Vector3(0, 2f, 0), size = new Vector3(TriggerSize, 4f, TriggerSize), isTrigger = true });
+        data.MissionCollider = trigger.AddComponent(new MissionTrigger { Data = data });
+
+        var ctx = new MissionContext(e, record, data, city);
+        script.Bind(ctx);
+        parent.AddComponent(script);
+        script.Build(ctx);
+        if (ctx.Rejection != null)
+        {
+            why = ctx.Rejection;
+            e.Destroy(parent);
+            parent.SetActive(false);
+            return null;
+        }
+        data.ShowExtras(false);
+        return data;
+    }
+
+    /// <summary>On the lane nearest the anchor, facing along it, a car length on from the nearest point.</summary>
+    private static Transform StartPoint(Engine e, Transform parent, CityLayout city, Vector3 at)
+    {
+        var sp = Props.Group(e, parent, "Mission_Sp").transform;
+        var lane = city.NearestLane(at);
+        if (lane == null) { sp.position = at; return sp; }
+        var p = lane.NearestPoint(at, out int seg, out _);
+        var dir = lane.DirectionAt(seg);
+        // Not past the lane's end, which is the mouth of a crossing.
+        var end = lane.EndPoint;
+        float room = Vector3.Dot(end - p, dir);
+        var pos = p + dir * Math.Clamp(room - 2f, 0f, 4f);
+        sp.position = pos with { Y = CityGrid.RoadTop };
+        sp.rotation = MathUtil.FromEuler(0, MathF.Atan2(dir.X, dir.Z) * MathUtil.Rad2Deg, 0);
+        return sp;
+    }
+}

@@ -1,0 +1,66 @@
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Game.Missions;
+
+/// <summary>
+/// Mission 1: drive through a chain of checkpoints in order. Only the current one is shown, with the
+/// marker and the arrow on it; only the car collects it. The mission completes the frame after the last.
+/// </summary>
+public sealed class CheckpointsMission : MissionScript
+{
+    public const float Radius = 5f;
+
+    /// <summary>The checkpoints in order (the record's "checkpoints").</summary>
+    public List<GameObject> ActiveMissionCheckPoints = new();
+
+    public int NumberOfCheckPointsToCollect;
+
+    private GameObject? _markedOn;
+
+    public override void Build(MissionContext ctx)
+    {
+        var group = ctx.AddObject("Mission1CheckPoints", ctx.Parent.position);
+        var points = ctx.Record.Checkpoints;
+        for (int i = 0; i < points.Count; i++)
+        {
+            var at = ctx.World(points[i], $"checkpoints[{i}]");
+            var cp = ctx.Zone($"CheckPoint{i + 1:00}", "CheckPoint", at, Radius, MissionMarkers.CheckpointColor, extra: false);
+            cp.transform.SetParent(group.transform, worldPositionStays: true);
+            ActiveMissionCheckPoints.Add(cp);
+        }
+    }
+
+    public override void SetUp(MissionContext ctx)
+    {
+        ctx.Banner(true);
+        foreach (var cp in ActiveMissionCheckPoints) cp.SetActive(false);
+        NumberOfCheckPointsToCollect = ActiveMissionCheckPoints.Count;
+        _markedOn = null;
+        ctx.Hud(true, true, true);
+        ctx.Traffic(true);
+    }
+
+    public override void Check()
+    {
+        if (NumberOfCheckPointsToCollect > 0)
+        {
+            var current = ActiveMissionCheckPoints[ActiveMissionCheckPoints.Count - NumberOfCheckPointsToCollect];
+            if (_markedOn == current) return;
+            _markedOn = current;
+            current.SetActive(true);
+            Context.MarkerOn(current.transform);
+            Context.ArrowAt(current.transform);
+        }
+        else if (Context.Game?.cameraAnim != true) Complete();
+    }
+
+    public override void OnPlayerTrigger(string tag, GameObject zone, bool entered, bool byCar)
+    {
+        if (tag != "CheckPoint" || !entered || !byCar || NumberOfCheckPointsToCollect <= 0) return;
+        var current = ActiveMissionCheckPoints[ActiveMissionCheckPoints.Count - NumberOfCheckPointsToCollect];
+        if (zone.transform.parent != current.transform) return;
+        Context.RemoveMarker();
+        NumberOfCheckPointsToCollect--;
+        current.SetActive(false);
+    }
+}

@@ -1,0 +1,43 @@
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Game.Missions;
+
+/// <summary>
+/// Mission 3: reach the record's speed (150 km/h) in the car. There is no target: the arrow's box shows
+/// the car's speed against the goal instead of a distance.
+/// </summary>
+public sealed class SpeedMission : MissionScript
+{
+    private int _shown = -1;
+
+    public float Target => Context.Record.TargetSpeedKmh ?? 150f;
+
+    public override void SetUp(MissionContext ctx)
+    {
+        ctx.Banner(true);
+        ctx.Hud(true, true, false);
+        ctx.Traffic(true);
+        // No place to point at: the box reads the speedometer.
+        if (Mission2DArrowDirection.Instance is { } arrow && arrow.IsAlive()) arrow.enabled = false;
+        _shown = -1;
+    }
+
+    public override void Check()
+    {
+        var gm = Context.Game;
+        var car = gm?.CurrentActiveVehicle;
+        if (gm == null || car == null) return;
+        float speed = gm.LastControlIsCharacter ? 0f : car.speed;
+        ShowSpeed(speed);
+        if (speed >= Target) Complete();
+    }
+
+    private void ShowSpeed(float speed)
+    {
+        int kmh = (int)speed;
+        if (kmh == _shown || Mission2DArrowDirection.Instance?.DistanceText is not { } label) return;
+        _shown = kmh;
+        label.text = $"{kmh} / {(int)Target} km/h";
+    }
+}
