@@ -19,7 +19,7 @@ public static class MissionKinds
         new("bomb", new[] { "destination" }, () => new BombMission(), "12"),
 
         // Gang fights.
-        new("gangfight", new[] { "destination", "enemies" }, null, "4, 6, 14"),
+        new("gangfight", new[] { "destination", "enemies" }, () => new GangFightMission(), "4, 6, 14"),
 
         // AI cars and the helicopter.
         new("escort", new[] { "route", "brakeZones", "enemies", "failDistance" }, null, "2"),
