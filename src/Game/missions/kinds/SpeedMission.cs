@@ -30,8 +30,10 @@ public sealed class SpeedMission : MissionScript
         if (gm == null || car == null) return;
         float speed = gm.LastControlIsCharacter ? 0f : car.speed;
         ShowSpeed(speed);
-        if (speed >= Target) Complete();
+        if (Reached(speed, Target)) Complete();
     }
+
+    public static bool Reached(float kmh, float target) => kmh >= target;
 
     private void ShowSpeed(float speed)
     {

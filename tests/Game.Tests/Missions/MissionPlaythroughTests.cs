@@ -1,0 +1,227 @@
+using System.Numerics;
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Missions;
+using static PelicanHarbor.Game.Tests.Missions.MissionRig;
+
+namespace PelicanHarbor.Game.Tests.Missions;
+
+/// <summary>Each mission of this build played to success and to failure in the real city.</summary>
+public class MissionPlaythroughTests
+{
+    private static void AssertCompletePaid(GameHarness g, int cashBefore)
+    {
+        ToResult(g);
+        Assert.True(Ui.MissionCompletePanel!.activeSelf);
+        Assert.False(Ui.MissionFailedPanel!.activeSelf);
+        Assert.InRange(Ui.randomcash, 1500, 7499);
+        Assert.Equal(cashBefore + Ui.randomcash, PelicanHarbor.Game.Garage.MainUIManager.TotalCash);
+        Assert.Equal(Ui.randomcash.ToString(), Ui.MissionCompleteCashText!.text);
+    }
+
+    private static void AssertFailed(GameHarness g, string reason, int cashBefore)
+    {
+        ToResult(g);
+        Assert.True(Ui.MissionFailedPanel!.activeSelf);
+        Assert.False(Ui.MissionCompletePanel!.activeSelf);
+        Assert.Equal("MISSION FAILED", Ui.MissionFailedTitle!.text);
+        Assert.Equal(reason, Ui.MissionFailedText!.text);
+        Assert.True(Ui.RetryButton!.activeSelf);
+        Assert.Equal(cashBefore, PelicanHarbor.Game.Garage.MainUIManager.TotalCash);
+    }
+
+    [Fact]
+    public void Mission_1_collects_its_checkpoints_only_in_order_and_only_by_car()
+    {
+        using var g = GameHarness.InCity();
+        int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
+        Start(g, 1);
+        var m = Script<CheckpointsMission>(1);
+        var cps = m.ActiveMissionCheckPoints;
+        Assert.Equal(7, m.NumberOfCheckPointsToCollect);
+        Assert.True(cps[0].activeSelf);
+        Assert.All(cps.Skip(1), c => Assert.False(c.activeSelf));
+        Assert.Same(cps[0].transform, Mission2DArrowDirection.Instance!.target);
+        Assert.NotNull(Gm.targetIcon);
+
+        DriveTo(g, cps[1].transform.position);
+        Assert.Equal(7, m.NumberOfCheckPointsToCollect);
+        for (int i = 0; i < cps.Count; i++)
+        {
+            DriveTo(g, cps[i].transform.position);
+            Assert.Equal(cps.Count - 1 - i, m.NumberOfCheckPointsToCollect);
+            Assert.False(cps[i].activeSelf);
+            if (i + 1 < cps.Count) Assert.True(cps[i + 1].activeSelf);
+        }
+        Assert.Contains("Mission Complete", g.Host.LogLines);
+        AssertCompletePaid(g, cash);
+    }
+
+    [Fact]
+    public void Mission_1_walked_through_collects_nothing_and_fails_when_time_is_up()
+    {
+        using var g = GameHarness.InCity();
+        int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
+        Start(g, 1);
+        var m = Script<CheckpointsMission>(1);
+        GetOut(g);
+        WalkTo(g, m.ActiveMissionCheckPoints[0].transform.position);
+        Assert.Equal(7, m.NumberOfCheckPointsToCollect);
+        NearlyOutOfTime();
+        g.Host.StepSeconds(0.3f);
+        Assert.Contains("Mission Failed", g.Host.LogLines);
+        AssertFailed(g, "Time's up.", cash);
+    }
+
+    [Theory]
+    [InlineData(140f, false)]
+    [InlineData(152f, true)]
+    public void Mission_3_completes_once_the_car_reads_150_kmh(float kmh, bool done)
+    {
+        using var g = GameHarness.InCity();
+        int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
+        Start(g, 3);
+        Assert.False(Ui.DirectionalArrow!.activeSelf);
+        Assert.True(Ui.DirectionArrowObject!.activeSelf);
+        var car = Gm.CurrentActiveVehicle!;
+        var body = car.GetComponent<Platform.Physics.Rigidbody>()!;
+        g.Engine.Input.SetKey(GameControls.KeyOf(GameControls.Forward), true);
+        // Already rolling at that speed down the avenue; the throttle holds it there.
+        body.velocity = car.transform.forward * (kmh / 3.6f);
+        g.Host.Step(2);
+        g.Engine.Input.SetKey(GameControls.KeyOf(GameControls.Forward), false);
+        Assert.Equal(done, Gm.isOnce);
+        Assert.EndsWith("/ 150 km/h", Mission2DArrowDirection.Instance!.DistanceText!.text);
+        if (done) AssertCompletePaid(g, cash);
+    }
+
+    [Fact]
+    public void Mission_3_fails_when_time_is_up_below_the_speed()
+    {
+        using var g = GameHarness.InCity();
+        int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
+        Start(g, 3);
+        NearlyOutOfTime();
+        g.Host.StepSeconds(0.3f);
+        AssertFailed(g, "Time's up.", cash);
+    }
+
+    [Theory]
+    [InlineData(149.9f, false)]
+    [InlineData(150f, true)]
+    public void The_speed_goal_is_reached_at_150_not_149_9(float kmh, bool reached) => Assert.Equal(reached, SpeedMission.Reached(kmh, 150f));
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Mission_9_completes_at_its_end_point_by_car_or_on_foot(bool onFoot)
+    {
+        using var g = GameHarness.InCity();
+        int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
+        Start(g, 9);
+        var end = Script<DestinationMission>(9).Mission9EndPoint!;
+        Assert.Same(end.transform, Mission2DArrowDirection.Instance!.target);
+        if (onFoot) { GetOut(g); WalkTo(g, end.transform.position); }
+        else DriveTo(g, end.transform.position);
+        Assert.True(Gm.mission9EndPoint);
+        AssertCompletePaid(g, cash);
+    }
+
+    [Fact]
+    public void Mission_9_fails_when_time_is_up()
+    {
+        using var g = GameHarness.InCity();
+        int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
+        Start(g, 9);
+        NearlyOutOfTime();
+        g.Host.StepSeconds(0.3f);
+        AssertFailed(g, "Time's up.", cash);
+    }
+
+    [Fact]
+    public void Mission_11_needs_the_pickup_before_the_drop_off()
+    {
+        using var g = GameHarness.InCity();
+        int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
+        Start(g, 11);
+        var m = Script<DeliveryMission>(11);
+        var dropAt = m.Mission11EndPoint!.transform.position;
+        Assert.False(m.Mission11EndPoint.activeSelf);
+        DriveTo(g, dropAt);
+        Assert.False(Gm.mission11endpoint);
+
+        DriveTo(g, m.Mission11EndPointFirst!.transform.position);
+        Assert.True(Gm.mission11midpoint);
+        g.Host.Step();
+        Assert.False(m.Mission11EndPointFirst.activeSelf);
+        Assert.True(m.Mission11EndPoint.activeSelf);
+        Assert.Same(m.Mission11EndPoint.transform, Mission2DArrowDirection.Instance!.target);
+        DriveTo(g, dropAt + new Vector3(0, 0, 10));
+        DriveTo(g, dropAt);
+        AssertCompletePaid(g, cash);
+    }
+
+    [Fact]
+    public void Mission_11_fails_when_time_is_up_with_the_package_undelivered()
+    {
+        using var g = GameHarness.InCity();
+        int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
+        Start(g, 11);
+        DriveTo(g, Script<DeliveryMission>(11).Mission11EndPointFirst!.transform.position);
+        NearlyOutOfTime();
+        g.Host.StepSeconds(0.3f);
+        AssertFailed(g, "Time's up.", cash);
+    }
+
+    [Fact]
+    public void Mission_12_fills_a_quarter_per_second_held_keeps_the_fill_and_completes_when_full()
+    {
+        using var g = GameHarness.InCity();
+        int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
+        Start(g, 12);
+        var bomb = Script<BombMission>(12).Mission12EndPoint!;
+        Assert.False(Ui.BombDiffuseButton!.activeSelf);
+        GetOut(g);
+        WalkTo(g, bomb.transform.position);
+        Assert.True(Ui.BombDiffuseButton.activeSelf);
+        Assert.True(Ui.BombDiffuseSlider!.activeSelf);
+
+        var key = GameControls.KeyOf(GameControls.Defuse);
+        g.Engine.Input.SetKey(key, true);
+        g.Host.Step(60);
+        g.Engine.Input.SetKey(key, false);
+        g.Host.Step();
+        Assert.Equal(0.25f, Ui.BombFillSlider!.fillAmount, 3);
+        Assert.Equal("25 %", Ui.BombDiffusePercentText!.text);
+        g.Host.StepSeconds(1f);
+        Assert.Equal(0.25f, Ui.BombFillSlider.fillAmount, 3);
+
+        g.Engine.Input.SetKey(key, true);
+        g.Host.StepUntil(() => Gm.isOnce, 3.2f, "bomb defused");
+        g.Engine.Input.SetKey(key, false);
+        Assert.Equal("100 %", Ui.BombDiffusePercentText.text);
+        AssertCompletePaid(g, cash);
+    }
+
+    [Fact]
+    public void Mission_12_stops_filling_when_the_player_leaves_and_fails_when_time_is_up()
+    {
+        using var g = GameHarness.InCity();
+        int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
+        Start(g, 12);
+        var bomb = Script<BombMission>(12).Mission12EndPoint!;
+        GetOut(g);
+        WalkTo(g, bomb.transform.position);
+        var key = GameControls.KeyOf(GameControls.Defuse);
+        g.Engine.Input.SetKey(key, true);
+        g.Host.Step(30);
+        WalkTo(g, bomb.transform.position + new Vector3(15, 0, 0));
+        float fill = Ui.BombFillSlider!.fillAmount;
+        g.Host.Step(60);
+        g.Engine.Input.SetKey(key, false);
+        Assert.False(Ui.BombDiffuseButton!.activeSelf);
+        Assert.Equal(fill, Ui.BombFillSlider.fillAmount);
+        NearlyOutOfTime();
+        g.Host.StepSeconds(0.3f);
+        AssertFailed(g, "Time's up.", cash);
+    }
+}
