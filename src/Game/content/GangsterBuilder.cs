@@ -25,7 +25,7 @@ public static class GangsterBuilder
     public static int OutfitCount => Outfits.Length;
 
     /// <summary>Share of a weapon's damage a gangster's shot deals, and the least time between its shots.</summary>
-    public const float DamageShare = 0.3f, MinShotInterval = 0.55f;
+    public const float DamageShare = 0.22f, MinShotInterval = 0.9f;
 
     /// <summary>
     /// Builds a gangster standing at <paramref name="feet"/> facing <paramref name="yaw"/>, holding the
@@ -61,8 +61,8 @@ public static class GangsterBuilder
             viewDegrees = 70f,
             reactionDelay = 0.6f + (float)rng.NextDouble() * 0.5f,
             inaccuracyDegrees = 9f,
-            steadyInaccuracyDegrees = 2.5f,
-            aimSettleSeconds = 3f,
+            steadyInaccuracyDegrees = 3f,
+            aimSettleSeconds = 4f,
             turnDegreesPerSecond = 280f,
             aimAtBodyCentre = true,
             findTargetByTag = false,
