@@ -41,6 +41,31 @@ public sealed class RouteDriver : Component, ISpeedLimited
     public int NextIndex => _next;
     public bool IsFinished => _finished;
 
+    /// <summary>Stopped where it is by <see cref="Hold"/> until <see cref="Resume"/>.</summary>
+    public bool IsHeld { get; private set; }
+
+    /// <summary>Fixed in place for good by <see cref="Freeze"/>: no input, no motion.</summary>
+    public bool IsFrozen { get; private set; }
+
+    /// <summary>Brakes to a standstill and stays there, wherever it is on the route, until <see cref="Resume"/>.</summary>
+    public void Hold() => IsHeld = true;
+
+    /// <summary>Drives on along the route after a <see cref="Hold"/>.</summary>
+    public void Resume() => IsHeld = false;
+
+    /// <summary>Stops the car dead and pins it: its body no longer moves, whatever pushes it.</summary>
+    public void Freeze()
+    {
+        IsFrozen = IsHeld = true;
+        if (_car != null)
+        {
+            _car.throttleInput = _car.steerInput = 0f;
+            _car.canControl = false;
+            _car.Halt();
+        }
+        if (GetComponent<Physics.Rigidbody>() is { } body) body.isKinematic = true;
+    }
+
     protected internal override void Awake() => _car = GetComponent<CarController>();
 
     /// <summary>Starts driving <paramref name="points"/> from the first one; starts the engine if it is off.</summary>
@@ -67,7 +92,8 @@ public sealed class RouteDriver : Component, ISpeedLimited
 
     protected internal override void FixedUpdate()
     {
-        if (_car == null) return;
+        if (_car == null || IsFrozen) return;
+        if (IsHeld) { _car.handbrake = false; Brake(); return; }
         var pos = transform.position;
         Vector3 goal;
         float wanted;
