@@ -24,7 +24,7 @@ public static class MissionKinds
         // AI cars and the helicopter.
         new("escort", new[] { "route", "brakeZones", "enemies", "failDistance" }, () => new EscortMission(), "2"),
         new("chase", new[] { "route", "failDistance" }, () => new ChaseMission(), "5, 10"),
-        new("helicopter", new[] { "route", "failDistance" }, null, "7"),
+        new("helicopter", new[] { "route", "failDistance" }, () => new HelicopterMission(), "7"),
         new("convoy", new[] { "route", "brakeZones", "enemies", "failDistance" }, () => new ConvoyMission(), "8, 13, 15"),
     };
 

@@ -88,8 +88,11 @@ public abstract class AiCarMission : MissionScript
         }
     }
 
-    /// <summary>The record's enemy groups as one squad under "{name}", hidden until shown.</summary>
-    protected void BuildGang(MissionContext ctx, string name)
+    /// <summary>
+    /// The record's enemy groups as one squad under "{name}", hidden until shown. With
+    /// <paramref name="together"/> one that notices the player wakes the rest of its group.
+    /// </summary>
+    protected void BuildGang(MissionContext ctx, string name, bool together = true)
     {
         if (ctx.Record.Enemies.Count == 0) return;
         var catalogue = MainUIManager.Instance?.Catalogue ?? CatalogueLoader.Default();
@@ -104,10 +107,11 @@ public abstract class AiCarMission : MissionScript
                 feet.Add(ctx.World(group.Positions[i], $"enemies[{g}].positions[{i}]", road: false));
             var squad = GangsterGroup.Spawn(ctx.Engine, holder.transform, $"Squad{g}", GangsterGroup.FacingOut(feet), group.Weapon, catalogue, seed: ctx.Number * 10 + g);
             squad.followPlayer = false;
+            squad.alertTogether = together;
             all.AddRange(squad.Gangsters);
         }
         Gangsters = all.ToArray();
-        Gang = holder.AddComponent(new GangsterGroup { followPlayer = false });
+        Gang = holder.AddComponent(new GangsterGroup { followPlayer = false, alertTogether = together });
         Gang.SetMembers(Gangsters);
         Gang.GangsterDied += (s, i) => Context.Game?.EnemyDown(s.Gangsters[i].gameObject);
     }
@@ -115,8 +119,11 @@ public abstract class AiCarMission : MissionScript
     /// <summary>Shows the gangsters with index <paramref name="from"/> to <paramref name="to"/> that exist.</summary>
     protected void ShowGangsters(int from, int to) => Gang?.ShowIndices(from, to);
 
-    /// <summary>Each living gangster goes for whichever is nearer: the player or the car it was sent for.</summary>
-    protected void AimGang(Transform? car)
+    /// <summary>
+    /// Each living gangster goes for whichever is nearer: the player or the car it was sent for; with
+    /// <paramref name="preferWithin"/>, for that target whenever it is that close (ground distance).
+    /// </summary>
+    protected void AimGang(Transform? car, float preferWithin = 0f)
     {
         if (Gang == null || Context.Game is not { } gm) return;
         var player = gm.CurrentPlayer;
@@ -126,7 +133,8 @@ public abstract class AiCarMission : MissionScript
             var p = s.transform.position;
             Transform? pick = player;
             if (car != null && car.gameObject.activeInHierarchy && (player == null
-                || Vector3.DistanceSquared(car.position, p) < Vector3.DistanceSquared(player.position, p))) pick = car;
+                || Vector3.DistanceSquared(car.position, p) < Vector3.DistanceSquared(player.position, p)
+                || Vector3.DistanceSquared(car.position with { Y = p.Y }, p) < preferWithin * preferWithin)) pick = car;
             if (s.target != pick) s.target = pick;
         }
     }
