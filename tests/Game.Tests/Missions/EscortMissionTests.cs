@@ -18,6 +18,12 @@ public class EscortMissionTests
         Assert.Equal(3, Gm.totalEnemies);
         Assert.All(m.Gangsters, s => Assert.True(s.gameObject.activeInHierarchy));
 
+        var bar = Ui.GameplayPanel!.transform.Find(EscortHealthBar.ObjectName)!.gameObject.GetComponent<EscortHealthBar>()!;
+        Assert.True(bar.Bar!.activeSelf);
+        m.CarHealth!.Damage(m.CarHealth.maxHealth * 0.3f);
+        g.Host.Step();
+        Assert.Equal(0.7f, bar.Fill!.fillAmount, 2);
+
         FollowCar(g, m, () => HeldAt(m, m.MiddleZone), 90f, "the stop");
         g.Host.StepSeconds(2f);
         Assert.True(HeldAt(m, m.MiddleZone), "it waits while the gang is alive");
@@ -29,6 +35,8 @@ public class EscortMissionTests
         Assert.True(Gm.isReached);
         Assert.Contains("Mission Complete", g.Host.LogLines);
         Assert.False(m.Car.gameObject.activeSelf);
+        g.Host.Step();
+        Assert.False(bar.Bar.activeSelf);
         ToResult(g);
         Assert.True(Ui.MissionCompletePanel!.activeSelf);
     }

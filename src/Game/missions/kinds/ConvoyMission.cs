@@ -51,6 +51,7 @@ public sealed class ConvoyMission : AiCarMission
         if (Car != null) { ctx.MarkerOn(Car.transform); ctx.ArrowAt(Car.transform); }
         ctx.Hud(ctx.Number == 15, true, true);
         ctx.Traffic(false);
+        EscortHealthBar.Show(ctx.Engine, CarHealth, ctx.Number == 13 ? "TRUCK" : ctx.Number == 15 ? "VAN" : "CONVOY");
         Drive();
     }
 

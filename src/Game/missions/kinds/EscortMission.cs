@@ -32,6 +32,7 @@ public sealed class EscortMission : AiCarMission
         ctx.Hud(false, true, true);
         if (ctx.Game is { } gm) gm.totalEnemies = Gang?.AliveCount ?? 0;
         ctx.Traffic(false);
+        EscortHealthBar.Show(ctx.Engine, CarHealth, "VAN");
         Drive();
     }
 

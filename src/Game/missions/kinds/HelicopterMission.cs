@@ -46,6 +46,7 @@ public sealed class HelicopterMission : AiCarMission
         }
         ctx.Hud(false, true, true);
         if (HeliCop != null) HeliCop.isMoving = true;
+        EscortHealthBar.Show(ctx.Engine, HeliCop?.GetComponent<Platform.Kits.Shooter.Health>(), "HELICOPTER");
         ctx.Traffic(true);
     }
 
