@@ -88,4 +88,19 @@ public class ChaseMissionTests
         Assert.True(Ui.MissionFailedPanel!.activeSelf);
         Assert.Equal(reason, Ui.MissionFailedText!.text);
     }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(10)]
+    public void The_getaway_car_drives_its_loop_of_streets_round_and_round_without_getting_stuck(int n)
+    {
+        using var g = GameHarness.InCity();
+        Start(g, n);
+        var m = Script<ChaseMission>(n);
+        int laps = 0;
+        m.Car!.PointReached += i => { if (i == m.RoutePoints.Count - 1) laps++; };
+        AiCarRig.FollowCar(g, m, () => laps >= 1, 150f, "a lap");
+        Assert.False(Gm.isOnce);
+        Assert.All(m.RoutePoints, p => Assert.True(m.Context.City.IsOnRoad(p), $"{p} is on a road"));
+    }
 }
