@@ -12,6 +12,7 @@ public sealed class TourTests
     {
         "consent.png", "loading.png", "name-entry.png", "garage-clothes.png", "garage-finalize.png", "garage-weapons.png",
         "gameplay.png", "city-on-foot.png", "weapons-panel.png", "city-aim.png", "city-driving.png", "map-fullscreen.png", "pause.png", "refuel.png", "car-wrecked.png",
+        "mission-gangfight.png",
         "menu.png", "menu-gamepad.png", "garage-cars.png", "garage-purchase-confirm.png", "settings.png", "controls.png",
     };
     private readonly DisplayFixture _display;
