@@ -125,7 +125,7 @@ public sealed partial class GameManager
     protected override void LateUpdate()
     {
         if (Time.timeScale == 0f) return;
-        if (IsStarted && MainUIManager.RetryMissionNo > 0) RetryMission();
+        if (IsStarted && MainUIManager.RetryMissionNo > 0 && !IsMissionBusy) RetryMission();
         MissionUpdate();
     }
 

@@ -1,0 +1,221 @@
+using System.Numerics;
+using PelicanHarbor.Game.Ads;
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Missions;
+using PelicanHarbor.Game.Tests.Ads;
+using static PelicanHarbor.Game.Tests.Missions.MissionRig;
+using Cash = PelicanHarbor.Game.Garage.MainUIManager;
+
+namespace PelicanHarbor.Game.Tests.Missions;
+
+/// <summary>The start trigger, the panel, the result latch and the reward, around any mission.</summary>
+public class MissionLifecycleTests
+{
+    private static Vector3 Anchor(int n) => Gm.AllMissions[n - 1]!.MissionCollider!.transform.position;
+
+    [Fact]
+    public void A_second_in_the_start_trigger_opens_the_panel_and_leaving_at_0_9_s_starts_the_count_again()
+    {
+        using var g = GameHarness.InCity();
+        var away = Anchor(9) + new Vector3(0, 0, 25);
+        WalkTo(g, Anchor(9));
+        g.Host.StepSeconds(0.9f);
+        WalkTo(g, away);
+        WalkTo(g, Anchor(9));
+        g.Host.StepSeconds(0.85f);
+        Assert.False(Ui.MissionsPanel!.activeSelf);
+        g.Host.StepSeconds(0.25f);
+        Assert.True(Ui.MissionsPanel.activeSelf);
+        Assert.Equal(0f, g.Engine.Time.timeScale);
+        Assert.Equal(9, Gm.ActiveMissionNo);
+        Assert.Equal("Mission 9", Ui.TitleText!.text);
+        Assert.Equal("1 : 40", Ui.TimeText!.text);
+        Assert.True(Ui.TimerIcon!.activeSelf);
+        Assert.Equal(Gm.AllMissions[8]!.MissionInfo, Ui.PanelDescription!.text);
+        Assert.Single(Ui.MissionsIcons, p => p.activeSelf);
+
+        // Closed: once per entry, so staying does not open it again.
+        g.Host.Click("CloseMissionsPanelButton");
+        Assert.Equal(1f, g.Engine.Time.timeScale);
+        g.Host.StepSeconds(2f);
+        Assert.False(Ui.MissionsPanel.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(13, "Mission 13")]
+    [InlineData(14, "Mission 13")]
+    [InlineData(15, "Mission 14")]
+    public void The_panel_title_shows_missions_14_and_15_as_13_and_14(int number, string title)
+    {
+        using var g = GameHarness.InCity();
+        Gm.AllMissions[number - 1] = new _MissionData { MissionNo = number, MissionInfo = "Guard the van.", isTimeMission = true, TimeGiven = 90f };
+        Ui.OpenMissionsPanel(true, false, false, number);
+        Assert.Equal(title, Ui.TitleText!.text);
+        Assert.Equal("1 : 30", Ui.TimeText!.text);
+        Assert.Equal("Guard the van.", Ui.PanelDescription!.text);
+    }
+
+    [Fact]
+    public void Mission_13_has_no_map_icon_and_a_running_mission_hides_every_icon_marker_and_trigger()
+    {
+        using var g = GameHarness.InCity();
+        Gm.AllMissions[12] = Gm.AllMissions[8];
+        Gm.CreateMissionMinimapIcon(true);
+        Assert.DoesNotContain(Gm.createdIcon, i => i.GetComponent<MissionIcon>()!.MissionNo == 13);
+        Gm.AllMissions[12] = null;
+        Gm.CreateMissionMinimapIcon(true);
+        int offered = Gm.AllMissions.Count(m => m != null);
+        Assert.Equal(offered, Gm.createdIcon.Count);
+        Assert.All(Gm.AllMissions.Where(m => m != null), m => Assert.True(m!.MissionParticle!.activeSelf));
+
+        Start(g, 9);
+        Assert.Empty(Gm.createdIcon);
+        Assert.All(Gm.AllMissions.Where(m => m != null), m => Assert.False(m!.MissionParticle!.activeSelf));
+        var car = Gm.CurrentActiveVehicle!.transform;
+        Assert.Equal(Gm.AllMissions[8]!.Mission_Sp!.position.X, car.position.X, 1);
+        Assert.False(Gm.LastControlIsCharacter);
+        DriveTo(g, Anchor(1));
+        g.Host.StepSeconds(2f);
+        Assert.False(Ui.MissionsPanel!.activeSelf);
+        Assert.Equal(9, Gm.ActiveMissionNo);
+    }
+
+    [Fact]
+    public void A_panel_only_opened_leaves_nothing_for_the_mission_when_it_starts_later()
+    {
+        using var g = GameHarness.InCity();
+        Gm.MissionData(Gm.AllMissions[8]!);
+        Ui.OpenMissionsPanel(true, false, false, 9);
+        Ui.CloseMissionsPanel();
+        // Even a stale flag from before (or a bomb filled in free roaming) is cleared by the set-up.
+        Gm.mission9EndPoint = true;
+        Ui.BombFillSlider!.fillAmount = 0.9f;
+        Start(g, 9);
+        g.Host.StepSeconds(0.5f);
+        Assert.False(Gm.isOnce);
+        Assert.Equal(0f, Ui.BombFillSlider.fillAmount);
+    }
+
+    [Fact]
+    public void A_time_out_or_a_wreck_after_success_shows_only_the_complete_panel_and_pays_once()
+    {
+        using var g = GameHarness.InCity();
+        int cash = Cash.TotalCash;
+        Start(g, 9);
+        DriveTo(g, Script<DestinationMission>(9).Mission9EndPoint!.transform.position);
+        Assert.True(Gm.isOnce);
+        NearlyOutOfTime(0.05f);
+        Gm.CurrentActiveVehicle!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
+        ToResult(g);
+        g.Host.StepSeconds(0.5f);
+        Assert.True(Ui.MissionCompletePanel!.activeSelf);
+        Assert.False(Ui.MissionFailedPanel!.activeSelf);
+        Assert.Equal(cash + Ui.randomcash, Cash.TotalCash);
+        Assert.Single(g.Host.LogLines, l => l == "Mission Complete");
+        Assert.DoesNotContain("Mission Failed", g.Host.LogLines);
+        // The panel stands; the wreck's own result never arrives later.
+        g.Engine.Time.timeScale = 1f;
+        g.Host.StepSeconds(3f);
+        Assert.Equal(cash + Ui.randomcash, Cash.TotalCash);
+    }
+
+    [Fact]
+    public void Double_cash_pays_the_reward_once_more_after_a_watched_video_and_never_twice()
+    {
+        using var g = GameHarness.InCity();
+        var network = new FakeAdNetwork();
+        AdsManager.instance!.Network = network;
+        int cash = Cash.TotalCash;
+        Start(g, 9);
+        DriveTo(g, Script<DestinationMission>(9).Mission9EndPoint!.transform.position);
+        ToResult(g);
+        int reward = Ui.randomcash;
+        g.Host.Click("DoubleCashButton");
+        Assert.Equal(4, AdsManager.instance.rewardIndex);
+        Assert.Equal(cash + reward, Cash.TotalCash);
+        network.PendingReward!();
+        Assert.Equal(cash + 2 * reward, Cash.TotalCash);
+        Assert.Equal((2 * reward).ToString(), Ui.MissionCompleteCashText!.text);
+        Assert.Equal(0f, g.Engine.Time.timeScale);
+
+        network.PendingReward!();
+        Ui.DoubleCash();
+        Ui.DoubleCashButtonFn();
+        Assert.Equal(cash + 2 * reward, Cash.TotalCash);
+    }
+
+    [Fact]
+    public void Without_an_ad_network_double_cash_says_no_video_is_available_and_pays_nothing()
+    {
+        using var g = GameHarness.InCity();
+        int cash = Cash.TotalCash;
+        Start(g, 9);
+        DriveTo(g, Script<DestinationMission>(9).Mission9EndPoint!.transform.position);
+        ToResult(g);
+        g.Host.Click("DoubleCashButton");
+        Assert.Equal("No video is available right now.", Ui.DoubleCashMessage!.text);
+        Assert.Equal(cash + Ui.randomcash, Cash.TotalCash);
+    }
+
+    [Fact]
+    public void A_wreck_in_free_roaming_says_the_car_was_destroyed_and_offers_no_retry()
+    {
+        using var g = GameHarness.InCity();
+        Gm.CarBlast();
+        g.Host.StepSeconds(1.3f);
+        ToResult(g);
+        Assert.True(Ui.MissionFailedPanel!.activeSelf);
+        Assert.Equal("CAR DESTROYED", Ui.MissionFailedTitle!.text);
+        Assert.Contains("wrecked", Ui.MissionFailedText!.text);
+        Assert.False(Ui.RetryButton!.activeSelf);
+    }
+
+    [Fact]
+    public void The_players_death_fails_the_mission_and_retry_starts_it_again_in_a_fresh_city()
+    {
+        using var g = GameHarness.InCity();
+        Start(g, 9);
+        GetOut(g);
+        Gm.CurrentCharacter!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
+        g.Host.Step();
+        ToResult(g);
+        Assert.Equal("You were killed.", Ui.MissionFailedText!.text);
+        var first = Gm;
+        g.Host.Click("RetryButton");
+        for (int i = 0; i < 60 * 20 && !(GameManager.Instance != first && GameManager.Instance is { isMissionStart: true }); i++) g.Host.Step();
+        Assert.True(Gm != first && Gm.isMissionStart, $"retry {Cash.RetryMissionNo} started {Gm.IsStarted} same {Gm == first} no {Gm.ActiveMissionNo} busy {Gm.IsMissionBusy} ts {g.Engine.Time.timeScale} scene {g.Engine.Scenes.ActiveScene?.buildIndex}");
+        Assert.Equal(9, Gm.ActiveMissionNo);
+        Assert.False(Gm.isOnce);
+        Assert.False(Gm.LastControlIsCharacter);
+        Assert.Equal(Gm.AllMissions[8]!.Mission_Sp!.position.Z, Gm.CurrentActiveVehicle!.transform.position.Z, 0);
+    }
+
+    [Fact]
+    public void Next_reloads_the_city_in_free_roaming()
+    {
+        using var g = GameHarness.InCity();
+        Start(g, 9);
+        DriveTo(g, Script<DestinationMission>(9).Mission9EndPoint!.transform.position);
+        ToResult(g);
+        var first = Gm;
+        g.Host.Click("NextButton");
+        g.Host.StepUntil(() => GameManager.Instance != first && GameManager.Instance is { IsStarted: true }, 30f, "a new city");
+        Assert.False(Gm.isMissionStart);
+        Assert.Equal(0, GameManager.ActiveMissionNoStatic);
+        Assert.Equal(1f, g.Engine.Time.timeScale);
+        Assert.NotEmpty(Gm.createdIcon);
+    }
+
+    [Fact]
+    public void Enemy_counts_never_go_below_zero_and_only_the_running_missions_gangsters_count()
+    {
+        using var g = GameHarness.InCity();
+        Start(g, 9);
+        Gm.totalEnemies = 1;
+        Gm.EnemyDown(Gm.AllMissions[0]!.MissionParent!);
+        Assert.Equal(1, Gm.totalEnemies);
+        Gm.EnemyDown(Gm.AllMissions[8]!.MissionParent!.transform.GetChild(0).gameObject);
+        Gm.EnemyDown();
+        Assert.Equal(0, Gm.totalEnemies);
+    }
+}
