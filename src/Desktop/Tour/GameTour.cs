@@ -23,6 +23,7 @@ public static partial class GameTour
         };
         steps.AddRange(FirstRun(t));
         steps.AddRange(InTheCity(t));
+        steps.AddRange(Missions(t));
         steps.AddRange(Enemies(t));
         steps.AddRange(ReturningPlayer(t));
         return steps;

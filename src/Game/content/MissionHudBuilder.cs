@@ -16,9 +16,9 @@ internal static class MissionHudBuilder
     {
         m.DirectionalArrow = m.DirectionArrowObject?.transform.Find("DirectionArrow")?.gameObject;
 
-        var desc = ui.Image(hud, "MissionDescriptionBox", Box, corner: 10f).At(Anchor.Top, 0, 136, 560, 40);
-        m.MissionDescriptionInGameplay = ui.Label(desc.transform, "MissionDescriptionInGameplay", "", 19, TextAnchor.MiddleCenter, Palette.Cream);
-        m.MissionDescriptionInGameplay.gameObject.Inset(12, 2, 12, 2);
+        var desc = ui.Image(hud, "MissionDescriptionBox", Box, corner: 10f).At(Anchor.Top, 0, 136, 600, 56);
+        m.MissionDescriptionInGameplay = ui.Label(desc.transform, "MissionDescriptionInGameplay", "", 18, TextAnchor.MiddleCenter, Palette.Cream);
+        m.MissionDescriptionInGameplay.gameObject.Inset(14, 4, 14, 4);
         m.MissionDescriptionBox = desc.Hidden();
 
         var timer = ui.Image(hud, "TimerObject", Box, corner: 12f).At(Anchor.Top, -170, 16, 160, 70);
@@ -61,6 +61,8 @@ internal static class MissionHudBuilder
             .At(Anchor.Bottom, -140, -28, 250, 64);
 
         var done = Resize(m.MissionCompletePanel!, 680, 380);
+        // The player's cash, so the reward (and its doubling) is seen arriving.
+        CashBox.Build(ui, m.MissionCompletePanel!.transform, "MissionCompleteTotalCash", m).At(Anchor.TopRight, -32, 28, 250, 60);
         ui.Label(done, "RewardLabel", "REWARD", 20, TextAnchor.MiddleCenter, Palette.Cream).At(Anchor.Top, 0, 84, 300, 30);
         var cash = ui.Image(done, "RewardBox", new Color(0.13f, 0.16f, 0.21f, 1f), corner: 14f).At(Anchor.Top, 0, 118, 300, 70);
         ui.Image(cash.transform, "Coin", Palette.Sunshine, corner: 18f).At(Anchor.Left, 18, 0, 36, 36);
@@ -70,12 +72,12 @@ internal static class MissionHudBuilder
         m.DoubleCashButton = ui.Button(done, "DoubleCashButton", "DOUBLE CASH", m.DoubleCashButtonFn, GameControls.Yes, Palette.Teal, theme.Text, 24).At(Anchor.Bottom, -150, -30, 260, 64);
         ui.Button(done, "NextButton", "NEXT", m.NextButtonFn, GameControls.Confirm, textSize: 28).At(Anchor.Bottom, 150, -30, 260, 64);
 
-        var failed = Resize(m.MissionFailedPanel!, 760, 360);
+        var failed = Resize(m.MissionFailedPanel!, 840, 360);
         m.MissionFailedTitle = failed.Find("Title")!.gameObject.GetComponent<Text>();
-        m.MissionFailedText = ui.Label(failed, "MissionFailedText", "", 24, TextAnchor.UpperCenter, Palette.Cream).At(Anchor.Top, 0, 96, 660, 100);
-        m.RetryButton = ui.Button(failed, "RetryButton", "RETRY", m.RetryButtonFn, GameControls.Restart, textSize: 26).At(Anchor.Bottom, 0, -30, 220, 64).gameObject.Hidden();
-        failed.Find("MissionContinueButton")?.gameObject.At(Anchor.Bottom, 250, -30, 220, 64);
-        failed.Find("MissionFailedHomeButton")?.gameObject.At(Anchor.Bottom, -250, -30, 220, 64);
+        m.MissionFailedText = ui.Label(failed, "MissionFailedText", "", 26, TextAnchor.MiddleCenter, Palette.Cream).At(Anchor.Top, 0, 110, 700, 110);
+        m.RetryButton = ui.Button(failed, "RetryButton", "RETRY", m.RetryButtonFn, GameControls.Restart, textSize: 26).At(Anchor.Bottom, 0, -30, 240, 64).gameObject.Hidden();
+        failed.Find("MissionContinueButton")?.gameObject.At(Anchor.Bottom, 270, -30, 240, 64);
+        failed.Find("MissionFailedHomeButton")?.gameObject.At(Anchor.Bottom, -270, -30, 240, 64);
 
         m.FadePanel?.AddComponent(new ResultFade());
     }

@@ -21,8 +21,9 @@ public static class MissionMarkers
     {
         var root = Props.Group(e, parent, "MissionParticle");
         root.transform.position = position;
-        Glow(e, root.transform, "Column", Shape.Cylinder, new Vector3(0, 20f, 0), new Vector3(1.4f, 40f, 1.4f), StartColor);
-        Glow(e, root.transform, "Core", Shape.Cylinder, new Vector3(0, 20f, 0), new Vector3(0.6f, 40.2f, 0.6f), Color.Lerp(StartColor, Color.White, 0.6f));
+        // A see-through sleeve round a solid core reads as a beam of light against sky and walls.
+        Glow(e, root.transform, "Column", Shape.Cylinder, new Vector3(0, 20f, 0), new Vector3(2.4f, 40f, 2.4f), Color.Lerp(StartColor, Color.White, 0.3f).WithAlpha(0.45f));
+        Glow(e, root.transform, "Core", Shape.Cylinder, new Vector3(0, 20f, 0), new Vector3(0.9f, 40.2f, 0.9f), Color.Lerp(StartColor, Color.White, 0.45f));
         Glow(e, root.transform, "Beacon", Shape.Sphere, new Vector3(0, 3.2f, 0), new Vector3(1.6f, 1.6f, 1.6f), Color.Lerp(StartColor, Color.White, 0.35f));
         Ring(e, root.transform, 3.2f, StartColor);
         root.AddComponent(new MarkerPulse());

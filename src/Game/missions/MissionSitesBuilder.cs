@@ -27,7 +27,9 @@ public static class MissionSitesBuilder
             var data = Site(e, all.transform, city, record, out string? why);
             if (data == null)
             {
-                e.Log.Error($"{MissionLoader.FileName}: mission {record.Number}: {why}; it is not offered");
+                // A kind still to come is not a fault of the file.
+                string line = $"{MissionLoader.FileName}: mission {record.Number}: {why}; it is not offered";
+                if (MissionKinds.Find(record.Kind)?.Create == null) e.Log.Warn(line); else e.Log.Error(line);
                 continue;
             }
             gm.AllMissions[record.Number - 1] = data;

@@ -99,14 +99,20 @@ public class FuelAndHudTests
     }
 
     [Fact]
-    public void A_wrecked_car_shows_the_failure_panel_1_3_s_later()
+    public void A_wrecked_car_fades_out_1_3_s_later_and_shows_the_failure_panel_after_the_fade()
     {
         using var g = GameHarness.InCity();
+        var ui = MainUIManager.Instance!;
         GameManager.Instance!.CarBlast();
         g.Host.StepSeconds(1.2f);
-        Assert.False(MainUIManager.Instance!.MissionFailedPanel!.activeSelf);
+        Assert.False(ui.FadePanel!.activeSelf);
         g.Host.StepSeconds(0.2f);
-        Assert.True(MainUIManager.Instance.MissionFailedPanel.activeSelf);
+        Assert.True(ui.FadePanel.activeSelf);
+        Assert.False(ui.GameplayPanel!.activeSelf);
+        Assert.False(ui.MissionFailedPanel!.activeSelf);
+        g.Host.StepSeconds(2.05f);
+        Assert.True(ui.MissionFailedPanel.activeSelf);
+        Assert.Equal(0f, g.Engine.Time.timeScale);
     }
 
     [Fact]
@@ -133,7 +139,7 @@ public class FuelAndHudTests
         Assert.False(car.EngineRunning);
         var body = car.GetComponent<CarProperties>()!.CarMeshes[0];
         Assert.Equal(car.GetComponent<CarProperties>()!.blastmaterial, body.color);
-        g.Host.StepSeconds(1.4f);
+        g.Host.StepSeconds(3.4f);
         Assert.True(MainUIManager.Instance!.MissionFailedPanel!.activeSelf);
         Assert.Equal(0f, g.Engine.Time.timeScale);
 
@@ -148,7 +154,7 @@ public class FuelAndHudTests
     {
         using var g = GameHarness.InCity();
         var m = MainUIManager.Instance!;
-        var roots = new[] { m.GameplayPanel!, m.PausePanel!, m.RefuelPanel!, m.MissionFailedPanel!, g.Host.Get("MapButton").transform.parent!.gameObject };
+        var roots = new[] { m.GameplayPanel!, m.PausePanel!, m.RefuelPanel!, m.MissionFailedPanel!, m.MissionsPanel!, m.MissionCompletePanel!, g.Host.Get("MapButton").transform.parent!.gameObject };
         var keyless = roots.SelectMany(r => r.GetComponentsInChildren<Platform.UI.Button>(true))
             .Where(b => b.EffectiveShortcut == Key.None).Select(b => b.gameObject.name).ToList();
         Assert.Empty(keyless);

@@ -41,6 +41,40 @@ public class MissionLifecycleTests
         Assert.False(Ui.MissionsPanel.activeSelf);
     }
 
+    [Fact]
+    public void In_the_car_the_trigger_opens_the_panel_too_but_the_car_left_parked_there_does_not()
+    {
+        using var g = GameHarness.InCity();
+        Gm.AtCarDoor(left: true);
+        Gm.EnterTheCar();
+        g.Host.StepSeconds(1.6f);
+        DriveTo(g, Anchor(9));
+        g.Host.StepSeconds(1.1f);
+        Assert.True(Ui.MissionsPanel!.activeSelf);
+        g.Host.Click("CloseMissionsPanelButton");
+
+        // On foot beside the parked car, well outside the trigger: the car in it does not count.
+        DriveTo(g, Anchor(1));
+        GetOut(g);
+        WalkTo(g, Anchor(1) + new Vector3(0, 0, 12));
+        g.Host.StepSeconds(2f);
+        Assert.False(Ui.MissionsPanel.activeSelf);
+    }
+
+    [Fact]
+    public void The_arrow_measures_from_the_car_not_from_the_camera_behind_it()
+    {
+        using var g = GameHarness.InCity();
+        Start(g, 9);
+        g.Host.Step(2);
+        var arrow = Mission2DArrowDirection.Instance!;
+        var car = Gm.CurrentActiveVehicle!.transform.position;
+        Assert.Equal(Vector3.Distance(car, arrow.target!.position), arrow.Distance, 1);
+        Assert.Equal((int)arrow.Distance + " m", arrow.DistanceText!.text);
+        Assert.True(Ui.TimerObject!.activeSelf);
+        Assert.Equal("1 : 39", Ui.RemainingTimeText!.text);
+    }
+
     [Theory]
     [InlineData(13, "Mission 13")]
     [InlineData(14, "Mission 13")]
