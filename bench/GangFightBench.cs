@@ -10,7 +10,7 @@ using PelicanHarbor.Platform.Storage;
 
 namespace PelicanHarbor.Bench;
 
-/// <summary>The city frame during a gang fight: a squad that has seen the player, chasing and shooting.</summary>
+/// <summary>The city frame during a gang fight: mission 4 running, its gang chasing and shooting the car.</summary>
 public static class GangFightBench
 {
     public static void Run(Action<string, double, string> report)
@@ -27,9 +27,9 @@ public static class GangFightBench
         GameScenes.Start(e);
         host.StepUntil(() => e.Scenes.ActiveScene?.buildIndex == SceneIds.Menu, 30f);
         var op = e.Scenes.LoadSceneAsync(SceneIds.Gameplay);
-        host.StepUntil(() => op.isDone && GameManager.Instance is { IsStarted: true }, 30f);
+        host.StepUntil(() => op.isDone && GameManager.Instance is { IsStarted: true } && e.Time.timeScale > 0f, 30f);
         var gm = GameManager.Instance!;
-        var squad = StartFight(e, gm);
+        var squad = StartFight(host, gm);
         host.StepSeconds(1f);
         int shots = 0;
         foreach (var g in squad.Gangsters) g.weapon!.Fired += () => shots++;
@@ -51,21 +51,30 @@ public static class GangFightBench
         report("frame.gameplay.mission.gangfight.logic.p50", times[frames / 2], "ms");
         report("frame.gameplay.mission.gangfight.alloc", allocated / (double)frames, "bytes");
         report("frame.gameplay.mission.gangfight.shots", shots, "shots");
+        if (!gm.isMissionStart || e.Time.timeScale == 0f) report("frame.gameplay.mission.gangfight.not_running", 1, "flag");
     }
 
-    // Six gangsters up the street, alerted; the player cannot die during the measurement.
-    private static GangsterGroup StartFight(Platform.Core.Engine e, GameManager gm)
+    // Mission 4 accepted, the car pulled up 20 m from the gang, who have seen it; nobody can die while measured.
+    private static GangsterGroup StartFight(HeadlessHost host, GameManager gm)
     {
-        var player = gm.CurrentCharacter!;
-        var health = player.GetComponent<Health>()!;
+        var ui = Game.Garage.MainUIManager.Instance!;
+        gm.MissionData(gm.AllMissions[3]!);
+        ui.OpenMissionsPanel(true, false, false, 4);
+        host.Step();
+        host.Click("StartMissionButton");
+        host.StepSeconds(0.6f);
+        var fight = (GangFightMission)gm.ActiveMission!.Script!;
+        var car = gm.CurrentActiveVehicle!;
+        var health = car.GetComponent<Health>()!;
         health.maxHealth = health.currentHealth = 1e9f;
-        var street = Vector3.Normalize(gm.CurrentActiveVehicle!.transform.forward with { Y = 0f });
-        var feet = new List<Vector3>();
-        for (int i = 0; i < 6; i++) feet.Add(player.transform.position + street * (14f + 3f * (i % 3)) + new Vector3((i % 2) * 2f, 0f, 0f));
-        var squad = GangsterGroup.Spawn(e, null, "BenchSquad", GangsterGroup.FacingOut(feet), "pistol", Game.Garage.CatalogueLoader.Default());
-        squad.ShowAll();
-        squad.AlertAll();
-        foreach (var g in squad.Gangsters) g.GetComponent<Health>()!.maxHealth = g.GetComponent<Health>()!.currentHealth = 1e9f;
-        return squad;
+        car.Halt();
+        car.transform.position = (fight.EndPoint!.transform.position - Vector3.UnitX * 20f) with { Y = 0.05f };
+        car.transform.rotation = Platform.Core.MathUtil.FromEuler(0f, 90f, 0f);
+        foreach (var g in fight.Gangsters)
+        {
+            g.GetComponent<Health>()!.maxHealth = g.GetComponent<Health>()!.currentHealth = 1e9f;
+            g.Alert();
+        }
+        return fight.Squads[0];
     }
 }

@@ -7,11 +7,13 @@ namespace PelicanHarbor.Desktop.Tests;
 public sealed class TourTests
 {
     // Software GL is slow on a busy machine; the tour takes about a minute and a quarter here.
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(480);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(720);
     private static readonly string[] Screens =
     {
         "consent.png", "loading.png", "name-entry.png", "garage-clothes.png", "garage-finalize.png", "garage-weapons.png",
         "gameplay.png", "city-on-foot.png", "weapons-panel.png", "city-aim.png", "city-driving.png", "map-fullscreen.png", "pause.png", "refuel.png", "car-wrecked.png",
+        "mission-marker.png", "mission-panel.png", "mission-hud.png", "mission-bomb.png", "mission-complete.png", "mission-failed.png",
+        "mission-gangfight.png", "mission-convoy.png",
         "menu.png", "menu-gamepad.png", "garage-cars.png", "garage-purchase-confirm.png", "settings.png", "controls.png",
     };
     private readonly DisplayFixture _display;

@@ -14,7 +14,7 @@ public static partial class GameTour
     private static IEnumerable<TourStep> Missions(TourRunner t) => new TourStep[]
     {
         new("stand back from a start marker", () => GameManager.Instance is { IsStarted: true } && Gm.LastControlIsCharacter, _ => LookAtMarker(9, 32f), 20f),
-        new("marker shown", () => true, r => r.Hold(40)),
+        new("marker shown", () => true, r => r.Hold(25)),
         new("marker screenshot", () => true, r => r.Screenshot("mission-marker.png")),
         new("step into the trigger", () => true, _ => WalkTo(Gm.AllMissions[11]!.MissionCollider!.transform.position)),
         new("panel opened", () => MainUIManager.Instance?.MissionsPanel is { activeSelf: true } && t.CanClick("StartMissionButton"), r => r.Hold(10), 10f),

@@ -21,7 +21,7 @@ internal static class MissionHudBuilder
         m.MissionDescriptionInGameplay.gameObject.Inset(14, 4, 14, 4);
         m.MissionDescriptionBox = desc.Hidden();
 
-        var timer = ui.Image(hud, "TimerObject", Box, corner: 12f).At(Anchor.Top, -170, 16, 160, 70);
+        var timer = ui.Image(hud, "TimerObject", Box, corner: 12f).At(Anchor.Top, 170, 16, 160, 70);
         ui.Label(timer.transform, "TimerLabel", "TIME LEFT", 14, TextAnchor.UpperCenter, Palette.Sunshine, bold: true).At(Anchor.Top, 0, 6, 150, 20);
         m.RemainingTimeText = ui.Label(timer.transform, "RemainingTimeText", "0 : 00", 30, TextAnchor.MiddleCenter, Palette.Cream, bold: true).At(Anchor.Bottom, 0, -6, 150, 40);
         m.TimerObject = timer.Hidden();

@@ -53,6 +53,23 @@ public sealed class GangsterGroup : Component
         string weapon, Catalogue catalogue, int seed = 1) =>
         Spawn(e, parent, name, places, GangsterBuilder.WeaponId(catalogue, weapon, e.Log), catalogue, seed);
 
+    /// <summary>
+    /// The squad of one of a mission record's enemy groups, under <paramref name="parent"/> (inside the
+    /// mission's parent, so its deaths count for that mission), facing out from its middle, each death
+    /// reported to <see cref="GameManager.EnemyDown(GameObject)"/>. Places inside buildings or off the
+    /// land refuse the mission's content under <paramref name="field"/>.
+    /// </summary>
+    public static GangsterGroup FromRecord(MissionContext ctx, Transform parent, EnemyGroup group, string field, string name, int seed)
+    {
+        var feet = new List<Vector3>(group.Positions.Count);
+        for (int i = 0; i < group.Positions.Count; i++)
+            feet.Add(ctx.World(group.Positions[i], $"{field}.positions[{i}]", road: false));
+        var catalogue = MainUIManager.Instance?.Catalogue ?? CatalogueLoader.Default();
+        var squad = Spawn(ctx.Engine, parent, name, FacingOut(feet), group.Weapon, catalogue, seed);
+        squad.GangsterDied += (s, i) => ctx.Game?.EnemyDown(s.Gangsters[i].gameObject);
+        return squad;
+    }
+
     /// <summary>Places at <paramref name="feet"/>, each facing away from their middle, so the squad watches every way in.</summary>
     public static List<(Vector3 feet, float yaw)> FacingOut(IReadOnlyList<Vector3> feet)
     {

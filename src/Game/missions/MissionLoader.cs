@@ -214,11 +214,11 @@ public static class MissionLoader
             return list;
         }
 
-        private IReadOnlyList<BrakeZoneSpec> Zones(string name)
+        private IReadOnlyList<BrakeStop> Zones(string name)
         {
-            if (!_e.TryGetProperty(name, out var v)) return Array.Empty<BrakeZoneSpec>();
-            if (v.ValueKind != JsonValueKind.Array) return Fail<IReadOnlyList<BrakeZoneSpec>>(name, "must be a list of zones") ?? Array.Empty<BrakeZoneSpec>();
-            var list = new List<BrakeZoneSpec>();
+            if (!_e.TryGetProperty(name, out var v)) return Array.Empty<BrakeStop>();
+            if (v.ValueKind != JsonValueKind.Array) return Fail<IReadOnlyList<BrakeStop>>(name, "must be a list of zones") ?? Array.Empty<BrakeStop>();
+            var list = new List<BrakeStop>();
             int i = 0;
             foreach (var z in v.EnumerateArray())
             {
@@ -227,7 +227,7 @@ public static class MissionLoader
                 var point = PointOf(p, at + ".at");
                 bool end = z.TryGetProperty("endPoint", out var e) && e.ValueKind == JsonValueKind.True;
                 if (Error != null) break;
-                list.Add(new BrakeZoneSpec(point!.Value, end));
+                list.Add(new BrakeStop(point!.Value, end));
             }
             return list;
         }

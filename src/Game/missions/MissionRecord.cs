@@ -14,7 +14,7 @@ public readonly record struct GridPoint(float X, float Z)
 public sealed record EnemyGroup(int Count, string Weapon, IReadOnlyList<GridPoint> Positions);
 
 /// <summary>A stop on an AI car's route; the end zone finishes the route.</summary>
-public sealed record BrakeZoneSpec(GridPoint At, bool EndPoint);
+public sealed record BrakeStop(GridPoint At, bool EndPoint);
 
 /// <summary>
 /// One mission as written in content/missions.json: its number, its kind of play (which names the script
@@ -42,7 +42,7 @@ public sealed record MissionRecord
     public float? TargetSpeedKmh { get; init; }
     public IReadOnlyList<GridPoint> Route { get; init; } = Array.Empty<GridPoint>();
     public IReadOnlyList<EnemyGroup> Enemies { get; init; } = Array.Empty<EnemyGroup>();
-    public IReadOnlyList<BrakeZoneSpec> BrakeZones { get; init; } = Array.Empty<BrakeZoneSpec>();
+    public IReadOnlyList<BrakeStop> BrakeZones { get; init; } = Array.Empty<BrakeStop>();
 
     /// <summary>How far (metres) the player may fall behind the mission's target before it fails.</summary>
     public float? FailDistance { get; init; }

@@ -22,6 +22,15 @@ public class GangFightMissionTests
         Assert.Equal(Gm.AllMissions[n - 1]!.Record.Enemies.Sum(e => e.Count), gang.Length);
         Assert.Equal(gang.Length, Gm.totalEnemies);
         Assert.All(gang, s => Assert.True(s.gameObject.activeInHierarchy));
+        // Off the carriageway (traffic runs in these missions), out of buildings and containers.
+        var city = fight.Context.City;
+        var near = new List<Platform.Physics.Collider>();
+        foreach (var s in gang)
+        {
+            Assert.False(city.IsOnRoad(s.transform.position), $"{s.name} stands in the road");
+            g.Engine.Physics.OverlapSphere(s.transform.position + new Vector3(0f, 1.2f, 0f), 0.5f, near);
+            Assert.All(near, c => Assert.True(c.transform.IsChildOf(s.transform), $"{s.name} stands in {c.name}"));
+        }
         Assert.Same(fight.EndPoint!.transform, Mission2DArrowDirection.Instance!.target);
         g.Host.Step(2);
         Assert.All(gang, s => Assert.Same(Gm.CurrentActiveVehicle!.transform, s.target));

@@ -192,6 +192,46 @@ public class MissionLifecycleTests
     }
 
     [Fact]
+    public void Accepting_puts_the_player_in_the_car_at_the_start_and_monitors_the_mission_0_5_s_later()
+    {
+        using var g = GameHarness.InCity();
+        Gm.MissionData(Gm.AllMissions[0]!);
+        Ui.OpenMissionsPanel(true, false, false, 1);
+        g.Host.Step();
+        g.Host.Click("StartMissionButton");
+        Assert.Equal("CONTINUE", Ui.StartMissionLabel!.text);
+        Assert.False(Ui.MissionsPanel!.activeSelf);
+        Assert.True(Ui.GameplayPanel!.activeSelf);
+        Assert.Equal(Gm.AllMissions[0]!.MissionInfo, Ui.MissionDescriptionInGameplay!.text);
+        Assert.False(Gm.LastControlIsCharacter);
+        Assert.True(Vector3.Distance(Gm.AllMissions[0]!.Mission_Sp!.position, Gm.CurrentActiveVehicle!.transform.position) < 0.5f);
+        g.Host.StepSeconds(0.45f);
+        Assert.False(Gm.isMissionStart);
+        g.Host.StepSeconds(0.1f);
+        Assert.True(Gm.isMissionStart);
+        Assert.True(GameManager.isMissionStartStatic);
+        float fuel = Gm.FuelAmount;
+        g.Host.StepSeconds(2f);
+        Assert.Equal(fuel, Gm.FuelAmount);
+    }
+
+    [Fact]
+    public void A_wreck_during_a_mission_fails_it_and_nothing_stored_is_lost()
+    {
+        using var g = GameHarness.InCity();
+        int cash = Cash.TotalCash;
+        Start(g, 1);
+        Gm.CurrentActiveVehicle!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
+        g.Host.StepSeconds(1.4f);
+        ToResult(g);
+        Assert.Equal("MISSION FAILED", Ui.MissionFailedTitle!.text);
+        Assert.Equal("Your car was wrecked.", Ui.MissionFailedText!.text);
+        Assert.True(Ui.RetryButton!.activeSelf);
+        Assert.Equal(cash, Cash.TotalCash);
+        Assert.Equal(cash, g.Prefs.GetInt("TotalCash", -1));
+    }
+
+    [Fact]
     public void A_wreck_in_free_roaming_says_the_car_was_destroyed_and_offers_no_retry()
     {
         using var g = GameHarness.InCity();

@@ -1,6 +1,3 @@
-using System.Numerics;
-using PelicanHarbor.Game.Content;
-using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Shooter;
 
@@ -40,19 +37,13 @@ public sealed class GangFightMission : MissionScript
         EndPoint = ctx.AddObject($"Mission{n}EndPoint", ctx.World(dest, "destination"));
         MissionMarkers.Ring(ctx.Engine, EndPoint.transform, EndPointRadius, MissionMarkers.DangerColor);
 
-        var catalogue = MainUIManager.Instance?.Catalogue ?? CatalogueLoader.Default();
         var holder = ctx.AddObject($"Mission{n}Gangster", EndPoint.transform.position);
         var all = new List<AiShooter>();
         for (int g = 0; g < ctx.Record.Enemies.Count; g++)
         {
-            var group = ctx.Record.Enemies[g];
-            var feet = new List<Vector3>(group.Positions.Count);
-            for (int i = 0; i < group.Positions.Count; i++)
-                feet.Add(ctx.World(group.Positions[i], $"enemies[{g}].positions[{i}]", road: false));
-            var squad = GangsterGroup.Spawn(ctx.Engine, holder.transform, $"Squad{g}", GangsterGroup.FacingOut(feet), group.Weapon, catalogue, seed: n * 10 + g);
+            var squad = GangsterGroup.FromRecord(ctx, holder.transform, ctx.Record.Enemies[g], $"enemies[{g}]", $"Squad{g}", seed: n * 10 + g);
             // Retargeted by the checks below, and only while the mission runs.
             squad.followPlayer = false;
-            squad.GangsterDied += OnGangsterDied;
             Squads.Add(squad);
             all.AddRange(squad.Gangsters);
         }
@@ -80,6 +71,4 @@ public sealed class GangFightMission : MissionScript
         if (gm.isMissionEnd) return;
         foreach (var s in Squads) s.RetargetAll(gm.CurrentPlayer);
     }
-
-    private void OnGangsterDied(GangsterGroup squad, int index) => Context.Game?.EnemyDown(squad.Gangsters[index].gameObject);
 }

@@ -60,7 +60,7 @@ public sealed class AiShooter : Component
         ? MathUtil.Lerp(inaccuracyDegrees, steadyInaccuracyDegrees, Math.Clamp((_seenFor - reactionDelay) / aimSettleSeconds, 0f, 1f))
         : inaccuracyDegrees;
 
-    /// <summary>Raised once when it notices its target.</summary>
+    /// <summary>Raised when it notices its target (again, after it had given up).</summary>
     public event Action<AiShooter>? Alerted;
     /// <summary>Raised once when its Health dies.</summary>
     public event Action<AiShooter>? Died;
