@@ -7,6 +7,7 @@ static void Report(string name, double value, string unit) =>
 
 FrameBench.Run(Report);
 SceneBench.Run(Report);
+GangFightBench.Run(Report);
 PrefsBench.Run(Report);
 PhysicsBench.Run(Report);
 RouteBench.Run(Report);

@@ -30,6 +30,8 @@ public static partial class GameTour
         steps.AddRange(KeysInTheCity(t));
         steps.InsertRange(steps.FindIndex(s => s.Name == "aim screenshot") + 1, AimView(t));
         steps.AddRange(Missions(t));
+        steps.AddRange(ConvoyMissions(t));
+        steps.AddRange(Enemies(t));
         steps.AddRange(ReturningPlayer(t));
         steps.AddRange(KeysInTheMenus(t));
         return steps;

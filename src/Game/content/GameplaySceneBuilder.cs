@@ -46,6 +46,7 @@ internal static class GameplaySceneBuilder
         gm.RoadSpots = layout.RoadSpotsNear;
         gm.OnLand = p => layout.LandBounds.ContainsXZ(p, -2f);
         gm.ShadowObject = Props.Group(e, null, "ShadowObject");
+        CityGuards.Build(e, layout, catalogue);
 
         // A handful of lane cars near the start, so there is traffic to take a car from.
         var traffic = Props.Group(e, null, "Traffic");

@@ -19,13 +19,13 @@ public static class MissionKinds
         new("bomb", new[] { "destination" }, () => new BombMission(), "12"),
 
         // Gang fights.
-        new("gangfight", new[] { "destination", "enemies" }, null, "4, 6, 14"),
+        new("gangfight", new[] { "destination", "enemies" }, () => new GangFightMission(), "4, 6, 14"),
 
         // AI cars and the helicopter.
-        new("escort", new[] { "route", "brakeZones", "enemies", "failDistance" }, null, "2"),
-        new("chase", new[] { "route", "failDistance" }, null, "5, 10"),
-        new("helicopter", new[] { "route", "failDistance" }, null, "7"),
-        new("convoy", new[] { "route", "brakeZones", "enemies", "failDistance" }, null, "8, 13, 15"),
+        new("escort", new[] { "route", "brakeZones", "enemies", "failDistance" }, () => new EscortMission(), "2"),
+        new("chase", new[] { "route", "failDistance" }, () => new ChaseMission(), "5, 10"),
+        new("helicopter", new[] { "route", "failDistance" }, () => new HelicopterMission(), "7"),
+        new("convoy", new[] { "route", "brakeZones", "enemies", "failDistance" }, () => new ConvoyMission(), "8, 13, 15"),
     };
 
     public static IEnumerable<string> Names => All.Select(k => k.Name);

@@ -79,3 +79,57 @@ public class AiShooterTests
         Assert.False(ai.gameObject.IsAlive());
     }
 }
+
+public class AiShooterWatchTests
+{
+    private static AiShooter Watcher(Engine e)
+    {
+        var gun = Arena.Shooter(e, Arena.Rifle(range: 40f));
+        gun.gameObject.AddComponent(new CharacterMotor());
+        return gun.gameObject.AddComponent(new AiShooter
+        {
+            preferredDistance = 30f, reactionDelay = 0.2f, sightRange = 20f, viewDegrees = 60f,
+            inaccuracyDegrees = 8f, steadyInaccuracyDegrees = 1f, aimSettleSeconds = 2f,
+        });
+    }
+
+    [Theory]
+    [InlineData(0f, 15f, true)]     // straight ahead, in range
+    [InlineData(45f, 15f, true)]    // inside the cone
+    [InlineData(90f, 15f, false)]   // beside it
+    [InlineData(0f, 25f, false)]    // too far
+    public void With_a_sight_range_it_notices_only_a_target_in_its_cone_and_range(float bearing, float metres, bool notices)
+    {
+        using var e = TestWorld.Create();
+        var ai = Watcher(e);
+        var at = Vector3.Transform(new Vector3(0f, 0f, metres), MathUtil.FromEuler(0f, bearing, 0f));
+        var player = Arena.Character(e, "Player", at);
+        player.tag = "Player";
+        e.Steps(60);
+        Assert.Equal(notices, ai.IsAlerted);
+        // Unaware, it keeps watching its own way.
+        if (!notices) Assert.Equal(0f, ai.transform.eulerAngles.Y, 3);
+    }
+
+    [Fact]
+    public void Its_aim_tightens_the_longer_the_target_stays_in_sight_and_it_gives_up_far_away()
+    {
+        using var e = TestWorld.Create();
+        var ai = Watcher(e);
+        var player = Arena.Character(e, "Player", new Vector3(0f, 0f, 12f));
+        player.tag = "Player";
+        player.GetComponent<Health>()!.currentHealth = 1e6f;
+        int alerts = 0;
+        ai.Alerted += _ => alerts++;
+        e.Steps(30);
+        Assert.True(ai.IsAlerted);
+        float early = ai.CurrentInaccuracy;
+        e.Steps(150);
+        Assert.True(ai.CurrentInaccuracy < early);
+        Assert.Equal(1f, ai.CurrentInaccuracy, 3);
+        Assert.Equal(1, alerts);
+        player.transform.position = new Vector3(0f, 0f, 80f);
+        e.Steps(30);
+        Assert.False(ai.IsAlerted);
+    }
+}

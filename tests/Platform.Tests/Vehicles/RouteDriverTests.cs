@@ -78,4 +78,30 @@ public sealed class RouteDriverTests
         Seconds(12f);
         Assert.True(Vector3.Distance(ai.transform.position with { Y = 0 }, target.transform.position) < 15f, $"caught up, at {ai.transform.position}");
     }
+
+    [Fact]
+    public void A_held_car_stops_where_it_is_drives_on_when_resumed_and_a_frozen_one_cannot_be_pushed()
+    {
+        var ai = Car(new Vector3(0, 0.1f, 0));
+        var car = ai.GetComponent<CarController>()!;
+        ai.Drive(new[] { new Vector3(0, 0, 400) });
+        Seconds(6f);
+        ai.Hold();
+        Seconds(4f);
+        float heldAt = ai.transform.position.Z;
+        Assert.True(car.speed < 1f, $"held still, was {car.speed} km/h");
+        Seconds(2f);
+        Assert.Equal(heldAt, ai.transform.position.Z, 1);
+
+        ai.Resume();
+        Seconds(4f);
+        Assert.True(ai.transform.position.Z > heldAt + 20f, "drove on");
+
+        ai.Freeze();
+        float frozenAt = ai.transform.position.Z;
+        ai.GetComponent<Rigidbody>()!.AddForce(new Vector3(0, 0, 5e5f), ForceMode.Impulse);
+        Seconds(2f);
+        Assert.Equal(frozenAt, ai.transform.position.Z, 2);
+        Assert.True(ai.IsFrozen);
+    }
 }

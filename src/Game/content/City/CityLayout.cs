@@ -27,6 +27,9 @@ public sealed class CityLayout
     /// <summary>"MissionAnchor01".."MissionAnchor15", on roads, pavements and at the harbour.</summary>
     public List<Transform> MissionAnchors { get; } = new();
 
+    /// <summary>Where gunmen stand guard: at the container yards on the quay, facing the way in from the city.</summary>
+    public List<Transform> GuardPosts { get; } = new();
+
     /// <summary>Kerbside places facing along the road for parked cars.</summary>
     public List<Transform> ParkingSpots { get; } = new();
 

@@ -34,8 +34,13 @@ internal static class HarbourBuilder
                 c.Cylinder(t, "Bollard", new Vector3(x, CityGrid.QuayTop, g.QuayEdge - 1.2f), 0.45f, 0.7f, Palette.Ink);
 
             float mid = (g.Line(k) + g.Line(k + 1)) / 2f;
-            Containers(c, t, new Vector3(mid, CityGrid.QuayTop, g.ApronStart + 4f), rng);
-            if (cranes.Contains(k)) Crane(c, t, new Vector3(mid + rng.Range(-6f, 6f), CityGrid.QuayTop, g.QuayEdge), rng);
+            float yardHalf = Containers(c, t, new Vector3(mid, CityGrid.QuayTop, g.ApronStart + 4f), rng);
+            if (cranes.Contains(k))
+            {
+                Crane(c, t, new Vector3(mid + rng.Range(-6f, 6f), CityGrid.QuayTop, g.QuayEdge), rng);
+                // Yards under a crane are guarded (the open quay spots, kept for missions, are not).
+                c.Layout.GuardPosts.Add(Props.Group(c.E, t, $"GuardPost{k}", new Vector3(mid - yardHalf - 1.5f, CityGrid.QuayTop, g.ApronStart + 7.9f), 180f).transform);
+            }
             else openSpots.Add(new Vector3(mid, CityGrid.QuayTop, g.QuayEdge - 5f));
             foreach (var px in piers)
                 if (px >= x0 && px < x1) Pier(c, t, new Vector3(px, 0, g.QuayEdge), rng, openSpots);
@@ -52,8 +57,8 @@ internal static class HarbourBuilder
         return list;
     }
 
-    // A yard of stacked 12 m containers in two rows with a gap for trucks between them.
-    private static void Containers(CityContext c, Transform t, Vector3 corner, CityRandom rng)
+    // A yard of stacked 12 m containers in two rows with a gap for trucks between them; returns its half-width.
+    private static float Containers(CityContext c, Transform t, Vector3 corner, CityRandom rng)
     {
         var size = new Vector3(12.2f, 2.6f, 2.44f);
         int columns = rng.Range(2, 4);
@@ -66,6 +71,7 @@ internal static class HarbourBuilder
                 for (int level = 0; level < high; level++)
                     c.Standing(t, "Container", new Vector3(x, corner.Y + level * size.Y, z), size, rng.Pick(CityPalette.Containers), collider: true);
             }
+        return columns * (size.X + 0.6f) / 2f;
     }
 
     // A ship-to-shore crane straddling the quay edge, boom out over the water.

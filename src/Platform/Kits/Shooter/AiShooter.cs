@@ -10,6 +10,9 @@ namespace PelicanHarbor.Platform.Kits.Shooter;
 /// its <see cref="CharacterMotor"/> until it is at the preferred distance, faces it and, once it has
 /// seen it for the reaction delay within range, fires its <see cref="WeaponHolder"/> with some
 /// inaccuracy. When its Health dies it stops, falls over and removes itself after a while.
+/// With a <see cref="sightRange"/> it first has to notice the target (in range, inside its view cone,
+/// not behind a wall, or by being hurt); until then it stands watch. Its aim can tighten the longer it
+/// keeps the target in sight.
 /// </summary>
 public sealed class AiShooter : Component
 {
@@ -28,6 +31,20 @@ public sealed class AiShooter : Component
     public int sightMask = ~0;
     public Random random = new();
 
+    /// <summary>Metres within which it notices its target; 0 means it always knows where the target is.</summary>
+    public float sightRange;
+    /// <summary>Half-angle of the cone it notices a target in, around where it faces.</summary>
+    public float viewDegrees = 180f;
+    /// <summary>An alerted shooter whose target gets this many times the sight range away gives up.</summary>
+    public float giveUpFactor = 2.5f;
+    /// <summary>Seconds of keeping the target in sight over which the spread falls to <see cref="steadyInaccuracyDegrees"/>; 0 keeps it.</summary>
+    public float aimSettleSeconds;
+    public float steadyInaccuracyDegrees;
+    /// <summary>Aim at the middle of the target's own collider (a car's body, a person's chest) instead of <see cref="targetHeight"/>.</summary>
+    public bool aimAtBodyCentre;
+    /// <summary>Whether it looks the target up by <see cref="targetTag"/> when it has none; off, it waits to be given one.</summary>
+    public bool findTargetByTag = true;
+
     public CharacterMotor? motor;
     public WeaponHolder? weapon;
     public Health? health;
@@ -36,23 +53,50 @@ public sealed class AiShooter : Component
 
     public bool HasLineOfSight { get; private set; }
     public bool IsDead { get; private set; }
+    /// <summary>It knows about its target; always true without a sight range.</summary>
+    public bool IsAlerted => _alerted || !(sightRange > 0f);
+    /// <summary>The spread of its next shot, degrees.</summary>
+    public float CurrentInaccuracy => aimSettleSeconds > 0f
+        ? MathUtil.Lerp(inaccuracyDegrees, steadyInaccuracyDegrees, Math.Clamp((_seenFor - reactionDelay) / aimSettleSeconds, 0f, 1f))
+        : inaccuracyDegrees;
+
+    /// <summary>Raised when it notices its target (again, after it had given up).</summary>
+    public event Action<AiShooter>? Alerted;
+    /// <summary>Raised once when its Health dies.</summary>
+    public event Action<AiShooter>? Died;
 
     private readonly List<RaycastHit> _hits = new();
     private float _seenFor;
     private float _searchWait;
+    private float _lookWait;
+    private bool _alerted;
+    private Transform? _aimTarget;
+    private Collider? _aimCollider;
 
     protected internal override void Awake()
     {
         motor ??= GetComponent<CharacterMotor>();
         weapon ??= GetComponent<WeaponHolder>();
         health ??= GetComponent<Health>();
-        if (health != null) health.Died += OnDied;
+        if (health != null) { health.Died += OnDied; health.Damaged += OnDamaged; }
+        // Spread the look-outs of a crowd over frames.
+        _lookWait = (float)random.NextDouble() * 0.2f;
     }
 
     protected internal override void OnDestroy()
     {
-        if (health != null) health.Died -= OnDied;
+        if (health != null) { health.Died -= OnDied; health.Damaged -= OnDamaged; }
     }
+
+    /// <summary>Makes it notice its target now (a shot heard, a mate's shout).</summary>
+    public void Alert()
+    {
+        if (IsDead || _alerted) return;
+        _alerted = true;
+        Alerted?.Invoke(this);
+    }
+
+    private void OnDamaged(Health _, float amount, GameObject? from) => Alert();
 
     protected internal override void Update()
     {
@@ -62,6 +106,7 @@ public sealed class AiShooter : Component
         var to = t.position - transform.position;
         to.Y = 0f;
         float distance = to.Length();
+        if (sightRange > 0f && !Watch(t, to, distance)) return;
         float yaw = distance > 1e-3f ? HitScan.YawOf(to) : transform.eulerAngles.Y;
 
         if (motor != null)
@@ -74,12 +119,44 @@ public sealed class AiShooter : Component
         Face(yaw);
 
         var eye = transform.position + Vector3.UnitY * eyeHeight;
-        var aimPoint = t.position + Vector3.UnitY * targetHeight;
+        var aimPoint = AimPoint(t);
         HasLineOfSight = distance <= Reach() && Sees(eye, aimPoint, t);
         _seenFor = HasLineOfSight ? _seenFor + Time.deltaTime : 0f;
         if (!HasLineOfSight || _seenFor < reactionDelay || weapon == null) return;
         var from = weapon.AimOrigin;
-        weapon.Fire(HitScan.Spread(aimPoint - from, inaccuracyDegrees, random));
+        weapon.Fire(HitScan.Spread(aimPoint - from, CurrentInaccuracy, random));
+    }
+
+    // Standing watch until the target shows itself; an alerted shooter gives up once it is far away.
+    private bool Watch(Transform t, Vector3 to, float distance)
+    {
+        if (_alerted)
+        {
+            if (distance <= sightRange * giveUpFactor) return true;
+            _alerted = false;
+            Stand();
+            return false;
+        }
+        Stand();
+        if ((_lookWait -= Time.deltaTime) > 0f) return false;
+        _lookWait = 0.2f;
+        if (distance > sightRange) return false;
+        if (distance > 1e-3f && viewDegrees < 180f)
+        {
+            var f = transform.forward;
+            f.Y = 0f;
+            if (f.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Normalize(f), to / distance) < MathF.Cos(viewDegrees * MathUtil.Deg2Rad)) return false;
+        }
+        if (!Sees(transform.position + Vector3.UnitY * eyeHeight, AimPoint(t), t)) return false;
+        Alert();
+        return true;
+    }
+
+    private Vector3 AimPoint(Transform t)
+    {
+        if (!aimAtBodyCentre) return t.position + Vector3.UnitY * targetHeight;
+        if (_aimTarget != t) { _aimTarget = t; _aimCollider = t.gameObject.GetComponent<Collider>(); }
+        return _aimCollider is { isActiveAndEnabled: true } c ? c.bounds.center : t.position + Vector3.UnitY * targetHeight;
     }
 
     private float Reach()
@@ -112,6 +189,7 @@ public sealed class AiShooter : Component
 
     private void FindTarget()
     {
+        if (!findTargetByTag) return;
         if ((_searchWait -= Time.deltaTime) > 0f) return;
         _searchWait = 0.5f;
         var found = Engine.FindWithTag(targetTag);
@@ -136,6 +214,7 @@ public sealed class AiShooter : Component
         foreach (var c in gameObject.GetComponentsInChildren<Collider>()) c.enabled = false;
         StartCoroutine(Fall());
         Destroy(gameObject, Math.Max(fallSeconds, removeAfterSeconds));
+        Died?.Invoke(this);
     }
 
     private IEnumerator Fall()

@@ -29,6 +29,12 @@ public sealed class RouteDriver : Component, ISpeedLimited
     /// <summary>Free distance kept to obstacles ahead, in metres.</summary>
     public float lookAhead = 14f;
 
+    /// <summary>Speed (m/s) a right-angle turn of the route is taken at; the car brakes for it in time.</summary>
+    public float cornerSpeed = 6f;
+
+    /// <summary>Deceleration (m/s²) the car plans its braking for bends with.</summary>
+    public float planBraking = 7f;
+
     public float speedCap { get; set; } = float.PositiveInfinity;
 
     /// <summary>Raised with the index of each point the car passes.</summary>
@@ -40,6 +46,31 @@ public sealed class RouteDriver : Component, ISpeedLimited
     public IReadOnlyList<Vector3> Route => _route;
     public int NextIndex => _next;
     public bool IsFinished => _finished;
+
+    /// <summary>Stopped where it is by <see cref="Hold"/> until <see cref="Resume"/>.</summary>
+    public bool IsHeld { get; private set; }
+
+    /// <summary>Fixed in place for good by <see cref="Freeze"/>: no input, no motion.</summary>
+    public bool IsFrozen { get; private set; }
+
+    /// <summary>Brakes to a standstill and stays there, wherever it is on the route, until <see cref="Resume"/>.</summary>
+    public void Hold() => IsHeld = true;
+
+    /// <summary>Drives on along the route after a <see cref="Hold"/>.</summary>
+    public void Resume() => IsHeld = false;
+
+    /// <summary>Stops the car dead and pins it: its body no longer moves, whatever pushes it.</summary>
+    public void Freeze()
+    {
+        IsFrozen = IsHeld = true;
+        if (_car != null)
+        {
+            _car.throttleInput = _car.steerInput = 0f;
+            _car.canControl = false;
+            _car.Halt();
+        }
+        if (GetComponent<Physics.Rigidbody>() is { } body) body.isKinematic = true;
+    }
 
     protected internal override void Awake() => _car = GetComponent<CarController>();
 
@@ -67,7 +98,8 @@ public sealed class RouteDriver : Component, ISpeedLimited
 
     protected internal override void FixedUpdate()
     {
-        if (_car == null) return;
+        if (_car == null || IsFrozen) return;
+        if (IsHeld) { _car.handbrake = false; Brake(); return; }
         var pos = transform.position;
         Vector3 goal;
         float wanted;
@@ -85,6 +117,7 @@ public sealed class RouteDriver : Component, ISpeedLimited
             wanted = cruiseSpeedKmh / 3.6f;
             // Come to a stop at the end of an open route.
             if (!loop && _next == _route.Count - 1) wanted = Math.Min(wanted, Flat(goal - pos).Length() * 0.8f + 1f);
+            wanted = Math.Min(wanted, BendSpeed(pos));
         }
 
         var to = Flat(goal - pos);
@@ -111,8 +144,35 @@ public sealed class RouteDriver : Component, ISpeedLimited
         _car.steerInput = Math.Clamp(heading / 30f, -1f, 1f);
         float error = wanted - _car.ForwardSpeed;
         _car.throttleInput = Math.Clamp(error / 3f, -1f, 1f);
-        _stuckFor = _car.throttleInput > 0.3f && _car.EngineRunning && _car.ForwardSpeed < 0.5f ? _stuckFor + dt : 0f;
+        // Pushing against something, or standing before something that does not move away.
+        bool pushing = _car.throttleInput > 0.3f || (clear < 1f && chaseTarget == null);
+        _stuckFor = pushing && _car.EngineRunning && MathF.Abs(_car.ForwardSpeed) < 0.5f ? _stuckFor + dt : 0f;
         if (_stuckFor > 1.5f) { _stuckFor = 0f; _reverseFor = 1.2f; }
+    }
+
+    /// <summary>The fastest the car may go now to take the bends of the next 40 m of route at <see cref="cornerSpeed"/>.</summary>
+    private float BendSpeed(Vector3 pos)
+    {
+        float best = float.PositiveInfinity, along = Flat(_route[_next] - pos).Length();
+        var from = pos;
+        int i = _next;
+        for (int k = 0; k < 6 && along < 40f; k++)
+        {
+            int after = i + 1;
+            if (after >= _route.Count) { if (!loop) break; after = 0; }
+            var inDir = Flat(_route[i] - from);
+            var outDir = Flat(_route[after] - _route[i]);
+            if (inDir.LengthSquared() > 1e-4f && outDir.LengthSquared() > 1e-4f)
+            {
+                float turn = MathF.Abs(Angle(inDir, outDir));
+                float v = MathUtil.Lerp(cruiseSpeedKmh / 3.6f, cornerSpeed, Math.Clamp(turn / 90f, 0f, 1f));
+                best = Math.Min(best, MathF.Sqrt(v * v + 2f * planBraking * along));
+            }
+            from = _route[i];
+            along += outDir.Length();
+            i = after;
+        }
+        return best;
     }
 
     private bool Advance()

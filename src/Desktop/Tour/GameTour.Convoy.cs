@@ -1,0 +1,51 @@
+using System.Numerics;
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Missions;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Vehicles;
+
+namespace PelicanHarbor.Desktop.Tour;
+
+// Mission 8, a convoy: accepted from its panel, the armoured car drives to its first stop, where the
+// gang opens fire on it with the player's car pulled up behind. Then the convoy is lost and the city
+// comes back in free roaming.
+public static partial class GameTour
+{
+    private static int _convoyShotFrame = -1;
+
+    private static ConvoyMission Convoy => (ConvoyMission)Gm.AllMissions[7]!.Script!;
+
+    private static IEnumerable<TourStep> ConvoyMissions(TourRunner t) => new TourStep[]
+    {
+        new("mission 8 offered", () => GameManager.Instance is { IsStarted: true } && Gm.AllMissions[7] != null && LoadingFaded(), _ => OpenMission(8), 30f),
+        new("start mission 8", () => t.CanClick("StartMissionButton"), r => r.Click("StartMissionButton")),
+        new("convoy at its first stop", () => Gm.isMissionStart && IsHeldAtFirstStop(), _ => PullUpBehindTheConvoy(t), 45f),
+        new("gang firing at the convoy", () => _convoyShotFrame == t.Engine.Time.frameCount, r => r.Screenshot("mission-convoy.png"), 15f),
+        new("lose the convoy", () => true, _ => Convoy.CarHealth!.Damage(1e6f)),
+        new("convoy failure shown", () => t.CanClick("MissionContinueButton"), r => r.Click("MissionContinueButton"), 10f),
+        new("city after the convoy", () => GameManager.Instance is { IsStarted: true, isMissionStart: false } && LoadingFaded(), r => r.Hold(20), 40f),
+    };
+
+    private static bool IsHeldAtFirstStop()
+    {
+        var m = Convoy;
+        return m.Car is { IsHeld: true } car && m.MiddleZone1?.Stopped == car && car.GetComponent<CarController>()!.speed < 1f;
+    }
+
+    /// <summary>The player's car 13 m behind the convoy and a lane to the left, facing along it; the gang told to look.</summary>
+    private static void PullUpBehindTheConvoy(TourRunner t)
+    {
+        var van = Convoy.Car!.transform;
+        var car = Gm.CurrentActiveVehicle!;
+        car.Halt();
+        car.transform.SetPositionAndRotation((van.position - van.forward * 13f - van.right * 2.5f) with { Y = 0.05f }, van.rotation);
+        Gm.VehicleCamera?.Snap();
+        foreach (var g in Convoy.Gangsters)
+        {
+            if (!g.gameObject.activeInHierarchy) continue;
+            g.target = van;
+            g.Alert();
+            g.weapon!.Fired += () => _convoyShotFrame = t.Engine.Time.frameCount;
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Missions;
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Desktop.Tour;
+
+// Mission 4, a gang fight: accepted from its panel, then the car pulls up the street from the gang, who
+// have seen it and open fire.
+public static partial class GameTour
+{
+    private static int _shotFrame = -1;
+
+    private static IEnumerable<TourStep> Enemies(TourRunner t) => new TourStep[]
+    {
+        new("mission 4 offered", () => GameManager.Instance?.AllMissions[3] != null && GameManager.Instance.IsStarted, r => OpenMission(4), 20f),
+        new("start mission 4", () => t.CanClick("StartMissionButton"), r => r.Click("StartMissionButton")),
+        new("mission 4 running", () => GameManager.Instance is { isMissionStart: true, LastControlIsCharacter: false }, r => PullUpToTheGang(t), 10f),
+        new("gangsters shooting", () => _shotFrame == t.Engine.Time.frameCount, r => r.Screenshot("mission-gangfight.png"), 15f),
+    };
+
+    private static void OpenMission(int n)
+    {
+        var gm = GameManager.Instance!;
+        gm.MissionData(gm.AllMissions[n - 1]!);
+        MainUIManager.Instance!.OpenMissionsPanel(true, false, false, n);
+    }
+
+    private static void PullUpToTheGang(TourRunner t)
+    {
+        var gm = GameManager.Instance!;
+        var fight = (GangFightMission)gm.ActiveMission!.Script!;
+        var gang = fight.EndPoint!.transform.position;
+        // Along the gang's street, 24 m short of them, facing them.
+        var along = Vector3.UnitX;
+        var car = gm.CurrentActiveVehicle!;
+        car.Halt();
+        car.transform.SetPositionAndRotation((gang - along * 24f) with { Y = 0.05f }, MathUtil.FromEuler(0f, 90f, 0f));
+        gm.VehicleCamera?.Snap();
+        foreach (var g in fight.Gangsters)
+        {
+            g.Alert();
+            g.weapon!.Fired += () => _shotFrame = t.Engine.Time.frameCount;
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using PelicanHarbor.Game.Content;
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Game.Missions;
+
+/// <summary>
+/// Mission 2: escort a van across town. It stops once, where a gang ambushes it; when every gangster is
+/// down it drives on, and reaching its end alive wins. Losing it (destroyed, or more than the record's
+/// distance away) loses the mission.
+/// </summary>
+public sealed class EscortMission : AiCarMission
+{
+    public MissionBrakeZone? MiddleZone => Zones.Count > 0 ? Zones[0] : null;
+    public MissionBrakeZone? EndZone => Zones.Count > 1 ? Zones[1] : null;
+
+    public override void Build(MissionContext ctx)
+    {
+        int n = ctx.Number;
+        BuildCar(ctx, $"Mission{n}AIVehicle", new CarModelBuilder.Style(Color.Hex("#E8E4DA"), 5.2f, 2.0f, 0.8f, 0.7f, 3.8f, -0.65f, 0.42f, Van: true), 45f, 700f);
+        BuildZones(ctx, new[] { $"Mission{n}MiddleBrakeZone", $"Mission{n}EndBrakeZone" });
+        if (Zones.Count < 2) ctx.Reject("brakeZones", "needs a stop and an end zone");
+        BuildGang(ctx, $"Mission{n}Gangster");
+    }
+
+    public override void SetUp(MissionContext ctx)
+    {
+        ctx.Banner(true);
+        PutCarAtStart();
+        foreach (var z in Zones) z.gameObject.SetActive(true);
+        Gang?.ShowAll();
+        if (Car != null) { ctx.MarkerOn(Car.transform); ctx.ArrowAt(Car.transform); }
+        ctx.Hud(false, true, true);
+        if (ctx.Game is { } gm) gm.totalEnemies = Gang?.AliveCount ?? 0;
+        ctx.Traffic(false);
+        EscortHealthBar.Show(ctx.Engine, CarHealth, "VAN");
+        Drive();
+    }
+
+    public override void Tick(float dt) => AimGang(Car?.transform);
+
+    public override void Check()
+    {
+        if (Context.Game is not { } gm || gm.cameraAnim) return;
+        if (CarDead || Distance > FailDistance)
+        {
+            if (Fail(CarDead ? "The van was destroyed." : "You lost the van.", log: false)) HideCar();
+            return;
+        }
+        if (gm.isReached && !CarDead)
+        {
+            if (Complete()) HideCar();
+            return;
+        }
+        if (gm.totalEnemies < 1 && MiddleZone is { } zone)
+        {
+            // The ambush is over: off the stop and on its way.
+            if (Car != null && zone.Stopped == Car) Car.Resume();
+            if (zone.gameObject.activeSelf) zone.gameObject.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using PelicanHarbor.Game.Content;
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Game.Missions;
+
+/// <summary>
+/// Mission 7: a helicopter flies its route over the streets while gunmen on the ground shoot at it and
+/// at the player. It is won when the helicopter arrives, lost when it is shot down or the player falls
+/// more than the record's distance behind.
+/// </summary>
+public sealed class HelicopterMission : AiCarMission
+{
+    /// <summary>Height of the flight above the streets, low enough for the gunmen to reach.</summary>
+    public const float Altitude = 16f;
+
+    public HeliCop? HeliCop;
+    public List<Vector3> FlightPath { get; } = new();
+
+    public override void Build(MissionContext ctx)
+    {
+        for (int i = 0; i < ctx.Record.Route.Count; i++)
+        {
+            var p = ctx.World(ctx.Record.Route[i], $"route[{i}]");
+            if (i > 0 && !LaneRoute.OnOneRoad(ctx.Record.Route[i - 1], ctx.Record.Route[i]))
+                ctx.Reject($"route[{i}]", $"{ctx.Record.Route[i - 1]} to {ctx.Record.Route[i]} does not follow one street");
+            FlightPath.Add(p + new Vector3(0, Altitude, 0));
+        }
+        var holder = ctx.AddObject("HeliCopRoute", FlightPath.Count > 0 ? FlightPath[0] : Vector3.Zero);
+        HeliCop = HelicopterBuilder.Build(ctx.Engine, holder.transform, "HeliCop", Color.Hex("#1F4E79"), 300f);
+        HeliCop.Place(FlightPath);
+        // Lone gunmen along the flight, each waking to the helicopter as it comes over.
+        BuildGang(ctx, $"Mission{ctx.Number}Gangster", together: false);
+    }
+
+    public override void SetUp(MissionContext ctx)
+    {
+        ctx.Banner(false);
+        Gang?.ShowAll();
+        if (ctx.Game is { } gm) gm.totalEnemies = Gang?.AliveCount ?? 0;
+        if (HeliCop != null)
+        {
+            HeliCop.Place(FlightPath);
+            ctx.MarkerOn(HeliCop.transform);
+            ctx.ArrowAt(HeliCop.transform);
+        }
+        ctx.Hud(false, true, true);
+        if (HeliCop != null) HeliCop.isMoving = true;
+        EscortHealthBar.Show(ctx.Engine, HeliCop?.GetComponent<Platform.Kits.Shooter.Health>(), "HELICOPTER");
+        ctx.Traffic(true);
+    }
+
+    /// <summary>Ground distance within which a gunman hears the rotors and looks up.</summary>
+    public const float HearingRange = 30f;
+
+    // Up there it is what they were sent for: they fire at it whenever it is within their reach.
+    public override void Tick(float dt)
+    {
+        if (HeliCop == null) return;
+        AimGang(HeliCop.transform, 36f);
+        var at = HeliCop.transform.position;
+        foreach (var s in Gangsters)
+            if (!s.IsDead && !s.IsAlerted && s.gameObject.activeInHierarchy && Vector3.DistanceSquared(s.transform.position, at with { Y = s.transform.position.Y }) < HearingRange * HearingRange)
+                s.Alert();
+    }
+
+    public override void Check()
+    {
+        if (HeliCop == null) return;
+        if (HeliCop.isHeliReached) { Complete(); return; }
+        if (HeliCop.IsDown) { Fail("The helicopter was shot down."); return; }
+        if (Distance > FailDistance) Fail("You lost the helicopter.");
+    }
+}

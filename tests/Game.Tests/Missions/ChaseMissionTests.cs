@@ -1,0 +1,106 @@
+using PelicanHarbor.Game.Gameplay;
+using System.Numerics;
+using PelicanHarbor.Game.Missions;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Shooter;
+using PelicanHarbor.Platform.Physics;
+using static PelicanHarbor.Game.Tests.Missions.MissionRig;
+
+namespace PelicanHarbor.Game.Tests.Missions;
+
+public class ChaseMissionTests
+{
+    /// <summary>Beside the fleeing car on foot, shooting (or firing a rocket) at its body.</summary>
+    private static void ShootUntilWrecked(GameHarness g, ChaseMission m, bool rocket)
+    {
+        GetOut(g);
+        var me = Gm.CurrentCharacter!.GetComponent<Health>()!;
+        me.maxHealth = me.currentHealth = 1e6f;
+        Gm.GunTypeButtonID(1);
+        var launcher = Gm.PlayerWeapons!.definitions.Values.First(d => d.projectile);
+        for (int shot = 0; shot < 400 && !m.CarHealth!.IsDead; shot++)
+        {
+            var car = m.Car!.transform;
+            var stand = car.position + car.right * (rocket ? 9f : 5f);
+            Gm.CharacterController!.Teleport(stand with { Y = 0.15f }, MathUtil.FromEuler(0f, 0f, 0f));
+            g.Host.Step();
+            var at = car.position + new Vector3(0, 0.8f, 0);
+            if (rocket) Projectile.Launch(g.Engine, stand + new Vector3(0, 1.4f, 0), at - (stand + new Vector3(0, 1.4f, 0)), launcher, Gm.CurrentCharacter!);
+            else Gm.PlayerWeapons!.Fire(at - Gm.PlayerWeapons.AimOrigin);
+            g.Host.Step(rocket ? 30 : 4);
+        }
+    }
+
+    /// <summary>From 8 m behind at 20 m/s more than it, into its back, until it is wrecked.</summary>
+    private static void RamUntilWrecked(GameHarness g, ChaseMission m)
+    {
+        var mine = Gm.CurrentActiveVehicle!;
+        mine.GetComponent<Health>()!.maxHealth = mine.GetComponent<Health>()!.currentHealth = 1e6f;
+        float first = -1f;
+        for (int ram = 0; ram < 40 && !m.CarHealth!.IsDead; ram++)
+        {
+            var car = m.Car!.transform;
+            var speed = m.Car.GetComponent<Platform.Kits.Vehicles.CarController>()!.ForwardSpeed;
+            mine.transform.SetPositionAndRotation((car.position - car.forward * 8f) with { Y = 0.05f }, car.rotation);
+            mine.GetComponent<Rigidbody>()!.velocity = car.forward * (speed + 20f);
+            float before = m.CarHealth.currentHealth;
+            g.Host.Step(30);
+            if (first < 0f) first = before - m.CarHealth.currentHealth;
+        }
+        Assert.True(first > 0f, "the first ram took the car's health");
+    }
+
+    [Theory]
+    [InlineData(5, "gun")]
+    [InlineData(10, "rocket")]
+    [InlineData(5, "ram")]
+    public void The_getaway_car_wrecked_by_bullets_rockets_or_rams_wins_the_chase(int n, string how)
+    {
+        using var g = GameHarness.InCity();
+        Start(g, n);
+        var m = Script<ChaseMission>(n);
+        Assert.Same(m.Car!.transform, Mission2DArrowDirection.Instance!.target);
+        var from = m.Car.transform.position;
+        g.Host.StepSeconds(4f);
+        Assert.True(Vector3.Distance(from, m.Car.transform.position) > 25f, "it is fleeing");
+        if (how == "ram") RamUntilWrecked(g, m);
+        else ShootUntilWrecked(g, m, how == "rocket");
+        Assert.True(m.CarHealth!.IsDead, "wrecked");
+        g.Host.Step();
+        Assert.Contains("Mission Complete", g.Host.LogLines);
+        Assert.True(m.Car.IsFrozen);
+        ToResult(g);
+        Assert.True(Ui.MissionCompletePanel!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(5, false, "The car got away.")]
+    [InlineData(10, true, "Your car was destroyed.")]
+    public void The_chase_is_lost_when_the_car_gets_away_or_the_players_car_is_wrecked(int n, bool wrecked, string reason)
+    {
+        using var g = GameHarness.InCity();
+        Start(g, n);
+        var m = Script<ChaseMission>(n);
+        if (wrecked) Gm.CurrentActiveVehicle!.GetComponent<Health>()!.Damage(1e6f);
+        else DriveTo(g, m.Car!.transform.position + new Vector3(0, 0, m.FailDistance + 20f));
+        g.Host.Step(2);
+        ToResult(g);
+        Assert.True(Ui.MissionFailedPanel!.activeSelf);
+        Assert.Equal(reason, Ui.MissionFailedText!.text);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(10)]
+    public void The_getaway_car_drives_its_loop_of_streets_round_and_round_without_getting_stuck(int n)
+    {
+        using var g = GameHarness.InCity();
+        Start(g, n);
+        var m = Script<ChaseMission>(n);
+        int laps = 0;
+        m.Car!.PointReached += i => { if (i == m.RoutePoints.Count - 1) laps++; };
+        AiCarRig.FollowCar(g, m, () => laps >= 1, 150f, "a lap");
+        Assert.False(Gm.isOnce);
+        Assert.All(m.RoutePoints, p => Assert.True(m.Context.City.IsOnRoad(p), $"{p} is on a road"));
+    }
+}

@@ -1,0 +1,62 @@
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Missions;
+using static PelicanHarbor.Game.Tests.Missions.AiCarRig;
+using static PelicanHarbor.Game.Tests.Missions.MissionRig;
+
+namespace PelicanHarbor.Game.Tests.Missions;
+
+public class EscortMissionTests
+{
+    [Fact]
+    public void The_van_waits_at_its_stop_until_the_gang_is_down_then_arrives_and_wins()
+    {
+        using var g = GameHarness.InCity();
+        Start(g, 2);
+        var m = Script<EscortMission>(2);
+        Assert.Same(m.Car!.transform, Mission2DArrowDirection.Instance!.target);
+        Assert.False(Ui.TimerObject!.activeSelf);
+        Assert.Equal(3, Gm.totalEnemies);
+        Assert.All(m.Gangsters, s => Assert.True(s.gameObject.activeInHierarchy));
+
+        var bar = Ui.GameplayPanel!.transform.Find(EscortHealthBar.ObjectName)!.gameObject.GetComponent<EscortHealthBar>()!;
+        Assert.True(bar.Bar!.activeSelf);
+        m.CarHealth!.Damage(m.CarHealth.maxHealth * 0.3f);
+        g.Host.Step();
+        Assert.Equal(0.7f, bar.Fill!.fillAmount, 2);
+
+        FollowCar(g, m, () => HeldAt(m, m.MiddleZone), 90f, "the stop");
+        g.Host.StepSeconds(2f);
+        Assert.True(HeldAt(m, m.MiddleZone), "it waits while the gang is alive");
+        Kill(m, 0, 1, 2);
+        g.Host.Step(2);
+        Assert.False(m.MiddleZone!.gameObject.activeSelf);
+        Assert.False(m.Car.IsHeld);
+        FollowCar(g, m, () => Gm.isOnce, 120f, "the end");
+        Assert.True(Gm.isReached);
+        Assert.Contains("Mission Complete", g.Host.LogLines);
+        Assert.False(m.Car.gameObject.activeSelf);
+        g.Host.Step();
+        Assert.False(bar.Bar.activeSelf);
+        ToResult(g);
+        Assert.True(Ui.MissionCompletePanel!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true, "The van was destroyed.")]
+    [InlineData(false, "You lost the van.")]
+    public void Losing_the_van_at_its_stop_fails_and_hides_it(bool destroyed, string reason)
+    {
+        using var g = GameHarness.InCity();
+        Start(g, 2);
+        var m = Script<EscortMission>(2);
+        FollowCar(g, m, () => HeldAt(m, m.MiddleZone), 90f, "the stop");
+        if (destroyed) m.CarHealth!.Damage(1e6f);
+        else DriveTo(g, m.Car!.transform.position + new System.Numerics.Vector3(-m.FailDistance - 30f, 0, 0));
+        g.Host.Step(2);
+        Assert.False(m.Car!.gameObject.activeSelf);
+        Assert.DoesNotContain("Mission Failed", g.Host.LogLines);
+        ToResult(g);
+        Assert.True(Ui.MissionFailedPanel!.activeSelf);
+        Assert.Equal(reason, Ui.MissionFailedText!.text);
+    }
+}
