@@ -13,13 +13,13 @@ public static partial class GameTour
 {
     private static int _convoyShotFrame = -1;
 
-    private static ConvoyMission Convoy => (ConvoyMission)Gm.AllMissions[7]!.Script!;
+    private static ConvoyMission Convoy => (ConvoyMission)Gm!.AllMissions[7]!.Script!;
 
     private static IEnumerable<TourStep> ConvoyMissions(TourRunner t) => new TourStep[]
     {
-        new("mission 8 offered", () => GameManager.Instance is { IsStarted: true } && Gm.AllMissions[7] != null && LoadingFaded(), _ => OpenMission(8), 30f),
+        new("mission 8 offered", () => GameManager.Instance is { IsStarted: true } && Gm!.AllMissions[7] != null && LoadingFaded(), _ => OpenMission(8), 30f),
         new("start mission 8", () => t.CanClick("StartMissionButton"), r => r.Click("StartMissionButton")),
-        new("convoy at its first stop", () => Gm.isMissionStart && IsHeldAtFirstStop(), _ => PullUpBehindTheConvoy(t), 45f),
+        new("convoy at its first stop", () => Gm!.isMissionStart && IsHeldAtFirstStop(), _ => PullUpBehindTheConvoy(t), 45f),
         new("gang firing at the convoy", () => _convoyShotFrame == t.Engine.Time.frameCount, r => r.Screenshot("mission-convoy.png"), 15f),
         new("lose the convoy", () => true, _ => Convoy.CarHealth!.Damage(1e6f)),
         new("convoy failure shown", () => t.CanClick("MissionContinueButton"), r => r.Click("MissionContinueButton"), 10f),
@@ -36,10 +36,10 @@ public static partial class GameTour
     private static void PullUpBehindTheConvoy(TourRunner t)
     {
         var van = Convoy.Car!.transform;
-        var car = Gm.CurrentActiveVehicle!;
+        var car = Gm!.CurrentActiveVehicle!;
         car.Halt();
         car.transform.SetPositionAndRotation((van.position - van.forward * 13f - van.right * 2.5f) with { Y = 0.05f }, van.rotation);
-        Gm.VehicleCamera?.Snap();
+        Gm!.VehicleCamera?.Snap();
         foreach (var g in Convoy.Gangsters)
         {
             if (!g.gameObject.activeInHierarchy) continue;
