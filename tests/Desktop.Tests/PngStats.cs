@@ -21,6 +21,9 @@ public sealed class PngStats
     /// <summary>Fraction of pixels that share the most common RGB colour (1 = a flat image).</summary>
     public double DominantShare { get; }
 
+    /// <summary>A hash of every pixel's RGB: equal only for the same picture (as far as a hash can tell).</summary>
+    public ulong PixelHash { get; }
+
     private PngStats(int width, int height, byte[] rgba)
     {
         Width = width;
@@ -28,13 +31,16 @@ public sealed class PngStats
         _rgba = rgba;
         var counts = new Dictionary<int, int>();
         int top = 0;
+        ulong hash = 14695981039346656037UL;
         for (int i = 0; i < rgba.Length; i += 4)
         {
             int key = rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2];
+            hash = (hash ^ (uint)key) * 1099511628211UL;
             counts.TryGetValue(key, out int n);
             counts[key] = ++n;
             if (n > top) top = n;
         }
+        PixelHash = hash;
         DistinctColors = counts.Count;
         DominantShare = width * height == 0 ? 1 : top / (double)(width * height);
     }

@@ -43,7 +43,7 @@ public sealed class TourTests
             _output.WriteLine(log);
             Assert.True(exit == 0, $"tour exited with {exit}:\n{log}");
 
-            var seen = new HashSet<int>();
+            var seen = new HashSet<ulong>();
             foreach (var name in Screens)
             {
                 string png = Path.Combine(shots, name);
@@ -52,7 +52,9 @@ public sealed class TourTests
                 Assert.Equal((1280, 720), (stats.Width, stats.Height));
                 Assert.True(stats.LooksRendered(minColors: 24, maxDominantShare: 0.95),
                     $"{name} looks blank: {stats.DistinctColors} colours, {stats.DominantShare:P0} one colour");
-                Assert.True(seen.Add(stats.DistinctColors * 31 + (int)(stats.DominantShare * 1000)), $"{name} looks the same as an earlier screen");
+                // The same picture twice: a screen that did not change. Screens that differ only a little (the
+                // menu with and without the pad's frame) may share their colour counts, so the pixels decide.
+                Assert.True(seen.Add(stats.PixelHash), $"{name} looks the same as an earlier screen");
             }
 
             // Consent and the first run were played by clicking, and their results reached the profile on disk.
