@@ -8,7 +8,7 @@ namespace PelicanHarbor.Game.Content;
 /// <summary>The controls screen over the settings: tabs of actions in two columns, each with its key button.</summary>
 internal static class ControlsPanelBuilder
 {
-    private const int RowsPerColumn = 9;
+    internal const int RowsPerColumn = 9;
 
     public static ControlsPanel Build(UiFactory ui, Transform settings)
     {

@@ -41,19 +41,19 @@ public static class GameControls
     /// <summary>The controls screen's pages: a title and the actions on it with what they do.</summary>
     public static readonly (string Title, (string Action, string Label)[] Rows)[] Pages =
     {
-        ("MOVING", new[]
+        ("MOVE & FIGHT", new[]
         {
             (Forward, "Forward / accelerate"), (Back, "Back / brake"), (Left, "Left / steer left"), (Right, "Right / steer right"),
             (Sprint, "Sprint"), (Jump, "Jump"), (Handbrake, "Handbrake"), (EnterExit, "Enter / leave a car"), (Punch, "Punch / fire"),
-            (Lock, "Lock on / let go"),
+            (Lock, "Lock on / let go"), (Reload, "Reload"),
+            (WeaponSlots[0], "Bare hands"), (WeaponSlots[1], "Pistol"), (WeaponSlots[2], "SMG"), (WeaponSlots[3], "Rifle"),
+            (WeaponSlots[4], "Shotgun"), (WeaponSlots[5], "Sniper"), (WeaponSlots[6], "Launcher"),
         }),
         ("CITY", new[]
         {
-            (Pause, "Pause / resume"), (Map, "Map"), (Weapons, "Weapons panel"), (Reload, "Reload"), (Horn, "Horn"), (Camera, "Camera view"),
+            (Pause, "Pause / resume"), (Map, "Map"), (Weapons, "Weapons panel"), (Horn, "Horn"), (Camera, "Camera view"),
             (Reset, "Reset the car"), (Police, "Patrol siren"), (Restart, "Restart (paused)"), (Home, "Main menu (paused)"),
             (CityGarage, "Garage"), (Defuse, "Defuse a bomb (hold)"),
-            (WeaponSlots[0], "Bare hands"), (WeaponSlots[1], "Pistol"), (WeaponSlots[2], "SMG"), (WeaponSlots[3], "Rifle"),
-            (WeaponSlots[4], "Shotgun"), (WeaponSlots[5], "Sniper"), (WeaponSlots[6], "Launcher"),
         }),
         ("MENUS", new[]
         {

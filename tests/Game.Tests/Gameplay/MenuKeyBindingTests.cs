@@ -27,6 +27,16 @@ public sealed class MenuKeyBindingTests : IDisposable
     }
 
     [Fact]
+    public void Every_action_sits_once_on_a_controls_page_and_every_page_fits_its_two_columns()
+    {
+        var listed = GameControls.Pages.SelectMany(p => p.Rows.Select(r => r.Action)).ToList();
+        Assert.Equal(listed.Count, listed.Distinct().Count());
+        Assert.Empty(GameControls.Defaults.Keys.Except(listed));
+        foreach (var (title, rows) in GameControls.Pages)
+            Assert.True(rows.Length <= 2 * Content.ControlsPanelBuilder.RowsPerColumn, $"{title} has {rows.Length} rows");
+    }
+
+    [Fact]
     public void A_rebound_confirm_key_plays_from_the_menu_and_the_old_key_does_nothing()
     {
         using var g = MenuWithControls("""{ "ui.confirm": "K", "menu.garage": "Alpha9" }""");
