@@ -32,8 +32,6 @@ public class SpeedMissionDrivingTests
             g.Host.Step();
             driven += g.Engine.Time.deltaTime;
         }
-        g.Engine.Input.SetKey(forward, false);
-
         Assert.True(Gm.isOnce, $"150 km/h not reached in {limit} s; the car read {vehicle.speed:0} km/h");
         Assert.Contains("Mission Complete", g.Host.LogLines);
         // Well inside the clock, and still on the straight it started on.
@@ -41,5 +39,11 @@ public class SpeedMissionDrivingTests
         var run = vehicle.transform.position - from;
         Assert.InRange(MathF.Abs(Vector3.Dot(run, Vector3.Cross(Vector3.UnitY, vehicle.transform.forward))), 0f, 1f);
         Assert.InRange(run.Length(), 150f, 280f);
+
+        // The foot stays down through the fade: the car still brakes to a stop on the land, not in the harbour.
+        ToResult(g);
+        g.Engine.Input.SetKey(forward, false);
+        Assert.InRange(vehicle.speed, 0f, 1f);
+        Assert.True(data.Script!.Context.City.LandBounds.ContainsXZ(vehicle.transform.position), $"the car stopped off the land at {vehicle.transform.position}");
     }
 }
