@@ -39,11 +39,16 @@ public class SpeedMissionDrivingTests
         var run = vehicle.transform.position - from;
         Assert.InRange(MathF.Abs(Vector3.Dot(run, Vector3.Cross(Vector3.UnitY, vehicle.transform.forward))), 0f, 1f);
         Assert.InRange(run.Length(), 150f, 280f);
+        // North up the avenue, with room to spare before the harbour road for a weave round traffic.
+        var city = data.Script!.Context.City;
+        Assert.True(Vector3.Dot(vehicle.transform.forward, Vector3.UnitZ) > 0.99f);
+        float spare = city.GridToWorld(4, 6).Z - city.RoadWidth / 2f - vehicle.transform.position.Z;
+        Assert.True(spare > 60f, $"150 km/h only {spare:0} m before the harbour road");
 
         // The foot stays down through the fade: the car still brakes to a stop on the land, not in the harbour.
         ToResult(g);
         g.Engine.Input.SetKey(forward, false);
         Assert.InRange(vehicle.speed, 0f, 1f);
-        Assert.True(data.Script!.Context.City.LandBounds.ContainsXZ(vehicle.transform.position), $"the car stopped off the land at {vehicle.transform.position}");
+        Assert.True(city.LandBounds.ContainsXZ(vehicle.transform.position), $"the car stopped off the land at {vehicle.transform.position}");
     }
 }
