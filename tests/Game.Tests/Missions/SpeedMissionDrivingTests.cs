@@ -52,3 +52,27 @@ public class SpeedMissionDrivingTests
         Assert.True(city.LandBounds.ContainsXZ(vehicle.transform.position), $"the car stopped off the land at {vehicle.transform.position}");
     }
 }
+
+public class SpeedReadingLayoutTests
+{
+    [Fact]
+    public void After_mission_3_the_next_missions_distance_sits_under_its_arrow_again()
+    {
+        using var g = GameHarness.InCity();
+        Start(g, 3);
+        var label = Mission2DArrowDirection.Instance!.DistanceText!;
+        Assert.True(label.fontSize > Mission2DArrowDirection.LabelFontSize);
+        Gm.CurrentActiveVehicle!.GetComponent<Platform.Physics.Rigidbody>()!.velocity = Gm.CurrentActiveVehicle.transform.forward * 45f;
+        g.Host.Step(2);
+        ToResult(g);
+        var first = Gm;
+        g.Host.Click("NextButton");
+        g.Host.StepUntil(() => GameManager.Instance != first && GameManager.Instance is { IsStarted: true }, 30f, "a new city");
+
+        Start(g, 9);
+        g.Host.Step(2);
+        label = Mission2DArrowDirection.Instance!.DistanceText!;
+        Assert.Equal(Mission2DArrowDirection.LabelFontSize, label.fontSize);
+        Assert.EndsWith(" m", label.text);
+    }
+}

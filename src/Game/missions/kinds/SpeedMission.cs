@@ -1,6 +1,5 @@
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Platform.Core;
-using PelicanHarbor.Platform.UI;
 
 namespace PelicanHarbor.Game.Missions;
 
@@ -25,7 +24,7 @@ public sealed class SpeedMission : MissionScript
             arrow.enabled = false;
             // The reading takes the whole box, where the arrow would be: "104 / 150 km/h" is too wide
             // for the distance's line and ran out of the box.
-            arrow.DistanceText?.At(Anchor.Center, 0, 0, 140, 100).fontSize = 30f;
+            arrow.LabelFillsBox(true);
         }
         _shown = -1;
     }
