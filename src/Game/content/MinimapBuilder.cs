@@ -93,7 +93,7 @@ public static class MinimapBuilder
         var box = ui.Image(hud, "DirectionArrowObject", Box.WithAlpha(0.7f), corner: 14f).At(Anchor.Top, 0, 16, 150, 112);
         var arrow = ui.Group(box.transform, "DirectionArrow").At(Anchor.Top, 0, 8, 64, 64);
         arrow.AddComponent(new ArrowGraphic { color = Palette.Sunshine });
-        var text = ui.Label(box.transform, "DistanceText", "", 24, TextAnchor.MiddleCenter, Palette.Cream, bold: true).At(Anchor.Bottom, 0, -6, 140, 32);
+        var text = ui.Label(box.transform, "DistanceText", "", Mission2DArrowDirection.LabelFontSize, TextAnchor.MiddleCenter, Palette.Cream, bold: true).At(Anchor.Bottom, 0, -6, 140, 32);
         var direction = box.AddComponent(new Mission2DArrowDirection { Arrow = arrow.transform, DistanceText = text });
         box.SetActive(false);
         return direction;

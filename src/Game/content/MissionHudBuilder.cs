@@ -11,12 +11,16 @@ internal static class MissionHudBuilder
 {
     private static readonly Color Box = new(0.05f, 0.07f, 0.11f, 0.78f);
 
+    // Lighter: the description sits where the target's chevron rises over the road ahead, which must
+    // still show through it.
+    private static readonly Color DescriptionBox = Box.WithAlpha(0.45f);
+
     /// <summary>On the gameplay panel, after the direction arrow.</summary>
     public static void BuildHud(UiFactory ui, Transform hud, MainUIManager m)
     {
         m.DirectionalArrow = m.DirectionArrowObject?.transform.Find("DirectionArrow")?.gameObject;
 
-        var desc = ui.Image(hud, "MissionDescriptionBox", Box, corner: 10f).At(Anchor.Top, 0, 136, 600, 56);
+        var desc = ui.Image(hud, "MissionDescriptionBox", DescriptionBox, corner: 10f).At(Anchor.Top, 0, 136, 600, 56);
         m.MissionDescriptionInGameplay = ui.Label(desc.transform, "MissionDescriptionInGameplay", "", 18, TextAnchor.MiddleCenter, Palette.Cream);
         m.MissionDescriptionInGameplay.gameObject.Inset(14, 4, 14, 4);
         m.MissionDescriptionBox = desc.Hidden();

@@ -35,7 +35,27 @@ public sealed class Mission2DArrowDirection : Component
 
     public Mission2DArrowDirection() { Instance = this; }
 
-    public void SetTarget(Transform? newTarget) => target = newTarget;
+    /// <summary>A new target; the label goes back under the arrow, in case a reading had the whole box.</summary>
+    public void SetTarget(Transform? newTarget)
+    {
+        target = newTarget;
+        _shownMetres = -1;
+        LabelFillsBox(false);
+    }
+
+    /// <summary>
+    /// The label under the arrow (a distance), or over the whole box for a reading with no arrow
+    /// (mission 3's speed, too wide for the distance's line). The HUD outlives the city, so the next
+    /// mission must put it back.
+    /// </summary>
+    public void LabelFillsBox(bool fill)
+    {
+        if (DistanceText == null) return;
+        if (fill) DistanceText.At(Anchor.Center, 0, 0, 140, 100).fontSize = 30f;
+        else DistanceText.At(Anchor.Bottom, 0, -6, 140, 32).fontSize = LabelFontSize;
+    }
+
+    public const float LabelFontSize = 24f;
 
     /// <summary>
     /// Puts the view point on <paramref name="view"/> (the camera in use), making the point the first

@@ -174,6 +174,9 @@ public sealed partial class GameManager
         if (isOnce) return false;
         isOnce = true;
         if (log) Engine.Log.Info(complete ? "Mission Complete" : "Mission Failed");
+        // The car comes to a stop under the fade rather than carrying on at speed (mission 3 ends at
+        // 150 km/h a short way from the quay).
+        if (!LastControlIsCharacter && CurrentActiveVehicle is { } car) car.brakeToStop = true;
         MainUIManager.Instance?.IsMissionComplete(complete, reason);
         return true;
     }

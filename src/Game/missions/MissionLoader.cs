@@ -90,6 +90,7 @@ public static class MissionLoader
                 Description = Str("description", true) ?? "",
                 TimeLimit = Num("timeLimit", 5f, 3600f),
                 Anchor = Int("anchor", 1, 15, required: true) ?? 0,
+                Start = Point("start"),
                 Checkpoints = Points("checkpoints"),
                 Destination = Point("destination"),
                 Pickup = Point("pickup"),

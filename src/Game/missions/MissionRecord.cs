@@ -33,6 +33,12 @@ public sealed record MissionRecord
     /// <summary>Which of the city's fifteen mission anchors (1..15) holds the start marker.</summary>
     public int Anchor { get; init; }
 
+    /// <summary>
+    /// Where accepting puts the car, when not beside the marker: on the lane nearest this place, facing
+    /// along it (mission 3 needs the whole length of an avenue ahead).
+    /// </summary>
+    public GridPoint? Start { get; init; }
+
     public int RewardMin { get; init; } = 1500;
     public int RewardMax { get; init; } = 7499;
 

@@ -61,7 +61,6 @@ public static class MissionSitesBuilder
         var icons = Props.Group(e, parent.transform, "MinimapIconParent");
         icons.transform.position = at;
         data.MinimapIconParent = icons.transform;
-        data.Mission_Sp = StartPoint(e, parent.transform, city, at);
 
         var trigger = Props.Group(e, parent.transform, "MissionTrigger");
         trigger.transform.position = at;
@@ -69,6 +68,7 @@ public static class MissionSitesBuilder
         data.MissionCollider = trigger.AddComponent(new MissionTrigger { Data = data });
 
         var ctx = new MissionContext(e, record, data, city);
+        data.Mission_Sp = StartPoint(e, parent.transform, city, record.Start is { } start ? ctx.World(start, "start") : at);
         script.Bind(ctx);
         parent.AddComponent(script);
         script.Build(ctx);

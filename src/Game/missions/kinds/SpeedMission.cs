@@ -19,7 +19,13 @@ public sealed class SpeedMission : MissionScript
         ctx.Hud(true, true, false);
         ctx.Traffic(true);
         // No place to point at: the box reads the speedometer.
-        if (Mission2DArrowDirection.Instance is { } arrow && arrow.IsAlive()) arrow.enabled = false;
+        if (Mission2DArrowDirection.Instance is { } arrow && arrow.IsAlive())
+        {
+            arrow.enabled = false;
+            // The reading takes the whole box, where the arrow would be: "104 / 150 km/h" is too wide
+            // for the distance's line and ran out of the box.
+            arrow.LabelFillsBox(true);
+        }
         _shown = -1;
     }
 

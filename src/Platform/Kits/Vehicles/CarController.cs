@@ -32,6 +32,9 @@ public sealed partial class CarController : Component
 
     public bool handbrake;
 
+    /// <summary>Brakes the car to a stop whatever the input says (a mission's result fading in).</summary>
+    public bool brakeToStop;
+
     public bool EngineRunning { get; private set; }
     public bool EngineStarting { get; private set; }
 
@@ -84,6 +87,7 @@ public sealed partial class CarController : Component
     /// <summary>Stops the car dead (used when it is taken over or placed).</summary>
     public void Halt()
     {
+        brakeToStop = false;
         _forwardSpeed = 0f;
         if (_body != null) _body.velocity = Vector3.Zero;
     }
@@ -98,7 +102,8 @@ public sealed partial class CarController : Component
         float top = MathF.Max(topSpeedKmh, 1f) / 3.6f, back = reverseSpeedKmh / 3.6f;
         if (_body != null) TakePhysicsSpeed(dt);
 
-        if (handbrake && driven) _forwardSpeed = MathUtil.MoveTowards(_forwardSpeed, 0f, brakeDeceleration * 1.3f * dt);
+        if (brakeToStop) _forwardSpeed = MathUtil.MoveTowards(_forwardSpeed, 0f, brakeDeceleration * dt);
+        else if (handbrake && driven) _forwardSpeed = MathUtil.MoveTowards(_forwardSpeed, 0f, brakeDeceleration * 1.3f * dt);
         else if (throttle > 0f)
         {
             if (_forwardSpeed < 0f) _forwardSpeed = MathUtil.MoveTowards(_forwardSpeed, 0f, brakeDeceleration * throttle * dt);
