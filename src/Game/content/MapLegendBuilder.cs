@@ -23,7 +23,9 @@ internal static class MapLegendBuilder
         {
             ("You", (f, t) => f.Group(t, "Arrow").At(Anchor.Center, 0, 0, 24, 24).AddComponent(new ArrowGraphic { color = view.playerColor })),
             ("Your car", (f, t) => Icon(f, t, Palette.Teal, Palette.Ink, "C", round: false)),
-            ("Mission place", (f, t) => Icon(f, t, Palette.Coral, Palette.Cream, "!", round: true)),
+            ("Mission (its number)", (f, t) => Icon(f, t, Missions.MissionMarkers.StartColor, Palette.Ink, "1", round: true)),
+            ("Mission target", (f, t) => Icon(f, t, Missions.MissionMarkers.GoalColor, Palette.Ink, "!", round: true)),
+            ("Gangster", (f, t) => Icon(f, t, Palette.Coral, Palette.Cream, "", round: true)),
             ("Road", (f, t) => RoadSwatch(f, t)),
             ("Building (darker is taller)", (f, t) => f.Image(t, "Swatch", MinimapBuilder.TallBuilding, corner: 2f).At(Anchor.Center, 0, 0, 20, 20)),
             ("Park", (f, t) => f.Image(t, "Swatch", Palette.Grass, corner: 2f).At(Anchor.Center, 0, 0, 20, 20)),

@@ -202,6 +202,14 @@ public sealed partial class GameManager
     }
 
     /// <summary>The missions' icons on the maps (true), or none (false). Mission 13 never has one.</summary>
+    // "Mission 8: Convoy", the name the full-screen map shows under the pointer.
+    private static string IconTitle(_MissionData m)
+    {
+        string kind = MissionKinds.TitleOf(m.Record.Kind);
+        string shown = "Mission " + MissionRecord.ShownNumber(m.MissionNo);
+        return kind.Length > 0 ? shown + ": " + kind : shown;
+    }
+
     public void CreateMissionMinimapIcon(bool isCreate)
     {
         foreach (var icon in createdIcon) if (icon.IsAlive()) { icon.SetActive(false); Destroy(icon); }
@@ -216,6 +224,7 @@ public sealed partial class GameManager
             {
                 kind = MapIconKind.Circle, color = MissionMarkers.StartColor, letterColor = Content.Palette.Ink,
                 letter = MissionRecord.ShownNumber(m.MissionNo).ToString(), label = "Mission " + MissionRecord.ShownNumber(m.MissionNo),
+                title = IconTitle(m),
                 onTap = () => MainUIManager.Instance?.MissionIconTapped(data),
             });
             go.AddComponent(new MissionIcon { MissionNo = m.MissionNo, isMissionIcon = true });

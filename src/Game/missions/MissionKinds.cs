@@ -8,24 +8,25 @@ namespace PelicanHarbor.Game.Missions;
 /// </summary>
 public static class MissionKinds
 {
-    public sealed record Kind(string Name, string[] Requires, Func<MissionScript>? Create, string Missions);
+    /// <summary>A kind: its record name, required fields, script, the missions that use it and what a player calls it.</summary>
+    public sealed record Kind(string Name, string[] Requires, Func<MissionScript>? Create, string Missions, string Title);
 
     private static readonly Kind[] All =
     {
-        new("checkpoints", new[] { "checkpoints" }, () => new CheckpointsMission(), "1"),
-        new("speed", new[] { "targetSpeedKmh" }, () => new SpeedMission(), "3"),
-        new("destination", new[] { "destination" }, () => new DestinationMission(), "9"),
-        new("delivery", new[] { "pickup", "destination" }, () => new DeliveryMission(), "11"),
-        new("bomb", new[] { "destination" }, () => new BombMission(), "12"),
+        new("checkpoints", new[] { "checkpoints" }, () => new CheckpointsMission(), "1", "Checkpoint run"),
+        new("speed", new[] { "targetSpeedKmh" }, () => new SpeedMission(), "3", "Top speed"),
+        new("destination", new[] { "destination" }, () => new DestinationMission(), "9", "Get there"),
+        new("delivery", new[] { "pickup", "destination" }, () => new DeliveryMission(), "11", "Pick-up and drop-off"),
+        new("bomb", new[] { "destination" }, () => new BombMission(), "12", "Bomb"),
 
         // Gang fights.
-        new("gangfight", new[] { "destination", "enemies" }, () => new GangFightMission(), "4, 6, 14"),
+        new("gangfight", new[] { "destination", "enemies" }, () => new GangFightMission(), "4, 6, 14", "Gang fight"),
 
         // AI cars and the helicopter.
-        new("escort", new[] { "route", "brakeZones", "enemies", "failDistance" }, () => new EscortMission(), "2"),
-        new("chase", new[] { "route", "failDistance" }, () => new ChaseMission(), "5, 10"),
-        new("helicopter", new[] { "route", "failDistance" }, () => new HelicopterMission(), "7"),
-        new("convoy", new[] { "route", "brakeZones", "enemies", "failDistance" }, () => new ConvoyMission(), "8, 13, 15"),
+        new("escort", new[] { "route", "brakeZones", "enemies", "failDistance" }, () => new EscortMission(), "2", "Escort"),
+        new("chase", new[] { "route", "failDistance" }, () => new ChaseMission(), "5, 10", "Chase"),
+        new("helicopter", new[] { "route", "failDistance" }, () => new HelicopterMission(), "7", "Helicopter escort"),
+        new("convoy", new[] { "route", "brakeZones", "enemies", "failDistance" }, () => new ConvoyMission(), "8, 13, 15", "Convoy"),
     };
 
     public static IEnumerable<string> Names => All.Select(k => k.Name);
@@ -38,4 +39,7 @@ public static class MissionKinds
 
     /// <summary>A new script for <paramref name="name"/>, or null when that kind has none in this build.</summary>
     public static MissionScript? Create(string name) => Find(name)?.Create?.Invoke();
+
+    /// <summary>What a player calls the kind of play ("Convoy"), for the map's names; empty when unknown.</summary>
+    public static string TitleOf(string name) => Find(name)?.Title ?? "";
 }

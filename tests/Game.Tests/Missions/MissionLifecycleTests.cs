@@ -96,6 +96,9 @@ public class MissionLifecycleTests
         Gm.AllMissions[12] = Gm.AllMissions[8];
         Gm.CreateMissionMinimapIcon(true);
         Assert.DoesNotContain(Gm.createdIcon, i => i.GetComponent<MissionIcon>()!.MissionNo == 13);
+        // The full-screen map names each icon under the pointer by its shown number and kind of play.
+        var convoy = Gm.createdIcon.Single(i => i.GetComponent<MissionIcon>()!.MissionNo == 15);
+        Assert.Equal("Mission 14: Convoy", convoy.GetComponent<Platform.Kits.Minimap.MapItem>()!.HoverTitle);
         Gm.AllMissions[12] = null;
         Gm.CreateMissionMinimapIcon(true);
         int offered = Gm.AllMissions.Count(m => m != null);
