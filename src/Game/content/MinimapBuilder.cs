@@ -58,6 +58,8 @@ public static class MinimapBuilder
         g.Clear();
         var land = layout.LandBounds;
         g.AddArea(land.Min.X, land.Min.Z, land.Max.X, land.Max.Z, Land);
+        // The piers reach out over the water; mission places stand on some of them.
+        foreach (var pier in layout.Piers) g.AddArea(pier.Min.X, pier.Min.Z, pier.Max.X, pier.Max.Z, CityPalette.Wood);
 
         // Blocks without a building are the parks; the roads drawn next cover the patch's road edges.
         foreach (var patch in layout.Patches)

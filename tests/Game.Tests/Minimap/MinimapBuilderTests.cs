@@ -137,13 +137,22 @@ public sealed class MinimapBuilderTests
 
         var g = view.geometry;
         var land = layout.LandBounds;
-        Assert.Equal(new MapArea(land.Min.X, land.Min.Z, land.Max.X, land.Max.Z), g.Bounds);
+        var drawn = new MapArea(land.Min.X, land.Min.Z, land.Max.X, land.Max.Z);
+        foreach (var pier in layout.Piers) drawn = drawn.Union(new MapArea(pier.Min.X, pier.Min.Z, pier.Max.X, pier.Max.Z));
+        Assert.NotEmpty(layout.Piers);
+        Assert.Equal(drawn, g.Bounds);
+        // The full-screen map frames what is drawn, so every mission place (some stand on the piers) is in it.
+        foreach (var anchor in layout.MissionAnchors)
+        {
+            var p = anchor.position;
+            Assert.True(p.X >= g.Bounds.MinX && p.X <= g.Bounds.MaxX && p.Z >= g.Bounds.MinZ && p.Z <= g.Bounds.MaxZ, $"{anchor.gameObject.name} at {p} is off the map");
+        }
         var features = Enumerable.Range(0, g.Count).Select(i => g[i]).ToList();
         Assert.Equal(layout.Lanes.Count, features.Count(f => f.Kind == MapFeatureKind.Line));
         int parks = layout.Patches.Count(p => p.name.StartsWith("Block_") && !layout.Buildings.Any(b => p.Bounds.ContainsXZ(b.Center)));
         Assert.True(parks > 0, "the default city has parks");
         Assert.Equal(parks, features.Count(f => f.Color == Palette.Grass));
-        Assert.Equal(1 + parks + layout.Buildings.Count, features.Count(f => f.Kind == MapFeatureKind.Area));
+        Assert.Equal(1 + layout.Piers.Count + parks + layout.Buildings.Count, features.Count(f => f.Kind == MapFeatureKind.Area));
         foreach (var b in layout.Buildings)
             Assert.Contains(features, f => f.Kind == MapFeatureKind.Area && f.Bounds == new MapArea(b.Min.X, b.Min.Z, b.Max.X, b.Max.Z));
 

@@ -30,6 +30,9 @@ public sealed class CityLayout
     /// <summary>Where gunmen stand guard: at the container yards on the quay, facing the way in from the city.</summary>
     public List<Transform> GuardPosts { get; } = new();
 
+    /// <summary>The piers' decks out over the harbour water, for the maps.</summary>
+    public List<CityBox> Piers { get; } = new();
+
     /// <summary>Kerbside places facing along the road for parked cars.</summary>
     public List<Transform> ParkingSpots { get; } = new();
 
