@@ -125,6 +125,7 @@ public sealed partial class GameManager
     protected override void LateUpdate()
     {
         if (Time.timeScale == 0f) return;
+        if (!IsMissionBusy) MissionAlertTime += Time.deltaTime;
         if (IsStarted && MainUIManager.RetryMissionNo > 0 && !IsMissionBusy) RetryMission();
         MissionUpdate();
     }
