@@ -146,7 +146,7 @@ public static class GameControls
             [Garage] = Key.G, [Settings] = Key.O, [DailyChest] = Key.D, [FreeCash] = Key.F,
             [MoreGames] = Key.M, [RateUs] = Key.R, [Share] = Key.H,
             [Purchase] = Key.P, [Select] = Key.E, [Finalize] = Key.F,
-            [Defuse] = Key.E, [MissionList] = Key.I,
+            [Defuse] = Key.E, [MissionList] = Key.T,
         };
         for (int i = 0; i < GarageTabs.Length; i++) d[GarageTabs[i]] = Key.Alpha1 + i;
         for (int i = 0; i < WeaponSlots.Length; i++) d[WeaponSlots[i]] = Key.Alpha0 + i;
