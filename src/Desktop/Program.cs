@@ -38,6 +38,9 @@ using var host = new DesktopHost(dataDir, log);
 bool scripted = cli.TourDir != null || cli.RenderBench || cli.SoakSeconds != null;
 if (!host.OpenWindow(scripted ? new WindowSettings() : WindowSettings.Load(dataDir, log))) return 2;
 GameScenes.Install(host.Engine, Path.Combine(AppContext.BaseDirectory, "content"));
+// The mission-start shot is for players; headless runs and the tour (whose mission screens are taken
+// right after the start; it shows the shot once itself) go straight into the mission.
+PelicanHarbor.Game.Missions.MissionsCamera.ShotAtStart = cli.TourDir == null;
 // The player's own keys, kept across updates; a missing file is written with the defaults.
 PelicanHarbor.Game.Gameplay.GameControls.Bindings.Load(dataDir, log);
 

@@ -22,5 +22,6 @@ internal static class GameStatics
         Gameplay.GameControls.ResetStatics();
         Gameplay.Mission2DArrowDirection.ResetStatics();
         Audio.radio.ResetStatics();
+        Missions.MissionsCamera.ShotAtStart = false;
     }
 }

@@ -30,6 +30,7 @@ public static partial class GameTour
         steps.AddRange(KeysInTheCity(t));
         steps.InsertRange(steps.FindIndex(s => s.Name == "aim screenshot") + 1, AimView(t));
         steps.AddRange(Missions(t));
+        steps.AddRange(MissionAlert(t));
         steps.AddRange(ConvoyMissions(t));
         steps.AddRange(Enemies(t));
         steps.AddRange(ReturningPlayer(t));

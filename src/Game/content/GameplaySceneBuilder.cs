@@ -70,6 +70,7 @@ internal static class GameplaySceneBuilder
             }
             n++;
         }
+        Missions.MissionsCamera.Build(e, gm);
         Missions.MissionSitesBuilder.Build(e, gm, layout, missions ?? new Dictionary<int, Missions.MissionRecord>());
         gm.AllTrafficPlayerVehicles = Enumerable.Range(1, TrafficCarBuilder.ModelCount).Select(TrafficCarBuilder.PlayerTemplate).ToArray();
         yield return 0.95f;

@@ -25,6 +25,8 @@ internal static class MapLegendBuilder
             ("Your car", (f, t) => Icon(f, t, Palette.Teal, Palette.Ink, "C", round: false)),
             ("Mission (its number)", (f, t) => Icon(f, t, Missions.MissionMarkers.StartColor, Palette.Ink, "1", round: true)),
             ("Mission target", (f, t) => Icon(f, t, Missions.MissionMarkers.GoalColor, Palette.Ink, "!", round: true)),
+            ("Extra health (video)", (f, t) => Icon(f, t, Missions.OfferIcons.HealthColor, Missions.OfferIcons.HealthLetter, "+", round: false)),
+            ("Free cash (video)", (f, t) => Icon(f, t, Missions.OfferIcons.CashColor, Missions.OfferIcons.CashLetter, "$", round: false)),
             ("Gangster", (f, t) => Icon(f, t, Palette.Coral, Palette.Cream, "", round: true)),
             ("Road", (f, t) => RoadSwatch(f, t)),
             ("Building (darker is taller)", (f, t) => f.Image(t, "Swatch", MinimapBuilder.TallBuilding, corner: 2f).At(Anchor.Center, 0, 0, 20, 20)),

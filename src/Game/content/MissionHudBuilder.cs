@@ -59,6 +59,8 @@ internal static class MissionHudBuilder
         ui.Image(m.TimerIcon.transform, "Hand", Palette.Ink, corner: 1f).At(Anchor.Center, 0, -5, 4, 12);
         m.TimeText = ui.Label(box, "TimeText", "", 26, TextAnchor.MiddleLeft, Palette.Cream, bold: true).At(Anchor.TopLeft, 326, 106, 300, 38);
         m.PanelDescription = ui.Label(box, "PanelDescription", "", 23, TextAnchor.UpperLeft, Palette.Cream).At(Anchor.TopLeft, 284, 156, 460, 160);
+        // The offers' answer when no video can be shown, in the result panel's message style.
+        m.OfferMessage = ui.Label(box, "OfferMessage", "", 19, TextAnchor.MiddleCenter, Palette.Cream).At(Anchor.Top, 0, 298, 700, 28);
         m.StartMissionButton = ui.Button(box, "StartMissionButton", "START", m.MissionPanelStartButton, GameControls.Confirm, textSize: 28).At(Anchor.Bottom, 140, -28, 250, 64);
         m.StartMissionLabel = m.StartMissionButton.transform.Find("Label")!.gameObject.GetComponent<Text>();
         ui.Button(box, "CloseMissionsPanelButton", "CLOSE", () => { MainUIManager.Click(); m.CloseMissionsPanel(); }, GameControls.UiBack, theme.SecondaryButton, theme.Text, 26)

@@ -34,7 +34,8 @@ internal static class OtherPanelsBuilder
         m.BlurPanel = ui.Panel(canvas, "BlurPanel", theme.Dim);
         m.GameplayPanel = BuildGameplayPanel(ui, canvas, m);
         m.MissionsPanel = Modal(ui, canvas, "MissionsPanel", "MISSIONS", "", out _);
-        m.MissionsAlertPanel = Modal(ui, canvas, "MissionsAlertPanel", "MISSION", "", out _);
+        m.MissionsAlertPanel = Modal(ui, canvas, "MissionsAlertPanel", "MISSIONS", "", out var alert, 900, 560);
+        MissionAlertBuilder.Build(ui, alert, m);
         m.MissionCompletePanel = Modal(ui, canvas, "MissionCompletePanel", "MISSION COMPLETE", "", out _);
         m.MissionFailedPanel = Modal(ui, canvas, "MissionFailedPanel", "MISSION FAILED", "", out var failed);
         // A wrecked car ends free roaming here too, so the panel always has a way on.

@@ -112,6 +112,7 @@ public sealed partial class GameManager
             Properties?.DriverAnimator?.Play(Content.DriverAnimations.Idle);
         }
         Invoke(nameof(WaitInMissionStart), WaitInMissionStart, 0.5f);
+        if (MissionsCamera.ShotAtStart && MissionCamera?.GetComponent<MissionsCamera>() is { } shot) shot.Play(CurrentActiveVehicle?.transform);
     }
 
     public void WaitInMissionStart()
@@ -125,6 +126,7 @@ public sealed partial class GameManager
     protected override void LateUpdate()
     {
         if (Time.timeScale == 0f) return;
+        if (!IsMissionBusy) MissionAlertTime += Time.deltaTime;
         if (IsStarted && MainUIManager.RetryMissionNo > 0 && !IsMissionBusy) RetryMission();
         MissionUpdate();
     }

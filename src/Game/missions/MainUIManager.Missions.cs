@@ -52,6 +52,8 @@ public sealed partial class MainUIManager
         foreach (var p in MissionsIcons) p.SetActive(false);
         HealthIcon?.SetActive(false);
         CashIcon?.SetActive(false);
+        ShownOffer = isMissionButton ? PanelOffer.Mission : isHealthButton ? PanelOffer.Health : isCashButton ? PanelOffer.Cash : PanelOffer.Mission;
+        if (OfferMessage != null) OfferMessage.text = "";
         if (isMissionButton)
         {
             var data = MissionNo is >= 1 and <= 15 ? GameManager.Instance?.AllMissions[MissionNo - 1] : null;
@@ -104,6 +106,7 @@ public sealed partial class MainUIManager
         bool start = StartShowsStart;
         SetStartLabel(ContinueLabel);
         if (start) AcceptButtonFn();
+        else if (ShownOffer != PanelOffer.Mission) OfferVideo();
         else CloseMissionsPanel();
     }
 

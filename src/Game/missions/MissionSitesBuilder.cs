@@ -34,6 +34,7 @@ public static class MissionSitesBuilder
             }
             gm.AllMissions[record.Number - 1] = data;
         }
+        OfferIcons.Build(e, all.transform, city);
         return all;
     }
 

@@ -1,0 +1,39 @@
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Missions;
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Desktop.Tour;
+
+// The mission list from the HUD, a pick that points the way, the health offer from the map, and the
+// shot round the car at a mission's start, which then times out back to free roaming.
+public static partial class GameTour
+{
+    private static IEnumerable<TourStep> MissionAlert(TourRunner t) => new TourStep[]
+    {
+        new("open the mission list", () => GameManager.Instance is { IsStarted: true } && LoadingFaded() && t.CanClick("MissionsButton"), r => r.Click("MissionsButton"), 30f),
+        new("mission list shown", () => t.CanClick("MissionAlertRow0"), r => r.Hold(10), 10f),
+        new("mission list screenshot", () => true, r => r.Screenshot("mission-alert.png")),
+        new("pick the first mission", () => true, r => r.Click("MissionAlertRow0")),
+        new("way shown", () => MainUIManager.Instance?.MissionsAlertPanel is { activeSelf: false }, r => r.Hold(20), 10f),
+        new("open the map for the offers", () => t.CanClick("MapButton"), r => r.Click("MapButton")),
+        new("tap the health offer", () => true, r => { MainUIManager.Instance?.OfferIconTapped(true); r.Hold(10); }),
+        new("continue on the offer", () => t.CanClick("StartMissionButton"), r => r.Click("StartMissionButton"), 10f),
+        new("offer answered", () => true, r => r.Hold(10)),
+        new("offer screenshot", () => true, r => r.Screenshot("mission-offer.png")),
+        new("close the offer", () => t.CanClick("CloseMissionsPanelButton"), r => r.Click("CloseMissionsPanelButton")),
+        new("close the map again", () => t.CanClick("MapButton"), r => r.Click("MapButton")),
+        new("accept mission 9 with its shot", () => true, _ =>
+        {
+            MissionsCamera.ShotAtStart = true;
+            Gm!.MissionData(Gm!.AllMissions[8]!);
+            MainUIManager.Instance!.AcceptButtonFn();
+        }),
+        new("shot under way", () => Gm!.cameraAnim, r => r.Hold(50), 10f),
+        new("start shot screenshot", () => true, r => r.Screenshot("mission-start-shot.png")),
+        new("skip the shot", () => true, r => r.HoldKeys(3, GameControls.KeyOf(GameControls.Confirm))),
+        new("shot over", () => !Gm!.cameraAnim && Gm!.isMissionStart, _ => { MissionsCamera.ShotAtStart = false; Gm!.ActiveTimeGiven = 0.3f; }, 10f),
+        new("timed out after the shot", () => t.CanClick("MissionContinueButton"), r => r.Click("MissionContinueButton"), 10f),
+        new("city after the shot", () => GameManager.Instance is { IsStarted: true, isMissionStart: false } && LoadingFaded(), r => r.Hold(20), 40f),
+    };
+}

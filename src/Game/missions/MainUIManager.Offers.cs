@@ -1,0 +1,53 @@
+using PelicanHarbor.Game.Ads;
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Minimap;
+using PelicanHarbor.Platform.UI;
+
+namespace PelicanHarbor.Game.Garage;
+
+/// <summary>What the mission panel offers: a mission, extra health or free cash.</summary>
+public enum PanelOffer { Mission, Health, Cash }
+
+// The health and cash offers of the map's icons, shown in the mission panel.
+public sealed partial class MainUIManager
+{
+    /// <summary>The free cash video pays what the menu's free cash button pays.</summary>
+    public const int OfferCashRewardIndex = 1;
+
+    /// <summary>The ad facade pays nothing for health, so the health offer has no video to ask for.</summary>
+    public const int OfferHealthRewardIndex = 0;
+
+    public const string NoVideoText = "No video is available right now.";
+
+    public Text? OfferMessage;
+
+    public PanelOffer ShownOffer { get; private set; }
+
+    /// <summary>A health or cash icon tapped on the full-screen map; nothing while a mission is on.</summary>
+    public void OfferIconTapped(bool health)
+    {
+        var gm = GameManager.Instance;
+        if (gm == null || gm.IsMissionBusy || gm.Minimap?.GetComponentInChildren<MinimapView>() is not { IsFullScreen: true }) return;
+        Click();
+        OpenMissionsPanel(false, health, !health, 0);
+    }
+
+    /// <summary>
+    /// CONTINUE on an offer: a rewarded video whose completion pays through the facade. Without a network,
+    /// or without a reward for the offer, the panel says so and nothing is paid.
+    /// </summary>
+    private void OfferVideo()
+    {
+        int index = ShownOffer == PanelOffer.Cash ? OfferCashRewardIndex : OfferHealthRewardIndex;
+        var ads = AdsManager.instance;
+        if (index == 0 || !ads.IsAlive() || ads!.Network.Name == "none")
+        {
+            if (OfferMessage != null) OfferMessage.text = NoVideoText;
+            return;
+        }
+        ads.rewardIndex = index;
+        ads.ShowRewardedVideo();
+        CloseMissionsPanel();
+    }
+}

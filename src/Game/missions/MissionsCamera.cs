@@ -1,0 +1,89 @@
+using System.Numerics;
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Graphics;
+
+namespace PelicanHarbor.Game.Missions;
+
+/// <summary>
+/// The mission-start shot: for a couple of seconds a camera swings round the player's car at the start
+/// point while the mission's clock waits (<see cref="GameManager.cameraAnim"/>). The confirm key, a click
+/// or the pad's South button cuts it short. Its end, <see cref="MissionStart"/>, hands the view back.
+/// </summary>
+public sealed class MissionsCamera : Component
+{
+    /// <summary>Whether accepting a mission plays the shot; the desktop game turns it on, headless runs leave it off.</summary>
+    public static bool ShotAtStart;
+
+    public const float Duration = 2f;
+
+    // A press in the first moments is the one that accepted the mission, not a skip.
+    private const float SkipGuard = 0.15f;
+
+    public float radius = 9f, height = 3.2f, sweepDegrees = 150f;
+
+    private float _t;
+    private Transform? _car;
+
+    public bool IsPlaying => gameObject.activeSelf && _car != null;
+
+    /// <summary>The camera object, hidden until a shot plays, drawn over the city's own cameras.</summary>
+    public static GameObject Build(Engine e, GameManager gm)
+    {
+        var go = e.CreateObject("MissionCamera");
+        go.AddComponent(new Camera { fieldOfView = 58f, farClipPlane = 480f, depth = 10f });
+        go.AddComponent(new MissionsCamera());
+        go.SetActive(false);
+        gm.MissionCamera = go;
+        return go;
+    }
+
+    /// <summary>Starts the shot round <paramref name="car"/>; without a car there is nothing to show.</summary>
+    public void Play(Transform? car)
+    {
+        var gm = GameManager.Instance;
+        if (car == null || gm == null) return;
+        _car = car;
+        _t = 0f;
+        gm.cameraAnim = true;
+        gameObject.SetActive(true);
+        Place();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_car == null || _car.gameObject.IsDestroyed) { MissionStart(); return; }
+        if (Time.timeScale == 0f) return;
+        _t += Time.deltaTime;
+        var input = Engine.Input;
+        bool skip = _t > SkipGuard && (input.TakeKeyDown(GameControls.KeyOf(GameControls.Confirm)) || input.GetMouseButtonDown(MouseButton.Left) || input.GetGamepadButtonDown(GamepadButton.South));
+        // A result given under the shot (a wreck) ends it too: the fade and the panel must be seen.
+        if (skip || _t >= Duration || Garage.MainUIManager.Instance?.IsResultGiven == true) { MissionStart(); return; }
+        Place();
+    }
+
+    // From ahead and to the right of the car round to just behind it, coming down a little.
+    private void Place()
+    {
+        if (_car == null) return;
+        float f = Math.Clamp(_t / Duration, 0f, 1f);
+        float ease = f * f * (3f - 2f * f);
+        float yaw = _car.eulerAngles.Y + 180f + sweepDegrees * (1f - ease);
+        var focus = _car.position + new Vector3(0, 1f, 0);
+        transform.position = focus + Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(0, yaw, 0)) * radius + new Vector3(0, height - 0.8f * ease, 0);
+        transform.LookAt(focus);
+    }
+
+    /// <summary>The shot's end: the clock runs, the mission icons go from the maps and the city's camera is back.</summary>
+    public void MissionStart()
+    {
+        _car = null;
+        if (GameManager.Instance is { } gm)
+        {
+            gm.cameraAnim = false;
+            gm.CreateMissionMinimapIcon(false);
+            gm.MissionCamera?.SetActive(false);
+        }
+        gameObject.SetActive(false);
+    }
+}

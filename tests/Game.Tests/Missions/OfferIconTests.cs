@@ -1,0 +1,99 @@
+using PelicanHarbor.Game.Ads;
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Missions;
+using PelicanHarbor.Game.Tests.Ads;
+using PelicanHarbor.Platform.Kits.Minimap;
+using static PelicanHarbor.Game.Tests.Missions.MissionRig;
+using Cash = PelicanHarbor.Game.Garage.MainUIManager;
+
+namespace PelicanHarbor.Game.Tests.Missions;
+
+/// <summary>The map's health and cash icons and the offers they open in the mission panel.</summary>
+public class OfferIconTests
+{
+    private static MapItem Icon(GameHarness g, bool health) =>
+        g.Engine.FindObjectsOfType<MissionIcon>().First(i => i.isHealthIcon == health && i.isCashIcon != health).GetComponent<MapItem>()!;
+
+    private static void FullScreenMap(GameHarness g)
+    {
+        MapToggle.Toggle(g.Host.Get<MinimapView>("MinimapView"));
+        g.Host.Step();
+    }
+
+    [Theory]
+    [InlineData(true, "Gain Health", "You Can Gain Extra Health By Watching Interesting Videos.")]
+    [InlineData(false, "Collect Cash", "Collect Some Cash And Use It In Store.")]
+    public void A_tap_in_the_full_screen_map_opens_the_offer_and_without_a_network_continue_says_so_and_pays_nothing(bool health, string title, string text)
+    {
+        using var g = GameHarness.InCity();
+        var icons = g.Engine.FindObjectsOfType<MissionIcon>();
+        Assert.Equal(2, icons.Count(i => i.isHealthIcon && !i.isCashIcon && !i.isMissionIcon));
+        Assert.Equal(2, icons.Count(i => i.isCashIcon && !i.isHealthIcon && !i.isMissionIcon));
+
+        // On the corner map a tap does nothing.
+        Icon(g, health).onTap!();
+        Assert.False(Ui.MissionsPanel!.activeSelf);
+
+        FullScreenMap(g);
+        Icon(g, health).onTap!();
+        Assert.True(Ui.MissionsPanel.activeSelf);
+        Assert.Equal(1f, g.Engine.Time.timeScale);
+        Assert.Equal(title, Ui.TitleText!.text);
+        Assert.Equal(text, Ui.PanelDescription!.text);
+        Assert.Equal("CONTINUE", Ui.StartMissionLabel!.text);
+        Assert.False(Ui.TimerIcon!.activeSelf);
+        Assert.True((health ? Ui.HealthIcon : Ui.CashIcon)!.activeSelf);
+
+        int cash = Cash.TotalCash;
+        g.Host.Step();
+        g.Host.Click("StartMissionButton");
+        Assert.Equal("No video is available right now.", Ui.OfferMessage!.text);
+        Assert.Equal(cash, Cash.TotalCash);
+        Assert.False(Gm.IsMissionBusy);
+
+        // A mission opened next starts afresh: its START, its timer, no message.
+        Gm.MissionData(Gm.AllMissions[8]!);
+        Ui.OpenMissionsPanel(true, false, false, 9);
+        Assert.Equal("START", Ui.StartMissionLabel.text);
+        Assert.True(Ui.TimerIcon.activeSelf);
+        Assert.Equal("", Ui.OfferMessage.text);
+    }
+
+    [Fact]
+    public void With_a_network_the_cash_offer_pays_the_free_cash_reward_once_per_watched_video_and_health_asks_for_none()
+    {
+        using var g = GameHarness.InCity();
+        var network = new FakeAdNetwork();
+        AdsManager.instance!.Network = network;
+        FullScreenMap(g);
+        int cash = Cash.TotalCash;
+
+        Icon(g, health: false).onTap!();
+        g.Host.Step();
+        g.Host.Click("StartMissionButton");
+        Assert.Equal(Cash.OfferCashRewardIndex, AdsManager.instance.rewardIndex);
+        Assert.False(Ui.MissionsPanel!.activeSelf);
+        Assert.Equal(cash, Cash.TotalCash);
+        network.PendingReward!();
+        Assert.Equal(cash + 399, Cash.TotalCash);
+
+        // The facade has no reward for health: no video is asked for, so none is watched for nothing.
+        network.Calls.Clear();
+        Icon(g, health: true).onTap!();
+        g.Host.Step();
+        g.Host.Click("StartMissionButton");
+        Assert.DoesNotContain("show rewarded", network.Calls);
+        Assert.Equal("No video is available right now.", Ui.OfferMessage!.text);
+        Assert.Equal(cash + 399, Cash.TotalCash);
+    }
+
+    [Fact]
+    public void While_a_mission_runs_the_offer_icons_do_nothing()
+    {
+        using var g = GameHarness.InCity();
+        Start(g, 9);
+        FullScreenMap(g);
+        Icon(g, health: false).onTap!();
+        Assert.False(Ui.MissionsPanel!.activeSelf);
+    }
+}
