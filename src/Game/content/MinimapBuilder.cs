@@ -58,6 +58,8 @@ public static class MinimapBuilder
         g.Clear();
         var land = layout.LandBounds;
         g.AddArea(land.Min.X, land.Min.Z, land.Max.X, land.Max.Z, Land);
+        // The piers reach past the quay: drawn, they also widen the full-screen map to the missions at their ends.
+        foreach (var pier in layout.Piers) g.AddArea(pier.Min.X, pier.Min.Z, pier.Max.X, pier.Max.Z, CityPalette.Wood);
 
         // Blocks without a building are the parks; the roads drawn next cover the patch's road edges.
         foreach (var patch in layout.Patches)

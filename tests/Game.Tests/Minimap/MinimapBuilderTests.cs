@@ -137,13 +137,16 @@ public sealed class MinimapBuilderTests
 
         var g = view.geometry;
         var land = layout.LandBounds;
-        Assert.Equal(new MapArea(land.Min.X, land.Min.Z, land.Max.X, land.Max.Z), g.Bounds);
+        // The land, widened by the piers out over the water.
+        Assert.NotEmpty(layout.Piers);
+        float maxZ = Math.Max(land.Max.Z, layout.Piers.Max(p => p.Max.Z));
+        Assert.Equal(new MapArea(land.Min.X, land.Min.Z, land.Max.X, maxZ), g.Bounds);
         var features = Enumerable.Range(0, g.Count).Select(i => g[i]).ToList();
         Assert.Equal(layout.Lanes.Count, features.Count(f => f.Kind == MapFeatureKind.Line));
         int parks = layout.Patches.Count(p => p.name.StartsWith("Block_") && !layout.Buildings.Any(b => p.Bounds.ContainsXZ(b.Center)));
         Assert.True(parks > 0, "the default city has parks");
         Assert.Equal(parks, features.Count(f => f.Color == Palette.Grass));
-        Assert.Equal(1 + parks + layout.Buildings.Count, features.Count(f => f.Kind == MapFeatureKind.Area));
+        Assert.Equal(1 + layout.Piers.Count + parks + layout.Buildings.Count, features.Count(f => f.Kind == MapFeatureKind.Area));
         foreach (var b in layout.Buildings)
             Assert.Contains(features, f => f.Kind == MapFeatureKind.Area && f.Bounds == new MapArea(b.Min.X, b.Min.Z, b.Max.X, b.Max.Z));
 

@@ -41,6 +41,9 @@ public sealed class CityLayout
     /// <summary>Everything the city covers, land, quay and harbour water.</summary>
     public CityBox Bounds { get; internal set; }
 
+    /// <summary>The piers' decks out over the water (world boxes): the maps draw them, so the missions at their ends show.</summary>
+    public List<CityBox> Piers { get; } = new();
+
     /// <summary>The land (blocks, roads and quay), without the water.</summary>
     public CityBox LandBounds { get; internal set; }
 

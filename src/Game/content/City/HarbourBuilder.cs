@@ -98,7 +98,8 @@ internal static class HarbourBuilder
         var g = c.Grid;
         const float width = 7f, deckTop = CityGrid.QuayTop, deck = 0.5f;
         float len = g.O.PierLength;
-        c.Box(t, "Pier", new Vector3(root.X, deckTop - deck / 2f, root.Z + len / 2f), new Vector3(width, deck, len), CityPalette.Wood, collider: true);
+        var pier = c.Box(t, "Pier", new Vector3(root.X, deckTop - deck / 2f, root.Z + len / 2f), new Vector3(width, deck, len), CityPalette.Wood, collider: true);
+        c.Layout.Piers.Add(new CityBox(pier.transform.position, new Vector3(width, deck, len) / 2f));
         for (float z = root.Z + 8f; z <= root.Z + len; z += 12f)
             foreach (float side in new[] { -1f, 1f })
                 c.Cylinder(t, "PierPost", new Vector3(root.X + side * (width / 2f - 0.3f), CityGrid.WaterTop - 1.5f, z), 0.5f, deckTop - CityGrid.WaterTop + 1.3f, CityPalette.Trunk);
