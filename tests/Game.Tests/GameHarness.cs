@@ -12,10 +12,10 @@ public sealed class GameHarness : IDisposable
 
     public static string ContentDir => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public GameHarness(MemoryPreferenceStore? prefs = null, int deviceMemoryMB = 8192)
+    public GameHarness(MemoryPreferenceStore? prefs = null, int deviceMemoryMB = 8192, float frameTime = 1f / 60f)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
-        Host = new HeadlessHost(Prefs);
+        Host = new HeadlessHost(Prefs, frameTime);
         Host.Engine.Services.DeviceMemoryMB = deviceMemoryMB;
         GameScenes.Install(Host.Engine, ContentDir);
     }
@@ -94,9 +94,9 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>A returning player in the main menu, with the loading screen gone.</summary>
-    public static GameHarness ReturningInMenu(Platform.Storage.MemoryPreferenceStore? prefs = null)
+    public static GameHarness ReturningInMenu(Platform.Storage.MemoryPreferenceStore? prefs = null, float frameTime = 1f / 60f)
     {
-        var g = new GameHarness(prefs ?? ReturningProfile());
+        var g = new GameHarness(prefs ?? ReturningProfile(), frameTime: frameTime);
         g.Boot();
         g.WaitForScene(Game.Scenes.SceneIds.Menu);
         g.Host.StepUntil(MenuReady, 20f, "menu ready");
@@ -104,9 +104,9 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>A returning player who pressed play in the garage and stands in the started city.</summary>
-    public static GameHarness InCity(Platform.Storage.MemoryPreferenceStore? prefs = null)
+    public static GameHarness InCity(Platform.Storage.MemoryPreferenceStore? prefs = null, float frameTime = 1f / 60f)
     {
-        var g = ReturningInMenu(prefs);
+        var g = ReturningInMenu(prefs, frameTime);
         g.Host.Click("MainMenuPlayButton");
         g.Host.Click("GaragePlayButton");
         g.Host.StepUntil(() => Game.Gameplay.GameManager.Instance is { IsStarted: true }, 30f, "city started");

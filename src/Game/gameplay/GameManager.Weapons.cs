@@ -16,6 +16,9 @@ public sealed partial class GameManager
     public GameObject[] UnarmedButtons = Array.Empty<GameObject>();
     public GameObject? CombatButtons, GunsPanel;
     public int LastEquipedWeapon;
+
+    /// <summary>The item id of the weapon in hand, -1 for bare hands.</summary>
+    public int ArmedWeaponId { get; private set; } = -1;
     public int pistolId, smgId, arId, shotgunId, sniperId, rpgId;
 
     /// <summary>What the HUD calls bare hands.</summary>
@@ -134,6 +137,7 @@ public sealed partial class GameManager
         if (isHand)
         {
             LastEquipedWeapon = gunId;
+            ArmedWeaponId = gunId;
             PlayerItemManager?.Equip(gunId);
             // The label names what is really in hand, also when the id fell back to an earlier weapon.
             if (GunName != null) GunName.text = HeldWeaponName();
@@ -142,6 +146,7 @@ public sealed partial class GameManager
         }
         else
         {
+            ArmedWeaponId = -1;
             if (GunName != null) GunName.text = HandsName;
             PlayerItemManager?.Unequip();
             foreach (var b in UnarmedButtons) b?.SetActive(true);

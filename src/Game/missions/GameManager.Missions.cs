@@ -139,6 +139,10 @@ public sealed partial class GameManager
         if (n is < 1 or > 15 || AllMissions[n - 1] is not { } data || IsMissionBusy) return;
         MissionData(data);
         MainUIManager.Instance?.AcceptButtonFn();
+        // A player who armed for the fight and lost it should not have to open the weapons again.
+        int weapon = MainUIManager.RetryWeaponId;
+        MainUIManager.RetryWeaponId = -1;
+        if (weapon >= 0) GunSelectionButton(weapon, true, 0);
     }
 
     /// <summary>The monitor: the arrow's reference, the time limit, then the mission's own checks.</summary>

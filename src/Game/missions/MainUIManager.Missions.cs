@@ -26,6 +26,9 @@ public sealed partial class MainUIManager
     /// <summary>A mission to start again as soon as the reloaded city is up (RETRY); 0 for none.</summary>
     public static int RetryMissionNo;
 
+    /// <summary>The weapon in hand when RETRY was pressed (-1 for bare hands): the retried mission starts with it.</summary>
+    public static int RetryWeaponId = -1;
+
     public Random MissionRandom = new();
 
     private const string StartLabel = "START", ContinueLabel = "CONTINUE";
@@ -302,6 +305,7 @@ public sealed partial class MainUIManager
     {
         int n = GameManager.Instance?.ActiveMissionNo ?? 0;
         RetryMissionNo = n;
+        RetryWeaponId = GameManager.Instance?.ArmedWeaponId ?? -1;
         MissionContinueButtonFn();
     }
 

@@ -268,6 +268,26 @@ public class MissionLifecycleTests
     }
 
     [Fact]
+    public void Retry_starts_the_mission_with_the_weapon_the_player_had_in_hand()
+    {
+        using var g = GameHarness.InCity();
+        Start(g, 4);
+        GetOut(g);
+        Gm.GunTypeButtonID(1);
+        int armed = Gm.ArmedWeaponId;
+        Assert.True(armed >= 0);
+        Gm.CurrentCharacter!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
+        ToResult(g);
+        var first = Gm;
+        g.Host.Click("RetryButton");
+        g.Host.StepUntil(() => GameManager.Instance != first && GameManager.Instance is { isMissionStart: true }, 20f, "mission retried");
+        Assert.Equal(armed, Gm.ArmedWeaponId);
+        g.Host.Step(2);
+        GetOut(g);
+        Assert.Equal(armed, Gm.ArmedWeaponId);
+    }
+
+    [Fact]
     public void Next_reloads_the_city_in_free_roaming()
     {
         using var g = GameHarness.InCity();
