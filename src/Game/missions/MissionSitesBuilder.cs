@@ -69,7 +69,7 @@ public static class MissionSitesBuilder
         data.MissionCollider = trigger.AddComponent(new MissionTrigger { Data = data });
 
         var ctx = new MissionContext(e, record, data, city);
-        data.Mission_Sp = StartPoint(e, parent.transform, city, record.Start is { } start ? ctx.World(start, "start") : at);
+        data.Mission_Sp = StartPoint(e, parent.transform, city, record.Start is { } start ? ctx.World(start, "start") : at, FirstGoal(record, city));
         script.Bind(ctx);
         parent.AddComponent(script);
         script.Build(ctx);
@@ -84,14 +84,41 @@ public static class MissionSitesBuilder
         return data;
     }
 
-    /// <summary>On the lane nearest the anchor, facing along it, a car length on from the nearest point.</summary>
-    private static Transform StartPoint(Engine e, Transform parent, CityLayout city, Vector3 at)
+    /// <summary>
+    /// Where the player heads first: the first checkpoint, the pick-up, the destination, or where the
+    /// mission's car or helicopter sets off. Null when the mission has no place to go (the speed run).
+    /// </summary>
+    private static Vector3? FirstGoal(MissionRecord r, CityLayout city)
+    {
+        GridPoint? g = r.Checkpoints.Count > 0 ? r.Checkpoints[0] : r.Pickup ?? r.Destination ?? (r.Route.Count > 0 ? r.Route[0] : null);
+        return g is { } p ? city.GridToWorld(p.X, p.Z) : null;
+    }
+
+    /// <summary>
+    /// On the lane nearest the anchor, facing along it, a car length on from the nearest point. Of the two
+    /// lanes of that road, the one heading towards <paramref name="goal"/> wins, so the player does not
+    /// start with the target behind him.
+    /// </summary>
+    private static Transform StartPoint(Engine e, Transform parent, CityLayout city, Vector3 at, Vector3? goal)
     {
         var sp = Props.Group(e, parent, "Mission_Sp").transform;
         var lane = city.NearestLane(at);
         if (lane == null) { sp.position = at; return sp; }
         var p = lane.NearestPoint(at, out int seg, out _);
         var dir = lane.DirectionAt(seg);
+        if (goal is { } target && Vector3.Dot(dir, target - p) < 0f)
+        {
+            // The other way along the same road: a lane close by that runs the opposite way.
+            foreach (var other in city.Lanes)
+            {
+                if (other == lane || other.Count < 2) continue;
+                var q = other.NearestPoint(at, out int s2, out _);
+                var d2 = other.DirectionAt(s2);
+                if (Vector3.DistanceSquared(q, p) > 8f * 8f || Vector3.Dot(d2, dir) > -0.9f) continue;
+                (lane, p, seg, dir) = (other, q, s2, d2);
+                break;
+            }
+        }
         // Not past the lane's end, which is the mouth of a crossing.
         var end = lane.EndPoint;
         float room = Vector3.Dot(end - p, dir);
