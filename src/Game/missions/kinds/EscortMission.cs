@@ -10,13 +10,19 @@ namespace PelicanHarbor.Game.Missions;
 /// </summary>
 public sealed class EscortMission : AiCarMission
 {
+    /// <summary>
+    /// Enough for the van to sit out a minute of the whole gang's fire at its stop: the player has to
+    /// park, get out, draw a gun and get to the fight first.
+    /// </summary>
+    public const float VanHealth = 1500f;
+
     public MissionBrakeZone? MiddleZone => Zones.Count > 0 ? Zones[0] : null;
     public MissionBrakeZone? EndZone => Zones.Count > 1 ? Zones[1] : null;
 
     public override void Build(MissionContext ctx)
     {
         int n = ctx.Number;
-        BuildCar(ctx, $"Mission{n}AIVehicle", new CarModelBuilder.Style(Color.Hex("#E8E4DA"), 5.2f, 2.0f, 0.8f, 0.7f, 3.8f, -0.65f, 0.42f, Van: true), 45f, 700f);
+        BuildCar(ctx, $"Mission{n}AIVehicle", new CarModelBuilder.Style(Color.Hex("#E8E4DA"), 5.2f, 2.0f, 0.8f, 0.7f, 3.8f, -0.65f, 0.42f, Van: true), 45f, VanHealth);
         BuildZones(ctx, new[] { $"Mission{n}MiddleBrakeZone", $"Mission{n}EndBrakeZone" });
         if (Zones.Count < 2) ctx.Reject("brakeZones", "needs a stop and an end zone");
         BuildGang(ctx, $"Mission{n}Gangster");
