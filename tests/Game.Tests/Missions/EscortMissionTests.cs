@@ -84,4 +84,24 @@ public class EscortMissionTests
         Assert.True(m.CarHealth.currentHealth > 0.25f * m.CarHealth.maxHealth, $"{m.CarHealth.currentHealth} of {m.CarHealth.maxHealth} left after a minute ({atStop} when it got there)");
         Assert.DoesNotContain("Mission Failed", g.Host.LogLines);
     }
+
+    /// <summary>A gang downed on foot: the van waits at its stop for the player to get back to the wheel, then drives on.</summary>
+    [Fact]
+    public void After_the_ambush_the_van_waits_for_the_player_to_be_driving_again()
+    {
+        using var g = GameHarness.InCity();
+        Start(g, 2);
+        var m = Script<EscortMission>(2);
+        FollowCar(g, m, () => HeldAt(m, m.MiddleZone), 90f, "the stop");
+        GetOut(g);
+        Kill(m, 0, 1, 2);
+        g.Host.StepSeconds(20f);
+        Assert.True(m.Car!.IsHeld, "it waits while the player is on foot");
+        Assert.DoesNotContain("Mission Failed", g.Host.LogLines);
+        Gm.EnterTheCar();
+        g.Host.StepSeconds(3f);
+        Assert.False(m.Car.IsHeld);
+        FollowCar(g, m, () => Gm.isOnce, 120f, "the end");
+        Assert.Contains("Mission Complete", g.Host.LogLines);
+    }
 }

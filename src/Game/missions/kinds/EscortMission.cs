@@ -5,7 +5,7 @@ namespace PelicanHarbor.Game.Missions;
 
 /// <summary>
 /// Mission 2: escort a van across town. It stops once, where a gang ambushes it; when every gangster is
-/// down it drives on, and reaching its end alive wins. Losing it (destroyed, or more than the record's
+/// down and the player is back at a wheel it drives on, and reaching its end alive wins. Losing it (destroyed, or more than the record's
 /// distance away) loses the mission.
 /// </summary>
 public sealed class EscortMission : AiCarMission
@@ -59,8 +59,9 @@ public sealed class EscortMission : AiCarMission
         }
         if (gm.totalEnemies < 1 && MiddleZone is { } zone)
         {
-            // The ambush is over: off the stop and on its way.
-            if (Car != null && zone.Stopped == Car) Car.Resume();
+            // The ambush is over: off the stop and on its way, once the player is driving again.
+            // Leaving while they are still on foot would lose them the van on the walk back.
+            if (Car != null && zone.Stopped == Car && !gm.LastControlIsCharacter) Car.Resume();
             if (zone.gameObject.activeSelf) zone.gameObject.SetActive(false);
         }
     }
