@@ -66,6 +66,12 @@ public class ChaseMissionTests
         Start(g, n);
         var m = Script<ChaseMission>(n);
         g.Host.StepSeconds(2f);
+        var bar = Ui.GameplayPanel!.transform.Find(EscortHealthBar.ObjectName)!.gameObject.GetComponent<EscortHealthBar>()!;
+        Assert.True(bar.Bar!.activeSelf, "the car's health is on the HUD");
+        m.CarHealth!.Damage(m.CarHealth.maxHealth * 0.5f);
+        g.Host.Step();
+        Assert.Equal(0.5f, bar.Fill!.fillAmount, 2);
+        m.CarHealth.currentHealth = m.CarHealth.maxHealth;
         int rams = RamUntilWrecked(g, m, closing: 10f, armour: false);
         Assert.True(m.CarHealth!.IsDead, "wrecked");
         Assert.True(rams <= 6, $"{rams} rams");

@@ -38,6 +38,8 @@ public sealed class ChaseMission : AiCarMission
         if (Car != null) { ctx.MarkerOn(Car.transform); ctx.ArrowAt(Car.transform); }
         ctx.Hud(true, true, true);
         ctx.Traffic(false);
+        // A ram or a burst shows on the bar: the player sees the wreck coming.
+        EscortHealthBar.Show(ctx.Engine, CarHealth, ctx.Number == 5 ? "GETAWAY CAR" : "STOLEN CAR");
         if (Car == null) return;
         Car.Resume();
         Car.Drive(RoutePoints, Loops);
