@@ -31,23 +31,53 @@ public class ChaseMissionTests
         }
     }
 
-    /// <summary>From 8 m behind at 20 m/s more than it, into its back, until it is wrecked.</summary>
-    private static void RamUntilWrecked(GameHarness g, ChaseMission m)
+    /// <summary>From 8 m behind at <paramref name="closing"/> m/s more than it, into its back, until it is wrecked; the rams it took.</summary>
+    private static int RamUntilWrecked(GameHarness g, ChaseMission m, float closing = 20f, bool armour = true)
     {
         var mine = Gm.CurrentActiveVehicle!;
-        mine.GetComponent<Health>()!.maxHealth = mine.GetComponent<Health>()!.currentHealth = 1e6f;
+        if (armour) mine.GetComponent<Health>()!.maxHealth = mine.GetComponent<Health>()!.currentHealth = 1e6f;
         float first = -1f;
-        for (int ram = 0; ram < 40 && !m.CarHealth!.IsDead; ram++)
+        int ram = 0;
+        for (; ram < 40 && !m.CarHealth!.IsDead; ram++)
         {
             var car = m.Car!.transform;
             var speed = m.Car.GetComponent<Platform.Kits.Vehicles.CarController>()!.ForwardSpeed;
             mine.transform.SetPositionAndRotation((car.position - car.forward * 8f) with { Y = 0.05f }, car.rotation);
-            mine.GetComponent<Rigidbody>()!.velocity = car.forward * (speed + 20f);
+            mine.GetComponent<Rigidbody>()!.velocity = car.forward * (speed + closing);
             float before = m.CarHealth.currentHealth;
-            g.Host.Step(30);
+            // Long enough to close the gap and hit.
+            g.Host.Step((int)(8f / closing * 60f) + 10);
             if (first < 0f) first = before - m.CarHealth.currentHealth;
         }
         Assert.True(first > 0f, "the first ram took the car's health");
+        return ram;
+    }
+
+    /// <summary>
+    /// A player closing in at 36 km/h more than the getaway car (a city street's chase, not a test's
+    /// 72) wrecks it in a handful of rams, and the player's own car comes out of it still driving.
+    /// </summary>
+    [Theory]
+    [InlineData(5)]
+    [InlineData(10)]
+    public void A_few_rams_at_street_speed_wreck_the_getaway_car_before_the_players(int n)
+    {
+        using var g = GameHarness.InCity();
+        Start(g, n);
+        var m = Script<ChaseMission>(n);
+        g.Host.StepSeconds(2f);
+        var bar = Ui.GameplayPanel!.transform.Find(EscortHealthBar.ObjectName)!.gameObject.GetComponent<EscortHealthBar>()!;
+        Assert.True(bar.Bar!.activeSelf, "the car's health is on the HUD");
+        m.CarHealth!.Damage(m.CarHealth.maxHealth * 0.5f);
+        g.Host.Step();
+        Assert.Equal(0.5f, bar.Fill!.fillAmount, 2);
+        m.CarHealth.currentHealth = m.CarHealth.maxHealth;
+        int rams = RamUntilWrecked(g, m, closing: 10f, armour: false);
+        Assert.True(m.CarHealth!.IsDead, "wrecked");
+        Assert.True(rams <= 6, $"{rams} rams");
+        Assert.True(Gm.CurrentActiveVehicle!.GetComponent<Health>()!.currentHealth > 500f, "the player's car still drives");
+        g.Host.Step();
+        Assert.Contains("Mission Complete", g.Host.LogLines);
     }
 
     [Theory]

@@ -59,4 +59,49 @@ public class EscortMissionTests
         Assert.True(Ui.MissionFailedPanel!.activeSelf);
         Assert.Equal(reason, Ui.MissionFailedText!.text);
     }
+
+    /// <summary>
+    /// The ambush is a fight the player can get to: parked behind the van, out and with a gun drawn
+    /// takes a while, and the van must still be there, holding out for a minute with nobody helping.
+    /// </summary>
+    [Fact]
+    public void The_van_holds_out_at_the_ambush_for_a_minute_while_the_player_gets_to_the_fight()
+    {
+        using var g = GameHarness.InCity();
+        Start(g, 2);
+        var m = Script<EscortMission>(2);
+        Gm.CurrentActiveVehicle!.GetComponent<PelicanHarbor.Platform.Kits.Shooter.Health>()!.maxHealth = 1e6f;
+        Gm.CurrentActiveVehicle.GetComponent<PelicanHarbor.Platform.Kits.Shooter.Health>()!.currentHealth = 1e6f;
+        FollowCar(g, m, () => HeldAt(m, m.MiddleZone), 90f, "the stop");
+        float atStop = m.CarHealth!.currentHealth;
+        // Out of the car well back, so the whole gang is on the van: the worst case.
+        GetOut(g);
+        var me = Gm.CurrentCharacter!.GetComponent<PelicanHarbor.Platform.Kits.Shooter.Health>()!;
+        me.maxHealth = me.currentHealth = 1e6f;
+        WalkTo(g, m.Car!.transform.position - m.Car.transform.forward * 60f);
+        g.Host.StepSeconds(60f);
+        Assert.False(m.CarHealth.IsDead, "the van went down inside a minute at its stop");
+        Assert.True(m.CarHealth.currentHealth > 0.25f * m.CarHealth.maxHealth, $"{m.CarHealth.currentHealth} of {m.CarHealth.maxHealth} left after a minute ({atStop} when it got there)");
+        Assert.DoesNotContain("Mission Failed", g.Host.LogLines);
+    }
+
+    /// <summary>A gang downed on foot: the van waits at its stop for the player to get back to the wheel, then drives on.</summary>
+    [Fact]
+    public void After_the_ambush_the_van_waits_for_the_player_to_be_driving_again()
+    {
+        using var g = GameHarness.InCity();
+        Start(g, 2);
+        var m = Script<EscortMission>(2);
+        FollowCar(g, m, () => HeldAt(m, m.MiddleZone), 90f, "the stop");
+        GetOut(g);
+        Kill(m, 0, 1, 2);
+        g.Host.StepSeconds(20f);
+        Assert.True(m.Car!.IsHeld, "it waits while the player is on foot");
+        Assert.DoesNotContain("Mission Failed", g.Host.LogLines);
+        Gm.EnterTheCar();
+        g.Host.StepSeconds(3f);
+        Assert.False(m.Car.IsHeld);
+        FollowCar(g, m, () => Gm.isOnce, 120f, "the end");
+        Assert.Contains("Mission Complete", g.Host.LogLines);
+    }
 }

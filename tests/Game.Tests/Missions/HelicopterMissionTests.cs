@@ -64,4 +64,27 @@ public class HelicopterMissionTests
         ToResult(g);
         Assert.Equal("You lost the helicopter.", Ui.MissionFailedText!.text);
     }
+
+    /// <summary>
+    /// Only following is not enough: left alone, the gunmen below shoot the helicopter down on its
+    /// way; downing the first two of the three along the flight saves it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Left_to_the_gunmen_the_helicopter_is_shot_down_and_downing_most_of_them_saves_it(bool fight)
+    {
+        using var g = GameHarness.InCity();
+        Start(g, 7);
+        var m = Script<HelicopterMission>(7);
+        var heli = m.HeliCop!;
+        var car = Gm.CurrentActiveVehicle!.GetComponent<Health>()!;
+        car.maxHealth = car.currentHealth = 1e6f;
+        if (fight) Kill(m, 0, 1);
+        FollowHeli(g, heli, () => heli.IsDown || heli.isHeliReached, 150f, "the end of the flight");
+        Assert.Equal(!fight, heli.IsDown);
+        ToResult(g);
+        if (fight) Assert.True(Ui.MissionCompletePanel!.activeSelf);
+        else Assert.Equal("The helicopter was shot down.", Ui.MissionFailedText!.text);
+    }
 }

@@ -13,13 +13,19 @@ public sealed class ChaseMission : AiCarMission
 {
     public const float FleeKmh = 72f;
 
+    /// <summary>
+    /// Low enough that a handful of rams from a car a little faster than it wreck it (each knock at
+    /// street speed takes only some 25), or one magazine from the roadside as it comes round.
+    /// </summary>
+    public const float WreckHealth = 150f;
+
     public override void Build(MissionContext ctx)
     {
         int n = ctx.Number;
         var look = n == 5
             ? new CarModelBuilder.Style(Color.Hex("#B3202A"), 4.4f, 1.85f, 0.5f, 0.42f, 1.9f, -0.3f, 0.34f, Spoiler: true)
             : new CarModelBuilder.Style(Color.Hex("#F2C14E"), 4.3f, 1.85f, 0.6f, 0.5f, 2.0f, -0.2f, 0.36f, Scoop: true);
-        BuildCar(ctx, $"Mission{n}AIVehicle", look, FleeKmh, 450f);
+        BuildCar(ctx, $"Mission{n}AIVehicle", look, FleeKmh, WreckHealth);
         if (CarHealth != null) CarHealth.Died += _ => Car?.Freeze();
     }
 
@@ -32,6 +38,8 @@ public sealed class ChaseMission : AiCarMission
         if (Car != null) { ctx.MarkerOn(Car.transform); ctx.ArrowAt(Car.transform); }
         ctx.Hud(true, true, true);
         ctx.Traffic(false);
+        // A ram or a burst shows on the bar: the player sees the wreck coming.
+        EscortHealthBar.Show(ctx.Engine, CarHealth, ctx.Number == 5 ? "GETAWAY CAR" : "STOLEN CAR");
         if (Car == null) return;
         Car.Resume();
         Car.Drive(RoutePoints, Loops);

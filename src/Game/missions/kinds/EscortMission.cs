@@ -5,18 +5,24 @@ namespace PelicanHarbor.Game.Missions;
 
 /// <summary>
 /// Mission 2: escort a van across town. It stops once, where a gang ambushes it; when every gangster is
-/// down it drives on, and reaching its end alive wins. Losing it (destroyed, or more than the record's
+/// down and the player is back at a wheel it drives on, and reaching its end alive wins. Losing it (destroyed, or more than the record's
 /// distance away) loses the mission.
 /// </summary>
 public sealed class EscortMission : AiCarMission
 {
+    /// <summary>
+    /// Enough for the van to sit out a minute of the whole gang's fire at its stop: the player has to
+    /// park, get out, draw a gun and get to the fight first.
+    /// </summary>
+    public const float VanHealth = 1500f;
+
     public MissionBrakeZone? MiddleZone => Zones.Count > 0 ? Zones[0] : null;
     public MissionBrakeZone? EndZone => Zones.Count > 1 ? Zones[1] : null;
 
     public override void Build(MissionContext ctx)
     {
         int n = ctx.Number;
-        BuildCar(ctx, $"Mission{n}AIVehicle", new CarModelBuilder.Style(Color.Hex("#E8E4DA"), 5.2f, 2.0f, 0.8f, 0.7f, 3.8f, -0.65f, 0.42f, Van: true), 45f, 700f);
+        BuildCar(ctx, $"Mission{n}AIVehicle", new CarModelBuilder.Style(Color.Hex("#E8E4DA"), 5.2f, 2.0f, 0.8f, 0.7f, 3.8f, -0.65f, 0.42f, Van: true), 45f, VanHealth);
         BuildZones(ctx, new[] { $"Mission{n}MiddleBrakeZone", $"Mission{n}EndBrakeZone" });
         if (Zones.Count < 2) ctx.Reject("brakeZones", "needs a stop and an end zone");
         BuildGang(ctx, $"Mission{n}Gangster");
@@ -53,8 +59,9 @@ public sealed class EscortMission : AiCarMission
         }
         if (gm.totalEnemies < 1 && MiddleZone is { } zone)
         {
-            // The ambush is over: off the stop and on its way.
-            if (Car != null && zone.Stopped == Car) Car.Resume();
+            // The ambush is over: off the stop and on its way, once the player is driving again.
+            // Leaving while they are still on foot would lose them the van on the walk back.
+            if (Car != null && zone.Stopped == Car && !gm.LastControlIsCharacter) Car.Resume();
             if (zone.gameObject.activeSelf) zone.gameObject.SetActive(false);
         }
     }

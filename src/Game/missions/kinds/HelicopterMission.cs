@@ -14,6 +14,13 @@ public sealed class HelicopterMission : AiCarMission
     /// <summary>Height of the flight above the streets, low enough for the gunmen to reach.</summary>
     public const float Altitude = 16f;
 
+    /// <summary>
+    /// Low enough that the gunmen bring it down if nobody stops them (left alone they take about 100
+    /// over the flight), so following is not the whole job; high enough that downing two of the three
+    /// saves it.
+    /// </summary>
+    public const float HeliHealth = 90f;
+
     public HeliCop? HeliCop;
     public List<Vector3> FlightPath { get; } = new();
 
@@ -27,7 +34,7 @@ public sealed class HelicopterMission : AiCarMission
             FlightPath.Add(p + new Vector3(0, Altitude, 0));
         }
         var holder = ctx.AddObject("HeliCopRoute", FlightPath.Count > 0 ? FlightPath[0] : Vector3.Zero);
-        HeliCop = HelicopterBuilder.Build(ctx.Engine, holder.transform, "HeliCop", Color.Hex("#1F4E79"), 300f);
+        HeliCop = HelicopterBuilder.Build(ctx.Engine, holder.transform, "HeliCop", Color.Hex("#1F4E79"), HeliHealth);
         HeliCop.Place(FlightPath);
         // Lone gunmen along the flight, each waking to the helicopter as it comes over.
         BuildGang(ctx, $"Mission{ctx.Number}Gangster", together: false);
