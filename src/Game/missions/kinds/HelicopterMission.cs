@@ -15,11 +15,11 @@ public sealed class HelicopterMission : AiCarMission
     public const float Altitude = 16f;
 
     /// <summary>
-    /// Low enough that the gunmen bring it down if nobody stops them (left alone they take about 100
+    /// Low enough that the gunmen bring it down if nobody stops them (left alone they take about 70
     /// over the flight), so following is not the whole job; high enough that downing two of the three
     /// saves it.
     /// </summary>
-    public const float HeliHealth = 90f;
+    public const float HeliHealth = 60f;
 
     public HeliCop? HeliCop;
     public List<Vector3> FlightPath { get; } = new();
