@@ -76,15 +76,15 @@ public abstract class AiCarMission : MissionScript
     {
         for (int i = 0; i < ctx.Record.BrakeZones.Count && i < names.Length; i++)
         {
-            var spec = ctx.Record.BrakeZones[i];
-            var at = ctx.World(spec.At, $"brakeZones[{i}].at");
+            var stop = ctx.Record.BrakeZones[i];
+            var at = ctx.World(stop.At, $"brakeZones[{i}].at");
             var go = ctx.AddObject(names[i], at);
-            bool alongZ = spec.At.X == MathF.Round(spec.At.X), alongX = spec.At.Z == MathF.Round(spec.At.Z);
+            bool alongZ = stop.At.X == MathF.Round(stop.At.X), alongX = stop.At.Z == MathF.Round(stop.At.Z);
             float road = ctx.City.RoadWidth;
             var size = new Vector3(alongX && !alongZ ? 6f : road, 4f, alongZ && !alongX ? 6f : road);
             go.AddComponent(new Platform.Physics.Collider { shape = Platform.Physics.ColliderShape.Box, center = new Vector3(0, 2f, 0), size = size, isTrigger = true });
-            Zones.Add(go.AddComponent(new MissionBrakeZone { isEndPoint = spec.EndPoint }));
-            MissionMarkers.Ring(ctx.Engine, go.transform, 4f, spec.EndPoint ? MissionMarkers.GoalColor : MissionMarkers.DangerColor);
+            Zones.Add(go.AddComponent(new MissionBrakeZone { isEndPoint = stop.EndPoint }));
+            MissionMarkers.Ring(ctx.Engine, go.transform, 4f, stop.EndPoint ? MissionMarkers.GoalColor : MissionMarkers.DangerColor);
         }
     }
 
