@@ -100,7 +100,7 @@ public static class GameControls
             [Purchase] = Where.Garage, [Select] = Where.Garage, [Finalize] = Where.Garage,
         };
         foreach (var tab in GarageTabs) d[tab] = Where.Garage;
-        foreach (var slot in WeaponSlots) d[slot] = Where.WeaponsPanel;
+        foreach (var slot in WeaponSlots) d[slot] = Where.OnFoot | Where.WeaponsPanel;
         return d;
     }
 

@@ -44,14 +44,7 @@ public sealed partial class GameManager
         {
             for (int type = 1; type <= 5; type++)
             {
-                bool any = false;
-                foreach (var w in c.WeaponsOf((Guntype)type)) any |= Owned((Guntype)type, w.Number);
-                if (type == (int)Guntype.Rpgs)
-                {
-                    // The launcher is decided by its last number, as the store lists it.
-                    var list = c.WeaponsOf(Guntype.Rpgs);
-                    any = list.Count > 0 && Owned(Guntype.Rpgs, list[^1].Number);
-                }
+                bool any = CategoryOwned(c, (Guntype)type);
                 if (type < LockImageOfGuns.Length) LockImageOfGuns[type]?.SetActive(!any);
                 if (type + 1 < AllGunsButton.Length && AllGunsButton[type + 1]?.GetComponent<Button>() is { } b) b.interactable = any;
             }
@@ -67,6 +60,29 @@ public sealed partial class GameManager
             }
         }
         GunsPanel?.SetActive(true);
+    }
+
+    // Pistols are never locked; another category is open once one of its weapons is owned.
+    private static bool CategoryOwned(Catalogue c, Guntype type)
+    {
+        if (type == Guntype.Pistols) return true;
+        var list = c.WeaponsOf(type);
+        // The launcher is decided by its last number, as the store lists it.
+        if (type == Guntype.Rpgs) return list.Count > 0 && Owned(Guntype.Rpgs, list[^1].Number);
+        foreach (var w in list) if (Owned(type, w.Number)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// A weapon key pressed on foot with the panel closed: the same as that panel button (0 bare hands,
+    /// 1 pistol .. 6 launcher) when its category is open; false for a locked one.
+    /// </summary>
+    public bool ArmFromKey(int slot)
+    {
+        var c = MainUIManager.Instance?.Catalogue;
+        if (slot is < 0 or > 6 || (slot > 0 && (c == null || !CategoryOwned(c, (Guntype)(slot - 1))))) return false;
+        GunTypeButtonID(slot);
+        return true;
     }
 
     /// <summary>Closes the weapons panel and leaves the weapon in hand as it was.</summary>

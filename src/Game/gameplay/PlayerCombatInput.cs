@@ -44,6 +44,10 @@ public sealed class PlayerCombatInput : Component
         var w = weapons!;
         SetAiming(input.GetMouseButton(MouseButton.Right) || input.leftTrigger > 0.5f);
         if (input.GetKeyDown(Bindings[Reload])) w.Reload();
+        // The weapon keys arm straight away on foot; with the panel open its buttons take them.
+        if (gm!.GunsPanel is not { activeInHierarchy: true })
+            for (int i = 0; i < WeaponSlots.Length; i++)
+                if (input.TakeKeyDown(Bindings[WeaponSlots[i]])) gm.ArmFromKey(i);
 
         var key = Bindings[Punch];
         bool auto = w.IsAutomatic;

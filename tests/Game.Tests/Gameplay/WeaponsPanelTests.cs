@@ -36,6 +36,29 @@ public class WeaponsPanelTests
     }
 
     [Fact]
+    public void On_foot_the_weapon_keys_arm_an_open_category_without_the_panel_and_leave_a_locked_one()
+    {
+        var prefs = GameHarness.ReturningProfile();
+        prefs.SetInt("Smg2Unlock", 1);
+        prefs.SetInt("LastSmg", 2);
+        using var g = GameHarness.InCity(prefs);
+        var gm = GameManager.Instance!;
+
+        g.Host.Press(GameControls.KeyOf(GameControls.WeaponSlots[2]));
+        Assert.Equal(9, gm.PlayerItemManager!.EquippedId);
+        Assert.Equal("UZ-20", gm.GunName!.text);
+        Assert.False(gm.GunsPanel!.activeSelf);
+
+        // No rifle is owned: its key changes nothing.
+        g.Host.Press(GameControls.KeyOf(GameControls.WeaponSlots[3]));
+        Assert.Equal(9, gm.PlayerItemManager.EquippedId);
+
+        g.Host.Press(GameControls.KeyOf(GameControls.WeaponSlots[0]));
+        Assert.Equal(-1, gm.PlayerItemManager.EquippedId);
+        Assert.Equal("Hands", gm.GunName.text);
+    }
+
+    [Fact]
     public void Each_button_pictures_the_weapon_it_would_equip_drawn_from_the_model_parts()
     {
         using var g = InCityWithPanelOpen();
