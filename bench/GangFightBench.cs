@@ -15,15 +15,8 @@ public static class GangFightBench
 {
     public static void Run(Action<string, double, string> report)
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetInt("Bool", 1);
-        prefs.SetInt("NewUser", 1);
-        prefs.SetInt("IsTraffic", 1);
-        prefs.SetInt("IsPadestrian", 1);
-        using var host = new HeadlessHost(prefs, rethrow: false);
+        using var host = SceneBench.NewGame();
         var e = host.Engine;
-        e.Scenes.BuildBudgetMs = 1000;
-        GameScenes.Install(e, Path.Combine(AppContext.BaseDirectory, "content"));
         GameScenes.Start(e);
         host.StepUntil(() => e.Scenes.ActiveScene?.buildIndex == SceneIds.Menu, 30f);
         var op = e.Scenes.LoadSceneAsync(SceneIds.Gameplay);

@@ -11,16 +11,8 @@ public static class SceneBench
 {
     public static void Run(Action<string, double, string> report)
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetInt("Bool", 1);
-        prefs.SetInt("NewUser", 1);
-        // A player with the default switches on: the city has its traffic.
-        prefs.SetInt("IsTraffic", 1);
-        prefs.SetInt("IsPadestrian", 1);
-        using var host = new HeadlessHost(prefs, rethrow: false);
+        using var host = NewGame();
         var e = host.Engine;
-        e.Scenes.BuildBudgetMs = 1000; // build each scene in one go to time it whole
-        GameScenes.Install(e, Path.Combine(AppContext.BaseDirectory, "content"));
 
         var sw = Stopwatch.StartNew();
         GameScenes.Start(e);
@@ -79,5 +71,22 @@ public static class SceneBench
         Array.Sort(times);
         report($"{name}.logic.p50", times[frames / 2], "ms");
         report($"{name}.alloc", allocated / (double)frames, "bytes");
+    }
+
+    /// <summary>
+    /// The real game in a headless host, installed but not started: a returning player with the default
+    /// switches on (the city has its traffic), each scene built in one go so it can be timed whole.
+    /// </summary>
+    public static HeadlessHost NewGame()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("Bool", 1);
+        prefs.SetInt("NewUser", 1);
+        prefs.SetInt("IsTraffic", 1);
+        prefs.SetInt("IsPadestrian", 1);
+        var host = new HeadlessHost(prefs, rethrow: false);
+        host.Engine.Scenes.BuildBudgetMs = 1000;
+        GameScenes.Install(host.Engine, Path.Combine(AppContext.BaseDirectory, "content"));
+        return host;
     }
 }

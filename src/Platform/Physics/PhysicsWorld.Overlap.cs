@@ -16,14 +16,6 @@ public sealed partial class PhysicsWorld
         SyncStatics();
         var probe = new ShapeData { Kind = ColliderShape.Box, Half = Vector3.Abs(halfExtents) };
         probe.Place(center, Matrix4x4.CreateFromQuaternion(Quaternion.Normalize(rotation)));
-        _queryIndices.Clear();
-        Gather(_staticGrid, _staticShapes, _staticSeen, probe.Min, probe.Max, 0f, _queryIndices);
-        foreach (int i in _queryIndices)
-            if (Accepts(_staticShapes[i], layerMask, hitTriggers) && Narrowphase.Collide(_staticShapes[i], probe, 0f, out _)) results.Add(_statics[i]);
-        _queryIndices.Clear();
-        Gather(_dynamicGrid, _dynamicShapes, _dynamicSeen, probe.Min, probe.Max, 0f, _queryIndices);
-        foreach (int i in _queryIndices)
-            if (DynamicLive(i) && Accepts(_dynamicShapes[i], layerMask, hitTriggers) && Narrowphase.Collide(_dynamicShapes[i], probe, 0f, out _)) results.Add(_dynamic[i]);
-        return results.Count;
+        return CollectOverlaps(probe, layerMask, hitTriggers, results);
     }
 }

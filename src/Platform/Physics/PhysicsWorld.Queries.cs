@@ -63,15 +63,7 @@ public sealed partial class PhysicsWorld
         SyncStatics();
         var probe = new ShapeData { Kind = ColliderShape.Sphere, Radius = radius };
         probe.Place(center, Matrix4x4.Identity);
-        _queryIndices.Clear();
-        Gather(_staticGrid, _staticShapes, _staticSeen, probe.Min, probe.Max, 0f, _queryIndices);
-        foreach (int i in _queryIndices)
-            if (Accepts(_staticShapes[i], layerMask, hitTriggers) && Narrowphase.Collide(_staticShapes[i], probe, 0f, out _)) results.Add(_statics[i]);
-        _queryIndices.Clear();
-        Gather(_dynamicGrid, _dynamicShapes, _dynamicSeen, probe.Min, probe.Max, 0f, _queryIndices);
-        foreach (int i in _queryIndices)
-            if (DynamicLive(i) && Accepts(_dynamicShapes[i], layerMask, hitTriggers) && Narrowphase.Collide(_dynamicShapes[i], probe, 0f, out _)) results.Add(_dynamic[i]);
-        return results.Count;
+        return CollectOverlaps(probe, layerMask, hitTriggers, results);
     }
 
     /// <summary>
@@ -197,5 +189,19 @@ public sealed partial class PhysicsWorld
         if (!RayTests.RayAabb(s.Min, s.Max, o, d, limit) || !RayTests.Ray(s, o, d, limit, out float t, out var n)) return;
         if (all != null) all.Add(new RaycastHit { point = o + d * t, normal = n, distance = t, collider = c });
         else if (t < best.T || !best.Found) best = new RayBest { T = t, Normal = n, Collider = c, Found = true };
+    }
+
+    // Every static and live dynamic collider the placed probe touches, into results.
+    private int CollectOverlaps(in ShapeData probe, int layerMask, bool hitTriggers, List<Collider> results)
+    {
+        _queryIndices.Clear();
+        Gather(_staticGrid, _staticShapes, _staticSeen, probe.Min, probe.Max, 0f, _queryIndices);
+        foreach (int i in _queryIndices)
+            if (Accepts(_staticShapes[i], layerMask, hitTriggers) && Narrowphase.Collide(_staticShapes[i], probe, 0f, out _)) results.Add(_statics[i]);
+        _queryIndices.Clear();
+        Gather(_dynamicGrid, _dynamicShapes, _dynamicSeen, probe.Min, probe.Max, 0f, _queryIndices);
+        foreach (int i in _queryIndices)
+            if (DynamicLive(i) && Accepts(_dynamicShapes[i], layerMask, hitTriggers) && Narrowphase.Collide(_dynamicShapes[i], probe, 0f, out _)) results.Add(_dynamic[i]);
+        return results.Count;
     }
 }
