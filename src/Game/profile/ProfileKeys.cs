@@ -18,6 +18,8 @@ public static class ProfileKeys
     public const string IsEffects = "isEffects";
     public const string IsTraffic = "IsTraffic";
     public const string IsPadestrian = "IsPadestrian";
+    public const string TrafficLevel = "trafficLevel";
+    public const string PedestrianLevel = "pedestrianLevel";
     public const string LastCarControls = "LastCarControls";
     public const string ShowFps = "showFps";
 

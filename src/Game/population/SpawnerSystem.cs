@@ -1,0 +1,78 @@
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Game.Population;
+
+/// <summary>
+/// Keeps the city populated around the player: traffic cars from the pool on the lanes, pedestrians
+/// on the pavements, and the danger state that makes nearby pedestrians run. One per city; a second
+/// one removes itself. The traffic and pedestrian halves live in their own files.
+/// </summary>
+public sealed partial class SpawnerSystem : Component
+{
+    public static SpawnerSystem? Instance;
+
+    /// <summary>Seconds the danger state still lasts.</summary>
+    public float TimeToLastHit;
+
+    /// <summary>Pedestrians near the player run while this is set.</summary>
+    public bool IsDanger;
+
+    /// <summary>Danger raised by a shot, a hurt pedestrian or an explosion lasts this long.</summary>
+    public const float DangerSeconds = 5f;
+
+    private bool _started;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this && !Instance.gameObject.IsDestroyed)
+        {
+            Destroy(this);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>What the player controls now, or null before the city has put him down.</summary>
+    public static Transform? Player => GameManager.Instance is { CurrentPlayer: { } p } && !p.gameObject.IsDestroyed ? p : null;
+
+    /// <summary>Raises the danger state for <see cref="DangerSeconds"/> (a shot, a hurt pedestrian, a blast).</summary>
+    public void RaiseDanger()
+    {
+        IsDanger = true;
+        TimeToLastHit = Math.Max(TimeToLastHit, DangerSeconds);
+    }
+
+    protected override void Update()
+    {
+        // The start waits for the player: the city's start sequence puts him down a few frames in.
+        var player = Player;
+        if (player == null) return;
+        if (!_started)
+        {
+            _started = true;
+            StartTraffic(player);
+            StartPedestrians(player);
+        }
+        float dt = Time.deltaTime;
+        UpdatePedestrians(player, dt);
+        if (TimeToLastHit > 0f)
+        {
+            TimeToLastHit -= dt;
+            if (TimeToLastHit <= 0f)
+            {
+                TimeToLastHit = 0f;
+                IsDanger = false;
+            }
+        }
+    }
+
+    partial void StartTraffic(Transform player);
+    partial void StartPedestrians(Transform player);
+    partial void UpdatePedestrians(Transform player, float dt);
+}
