@@ -94,6 +94,8 @@ public sealed class Optimizer : Component
             spawner.WithdrawTraffic();
             return;
         }
+        // A withdrawing mission's set-up hid the cars; once no mission is busy they are back.
+        if (GameManager.Instance is not { IsMissionBusy: true }) spawner.ShowTraffic();
         var at = player.position;
         float cull = TrafficCullDistance;
         for (int i = 0; i < TrafficCars.Count; i++)

@@ -61,11 +61,7 @@ public sealed partial class SpawnerSystem
         ALL_TSi_Object = index.getTF01();
         IndexPoints();
 
-        var at = player.position;
-        TSi_Objects.Clear();
-        foreach (var p in ALL_TSi_Object)
-            if (Vector3.DistanceSquared(p.position, at) < StartRadius * StartRadius) TSi_Objects.Add(p);
-        TSi_Objects.Sort((a, b) => Vector3.DistanceSquared(a.position, at).CompareTo(Vector3.DistanceSquared(b.position, at)));
+        CollectStartPoints(player.position);
 
         TrafficStarted = true;
         SetTrafficLevel(PopulationDensity.Traffic, atStart: true);
@@ -94,6 +90,23 @@ public sealed partial class SpawnerSystem
         Opt?.RunTraffic();
     }
 
+    /// <summary>Shows the traffic group again when the level is on (a mission's set-up had hidden it).</summary>
+    public void ShowTraffic()
+    {
+        if (TrafficLevel == DensityLevel.Off || TrafficCarsParent is not { activeSelf: false } group) return;
+        group.SetActive(true);
+        if (Gameplay.GameManager.Instance is { TrafficCarsAll: { } all }) all.SetActive(true);
+    }
+
+    /// <summary>The start poses strictly nearer than <see cref="StartRadius"/> to <paramref name="at"/>, nearest first.</summary>
+    public void CollectStartPoints(Vector3 at)
+    {
+        TSi_Objects.Clear();
+        foreach (var p in ALL_TSi_Object)
+            if (Vector3.DistanceSquared(p.position, at) < StartRadius * StartRadius) TSi_Objects.Add(p);
+        TSi_Objects.Sort((a, b) => Vector3.DistanceSquared(a.position, at).CompareTo(Vector3.DistanceSquared(b.position, at)));
+    }
+
     /// <summary>The nearest start poses get a car each, up to the level's count; taken poses are skipped.</summary>
     public void SpawnTrafficAtStart()
     {
@@ -115,11 +128,15 @@ public sealed partial class SpawnerSystem
     {
         if (TrafficLevel == DensityLevel.Off || Cars is not { } cars || TSiFreePoints.Count == 0) return false;
         if (Optimizer.TrafficWithdrawn() || TrafficCarsParent is { activeSelf: false }) return false;
+        var at = Opt?.currentPlayer?.position ?? Player?.position;
+        if (at == null) return false;
         int count = TSiFreePoints.Count, start = TrafficRandom.Next(count);
         for (int k = 0; k < Math.Min(TriesPerSpawn, count); k++)
         {
             var point = TSiFreePoints[(start + k) % count];
             int i = IndexOf(point);
+            // The ring is refreshed a slice at a time: the player may have jumped (a mission start) since.
+            if (SpawnArea != null && !SpawnArea.InRing(Vector3.DistanceSquared(point.position, at.Value))) continue;
             if (i < 0 || _laneOf[i] == null || !IsFree(i, cars)) continue;
             if (SpawnArea != null && SpawnArea.IsSeen(point.position, point.forward)) continue;
             if (TakeCar() is not { } car) return false;
