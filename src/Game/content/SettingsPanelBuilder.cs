@@ -27,12 +27,12 @@ internal static class SettingsPanelBuilder
 
         // Traffic and pedestrians have levels: each click steps OFF, LOW, NORMAL, HIGH and round again.
         Row(ui, t, "Traffic", y);
-        m.TrafficToggleObject = ui.Button(t, "TrafficToggle", "NORMAL", m.TrafficToggle, Key.None, theme.SecondaryButton, theme.Text, 20).At(Anchor.TopLeft, 250, y - 2, 124, 44);
+        m.TrafficToggleObject = ui.Button(t, "TrafficToggle", "NORMAL", m.TrafficToggle, Key.None, theme.SecondaryButton, theme.Text, 20).At(Anchor.TopLeft, 260, y - 2, 120, 44);
         m.TrafficLevelLabel = m.TrafficToggleObject.GetComponentInChildren<Text>(includeInactive: true);
-        ui.Label(t, "PedestrianLabel", "Pedestrians", 24, TextAnchor.MiddleLeft).At(Anchor.TopLeft, 392, y, 150, 40);
-        m.PadestrianToggleObject = ui.Button(t, "PadestrianToggle", "NORMAL", m.PadestrianToggle, Key.None, theme.SecondaryButton, theme.Text, 20).At(Anchor.TopLeft, 540, y - 2, 124, 44);
+        ui.Label(t, "PedestrianLabel", "Pedestrians", 24, TextAnchor.MiddleLeft).At(Anchor.TopLeft, 398, y, 150, 40);
+        m.PadestrianToggleObject = ui.Button(t, "PadestrianToggle", "NORMAL", m.PadestrianToggle, Key.None, theme.SecondaryButton, theme.Text, 20).At(Anchor.TopLeft, 548, y - 2, 120, 44);
         m.PedestrianLevelLabel = m.PadestrianToggleObject.GetComponentInChildren<Text>(includeInactive: true);
-        ui.Label(t, "EffectsLabel", "Effects", 24, TextAnchor.MiddleLeft).At(Anchor.TopLeft, 684, y, 96, 40);
+        ui.Label(t, "EffectsLabel", "Effects", 24, TextAnchor.MiddleLeft).At(Anchor.TopLeft, 688, y, 92, 40);
         m.EffectsToggleObject = ui.Toggle(t, "EffectsToggle", false, m.EffectsToggle).At(Anchor.TopLeft, 780, y, 48, 40);
         y += 72;
 

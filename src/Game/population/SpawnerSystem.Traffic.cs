@@ -49,6 +49,7 @@ public sealed partial class SpawnerSystem
     private readonly List<Collider> _overlaps = new(16);
     private readonly HashSet<GameObject> _wired = new();
     private Action<LaneCar>? _onHijacked, _onBumped;
+    private bool _prewarmed;
 
     private static Optimizer? Opt => Optimizer.Instance.IsAlive() ? Optimizer.Instance : null;
     private List<GameObject>? Cars => Opt?.TrafficCars;
@@ -83,7 +84,12 @@ public sealed partial class SpawnerSystem
             return;
         }
         TrafficCarsParent?.SetActive(true);
-        TrafficPooler?.Start();
+        if (TrafficPooler != null && !_prewarmed)
+        {
+            TrafficPooler.Start();
+            TrafficPooler.Prewarm();
+            _prewarmed = true;
+        }
         if (atStart) SpawnTrafficAtStart();
         var cars = Cars;
         while (cars != null && cars.Count > MaxTrafficCar) ReturnTrafficCar(Farthest(cars));

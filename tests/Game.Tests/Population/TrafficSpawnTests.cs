@@ -97,3 +97,28 @@ public class TrafficSpawnTests
         Assert.InRange(pool.Created, 26, 26 + rig.Spawner.MaxTrafficCar);
     }
 }
+
+public class CityPatchTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Patches_go_off_only_where_neither_the_fog_nor_the_far_plane_would_show_them(bool fog)
+    {
+        using var rig = new TrafficRig();
+        var o = rig.Optimizer;
+        rig.G.Engine.Render.fog = fog;
+        // In a corner of the city, so the far corner is well out of reach.
+        var corner = o.Patches.OrderBy(p => p.center.X + p.center.Z).First().center with { Y = 0.15f };
+        rig.Gm.CharacterController!.Teleport(corner, System.Numerics.Quaternion.Identity);
+        rig.G.Host.Step(2);
+        var at = rig.PlayerAt;
+        float seen = (fog ? rig.G.Engine.Render.fogEndDistance : o.FarPlane) + o.ViewMargin;
+        foreach (var patch in o.Patches)
+        {
+            bool on = System.Numerics.Vector3.Distance(at, patch.center) < o.cullingDistance || patch.DistanceTo(at) < seen;
+            Assert.Equal(on, patch.gameObject.activeSelf);
+        }
+        Assert.Equal(fog, o.Patches.Any(p => !p.gameObject.activeSelf));
+    }
+}

@@ -45,6 +45,7 @@ public sealed class LaneCar : Component, Vehicles.ISpeedLimited
     {
         _body = GetComponent<Rigidbody>();
         _solid = SolidOf(gameObject);
+        _random ??= new Random(seed);
     }
 
     // Put away (pooled, hidden): the next owner gives it a lane again.
