@@ -84,16 +84,34 @@ public sealed partial class SpawnerSystem
             return;
         }
         TrafficCarsParent?.SetActive(true);
-        if (TrafficPooler != null && !_prewarmed)
+        bool fresh = TrafficPooler != null && !_prewarmed;
+        if (fresh)
         {
-            TrafficPooler.Start();
-            TrafficPooler.Prewarm();
+            TrafficPooler!.Start();
             _prewarmed = true;
         }
         if (atStart) SpawnTrafficAtStart();
+        if (fresh) StartCoroutine(WarmUp());
         var cars = Cars;
         while (cars != null && cars.Count > MaxTrafficCar) ReturnTrafficCar(Farthest(cars));
         Opt?.RunTraffic();
+    }
+
+    /// <summary>Where the idle cars spend their warm-up, far out of the city.</summary>
+    public static readonly Vector3 WarmUpPlace = new(5000f, -50f, 5000f);
+
+    // Every idle car goes out once, far away, for a few physics steps: whatever its parts build when
+    // first switched on, started and stepped is built now (at the loading screen, or in the settings'
+    // pause) rather than when it is handed out in play.
+    private System.Collections.IEnumerator WarmUp()
+    {
+        if (TrafficPooler is not { } pool) yield break;
+        var out_ = new List<GameObject>();
+        foreach (var key in pool.Keys)
+            while (pool.IdleCount(key) > 0 && pool.Get(key, WarmUpPlace + new Vector3(out_.Count * 12f, 0, 0)) is { } car) out_.Add(car);
+        yield return new WaitForSeconds(0.1f);
+        foreach (var car in out_)
+            if (Cars == null || !Cars.Contains(car)) pool.Return(car);
     }
 
     /// <summary>Shows the traffic group again when the level is on (a mission's set-up had hidden it).</summary>

@@ -59,21 +59,6 @@ public sealed class ObjectPool
             }
     }
 
-    /// <summary>
-    /// Switches every idle object on and off once, so whatever they build when first switched on
-    /// (their components' Awake) is built now, at a loading screen, rather than when handed out in play.
-    /// </summary>
-    public void Prewarm()
-    {
-        foreach (var idle in _idle.Values)
-            foreach (var go in idle)
-            {
-                if (go.IsDestroyed || go.activeSelf) continue;
-                go.SetActive(true);
-                go.SetActive(false);
-            }
-    }
-
     /// <summary>An idle object of the key, activated at the position; null when not started, paused or the key is unknown.</summary>
     public GameObject? Get(string key, Vector3 position)
     {
