@@ -63,3 +63,22 @@ public class TrafficSettingTests
         Assert.True(rig.Gm.Traffic.activeSelf);
     }
 }
+
+public class TrafficReloadTests
+{
+    [Fact]
+    public void A_restarted_city_has_its_own_spawner_and_traffic_again()
+    {
+        using var rig = new TrafficRig();
+        var first = rig.Spawner;
+        var firstGm = rig.Gm;
+        rig.G.Host.Click("PauseButton");
+        rig.G.Host.Click("RestartButton");
+        rig.G.Host.StepUntil(() => Game.Gameplay.GameManager.Instance is { IsStarted: true } gm && gm != firstGm, 30f, "city restarted");
+        rig.G.Host.StepSeconds(1f);
+        Assert.NotSame(first, SpawnerSystem.Instance);
+        Assert.True(SpawnerSystem.Instance!.gameObject.activeInHierarchy);
+        Assert.Equal(16, Optimizer.Instance!.TrafficCars.Count);
+        Assert.All(Optimizer.Instance.TrafficCars, c => Assert.True(c.activeInHierarchy));
+    }
+}
