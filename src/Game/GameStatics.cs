@@ -23,5 +23,7 @@ internal static class GameStatics
         Gameplay.Mission2DArrowDirection.ResetStatics();
         Audio.radio.ResetStatics();
         Missions.MissionsCamera.ShotAtStart = false;
+        Population.SpawnerSystem.Instance = null;
+        Population.Optimizer.Instance = null;
     }
 }

@@ -11,8 +11,6 @@ namespace PelicanHarbor.Game.Content;
 /// <summary>Scene 3: the harbour city with the player's cars, the player and the city's controller.</summary>
 internal static class GameplaySceneBuilder
 {
-    public const int LaneCarCount = 12;
-
     public static IEnumerable<float> Build(Engine e, Scene scene, Catalogue catalogue, IReadOnlyDictionary<int, Missions.MissionRecord>? missions = null, int seed = 1)
     {
         var manager = e.CreateObject("GameManager");
@@ -48,28 +46,8 @@ internal static class GameplaySceneBuilder
         gm.ShadowObject = Props.Group(e, null, "ShadowObject");
         CityGuards.Build(e, layout, catalogue);
 
-        // A handful of lane cars near the start, so there is traffic to take a car from.
-        var traffic = Props.Group(e, null, "Traffic");
-        gm.Traffic = traffic;
-        var start = layout.CharacterSpawnPoint?.position ?? System.Numerics.Vector3.Zero;
-        var nearest = layout.TrafficSpawnPoints
-            .OrderBy(p => System.Numerics.Vector3.DistanceSquared(p.position, start))
-            .Where((_, i) => i % 2 == 0)
-            .Take(LaneCarCount);
-        int n = 0;
-        foreach (var point in nearest)
-        {
-            var lane = point.parent?.gameObject.GetComponent<Platform.Kits.Traffic.WaypointPath>();
-            if (lane == null) continue;
-            var car = TrafficCarBuilder.Build(e, traffic.transform, 1 + (seed * 7 + n * 5) % TrafficCarBuilder.ModelCount, lane, point, seed * 100 + n);
-            // One patrol car among them, with its light bar, siren (P switches it) and radio chatter.
-            if (n == 0)
-            {
-                RadioBuilder.AddSiren(e, car.gameObject);
-                RadioBuilder.AddPoliceRadio(e, car.gameObject);
-            }
-            n++;
-        }
+        // Traffic from the pool around the player, kept up and culled as he moves.
+        PopulationBuilder.Build(e, gm, layout, seed);
         Missions.MissionsCamera.Build(e, gm);
         Missions.MissionSitesBuilder.Build(e, gm, layout, missions ?? new Dictionary<int, Missions.MissionRecord>());
         gm.AllTrafficPlayerVehicles = Enumerable.Range(1, TrafficCarBuilder.ModelCount).Select(TrafficCarBuilder.PlayerTemplate).ToArray();

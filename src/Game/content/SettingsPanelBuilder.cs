@@ -25,10 +25,14 @@ internal static class SettingsPanelBuilder
         Row(ui, t, "Look sensitivity", y); m.SensitivitySliderObject = ui.Slider(t, "SensitivitySlider", Profile.ProfileLimits.MinSensitivity, Profile.ProfileLimits.MaxSensitivity, 2.5f, m.SenstivitySlider).At(Anchor.TopLeft, 260, y, 580, 40);
         y += 72;
 
-        Row(ui, t, "Traffic", y); m.TrafficToggleObject = ui.Toggle(t, "TrafficToggle", true, m.TrafficToggle).At(Anchor.TopLeft, 260, y, 48, 40);
-        ui.Label(t, "PedestrianLabel", "Pedestrians", 24, TextAnchor.MiddleLeft).At(Anchor.TopLeft, 360, y, 180, 40);
-        m.PadestrianToggleObject = ui.Toggle(t, "PadestrianToggle", true, m.PadestrianToggle).At(Anchor.TopLeft, 540, y, 48, 40);
-        ui.Label(t, "EffectsLabel", "Effects", 24, TextAnchor.MiddleLeft).At(Anchor.TopLeft, 640, y, 140, 40);
+        // Traffic and pedestrians have levels: each click steps OFF, LOW, NORMAL, HIGH and round again.
+        Row(ui, t, "Traffic", y);
+        m.TrafficToggleObject = ui.Button(t, "TrafficToggle", "NORMAL", m.TrafficToggle, Key.None, theme.SecondaryButton, theme.Text, 20).At(Anchor.TopLeft, 260, y - 2, 120, 44);
+        m.TrafficLevelLabel = m.TrafficToggleObject.GetComponentInChildren<Text>(includeInactive: true);
+        ui.Label(t, "PedestrianLabel", "Pedestrians", 24, TextAnchor.MiddleLeft).At(Anchor.TopLeft, 398, y, 150, 40);
+        m.PadestrianToggleObject = ui.Button(t, "PadestrianToggle", "NORMAL", m.PadestrianToggle, Key.None, theme.SecondaryButton, theme.Text, 20).At(Anchor.TopLeft, 548, y - 2, 120, 44);
+        m.PedestrianLevelLabel = m.PadestrianToggleObject.GetComponentInChildren<Text>(includeInactive: true);
+        ui.Label(t, "EffectsLabel", "Effects", 24, TextAnchor.MiddleLeft).At(Anchor.TopLeft, 688, y, 92, 40);
         m.EffectsToggleObject = ui.Toggle(t, "EffectsToggle", false, m.EffectsToggle).At(Anchor.TopLeft, 780, y, 48, 40);
         y += 72;
 

@@ -40,12 +40,16 @@ internal static class TrafficCarBuilder
     public static Template PlayerTemplate(int key) =>
         new($"TrafficPlayerCar{key}", (e, parent) => PlayerCarBuilder.Build(e, parent, $"TrafficPlayerCar{key}", Item(key)).gameObject);
 
-    /// <summary>A lane car of this key on <paramref name="lane"/> at a start pose.</summary>
-    public static LaneCar Build(Engine e, Transform parent, int key, WaypointPath path, Transform pose, int seed)
+    /// <summary>The pool's model of this key: a lane car waiting for the spawner to give it a lane.</summary>
+    public static Template PoolTemplate(int key, Func<int> nextSeed) =>
+        new($"TrafficCar{key}", (e, parent) => Build(e, parent!, key, null, null, nextSeed()).gameObject);
+
+    /// <summary>A lane car of this key, on <paramref name="path"/> at a start pose when they are given.</summary>
+    public static LaneCar Build(Engine e, Transform parent, int key, WaypointPath? path, Transform? pose, int seed)
     {
         var style = CarModelBuilder.FromLook(Look(key));
         var root = Props.Group(e, parent, $"TrafficCar{key}");
-        root.transform.SetPositionAndRotation(pose.position, pose.rotation);
+        if (pose != null) root.transform.SetPositionAndRotation(pose.position, pose.rotation);
         var body = Props.Group(e, root.transform, "Body");
         var model = CarModelBuilder.Build(e, body.transform, "Model", style);
         float w = style.Width;
@@ -93,7 +97,7 @@ internal static class TrafficCarBuilder
         root.AddComponent(new Platform.Kits.Vehicles.DamageLook { parts = CarModelBuilder.Panels(model), bonnet = CarModelBuilder.Bonnet(style) });
         root.AddComponent(tv);
         var car = root.AddComponent(new LaneCar { seed = seed, cruiseSpeed = 8f + (seed % 5) });
-        car.SetPath(path);
+        if (path != null) car.SetPath(path);
         return car;
     }
 

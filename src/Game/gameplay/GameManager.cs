@@ -191,6 +191,8 @@ public sealed partial class GameManager : Component
             LastControlIsCharacter = false;
         }
         Mission2DArrowDirection.Instance?.AttachTo(isCharacter ? CharacterCamera?.transform : VehicleCamera?.transform);
+        // The traffic follows whatever the player now controls.
+        if (Population.Optimizer.Instance.IsAlive() && CurrentPlayer != null) Population.Optimizer.Instance.currentPlayer = CurrentPlayer;
         StartCoroutine(Wait());
     }
 

@@ -28,16 +28,20 @@ public static class Appearance
     private static void DressPart(IReadOnlyList<CharacterParts> parts, BodyParts which, string ids, List<int> scratch)
     {
         MainUIManager.DecodeIds(ids, scratch);
-        foreach (var p in parts)
+        // Index loops: a foreach over the interface would box its enumerator, and pooled traffic cars
+        // dress their player double every time they are handed out.
+        for (int i = 0; i < parts.Count; i++)
         {
+            var p = parts[i];
             if (p.bodyParts != which) continue;
             p.isPartOn = false;
             p.CharacterPart?.SetActive(false);
         }
-        foreach (int id in scratch)
-            foreach (var p in parts)
+        for (int k = 0; k < scratch.Count; k++)
+            for (int i = 0; i < parts.Count; i++)
             {
-                if (p.bodyParts != which || p.PartID != id) continue;
+                var p = parts[i];
+                if (p.bodyParts != which || p.PartID != scratch[k]) continue;
                 p.isPartOn = true;
                 p.CharacterPart?.SetActive(true);
             }

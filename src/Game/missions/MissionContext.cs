@@ -89,6 +89,8 @@ public sealed class MissionContext
     public void Traffic(bool on)
     {
         if (!MainUIManager.IsTraffic || Game is not { } gm) return;
+        // The cars go back to the pool before their group is hidden: hidden, a car would lose its lane.
+        if (!on) Population.SpawnerSystem.Instance?.WithdrawTraffic();
         gm.Traffic?.SetActive(on);
         gm.TrafficCarsAll?.SetActive(on);
     }

@@ -33,16 +33,37 @@ public sealed class TrafficVehicle : Component
 
     private readonly List<int> _ids = new();
     private Color[]? _bodyLook, _driverLook;
+    private Health? _health;
+    private bool _builtKinematic;
+    private Action<Health>? _onDied;
+    private Action? _putAway;
 
+    protected override void Awake()
+    {
+        _health = GetComponent<Health>();
+        _builtKinematic = GetComponent<Rigidbody>()?.isKinematic ?? false;
+        if (_health != null) _health.Died += _onDied ??= _ => isBlast(true);
+    }
+
+    // A car handed out again (from the pool) starts as new: its look, driver, body and health.
     protected override void OnEnable()
     {
         Appearance.Dress(DriverCharacterParts, _ids);
-        if (GetComponent<Rigidbody>() is { } body) body.drag = 0f;
+        if (GetComponent<Rigidbody>() is { } body)
+        {
+            body.drag = 0f;
+            body.isKinematic = _builtKinematic;
+        }
         Driver?.SetActive(true);
         playerDriver?.SetActive(false);
+        if (_health != null) _health.currentHealth = _health.maxHealth;
+        GetComponent<Platform.Kits.Vehicles.DamageLook>()?.Restore();
         isBlast(false);
         TakeDamage = false;
+        _wrecked = false;
     }
+
+    private bool _wrecked;
 
     /// <summary>
     /// The wreck look (true) or the normal one (false). A wrecked lane car stops, stays where it is and
@@ -54,18 +75,26 @@ public sealed class TrafficVehicle : Component
         _driverLook ??= Looks(AllDriverRenderer);
         Paint(AllMeshRenderer, _bodyLook, blast);
         Paint(AllDriverRenderer, _driverLook, blast);
-        if (!blast) return;
+        if (!blast || _wrecked) return;
+        _wrecked = true;
         foreach (var cam in Engine.FindObjectsOfType<ThirdPersonCamera>())
             if (cam.lockOn != null && cam.lockOn.IsChildOf(transform)) cam.lockOn = null;
         if (GetComponent<LaneCar>() is { } lane)
         {
             lane.halted = true;
             if (GetComponent<Rigidbody>() is { } body) body.isKinematic = true;
-            Invoke(PutAway, 2f);
+            Invoke(_putAway ??= PutAway, 2f);
         }
     }
 
-    private void PutAway() => gameObject.SetActive(false);
+    // Back to the traffic pool when it came from there, else simply hidden.
+    private void PutAway()
+    {
+        // Culled or withdrawn meanwhile, and perhaps handed out again as a fresh car.
+        if (!_wrecked || !gameObject.activeSelf) return;
+        if (SpawnerSystem.Instance is { } spawner && spawner.ReturnTrafficCar(gameObject)) return;
+        gameObject.SetActive(false);
+    }
 
     private static Color[] Looks(ShapeRenderer[] shapes)
     {

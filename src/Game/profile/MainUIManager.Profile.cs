@@ -86,11 +86,14 @@ public sealed partial class MainUIManager
     {
         into.Clear();
         if (string.IsNullOrEmpty(text)) return;
-        foreach (var field in text.Split(','))
+        // Read in place: every pooled traffic car dresses its player double when it is handed out.
+        var all = text.AsSpan();
+        foreach (var range in all.Split(','))
         {
+            var field = all[range];
             if (field.Length == 0) continue;
             if (int.TryParse(field, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int id)) into.Add(id);
-            else if (GameRuntime.IsInstalled) GameRuntime.Engine.Log.Warn($"ignoring part id '{field}' in id list '{text}'");
+            else if (GameRuntime.IsInstalled) GameRuntime.Engine.Log.Warn($"ignoring part id '{field.ToString()}' in id list '{text}'");
         }
     }
 

@@ -1,3 +1,4 @@
+using PelicanHarbor.Game.Population;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Vehicles;
@@ -15,7 +16,11 @@ public sealed partial class MainUIManager
     public static event QualityUpdate? OnChangeQuality;
 
     public Slider? SoundSliderObject, MusicSliderObject, SensitivitySliderObject;
-    public Toggle? TrafficToggleObject, PadestrianToggleObject, EffectsToggleObject, FpsToggleObject;
+    public Toggle? EffectsToggleObject, FpsToggleObject;
+
+    /// <summary>The traffic and pedestrian level buttons (OFF, LOW, NORMAL, HIGH) and their labels.</summary>
+    public Button? TrafficToggleObject, PadestrianToggleObject;
+    public Text? TrafficLevelLabel, PedestrianLevelLabel;
     public GameObject? LowButtonSelectedImage, MediumButtonSelectedImage, HighButtonSelectedImage;
     public GameObject? TouchButtonSelectedImage, SteeringWheelSelectedImage, JoystickSelectedImage, TiltSelectedImage;
 
@@ -58,15 +63,42 @@ public sealed partial class MainUIManager
 
     public void EffectsToggle() => isEffects = !isEffects;
 
-    public void TrafficToggle() => IsTraffic = !IsTraffic;
+    /// <summary>The next traffic level (OFF, LOW, NORMAL, HIGH, then OFF again), in the city at once.</summary>
+    public void TrafficToggle()
+    {
+        Click();
+        var level = PopulationDensity.Next(PopulationDensity.Traffic);
+        PopulationDensity.Traffic = level;
+        ShowDensityLevels();
+        bool on = level != DensityLevel.Off;
+        if (Gameplay.GameManager.Instance.IsAlive())
+        {
+            Gameplay.GameManager.Instance.Traffic?.SetActive(on);
+            Gameplay.GameManager.Instance.TrafficCarsAll?.SetActive(on);
+        }
+        if (SpawnerSystem.Instance.IsAlive()) SpawnerSystem.Instance.SetTrafficLevel(level);
+    }
 
     public void FpsToggle() => ShowFps = !ShowFps;
 
+    /// <summary>The next pedestrian level; the pedestrians read it from the profile.</summary>
     public void PadestrianToggle()
     {
-        IsPadestrian = !IsPadestrian;
+        Click();
+        var level = PopulationDensity.Next(PopulationDensity.Pedestrians);
+        PopulationDensity.Pedestrians = level;
+        ShowDensityLevels();
+        bool on = level != DensityLevel.Off;
         if (MainMenuReferenceManager.Instance.IsAlive())
-            MainMenuReferenceManager.Instance.PedestrainSystem?.SetActive(IsPadestrian);
+            MainMenuReferenceManager.Instance.PedestrainSystem?.SetActive(on);
+        if (Gameplay.GameManager.Instance.IsAlive()) Gameplay.GameManager.Instance.Pedestrains?.SetActive(on);
+    }
+
+    private static void ShowDensityLevels()
+    {
+        if (Instance is not { } m) return;
+        if (m.TrafficLevelLabel != null) m.TrafficLevelLabel.text = PopulationDensity.Label(PopulationDensity.Traffic);
+        if (m.PedestrianLevelLabel != null) m.PedestrianLevelLabel.text = PopulationDensity.Label(PopulationDensity.Pedestrians);
     }
 
     /// <summary>
@@ -127,8 +159,7 @@ public sealed partial class MainUIManager
     /// <summary>Shows the stored settings on the widgets without running their change handlers.</summary>
     public void LoadSettingsWidgets()
     {
-        TrafficToggleObject?.SetIsOnWithoutNotify(IsTraffic);
-        PadestrianToggleObject?.SetIsOnWithoutNotify(IsPadestrian);
+        ShowDensityLevels();
         EffectsToggleObject?.SetIsOnWithoutNotify(isEffects);
         FpsToggleObject?.SetIsOnWithoutNotify(ShowFps);
         SensitivitySliderObject?.SetValueWithoutNotify(Sensitivity);

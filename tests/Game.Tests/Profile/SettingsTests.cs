@@ -106,12 +106,22 @@ public class SettingsTests
     {
         var (g, ui) = InSettings();
         using var _ = g;
-        Assert.True(ui.TrafficToggleObject!.isOn);
+        // The switches are levels now: NORMAL, then HIGH, then OFF (which is the old switch off).
+        Assert.Equal("NORMAL", ui.TrafficLevelLabel!.text);
         g.Host.Click("TrafficToggle");
+        Assert.Equal("HIGH", ui.TrafficLevelLabel.text);
+        Assert.True(MainUIManager.IsTraffic);
+        g.Host.Click("TrafficToggle");
+        Assert.Equal("OFF", ui.TrafficLevelLabel.text);
         Assert.False(MainUIManager.IsTraffic);
         g.Host.Click("PadestrianToggle");
+        g.Host.Click("PadestrianToggle");
+        Assert.Equal("OFF", ui.PedestrianLevelLabel!.text);
         Assert.False(MainUIManager.IsPadestrian);
         Assert.False(MainMenuReferenceManager.Instance!.PedestrainSystem!.activeSelf);
+        g.Host.Click("PadestrianToggle");
+        Assert.Equal("LOW", ui.PedestrianLevelLabel.text);
+        Assert.True(MainMenuReferenceManager.Instance.PedestrainSystem.activeSelf);
         g.Host.Click("EffectsToggle");
         Assert.True(MainUIManager.isEffects);
     }
@@ -143,7 +153,7 @@ public class SettingsTests
         prefs.SetFloat("sensitivity", 4f);
         using var g = GameHarness.ReturningInMenu(prefs);
         var ui = MainUIManager.Instance!;
-        Assert.False(ui.TrafficToggleObject!.isOn);
+        Assert.Equal("OFF", ui.TrafficLevelLabel!.text);
         Assert.Equal(0, prefs.GetInt("IsTraffic"));
         Assert.Equal(4f, ui.SensitivitySliderObject!.value);
         Assert.True(ui.JoystickSelectedImage!.activeSelf);

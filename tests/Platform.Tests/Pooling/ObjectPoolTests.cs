@@ -41,6 +41,8 @@ public class ObjectPoolTests
         Assert.True(a.activeSelf);
         Assert.Equal(new Vector3(5, 0, 0), a.transform.position);
         var b = pool.Get("1", Vector3.Zero)!;
+        Assert.Equal(0, pool.IdleCount("1"));
+        Assert.Equal(2, pool.IdleCount("2"));
         var c = pool.Get("1", Vector3.Zero)!;   // the third one is built
         Assert.Equal(5, pool.Created);
         Assert.Equal(3, pool.InUse);

@@ -36,7 +36,78 @@ public sealed class LaneCar : Component, Vehicles.ISpeedLimited
     public float Speed => _speed;
     public event Action<LaneCar>? Removed;
 
-    protected internal override void Awake() => _body = GetComponent<Rigidbody>();
+    /// <summary>Raised (on both cars) when this car's body runs into another lane car's body.</summary>
+    public event Action<LaneCar>? Bumped;
+
+    private Collider? _solid;
+
+    protected internal override void Awake()
+    {
+        _body = GetComponent<Rigidbody>();
+        _solid = SolidOf(gameObject);
+        _random ??= new Random(seed);
+    }
+
+    // Put away (pooled, hidden): the next owner gives it a lane again.
+    protected internal override void OnDisable()
+    {
+        path = null;
+        _target = 0;
+        _speed = 0f;
+    }
+
+    // Both bodies are kinematic, so they never push each other: a trigger of one car (door zones,
+    // the hijack zone) touching the other is the cue to test whether the two bodies overlap.
+    protected internal override void OnTriggerEnter(Collider other) => CheckBump(other);
+    protected internal override void OnTriggerStay(Collider other) => CheckBump(other);
+
+    private void CheckBump(Collider other)
+    {
+        if (other.isTrigger || _solid == null || Bumped == null) return;
+        var car = other.attachedRigidbody?.GetComponent<LaneCar>();
+        if (car == null || car == this || car._solid != other) return;
+        if (BoxesOverlap(_solid, other)) Bumped?.Invoke(this);
+    }
+
+    private static Collider? SolidOf(GameObject go)
+    {
+        var all = go.Components;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is Collider { isTrigger: false, shape: ColliderShape.Box } c) return c;
+        return null;
+    }
+
+    /// <summary>Whether two upright boxes overlap, seen from above (separating axes of both footprints).</summary>
+    public static bool BoxesOverlap(Collider a, Collider b)
+    {
+        Footprint(a, out var ca, out var ax, out var az, out float ha, out float da);
+        Footprint(b, out var cb, out var bx, out var bz, out float hb, out float db);
+        var d = cb - ca;
+        return !Separated(d, ax, ha, da, bx, bz, hb, db) && !Separated(d, az, ha, da, bx, bz, hb, db, second: true)
+            && !Separated(-d, bx, hb, db, ax, az, ha, da) && !Separated(-d, bz, hb, db, ax, az, ha, da, second: true);
+    }
+
+    private static void Footprint(Collider c, out Vector2 centre, out Vector2 right, out Vector2 forward, out float halfWidth, out float halfLength)
+    {
+        var t = c.transform;
+        var world = t.TransformPoint(c.center);
+        centre = new Vector2(world.X, world.Z);
+        var r = t.right;
+        var f = t.forward;
+        right = Vector2.Normalize(new Vector2(r.X, r.Z) + new Vector2(1e-6f, 0));
+        forward = Vector2.Normalize(new Vector2(f.X, f.Z) + new Vector2(0, 1e-6f));
+        var scale = t.lossyScale;
+        halfWidth = c.size.X * scale.X * 0.5f;
+        halfLength = c.size.Z * scale.Z * 0.5f;
+    }
+
+    // Axis is one of box A's own (right when !second, forward when second); B is projected onto it.
+    private static bool Separated(Vector2 d, Vector2 axis, float ha, float da, Vector2 bx, Vector2 bz, float hb, float db, bool second = false)
+    {
+        float own = second ? da : ha;
+        float other = MathF.Abs(Vector2.Dot(bx, axis)) * hb + MathF.Abs(Vector2.Dot(bz, axis)) * db;
+        return MathF.Abs(Vector2.Dot(d, axis)) > own + other;
+    }
 
     /// <summary>Drives along <paramref name="lane"/> from where the car stands.</summary>
     public void SetPath(WaypointPath lane)

@@ -123,6 +123,19 @@ public sealed class DamageLook : Component
         _dented = false;
     }
 
+    /// <summary>As new: panels straight, no smoke or flames (a car handed out again).</summary>
+    public void Restore()
+    {
+        Repair();
+        for (int i = 0; i < PuffCount; i++)
+        {
+            _age[i] = float.MaxValue;
+            _puffs[i]?.gameObject.SetActive(false);
+        }
+        _emit = 0f;
+        PuffsShowing = FlamesShowing = 0;
+    }
+
     private static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
     private static Vector3 WithComponent(Vector3 v, int axis, float value) =>
         axis == 0 ? v with { X = value } : axis == 1 ? v with { Y = value } : v with { Z = value };
