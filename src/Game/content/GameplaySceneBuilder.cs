@@ -47,6 +47,7 @@ internal static class GameplaySceneBuilder
         gm.OnLand = p => layout.LandBounds.ContainsXZ(p, -2f);
         gm.ShadowObject = Props.Group(e, null, "ShadowObject");
         CityGuards.Build(e, layout, catalogue);
+        PedestrianBuilder.Build(e, gm, layout, catalogue, seed: seed);
 
         // A handful of lane cars near the start, so there is traffic to take a car from.
         var traffic = Props.Group(e, null, "Traffic");

@@ -55,6 +55,7 @@ public sealed class TrafficVehicle : Component
         Paint(AllMeshRenderer, _bodyLook, blast);
         Paint(AllDriverRenderer, _driverLook, blast);
         if (!blast) return;
+        SpawnerSystem.Instance?.RaiseDanger();
         foreach (var cam in Engine.FindObjectsOfType<ThirdPersonCamera>())
             if (cam.lockOn != null && cam.lockOn.IsChildOf(transform)) cam.lockOn = null;
         if (GetComponent<LaneCar>() is { } lane)
