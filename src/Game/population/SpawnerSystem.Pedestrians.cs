@@ -51,7 +51,8 @@ public sealed partial class SpawnerSystem
     private Action? _onFired;
     private Vector3 _playerPos, _playerAhead;
     private Camera? _view;
-    private readonly List<Pedestrian> _cleared = new();
+    private readonly List<RaycastHit> _sightHits = new();
+    private Transform? _playerTransform;
 
     partial void StartPedestrians(Transform player)
     {
@@ -69,7 +70,7 @@ public sealed partial class SpawnerSystem
             _maxPathLength = Math.Max(_maxPathLength, path.Weight);
         }
         _onFired = RaiseDanger;
-        ReadLevel();
+        ReadPedestrianLevel();
         PedestrianPool?.Start();
         See(player);
         RefreshPaths();
@@ -81,7 +82,7 @@ public sealed partial class SpawnerSystem
     partial void UpdatePedestrians(Transform player, float dt)
     {
         if (PedestrianPool == null) return;
-        if ((_levelWait -= dt) <= 0f) ReadLevel();
+        if ((_levelWait -= dt) <= 0f) ReadPedestrianLevel();
         See(player);
         WatchWeapons();
         if ((_pathWait -= dt) <= 0f) RefreshPaths();
@@ -130,7 +131,7 @@ public sealed partial class SpawnerSystem
     }
 
     /// <summary>The pedestrians' target count now: the level's, or the override.</summary>
-    private void ReadLevel()
+    public void ReadPedestrianLevel()
     {
         _levelWait = 1f;
         PedestrianLevel = PopulationDensity.Pedestrians;
@@ -139,6 +140,7 @@ public sealed partial class SpawnerSystem
 
     private void See(Transform player)
     {
+        _playerTransform = player;
         _playerPos = player.position;
         var body = player.gameObject.GetComponent<Rigidbody>();
         var v = body != null ? body.velocity : Vector3.Zero;
@@ -216,7 +218,8 @@ public sealed partial class SpawnerSystem
         float len = to.Length();
         if (len > cam.farClipPlane) return false;
         if (len < 0.5f) return true;
-        return !Engine.Physics.Raycast(eye, to / len, len - 0.4f, out _, ~(1 << PedestrianLayer));
+        // The player's own body never hides anyone: the camera looks past him.
+        return !HitScan.Cast(Engine.Physics, eye, to / len, len - 0.4f, _playerTransform, _sightHits, out _, ~(1 << PedestrianLayer));
     }
 
     private MovePath? TakeBody(PedestrianPath path)
