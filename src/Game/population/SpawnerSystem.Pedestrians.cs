@@ -100,7 +100,8 @@ public sealed partial class SpawnerSystem
             var m = p.mover;
             var pos = p.transform.position;
             float d2 = FlatSq(pos, _playerPos);
-            if (d2 >= PedestrianRange * PedestrianRange || (over > 0 && !InView(pos)))
+            // Too many (a lower level): the ones out of sight go first; switched off, all go.
+            if (d2 >= PedestrianRange * PedestrianRange || PedestrianTarget == 0 || (over > 0 && !InView(pos)))
             {
                 over--;
                 Drop(i);
@@ -175,7 +176,9 @@ public sealed partial class SpawnerSystem
     {
         int want = PedestrianTarget - AllPeoples.Count;
         if (want <= 0 || walkPathInRange.Count == 0) return;
-        int attempts = _filling ? want * 20 : 8, placed = 0, cap = _filling ? want : 2;
+        // A city's start or a jump across it fills at once; walking and driving refill a few a frame.
+        bool burst = _filling || want > PedestrianTarget / 3;
+        int attempts = burst ? want * 20 : 16, placed = 0, cap = burst ? want : 4;
         for (int a = 0; a < attempts && placed < cap; a++)
         {
             var path = walkPathInRange[pedestrianRandom.Next(walkPathInRange.Count)];
@@ -225,7 +228,13 @@ public sealed partial class SpawnerSystem
     private MovePath? TakeBody(PedestrianPath path)
     {
         if (PedestrianPool == null || PedestrianKinds <= 0) return null;
+        // Any look with a body idle before building another: the pool stays near the count asked for.
         int kind = pedestrianRandom.Next(PedestrianKinds);
+        for (int k = 0; k < PedestrianKinds; k++)
+        {
+            int next = (kind + k) % PedestrianKinds;
+            if (PedestrianPool.IdleCount(KindKey(next)) > 0) { kind = next; break; }
+        }
         var go = PedestrianPool.Get(KindKey(kind), Vector3.Zero);
         var p = go?.GetComponent<Pedestrian>();
         if (p == null || p.mover == null) { if (go != null) PedestrianPool.Return(go); return null; }

@@ -42,6 +42,9 @@ public sealed class ObjectPool
 
     public IEnumerable<string> Keys => _entries.Keys;
 
+    /// <summary>Idle objects of the key, ready to hand out without building (0 for an unknown key).</summary>
+    public int IdleCount(string key) => _idle.TryGetValue(key, out var idle) ? idle.Count : 0;
+
     /// <summary>Builds each entry's start count, all idle. A second call does nothing.</summary>
     public void Start()
     {
