@@ -67,6 +67,8 @@ public sealed partial class SpawnerSystem
             path.Release = release;
             path.MayPlaceAt = may;
             path.Random = pedestrianRandom;
+            // Room for a crowd up front (one walker per metre of lane or so), so walking never grows a list.
+            path.Walkers.Capacity = Math.Max(path.Walkers.Capacity, 8 + (int)(path.Length / 4f));
             _maxPathLength = Math.Max(_maxPathLength, path.Weight);
         }
         _onFired = RaiseDanger;
@@ -137,6 +139,11 @@ public sealed partial class SpawnerSystem
         _levelWait = 1f;
         PedestrianLevel = PopulationDensity.Pedestrians;
         PedestrianTarget = pedestrianCountOverride >= 0 ? pedestrianCountOverride : PopulationDensity.PedestrianCount(PedestrianLevel);
+        if (AllPeoples.Capacity < PedestrianTarget + 16)
+        {
+            AllPeoples.Capacity = PedestrianTarget + 16;
+            CurrentPeoplesInRange.Capacity = PedestrianTarget + 16;
+        }
     }
 
     private void See(Transform player)
