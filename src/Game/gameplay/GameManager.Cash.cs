@@ -8,7 +8,7 @@ public sealed partial class GameManager
 {
     /// <summary>The bundle of notes a fallen pedestrian leaves.</summary>
     public Template? CashPickup;
-    public Random cashRandom = new();
+    public Random cashRandom = new(2024);
 
     private static readonly float[] CashShifts = { 1f, -1f, 2f };
 

@@ -85,6 +85,8 @@ public sealed partial class SpawnerSystem
     {
         if (PedestrianPool == null) return;
         if ((_levelWait -= dt) <= 0f) ReadPedestrianLevel();
+        // Switched on in the settings after the city started hidden: show the crowd's group again.
+        if (PedestrianTarget > 0 && AllWalkingPeopleParent != null && !AllWalkingPeopleParent.activeSelf) AllWalkingPeopleParent.SetActive(true);
         See(player);
         WatchWeapons();
         if ((_pathWait -= dt) <= 0f) RefreshPaths();
@@ -183,6 +185,8 @@ public sealed partial class SpawnerSystem
     {
         int want = PedestrianTarget - AllPeoples.Count;
         if (want <= 0 || walkPathInRange.Count == 0) return;
+        // Right after a jump the camera is still where the player was: its view would not say what he sees.
+        if (_view != null && FlatSq(_view.transform.position, _playerPos) > 25f * 25f) return;
         // A city's start or a jump across it fills at once; walking and driving refill a few a frame.
         bool burst = _filling || want > PedestrianTarget / 3;
         int attempts = burst ? want * 20 : 16, placed = 0, cap = burst ? want : 4;

@@ -96,7 +96,8 @@ public class PedestrianSpawnerTests
         Assert.Equal("Anim_Death_Bwd2", p.mover!.animName);
         Assert.False(p.mover.isWalking || p.mover.isRunning);
         g.Host.StepSeconds(1.2f);
-        Assert.False(p.gameObject.activeSelf);
+        // The body went back to the pool (it may already walk again elsewhere).
+        Assert.False(p.gameObject.activeSelf && p.IsDead);
         var cash = g.Engine.FindObjectsOfType<CashPickup>();
         Assert.InRange(cash.Count, 1, 3);
         float[] shifts = { 1f, -1f, 2f };
@@ -150,5 +151,32 @@ public class PedestrianSpawnerTests
         Assert.Equal(fighter, made != null);
         // Where the passer-by stood (it may have taken a step since).
         if (fighter) Assert.True(Flat(at, made!.transform.position) < 1.5f);
+    }
+
+    [Fact]
+    public void Newcomers_appear_out_of_sight_and_away_from_the_player()
+    {
+        using var g = City();
+        var s = SpawnerSystem.Instance!;
+        var last = s.AllPeoples.ToDictionary(p => p, p => p.transform.position);
+        int checkedCount = 0;
+        // A jump across the city: the crowd is put down anew, and none of it where the camera looks.
+        Character.position += new Vector3(0f, 0f, 120f);
+        for (int f = 0; f < 30; f++)
+        {
+            g.Host.Step();
+            foreach (var p in s.AllPeoples)
+            {
+                // New, or a body from the pool put down somewhere else.
+                bool placed = !last.TryGetValue(p, out var was) || Vector3.Distance(was, p.transform.position) > 2f;
+                if (!placed) continue;
+                checkedCount++;
+                Assert.False(s.InView(p.transform.position), $"{p.name} put down in view at {p.transform.position}");
+                Assert.True(Flat(p.transform.position, Character.position) >= SpawnerSystem.MinSpawnDistance - 0.1f);
+            }
+            last = s.AllPeoples.ToDictionary(p => p, p => p.transform.position);
+        }
+        Assert.True(checkedCount > 50, $"only {checkedCount} put down");
+        Assert.True(s.AllPeoples.Count >= 90);
     }
 }
