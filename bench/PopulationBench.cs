@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using PelicanHarbor.Game.Content;
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Population;
 using PelicanHarbor.Game.Scenes;

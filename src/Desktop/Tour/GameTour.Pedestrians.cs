@@ -13,17 +13,27 @@ public static partial class GameTour
 
     private static IEnumerable<TourStep> Pedestrians(TourRunner t) => new TourStep[]
     {
-        new("pedestrians in front", () => SpawnerSystem.Instance is { AllPeoples.Count: > 0 }, r => PutPedestriansInFront(), 10f),
+        new("look across the pavement", () => SpawnerSystem.Instance is { AllPeoples.Count: > 0 }, r => TurnTheView(-30f), 10f),
+        new("view turned", () => true, r => r.Hold(6)),
+        new("pedestrians in front", () => true, r => PutPedestriansInFront()),
         new("pedestrians near", () => _shown.Count > 0 && _shown.TrueForAll(p => p.IsNear), r => r.Hold(20), 5f),
         new("shoot two of them", () => true, r => HitPedestrians()),
-        new("pedestrians react", () => true, r => r.Hold(24)),
+        new("pedestrians react", () => true, r => r.Hold(36)),
         new("pedestrian hit screenshot", () => true, r => r.Screenshot("city-pedestrian-hit.png")),
         new("pedestrians back to the level", () => true, r =>
         {
             SpawnerSystem.Instance!.pedestrianCountOverride = -1;
             SpawnerSystem.Instance.ReadPedestrianLevel();
+            TurnTheView(30f);
         }),
+        new("view back", () => true, r => r.Hold(6)),
     };
+
+    private static void TurnTheView(float degrees)
+    {
+        var cam = GameManager.Instance!.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
+        cam.SnapBehind(cam.yaw + degrees, 8f);
+    }
 
     // Out-of-sight placement would refuse these places: the tour puts them down on the pavement in view.
     private static void PutPedestriansInFront()
@@ -49,8 +59,8 @@ public static partial class GameTour
                     var to = p - eye;
                     to.Y = 0f;
                     float d = to.Length(), fromPlayer = Vector3.Distance(p with { Y = 0 }, player with { Y = 0 });
-                    if (d < 7f || d > 22f || fromPlayer < 3f || Vector3.Dot(to / d, look) < 0.93f) continue;
-                    if (_shown.Exists(o => Vector3.Distance(o.transform.position, p) < 2.5f)) continue;
+                    if (d < 7f || d > 20f || fromPlayer < 3f || Vector3.Dot(to / d, look) < 0.88f) continue;
+                    if (_shown.Exists(o => Vector3.Distance(o.transform.position, p) < 3f)) continue;
                     var keep = path.MayPlaceAt;
                     path.MayPlaceAt = null;
                     var mover = path.Place(lane, i, 0.3f, _shown.Count % 2 == 0, SpawnerSystem.WalkSpeed);

@@ -23,8 +23,10 @@ public sealed partial class SpawnerSystem
         var numbers = Numbers();
         if (numbers == null) return;
         var n = numbers[_nextNumber];
+        // Numbers in turn sit a little left, centred or right, so blows close together stay readable.
+        var nudge = new Vector2((_nextNumber % 3 - 1) * 36f, (_nextNumber % 2) * -18f);
         _nextNumber = (_nextNumber + 1) % numbers.Length;
-        n.Show("-" + MathF.Round(amount).ToString("0"), px / Math.Max(0.05f, Engine.Ui.Scale));
+        n.Show("-" + MathF.Round(amount).ToString("0"), px / Math.Max(0.05f, Engine.Ui.Scale) + nudge);
     }
 
     /// <summary>The numbers shown last (for checks).</summary>
