@@ -72,8 +72,8 @@ public sealed partial class SpawnerSystem
             _maxPathLength = Math.Max(_maxPathLength, path.Weight);
         }
         _onFired = RaiseDanger;
-        ReadPedestrianLevel();
         PedestrianPool?.Start();
+        ReadPedestrianLevel();
         See(player);
         RefreshPaths();
         _filling = true;
@@ -146,6 +146,20 @@ public sealed partial class SpawnerSystem
             AllPeoples.Capacity = PedestrianTarget + 16;
             CurrentPeoplesInRange.Capacity = PedestrianTarget + 16;
         }
+        WarmPool();
+    }
+
+    // Bodies for a higher level are built at once (the start, a settings change), not one by one while walking.
+    private void WarmPool()
+    {
+        var pool = PedestrianPool;
+        if (pool == null || !pool.IsStarted || PedestrianKinds <= 0) return;
+        int want = PedestrianTarget + PedestrianKinds;
+        if (pool.Created >= want) return;
+        var taken = new List<GameObject>();
+        for (int k = 0; pool.Created < want && k < 4 * want; k++)
+            if (pool.Get(KindKey(k % PedestrianKinds), Vector3.Zero) is { } go) taken.Add(go);
+        foreach (var go in taken) pool.Return(go);
     }
 
     private void See(Transform player)
@@ -281,7 +295,17 @@ public sealed partial class SpawnerSystem
         {
             var local = Vector3.Transform(pos - car.transform.position, Quaternion.Conjugate(car.transform.rotation)) - box.center;
             touching = MathF.Abs(local.X) < box.size.X / 2f + 0.35f && MathF.Abs(local.Z) < box.size.Z / 2f + 0.35f && local.Y > -1.5f && local.Y < 1.5f;
-            if (touching) m.PlayerContact(car.gameObject);
+            if (touching)
+            {
+                m.PlayerContact(car.gameObject);
+                // One who lives through it is thrown clear to the side the car hit it on.
+                if (!m.IsDead && car.speed > 2f)
+                {
+                    local.X = MathF.CopySign(box.size.X / 2f + 0.5f, local.X);
+                    var aside = car.transform.position + Vector3.Transform(local + box.center, car.transform.rotation);
+                    m.transform.position = new Vector3(aside.X, pos.Y, aside.Z);
+                }
+            }
         }
         else
         {

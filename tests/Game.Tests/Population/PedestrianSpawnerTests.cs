@@ -179,4 +179,25 @@ public class PedestrianSpawnerTests
         Assert.True(checkedCount > 50, $"only {checkedCount} put down");
         Assert.True(s.AllPeoples.Count >= 90);
     }
+
+    [Fact]
+    public void The_players_car_runs_a_pedestrian_down_by_its_speed()
+    {
+        using var g = City();
+        var gm = GameManager.Instance!;
+        gm.AtCarDoor(left: true);
+        gm.EnterTheCar();
+        g.Host.StepSeconds(1.5f);
+        g.Engine.Input.SetKey(Key.W, true);
+        g.Host.StepUntil(() => gm.CurrentActiveVehicle!.speed > 30f, 10f, "car at speed");
+        var car = gm.CurrentActiveVehicle!;
+        var p = SpawnerSystem.Instance!.AllPeoples[0];
+        p.health!.maxHealth = p.health.currentHealth = 1000f;
+        float speed = car.speed;
+        p.transform.position = car.transform.position + car.transform.forward * 1.5f;
+        g.Host.Step();
+        g.Host.Step();
+        g.Engine.Input.SetKey(Key.W, false);
+        Assert.InRange(1000f - p.health.currentHealth, speed * 2.5f * 0.85f, speed * 2.5f * 1.15f);
+    }
 }
