@@ -72,20 +72,27 @@ public sealed class Pedestrian : Component
         nearLook?.SetActive(near);
         farLook?.SetActive(!near);
         if (limbs != null) limbs.enabled = near;
-        // Body before box when switching on, box before body when off: a box without its body would count as a wall.
-        bool solid = near && !IsDead;
-        if (solid && rb != null) rb.enabled = true;
-        if (hitBox != null) hitBox.enabled = solid;
-        if (!solid && rb != null) rb.enabled = false;
+        // The kinematic body stays on (registering it again each time would cost); only the box comes and goes.
+        if (hitBox != null) hitBox.enabled = near && !IsDead;
         if (mover != null) mover.body = near ? nearLook?.transform : farLook?.transform;
     }
 
     private void OnDamaged(Health h, float amount, GameObject? from)
     {
-        id?.Hurt();
         SpawnerSystem.Instance?.RaiseDanger();
         SpawnerSystem.Instance?.ShowDamage(transform.position, amount);
+        // Only the player's blows make a passer-by fight back; a stray bullet of a gang just hurts.
+        if (!IsPlayers(from)) return;
+        id?.Hurt();
         if (!h.IsDead) id?.SpawnFighter();
+    }
+
+    private static bool IsPlayers(GameObject? from)
+    {
+        var gm = GameManager.Instance;
+        if (from == null || gm == null) return false;
+        return from == gm.CurrentCharacter || (gm.CurrentPlayer != null && from.transform == gm.CurrentPlayer)
+            || (gm.CurrentActiveVehicle != null && from == gm.CurrentActiveVehicle.gameObject) || from.CompareTag("Player");
     }
 
     private void OnDied(Health h)
@@ -94,7 +101,6 @@ public sealed class Pedestrian : Component
         id?.Die();
         // The body lies where it fell: nothing to bump or shoot any more.
         if (hitBox != null) hitBox.enabled = false;
-        if (rb != null) rb.enabled = false;
         if (limbs != null) limbs.speed = 0f;
         RemoveAt = Engine.Time.time + RemoveAfterSeconds;
     }

@@ -126,28 +126,30 @@ public class PedestrianSpawnerTests
         Assert.False(left.IsAlive());
     }
 
-    // (draw, killed outright) -> whether a fighter takes its place half a second later.
+    // (draw, killed outright, hit by the player) -> whether a fighter takes its place half a second later.
     [Theory]
-    [InlineData(3, false, true)]
-    [InlineData(9, false, true)]
-    [InlineData(4, false, false)]
-    [InlineData(7, true, false)]
-    public void A_hurt_pedestrian_may_turn_fighter_but_a_corpse_never(int draw, bool killed, bool fighter)
+    [InlineData(3, false, true, true)]
+    [InlineData(9, false, true, true)]
+    [InlineData(4, false, true, false)]
+    [InlineData(7, true, true, false)]
+    [InlineData(3, false, false, false)]
+    public void A_hurt_pedestrian_may_turn_fighter_but_a_corpse_never(int draw, bool killed, bool byPlayer, bool fighter)
     {
         using var g = City();
         var s = SpawnerSystem.Instance!;
+        var from = byPlayer ? Character.gameObject : g.Engine.CreateObject("StrayShooter");
         var p = s.AllPeoples[0];
         int draws = 0;
         GameObject? made = null;
         var at = Vector3.Zero;
         p.id!.draw = () => { draws++; return draw; };
         p.id.FighterSpawned += (id, f) => { made = f; at = id.transform.position; };
-        p.health!.Damage(killed ? 500f : 10f);
-        p.health.Damage(10f); // a second blow never draws again
+        p.health!.Damage(killed ? 500f : 10f, from);
+        p.health.Damage(10f, from); // a second blow never draws again
         g.Host.StepSeconds(0.4f);
         Assert.Null(made);
         g.Host.StepSeconds(0.2f);
-        Assert.Equal(killed ? 0 : 1, draws);
+        Assert.Equal(killed || !byPlayer ? 0 : 1, draws);
         Assert.Equal(fighter, made != null);
         // Where the passer-by stood (it may have taken a step since).
         if (fighter) Assert.True(Flat(at, made!.transform.position) < 1.5f);
