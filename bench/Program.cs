@@ -8,6 +8,7 @@ static void Report(string name, double value, string unit) =>
 FrameBench.Run(Report);
 SceneBench.Run(Report);
 GangFightBench.Run(Report);
+PopulationBench.Run(Report);
 PrefsBench.Run(Report);
 PhysicsBench.Run(Report);
 RouteBench.Run(Report);

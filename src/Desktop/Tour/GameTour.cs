@@ -29,6 +29,7 @@ public static partial class GameTour
         steps.AddRange(city);
         steps.AddRange(KeysInTheCity(t));
         steps.InsertRange(steps.FindIndex(s => s.Name == "aim screenshot") + 1, AimView(t));
+        steps.InsertRange(steps.FindIndex(s => s.Name == "aim let go") + 1, Pedestrians(t));
         steps.AddRange(Missions(t));
         steps.AddRange(MissionAlert(t));
         steps.AddRange(ConvoyMissions(t));

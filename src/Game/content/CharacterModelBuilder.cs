@@ -171,6 +171,24 @@ public static class CharacterModelBuilder
         return root;
     }
 
+    /// <summary>
+    /// The same person with only the parts of <paramref name="ids"/> built: for a passer-by, who never
+    /// changes clothes, so the hidden ones would only cost objects.
+    /// </summary>
+    public static GameObject BuildWorn(Engine e, Transform parent, string name, IReadOnlyList<int> ids)
+    {
+        var root = Props.Group(e, parent, name);
+        var t = root.transform;
+        B(t, "Neck", 0, 1.53f, 0, 0.12f, 0.08f, 0.12f, Palette.Skin);
+        foreach (var p in Parts)
+        {
+            bool worn = false;
+            for (int i = 0; i < ids.Count && !worn; i++) worn = ids[i] == p.Id;
+            if (worn) p.Build(Props.Group(e, t, p.Name).transform);
+        }
+        return root;
+    }
+
     private static void Face(Transform g)
     {
         B(g, "Head", 0, 1.68f, 0, 0.24f, 0.26f, 0.25f, Palette.Skin);

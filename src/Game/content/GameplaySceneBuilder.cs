@@ -45,9 +45,9 @@ internal static class GameplaySceneBuilder
         gm.OnLand = p => layout.LandBounds.ContainsXZ(p, -2f);
         gm.ShadowObject = Props.Group(e, null, "ShadowObject");
         CityGuards.Build(e, layout, catalogue);
-
-        // Traffic from the pool around the player, kept up and culled as he moves.
-        PopulationBuilder.Build(e, gm, layout, seed);
+        // Traffic from the pool and passers-by around the player, kept up and culled as he moves.
+        var spawner = PopulationBuilder.Build(e, gm, layout, seed);
+        PedestrianBuilder.Build(e, gm, layout, catalogue, spawner, seed);
         Missions.MissionsCamera.Build(e, gm);
         Missions.MissionSitesBuilder.Build(e, gm, layout, missions ?? new Dictionary<int, Missions.MissionRecord>());
         gm.AllTrafficPlayerVehicles = Enumerable.Range(1, TrafficCarBuilder.ModelCount).Select(TrafficCarBuilder.PlayerTemplate).ToArray();

@@ -24,7 +24,24 @@ public sealed class CamView : Component
     /// <summary>A new car's reach from its centre: half the longest car plus a margin.</summary>
     public float CarRadius = 3.2f;
 
+    /// <summary>How far ahead the occlusion test looks: a car hidden now must stay hidden that long.</summary>
+    public float LookAheadSeconds = 0.5f;
+
     private readonly List<Camera> _cameras = new();
+    private Vector3 _lastEye, _eyeVelocity;
+    private bool _hasEye;
+
+    protected override void LateUpdate()
+    {
+        var cam = ViewCamera();
+        if (cam == null) { _hasEye = false; return; }
+        var eye = cam.transform.position;
+        float dt = Time.deltaTime;
+        // A jump (respawn, mission start) is no speed to extrapolate from.
+        _eyeVelocity = _hasEye && dt > 0f && Vector3.DistanceSquared(eye, _lastEye) < 100f ? (eye - _lastEye) / dt : Vector3.Zero;
+        _lastEye = eye;
+        _hasEye = true;
+    }
 
     public bool InRing(float distanceSquared) =>
         distanceSquared >= MinDistance * MinDistance && distanceSquared < MaxDistance * MaxDistance;
@@ -62,8 +79,16 @@ public sealed class CamView : Component
         float z = MathF.Max(local.Z, 0f);
         if (MathF.Abs(local.X) > z * tanH + r * (1f + tanH) || MathF.Abs(local.Y) > z * tanV + r * (1f + tanV)) return false;
         // In the frustum: seen unless the buildings hide its middle and both ends.
+        // Hidden from where the camera is and from where it is heading, so it does not come round the
+        // corner into sight a moment after it appeared.
+        var ahead = eye + _eyeVelocity * LookAheadSeconds;
+        return !HiddenFrom(eye, at, forward) || !HiddenFrom(ahead, at, forward);
+    }
+
+    private bool HiddenFrom(Vector3 eye, Vector3 at, Vector3 forward)
+    {
         var along = forward * 2.6f;
-        return !Hidden(eye, at + new Vector3(0, 1.3f, 0)) || !Hidden(eye, at + along + new Vector3(0, 0.9f, 0)) || !Hidden(eye, at - along + new Vector3(0, 0.9f, 0));
+        return Hidden(eye, at + new Vector3(0, 1.3f, 0)) && Hidden(eye, at + along + new Vector3(0, 0.9f, 0)) && Hidden(eye, at - along + new Vector3(0, 0.9f, 0));
     }
 
     // Something that does not move (a building, a wall, the ground) stands between the eye and the point.
@@ -72,7 +97,8 @@ public sealed class CamView : Component
         var to = point - eye;
         float length = to.Length();
         if (length < 0.5f) return false;
-        if (!Engine.Physics.Raycast(eye, to / length, length - 0.3f, out var hit)) return false;
+        // Passers-by hide nothing: only the world's own shapes count.
+        if (!Engine.Physics.Raycast(eye, to / length, length - 0.3f, out var hit, ~(1 << SpawnerSystem.PedestrianLayer))) return false;
         return hit.collider == null || hit.collider.attachedRigidbody == null;
     }
 }

@@ -25,7 +25,8 @@ public sealed partial class SpawnerSystem : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.gameObject.IsDestroyed)
+        // One left by an engine that is gone (a test's, say) is no rival.
+        if (Instance != null && Instance != this && !Instance.gameObject.IsDestroyed && Instance.Engine == Engine)
         {
             Destroy(this);
             return;

@@ -77,6 +77,7 @@ public sealed class TrafficVehicle : Component
         Paint(AllDriverRenderer, _driverLook, blast);
         if (!blast || _wrecked) return;
         _wrecked = true;
+        SpawnerSystem.Instance?.RaiseDanger();
         foreach (var cam in Engine.FindObjectsOfType<ThirdPersonCamera>())
             if (cam.lockOn != null && cam.lockOn.IsChildOf(transform)) cam.lockOn = null;
         if (GetComponent<LaneCar>() is { } lane)

@@ -78,7 +78,7 @@ public class TrafficSpawnTests
                 if (cam.WorldToScreen(middle, screen, out var px) && px.X >= 0 && px.X <= screen.X && px.Y >= 0 && px.Y <= screen.Y)
                 {
                     var eye = cam.transform.position;
-                    bool blocked = rig.G.Engine.Physics.Raycast(eye, Vector3.Normalize(middle - eye), Vector3.Distance(eye, middle) - 0.3f, out var hit)
+                    bool blocked = rig.G.Engine.Physics.Raycast(eye, Vector3.Normalize(middle - eye), Vector3.Distance(eye, middle) - 0.3f, out var hit, ~(1 << SpawnerSystem.PedestrianLayer))
                         && hit.collider?.attachedRigidbody == null;
                     Assert.True(blocked, $"a car appeared in sight at {pos}");
                 }
