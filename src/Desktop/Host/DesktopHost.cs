@@ -108,6 +108,7 @@ public sealed class DesktopHost : IDisposable
             float dt = (float)(now - last);
             // The whole frame, swap included, before any override: what a frame-rate readout shows.
             float wall = dt;
+            LastFrameMs = (now - last) * 1000.0;
             last = now;
             // A minimised or stalled window must not turn into a jump of game time.
             if (Raylib.IsWindowMinimized()) dt = 0f;
@@ -117,6 +118,8 @@ public sealed class DesktopHost : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             // A script writes its input over the window's, so it runs between polling and the step.
             var command = Script?.Invoke(this) ?? FrameCommand.None;
+            // The script drew this frame itself (the benchmark's plain reference frames).
+            if (command.Replaced) continue;
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             _engine.Step(dt, wall);
             LastLogicMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -165,12 +168,24 @@ public sealed class DesktopHost : IDisposable
     public double LastLogicMs { get; private set; }
     public double LastRenderMs { get; private set; }
 
+    /// <summary>Start-to-start time of the frame before this one, swap included (what a frame-rate readout shows).</summary>
+    public double LastFrameMs { get; private set; }
+
+    /// <summary>Per-pass figures of the last drawn frame.</summary>
+    public FrameStats Stats { get; } = new();
+
+    internal WorldRenderer? World => _world;
+    internal SceneDrawList SceneList => _sceneList;
+
     private void Draw(string? screenshotPath)
     {
+        var stats = Stats;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _sceneReader.Extract(_engine, _sceneList);
         _uiReader.Extract(_engine, _uiList);
+        stats.ExtractMs = FrameStats.Since(t0);
         Raylib.BeginDrawing();
+        long tw = stats.Mark();
         if (_sceneReader.HasCamera)
         {
             // The mirror that maps the game's axes to the renderer's flips the winding of every face.
@@ -179,13 +194,22 @@ public sealed class DesktopHost : IDisposable
             Rlgl.EnableBackfaceCulling();
         }
         else Raylib.ClearBackground(new Raylib_cs.Color(16, 20, 28, 255));
-        _ui!.Draw(_uiList);
+        long tu = stats.Mark();
+        stats.WorldMs = FrameStats.Since(tw);
+        stats.WorldItems = _sceneList.Count;
+        stats.WorldVisible = _world!.LastVisibleCount;
+        stats.WorldCalls = _world.LastDrawCalls;
+        stats.WorldTriangles = _world.LastTriangles;
+        _ui!.Draw(_uiList, stats);
         if (screenshotPath != null && !Screenshot.Save(screenshotPath, line => _log.Warn(line)))
             _log.Error($"screenshot failed: {screenshotPath}");
         // Measured before the buffer swap, which waits for the display.
         Rlgl.DrawRenderBatchActive();
+        long ts = stats.Mark();
+        stats.UiMs = FrameStats.Since(tu);
         LastRenderMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         Raylib.EndDrawing();
+        stats.SwapMs = FrameStats.Since(ts);
     }
 
     public void Dispose()
@@ -210,7 +234,7 @@ public sealed class DesktopHost : IDisposable
 }
 
 /// <summary>What a script wants after a frame: a screenshot of it, or to stop with an exit code.</summary>
-public readonly record struct FrameCommand(string? ScreenshotPath = null, int? Exit = null)
+public readonly record struct FrameCommand(string? ScreenshotPath = null, int? Exit = null, bool Replaced = false)
 {
     public static readonly FrameCommand None = default;
 }

@@ -31,25 +31,50 @@ public sealed unsafe class UiRenderer
     public Vector2 MeasureWrapped(string text, float fontSize, float maxWidth, bool bold = false) =>
         _layout.Layout(text, fontSize, bold, maxWidth);
 
-    public void Draw(UiDrawList list)
+    public void Draw(UiDrawList list, FrameStats? stats = null)
     {
         _clipDepth = 0;
+        bool timed = stats is { FinishEachPass: true };
+        if (stats != null) { stats.UiCommands = list.Count; stats.TextCommands = stats.MapCommands = 0; stats.TextMs = stats.MapMs = 0; }
         foreach (ref readonly UiCommand c in list.Commands)
         {
-            switch (c.Kind)
+            if (stats != null)
             {
-                case UiCommandKind.Rect: DrawRect(c); break;
-                case UiCommandKind.RectOutline: DrawOutline(c); break;
-                case UiCommandKind.FillBar: DrawFill(c); break;
-                case UiCommandKind.Image: DrawImage(c); break;
-                case UiCommandKind.Text: DrawText(c); break;
-                case UiCommandKind.PushClip: PushClip(c.Rect); break;
-                case UiCommandKind.PopClip: PopClip(); break;
+                if (c.FromMap) stats.MapCommands++;
+                else if (c.Kind == UiCommandKind.Text) stats.TextCommands++;
             }
+            if (!timed)
+            {
+                DrawCommand(c);
+                continue;
+            }
+            // Each command on its own, so the map's and the text's share of the UI can be told apart.
+            // An empty wait first, taken off again: the wait itself is not the command's.
+            long t0 = stats!.Mark();
+            long t1 = stats.Mark();
+            DrawCommand(c);
+            long t2 = stats.Mark();
+            double ms = Math.Max(0, (t2 - t1) - (t1 - t0)) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+            if (c.FromMap) stats.MapMs += ms;
+            else if (c.Kind == UiCommandKind.Text) stats.TextMs += ms;
         }
         // A list that forgot a PopClip must not clip the next frame's world.
         if (_clipDepth > 0) Raylib.EndScissorMode();
         _clipDepth = 0;
+    }
+
+    private void DrawCommand(in UiCommand c)
+    {
+        switch (c.Kind)
+        {
+            case UiCommandKind.Rect: DrawRect(c); break;
+            case UiCommandKind.RectOutline: DrawOutline(c); break;
+            case UiCommandKind.FillBar: DrawFill(c); break;
+            case UiCommandKind.Image: DrawImage(c); break;
+            case UiCommandKind.Text: DrawText(c); break;
+            case UiCommandKind.PushClip: PushClip(c.Rect); break;
+            case UiCommandKind.PopClip: PopClip(); break;
+        }
     }
 
     private static void DrawRect(in UiCommand c)

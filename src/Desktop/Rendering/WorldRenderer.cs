@@ -39,6 +39,12 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Instanced draw calls issued by the last <see cref="Draw"/>.</summary>
     public int LastDrawCalls => _batcher.BatchCount;
 
+    /// <summary>Triangles sent by the last <see cref="Draw"/>.</summary>
+    public int LastTriangles { get; private set; }
+
+    /// <summary>The batches of the last <see cref="Draw"/> (the benchmark replays them).</summary>
+    internal SceneBatcher LastBatches => _batcher;
+
     /// <summary>Clears the screen to the list's clear colour and draws its items. Call between BeginDrawing and EndDrawing.</summary>
     public void Draw(SceneDrawList list)
     {
@@ -48,6 +54,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         int height = Math.Max(1, Raylib.GetScreenHeight());
         float aspect = Raylib.GetScreenWidth() / (float)height;
         _batcher.Build(list, aspect);
+        LastTriangles = 0;
         if (_batcher.BatchCount == 0) return;
 
         SetFrameUniforms(list);
@@ -63,6 +70,7 @@ public sealed unsafe class WorldRenderer : IDisposable
                 if (batch.IsTranslucent != (i >= _batcher.BatchCount)) continue;
                 _material.Maps[(int)MaterialMapIndex.Diffuse].Color = ColorUtil.ToColor(batch.Color);
                 Raylib.DrawMeshInstanced(_meshes[batch.Shape], _material, transforms + batch.Start, batch.Count);
+                LastTriangles += _meshes[batch.Shape].TriangleCount * batch.Count;
             }
         }
         Raylib.EndMode3D();
