@@ -38,6 +38,8 @@ using var host = new DesktopHost(dataDir, log);
 bool scripted = cli.TourDir != null || cli.RenderBench || cli.SoakSeconds != null;
 // The render benchmark times whole frames, so nothing may hold a frame back.
 var window = cli.RenderBench ? new WindowSettings { Vsync = false, FrameCap = 0 } : scripted ? new WindowSettings() : WindowSettings.Load(dataDir, log);
+// The benchmark draws without anti-aliasing, as a new profile does, unless PHD_BENCH_AA=1 asks for it.
+if (cli.RenderBench) host.AntiAliasing = Environment.GetEnvironmentVariable("PHD_BENCH_AA") == "1";
 if (!host.OpenWindow(window)) return 2;
 GameScenes.Install(host.Engine, Path.Combine(AppContext.BaseDirectory, "content"));
 // The mission-start shot is for players; headless runs and the tour (whose mission screens are taken

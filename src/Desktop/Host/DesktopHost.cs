@@ -60,6 +60,9 @@ public sealed class DesktopHost : IDisposable
 
     private WindowSettings _window = new();
 
+    /// <summary>Overrides the player's anti-aliasing setting for the next <see cref="OpenWindow"/> (the benchmark compares both).</summary>
+    public bool? AntiAliasing { get; set; }
+
     /// <summary>Opens the window; false (with a log line) when no display is available.</summary>
     public bool OpenWindow(WindowSettings? settings = null)
     {
@@ -70,7 +73,10 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        // Multisampling is the player's choice (off by default: software GL pays for every sample),
+        // and only a new window can change it, so it is read here, once.
+        if (AntiAliasing ?? _engine.Prefs.GetInt(Game.Profile.ProfileKeys.AntiAliasing, 0) == 1) flags |= ConfigFlags.Msaa4xHint;
         if (_window.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_window.Width, _window.Height, "Pelican Harbor Dash");
@@ -182,11 +188,13 @@ public sealed class DesktopHost : IDisposable
         var stats = Stats;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _sceneReader.Extract(_engine, _sceneList);
-        _uiReader.Extract(_engine, _uiList);
         stats.ExtractMs = FrameStats.Since(t0);
+        long tx = System.Diagnostics.Stopwatch.GetTimestamp();
+        _uiReader.Extract(_engine, _uiList);
+        stats.UiExtractMs = FrameStats.Since(tx);
         Raylib.BeginDrawing();
-        long tw = stats.Mark();
-        if (_sceneReader.HasCamera)
+        long tw = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_sceneReader.HasCamera && stats.DrawWorld)
         {
             // The mirror that maps the game's axes to the renderer's flips the winding of every face.
             Rlgl.DisableBackfaceCulling();
@@ -194,20 +202,20 @@ public sealed class DesktopHost : IDisposable
             Rlgl.EnableBackfaceCulling();
         }
         else Raylib.ClearBackground(new Raylib_cs.Color(16, 20, 28, 255));
-        long tu = stats.Mark();
         stats.WorldMs = FrameStats.Since(tw);
         stats.WorldItems = _sceneList.Count;
         stats.WorldVisible = _world!.LastVisibleCount;
         stats.WorldCalls = _world.LastDrawCalls;
         stats.WorldTriangles = _world.LastTriangles;
-        _ui!.Draw(_uiList, stats);
+        long tu = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (stats.DrawUi) _ui!.Draw(_uiList, stats);
         if (screenshotPath != null && !Screenshot.Save(screenshotPath, line => _log.Warn(line)))
             _log.Error($"screenshot failed: {screenshotPath}");
         // Measured before the buffer swap, which waits for the display.
         Rlgl.DrawRenderBatchActive();
-        long ts = stats.Mark();
         stats.UiMs = FrameStats.Since(tu);
         LastRenderMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        long ts = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         stats.SwapMs = FrameStats.Since(ts);
     }

@@ -5,8 +5,8 @@ namespace PelicanHarbor.Desktop.Rendering;
 
 /// <summary>
 /// The benchmark's yardstick: the same primitives as the game's last frame (same meshes and
-/// matrices) drawn the plainest way raylib offers, one instanced call per shape and colour with a
-/// minimal lit shader, and nothing else on screen. Needs an open window.
+/// matrices, colours packed in) drawn the plainest way raylib offers, one instanced call per mesh
+/// with a minimal lit shader, and nothing else on screen. Needs an open window.
 /// </summary>
 public sealed unsafe class PlainSceneRenderer : IDisposable
 {
@@ -16,13 +16,15 @@ public sealed unsafe class PlainSceneRenderer : IDisposable
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform vec4 colDiffuse;
         out vec4 tint;
         void main()
         {
-            vec3 n = normalize(mat3(instanceTransform) * vertexNormal);
-            tint = vec4(colDiffuse.rgb * (0.4 + 0.6 * max(dot(n, vec3(0.4, 0.8, 0.3)), 0.0)), colDiffuse.a);
-            gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
+            mat4 m = instanceTransform;
+            vec4 c = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec3 n = normalize(mat3(m) * vertexNormal);
+            tint = vec4(c.rgb * (0.4 + 0.6 * max(dot(n, vec3(0.4, 0.8, 0.3)), 0.0)), c.a);
+            gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
         }
         """;
 
@@ -79,8 +81,7 @@ public sealed unsafe class PlainSceneRenderer : IDisposable
             for (int i = 0; i < _batchCount; i++)
             {
                 ref readonly SceneBatch b = ref _batches[i];
-                _material.Maps[(int)MaterialMapIndex.Diffuse].Color = ColorUtil.ToColor(b.Color);
-                Raylib.DrawMeshInstanced(_meshes[b.Shape], _material, transforms + b.Start, b.Count);
+                Raylib.DrawMeshInstanced(_meshes[b.Shape, b.Detail], _material, transforms + b.Start, b.Count);
             }
         }
         Rlgl.EnableBackfaceCulling();

@@ -37,8 +37,11 @@ public sealed class SceneExtractor
             list.CameraUp = Flip(t.up);
             list.FieldOfViewY = _camera.fieldOfView;
             list.NearClip = _camera.nearClipPlane;
-            // Lower quality draws less far: software GL is fill-bound, and the fog hides the edge.
-            list.FarClip = _camera.farClipPlane * (render.QualityLevel switch { 0 => 0.6f, 1 => 0.8f, _ => 1f });
+            // The player's draw distance; with fog, nothing past where the fog is whole (it is drawn in
+            // the fog's colour, the same as the sky behind it).
+            float far = _camera.farClipPlane * render.drawDistance;
+            if (render.fog && render.fogEndDistance > _camera.nearClipPlane) far = MathF.Min(far, render.fogEndDistance);
+            list.FarClip = far;
             list.ClearColor = (render.fog ? render.fogColor : _camera.backgroundColor).ToVector4();
         }
         if (_light != null)

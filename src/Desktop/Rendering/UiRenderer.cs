@@ -34,29 +34,16 @@ public sealed unsafe class UiRenderer
     public void Draw(UiDrawList list, FrameStats? stats = null)
     {
         _clipDepth = 0;
-        bool timed = stats is { FinishEachPass: true };
-        if (stats != null) { stats.UiCommands = list.Count; stats.TextCommands = stats.MapCommands = 0; stats.TextMs = stats.MapMs = 0; }
+        if (stats != null) { stats.UiCommands = list.Count; stats.TextCommands = stats.MapCommands = 0; }
         foreach (ref readonly UiCommand c in list.Commands)
         {
             if (stats != null)
             {
-                if (c.FromMap) stats.MapCommands++;
-                else if (c.Kind == UiCommandKind.Text) stats.TextCommands++;
+                // The benchmark leaves the map or the text out to find what they cost.
+                if (c.FromMap) { stats.MapCommands++; if (!stats.DrawMap && c.Kind is not (UiCommandKind.PushClip or UiCommandKind.PopClip)) continue; }
+                else if (c.Kind == UiCommandKind.Text) { stats.TextCommands++; if (!stats.DrawText) continue; }
             }
-            if (!timed)
-            {
-                DrawCommand(c);
-                continue;
-            }
-            // Each command on its own, so the map's and the text's share of the UI can be told apart.
-            // An empty wait first, taken off again: the wait itself is not the command's.
-            long t0 = stats!.Mark();
-            long t1 = stats.Mark();
             DrawCommand(c);
-            long t2 = stats.Mark();
-            double ms = Math.Max(0, (t2 - t1) - (t1 - t0)) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
-            if (c.FromMap) stats.MapMs += ms;
-            else if (c.Kind == UiCommandKind.Text) stats.TextMs += ms;
         }
         // A list that forgot a PopClip must not clip the next frame's world.
         if (_clipDepth > 0) Raylib.EndScissorMode();

@@ -53,7 +53,7 @@ public sealed unsafe class WorldRenderer : IDisposable
 
         int height = Math.Max(1, Raylib.GetScreenHeight());
         float aspect = Raylib.GetScreenWidth() / (float)height;
-        _batcher.Build(list, aspect);
+        _batcher.Build(list, aspect, height);
         LastTriangles = 0;
         if (_batcher.BatchCount == 0) return;
 
@@ -63,14 +63,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.BeginMode3D(camera);
         fixed (Matrix4x4* transforms = _batcher.Transforms)
         {
-            // Opaque first so translucent batches blend over them.
-            for (int i = 0; i < _batcher.BatchCount * 2; i++)
+            // The batcher puts the opaque batches first, so translucent ones blend over them.
+            foreach (ref readonly SceneBatch batch in _batcher.Batches)
             {
-                ref readonly SceneBatch batch = ref _batcher.Batches[i % _batcher.BatchCount];
-                if (batch.IsTranslucent != (i >= _batcher.BatchCount)) continue;
-                _material.Maps[(int)MaterialMapIndex.Diffuse].Color = ColorUtil.ToColor(batch.Color);
-                Raylib.DrawMeshInstanced(_meshes[batch.Shape], _material, transforms + batch.Start, batch.Count);
-                LastTriangles += _meshes[batch.Shape].TriangleCount * batch.Count;
+                var mesh = _meshes[batch.Shape, batch.Detail];
+                Raylib.DrawMeshInstanced(mesh, _material, transforms + batch.Start, batch.Count);
+                LastTriangles += mesh.TriangleCount * batch.Count;
             }
         }
         Raylib.EndMode3D();

@@ -15,13 +15,18 @@ namespace PelicanHarbor.Desktop.Tour;
 /// </summary>
 public sealed class RenderBench
 {
-    private const int Warm = 120, Frames = 600, Block = 40, Settle = 3, ProfileFrames = 90;
+    private const int Warm = 120, Frames = 480, Block = 30, Settle = 3;
     private const int WantedTraffic = 16, WantedPedestrians = 100;
     private const float Lap = 130f;
 
-    private enum Kind { None, Game, Plain, Profile }
+    private enum Kind { None, Game, Plain, NoWorld, NoUi, NoMap, NoText }
 
-    private readonly List<double> _logic = new(), _render = new(), _frame = new(), _plain = new();
+    private static readonly Kind[] LeftOut = { Kind.NoWorld, Kind.NoUi, Kind.NoMap, Kind.NoText };
+
+    private readonly Dictionary<Kind, List<double>> _times = new();
+    private readonly List<double> _logic = new(), _render = new();
+    private int _pairs;
+    private readonly SortedDictionary<string, int> _batchSizes = new();
     private readonly List<int> _traffic = new(), _walkers = new();
     private readonly Dictionary<string, List<double>> _passes = new();
     private PlainSceneRenderer? _plainRenderer;
@@ -80,37 +85,54 @@ public sealed class RenderBench
     // Frame N's start-to-start time is known at the start of frame N + 1.
     private void Record(DesktopHost host)
     {
-        bool settled = _inBlock > Settle;
-        if (_last == Kind.Game && settled)
+        if (_inBlock <= Settle || _last == Kind.None) return;
+        if (_last == Kind.Game)
         {
-            _frame.Add(host.LastFrameMs);
             _logic.Add(host.LastLogicMs);
             _render.Add(host.LastRenderMs);
+            AddPasses(host.Stats);
         }
-        else if (_last == Kind.Plain && settled) _plain.Add(host.LastFrameMs);
-        else if (_last == Kind.Profile && settled) AddPasses(host.Stats);
+        Samples(_last).Add(host.LastFrameMs);
     }
 
+    private List<double> Samples(Kind kind) => _times.TryGetValue(kind, out var list) ? list : _times[kind] = new List<double>();
+
+    // Game and plain blocks take turns; every other pair is followed by a block that leaves one pass out.
     private FrameCommand NextFrame(DesktopHost host)
     {
-        if (++_inBlock > Block + Settle && _kind != Kind.Profile)
+        if (++_inBlock > Block + Settle)
         {
             _inBlock = 0;
-            bool enough = _frame.Count >= Frames && _plain.Count >= Frames;
-            _kind = enough ? Kind.Profile : _kind == Kind.Game ? Kind.Plain : Kind.Game;
+            if (Samples(Kind.Game).Count >= Frames && Samples(Kind.Plain).Count >= Frames)
+            {
+                Report();
+                return new FrameCommand(Exit: 0);
+            }
+            _kind = _kind switch
+            {
+                Kind.Game => Kind.Plain,
+                Kind.Plain when ++_pairs % 2 == 0 => LeftOut[_pairs / 2 % LeftOut.Length],
+                _ => Kind.Game,
+            };
             if (_kind == Kind.Game) CountPeople(host);
-            if (_kind == Kind.Plain) Plain(host).Capture(host.World!.LastBatches, host.SceneList);
-            host.Stats.FinishEachPass = _kind == Kind.Profile;
-        }
-        if (_kind == Kind.Profile && _inBlock > ProfileFrames + Settle)
-        {
-            host.Stats.FinishEachPass = false;
-            Report(host);
-            return new FrameCommand(Exit: 0);
+            if (_kind == Kind.Plain)
+            {
+                Plain(host).Capture(host.World!.LastBatches, host.SceneList);
+                foreach (var b in host.World.LastBatches.Batches)
+                {
+                    string key = $"{b.Shape}.{b.Detail}{(b.IsTranslucent ? ".see-through" : "")}";
+                    _batchSizes[key] = Math.Max(_batchSizes.GetValueOrDefault(key), b.Count);
+                }
+            }
+            var stats = host.Stats;
+            stats.DrawWorld = _kind != Kind.NoWorld;
+            stats.DrawUi = _kind != Kind.NoUi;
+            stats.DrawMap = _kind != Kind.NoMap;
+            stats.DrawText = _kind != Kind.NoText;
         }
         _last = _kind;
         if (Environment.GetEnvironmentVariable("BENCH_SHOTS") is { } dir && _inBlock == 10 && _kind != Kind.Plain)
-            return new FrameCommand(ScreenshotPath: Path.Combine(dir, $"{_frame.Count:0000}-{_kind}.png"));
+            return new FrameCommand(ScreenshotPath: Path.Combine(dir, $"{Samples(Kind.Game).Count:0000}-{_kind}.png"));
         if (_kind != Kind.Plain) return FrameCommand.None;
         _plainRenderer!.DrawFrame();
         return new FrameCommand(Replaced: true);
@@ -142,8 +164,7 @@ public sealed class RenderBench
 
     private void AddPasses(FrameStats s)
     {
-        Pass("extract", s.ExtractMs); Pass("world", s.WorldMs); Pass("ui", s.UiMs);
-        Pass("text", s.TextMs); Pass("minimap", s.MapMs); Pass("swap", s.SwapMs);
+        Pass("extract", s.ExtractMs); Pass("ui.extract", s.UiExtractMs); Pass("world.submit", s.WorldMs); Pass("ui.submit", s.UiMs); Pass("swap", s.SwapMs);
         Pass("world.calls", s.WorldCalls); Pass("world.triangles", s.WorldTriangles);
         Pass("world.visible", s.WorldVisible); Pass("world.items", s.WorldItems);
         Pass("ui.commands", s.UiCommands); Pass("ui.text", s.TextCommands); Pass("ui.minimap", s.MapCommands);
@@ -155,26 +176,37 @@ public sealed class RenderBench
         list.Add(value);
     }
 
-    private void Report(DesktopHost host)
+    private void Report()
     {
         Percentiles("render.city.driving.logic", _logic);
         Percentiles("render.city.driving.draw", _render);
-        double frame = Percentiles("render.city.driving.frame", _frame);
-        double plain = Percentiles("render.city.plain.frame", _plain);
+        double frame = Percentiles("render.city.driving.frame", Samples(Kind.Game));
+        double plain = Percentiles("render.city.raw.frame", Samples(Kind.Plain));
         Line("render.city.driving.frame_vs_raw", frame / Math.Max(1e-6, plain), "");
         Line("render.city.traffic", Median(_traffic), "");
         Line("render.city.pedestrians", Median(_walkers), "");
         Line("render.city.standin.traffic", _standInCars, "");
         Line("render.city.standin.pedestrians", _standInWalkers, "");
-        // Per pass with the GL finished after each, so each pass carries its own rasterising.
+        // What a pass costs in all: the whole frame with it minus the whole frame without it.
+        foreach (var (kind, name) in new[] { (Kind.NoWorld, "world"), (Kind.NoUi, "ui"), (Kind.NoMap, "minimap"), (Kind.NoText, "text") })
+            Line($"render.city.pass.{name}", frame - Median(Samples(kind)), "ms");
         foreach (var (name, values) in _passes)
         {
             values.Sort();
-            bool count = name.Contains('.');
-            Line($"render.city.pass.{name}", values[values.Count / 2], count ? "" : "ms");
+            Line($"render.city.pass.{name}", values[values.Count / 2], name.Contains("submit") || name.Contains("extract") || name is "swap" ? "ms" : "");
         }
+        // The biggest each mesh's batch got (shape.detail), for where the triangles come from.
+        foreach (var (key, count) in _batchSizes) Line($"render.city.world.batch.{key}", count, "");
+        Line("render.city.msaa", Environment.GetEnvironmentVariable("PHD_BENCH_AA") == "1" ? 4 : 0, "");
         Line("render.machine.load1", LoadAverage(), "");
         _plainRenderer?.Dispose();
+    }
+
+    private static double Median(List<double> values)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted[sorted.Count / 2];
     }
 
     private static double Percentiles(string name, List<double> samples)
