@@ -204,6 +204,7 @@ public sealed class DesktopHost : IDisposable
         else Raylib.ClearBackground(new Raylib_cs.Color(16, 20, 28, 255));
         stats.WorldMs = FrameStats.Since(tw);
         stats.WorldItems = _sceneList.Count;
+        stats.BatchMs = _world!.LastBatchMs;
         stats.WorldVisible = _world!.LastVisibleCount;
         stats.WorldCalls = _world.LastDrawCalls;
         stats.WorldTriangles = _world.LastTriangles;

@@ -12,7 +12,7 @@ public sealed class FrameStats
 {
     public bool DrawWorld = true, DrawUi = true, DrawMap = true, DrawText = true;
 
-    public double ExtractMs, UiExtractMs, WorldMs, UiMs, SwapMs;
+    public double ExtractMs, UiExtractMs, BatchMs, WorldMs, UiMs, SwapMs;
     public int WorldCalls, WorldTriangles, WorldVisible, WorldItems;
     public int UiCommands, TextCommands, MapCommands;
 

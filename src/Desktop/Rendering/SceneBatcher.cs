@@ -16,19 +16,19 @@ public struct SceneBatch
 
 /// <summary>
 /// Culls a draw list against the camera (outside the view, or too small to cover a pixel) and sorts
-/// what is left into one batch per mesh (shape and detail), opaque ones first. Each item's colour
+/// what is left into one batch per mesh (shape and detail), opaque ones first and nearest first. Each item's colour
 /// rides in its matrix's spare column (the one that is always 0, 0, 0, 1), so items of every colour
-/// share one call; the world shader takes it out again. Translucent batches come last (not
-/// depth-sorted). Pure CPU work, so it runs without a window; all buffers are reused between frames.
+/// share one call; the world shader takes it out again. Translucent batches come last, farthest
+/// first within each. Pure CPU work, so it runs without a window; all buffers are reused between frames.
 /// </summary>
 public sealed class SceneBatcher
 {
-    private const int Shapes = 6, Kinds = Shapes * ShapeDetail.Levels * 2;
+    private const int Meshes = 6 * ShapeDetail.Levels;
 
-    private readonly SceneBatch[] _batches = new SceneBatch[Kinds];
-    private readonly int[] _countOf = new int[Kinds], _fill = new int[Kinds], _batchOf = new int[Kinds];
+    private SceneBatch[] _batches = new SceneBatch[8];
     private Matrix4x4[] _transforms = new Matrix4x4[1024];
-    private int[] _itemKind = new int[1024];
+    private long[] _keys = new long[1024];
+    private int[] _order = new int[1024];
 
     public int BatchCount { get; private set; }
     public int VisibleCount { get; private set; }
@@ -45,10 +45,10 @@ public sealed class SceneBatcher
     public void Build(SceneDrawList list, float aspect, float screenHeight = 720f)
     {
         ReadOnlySpan<SceneItem> items = list.Items;
-        EnsureCapacity(ref _itemKind, items.Length);
+        EnsureCapacity(ref _keys, items.Length);
+        EnsureCapacity(ref _order, items.Length);
         EnsureCapacity(ref _transforms, items.Length);
-        Array.Clear(_countOf);
-        VisibleCount = 0;
+        int n = 0;
         TinyCount = 0;
 
         var view = new ViewVolume(list, aspect);
@@ -57,46 +57,39 @@ public sealed class SceneBatcher
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly SceneItem item = ref items[i];
-            _itemKind[i] = -1;
             if (!view.Contains(item, out float radius, out float depth)) continue;
             float screen = radius * pixels / MathF.Max(depth, list.NearClip);
             if (screen < ShapeDetail.SkipBelowPx && depth > radius) { TinyCount++; continue; }
-            int kind = KindOf(item.Shape, ShapeDetail.For(item.Shape, screen), item.Color.W < 0.999f);
-            _itemKind[i] = kind;
-            _countOf[kind]++;
-            VisibleCount++;
+            bool translucent = item.Color.W < 0.999f;
+            int mesh = (int)item.Shape * ShapeDetail.Levels + ShapeDetail.For(item.Shape, screen);
+            // Opaque meshes first, each nearest first so hidden pixels fail the depth test before they
+            // are shaded; translucent ones after, farthest first so they blend over what is behind.
+            uint near = BitConverter.SingleToUInt32Bits(MathF.Max(depth, 0f));
+            _keys[n] = ((long)(translucent ? Meshes + mesh : mesh) << 32) | (translucent ? uint.MaxValue - near : near);
+            _order[n++] = i;
         }
+        VisibleCount = n;
+        Array.Sort(_keys, _order, 0, n);
 
-        // Opaque kinds first, so translucent items blend over everything else.
         BatchCount = 0;
-        int start = 0;
-        for (int pass = 0; pass < 2; pass++)
+        for (int j = 0; j < n; j++)
         {
-            for (int k = 0; k < Kinds; k++)
+            int kind = (int)(_keys[j] >> 32);
+            if (BatchCount == 0 || j == 0 || (int)(_keys[j - 1] >> 32) != kind)
             {
-                bool translucent = k % 2 == 1;
-                if (translucent != (pass == 1) || _countOf[k] == 0) continue;
-                _batchOf[k] = BatchCount;
-                _fill[k] = start;
+                EnsureCapacity(ref _batches, BatchCount + 1);
+                int mesh = kind % Meshes;
                 _batches[BatchCount++] = new SceneBatch
                 {
-                    Shape = (ShapeKind)(k / 2 / ShapeDetail.Levels), Detail = k / 2 % ShapeDetail.Levels,
-                    IsTranslucent = translucent, Start = start, Count = _countOf[k],
+                    Shape = (ShapeKind)(mesh / ShapeDetail.Levels), Detail = mesh % ShapeDetail.Levels,
+                    IsTranslucent = kind >= Meshes, Start = j,
                 };
-                start += _countOf[k];
             }
-        }
-
-        for (int i = 0; i < items.Length; i++)
-        {
-            int k = _itemKind[i];
-            if (k < 0) continue;
-            _transforms[_fill[k]++] = Pack(items[i].World, items[i].Color);
+            _batches[BatchCount - 1].Count++;
+            ref readonly SceneItem item = ref items[_order[j]];
+            _transforms[j] = Pack(item.World, item.Color);
         }
     }
-
-    private static int KindOf(ShapeKind shape, int detail, bool translucent) =>
-        ((int)shape * ShapeDetail.Levels + detail) * 2 + (translucent ? 1 : 0);
 
     /// <summary>The GPU-ready matrix: transposed, with the colour where the affine matrix keeps 0, 0, 0, 1.</summary>
     public static Matrix4x4 Pack(in Matrix4x4 world, Vector4 color)

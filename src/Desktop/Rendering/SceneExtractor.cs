@@ -10,7 +10,6 @@ namespace PelicanHarbor.Desktop.Rendering;
 /// </summary>
 public sealed class SceneExtractor
 {
-    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
     private Camera? _camera;
     private Light? _light;
 
@@ -78,7 +77,7 @@ public sealed class SceneExtractor
             {
                 case ShapeRenderer r when r.enabled:
                     if (r.hideWithin > 0f && Vector3.DistanceSquared(go.transform.position, _lastCamera) < r.hideWithin * r.hideWithin) break;
-                    list.Add((ShapeKind)(int)r.shape, go.transform.localToWorldMatrix * Mirror, r.color.ToVector4());
+                    list.Add((ShapeKind)(int)r.shape, Mirrored(go.transform.localToWorldMatrix), r.color.ToVector4());
                     break;
                 case Camera c when c.enabled && (_camera == null || c.depth > _camera.depth):
                     _camera = c;
@@ -93,4 +92,12 @@ public sealed class SceneExtractor
     }
 
     private static Vector3 Flip(Vector3 v) => new(-v.X, v.Y, v.Z);
+
+    // The same as multiplying by the X mirror, without the full product.
+    private static Matrix4x4 Mirrored(in Matrix4x4 m)
+    {
+        var r = m;
+        r.M11 = -m.M11; r.M21 = -m.M21; r.M31 = -m.M31; r.M41 = -m.M41;
+        return r;
+    }
 }

@@ -39,6 +39,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Instanced draw calls issued by the last <see cref="Draw"/>.</summary>
     public int LastDrawCalls => _batcher.BatchCount;
 
+    /// <summary>CPU time of culling and batching in the last <see cref="Draw"/>.</summary>
+    public double LastBatchMs { get; private set; }
+
     /// <summary>Triangles sent by the last <see cref="Draw"/>.</summary>
     public int LastTriangles { get; private set; }
 
@@ -53,7 +56,9 @@ public sealed unsafe class WorldRenderer : IDisposable
 
         int height = Math.Max(1, Raylib.GetScreenHeight());
         float aspect = Raylib.GetScreenWidth() / (float)height;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _batcher.Build(list, aspect, height);
+        LastBatchMs = FrameStats.Since(t0);
         LastTriangles = 0;
         if (_batcher.BatchCount == 0) return;
 

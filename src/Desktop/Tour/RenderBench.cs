@@ -164,7 +164,7 @@ public sealed class RenderBench
 
     private void AddPasses(FrameStats s)
     {
-        Pass("extract", s.ExtractMs); Pass("ui.extract", s.UiExtractMs); Pass("world.submit", s.WorldMs); Pass("ui.submit", s.UiMs); Pass("swap", s.SwapMs);
+        Pass("extract", s.ExtractMs); Pass("ui.extract", s.UiExtractMs); Pass("world.batch", s.BatchMs); Pass("world.submit", s.WorldMs); Pass("ui.submit", s.UiMs); Pass("swap", s.SwapMs);
         Pass("world.calls", s.WorldCalls); Pass("world.triangles", s.WorldTriangles);
         Pass("world.visible", s.WorldVisible); Pass("world.items", s.WorldItems);
         Pass("ui.commands", s.UiCommands); Pass("ui.text", s.TextCommands); Pass("ui.minimap", s.MapCommands);
@@ -193,7 +193,7 @@ public sealed class RenderBench
         foreach (var (name, values) in _passes)
         {
             values.Sort();
-            Line($"render.city.pass.{name}", values[values.Count / 2], name.Contains("submit") || name.Contains("extract") || name is "swap" ? "ms" : "");
+            Line($"render.city.pass.{name}", values[values.Count / 2], name.Contains("submit") || name.Contains("extract") || name is "swap" or "world.batch" ? "ms" : "");
         }
         // The biggest each mesh's batch got (shape.detail), for where the triangles come from.
         foreach (var (key, count) in _batchSizes) Line($"render.city.world.batch.{key}", count, "");
