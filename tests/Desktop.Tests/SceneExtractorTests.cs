@@ -23,6 +23,24 @@ public sealed class SceneExtractorTests
         Assert.Equal(2, list.Count);
     }
 
+    [Theory]
+    [InlineData(false, 1f, 480f)]
+    [InlineData(false, 0.45f, 216f)]
+    // Past the whole fog everything is drawn in the fog's colour, like the sky behind it.
+    [InlineData(true, 1f, 220f)]
+    [InlineData(true, 0.3f, 144f)]
+    public void The_far_plane_follows_the_draw_distance_and_stops_where_the_fog_is_whole(bool fog, float drawDistance, float far)
+    {
+        var e = new Engine(new EngineOptions { RethrowExceptions = true });
+        e.CreateObject("Cam").AddComponent(new Camera { farClipPlane = 480f });
+        e.Render.fog = fog;
+        e.Render.fogEndDistance = 220f;
+        e.Render.drawDistance = drawDistance;
+        var list = new SceneDrawList(16);
+        new SceneExtractor().Extract(e, list);
+        Assert.Equal(far, list.FarClip, 3);
+    }
+
     private static void Shape(Engine e, string name, Vector3 at, float hideWithin)
     {
         var go = e.CreateObject(name);

@@ -12,7 +12,7 @@ public static class ShapeDetail
     public const float MediumBelowPx = 48f, CoarseBelowPx = 14f;
 
     /// <summary>Items smaller than this on screen (radius in pixels) are left out: they cover no pixel reliably.</summary>
-    public const float SkipBelowPx = 0.35f;
+    public const float SkipBelowPx = 0.5f;
 
     public static bool IsRound(ShapeKind shape) => shape is not (ShapeKind.Cube or ShapeKind.Plane);
 
