@@ -59,6 +59,26 @@ public sealed class SceneBatcherTests
         Assert.Equal(1, batcher.TinyCount);
     }
 
+    [Fact]
+    public void Back_faces_are_hidden_only_on_closed_opaque_shapes_that_the_renderer_mirror_alone_turned()
+    {
+        // What the scene reader hands over: the game's matrix with X mirrored once.
+        var mirrored = Matrix4x4.CreateScale(-1f, 1f, 1f);
+        var list = new SceneDrawList(8);
+        list.Add(ShapeKind.Cube, mirrored, Red);
+        list.Add(ShapeKind.Plane, mirrored * Matrix4x4.CreateTranslation(0, 0, 2), Red);
+        list.Add(ShapeKind.Cube, Matrix4x4.CreateTranslation(0, 0, 4), Red); // mirrored by its own scale too
+        list.Add(ShapeKind.Cylinder, mirrored * Matrix4x4.CreateTranslation(0, 0, 6), Glass);
+        var batcher = new SceneBatcher();
+        batcher.Build(list, 16f / 9f);
+
+        var sides = batcher.Batches.ToArray().Select(b => (b.Shape, b.IsTwoSided, b.Count)).ToList();
+        Assert.Contains((ShapeKind.Cube, false, 1), sides);
+        Assert.Contains((ShapeKind.Cube, true, 1), sides);
+        Assert.Contains((ShapeKind.Plane, true, 1), sides);
+        Assert.Contains((ShapeKind.Cylinder, true, 1), sides);
+    }
+
     [Theory]
     [InlineData(ShapeKind.Cube, 2f, 0)]
     [InlineData(ShapeKind.Plane, 2f, 0)]

@@ -9,6 +9,8 @@ public struct SceneBatch
     /// <summary>See <see cref="ShapeDetail"/>: 0 full, 1 medium, 2 coarse.</summary>
     public int Detail;
     public bool IsTranslucent;
+    /// <summary>Drawn without hiding back faces: see-through items, planes, capsules and mirrored items.</summary>
+    public bool IsTwoSided;
     /// <summary>First transform in <see cref="SceneBatcher.Transforms"/>.</summary>
     public int Start;
     public int Count;
@@ -62,10 +64,11 @@ public sealed class SceneBatcher
             if (screen < ShapeDetail.SkipBelowPx && depth > radius) { TinyCount++; continue; }
             bool translucent = item.Color.W < 0.999f;
             int mesh = (int)item.Shape * ShapeDetail.Levels + ShapeDetail.For(item.Shape, screen);
+            int group = translucent ? 2 : HidesBackFaces(item) ? 0 : 1;
             // Opaque meshes first, each nearest first so hidden pixels fail the depth test before they
             // are shaded; translucent ones after, farthest first so they blend over what is behind.
             uint near = BitConverter.SingleToUInt32Bits(MathF.Max(depth, 0f));
-            _keys[n] = ((long)(translucent ? Meshes + mesh : mesh) << 32) | (translucent ? uint.MaxValue - near : near);
+            _keys[n] = ((long)(group * Meshes + mesh) << 32) | (translucent ? uint.MaxValue - near : near);
             _order[n++] = i;
         }
         VisibleCount = n;
@@ -82,13 +85,23 @@ public sealed class SceneBatcher
                 _batches[BatchCount++] = new SceneBatch
                 {
                     Shape = (ShapeKind)(mesh / ShapeDetail.Levels), Detail = mesh % ShapeDetail.Levels,
-                    IsTranslucent = kind >= Meshes, Start = j,
+                    IsTranslucent = kind >= 2 * Meshes, IsTwoSided = kind >= Meshes, Start = j,
                 };
             }
             _batches[BatchCount - 1].Count++;
             ref readonly SceneItem item = ref items[_order[j]];
             _transforms[j] = Pack(item.World, item.Color);
         }
+    }
+
+    // Closed shapes whose faces wind one way; the renderer's mirror turns every one of them inside out,
+    // so an item mirrored once more by its own scale would be culled wrongly and is drawn two-sided.
+    private static bool HidesBackFaces(in SceneItem item)
+    {
+        if (item.Shape is ShapeKind.Plane or ShapeKind.Capsule) return false;
+        ref readonly Matrix4x4 m = ref item.World;
+        float det = m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
+        return det < 0f;
     }
 
     /// <summary>The GPU-ready matrix: transposed, with the colour where the affine matrix keeps 0, 0, 0, 1.</summary>

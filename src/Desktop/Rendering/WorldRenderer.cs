@@ -15,6 +15,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly Shader _shader;
     private readonly int _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogOn, _locFogColor, _locFogRange;
     private bool _disposed;
+    private const int CullFront = 0, CullBack = 1;
 
     public WorldRenderer()
     {
@@ -68,14 +69,21 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.BeginMode3D(camera);
         fixed (Matrix4x4* transforms = _batcher.Transforms)
         {
+            // The mirror that maps the game's axes to the renderer's turns every face's winding, so the
+            // faces to hide are the ones that look front-facing. Hiding them halves the triangles set up.
+            Rlgl.SetCullFace(CullFront);
             // The batcher puts the opaque batches first, so translucent ones blend over them.
             foreach (ref readonly SceneBatch batch in _batcher.Batches)
             {
+                if (batch.IsTwoSided) Rlgl.DisableBackfaceCulling();
+                else Rlgl.EnableBackfaceCulling();
                 var mesh = _meshes[batch.Shape, batch.Detail];
                 Raylib.DrawMeshInstanced(mesh, _material, transforms + batch.Start, batch.Count);
                 LastTriangles += mesh.TriangleCount * batch.Count;
             }
         }
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableBackfaceCulling();
         Raylib.EndMode3D();
     }
 
