@@ -41,6 +41,30 @@ public sealed class SceneExtractorTests
         Assert.Equal(far, list.FarClip, 3);
     }
 
+    [Fact]
+    public void A_city_patch_out_of_view_is_skipped_whole_and_one_in_view_is_read()
+    {
+        var e = new Engine(new EngineOptions { RethrowExceptions = true });
+        e.CreateObject("Cam").AddComponent(new Camera { farClipPlane = 400f });
+        foreach (var (name, z) in new[] { ("Ahead", 60f), ("Behind", -60f), ("PastTheFarPlane", 600f) })
+        {
+            var patch = e.CreateObject(name);
+            patch.AddComponent(new Game.Content.City.CityPatch { center = new Vector3(0, 0, z), halfExtents = new Vector3(20, 10, 20) });
+            for (int i = 0; i < 3; i++)
+            {
+                var shape = e.CreateObject($"{name}{i}", patch.transform);
+                shape.transform.position = new Vector3(i * 5f - 5f, 0, z);
+                shape.AddComponent(new ShapeRenderer());
+            }
+        }
+        var extractor = new SceneExtractor();
+        var list = new SceneDrawList(16);
+        extractor.Extract(e, list);
+        Assert.Equal(3, list.Count);
+        Assert.All(list.Items.ToArray(), item => Assert.Equal(60f, item.World.M43));
+        Assert.Equal(2, extractor.CulledPatches);
+    }
+
     private static void Shape(Engine e, string name, Vector3 at, float hideWithin)
     {
         var go = e.CreateObject(name);

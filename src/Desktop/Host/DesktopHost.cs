@@ -187,7 +187,7 @@ public sealed class DesktopHost : IDisposable
     {
         var stats = Stats;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        _sceneReader.Extract(_engine, _sceneList);
+        _sceneReader.Extract(_engine, _sceneList, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()));
         stats.ExtractMs = FrameStats.Since(t0);
         long tx = System.Diagnostics.Stopwatch.GetTimestamp();
         _uiReader.Extract(_engine, _uiList);

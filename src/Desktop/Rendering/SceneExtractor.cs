@@ -1,4 +1,5 @@
 using System.Numerics;
+using PelicanHarbor.Game.Content.City;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Graphics;
 
@@ -16,11 +17,21 @@ public sealed class SceneExtractor
     // Where the camera was last frame: near-camera hiding needs it before the walk finds this frame's.
     private Vector3 _lastCamera = new(float.MaxValue);
 
-    public void Extract(Engine engine, SceneDrawList list)
+    // City patches met on the walk, read once the camera is known and only if in view.
+    private readonly List<(GameObject Root, CityPatch Patch)> _patches = new();
+    private bool _deferPatches;
+
+    /// <summary>Patches of the city left unread last time because they were out of view.</summary>
+    public int CulledPatches { get; private set; }
+
+    /// <param name="aspect">Width over height of the window, for leaving out patches out of view.</param>
+    public void Extract(Engine engine, SceneDrawList list, float aspect = 16f / 9f)
     {
         list.Clear();
         _camera = null;
         _light = null;
+        _patches.Clear();
+        _deferPatches = true;
         Walk(engine.Scenes.Persistent, list);
         var scenes = engine.Scenes.LoadedScenes;
         for (int i = 0; i < scenes.Count; i++) Walk(scenes[i], list);
@@ -56,6 +67,25 @@ public sealed class SceneExtractor
         list.FogColor = new Vector3(f.R, f.G, f.B);
         list.FogStart = render.fogStartDistance;
         list.FogEnd = render.fogEndDistance;
+        ReadPatchesInView(list, aspect);
+    }
+
+    // A patch holds only what is drawn inside its box, so one out of the view (or past the far plane)
+    // is skipped whole: most of the city, most of the time. The margin covers street props a car
+    // knocked over, which lie and slide a few metres past where they were measured.
+    private const float PatchMargin = 10f;
+
+    private void ReadPatchesInView(SceneDrawList list, float aspect)
+    {
+        _deferPatches = false;
+        CulledPatches = 0;
+        var view = new ViewVolume(list, aspect);
+        foreach (var (root, patch) in _patches)
+        {
+            if (_camera != null && !view.ContainsSphere(Flip(patch.center), patch.halfExtents.Length() + PatchMargin)) { CulledPatches++; continue; }
+            Visit(root, list);
+        }
+        _patches.Clear();
     }
 
     /// <summary>Whether the last extraction found a camera (no camera: nothing 3D to draw).</summary>
@@ -71,6 +101,15 @@ public sealed class SceneExtractor
     {
         if (!go.activeInHierarchy) return;
         var comps = go.Components;
+        if (_deferPatches)
+        {
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not CityPatch { enabled: true } patch) continue;
+                _patches.Add((go, patch));
+                return;
+            }
+        }
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
