@@ -131,7 +131,8 @@ public sealed class RenderBench
             stats.DrawText = _kind != Kind.NoText;
         }
         _last = _kind;
-        if (Environment.GetEnvironmentVariable("BENCH_SHOTS") is { } dir && _inBlock == 10 && _kind != Kind.Plain)
+        // PHD_BENCH_SHOTS=DIR saves a frame from each block, to see what was measured.
+        if (Environment.GetEnvironmentVariable("PHD_BENCH_SHOTS") is { } dir && _inBlock == 10 && _kind != Kind.Plain)
             return new FrameCommand(ScreenshotPath: Path.Combine(dir, $"{Samples(Kind.Game).Count:0000}-{_kind}.png"));
         if (_kind != Kind.Plain) return FrameCommand.None;
         _plainRenderer!.DrawFrame();
