@@ -8,8 +8,11 @@ public static class ShapeDetail
 {
     public const int Levels = 3;
 
-    /// <summary>Screen radii in pixels below which the next coarser level is used.</summary>
-    public const float MediumBelowPx = 48f, CoarseBelowPx = 14f;
+    /// <summary>
+    /// Screen radii in pixels below which the next coarser level is used; chosen so the outline moves
+    /// by under a pixel when the level changes (r (1 - cos(pi / sides))), so nothing visibly pops.
+    /// </summary>
+    public const float MediumBelowPx = 32f, CoarseBelowPx = 8f;
 
     /// <summary>Items smaller than this on screen (radius in pixels) are left out: they cover no pixel reliably.</summary>
     public const float SkipBelowPx = 0.5f;
