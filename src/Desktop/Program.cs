@@ -36,7 +36,11 @@ if (folderProblem != null) log.Error($"the data folder {dataDir} cannot be creat
 using var host = new DesktopHost(dataDir, log);
 // Scripted runs always use a 1280x720 window, whatever the player chose.
 bool scripted = cli.TourDir != null || cli.RenderBench || cli.SoakSeconds != null;
-if (!host.OpenWindow(scripted ? new WindowSettings() : WindowSettings.Load(dataDir, log))) return 2;
+// The render benchmark times whole frames, so nothing may hold a frame back.
+var window = cli.RenderBench ? new WindowSettings { Vsync = false, FrameCap = 0 } : scripted ? new WindowSettings() : WindowSettings.Load(dataDir, log);
+// The benchmark draws without anti-aliasing, as a new profile does, unless PHD_BENCH_AA=1 asks for it.
+if (cli.RenderBench) host.AntiAliasing = Environment.GetEnvironmentVariable("PHD_BENCH_AA") == "1";
+if (!host.OpenWindow(window)) return 2;
 GameScenes.Install(host.Engine, Path.Combine(AppContext.BaseDirectory, "content"));
 // The mission-start shot is for players; headless runs and the tour (whose mission screens are taken
 // right after the start; it shows the shot once itself) go straight into the mission.
@@ -46,11 +50,11 @@ PelicanHarbor.Game.Gameplay.GameControls.Bindings.Load(dataDir, log);
 
 if (cli.RenderBench)
 {
-    // Skip the menus: straight into the city, driving, at a fixed frame time.
+    // Through the menus as a returning player into the city, then driving, at a fixed frame time.
     host.FixedFrameTime = 1f / 60f;
     host.Engine.Scenes.BuildBudgetMs = 1000;
-    host.Script = new RenderBench().OnFrame;
-    GameScenes.Start(host.Engine, PelicanHarbor.Game.Scenes.SceneIds.Gameplay);
+    host.Script = new RenderBench(host).OnFrame;
+    GameScenes.Start(host.Engine);
     return host.Run();
 }
 

@@ -60,6 +60,9 @@ public sealed class DesktopHost : IDisposable
 
     private WindowSettings _window = new();
 
+    /// <summary>Overrides the player's anti-aliasing setting for the next <see cref="OpenWindow"/> (the benchmark compares both).</summary>
+    public bool? AntiAliasing { get; set; }
+
     /// <summary>Opens the window; false (with a log line) when no display is available.</summary>
     public bool OpenWindow(WindowSettings? settings = null)
     {
@@ -70,7 +73,10 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        // Multisampling is the player's choice (off by default: software GL pays for every sample),
+        // and only a new window can change it, so it is read here, once.
+        if (AntiAliasing ?? _engine.Prefs.GetInt(Game.Profile.ProfileKeys.AntiAliasing, 0) == 1) flags |= ConfigFlags.Msaa4xHint;
         if (_window.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_window.Width, _window.Height, "Pelican Harbor Dash");
@@ -108,6 +114,7 @@ public sealed class DesktopHost : IDisposable
             float dt = (float)(now - last);
             // The whole frame, swap included, before any override: what a frame-rate readout shows.
             float wall = dt;
+            LastFrameMs = (now - last) * 1000.0;
             last = now;
             // A minimised or stalled window must not turn into a jump of game time.
             if (Raylib.IsWindowMinimized()) dt = 0f;
@@ -117,6 +124,8 @@ public sealed class DesktopHost : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             // A script writes its input over the window's, so it runs between polling and the step.
             var command = Script?.Invoke(this) ?? FrameCommand.None;
+            // The script drew this frame itself (the benchmark's plain reference frames).
+            if (command.Replaced) continue;
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             _engine.Step(dt, wall);
             LastLogicMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -165,13 +174,27 @@ public sealed class DesktopHost : IDisposable
     public double LastLogicMs { get; private set; }
     public double LastRenderMs { get; private set; }
 
+    /// <summary>Start-to-start time of the frame before this one, swap included (what a frame-rate readout shows).</summary>
+    public double LastFrameMs { get; private set; }
+
+    /// <summary>Per-pass figures of the last drawn frame.</summary>
+    public FrameStats Stats { get; } = new();
+
+    internal WorldRenderer? World => _world;
+    internal SceneDrawList SceneList => _sceneList;
+
     private void Draw(string? screenshotPath)
     {
+        var stats = Stats;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        _sceneReader.Extract(_engine, _sceneList);
+        _sceneReader.Extract(_engine, _sceneList, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()));
+        stats.ExtractMs = FrameStats.Since(t0);
+        long tx = System.Diagnostics.Stopwatch.GetTimestamp();
         _uiReader.Extract(_engine, _uiList);
+        stats.UiExtractMs = FrameStats.Since(tx);
         Raylib.BeginDrawing();
-        if (_sceneReader.HasCamera)
+        long tw = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_sceneReader.HasCamera && stats.DrawWorld)
         {
             // The mirror that maps the game's axes to the renderer's flips the winding of every face.
             Rlgl.DisableBackfaceCulling();
@@ -179,13 +202,23 @@ public sealed class DesktopHost : IDisposable
             Rlgl.EnableBackfaceCulling();
         }
         else Raylib.ClearBackground(new Raylib_cs.Color(16, 20, 28, 255));
-        _ui!.Draw(_uiList);
+        stats.WorldMs = FrameStats.Since(tw);
+        stats.WorldItems = _sceneList.Count;
+        stats.BatchMs = _world!.LastBatchMs;
+        stats.WorldVisible = _world!.LastVisibleCount;
+        stats.WorldCalls = _world.LastDrawCalls;
+        stats.WorldTriangles = _world.LastTriangles;
+        long tu = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (stats.DrawUi) _ui!.Draw(_uiList, stats);
         if (screenshotPath != null && !Screenshot.Save(screenshotPath, line => _log.Warn(line)))
             _log.Error($"screenshot failed: {screenshotPath}");
         // Measured before the buffer swap, which waits for the display.
         Rlgl.DrawRenderBatchActive();
+        stats.UiMs = FrameStats.Since(tu);
         LastRenderMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        long ts = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        stats.SwapMs = FrameStats.Since(ts);
     }
 
     public void Dispose()
@@ -210,7 +243,7 @@ public sealed class DesktopHost : IDisposable
 }
 
 /// <summary>What a script wants after a frame: a screenshot of it, or to stop with an exit code.</summary>
-public readonly record struct FrameCommand(string? ScreenshotPath = null, int? Exit = null)
+public readonly record struct FrameCommand(string? ScreenshotPath = null, int? Exit = null, bool Replaced = false)
 {
     public static readonly FrameCommand None = default;
 }

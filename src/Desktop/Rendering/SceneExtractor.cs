@@ -1,4 +1,5 @@
 using System.Numerics;
+using PelicanHarbor.Game.Content.City;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Graphics;
 
@@ -10,18 +11,27 @@ namespace PelicanHarbor.Desktop.Rendering;
 /// </summary>
 public sealed class SceneExtractor
 {
-    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
     private Camera? _camera;
     private Light? _light;
 
     // Where the camera was last frame: near-camera hiding needs it before the walk finds this frame's.
     private Vector3 _lastCamera = new(float.MaxValue);
 
-    public void Extract(Engine engine, SceneDrawList list)
+    // City patches met on the walk, read once the camera is known and only if in view.
+    private readonly List<(GameObject Root, CityPatch Patch)> _patches = new();
+    private bool _deferPatches;
+
+    /// <summary>Patches of the city left unread last time because they were out of view.</summary>
+    public int CulledPatches { get; private set; }
+
+    /// <param name="aspect">Width over height of the window, for leaving out patches out of view.</param>
+    public void Extract(Engine engine, SceneDrawList list, float aspect = 16f / 9f)
     {
         list.Clear();
         _camera = null;
         _light = null;
+        _patches.Clear();
+        _deferPatches = true;
         Walk(engine.Scenes.Persistent, list);
         var scenes = engine.Scenes.LoadedScenes;
         for (int i = 0; i < scenes.Count; i++) Walk(scenes[i], list);
@@ -37,8 +47,11 @@ public sealed class SceneExtractor
             list.CameraUp = Flip(t.up);
             list.FieldOfViewY = _camera.fieldOfView;
             list.NearClip = _camera.nearClipPlane;
-            // Lower quality draws less far: software GL is fill-bound, and the fog hides the edge.
-            list.FarClip = _camera.farClipPlane * (render.QualityLevel switch { 0 => 0.6f, 1 => 0.8f, _ => 1f });
+            // The player's draw distance; with fog, nothing past where the fog is whole (it is drawn in
+            // the fog's colour, the same as the sky behind it).
+            float far = _camera.farClipPlane * render.drawDistance;
+            if (render.fog && render.fogEndDistance > _camera.nearClipPlane) far = MathF.Min(far, render.fogEndDistance);
+            list.FarClip = far;
             list.ClearColor = (render.fog ? render.fogColor : _camera.backgroundColor).ToVector4();
         }
         if (_light != null)
@@ -54,6 +67,25 @@ public sealed class SceneExtractor
         list.FogColor = new Vector3(f.R, f.G, f.B);
         list.FogStart = render.fogStartDistance;
         list.FogEnd = render.fogEndDistance;
+        ReadPatchesInView(list, aspect);
+    }
+
+    // A patch holds only what is drawn inside its box, so one out of the view (or past the far plane)
+    // is skipped whole: most of the city, most of the time. The margin covers street props a car
+    // knocked over, which lie and slide a few metres past where they were measured.
+    private const float PatchMargin = 10f;
+
+    private void ReadPatchesInView(SceneDrawList list, float aspect)
+    {
+        _deferPatches = false;
+        CulledPatches = 0;
+        var view = new ViewVolume(list, aspect);
+        foreach (var (root, patch) in _patches)
+        {
+            if (_camera != null && !view.ContainsSphere(Flip(patch.center), patch.halfExtents.Length() + PatchMargin)) { CulledPatches++; continue; }
+            Visit(root, list);
+        }
+        _patches.Clear();
     }
 
     /// <summary>Whether the last extraction found a camera (no camera: nothing 3D to draw).</summary>
@@ -69,13 +101,22 @@ public sealed class SceneExtractor
     {
         if (!go.activeInHierarchy) return;
         var comps = go.Components;
+        if (_deferPatches)
+        {
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not CityPatch { enabled: true } patch) continue;
+                _patches.Add((go, patch));
+                return;
+            }
+        }
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
                 case ShapeRenderer r when r.enabled:
                     if (r.hideWithin > 0f && Vector3.DistanceSquared(go.transform.position, _lastCamera) < r.hideWithin * r.hideWithin) break;
-                    list.Add((ShapeKind)(int)r.shape, go.transform.localToWorldMatrix * Mirror, r.color.ToVector4());
+                    list.Add((ShapeKind)(int)r.shape, Mirrored(go.transform.localToWorldMatrix), r.color.ToVector4());
                     break;
                 case Camera c when c.enabled && (_camera == null || c.depth > _camera.depth):
                     _camera = c;
@@ -90,4 +131,12 @@ public sealed class SceneExtractor
     }
 
     private static Vector3 Flip(Vector3 v) => new(-v.X, v.Y, v.Z);
+
+    // The same as multiplying by the X mirror, without the full product.
+    private static Matrix4x4 Mirrored(in Matrix4x4 m)
+    {
+        var r = m;
+        r.M11 = -m.M11; r.M21 = -m.M21; r.M31 = -m.M31; r.M41 = -m.M41;
+        return r;
+    }
 }

@@ -4,28 +4,36 @@ using Raylib_cs;
 namespace PelicanHarbor.Desktop.Rendering;
 
 /// <summary>
-/// One GPU mesh per <see cref="ShapeKind"/>, built once. Raylib's cylinder and cone start at
-/// y = 0, so their vertices are shifted to be centred like the rest.
+/// GPU meshes for every <see cref="ShapeKind"/> at every <see cref="ShapeDetail"/> level, built once
+/// (boxes and planes share one mesh for all levels). Raylib's cylinder and cone start at y = 0, so
+/// their vertices are shifted to be centred like the rest.
 /// </summary>
 internal sealed unsafe class ShapeMeshes : IDisposable
 {
-    private const int Slices = 24;
-    private const int Rings = 16;
-
-    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<ShapeKind>().Length];
+    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<ShapeKind>().Length * ShapeDetail.Levels];
     private bool _disposed;
 
     public ShapeMeshes()
     {
-        _meshes[(int)ShapeKind.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
-        _meshes[(int)ShapeKind.Sphere] = Raylib.GenMeshSphere(0.5f, Rings, Slices);
-        _meshes[(int)ShapeKind.Cylinder] = Centred(Raylib.GenMeshCylinder(0.5f, 1f, Slices));
-        _meshes[(int)ShapeKind.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        _meshes[(int)ShapeKind.Capsule] = CapsuleMesh.Build(Slices, Rings / 2);
-        _meshes[(int)ShapeKind.Cone] = Centred(Raylib.GenMeshCone(0.5f, 1f, Slices));
+        var cube = Raylib.GenMeshCube(1f, 1f, 1f);
+        var plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        for (int level = 0; level < ShapeDetail.Levels; level++)
+        {
+            var (slices, rings) = ShapeDetail.Cut(level);
+            _meshes[Index(ShapeKind.Cube, level)] = cube;
+            _meshes[Index(ShapeKind.Plane, level)] = plane;
+            _meshes[Index(ShapeKind.Sphere, level)] = Raylib.GenMeshSphere(0.5f, rings, slices);
+            _meshes[Index(ShapeKind.Cylinder, level)] = Centred(Raylib.GenMeshCylinder(0.5f, 1f, slices));
+            _meshes[Index(ShapeKind.Capsule, level)] = CapsuleMesh.Build(slices, rings / 2);
+            _meshes[Index(ShapeKind.Cone, level)] = Centred(Raylib.GenMeshCone(0.5f, 1f, slices));
+        }
     }
 
-    public Mesh this[ShapeKind shape] => _meshes[(int)shape];
+    private static int Index(ShapeKind shape, int detail) => (int)shape * ShapeDetail.Levels + detail;
+
+    public Mesh this[ShapeKind shape] => _meshes[Index(shape, 0)];
+
+    public Mesh this[ShapeKind shape, int detail] => _meshes[Index(shape, Math.Clamp(detail, 0, ShapeDetail.Levels - 1))];
 
     /// <summary>Radius of the unit shape's bounding sphere about its origin.</summary>
     public static float BoundingRadius(ShapeKind shape) => shape switch
@@ -50,6 +58,11 @@ internal sealed unsafe class ShapeMeshes : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (Mesh mesh in _meshes) Raylib.UnloadMesh(mesh);
+        // Boxes and planes appear once per level but are one mesh each.
+        for (int i = 0; i < _meshes.Length; i++)
+        {
+            var shape = (ShapeKind)(i / ShapeDetail.Levels);
+            if (ShapeDetail.IsRound(shape) || i % ShapeDetail.Levels == 0) Raylib.UnloadMesh(_meshes[i]);
+        }
     }
 }

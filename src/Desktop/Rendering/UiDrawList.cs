@@ -17,6 +17,9 @@ public sealed class UiDrawList
 
     public void Clear() => _count = 0;
 
+    /// <summary>Set while a map widget adds its shapes; each command added meanwhile is marked as the map's.</summary>
+    public bool MapSection { get; set; }
+
     public void AddRect(UiRect rect, Vector4 color, float cornerRadius = 0f) =>
         Push(new UiCommand { Kind = UiCommandKind.Rect, Rect = rect, Color = color, Value = MathF.Max(0, cornerRadius) });
 
@@ -52,6 +55,6 @@ public sealed class UiDrawList
     private void Push(in UiCommand command)
     {
         if (_count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
-        _commands[_count++] = command;
+        _commands[_count++] = MapSection ? command with { FromMap = true } : command;
     }
 }

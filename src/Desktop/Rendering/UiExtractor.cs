@@ -138,6 +138,7 @@ public sealed class UiExtractor
     private static void DrawMap(UiDrawList list, Platform.Kits.Minimap.MapGraphic map, UiRect r, float alpha, float scale)
     {
         var shapes = map.Paint(new Rect(r.X, r.Y, r.Width, r.Height), scale);
+        list.MapSection = true;
         for (int i = 0; i < shapes.Length; i++)
         {
             ref readonly var s = ref shapes[i];
@@ -151,6 +152,7 @@ public sealed class UiExtractor
                 case Platform.Kits.Minimap.MapShapeKind.PopClip: list.PopClip(); break;
             }
         }
+        list.MapSection = false;
     }
 
     private static UiRect ToUi(Rect r) => new(r.X, r.Y, r.Width, r.Height);

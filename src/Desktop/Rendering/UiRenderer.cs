@@ -31,25 +31,37 @@ public sealed unsafe class UiRenderer
     public Vector2 MeasureWrapped(string text, float fontSize, float maxWidth, bool bold = false) =>
         _layout.Layout(text, fontSize, bold, maxWidth);
 
-    public void Draw(UiDrawList list)
+    public void Draw(UiDrawList list, FrameStats? stats = null)
     {
         _clipDepth = 0;
+        if (stats != null) { stats.UiCommands = list.Count; stats.TextCommands = stats.MapCommands = 0; }
         foreach (ref readonly UiCommand c in list.Commands)
         {
-            switch (c.Kind)
+            if (stats != null)
             {
-                case UiCommandKind.Rect: DrawRect(c); break;
-                case UiCommandKind.RectOutline: DrawOutline(c); break;
-                case UiCommandKind.FillBar: DrawFill(c); break;
-                case UiCommandKind.Image: DrawImage(c); break;
-                case UiCommandKind.Text: DrawText(c); break;
-                case UiCommandKind.PushClip: PushClip(c.Rect); break;
-                case UiCommandKind.PopClip: PopClip(); break;
+                // The benchmark leaves the map or the text out to find what they cost.
+                if (c.FromMap) { stats.MapCommands++; if (!stats.DrawMap && c.Kind is not (UiCommandKind.PushClip or UiCommandKind.PopClip)) continue; }
+                else if (c.Kind == UiCommandKind.Text) { stats.TextCommands++; if (!stats.DrawText) continue; }
             }
+            DrawCommand(c);
         }
         // A list that forgot a PopClip must not clip the next frame's world.
         if (_clipDepth > 0) Raylib.EndScissorMode();
         _clipDepth = 0;
+    }
+
+    private void DrawCommand(in UiCommand c)
+    {
+        switch (c.Kind)
+        {
+            case UiCommandKind.Rect: DrawRect(c); break;
+            case UiCommandKind.RectOutline: DrawOutline(c); break;
+            case UiCommandKind.FillBar: DrawFill(c); break;
+            case UiCommandKind.Image: DrawImage(c); break;
+            case UiCommandKind.Text: DrawText(c); break;
+            case UiCommandKind.PushClip: PushClip(c.Rect); break;
+            case UiCommandKind.PopClip: PopClip(); break;
+        }
     }
 
     private static void DrawRect(in UiCommand c)

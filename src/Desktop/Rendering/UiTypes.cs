@@ -46,4 +46,6 @@ public readonly struct UiCommand
     public TextVerticalAlign VerticalAlign { get; init; }
     public bool Wrap { get; init; }
     public bool Bold { get; init; }
+    /// <summary>Painted by a map widget (the benchmark counts the map apart).</summary>
+    public bool FromMap { get; init; }
 }

@@ -29,21 +29,27 @@ public readonly struct ViewVolume
         (_sinH, _cosH) = MathF.SinCos(halfH);
     }
 
-    public bool Contains(in SceneItem item)
+    public bool Contains(in SceneItem item) => Contains(item, out _, out _);
+
+    /// <summary>Also gives the item's bounding radius and its depth along the view.</summary>
+    public bool Contains(in SceneItem item, out float radius, out float depth)
     {
         ref readonly Matrix4x4 m = ref item.World;
         float scaleSq = MathF.Max(
             m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
             MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23,
                       m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
-        float radius = ShapeMeshes.BoundingRadius(item.Shape) * MathF.Sqrt(scaleSq);
-        return ContainsSphere(new Vector3(m.M41, m.M42, m.M43), radius);
+        radius = ShapeMeshes.BoundingRadius(item.Shape) * MathF.Sqrt(scaleSq);
+        return ContainsSphere(new Vector3(m.M41, m.M42, m.M43), radius, out depth);
     }
 
-    public bool ContainsSphere(Vector3 centre, float radius)
+    public bool ContainsSphere(Vector3 centre, float radius) => ContainsSphere(centre, radius, out _);
+
+    public bool ContainsSphere(Vector3 centre, float radius, out float depth)
     {
         Vector3 v = centre - _eye;
         float z = Vector3.Dot(v, _forward);
+        depth = z;
         if (z + radius < _near || z - radius > _far) return false;
         float x = Vector3.Dot(v, _right);
         float y = Vector3.Dot(v, _up);

@@ -15,6 +15,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly Shader _shader;
     private readonly int _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogOn, _locFogColor, _locFogRange;
     private bool _disposed;
+    private const int CullFront = 0, CullBack = 1;
 
     public WorldRenderer()
     {
@@ -39,6 +40,15 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Instanced draw calls issued by the last <see cref="Draw"/>.</summary>
     public int LastDrawCalls => _batcher.BatchCount;
 
+    /// <summary>CPU time of culling and batching in the last <see cref="Draw"/>.</summary>
+    public double LastBatchMs { get; private set; }
+
+    /// <summary>Triangles sent by the last <see cref="Draw"/>.</summary>
+    public int LastTriangles { get; private set; }
+
+    /// <summary>The batches of the last <see cref="Draw"/> (the benchmark replays them).</summary>
+    internal SceneBatcher LastBatches => _batcher;
+
     /// <summary>Clears the screen to the list's clear colour and draws its items. Call between BeginDrawing and EndDrawing.</summary>
     public void Draw(SceneDrawList list)
     {
@@ -47,7 +57,10 @@ public sealed unsafe class WorldRenderer : IDisposable
 
         int height = Math.Max(1, Raylib.GetScreenHeight());
         float aspect = Raylib.GetScreenWidth() / (float)height;
-        _batcher.Build(list, aspect);
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        _batcher.Build(list, aspect, height);
+        LastBatchMs = FrameStats.Since(t0);
+        LastTriangles = 0;
         if (_batcher.BatchCount == 0) return;
 
         SetFrameUniforms(list);
@@ -56,15 +69,21 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.BeginMode3D(camera);
         fixed (Matrix4x4* transforms = _batcher.Transforms)
         {
-            // Opaque first so translucent batches blend over them.
-            for (int i = 0; i < _batcher.BatchCount * 2; i++)
+            // The mirror that maps the game's axes to the renderer's turns every face's winding, so the
+            // faces to hide are the ones that look front-facing. Hiding them halves the triangles set up.
+            Rlgl.SetCullFace(CullFront);
+            // The batcher puts the opaque batches first, so translucent ones blend over them.
+            foreach (ref readonly SceneBatch batch in _batcher.Batches)
             {
-                ref readonly SceneBatch batch = ref _batcher.Batches[i % _batcher.BatchCount];
-                if (batch.IsTranslucent != (i >= _batcher.BatchCount)) continue;
-                _material.Maps[(int)MaterialMapIndex.Diffuse].Color = ColorUtil.ToColor(batch.Color);
-                Raylib.DrawMeshInstanced(_meshes[batch.Shape], _material, transforms + batch.Start, batch.Count);
+                if (batch.IsTwoSided) Rlgl.DisableBackfaceCulling();
+                else Rlgl.EnableBackfaceCulling();
+                var mesh = _meshes[batch.Shape, batch.Detail];
+                Raylib.DrawMeshInstanced(mesh, _material, transforms + batch.Start, batch.Count);
+                LastTriangles += mesh.TriangleCount * batch.Count;
             }
         }
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableBackfaceCulling();
         Raylib.EndMode3D();
     }
 

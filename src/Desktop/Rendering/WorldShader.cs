@@ -1,6 +1,10 @@
 namespace PelicanHarbor.Desktop.Rendering;
 
-/// <summary>The one shader every world primitive goes through: lambert sun + ambient + linear fog.</summary>
+/// <summary>
+/// The one shader every world primitive goes through: lambert sun + ambient and linear fog, per
+/// pixel. Software GL shades vertices on one thread and pixels on all of them, so the vertex stage
+/// is kept as short as it can be. The colour comes with each instance, packed in its matrix's spare row.
+/// </summary>
 internal static class WorldShader
 {
     public const string Vertex = """
@@ -13,16 +17,19 @@ internal static class WorldShader
 
         out vec3 fragNormal;
         out vec3 fragWorldPos;
+        out vec4 fragTint;
 
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            mat3 m = mat3(instanceTransform);
+            mat4 t = instanceTransform;
+            fragTint = vec4(t[0][3], t[1][3], t[2][3], t[3][3]);
+            mat3 m = mat3(t);
+            vec3 world = m * vertexPosition + t[3].xyz;
             // Inverse-transpose of rotation*scale without a matrix inverse.
             vec3 scaleSq = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             fragNormal = m * (vertexNormal / max(scaleSq, vec3(1e-8)));
-            fragWorldPos = world.xyz;
-            gl_Position = mvp * world;
+            fragWorldPos = world;
+            gl_Position = mvp * vec4(world, 1.0);
         }
         """;
 
@@ -30,8 +37,8 @@ internal static class WorldShader
         #version 330
         in vec3 fragNormal;
         in vec3 fragWorldPos;
+        in vec4 fragTint;
 
-        uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -46,14 +53,14 @@ internal static class WorldShader
         {
             vec3 n = normalize(fragNormal);
             float lambert = max(dot(n, -lightDir), 0.0);
-            vec3 rgb = colDiffuse.rgb * (ambientColor + lightColor * lambert);
+            vec3 rgb = fragTint.rgb * (ambientColor + lightColor * lambert);
             if (fogEnabled != 0)
             {
                 float d = distance(fragWorldPos, viewPos);
                 float keep = clamp((fogRange.y - d) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0);
                 rgb = mix(fogColor, rgb, keep);
             }
-            finalColor = vec4(rgb, colDiffuse.a);
+            finalColor = vec4(rgb, fragTint.a);
         }
         """;
 }

@@ -13,17 +13,17 @@ internal static class SettingsPanelBuilder
         var theme = ui.Theme;
         var dim = ui.Panel(canvas, "SettingsPanel", theme.Dim);
         m.SettingsPanel = dim;
-        var box = ui.Panel(dim.transform, "SettingsBox", theme.Panel, 20f).At(Anchor.Center, 0, 0, 900, 600);
+        var box = ui.Panel(dim.transform, "SettingsBox", theme.Panel, 20f).At(Anchor.Center, 0, 0, 900, 680);
         var t = box.transform;
         ui.Label(t, "SettingsTitle", "SETTINGS", 40, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Top, 0, 20, 600, 56);
 
         float y = 100;
         Row(ui, t, "Sound", y); m.SoundSliderObject = ui.Slider(t, "SoundSlider", 0f, 1f, 1f, m.SoundSlider).At(Anchor.TopLeft, 260, y, 580, 40);
-        y += 60;
+        y += 56;
         Row(ui, t, "Music", y); m.MusicSliderObject = ui.Slider(t, "MusicSlider", 0f, 1f, 0.5f, m.MusicSlider).At(Anchor.TopLeft, 260, y, 580, 40);
-        y += 60;
+        y += 56;
         Row(ui, t, "Look sensitivity", y); m.SensitivitySliderObject = ui.Slider(t, "SensitivitySlider", Profile.ProfileLimits.MinSensitivity, Profile.ProfileLimits.MaxSensitivity, 2.5f, m.SenstivitySlider).At(Anchor.TopLeft, 260, y, 580, 40);
-        y += 72;
+        y += 64;
 
         // Traffic and pedestrians have levels: each click steps OFF, LOW, NORMAL, HIGH and round again.
         Row(ui, t, "Traffic", y);
@@ -34,7 +34,7 @@ internal static class SettingsPanelBuilder
         m.PedestrianLevelLabel = m.PadestrianToggleObject.GetComponentInChildren<Text>(includeInactive: true);
         ui.Label(t, "EffectsLabel", "Effects", 24, TextAnchor.MiddleLeft).At(Anchor.TopLeft, 688, y, 92, 40);
         m.EffectsToggleObject = ui.Toggle(t, "EffectsToggle", false, m.EffectsToggle).At(Anchor.TopLeft, 780, y, 48, 40);
-        y += 72;
+        y += 64;
 
         Row(ui, t, "Quality", y);
         string[] levels = { "LOW", "MEDIUM", "HIGH" };
@@ -47,7 +47,7 @@ internal static class SettingsPanelBuilder
             marks[i] = Mark(ui, b.transform);
         }
         (m.LowButtonSelectedImage, m.MediumButtonSelectedImage, m.HighButtonSelectedImage) = (marks[0], marks[1], marks[2]);
-        y += 72;
+        y += 64;
 
         // Stored as the car control scheme (0..3); on keys and pads the levels are steering assist.
         Row(ui, t, "Steering assist", y);
@@ -62,6 +62,25 @@ internal static class SettingsPanelBuilder
         }
         (m.TouchButtonSelectedImage, m.SteeringWheelSelectedImage, m.JoystickSelectedImage, m.TiltSelectedImage) =
             (schemeMarks[0], schemeMarks[1], schemeMarks[2], schemeMarks[3]);
+        y += 64;
+
+        // The window is made with or without multisampling, so a change waits for the next start.
+        Row(ui, t, "Anti-aliasing", y);
+        m.AntiAliasingToggleObject = ui.Toggle(t, "AntiAliasingToggle", false, m.AntiAliasingToggle).At(Anchor.TopLeft, 260, y, 48, 40);
+        ui.Label(t, "AntiAliasingNote", "Applies at the next start", 20, TextAnchor.MiddleLeft, theme.Text).At(Anchor.TopLeft, 330, y, 400, 40);
+        y += 64;
+
+        Row(ui, t, "Draw distance", y);
+        string[] ranges = { "NEAR", "MEDIUM", "FAR" };
+        var rangeMarks = new GameObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            int n = i;
+            var b = ui.Button(t, $"DrawDistance{ranges[i]}Button", ranges[i], () => m.ChangeDrawDistance(n), Key.None, theme.SecondaryButton, theme.Text, 20)
+                .At(Anchor.TopLeft, 260 + i * 196, y, 180, 48);
+            rangeMarks[i] = Mark(ui, b.transform);
+        }
+        m.DrawDistanceSelectedImages = rangeMarks;
 
         ui.Label(t, "FpsLabel", "FPS counter", 22, TextAnchor.MiddleRight).At(Anchor.BottomRight, -110, -34, 170, 40);
         m.FpsToggleObject = ui.Toggle(t, "FpsToggle", false, m.FpsToggle).At(Anchor.BottomRight, -48, -34, 48, 40);

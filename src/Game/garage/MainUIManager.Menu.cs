@@ -51,6 +51,7 @@ public sealed partial class MainUIManager
             MenuGarage?.SetActive(true);
         }
         ChangeQualityLevel(Quality);
+        ChangeDrawDistance(DrawDistance);
         isShop = false;
         isMainMenu = true;
     }

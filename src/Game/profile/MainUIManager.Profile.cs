@@ -20,6 +20,11 @@ public sealed partial class MainUIManager
     /// <summary>Looking up moves the view down, for players used to flight controls.</summary>
     public static bool InvertLook { get => GetFlag(K.InvertLook); set => SetFlag(K.InvertLook, value); }
     public static int Quality { get => ProfileLimits.Quality(K.Quality, GetInt(K.Quality)); set => SetInt(K.Quality, value); }
+    /// <summary>Smoothed edges (4x multisampling, 1) or not (0, the default: software GL pays for every sample). Read when the window opens.</summary>
+    public static int AntiAliasing { get => ProfileLimits.Level(K.AntiAliasing, GetInt(K.AntiAliasing), 1); set => SetInt(K.AntiAliasing, value); }
+
+    /// <summary>How far the city is drawn: 0 near, 1 medium (the default), 2 far.</summary>
+    public static int DrawDistance { get => ProfileLimits.Level(K.DrawDistance, GetInt(K.DrawDistance, 1), 2); set => SetInt(K.DrawDistance, value); }
     public static bool isEffects { get => GetFlag(K.IsEffects); set => SetFlag(K.IsEffects, value); }
     public static bool IsTraffic { get => GetFlag(K.IsTraffic); set => SetFlag(K.IsTraffic, value); }
     public static bool IsPadestrian { get => GetFlag(K.IsPadestrian); set => SetFlag(K.IsPadestrian, value); }

@@ -61,6 +61,23 @@ public sealed partial class MainUIManager
 
     private void ChangeQualitySetting() => Engine.Render.fog = Quality == 2;
 
+    public Toggle? AntiAliasingToggleObject;
+    public GameObject[] DrawDistanceSelectedImages = Array.Empty<GameObject>();
+
+    /// <summary>Share of each camera's far plane the city is drawn to, by draw-distance level.</summary>
+    public static readonly float[] DrawDistanceScale = { 0.45f, 0.7f, 1f };
+
+    /// <summary>Stored at once; the window reads it when it opens, so it shows from the next start.</summary>
+    public void AntiAliasingToggle() => AntiAliasing = AntiAliasing == 0 ? 1 : 0;
+
+    public void ChangeDrawDistance(int level)
+    {
+        level = Math.Clamp(level, 0, DrawDistanceScale.Length - 1);
+        DrawDistance = level;
+        Engine.Render.drawDistance = DrawDistanceScale[level];
+        for (int i = 0; i < DrawDistanceSelectedImages.Length; i++) DrawDistanceSelectedImages[i]?.SetActive(i == level);
+    }
+
     public void EffectsToggle() => isEffects = !isEffects;
 
     /// <summary>The next traffic level (OFF, LOW, NORMAL, HIGH, then OFF again), in the city at once.</summary>
@@ -162,6 +179,8 @@ public sealed partial class MainUIManager
         ShowDensityLevels();
         EffectsToggleObject?.SetIsOnWithoutNotify(isEffects);
         FpsToggleObject?.SetIsOnWithoutNotify(ShowFps);
+        AntiAliasingToggleObject?.SetIsOnWithoutNotify(AntiAliasing != 0);
+        ChangeDrawDistance(DrawDistance);
         SensitivitySliderObject?.SetValueWithoutNotify(Sensitivity);
         MusicSliderObject?.SetValueWithoutNotify(MusicVolume);
         SoundSliderObject?.SetValueWithoutNotify(SoundVolume);

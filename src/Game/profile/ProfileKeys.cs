@@ -15,6 +15,8 @@ public static class ProfileKeys
     public const string Sensitivity = "sensitivity";
     public const string InvertLook = "invertLook";
     public const string Quality = "quality";
+    public const string AntiAliasing = "antiAliasing";
+    public const string DrawDistance = "drawDistance";
     public const string IsEffects = "isEffects";
     public const string IsTraffic = "IsTraffic";
     public const string IsPadestrian = "IsPadestrian";

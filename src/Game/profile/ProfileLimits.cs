@@ -66,6 +66,10 @@ public static class ProfileLimits
         return stored;
     }
 
+    /// <summary>A setting with levels 0..<paramref name="max"/>.</summary>
+    public static int Level(string key, int stored, int max) =>
+        stored < 0 ? Replace(key, stored, 0, "not a setting level") : stored > max ? Replace(key, stored, max, "not a setting level") : stored;
+
     /// <summary>Graphics quality 0 low, 1 medium, 2 high.</summary>
     public static int Quality(string key, int stored) =>
         stored < 0 ? Replace(key, stored, 0, "not a quality level") : stored > 2 ? Replace(key, stored, 2, "not a quality level") : stored;

@@ -127,6 +127,29 @@ public class SettingsTests
     }
 
     [Fact]
+    public void Draw_distance_is_stored_and_applied_at_once_and_anti_aliasing_is_stored_for_the_next_start()
+    {
+        var (g, ui) = InSettings();
+        using var _ = g;
+        // A new profile: medium distance, no anti-aliasing, and the screen says when a change shows.
+        Assert.Equal(MainUIManager.DrawDistanceScale[1], g.Engine.Render.drawDistance);
+        Assert.True(ui.DrawDistanceSelectedImages[1].activeSelf);
+        Assert.False(ui.AntiAliasingToggleObject!.isOn);
+        Assert.Contains("next start", g.Engine.Find("AntiAliasingNote")!.GetComponent<Platform.UI.Text>()!.text);
+
+        g.Host.Click("DrawDistanceFARButton");
+        Assert.Equal(2, g.Prefs.GetInt("drawDistance"));
+        Assert.Equal(1f, g.Engine.Render.drawDistance);
+        Assert.True(ui.DrawDistanceSelectedImages[2].activeSelf);
+        Assert.False(ui.DrawDistanceSelectedImages[1].activeSelf);
+
+        g.Host.Click("AntiAliasingToggle");
+        Assert.Equal(1, g.Prefs.GetInt("antiAliasing"));
+        g.Host.Click("AntiAliasingToggle");
+        Assert.Equal(0, g.Prefs.GetInt("antiAliasing"));
+    }
+
+    [Fact]
     public void Sliders_store_their_values_and_reach_the_audio_at_once()
     {
         var (g, ui) = InSettings();
