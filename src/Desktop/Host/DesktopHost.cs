@@ -181,6 +181,9 @@ public sealed class DesktopHost : IDisposable
     public FrameStats Stats { get; } = new();
 
     internal WorldRenderer? World => _world;
+
+    /// <summary>Draws the HUD commands of the last game frame again, as they are (the benchmark's yardstick).</summary>
+    internal void DrawLastUi() => _ui?.Draw(_uiList);
     internal SceneDrawList SceneList => _sceneList;
 
     private void Draw(string? screenshotPath)

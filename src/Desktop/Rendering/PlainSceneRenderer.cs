@@ -6,7 +6,8 @@ namespace PelicanHarbor.Desktop.Rendering;
 /// <summary>
 /// The benchmark's yardstick: the same primitives as the game's last frame (same meshes and
 /// matrices, colours packed in) drawn the plainest way raylib offers, one instanced call per mesh
-/// with a minimal lit shader, and nothing else on screen. Needs an open window.
+/// with a minimal lit shader, and the last frame's HUD commands replayed over it; no game step, no
+/// reading of the world, no batching. Needs an open window.
 /// </summary>
 public sealed unsafe class PlainSceneRenderer : IDisposable
 {
@@ -68,8 +69,8 @@ public sealed unsafe class PlainSceneRenderer : IDisposable
         _clear = ColorUtil.ToColor(list.ClearColor);
     }
 
-    /// <summary>One whole frame, swap included.</summary>
-    public void DrawFrame()
+    /// <summary>One whole frame, swap included; <paramref name="overlay"/> draws the same HUD over it.</summary>
+    public void DrawFrame(Action? overlay = null)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(_clear);
@@ -86,6 +87,7 @@ public sealed unsafe class PlainSceneRenderer : IDisposable
         }
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+        overlay?.Invoke();
         Raylib.EndDrawing();
     }
 

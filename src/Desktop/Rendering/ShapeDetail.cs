@@ -12,7 +12,7 @@ public static class ShapeDetail
     /// Screen radii in pixels below which the next coarser level is used; chosen so the outline moves
     /// by under a pixel when the level changes (r (1 - cos(pi / sides))), so nothing visibly pops.
     /// </summary>
-    public const float MediumBelowPx = 32f, CoarseBelowPx = 8f;
+    public const float MediumBelowPx = 40f, CoarseBelowPx = 12f;
 
     /// <summary>Items smaller than this on screen (radius in pixels) are left out: they cover no pixel reliably.</summary>
     public const float SkipBelowPx = 0.5f;
@@ -26,8 +26,8 @@ public static class ShapeDetail
     /// <summary>Sides around (slices) and rings of a round shape at a level.</summary>
     public static (int Slices, int Rings) Cut(int level) => level switch
     {
-        0 => (24, 16),
-        1 => (14, 10),
-        _ => (8, 6),
+        0 => (16, 12),
+        1 => (10, 8),
+        _ => (6, 4),
     };
 }

@@ -15,17 +15,18 @@ internal sealed unsafe class ShapeMeshes : IDisposable
 
     public ShapeMeshes()
     {
-        var cube = Raylib.GenMeshCube(1f, 1f, 1f);
+        // Eight corners instead of twenty-four: the pixel shader finds a box's face normals itself.
+        var cube = MeshWeld.Indexed(Raylib.GenMeshCube(1f, 1f, 1f), positionsOnly: true);
         var plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         for (int level = 0; level < ShapeDetail.Levels; level++)
         {
             var (slices, rings) = ShapeDetail.Cut(level);
             _meshes[Index(ShapeKind.Cube, level)] = cube;
             _meshes[Index(ShapeKind.Plane, level)] = plane;
-            _meshes[Index(ShapeKind.Sphere, level)] = Raylib.GenMeshSphere(0.5f, rings, slices);
-            _meshes[Index(ShapeKind.Cylinder, level)] = Centred(Raylib.GenMeshCylinder(0.5f, 1f, slices));
+            _meshes[Index(ShapeKind.Sphere, level)] = MeshWeld.Indexed(Raylib.GenMeshSphere(0.5f, rings, slices));
+            _meshes[Index(ShapeKind.Cylinder, level)] = MeshWeld.Indexed(Centred(Raylib.GenMeshCylinder(0.5f, 1f, slices)));
             _meshes[Index(ShapeKind.Capsule, level)] = CapsuleMesh.Build(slices, rings / 2);
-            _meshes[Index(ShapeKind.Cone, level)] = Centred(Raylib.GenMeshCone(0.5f, 1f, slices));
+            _meshes[Index(ShapeKind.Cone, level)] = MeshWeld.Indexed(Centred(Raylib.GenMeshCone(0.5f, 1f, slices)));
         }
     }
 

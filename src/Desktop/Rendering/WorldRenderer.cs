@@ -13,7 +13,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly SceneBatcher _batcher = new();
     private Material _material;
     private readonly Shader _shader;
-    private readonly int _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogOn, _locFogColor, _locFogRange;
+    private readonly int _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogOn, _locFogColor, _locFogRange, _locFlat;
+    private int _flatSet = -1;
     private bool _disposed;
     private const int CullFront = 0, CullBack = 1;
 
@@ -29,6 +30,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         _locFogOn = Raylib.GetShaderLocation(_shader, "fogEnabled");
         _locFogColor = Raylib.GetShaderLocation(_shader, "fogColor");
         _locFogRange = Raylib.GetShaderLocation(_shader, "fogRange");
+        _locFlat = Raylib.GetShaderLocation(_shader, "flatFaces");
 
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
@@ -64,6 +66,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (_batcher.BatchCount == 0) return;
 
         SetFrameUniforms(list);
+        _flatSet = -1;
         Rlgl.SetClipPlanes(list.NearClip, list.FarClip);
         var camera = new Camera3D(list.CameraPosition, list.CameraTarget, list.CameraUp, list.FieldOfViewY, CameraProjection.Perspective);
         Raylib.BeginMode3D(camera);
@@ -77,6 +80,12 @@ public sealed unsafe class WorldRenderer : IDisposable
             {
                 if (batch.IsTwoSided) Rlgl.DisableBackfaceCulling();
                 else Rlgl.EnableBackfaceCulling();
+                int flat = batch.Shape == ShapeKind.Cube ? 1 : 0;
+                if (flat != _flatSet)
+                {
+                    Raylib.SetShaderValue(_shader, _locFlat, flat, ShaderUniformDataType.Int);
+                    _flatSet = flat;
+                }
                 var mesh = _meshes[batch.Shape, batch.Detail];
                 Raylib.DrawMeshInstanced(mesh, _material, transforms + batch.Start, batch.Count);
                 LastTriangles += mesh.TriangleCount * batch.Count;

@@ -46,12 +46,20 @@ internal static class WorldShader
         uniform int fogEnabled;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform int flatFaces;
 
         out vec4 finalColor;
 
         void main()
         {
-            vec3 n = normalize(fragNormal);
+            vec3 n;
+            if (flatFaces != 0)
+            {
+                // The face's own normal from how the position changes across the pixel, turned to the eye.
+                n = normalize(cross(dFdx(fragWorldPos), dFdy(fragWorldPos)));
+                if (dot(n, viewPos - fragWorldPos) < 0.0) n = -n;
+            }
+            else n = normalize(fragNormal);
             float lambert = max(dot(n, -lightDir), 0.0);
             vec3 rgb = fragTint.rgb * (ambientColor + lightColor * lambert);
             if (fogEnabled != 0)

@@ -30,6 +30,7 @@ public static partial class GameTour
         steps.AddRange(KeysInTheCity(t));
         steps.InsertRange(steps.FindIndex(s => s.Name == "aim screenshot") + 1, AimView(t));
         steps.InsertRange(steps.FindIndex(s => s.Name == "aim let go") + 1, Pedestrians(t));
+        steps.InsertRange(steps.FindIndex(s => s.Name == "view back") + 1, Crowd(t));
         steps.AddRange(Missions(t));
         steps.AddRange(MissionAlert(t));
         steps.AddRange(ConvoyMissions(t));

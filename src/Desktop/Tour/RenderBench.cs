@@ -10,7 +10,7 @@ namespace PelicanHarbor.Desktop.Tour;
 /// <summary>
 /// Starts in the city, puts the player in the car with the throttle held, and prints the cost per
 /// frame as `name value unit` lines, then exits. Game frames alternate in blocks with plain frames
-/// that draw the same primitives with nothing else, so a busy machine slows both alike; a last
+/// that draw the same primitives (world and HUD) with no game step or scene reading, so a busy machine slows both alike; a last
 /// block waits for the GL after every pass to tell where the time goes.
 /// </summary>
 public sealed class RenderBench
@@ -135,9 +135,11 @@ public sealed class RenderBench
         if (Environment.GetEnvironmentVariable("PHD_BENCH_SHOTS") is { } dir && _inBlock == 10 && _kind != Kind.Plain)
             return new FrameCommand(ScreenshotPath: Path.Combine(dir, $"{Samples(Kind.Game).Count:0000}-{_kind}.png"));
         if (_kind != Kind.Plain) return FrameCommand.None;
-        _plainRenderer!.DrawFrame();
+        _plainRenderer!.DrawFrame(_drawUi ??= host.DrawLastUi);
         return new FrameCommand(Replaced: true);
     }
+
+    private Action? _drawUi;
 
     private PlainSceneRenderer Plain(DesktopHost host) => _plainRenderer ??= new PlainSceneRenderer();
 

@@ -14,8 +14,11 @@ namespace PelicanHarbor.Game.Population;
 /// </summary>
 public sealed class Pedestrian : Component
 {
-    /// <summary>The detailed look is shown within this distance of the player, the cheap one beyond.</summary>
-    public const float NearDistance = 40f;
+    /// <summary>
+    /// The detailed look is shown within this distance of the player, the cheap one beyond: past it a
+    /// person is a few dozen pixels tall and the limbs' swing is lost, while their boxes still cost.
+    /// </summary>
+    public const float NearDistance = 30f;
     public const float RemoveAfterSeconds = 5f;
 
     public MovePath? mover;
@@ -72,8 +75,8 @@ public sealed class Pedestrian : Component
         nearLook?.SetActive(near);
         farLook?.SetActive(!near);
         if (limbs != null) limbs.enabled = near;
-        // The kinematic body stays on (registering it again each time would cost); only the box comes and goes.
-        if (hitBox != null) hitBox.enabled = near && !IsDead;
+        // The kinematic body and its hit box stay on whichever look shows: a far person can be shot too.
+        if (hitBox != null) hitBox.enabled = !IsDead;
         if (mover != null) mover.body = near ? nearLook?.transform : farLook?.transform;
     }
 

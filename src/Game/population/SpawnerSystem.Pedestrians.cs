@@ -24,6 +24,9 @@ public sealed partial class SpawnerSystem
     /// <summary>The physics layer of pedestrian hit boxes: shots and blows find them, bodies do not bump them.</summary>
     public const int PedestrianLayer = 9;
     public const float WalkSpeed = 1.2f;
+    // A little either side of the near distance, so someone walking along it does not flicker between looks.
+    private const float NearIn = (Pedestrian.NearDistance - 2f) * (Pedestrian.NearDistance - 2f);
+    private const float NearOut = (Pedestrian.NearDistance + 2f) * (Pedestrian.NearDistance + 2f);
 
     public List<PedestrianPath> walkPath = new();
     public List<PedestrianPath> walkPathInRange = new();
@@ -127,7 +130,7 @@ public sealed partial class SpawnerSystem
             else if (!m.isWalking) m.Walk();
             m.Tick(dt);
             if (p.Released) { Drop(i); continue; }
-            p.SetNear(d2 < (p.IsNear ? 42f * 42f : 38f * 38f));
+            p.SetNear(d2 < (p.IsNear ? NearOut : NearIn));
             if (p.limbs != null && p.IsNear) p.limbs.speed = m.CurrentSpeed;
             if (d2 < 64f) Contact(m, pos, player, car, carBox);
             else if (m.IsTouching) m.Untouch();
