@@ -20,7 +20,7 @@ public static partial class GameTour
 
     private static float _yawBeforeCrowd;
 
-    // Of every heading, the one that sees the most cars and people within 80 m (wide cone), so the shot
+    // Of every heading, the one that sees the most cars and people within 80 m in the open, so the shot
     // shows the street as busy as it is around the player.
     private static void LookAlongTheStreet(TourRunner t)
     {
@@ -29,8 +29,19 @@ public static partial class GameTour
         _yawBeforeCrowd = cam.yaw;
         var at = player.position;
         var seen = new List<Vector3>();
-        foreach (var car in t.Engine.FindObjectsOfType<LaneCar>()) seen.Add(car.transform.position);
-        foreach (var walker in t.Engine.FindObjectsOfType<Platform.Kits.Crowd.MovePath>()) seen.Add(walker.transform.position);
+        var eye = at + new Vector3(0f, 1.7f, 0f);
+        // Only what the player could see from where he stands: a building in between hides it.
+        void Add(Vector3 p)
+        {
+            var to = p + new Vector3(0f, 1f, 0f) - eye;
+            float d = to.Length();
+            if (d < 1f) return;
+            bool walled = t.Engine.Physics.Raycast(eye, to / d, d - 0.5f, out var hit, ~(1 << Game.Population.SpawnerSystem.PedestrianLayer))
+                && hit.collider?.attachedRigidbody == null;
+            if (!walled) seen.Add(p);
+        }
+        foreach (var car in t.Engine.FindObjectsOfType<LaneCar>()) Add(car.transform.position);
+        foreach (var walker in t.Engine.FindObjectsOfType<Platform.Kits.Crowd.MovePath>()) Add(walker.transform.position);
         float bestYaw = cam.yaw, bestScore = -1f;
         for (int k = 0; k < 72; k++)
         {
