@@ -16,7 +16,13 @@ public sealed unsafe class FontSet : IDisposable
     public const string BoldFile = "DejaVuSans-Bold.ttf";
 
     private static readonly int[] Tiers = [12, 17, 24, 34, 48, 68, 96, 128];
+    private const int FullBlock = 0x2588;
     private static readonly int[] Codepoints = BuildCodepoints();
+    private readonly Dictionary<uint, Rectangle> _solid = new();
+    private uint _shapesFrom;
+    private Texture2D _defaultShapes;
+    private Rectangle _defaultShapesRect;
+    private bool _shapesChanged;
 
     private readonly string?[] _paths = new string?[2];
     private readonly Font?[,] _fonts = new Font?[2, Tiers.Length];
@@ -55,7 +61,31 @@ public sealed unsafe class FontSet : IDisposable
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _fonts[weight, tier] = font;
+        int block = Raylib.GetGlyphIndex(font, FullBlock);
+        if (block > 0 && font.Glyphs[block].Value == FullBlock)
+        {
+            var r = font.Recs[block];
+            // Well inside the glyph, clear of its anti-aliased edge and of the filter's reach.
+            if (r.Width > 6 && r.Height > 6) _solid[font.Texture.Id] = new Rectangle(r.X + 3, r.Y + 3, r.Width - 6, r.Height - 6);
+        }
         return font;
+    }
+
+    /// <summary>
+    /// Lets shapes draw from <paramref name="font"/>'s texture, so rects and that font's text can share
+    /// one batch: each switch of texture ends a batch, and software GL pays for every draw call.
+    /// </summary>
+    public void ShareWithShapes(Font font)
+    {
+        if (font.Texture.Id == _shapesFrom || !_solid.TryGetValue(font.Texture.Id, out var rect)) return;
+        if (!_shapesChanged)
+        {
+            _defaultShapes = Raylib.GetShapesTexture();
+            _defaultShapesRect = Raylib.GetShapesTextureRectangle();
+            _shapesChanged = true;
+        }
+        Raylib.SetShapesTexture(font.Texture, rect);
+        _shapesFrom = font.Texture.Id;
     }
 
     /// <summary>Extra pixels between glyphs; the TTF advances already space them, the built-in font needs help.</summary>
@@ -103,7 +133,9 @@ public sealed unsafe class FontSet : IDisposable
         for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
         // Punctuation and symbols the HUD and menus use.
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122,
-                       0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2665, 0x266A, 0x2713, 0x2717, 0x25B6, 0x25C0]);
+                       0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2665, 0x266A, 0x2713, 0x2717, 0x25B6, 0x25C0,
+                       // The full block: its solid middle lets shapes draw from the font's own texture.
+                       FullBlock]);
         return list.ToArray();
     }
 
@@ -111,6 +143,7 @@ public sealed unsafe class FontSet : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        if (_shapesChanged) Raylib.SetShapesTexture(_defaultShapes, _defaultShapesRect);
         foreach (Font? f in _fonts)
             if (f is { } font) Raylib.UnloadFont(font);
     }

@@ -136,6 +136,7 @@ public sealed unsafe class UiRenderer
             _ => r.Y,
         };
         Font font = _fonts.Get(size, c.Bold);
+        _fonts.ShareWithShapes(font);
         float spacing = _fonts.SpacingFor(size, c.Bold);
         Color color = ColorUtil.ToColor(c.Color);
         for (int i = 0; i < _layout.LineCount; i++, y += size * FontSet.LineSpacing)

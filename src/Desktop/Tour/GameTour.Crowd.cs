@@ -1,63 +1,84 @@
 using System.Numerics;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Population;
+using PelicanHarbor.Platform.Kits.Crowd;
 using PelicanHarbor.Platform.Kits.Shooter;
 using PelicanHarbor.Platform.Kits.Traffic;
 
 namespace PelicanHarbor.Desktop.Tour;
 
-// The living street: the view turned along the nearest road, people on both pavements, cars both ways.
+// The living street: the view turned to where the most people and cars are in the open, taken once
+// traffic is passing in it (or after a while, whatever the street holds then).
 public static partial class GameTour
 {
+    private static float _yawBeforeCrowd;
+    private static int _crowdWait;
+
     private static IEnumerable<TourStep> Crowd(TourRunner t) => new TourStep[]
     {
-        new("look along the street", () => true, r => LookAlongTheStreet(t)),
-        new("street settles", () => true, r => r.Hold(90)),
+        new("remember the view", () => true, r =>
+        {
+            _yawBeforeCrowd = CityCamera()?.yaw ?? 0f;
+            _crowdWait = 0;
+        }),
+        new("a busy street in view", () => BusyStreetInView(t), r => r.Hold(4), 60f),
         new("crowd screenshot", () => true, r => r.Screenshot("city-crowd.png")),
         // The walk to the car that follows is steered relative to the view it had.
-        new("view as it was", () => true, r => GameManager.Instance?.CharacterCamera?.GetComponent<ThirdPersonCamera>()?.SnapBehind(_yawBeforeCrowd)),
+        new("view as it was", () => true, r => CityCamera()?.SnapBehind(_yawBeforeCrowd)),
         new("view settled", () => true, r => r.Hold(6)),
     };
 
-    private static float _yawBeforeCrowd;
+    private static ThirdPersonCamera? CityCamera() => GameManager.Instance?.CharacterCamera?.GetComponent<ThirdPersonCamera>();
 
-    // Of every heading, the one that sees the most cars and people within 80 m in the open, so the shot
-    // shows the street as busy as it is around the player.
-    private static void LookAlongTheStreet(TourRunner t)
+    // Every few frames the view turns to the heading that sees the most; ready once that shows cars
+    // driving both ways and people on both sides, or after about 40 s of looking.
+    private static bool BusyStreetInView(TourRunner t)
     {
+        if (_crowdWait++ % 10 != 0) return false;
         var gm = GameManager.Instance;
-        if (gm?.CurrentPlayer is not { } player || gm.CharacterCamera?.GetComponent<ThirdPersonCamera>() is not { } cam) return;
-        _yawBeforeCrowd = cam.yaw;
+        if (gm?.CurrentPlayer is not { } player || CityCamera() is not { } cam) return true;
         var at = player.position;
-        var seen = new List<Vector3>();
         var eye = at + new Vector3(0f, 1.7f, 0f);
-        // Only what the player could see from where he stands: a building in between hides it.
-        void Add(Vector3 p)
-        {
-            var to = p + new Vector3(0f, 1f, 0f) - eye;
-            float d = to.Length();
-            if (d < 1f) return;
-            bool walled = t.Engine.Physics.Raycast(eye, to / d, d - 0.5f, out var hit, ~(1 << Game.Population.SpawnerSystem.PedestrianLayer))
-                && hit.collider?.attachedRigidbody == null;
-            if (!walled) seen.Add(p);
-        }
-        foreach (var car in t.Engine.FindObjectsOfType<LaneCar>()) Add(car.transform.position);
-        foreach (var walker in t.Engine.FindObjectsOfType<Platform.Kits.Crowd.MovePath>()) Add(walker.transform.position);
+        var cars = new List<(Vector3 Pos, Vector3 Dir)>();
+        var people = new List<Vector3>();
+        foreach (var car in t.Engine.FindObjectsOfType<LaneCar>())
+            if (InTheOpen(t, eye, car.transform.position)) cars.Add((car.transform.position, car.transform.forward));
+        foreach (var walker in t.Engine.FindObjectsOfType<MovePath>())
+            if (InTheOpen(t, eye, walker.transform.position)) people.Add(walker.transform.position);
+
         float bestYaw = cam.yaw, bestScore = -1f;
+        int bestCarsOut = 0, bestCarsIn = 0, bestLeft = 0, bestRight = 0;
         for (int k = 0; k < 72; k++)
         {
-            float yaw = k * 5f, rad = yaw * MathF.PI / 180f;
+            float rad = k * 5f * MathF.PI / 180f;
             var dir = new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad));
-            float score = 0f;
-            foreach (var p in seen)
-            {
-                var to = p - at;
-                to.Y = 0f;
-                float d = to.Length();
-                if (d < 4f || d > 80f) continue;
-                if (Vector3.Dot(to / d, dir) > 0.85f) score += 1f;
-            }
-            if (score > bestScore) { bestScore = score; bestYaw = yaw; }
+            int outward = 0, inward = 0, left = 0, right = 0;
+            foreach (var (p, f) in cars)
+                if (InCone(at, p, dir)) { if (Vector3.Dot(f, dir) > 0f) outward++; else inward++; }
+            foreach (var p in people)
+                if (InCone(at, p, dir)) { if (dir.X * (p.Z - at.Z) - dir.Z * (p.X - at.X) > 0f) left++; else right++; }
+            float score = left + right + 4f * (outward + inward) + (outward > 0 && inward > 0 ? 10f : 0f) + (left > 1 && right > 1 ? 10f : 0f);
+            if (score > bestScore) { bestScore = score; bestYaw = k * 5f; bestCarsOut = outward; bestCarsIn = inward; bestLeft = left; bestRight = right; }
         }
         cam.SnapBehind(bestYaw, 14f);
+        return (bestCarsOut > 0 && bestCarsIn > 0 && bestLeft > 1 && bestRight > 1) || _crowdWait > 2400;
+    }
+
+    private static bool InCone(Vector3 at, Vector3 p, Vector3 dir)
+    {
+        var to = p - at;
+        to.Y = 0f;
+        float d = to.Length();
+        return d >= 4f && d <= 80f && Vector3.Dot(to / d, dir) > 0.85f;
+    }
+
+    // Nothing of the world's own (a building) stands between the player's eyes and the point.
+    private static bool InTheOpen(TourRunner t, Vector3 eye, Vector3 p)
+    {
+        var to = p + new Vector3(0f, 1f, 0f) - eye;
+        float d = to.Length();
+        if (d < 1f || d > 90f) return false;
+        return !(t.Engine.Physics.Raycast(eye, to / d, d - 0.5f, out var hit, ~(1 << SpawnerSystem.PedestrianLayer))
+            && hit.collider?.attachedRigidbody == null);
     }
 }

@@ -18,7 +18,7 @@ public sealed class Pedestrian : Component
     /// The detailed look is shown within this distance of the player, the cheap one beyond: past it a
     /// person is a few dozen pixels tall and the limbs' swing is lost, while their boxes still cost.
     /// </summary>
-    public const float NearDistance = 30f;
+    public const float NearDistance = 24f;
     public const float RemoveAfterSeconds = 5f;
 
     public MovePath? mover;

@@ -17,6 +17,8 @@ public sealed partial class SpawnerSystem
     public const float WalkPathRange = 150f, PedestrianRange = 100f;
     /// <summary>New pedestrians appear no closer to the player (or to where he is heading) than this, and within the range.</summary>
     public const float MinSpawnDistance = 14f, MaxSpawnDistance = 95f;
+    /// <summary>New pedestrians are as likely anywhere within this distance, and less likely the farther past it.</summary>
+    public const float BusyBand = 45f;
     /// <summary>Pedestrians this close to one another are not put down.</summary>
     public const float Spacing = 1.5f;
     /// <summary>Within this distance pedestrians walking toward the player turn round when danger starts.</summary>
@@ -206,7 +208,7 @@ public sealed partial class SpawnerSystem
         if (_view != null && FlatSq(_view.transform.position, _playerPos) > 25f * 25f) return;
         // A city's start or a jump across it fills at once; walking and driving refill a few a frame.
         bool burst = _filling || want > PedestrianTarget / 3;
-        int attempts = burst ? want * 20 : 16, placed = 0, cap = burst ? want : 4;
+        int attempts = burst ? want * 40 : 24, placed = 0, cap = burst ? want : 4;
         for (int a = 0; a < attempts && placed < cap; a++)
         {
             var path = walkPathInRange[pedestrianRandom.Next(walkPathInRange.Count)];
@@ -227,6 +229,9 @@ public sealed partial class SpawnerSystem
         if (d2 < MinSpawnDistance * MinSpawnDistance || d2 >= MaxSpawnDistance * MaxSpawnDistance) return false;
         if (FlatSq(at, _playerAhead) < MinSpawnDistance * MinSpawnDistance) return false;
         if (AllPeoples.Count >= PedestrianTarget) return false;
+        // Thinner with distance past the busy band, so the streets round the player look lived in.
+        float d = MathF.Sqrt(d2);
+        if (d > BusyBand && pedestrianRandom.NextDouble() * d > BusyBand) return false;
         var walkers = path.Walkers;
         for (int i = 0; i < walkers.Count; i++)
             if (FlatSq(walkers[i].transform.position, at) < Spacing * Spacing) return false;
