@@ -50,7 +50,7 @@ public sealed class SceneExtractor
             // The player's draw distance; with fog, nothing past where the fog is whole (it is drawn in
             // the fog's colour, the same as the sky behind it).
             float far = _camera.farClipPlane * render.drawDistance;
-            if (render.fog && render.fogEndDistance > _camera.nearClipPlane) far = MathF.Min(far, render.fogEndDistance);
+            if (render.fog && FogEnd(render) > _camera.nearClipPlane) far = MathF.Min(far, FogEnd(render));
             list.FarClip = far;
             list.ClearColor = (render.fog ? render.fogColor : _camera.backgroundColor).ToVector4();
         }
@@ -65,8 +65,8 @@ public sealed class SceneExtractor
         list.FogEnabled = render.fog;
         var f = render.fogColor;
         list.FogColor = new Vector3(f.R, f.G, f.B);
-        list.FogStart = render.fogStartDistance;
-        list.FogEnd = render.fogEndDistance;
+        list.FogStart = render.fogStartDistance * FogScale(render);
+        list.FogEnd = FogEnd(render);
         ReadPatchesInView(list, aspect);
     }
 
@@ -129,6 +129,12 @@ public sealed class SceneExtractor
         var kids = go.transform.children;
         for (int i = 0; i < kids.Count; i++) Visit(kids[i].gameObject, list);
     }
+
+    // A shorter draw distance draws the fog nearer too, so the city fades out before the far plane
+    // instead of being cut off by it: at the full distance the fog is the scene's own.
+    private static float FogScale(RenderSettings render) => 0.5f + 0.5f * Math.Clamp(render.drawDistance, 0f, 1f);
+
+    private static float FogEnd(RenderSettings render) => render.fogEndDistance * FogScale(render);
 
     private static Vector3 Flip(Vector3 v) => new(-v.X, v.Y, v.Z);
 
