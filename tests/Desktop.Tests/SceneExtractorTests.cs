@@ -26,9 +26,11 @@ public sealed class SceneExtractorTests
     [Theory]
     [InlineData(false, 1f, 480f)]
     [InlineData(false, 0.45f, 216f)]
-    // Past the whole fog everything is drawn in the fog's colour, like the sky behind it.
+    // Past the whole fog everything is drawn in the fog's colour, like the sky behind it; a shorter
+    // draw distance brings the fog in with it (220 x (0.5 + 0.5 x distance)).
     [InlineData(true, 1f, 220f)]
-    [InlineData(true, 0.3f, 144f)]
+    [InlineData(true, 0.7f, 187f)]
+    [InlineData(true, 0.3f, 143f)]
     public void The_far_plane_follows_the_draw_distance_and_stops_where_the_fog_is_whole(bool fog, float drawDistance, float far)
     {
         var e = new Engine(new EngineOptions { RethrowExceptions = true });
@@ -39,6 +41,7 @@ public sealed class SceneExtractorTests
         var list = new SceneDrawList(16);
         new SceneExtractor().Extract(e, list);
         Assert.Equal(far, list.FarClip, 3);
+        if (fog) Assert.Equal(far, list.FogEnd, 3);
     }
 
     [Fact]
