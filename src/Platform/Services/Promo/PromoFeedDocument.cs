@@ -21,6 +21,8 @@ public static class PromoFeedDocument
 
     public static IReadOnlyList<PromoSlot>? Parse(ReadOnlySpan<byte> bytes, out string problem)
     {
+        // Files saved by some editors start with a byte-order mark, which the reader does not skip.
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
         try
         {
             using var doc = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { MaxDepth = 8 });
