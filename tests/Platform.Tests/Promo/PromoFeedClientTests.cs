@@ -153,6 +153,20 @@ public sealed class PromoFeedClientTests : IDisposable
         Assert.All(CacheFiles, f => Assert.Equal(CacheFolder, Path.GetDirectoryName(f)));
     }
 
+    [Fact]
+    public async Task Without_an_address_the_shipped_cards_stay_and_old_cache_files_still_age_out()
+    {
+        var cache = new PictureCache(_dirs.Data, Short.MaxPictureBytes, _log);
+        string old = cache.Store(PictureCacheName.For("https://a.example/old.png"), Png())!;
+        File.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddDays(-40));
+        using var client = new PromoFeedClient(Path.Combine(_dirs.Content, "feed.json"), null, cache, _queue, _log, Short);
+        await client.Refresh();
+        _queue.RunPending();
+        Assert.False(File.Exists(old));
+        Assert.Equal("Bundled One", Assert.Single(client.Cards).Title);
+        Assert.Equal(0, client.Version);
+    }
+
     public void Dispose()
     {
         _server.Dispose();

@@ -47,11 +47,20 @@ public sealed class PromoFeedClient : IDisposable
     public static Uri? ParseAddress(string? text) =>
         Uri.TryCreate(text?.Trim(), UriKind.Absolute, out var u) && HttpFetcher.IsWebAddress(u) ? u : null;
 
-    /// <summary>Starts fetching the feed in the background (once at a time); the task ends when the result is queued.</summary>
+    /// <summary>
+    /// Starts fetching the feed in the background (once at a time); the task ends when the result is queued.
+    /// The first call also clears out old cache files.
+    /// </summary>
     public Task Refresh()
     {
-        if (_address == null) return Task.CompletedTask;
         if (_running is { IsCompleted: false }) return _running;
+        if (_address == null)
+        {
+            // Offline runs still age out pictures left by runs that had an address.
+            if (_cleaned) return Task.CompletedTask;
+            _cleaned = true;
+            return _running = Task.Run(() => _cache.CleanOld(DateTime.UtcNow));
+        }
         _running = Task.Run(() => FetchAndQueue(_stop.Token));
         return _running;
     }
