@@ -41,7 +41,7 @@ var window = cli.RenderBench ? new WindowSettings { Vsync = false, FrameCap = 0 
 // The benchmark draws without anti-aliasing, as a new profile does, unless PHD_BENCH_AA=1 asks for it.
 if (cli.RenderBench) host.AntiAliasing = Environment.GetEnvironmentVariable("PHD_BENCH_AA") == "1";
 if (!host.OpenWindow(window)) return 2;
-GameScenes.Install(host.Engine, Path.Combine(AppContext.BaseDirectory, "content"));
+GameScenes.Install(host.Engine, Path.Combine(AppContext.BaseDirectory, "content"), promoFeed: cli.PromoFeed);
 // The mission-start shot is for players; headless runs and the tour (whose mission screens are taken
 // right after the start; it shows the shot once itself) go straight into the mission.
 PelicanHarbor.Game.Missions.MissionsCamera.ShotAtStart = cli.TourDir == null;

@@ -25,4 +25,17 @@ public sealed class CommandLineTests
     {
         Assert.NotNull(CommandLine.Parse(args).Error);
     }
+
+    [Theory]
+    [InlineData("https://promo.example/ad/1.json", "https://promo.example/ad/1.json")]
+    [InlineData("http://127.0.0.1:8080/feed.json", "http://127.0.0.1:8080/feed.json")]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("feed.json", null)]
+    [InlineData(null, null)]
+    public void The_promotion_feed_option_takes_only_a_web_address(string? address, string? expected)
+    {
+        var cli = CommandLine.Parse(address == null ? ["--promo-feed"] : ["--promo-feed", address]);
+        Assert.Equal(expected, cli.PromoFeed);
+        Assert.Equal(expected == null, cli.Error != null);
+    }
 }

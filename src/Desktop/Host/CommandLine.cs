@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace PelicanHarbor.Desktop.Host;
 
-/// <summary>The game's command line: --data-dir DIR, --tour DIR, --scene N, --soak SECONDS [--seed N] (and the render and audio probes).</summary>
+/// <summary>The game's command line: --data-dir DIR, --tour DIR, --scene N, --soak SECONDS [--seed N], --promo-feed URL (and the render and audio probes).</summary>
 public sealed record CommandLine
 {
     public string? DataDir { get; init; }
@@ -11,9 +11,10 @@ public sealed record CommandLine
     public bool RenderBench { get; init; }
     public int? SoakSeconds { get; init; }
     public int? Seed { get; init; }
+    public string? PromoFeed { get; init; }
     public string? Error { get; init; }
 
-    public const string Usage = "usage: PelicanHarborDash [--data-dir DIR] [--tour DIR] [--scene N] [--soak SECONDS [--seed N]]";
+    public const string Usage = "usage: PelicanHarborDash [--data-dir DIR] [--tour DIR] [--scene N] [--soak SECONDS [--seed N]] [--promo-feed URL]";
 
     public static CommandLine Parse(string[] args)
     {
@@ -46,6 +47,11 @@ public sealed record CommandLine
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
                         return result with { Error = "--seed needs a whole number" };
                     result = result with { Seed = seed };
+                    break;
+                case "--promo-feed":
+                    if (PelicanHarbor.Platform.Services.Promo.PromoFeedClient.ParseAddress(Next()) is not { } feed)
+                        return result with { Error = "--promo-feed needs an http or https address" };
+                    result = result with { PromoFeed = feed.AbsoluteUri };
                     break;
                 case "--bench-render":
                     result = result with { RenderBench = true };

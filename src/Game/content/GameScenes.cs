@@ -9,14 +9,16 @@ public static class GameScenes
 {
     /// <summary>
     /// Registers the scenes with their builders. <paramref name="contentDir"/> holds the data files;
-    /// <paramref name="adNetwork"/> makes the network behind the ad facade (the "none" network when not given).
+    /// <paramref name="adNetwork"/> makes the network behind the ad facade (the "none" network when not given);
+    /// <paramref name="promoFeed"/> is a promotion feed address that wins over the settings file's.
     /// </summary>
-    public static GameSettings Install(Engine engine, string contentDir, Func<IAdNetwork>? adNetwork = null)
+    public static GameSettings Install(Engine engine, string contentDir, Func<IAdNetwork>? adNetwork = null, string? promoFeed = null)
     {
         GameRuntime.Install(engine);
         // Buttons name their action; the player's current key for it is looked up whenever it is needed.
         engine.Ui.ActionKeys = Gameplay.GameControls.KeyOf;
         var settings = GameSettings.Load(contentDir, engine.Log);
+        Promo.Promotions.Install(engine, contentDir, promoFeed ?? settings.PromoFeedUrl);
         var catalogue = Garage.CatalogueLoader.Load(contentDir, engine.Log);
         Profile.ProfileLimits.UseCatalogue(catalogue);
         var missions = Missions.MissionLoader.Load(contentDir, engine.Log);

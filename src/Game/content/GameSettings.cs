@@ -18,6 +18,9 @@ public sealed record GameSettings
     /// <summary>Which ad network sits behind the facade ("none" shows nothing).</summary>
     public string AdNetwork { get; init; } = "none";
 
+    /// <summary>Where the promotion feed is fetched from; empty uses the feed shipped with the game.</summary>
+    public string PromoFeedUrl { get; init; } = "";
+
     public static GameSettings Load(string contentDir, Log log) =>
         ContentFile.LoadFields(contentDir, FileName, log, Read, () => new GameSettings());
 
@@ -25,11 +28,19 @@ public sealed record GameSettings
     private static GameSettings Read(JsonFields f, JsonElement root)
     {
         var result = new GameSettings();
-        f.Object(root, "", "storeDetailsBase", "adNetwork");
+        f.Object(root, "", "storeDetailsBase", "adNetwork", "promoFeedUrl");
         string store = f.TextOr(root, "storeDetailsBase", result.StoreDetailsBase);
         if (Uri.TryCreate(store, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp) && u.PathAndQuery == "/")
             result = result with { StoreDetailsBase = u.GetLeftPart(UriPartial.Authority) };
         else f.Fail("storeDetailsBase", $"must be an http(s) address with no path, keeping {result.StoreDetailsBase}");
-        return result with { AdNetwork = f.TextOr(root, "adNetwork", result.AdNetwork) };
+        // Empty is a valid choice here (the shipped feed), so it is read before the non-empty text rule.
+        string feed = root.TryGetProperty("promoFeedUrl", out var fv) && fv.ValueKind == JsonValueKind.String && string.IsNullOrWhiteSpace(fv.GetString())
+            ? "" : f.TextOr(root, "promoFeedUrl", "").Trim();
+        if (feed.Length > 0 && Platform.Services.Promo.PromoFeedClient.ParseAddress(feed) == null)
+        {
+            f.Fail("promoFeedUrl", "must be an http(s) address or empty, using the shipped feed");
+            feed = "";
+        }
+        return result with { AdNetwork = f.TextOr(root, "adNetwork", result.AdNetwork), PromoFeedUrl = feed };
     }
 }

@@ -27,6 +27,7 @@ public sealed partial class Engine
         Time.SetWallFrame(wallFrameSeconds);
         Input.BeginFrame();
         Scenes.Process();
+        MainThread.RunPending();
         RunStarts();
         RunFixedSteps();
         Ui.ProcessInput();

@@ -32,6 +32,8 @@ public sealed partial class Engine : IDisposable
     public RenderSettings Render { get; } = new();
     public AppServices Services { get; }
     public IPreferenceStore Prefs { get; }
+    /// <summary>Results of background work, run at the start of each frame's updates.</summary>
+    public MainThreadQueue MainThread { get; }
 
     /// <summary>Tests set this so a failing callback fails the test instead of being logged and skipped.</summary>
     public bool RethrowExceptions { get; set; }
@@ -40,6 +42,7 @@ public sealed partial class Engine : IDisposable
     {
         Log = options.Log ?? Log.Silent();
         Scheduler = new Scheduler(this);
+        MainThread = new MainThreadQueue(Log);
         Scenes = new SceneManager(this);
         Prefs = options.Prefs ?? new MemoryPreferenceStore();
         Services = options.Services ?? new AppServices(Log);
