@@ -76,6 +76,7 @@ internal static class DailyRewardPanelBuilder
             mainTimer = timer,
             VideoMessage = message,
             CashLabel = cash,
+            Panel = m.DailyRewardPanel,
         });
     }
 }

@@ -24,7 +24,7 @@ public static class ChestClock
     public static float RemainingSeconds(long nowTicks, long lastTicks, float waitMs)
     {
         long elapsedMs = Math.Max(0L, nowTicks - lastTicks) / TimeSpan.TicksPerMillisecond;
-        return (waitMs - elapsedMs) / 1000f;
+        return (float)(((double)waitMs - elapsedMs) / 1000.0);
     }
 
     /// <summary>" Hh : MMm : SSs" from whole seconds left, so the seconds and minutes never show 60.</summary>

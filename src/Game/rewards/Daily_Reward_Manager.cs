@@ -36,7 +36,13 @@ public sealed class Daily_Reward_Manager : Component
     /// <summary>The panel's cash, counted up after a claim.</summary>
     public Text? CashLabel;
 
+    /// <summary>The panel the texts are on: while it is closed only the readiness is checked, and nothing is formatted.</summary>
+    public GameObject? Panel;
+
     public const float CountUpSeconds = 1f;
+    private long _shownSeconds = -1;
+    private bool _wasShown;
+    private int _shownCash = int.MinValue;
     private int _countFrom, _countTo;
     private float _countT = CountUpSeconds;
 
@@ -92,6 +98,7 @@ public sealed class Daily_Reward_Manager : Component
     private void UpdateDailyRewardInfo()
     {
         UpdateDayInfo();
+        _shownSeconds = -1;
         int current = Current;
         for (int i = 0; i < TotalReward.Length; i++)
         {
@@ -137,7 +144,10 @@ public sealed class Daily_Reward_Manager : Component
 
     protected override void LateUpdate()
     {
-        CountCash();
+        bool shown = Panel == null || Panel.activeInHierarchy;
+        if (shown && !_wasShown) _shownSeconds = -1;
+        _wasShown = shown;
+        if (shown) CountCash();
         if (SimpleClaimButton == null || SimpleClaimButton.interactable) return;
         if (IsChestReady())
         {
@@ -147,7 +157,12 @@ public sealed class Daily_Reward_Manager : Component
             return;
         }
         ClaimByVideoButton?.SetActive(true);
-        string text = ChestClock.Countdown(RemainingSeconds());
+        // The countdown shows whole seconds, so a text is only made when the second changes.
+        float remaining = RemainingSeconds();
+        long whole = (long)Math.Floor(Math.Max(0f, remaining));
+        if (!shown || whole == _shownSeconds) return;
+        _shownSeconds = whole;
+        string text = ChestClock.Countdown(remaining);
         if (chestTimer != null) chestTimer.text = text;
         if (mainTimer != null) mainTimer.text = text;
     }
@@ -159,6 +174,8 @@ public sealed class Daily_Reward_Manager : Component
         if (_countT < CountUpSeconds) _countT = Math.Min(CountUpSeconds, _countT + Time.unscaledDeltaTime);
         else _countFrom = _countTo = MainUIManager.TotalCash;
         int shown = (int)(_countFrom + (long)(_countTo - _countFrom) * _countT / CountUpSeconds);
+        if (shown == _shownCash) return;
+        _shownCash = shown;
         CashLabel.text = shown.ToString(CultureInfo.InvariantCulture);
     }
 
