@@ -23,7 +23,9 @@ public sealed partial class MainUIManager
             DailyRewardPanel.SetActive(true);
         }
         else CloseAllPanels(DailyRewardPanel);
-        Daily_Reward_Manager.Instance?.CheckDailyRewardCurrentPanel();
+        if (Daily_Reward_Manager.Instance is not { } chests) return;
+        if (chests.VideoMessage != null) chests.VideoMessage.text = "";
+        chests.CheckDailyRewardCurrentPanel();
     }
 
     public void DailyRewardLeftButton()
