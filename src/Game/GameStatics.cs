@@ -22,6 +22,7 @@ internal static class GameStatics
         Gameplay.GameControls.ResetStatics();
         Gameplay.Mission2DArrowDirection.ResetStatics();
         Audio.radio.ResetStatics();
+        Rewards.Daily_Reward_Manager.ResetStatics();
         Missions.MissionsCamera.ShotAtStart = false;
         Population.SpawnerSystem.Instance = null;
         Population.Optimizer.Instance = null;

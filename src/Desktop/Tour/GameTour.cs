@@ -37,6 +37,7 @@ public static partial class GameTour
         steps.AddRange(Enemies(t));
         steps.AddRange(ReturningPlayer(t));
         steps.AddRange(KeysInTheMenus(t));
+        steps.InsertRange(steps.FindIndex(s => s.Name == "menu screenshot") + 1, DailyChests(t));
         return steps;
     }
 

@@ -22,11 +22,12 @@ public static class GameScenes
         var catalogue = Garage.CatalogueLoader.Load(contentDir, engine.Log);
         Profile.ProfileLimits.UseCatalogue(catalogue);
         var missions = Missions.MissionLoader.Load(contentDir, engine.Log);
+        var chests = Rewards.ChestTable.Load(contentDir, engine.Log);
         var network = adNetwork ?? (() => new NoneAdNetwork());
         var scenes = engine.Scenes;
         scenes.Register(SceneIds.Consent, "Consent", (e, s) => ConsentSceneBuilder.Build(e, s));
         scenes.Register(SceneIds.Loader, "Loader", (e, s) => LoaderSceneBuilder.Build(e, s, network));
-        scenes.Register(SceneIds.Menu, "Menu", (e, s) => MenuSceneBuilder.Build(e, s, settings, catalogue));
+        scenes.Register(SceneIds.Menu, "Menu", (e, s) => MenuSceneBuilder.Build(e, s, settings, catalogue, chests));
         scenes.Register(SceneIds.Gameplay, "Gameplay", (e, s) => GameplaySceneBuilder.Build(e, s, catalogue, missions));
         return settings;
     }

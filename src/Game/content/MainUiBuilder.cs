@@ -15,7 +15,7 @@ namespace PelicanHarbor.Game.Content;
 /// </summary>
 public static class MainUiBuilder
 {
-    public static GameObject Build(Engine e, GameSettings settings, Catalogue catalogue)
+    public static GameObject Build(Engine e, GameSettings settings, Catalogue catalogue, Rewards.ChestTable? chests = null)
     {
         var root = e.CreateObject("PersistentUI");
         root.AddComponent<dontDestroyProperties>();
@@ -51,7 +51,7 @@ public static class MainUiBuilder
         MenuPanelBuilder.Build(ui, canvas.transform, m);
         GaragePanelBuilder.Build(ui, canvas.transform, m, catalogue);
         SettingsPanelBuilder.Build(ui, canvas.transform, m);
-        OtherPanelsBuilder.Build(ui, canvas.transform, m);
+        OtherPanelsBuilder.Build(ui, canvas.transform, m, chests ?? Rewards.ChestTable.BuiltIn());
         BuildCashEffects(ui, canvas.transform, m);
         var tutorial = TutorialOverlayBuilder.Build(ui, root.transform, m);
         FpsCounter.Build(ui, root.transform);

@@ -9,7 +9,7 @@ namespace PelicanHarbor.Game.Content;
 /// <summary>Scene 2: the garage room, its decorations and the persistent UI (kept from the first load on).</summary>
 internal static class MenuSceneBuilder
 {
-    public static IEnumerable<float> Build(Engine e, Scene scene, GameSettings settings, Catalogue catalogue)
+    public static IEnumerable<float> Build(Engine e, Scene scene, GameSettings settings, Catalogue catalogue, Rewards.ChestTable? chests = null)
     {
         var refs = e.CreateObject("MainMenuReferenceManager");
         var holder = new MainMenuReferenceManager();
@@ -31,7 +31,7 @@ internal static class MenuSceneBuilder
         holder.PedestrainSystem = pedestrians;
         yield return 0.6f;
 
-        MainUiBuilder.Build(e, settings, catalogue);
+        MainUiBuilder.Build(e, settings, catalogue, chests);
         refs.AddComponent(holder);
         yield return 1f;
     }

@@ -12,7 +12,7 @@ namespace PelicanHarbor.Game.Content;
 /// </summary>
 internal static class OtherPanelsBuilder
 {
-    public static void Build(UiFactory ui, Transform canvas, MainUIManager m)
+    public static void Build(UiFactory ui, Transform canvas, MainUIManager m, Rewards.ChestTable chests)
     {
         var theme = ui.Theme;
         m.NotEnoughCashPanel = Modal(ui, canvas, "NotEnoughCashPanel", "NOT ENOUGH CASH", "Finish missions, open daily chests or watch a video to earn more.", out var nb);
@@ -42,7 +42,7 @@ internal static class OtherPanelsBuilder
         ui.Button(failed, "MissionContinueButton", "CONTINUE", m.MissionContinueButtonFn, GameControls.Confirm, textSize: 26).At(Anchor.Bottom, 140, -30, 240, 64);
         ui.Button(failed, "MissionFailedHomeButton", "MAIN MENU", m.PauseHomeButtonFn, GameControls.Home, theme.SecondaryButton, theme.Text, 24).At(Anchor.Bottom, -140, -30, 240, 64);
         MissionHudBuilder.BuildPanels(ui, m);
-        m.DailyRewardPanel = Modal(ui, canvas, "DailyRewardPanel", "DAILY CHESTS", "", out _);
+        DailyRewardPanelBuilder.Build(ui, canvas, canvas.parent ?? canvas, m, chests);
 
         m.UserNamePanel = Modal(ui, canvas, "UserNamePanel", "WHAT'S YOUR NAME?", "", out var ub);
         m.PlayerNameField = ui.Input(ub, "PlayerNameField", "Type your name", 14).At(Anchor.Center, 0, -6, 460, 70);
@@ -51,7 +51,7 @@ internal static class OtherPanelsBuilder
         ui.Button(ub, "ProfileOkayButton", "OK", m.ProfileOkayButtonFn, GameControls.Confirm, textSize: 28).At(Anchor.Bottom, 0, -30, 240, 64);
 
         m.TutorialPanel = BuildDialogue(ui, canvas, m);
-        m.PausePanel = Modal(ui, canvas, "PausePanel", "PAUSED", "", out _);
+        m.PausePanel = Modal(ui, canvas, "PausePanel", "PAUSED", "", out _, height: 400);
         HudBuilder.BuildPause(ui, m.PausePanel, m);
         m.PausePanel.AddComponent(new Profile.PanelOnOfProperties());
         m.RewardGivenPanel = BuildRewardPanel(ui, canvas, m);

@@ -99,12 +99,8 @@ public sealed partial class MainUIManager : Component
         if (GaragePanel is { activeSelf: true }) RefreshStoreButtons();
     }
 
-    /// <summary>The main menu's daily chest button; the chest cycle itself is not built yet.</summary>
-    public void DailyRewardButtonFn()
-    {
-        Click();
-        Log.Info("daily chests are not available in this build");
-    }
+    /// <summary>The main menu's daily chest button.</summary>
+    public void DailyRewardButtonFn() => DailyRewardButton();
 
     /// <summary>The button click: every button handler starts with it.</summary>
     public static void Click() => Audio.ClickSound.Play();

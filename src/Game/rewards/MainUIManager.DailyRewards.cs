@@ -1,0 +1,75 @@
+using PelicanHarbor.Game.Rewards;
+using PelicanHarbor.Game.Scenes;
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Game.Garage;
+
+// The daily chest panel's buttons.
+public sealed partial class MainUIManager
+{
+    /// <summary>The chest panel's pages, four slots each.</summary>
+    public GameObject[] AllDailyRewardPanel = Array.Empty<GameObject>();
+
+    private bool InGameplay => Engine.Scenes.ActiveScene?.buildIndex == SceneIds.Gameplay;
+
+    /// <summary>Opens the chest panel on the current chest's page. Over the pause menu it opens on top,
+    /// so the paused city's sound stays paused.</summary>
+    public void DailyRewardButton()
+    {
+        Click();
+        if (InGameplay && DailyRewardPanel != null)
+        {
+            DailyRewardPanel.transform.SetAsLastSibling();
+            DailyRewardPanel.SetActive(true);
+        }
+        else CloseAllPanels(DailyRewardPanel);
+        if (Daily_Reward_Manager.Instance is not { } chests) return;
+        if (chests.VideoMessage != null) chests.VideoMessage.text = "";
+        chests.CheckDailyRewardCurrentPanel();
+    }
+
+    public void DailyRewardLeftButton()
+    {
+        Click();
+        int k = ActivePage(), count = AllDailyRewardPanel.Length;
+        if (count == 0) return;
+        ShowPage(k == 0 ? count - 1 : k - 1);
+    }
+
+    public void DailyRewardRightButton()
+    {
+        Click();
+        int k = ActivePage(), count = AllDailyRewardPanel.Length;
+        if (count == 0) return;
+        ShowPage(k + 1 == count ? 0 : k + 1);
+    }
+
+    public void EachDailyRewardButton() => Click();
+
+    /// <summary>Back to the main menu, or in the city back to the pause menu with the chest panel gone.</summary>
+    public void CloseDailyRewardButton()
+    {
+        Click();
+        if (InGameplay)
+        {
+            DailyRewardPanel?.SetActive(false);
+            PausePanel?.SetActive(true);
+            SettingsPanel?.SetActive(false);
+        }
+        else CloseAllPanels(MenuPanel);
+    }
+
+    /// <summary>The highest page on show, 0 when none is.</summary>
+    public int ActivePage()
+    {
+        int k = 0;
+        for (int i = 0; i < AllDailyRewardPanel.Length; i++) if (AllDailyRewardPanel[i].activeSelf) k = i;
+        return k;
+    }
+
+    private void ShowPage(int page)
+    {
+        foreach (var p in AllDailyRewardPanel) p.SetActive(false);
+        AllDailyRewardPanel[page].SetActive(true);
+    }
+}
