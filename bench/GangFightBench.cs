@@ -15,12 +15,8 @@ public static class GangFightBench
 {
     public static void Run(Action<string, double, string> report)
     {
-        using var host = SceneBench.NewGame();
+        using var host = SceneBench.InCity();
         var e = host.Engine;
-        GameScenes.Start(e);
-        host.StepUntil(() => e.Scenes.ActiveScene?.buildIndex == SceneIds.Menu, 30f);
-        var op = e.Scenes.LoadSceneAsync(SceneIds.Gameplay);
-        host.StepUntil(() => op.isDone && GameManager.Instance is { IsStarted: true } && e.Time.timeScale > 0f, 30f);
         var gm = GameManager.Instance!;
         var squad = StartFight(host, gm);
         host.StepSeconds(1f);

@@ -15,12 +15,8 @@ public static class PopulationBench
 {
     public static void Run(Action<string, double, string> report)
     {
-        using var host = SceneBench.NewGame();
+        using var host = SceneBench.InCity();
         var e = host.Engine;
-        GameScenes.Start(e);
-        host.StepUntil(() => e.Scenes.ActiveScene?.buildIndex == SceneIds.Menu, 30f);
-        var op = e.Scenes.LoadSceneAsync(SceneIds.Gameplay);
-        host.StepUntil(() => op.isDone && GameManager.Instance is { IsStarted: true } && e.Time.timeScale > 0f, 30f);
         host.StepSeconds(2f);
         var s = SpawnerSystem.Instance!;
         var normal = Measure(host, s, -1, out double alloc, out int count);

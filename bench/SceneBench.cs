@@ -89,4 +89,16 @@ public static class SceneBench
         GameScenes.Install(host.Engine, Path.Combine(AppContext.BaseDirectory, "content"));
         return host;
     }
+
+    /// <summary>A <see cref="NewGame"/> started and walked through the menu into the running city.</summary>
+    public static HeadlessHost InCity()
+    {
+        var host = NewGame();
+        var e = host.Engine;
+        GameScenes.Start(e);
+        host.StepUntil(() => e.Scenes.ActiveScene?.buildIndex == SceneIds.Menu, 30f);
+        var op = e.Scenes.LoadSceneAsync(SceneIds.Gameplay);
+        host.StepUntil(() => op.isDone && Game.Gameplay.GameManager.Instance is { IsStarted: true } && e.Time.timeScale > 0f, 30f);
+        return host;
+    }
 }
