@@ -8,6 +8,7 @@ internal static class GameStatics
         Garage.MainUIManager.ResetStatics();
         Profile.ProfileLimits.ResetStatics();
         Scenes.LoadingScene.ResetStatics();
+        UI.Toast.ResetStatics();
         Scenes.dontDestroyProperties.ResetStatics();
         Scenes.MainMenuReferenceManager.ResetStatics();
         Scenes.ReferenceManage.ResetStatics();

@@ -53,7 +53,7 @@ public sealed class DesktopHost : IDisposable
         _log = log;
         var prefs = new FilePreferenceStore(dataDir, log);
         IAudioBackend audio = new RaylibAudioBackend(line => log.Info(line));
-        var services = new AppServices(log, dataDir, new DesktopUrlLauncher());
+        var services = new AppServices(log, dataDir, new DesktopUrlLauncher()) { Clipboard = new DesktopClipboard() };
         _engine = new Engine(new EngineOptions { Log = log, Prefs = prefs, AudioBackend = audio, Services = services });
         _engine.Scenes.BuildBudgetMs = 8;
     }

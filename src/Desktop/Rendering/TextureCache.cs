@@ -12,7 +12,18 @@ public sealed class TextureCache : IDisposable
     private readonly string _root;
     private readonly Action<string> _log;
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FileTexture> _files = new(StringComparer.Ordinal);
+    private long _fileUses;
     private bool _disposed;
+
+    /// <summary>Picture files kept on the GPU at once; the least recently drawn goes first.</summary>
+    public const int MaxFileTextures = 24;
+
+    private sealed class FileTexture
+    {
+        public Texture2D? Texture;
+        public long LastUse;
+    }
 
     public TextureCache(string uiDir, Action<string> log)
     {
@@ -55,6 +66,52 @@ public sealed class TextureCache : IDisposable
         return tex;
     }
 
+    /// <summary>
+    /// A picture by its full file path (promotion pictures in the cache or the shipped feed). The path
+    /// comes from the game's own code; a file that cannot be read is logged once and stays absent.
+    /// </summary>
+    public bool TryGetFile(string path, out Texture2D texture)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!_files.TryGetValue(path, out FileTexture? entry))
+        {
+            if (_files.Count >= MaxFileTextures) EvictOldestFile();
+            entry = new FileTexture { Texture = LoadFile(path) };
+            _files[path] = entry;
+        }
+        entry.LastUse = ++_fileUses;
+        texture = entry.Texture ?? default;
+        return entry.Texture.HasValue;
+    }
+
+    private Texture2D? LoadFile(string path)
+    {
+        if (!Path.IsPathRooted(path) || !File.Exists(path))
+        {
+            _log($"ui: picture {path} is missing; leaving its spot empty");
+            return null;
+        }
+        Texture2D tex = Raylib.LoadTexture(path);
+        if (!Raylib.IsTextureValid(tex))
+        {
+            _log($"ui: picture {path} could not be read; leaving its spot empty");
+            return null;
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        return tex;
+    }
+
+    private void EvictOldestFile()
+    {
+        string? oldest = null;
+        long use = long.MaxValue;
+        foreach (var (path, e) in _files)
+            if (e.LastUse < use) { use = e.LastUse; oldest = path; }
+        if (oldest is null) return;
+        if (_files[oldest].Texture is { } tex) Raylib.UnloadTexture(tex);
+        _files.Remove(oldest);
+    }
+
     /// <summary>Null unless the name resolves inside the ui folder.</summary>
     internal string? PathFor(string name)
     {
@@ -73,5 +130,8 @@ public sealed class TextureCache : IDisposable
         foreach (Texture2D? t in _textures.Values)
             if (t is { } tex) Raylib.UnloadTexture(tex);
         _textures.Clear();
+        foreach (FileTexture f in _files.Values)
+            if (f.Texture is { } tex) Raylib.UnloadTexture(tex);
+        _files.Clear();
     }
 }

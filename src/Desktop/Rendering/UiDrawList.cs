@@ -38,6 +38,9 @@ public sealed class UiDrawList
     public void AddImage(UiRect rect, string textureName, Vector4 tint) =>
         Push(new UiCommand { Kind = UiCommandKind.Image, Rect = rect, Color = tint, Text = textureName });
 
+    public void AddPicture(UiRect rect, string file, Vector4 tint) =>
+        Push(new UiCommand { Kind = UiCommandKind.Picture, Rect = rect, Color = tint, Text = file });
+
     public void AddText(UiRect rect, string text, float fontSize, Vector4 color,
         TextAlign align = TextAlign.Left, TextVerticalAlign verticalAlign = TextVerticalAlign.Top,
         bool wrap = false, bool bold = false) =>

@@ -58,6 +58,7 @@ public sealed class UiExtractor
                 switch (comps[i])
                 {
                     case Image img when img.enabled: DrawImage(list, img, r, alpha, scale); break;
+                    case RawImage { enabled: true, file: not null } raw: list.AddPicture(r, raw.file, Fade(raw.TintedColor, alpha)); break;
                     case RawImage raw when raw.enabled && raw.texture != null: list.AddImage(r, raw.texture, Fade(raw.TintedColor, alpha)); break;
                     case Text text when text.enabled && text.text.Length > 0: DrawText(list, text, r, alpha, scale * zoom.Y); break;
                     case Slider slider when slider.enabled: DrawSlider(list, slider, r, alpha); break;

@@ -58,6 +58,7 @@ public sealed unsafe class UiRenderer
             case UiCommandKind.RectOutline: DrawOutline(c); break;
             case UiCommandKind.FillBar: DrawFill(c); break;
             case UiCommandKind.Image: DrawImage(c); break;
+            case UiCommandKind.Picture: DrawPicture(c); break;
             case UiCommandKind.Text: DrawText(c); break;
             case UiCommandKind.PushClip: PushClip(c.Rect); break;
             case UiCommandKind.PopClip: PopClip(); break;
@@ -121,6 +122,14 @@ public sealed unsafe class UiRenderer
         }
         var source = new Rectangle(0, 0, tex.Width, tex.Height);
         Raylib.DrawTexturePro(tex, source, ToRl(c.Rect), Vector2.Zero, 0f, tint);
+    }
+
+    private void DrawPicture(in UiCommand c)
+    {
+        // A picture not (yet) readable leaves its spot empty rather than a plain box.
+        if (c.Text is null || !_textures.TryGetFile(c.Text, out Texture2D tex)) return;
+        var source = new Rectangle(0, 0, tex.Width, tex.Height);
+        Raylib.DrawTexturePro(tex, source, ToRl(c.Rect), Vector2.Zero, 0f, ColorUtil.ToColor(c.Color));
     }
 
     private void DrawText(in UiCommand c)

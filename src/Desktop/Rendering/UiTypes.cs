@@ -27,7 +27,7 @@ public enum FillMode
     Radial360,
 }
 
-public enum UiCommandKind { Rect, RectOutline, FillBar, Image, Text, PushClip, PopClip }
+public enum UiCommandKind { Rect, RectOutline, FillBar, Image, Picture, Text, PushClip, PopClip }
 
 /// <summary>One 2D drawing command. Which fields matter depends on <see cref="Kind"/>.</summary>
 public readonly struct UiCommand
@@ -39,7 +39,7 @@ public readonly struct UiCommand
     public float Value { get; init; }
     /// <summary>Corner radius of an outline.</summary>
     public float Radius { get; init; }
-    /// <summary>Text to draw, or the texture name of an image.</summary>
+    /// <summary>Text to draw, the texture name of an image or the file of a picture.</summary>
     public string? Text { get; init; }
     public FillMode Fill { get; init; }
     public TextAlign Align { get; init; }

@@ -13,6 +13,7 @@ internal static class LoaderSceneBuilder
     public static IEnumerable<float> Build(Engine e, Scene scene, Func<IAdNetwork> adNetwork)
     {
         LoadingScreenBuilder.Build(e);
+        ToastBuilder.Build(e);
         yield return 0.4f;
 
         var ads = e.CreateObject("AdsManager");

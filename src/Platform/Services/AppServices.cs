@@ -25,6 +25,9 @@ public class AppServices
     public string PersistentDataPath { get; }
     public IUrlLauncher Urls { get; set; }
 
+    /// <summary>The system clipboard; headless it only remembers the text.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     public int SleepTimeout { get; set; } = 0;
     public bool QuitRequested { get; private set; }
 
@@ -68,4 +71,17 @@ public sealed class NullUrlLauncher : IUrlLauncher
 {
     public List<Uri> Opened { get; } = new();
     public bool Open(Uri uri) { Opened.Add(uri); return true; }
+}
+
+/// <summary>Puts text where the player can paste it.</summary>
+public interface IClipboard
+{
+    void SetText(string text);
+}
+
+/// <summary>Remembers the last text; used headless and in tests.</summary>
+public sealed class MemoryClipboard : IClipboard
+{
+    public string? Text { get; private set; }
+    public void SetText(string text) => Text = text;
 }

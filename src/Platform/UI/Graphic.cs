@@ -33,6 +33,12 @@ public sealed class Image : Graphic
 public sealed class RawImage : Graphic
 {
     public string? texture;
+
+    /// <summary>
+    /// A picture file on disk (a checked promotion picture, say), drawn instead of <see cref="texture"/>.
+    /// Only the game's own code sets it, never text from outside.
+    /// </summary>
+    public string? file;
 }
 
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
