@@ -1,5 +1,6 @@
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Rewards;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.UI;
 
@@ -28,7 +29,8 @@ internal static class MenuPanelBuilder
         ui.Button(t, "MainMenuSettingsButton", "SETTINGS", m.MainMenuSettingsButtonFn, GameControls.Settings, theme.SecondaryButton, theme.Text).At(Anchor.TopLeft, 48, 408, 470, 64);
 
         // Their features arrive later; the buttons already play their click and call their handlers.
-        ui.Button(t, "DailyRewardButton", "DAILY CHEST", () => m.DailyRewardButtonFn(), GameControls.DailyChest, Palette.Teal, theme.Text, 20).At(Anchor.TopLeft, 48, 500, 229, 52);
+        var daily = ui.Button(t, "DailyRewardButton", "DAILY CHEST", () => m.DailyRewardButtonFn(), GameControls.DailyChest, Palette.Teal, theme.Text, 20).At(Anchor.TopLeft, 48, 500, 229, 52);
+        ChestReadyBadge.Attach(ui, daily);
         ui.Button(t, "FreeCashButton", "FREE CASH", () => m.FreeCashButton(1), GameControls.FreeCash, Palette.Teal, theme.Text, 20).At(Anchor.TopLeft, 289, 500, 229, 52);
 
         ui.Button(t, "MoreGamesButton", "MORE GAMES", m.MainMenuMoreGameButtonFn, GameControls.MoreGames, theme.SecondaryButton, theme.Text, 15).At(Anchor.BottomLeft, 48, -36, 150, 44);

@@ -131,6 +131,9 @@ public sealed class Daily_Reward_Manager : Component
         return ChestClock.RemainingSeconds(now, LastChestOpen, msToWait);
     }
 
+    /// <summary>Whether the current chest can be claimed now; changes nothing (badges ask it).</summary>
+    public bool ChestReady => ChestClock.RemainingSeconds(Now, LastChestOpen, msToWait) < 0f;
+
     private bool IsChestReady()
     {
         int current = Current;

@@ -172,4 +172,22 @@ public class DailyChestTests : IDisposable
         Assert.False(m.DailyRewardPanel.activeSelf);
         Assert.True(m.PausePanel.activeSelf);
     }
+
+    [Fact]
+    public void The_menu_button_shows_ready_while_a_chest_can_be_claimed()
+    {
+        var prefs = GameHarness.ReturningProfile();
+        prefs.SetString("LastChestOpen", Ticks(Start - 2 * Day));
+        var h = Menu(prefs);
+        h.Click("CloseDailyRewardButton");
+        h.StepSeconds(1.1f);
+        var badge = h.Engine.Find("DailyRewardButton")!.transform.Find("ReadyBadge")!.gameObject;
+        Assert.True(badge.activeSelf);
+
+        h.Click("DailyRewardButton");
+        h.Click("SimpleClaimButton");
+        h.Click("CloseDailyRewardButton");
+        h.StepSeconds(1.1f);
+        Assert.False(badge.activeSelf);
+    }
 }
