@@ -36,10 +36,10 @@ public sealed class ChestReadyBadge : Component
         }
     }
 
-    /// <summary>Puts a badge on the top-right corner of <paramref name="button"/>.</summary>
+    /// <summary>Puts a badge on the top-left corner (the key cap has the other) of <paramref name="button"/>.</summary>
     public static ChestReadyBadge Attach(UiFactory ui, Button button)
     {
-        var tag = ui.Image(button.transform, "ReadyBadge", new Color(0.93f, 0.25f, 0.2f, 1f), corner: 9f).At(Anchor.TopRight, 14, -12, 74, 26);
+        var tag = ui.Image(button.transform, "ReadyBadge", new Color(0.93f, 0.25f, 0.2f, 1f), corner: 9f).At(Anchor.TopLeft, -10, -12, 74, 26);
         ui.Label(tag.transform, "ReadyText", "READY", 15, TextAnchor.MiddleCenter, Color.White, bold: true);
         tag.SetActive(false);
         return button.gameObject.AddComponent(new ChestReadyBadge { badge = tag, glow = tag.GetComponent<Image>() });
