@@ -1,0 +1,23 @@
+using PelicanHarbor.Game.UI;
+
+namespace PelicanHarbor.Game.Tests.UI;
+
+public class ToastTests
+{
+    [Fact]
+    public void A_toast_shows_over_the_frozen_game_and_goes_after_its_time()
+    {
+        using var g = GameHarness.InCity();
+        g.Engine.Time.timeScale = 0f;
+        Toast.Show("Copied to clipboard");
+        Assert.Equal("Copied to clipboard", Toast.Instance!.Current);
+        Assert.True(g.Host.Get("ToastBox").activeInHierarchy);
+
+        Toast.Show("Second");
+        g.Host.StepSeconds(Toast.Seconds - 0.2f);
+        Assert.Equal("Second", Toast.Instance.Current);
+        g.Host.StepSeconds(0.3f);
+        Assert.Equal("", Toast.Instance.Current);
+        Assert.Null(g.Engine.Find("ToastBox"));
+    }
+}
