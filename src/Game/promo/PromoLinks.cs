@@ -52,9 +52,20 @@ public static class PromoLinks
         if (url == null)
         {
             engine.Log.Warn($"promo link refused ({problem}): {Short(link ?? "")}");
+            UI.Toast.Show(CannotOpenText);
             return false;
         }
-        return engine.Services.OpenURL(url);
+        return OpenWeb(url);
+    }
+
+    public const string CannotOpenText = "That link cannot be opened here.";
+
+    /// <summary>Opens a checked web address; when the browser cannot be started the player is told.</summary>
+    public static bool OpenWeb(string url)
+    {
+        if (GameRuntime.Engine.Services.OpenURL(url)) return true;
+        UI.Toast.Show(CannotOpenText);
+        return false;
     }
 
     private static string Short(string s) => s.Length <= 120 ? s : s[..120] + "…";
