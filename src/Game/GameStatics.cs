@@ -24,6 +24,7 @@ internal static class GameStatics
         Gameplay.Mission2DArrowDirection.ResetStatics();
         Audio.radio.ResetStatics();
         Rewards.Daily_Reward_Manager.ResetStatics();
+        Promo.Kavo_Manager.ResetStatics();
         Missions.MissionsCamera.ShotAtStart = false;
         Population.SpawnerSystem.Instance = null;
         Population.Optimizer.Instance = null;

@@ -38,6 +38,7 @@ public static partial class GameTour
         steps.AddRange(ReturningPlayer(t));
         steps.AddRange(KeysInTheMenus(t));
         steps.InsertRange(steps.FindIndex(s => s.Name == "menu screenshot") + 1, DailyChests(t));
+        steps.InsertRange(steps.FindIndex(s => s.Name == "menu again") + 1, PromoServices(t));
         return steps;
     }
 

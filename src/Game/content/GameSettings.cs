@@ -21,6 +21,19 @@ public sealed record GameSettings
     /// <summary>Where the promotion feed is fetched from; empty uses the feed shipped with the game.</summary>
     public string PromoFeedUrl { get; init; } = "";
 
+    public const string DefaultShareText = "I'm racing around Pelican Harbor in Pelican Harbor Dash! {link}";
+    public const int MaxShareTextLength = 500;
+
+    /// <summary>
+    /// The game's page for the rate prompt and the share text: null (not set) means the store's details
+    /// page of this application on <see cref="StoreDetailsBase"/>; empty means there is none, and the
+    /// prompt offers no rate button.
+    /// </summary>
+    public string? StorePageUrl { get; init; }
+
+    /// <summary>What the share button copies; "{link}" stands for the game's page.</summary>
+    public string ShareText { get; init; } = DefaultShareText;
+
     public static GameSettings Load(string contentDir, Log log) =>
         ContentFile.LoadFields(contentDir, FileName, log, Read, () => new GameSettings());
 
@@ -28,7 +41,7 @@ public sealed record GameSettings
     private static GameSettings Read(JsonFields f, JsonElement root)
     {
         var result = new GameSettings();
-        f.Object(root, "", "storeDetailsBase", "adNetwork", "promoFeedUrl");
+        f.Object(root, "", "storeDetailsBase", "adNetwork", "promoFeedUrl", "storePageUrl", "shareText");
         string store = f.TextOr(root, "storeDetailsBase", result.StoreDetailsBase);
         if (Uri.TryCreate(store, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp) && u.PathAndQuery == "/")
             result = result with { StoreDetailsBase = u.GetLeftPart(UriPartial.Authority) };
@@ -41,6 +54,28 @@ public sealed record GameSettings
             f.Fail("promoFeedUrl", "must be an http(s) address or empty, using the shipped feed");
             feed = "";
         }
+        result = ReadSharing(f, root, result);
         return result with { AdNetwork = f.TextOr(root, "adNetwork", result.AdNetwork), PromoFeedUrl = feed };
+    }
+
+    private static GameSettings ReadSharing(JsonFields f, JsonElement root, GameSettings result)
+    {
+        if (root.TryGetProperty("storePageUrl", out var pv))
+        {
+            // Empty is a choice (no page); anything else must be a plain web address.
+            if (pv.ValueKind == JsonValueKind.String && string.IsNullOrWhiteSpace(pv.GetString()))
+                result = result with { StorePageUrl = "" };
+            else if (pv.ValueKind == JsonValueKind.String && Uri.TryCreate(pv.GetString()!.Trim(), UriKind.Absolute, out var page)
+                && (page.Scheme == Uri.UriSchemeHttps || page.Scheme == Uri.UriSchemeHttp) && page.UserInfo.Length == 0 && page.AbsoluteUri.Length <= 2048)
+                result = result with { StorePageUrl = page.AbsoluteUri };
+            else f.Fail("storePageUrl", "must be an http(s) address or empty, using the store's details page of this game");
+        }
+        string share = f.TextOr(root, "shareText", DefaultShareText).Trim();
+        if (share.Length > MaxShareTextLength)
+        {
+            f.Fail("shareText", $"is longer than {MaxShareTextLength} characters, using the default text");
+            share = DefaultShareText;
+        }
+        return result with { ShareText = share };
     }
 }

@@ -34,7 +34,12 @@ public static class MainUiBuilder
         var ui = new UiFactory(e);
         var canvas = ui.Canvas("MainCanvas", 10, root.transform);
         var managerObject = e.CreateObject("MainUIManager", root.transform);
-        var m = new MainUIManager { StoreDetailsBase = settings.StoreDetailsBase, Catalogue = catalogue, AllGunsIcon = GunsIcons.AllFrom(catalogue) };
+        var m = new MainUIManager
+        {
+            StoreDetailsBase = settings.StoreDetailsBase, StorePageUrl = settings.StorePageUrl, ShareTemplate = settings.ShareText,
+            Catalogue = catalogue, AllGunsIcon = GunsIcons.AllFrom(catalogue),
+        };
+        PromoBannerBuilder.Manager(e, root.transform, settings);
 
         var audio = e.CreateObject("UIAudio", managerObject.transform);
         m.soundAudioSource = audio.AddComponent(new AudioSource());
@@ -52,6 +57,7 @@ public static class MainUiBuilder
         GaragePanelBuilder.Build(ui, canvas.transform, m, catalogue);
         SettingsPanelBuilder.Build(ui, canvas.transform, m);
         OtherPanelsBuilder.Build(ui, canvas.transform, m, chests ?? Rewards.ChestTable.BuiltIn());
+        PromoBannerBuilder.BuildMoreGames(ui, canvas.transform, m);
         BuildCashEffects(ui, canvas.transform, m);
         var tutorial = TutorialOverlayBuilder.Build(ui, root.transform, m);
         FpsCounter.Build(ui, root.transform);

@@ -37,6 +37,9 @@ internal static class MenuPanelBuilder
         ui.Button(t, "RateUsButton", "RATE US", m.MainMenuRateUsButtonFn, GameControls.RateUs, theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 208, -36, 150, 44);
         ui.Button(t, "ShareButton", "SHARE", m.MainMenuShareButtonFn, GameControls.Share, theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 368, -36, 150, 44);
 
+        // Screen 1's promotion, right of the buttons and under QUIT, clear of every button.
+        PromoBannerBuilder.View(ui, t, "MenuPromoBanner", 1, backscreen: false).At(Anchor.TopRight, -32, 164, PromoBannerBuilder.Width, PromoBannerBuilder.Height);
+
         // The main menu's way back is out of the game, so it asks first. The question is a child of
         // the menu, so whatever closes the menu closes it too.
         ui.Button(t, "MainMenuQuitButton", "QUIT", m.MainMenuQuitButtonFn, GameControls.UiBack, theme.SecondaryButton, theme.Text, 17).At(Anchor.TopRight, -32, 100, 150, 44);

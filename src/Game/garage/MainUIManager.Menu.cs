@@ -10,9 +10,6 @@ public sealed partial class MainUIManager
     /// <summary>Base address of the store's app-details page (a setting, checked before it is opened).</summary>
     public string StoreDetailsBase = "https://play.google.com";
 
-    /// <summary>Links of the more-games and rate buttons of the main menu; empty opens nothing.</summary>
-    public string MoreGamesLink = "", MainMenuRateLink = "";
-
     /// <summary>Medium below this much memory in MB, high from <see cref="HighQualityMemoryMB"/>.</summary>
     public const int MediumQualityMemoryMB = 3072, HighQualityMemoryMB = 6144;
 
@@ -92,19 +89,6 @@ public sealed partial class MainUIManager
     {
         Click();
         CloseAllPanels(SettingsPanel);
-    }
-
-    public void MainMenuMoreGameButtonFn() { Click(); Engine.Services.OpenURL(MoreGamesLink); }
-    public void MainMenuRateUsButtonFn() { Click(); Engine.Services.OpenURL(MainMenuRateLink); }
-    public void MainMenuShareButtonFn() => Click();
-    public void ShareButtonFn() => Click();
-    public void RateusNoButtonFn() => Click();
-
-    /// <summary>Opens this game's page in the store: the configured host, "/store/apps/details", id = the application id.</summary>
-    public void RateusYesButtonFn()
-    {
-        Click();
-        Engine.Services.OpenURL(StoreDetailsUrl(StoreDetailsBase, Engine.Services.ApplicationId));
     }
 
     public static string StoreDetailsUrl(string storeBase, string appId) =>

@@ -22,7 +22,8 @@ public sealed partial class MainUIManager : Component
     // Panels, in the order CloseAllPanels closes them.
     public GameObject? MenuPanel, GaragePanel, SettingsPanel, NotEnoughCashPanel, ConfirmPurchasePanel, FadePanel,
         RateUsPanel, RefuelPanel, BlurPanel, GameplayPanel, MissionsPanel, MissionsAlertPanel, MissionCompletePanel,
-        MissionFailedPanel, DailyRewardPanel, UserNamePanel, TutorialPanel, PausePanel, RewardGivenPanel;
+        MissionFailedPanel, DailyRewardPanel, UserNamePanel, TutorialPanel, PausePanel, RewardGivenPanel,
+        MoreGamesPanel;
 
     // Garage layout objects.
     public GameObject? LeftPanel, RightPanel, RightExtendedPanel, StatsPanel, TotalCashBgInGarage, GaragePlayButton,
@@ -56,6 +57,7 @@ public sealed partial class MainUIManager : Component
         MenuPanel, GaragePanel, SettingsPanel, NotEnoughCashPanel, ConfirmPurchasePanel, FadePanel, RateUsPanel,
         RefuelPanel, BlurPanel, GameplayPanel, MissionsPanel, MissionsAlertPanel, MissionCompletePanel,
         MissionFailedPanel, DailyRewardPanel, UserNamePanel, TutorialPanel, PausePanel, RewardGivenPanel,
+        MoreGamesPanel,
     };
 
     protected override void Awake()
@@ -89,6 +91,7 @@ public sealed partial class MainUIManager : Component
         TutorialPanel?.SetActive(false);
         PausePanel?.SetActive(false);
         RewardGivenPanel?.SetActive(false);
+        MoreGamesPanel?.SetActive(false);
         panel?.SetActive(true);
     }
 

@@ -171,7 +171,10 @@ public class FuelAndHudTests
         var m = MainUIManager.Instance!;
         var roots = new[] { m.GameplayPanel!, m.PausePanel!, m.RefuelPanel!, m.MissionFailedPanel!, m.MissionsPanel!, m.MissionCompletePanel!, g.Host.Get("MapButton").transform.parent!.gameObject };
         var keyless = roots.SelectMany(r => r.GetComponentsInChildren<Platform.UI.Button>(true))
-            .Where(b => b.EffectiveShortcut == Key.None).Select(b => b.gameObject.name).ToList();
+            .Where(b => b.EffectiveShortcut == Key.None)
+            // A promotion banner is no control of the game; it is clicked or not at all.
+            .Where(b => b.GetComponent<Game.Promo.Kavo_Handler>() == null)
+            .Select(b => b.gameObject.name).ToList();
         Assert.Empty(keyless);
     }
 }

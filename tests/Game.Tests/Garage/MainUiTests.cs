@@ -21,7 +21,7 @@ public class MainUiTests
         using var g = InMenu(new GameHarness(GameHarness.ReturningProfile()));
         var ui = MainUIManager.Instance!;
         var panels = ui.AllPanels.ToList();
-        Assert.Equal(19, panels.Count);
+        Assert.Equal(20, panels.Count);
         Assert.All(panels, p => Assert.NotNull(p));
         foreach (var p in panels) p!.SetActive(true);
         ui.LeftPanel!.SetActive(true);
@@ -116,12 +116,13 @@ public class MainUiTests
     }
 
     [Fact]
-    public void Rate_yes_opens_the_store_page_of_this_game_and_the_empty_links_open_nothing()
+    public void Rate_yes_opens_the_store_page_of_this_game_and_the_menu_buttons_open_no_link_themselves()
     {
         using var g = InMenu(new GameHarness(GameHarness.ReturningProfile()));
         var urls = (NullUrlLauncher)g.Engine.Services.Urls;
         var ui = MainUIManager.Instance!;
         g.Host.Click("RateUsButton");
+        g.Host.Click("RateusNoButton");
         g.Host.Click("MoreGamesButton");
         Assert.Empty(urls.Opened);
         ui.RateusYesButtonFn();
