@@ -27,7 +27,7 @@ public sealed class CrowdSpacing
 
     private readonly int[] _head = new int[GridSize * GridSize];
     private MovePath?[] _movers = new MovePath?[64];
-    private Vector3[] _pos = new Vector3[64], _dir = new Vector3[64], _move = new Vector3[64];
+    private Vector3[] _pos = new Vector3[64], _dir = new Vector3[64], _push = new Vector3[64], _side = new Vector3[64];
     private float[] _speed = new float[64], _pace = new float[64];
     private int[] _next = new int[64];
     private int _count, _obstacle = -1;
@@ -56,7 +56,8 @@ public sealed class CrowdSpacing
         Array.Resize(ref _movers, n);
         Array.Resize(ref _pos, n);
         Array.Resize(ref _dir, n);
-        Array.Resize(ref _move, n);
+        Array.Resize(ref _push, n);
+        Array.Resize(ref _side, n);
         Array.Resize(ref _speed, n);
         Array.Resize(ref _pace, n);
         Array.Resize(ref _next, n);
@@ -159,18 +160,20 @@ public sealed class CrowdSpacing
                         pace = MathF.Min(pace, 0.35f + 0.65f * room);
                     }
             _pace[i] = pace;
-            _move[i] = push + right * (Math.Clamp(side, -1f, 1f) * SideSpeed * dt);
+            _push[i] = push;
+            _side[i] = right * (Math.Clamp(side, -1f, 1f) * SideSpeed * dt);
         }
         for (int i = 0; i < _count; i++)
         {
             var m = _movers[i];
             if (m == null) continue;
             m.pace = _pace[i];
-            var step = _move[i];
-            if (step == Vector3.Zero) continue;
-            var to = _pos[i] + step;
-            if (IsBlockedAt != null && IsBlockedAt(to)) continue;
-            m.transform.position = to;
+            var push = _push[i];
+            var side = _side[i];
+            if (push == Vector3.Zero && side == Vector3.Zero) continue;
+            // A step aside into a wall is not taken; the push apart always is (it is small, and shared).
+            if (side != Vector3.Zero && IsBlockedAt != null && IsBlockedAt(_pos[i] + push + side)) side = Vector3.Zero;
+            m.transform.position = _pos[i] + push + side;
         }
         ObstaclePush = obstaclePush;
         // No walker is kept past the frame: bodies go back to a pool.
