@@ -57,7 +57,8 @@ public sealed class CharacterID : Component
         foreach (var kind in kinds)
         {
             if (kind.CharacterID != NPCsId || kind.CharacterFighter == null) continue;
-            var parent = SpawnerSystem.Instance!.transform;
+            // Not under the spawner's object: that one follows the player, and would drag the fighter along.
+            var parent = SpawnerSystem.Instance!.AllWalkingPeopleParent?.transform;
             Fighter = Engine.Instantiate(kind.CharacterFighter, transform.position, transform.rotation, parent);
             ReleaseLockOn();
             FighterSpawned?.Invoke(this, Fighter);

@@ -58,6 +58,7 @@ public sealed partial class SpawnerSystem
     private Camera? _view;
     private readonly List<RaycastHit> _sightHits = new();
     private Transform? _playerTransform;
+    private readonly CrowdSpacing _spacing = new();
 
     partial void StartPedestrians(Transform player)
     {
@@ -77,6 +78,7 @@ public sealed partial class SpawnerSystem
             _maxPathLength = Math.Max(_maxPathLength, path.Weight);
         }
         _onFired = RaiseDanger;
+        _spacing.IsBlockedAt = IsBlockedAt;
         PedestrianPool?.Start();
         ReadPedestrianLevel();
         See(player);
@@ -102,6 +104,10 @@ public sealed partial class SpawnerSystem
         var carBox = car != null ? car.GetComponent<Collider>() : null;
         int over = AllPeoples.Count - PedestrianTarget;
         CurrentPeoplesInRange.Clear();
+        _spacing.Clear();
+        // On foot the player is one more body in the crowd; a car is not: it knocks people down instead.
+        var playerBody = car == null ? player.gameObject.GetComponent<Rigidbody>() : null;
+        if (car == null) _spacing.AddObstacle(player.position, playerBody != null ? playerBody.velocity : Vector3.Zero);
         for (int i = AllPeoples.Count - 1; i >= 0; i--)
         {
             var p = AllPeoples[i];
@@ -136,7 +142,12 @@ public sealed partial class SpawnerSystem
             if (p.limbs != null && p.IsNear) p.limbs.speed = m.CurrentSpeed;
             if (d2 < 64f) Contact(m, pos, player, car, carBox);
             else if (m.IsTouching) m.Untouch();
+            _spacing.Add(m);
         }
+        _spacing.Solve(dt);
+        // Walked into someone: the player stops at their edge (he slides round them, as round a post).
+        var shove = _spacing.ObstaclePush;
+        if (car == null && shove != Vector3.Zero) player.position += new Vector3(shove.X, 0f, shove.Z);
         Populate();
     }
 
@@ -151,6 +162,7 @@ public sealed partial class SpawnerSystem
             AllPeoples.Capacity = PedestrianTarget + 16;
             CurrentPeoplesInRange.Capacity = PedestrianTarget + 16;
         }
+        _spacing.Reserve(PedestrianTarget + 17);
         WarmPool();
     }
 

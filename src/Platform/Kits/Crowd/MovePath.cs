@@ -44,6 +44,8 @@ public sealed class MovePath : Component
     public float richPointDistance;
     public Vector3 targetVector;
     public Vector3 newDir;
+    /// <summary>Share of its speed it walks at now, 0..1: the crowd's spacing slows it behind someone.</summary>
+    public float pace = 1f;
 
     /// <summary>The playback speed of the current state (the limbs' stride follows it).</summary>
     public float animationSpeed;
@@ -94,6 +96,7 @@ public sealed class MovePath : Component
         CurrentSpeed = 0f;
         isRunning = isWalking = false;
         _touching = false;
+        pace = 1f;
         if (body != null) body.localRotation = _bodyRest;
         _yaw = transform.eulerAngles.Y * MathUtil.Deg2Rad;
     }
@@ -205,9 +208,9 @@ public sealed class MovePath : Component
         {
             CurrentSpeed = 0f;
             if (dt <= 0f) return;
-            float speed = isRunning ? runSpeed : moveSpeed;
+            float speed = (isRunning ? runSpeed : moveSpeed) * Math.Clamp(pace, 0f, 1f);
             // Toward the offset aim point itself, so whatever the offset the walker gets there.
-            transform.position = MoveTowards(pos, randFinishPos, speed * dt);
+            if (speed > 0f) transform.position = MoveTowards(pos, randFinishPos, speed * dt);
             CurrentSpeed = speed;
             return;
         }
