@@ -152,7 +152,8 @@ internal static class HudBuilder
         ui.Button(box, "PauseHomeButton", "MAIN MENU", m.PauseHomeButtonFn, GameControls.Home, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 172, 300, 56);
         ui.Button(box, "GameplayShopButton", "SHOP", m.GameplayShopButtonfn, GameControls.Garage, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, -160, 240, 300, 56);
         ui.Button(box, "GameplaySettingButton", "SETTINGS", m.GameplaySettingButtonFn, GameControls.Settings, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 240, 300, 56);
-        ui.Button(box, "PauseDailyRewardButton", "DAILY CHEST", m.DailyRewardButton, GameControls.DailyChest, Palette.Teal, theme.Text, 22).At(Anchor.Top, 0, 308, 300, 56);
+        ui.Button(box, "PauseDailyRewardButton", "DAILY CHEST", m.DailyRewardButton, GameControls.DailyChest, Palette.Teal, theme.Text, 22).At(Anchor.Top, -160, 308, 300, 56);
+        ui.Button(box, "PauseFreeCashButton", "FREE CASH", () => Gameplay.GameManager.Instance?.FreeCashButton(1), GameControls.FreeCash, Palette.Teal, theme.Text, 22).At(Anchor.Top, 160, 308, 300, 56);
     }
 
     public static void BuildRefuel(UiFactory ui, GameObject panel, MainUIManager m)

@@ -41,7 +41,7 @@ public sealed partial class MainUIManager
     {
         int index = ShownOffer == PanelOffer.Cash ? OfferCashRewardIndex : OfferHealthRewardIndex;
         var ads = AdsManager.instance;
-        if (index == 0 || !ads.IsAlive() || ads!.Network.Name == "none")
+        if (index == 0 || !ads.IsAlive() || !ads!.IsRewardedVideoReady)
         {
             if (OfferMessage != null) OfferMessage.text = NoVideoText;
             return;
