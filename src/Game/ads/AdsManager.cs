@@ -15,6 +15,12 @@ public sealed class AdsManager : Component
     public static AdsManager? instance;
 
     public int rewardIndex;
+
+    /// <summary>
+    /// The map's health offer: the character's health refilled. Kept clear of 6 and the numbers just past
+    /// the cash and chest rewards, which pay nothing.
+    /// </summary>
+    public const int ExtraHealthReward = 7;
     public int npaValue = -1;
     public string VideoGameId = "", VideoRewardedId = "";
     public string PrimaryAppID = "", PrimaryInterstitial = "", PrimaryRewardedId = "", PrimaryBannerId = "";
@@ -114,7 +120,15 @@ public sealed class AdsManager : Component
             case 3: AddCash(999); break;
             case 4: if (MainUIManager.Instance.IsAlive()) MainUIManager.Instance.DoubleCash(); break;
             case 5: DailyRewards.RewardGivenAfterVideo(); break;
+            case ExtraHealthReward: RefillHealth(); break;
         }
+    }
+
+    private void RefillHealth()
+    {
+        var health = Gameplay.GameManager.Instance.IsAlive() ? Gameplay.GameManager.Instance!.CurrentCharacter?.GetComponent<Platform.Kits.Shooter.Health>() : null;
+        if (health == null || health.IsDead) { Log.Info("extra health: no living character to heal"); return; }
+        health.Heal(health.maxHealth);
     }
 
     // Saturating, so a rich profile cannot wrap round into debt; the cash labels follow at once.

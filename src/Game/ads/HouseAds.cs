@@ -104,7 +104,9 @@ public sealed class HouseAds : Component
         if (Banner == null || network == null) return;
         bool city = GameManager.Instance.IsAlive();
         bool menu = !city && MainUIManager.Instance?.MenuPanel is { activeInHierarchy: true };
-        bool hud = city && MainUIManager.Instance?.GameplayPanel is { activeInHierarchy: true };
+        // The city's first-visit hints point at the HUD's lower edge; the strip waits until they are done.
+        bool hints = Tutorials.GameplayTutorial.Instance.IsAlive() && Tutorials.GameplayTutorial.Instance!.TutorialCanvas is { activeInHierarchy: true };
+        bool hud = city && !hints && MainUIManager.Instance?.GameplayPanel is { activeInHierarchy: true };
         var cards = HouseAdNetwork.Cards;
         bool show = network.BannerWanted && network.BannerLoaded && !network.IsShowing && (menu || hud) && cards.Count > 0;
         if (Banner.activeSelf != show) Banner.SetActive(show);

@@ -15,8 +15,8 @@ public sealed record GameSettings
     /// <summary>Scheme and host of the store whose app-details page the rate prompt opens.</summary>
     public string StoreDetailsBase { get; init; } = "https://play.google.com";
 
-    /// <summary>Which ad network sits behind the facade ("none" shows nothing).</summary>
-    public string AdNetwork { get; init; } = "house";
+    /// <summary>Which ad network sits behind the facade: "house" (the game's own, as shipped) or "none" (no ads; also what an unreadable file gives).</summary>
+    public string AdNetwork { get; init; } = "none";
 
     /// <summary>Timing of the game's own ads (the "house" network).</summary>
     public Ads.HouseAdsSettings HouseAds { get; init; } = new();

@@ -11,7 +11,7 @@ namespace PelicanHarbor.Game.Content;
 /// </summary>
 internal static class HouseAdsBuilder
 {
-    private static readonly Color Backdrop = new(0.03f, 0.04f, 0.07f, 0.97f);
+    private static readonly Color Backdrop = new(0.03f, 0.04f, 0.07f, 1f);
     private static readonly Color Card = new(0.10f, 0.13f, 0.19f, 1f);
 
     public static HouseAds Build(Engine e, HouseAdNetwork network)
@@ -28,7 +28,8 @@ internal static class HouseAdsBuilder
         var bt = banner.transform;
         var bannerPic = ui.Group(bt, "HouseBannerPicture").At(Anchor.Left, 6, 0, 150, 50).AddComponent(new RawImage { raycastTarget = false });
         ads.BannerPicture = bannerPic;
-        ads.BannerTitle = ui.Label(bt, "HouseBannerTitle", "", 22, TextAnchor.MiddleLeft, Palette.Cream, bold: true).At(Anchor.Left, 168, 0, 250, 50);
+        ads.BannerTitle = ui.Label(bt, "HouseBannerTitle", "", 20, TextAnchor.MiddleLeft, Palette.Cream, bold: true).At(Anchor.TopLeft, 168, 6, 250, 26);
+        ui.Label(bt, "HouseBannerLine", "Free to play · tap to see it", 14, TextAnchor.MiddleLeft, Palette.Steel).At(Anchor.TopLeft, 168, 32, 250, 20);
         Tag(ui, bt, Anchor.TopRight, -4, 4);
         ads.Banner = banner.gameObject.Hidden();
 

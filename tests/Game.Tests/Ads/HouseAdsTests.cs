@@ -79,6 +79,7 @@ public class HouseAdsTests
     [InlineData(3, 999)]
     [InlineData(0, 0)]
     [InlineData(6, 0)]
+    [InlineData(AdsManager.ExtraHealthReward, 0)] // health, with no character in the menu: nothing
     public void A_watched_video_pays_the_reward_of_its_index(int index, int paid)
     {
         using var g = Menu();
