@@ -51,10 +51,14 @@ public sealed class HouseAdNetwork : IAdNetwork
     private bool _restoreListenerPause;
     private int _nextCard;
 
-    public HouseAdNetwork(Engine engine, HouseAdsSettings? settings = null)
+    private readonly Func<IReadOnlyList<PromoCard>> _cards;
+
+    /// <summary>The creatives are the game's promotion cards unless <paramref name="cards"/> gives others.</summary>
+    public HouseAdNetwork(Engine engine, HouseAdsSettings? settings = null, Func<IReadOnlyList<PromoCard>>? cards = null)
     {
         _engine = engine;
         Settings = settings ?? new HouseAdsSettings();
+        _cards = cards ?? (() => Promo.Promotions.Current?.Cards ?? (IReadOnlyList<PromoCard>)[]);
     }
 
     public string Name => "house";
@@ -121,7 +125,7 @@ public sealed class HouseAdNetwork : IAdNetwork
     }
 
     /// <summary>The promotion cards to show; none makes every load fail.</summary>
-    public static IReadOnlyList<PromoCard> Cards => Promo.Promotions.Current?.Cards ?? (IReadOnlyList<PromoCard>)[];
+    public IReadOnlyList<PromoCard> Cards => _cards();
 
     public void LoadInterstitial() => StartLoad(ref _interstitialWait, InterstitialState, s => InterstitialState = s);
 
@@ -134,8 +138,11 @@ public sealed class HouseAdNetwork : IAdNetwork
         set(HouseAdState.Loading);
     }
 
+    private bool _bannerAsked;
+
     public void LoadBanner()
     {
+        _bannerAsked = true;
         BannerLoaded = Cards.Count > 0;
         if (!BannerLoaded) _engine.Log.Info("house ads: no promotion for the banner yet");
     }
@@ -239,6 +246,8 @@ public sealed class HouseAdNetwork : IAdNetwork
     public void Tick(float realDelta)
     {
         if (IsShowing) ShowElapsed += realDelta;
+        // A banner asked for before there was anything to show fills in once promotions arrive.
+        if (_bannerAsked && !BannerLoaded && Cards.Count > 0) BannerLoaded = true;
         Advance(ref _rewardedWait, RewardedState, s => RewardedState = s, realDelta, _events.RewardedLoaded, "rewarded video");
         Advance(ref _interstitialWait, InterstitialState, s => InterstitialState = s, realDelta, _events.InterstitialLoaded, "interstitial");
     }

@@ -107,7 +107,7 @@ public sealed class HouseAds : Component
         // The city's first-visit hints point at the HUD's lower edge; the strip waits until they are done.
         bool hints = Tutorials.GameplayTutorial.Instance.IsAlive() && Tutorials.GameplayTutorial.Instance!.TutorialCanvas is { activeInHierarchy: true };
         bool hud = city && !hints && MainUIManager.Instance?.GameplayPanel is { activeInHierarchy: true };
-        var cards = HouseAdNetwork.Cards;
+        var cards = network.Cards;
         bool show = network.BannerWanted && network.BannerLoaded && !network.IsShowing && (menu || hud) && cards.Count > 0;
         if (Banner.activeSelf != show) Banner.SetActive(show);
         if (!show) return;

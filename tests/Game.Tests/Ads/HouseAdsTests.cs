@@ -4,6 +4,7 @@ using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Game.UI;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.AdNetworks;
+using PelicanHarbor.Platform.Services.Promo;
 using PelicanHarbor.Platform.Storage;
 using static PelicanHarbor.Game.Tests.Missions.MissionRig;
 using Cash = PelicanHarbor.Game.Garage.MainUIManager;
@@ -107,6 +108,45 @@ public class HouseAdsTests
         Assert.True(AdsManager.instance.IsRewardedVideoReady);
         g.Host.Click("FreeCashButton");
         Assert.True(Net.IsShowing);
+    }
+
+    [Fact]
+    public void With_no_promotion_to_show_loads_fail_and_are_tried_again_until_one_arrives()
+    {
+        var cards = new List<PromoCard>();
+        using var g = GameHarness.ReturningInMenu(GameHarness.ReturningProfile(100), ads: () => new HouseAdNetwork(GameRuntime.Engine, Timing, () => cards));
+        g.Host.StepSeconds(Timing.LoadSeconds + 0.1f);
+        Assert.Equal(HouseAdState.Failed, Net.RewardedState);
+        Assert.Contains(g.Host.LogLines, l => l.Contains("failed to load"));
+        g.Host.Click("FreeCashButton");
+        Assert.False(Net.IsShowing);
+        Assert.Equal(HouseAdNetwork.NotReadyText, Toast.Instance!.Current);
+        Assert.False(Net.View!.Banner!.activeSelf);
+
+        cards.Add(new PromoCard("1a", 1, "Test Run", "https://example.com/details?id=com.example.run", null));
+        g.Host.StepSeconds(Timing.RetrySeconds + Timing.LoadSeconds + 0.1f);
+        Assert.True(Net.IsRewardedReady);
+        Assert.True(Net.View.Banner.activeSelf);
+        g.Host.Click("FreeCashButton");
+        Assert.Equal("Test Run", g.Host.Get<Platform.UI.Text>("HouseAdTitle").text);
+        WatchToTheEnd(g);
+        Assert.Equal(100 + 399, Cash.TotalCash);
+    }
+
+    [Fact]
+    public void The_garage_play_interstitial_holds_the_city_start_until_it_closes()
+    {
+        using var g = Menu();
+        Net.NextInterstitialAt = 0;
+        g.Host.Click("MainMenuPlayButton");
+        g.Host.Click("GaragePlayButton");
+        Assert.Equal(HouseAdKind.Interstitial, Net.Showing);
+        g.Host.StepSeconds(10f);
+        Assert.Equal(0f, g.Engine.Time.timeScale);
+        Assert.False(Game.Gameplay.GameManager.Instance is { IsStarted: true });
+        g.Host.Click("HouseAdCloseButton");
+        g.Host.StepUntil(() => Game.Gameplay.GameManager.Instance is { IsStarted: true }, 30f, "city started");
+        Assert.Equal(1f, g.Engine.Time.timeScale);
     }
 
     [Fact]
