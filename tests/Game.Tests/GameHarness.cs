@@ -12,12 +12,15 @@ public sealed class GameHarness : IDisposable
 
     public static string ContentDir => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public GameHarness(MemoryPreferenceStore? prefs = null, int deviceMemoryMB = 8192, float frameTime = 1f / 60f)
+    /// <summary>The "none" ad network: tests that are not about ads run without the game's own.</summary>
+    public static Func<Platform.Kits.AdNetworks.IAdNetwork> NoAds { get; } = () => new Platform.Kits.AdNetworks.NoneAdNetwork();
+
+    public GameHarness(MemoryPreferenceStore? prefs = null, int deviceMemoryMB = 8192, float frameTime = 1f / 60f, Func<Platform.Kits.AdNetworks.IAdNetwork>? ads = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Host = new HeadlessHost(Prefs, frameTime);
         Host.Engine.Services.DeviceMemoryMB = deviceMemoryMB;
-        GameScenes.Install(Host.Engine, ContentDir);
+        GameScenes.Install(Host.Engine, ContentDir, ads ?? NoAds);
     }
 
     public Platform.Core.Engine Engine => Host.Engine;
@@ -94,9 +97,9 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>A returning player in the main menu, with the loading screen gone.</summary>
-    public static GameHarness ReturningInMenu(Platform.Storage.MemoryPreferenceStore? prefs = null, float frameTime = 1f / 60f)
+    public static GameHarness ReturningInMenu(Platform.Storage.MemoryPreferenceStore? prefs = null, float frameTime = 1f / 60f, Func<Platform.Kits.AdNetworks.IAdNetwork>? ads = null)
     {
-        var g = new GameHarness(prefs ?? ReturningProfile(), frameTime: frameTime);
+        var g = new GameHarness(prefs ?? ReturningProfile(), frameTime: frameTime, ads: ads);
         g.Boot();
         g.WaitForScene(Game.Scenes.SceneIds.Menu);
         g.Host.StepUntil(MenuReady, 20f, "menu ready");
@@ -104,9 +107,9 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>A returning player who pressed play in the garage and stands in the started city.</summary>
-    public static GameHarness InCity(Platform.Storage.MemoryPreferenceStore? prefs = null, float frameTime = 1f / 60f)
+    public static GameHarness InCity(Platform.Storage.MemoryPreferenceStore? prefs = null, float frameTime = 1f / 60f, Func<Platform.Kits.AdNetworks.IAdNetwork>? ads = null)
     {
-        var g = ReturningInMenu(prefs, frameTime);
+        var g = ReturningInMenu(prefs, frameTime, ads);
         g.Host.Click("MainMenuPlayButton");
         g.Host.Click("GaragePlayButton");
         g.Host.StepUntil(() => Game.Gameplay.GameManager.Instance is { IsStarted: true }, 30f, "city started");

@@ -5,7 +5,7 @@ using PelicanHarbor.Platform.Core;
 
 namespace PelicanHarbor.Desktop.Tour;
 
-// The mission list from the HUD, a pick that points the way, the health offer from the map, and the
+// The mission list from the HUD, a pick that points the way, the health offer (and its video) from the map, and the
 // shot round the car at a mission's start, which then times out back to free roaming.
 public static partial class GameTour
 {
@@ -18,10 +18,11 @@ public static partial class GameTour
         new("way shown", () => MainUIManager.Instance?.MissionsAlertPanel is { activeSelf: false }, r => r.Hold(20), 10f),
         new("open the map for the offers", () => t.CanClick("MapButton"), r => r.Click("MapButton")),
         new("tap the health offer", () => true, r => { MainUIManager.Instance?.OfferIconTapped(true); r.Hold(10); }),
-        new("continue on the offer", () => t.CanClick("StartMissionButton"), r => r.Click("StartMissionButton"), 10f),
-        new("offer answered", () => true, r => r.Hold(10)),
+        new("offer shown", () => t.CanClick("StartMissionButton"), r => r.Hold(10), 10f),
         new("offer screenshot", () => true, r => r.Screenshot("mission-offer.png")),
-        new("close the offer", () => t.CanClick("CloseMissionsPanelButton"), r => r.Click("CloseMissionsPanelButton")),
+        // CONTINUE plays the health video; watched to the end, it refills the character's health.
+        new("continue on the offer", () => true, r => r.Click("StartMissionButton")),
+        new("health video watched", () => t.CanClick("HouseAdCloseButton"), r => r.Click("HouseAdCloseButton"), 15f),
         new("close the map again", () => t.CanClick("MapButton"), r => r.Click("MapButton")),
         new("accept mission 9 with its shot", () => true, _ =>
         {

@@ -20,6 +20,7 @@ public static partial class GameTour
             new("consent screenshot", () => true, r => r.Screenshot("consent.png")),
             new("accept consent", () => true, r => r.Click("AcceptButton")),
             new("loading bar part way", LoadingPartWay, r => r.Screenshot("loading.png"), 30f),
+            QuietAds(),
         };
         steps.AddRange(FirstRun(t));
         steps.AddRange(Tutorial(t));
@@ -31,7 +32,10 @@ public static partial class GameTour
         steps.InsertRange(steps.FindIndex(s => s.Name == "aim screenshot") + 1, AimView(t));
         steps.InsertRange(steps.FindIndex(s => s.Name == "aim let go") + 1, Pedestrians(t));
         steps.InsertRange(steps.FindIndex(s => s.Name == "view back") + 1, Crowd(t));
-        steps.AddRange(Missions(t));
+        var missions = Missions(t).ToList();
+        missions.InsertRange(missions.FindIndex(s => s.Name == "complete screenshot") + 1, DoubleCashVideo(t));
+        missions.InsertRange(missions.FindIndex(s => s.Name == "next") + 1, Interstitial(t));
+        steps.AddRange(missions);
         steps.AddRange(MissionAlert(t));
         steps.AddRange(ConvoyMissions(t));
         steps.AddRange(Enemies(t));

@@ -15,6 +15,12 @@ public sealed class AdsManager : Component
     public static AdsManager? instance;
 
     public int rewardIndex;
+
+    /// <summary>
+    /// The map's health offer: the character's health refilled. Kept clear of 6 and the numbers just past
+    /// the cash and chest rewards, which pay nothing.
+    /// </summary>
+    public const int ExtraHealthReward = 7;
     public int npaValue = -1;
     public string VideoGameId = "", VideoRewardedId = "";
     public string PrimaryAppID = "", PrimaryInterstitial = "", PrimaryRewardedId = "", PrimaryBannerId = "";
@@ -50,6 +56,17 @@ public sealed class AdsManager : Component
             PrimaryRewardedId = TestIds.PrimaryRewardedId;
             PrimaryBannerId = TestIds.PrimaryBannerId;
         }
+        // The stored consent answer (1 accepted, 0 declined; -1 never asked) goes to the network as it starts.
+        npaValue = Profile.ProfileStore.GetInt(Profile.ProfileKeys.Npa, -1);
+        Network.Attach(new AdEvents
+        {
+            InterstitialLoaded = () => HandleOnAdLoaded(Network, EventArgs.Empty),
+            InterstitialOpened = () => HandleOnAdOpened(Network, EventArgs.Empty),
+            InterstitialClosed = () => HandleOnAdClosed(Network, EventArgs.Empty),
+            LeftApplication = () => HandleOnAdLeavingApplication(Network, EventArgs.Empty),
+            RewardedLoaded = () => HandleRewardedAdLoaded(Network, EventArgs.Empty),
+            RewardedOpening = () => HandleRewardedAdOpening(Network, EventArgs.Empty),
+        });
         Network.Initialize(npaValue);
         RequestInterstitial();
         RequestBanner();
@@ -59,9 +76,13 @@ public sealed class AdsManager : Component
     public void HideBanner() => Network.HideBanner();
     public void ShowInterstitial() => Network.ShowInterstitial();
 
+    /// <summary>Whether a rewarded video can start now (none while one is loading, showing or with no network).</summary>
+    public bool IsRewardedVideoReady => Network.IsRewardedReady;
+
     /// <summary>A watched video leads to exactly one <see cref="givereward"/>, with the index current at that moment.</summary>
     public void ShowRewardedVideo()
     {
+        Log.Info($"rewarded video asked for, reward {rewardIndex}");
         bool paid = false;
         Network.ShowRewarded(() =>
         {
@@ -71,17 +92,50 @@ public sealed class AdsManager : Component
         });
     }
 
+    /// <summary>
+    /// A free cash button (main menu or city): the click, then a video that pays reward <paramref name="rewardID"/>.
+    /// With no video to show, the player is told so and nothing changes.
+    /// </summary>
+    public static void FreeCash(int rewardID)
+    {
+        MainUIManager.Click();
+        if (!instance.IsAlive()) return;
+        if (!instance!.IsRewardedVideoReady)
+        {
+            instance.Log.Info("free cash: no video is available");
+            UI.Toast.Show(MainUIManager.NoVideoText);
+            return;
+        }
+        instance.rewardIndex = rewardID;
+        instance.ShowRewardedVideo();
+    }
+
     public void givereward()
     {
         Log.Info("HEllo World??");
         switch (rewardIndex)
         {
-            case 1: MainUIManager.TotalCash += 399; break;
-            case 2: MainUIManager.TotalCash += 499; break;
-            case 3: MainUIManager.TotalCash += 999; break;
+            case 1: AddCash(399); break;
+            case 2: AddCash(499); break;
+            case 3: AddCash(999); break;
             case 4: if (MainUIManager.Instance.IsAlive()) MainUIManager.Instance.DoubleCash(); break;
             case 5: DailyRewards.RewardGivenAfterVideo(); break;
+            case ExtraHealthReward: RefillHealth(); break;
         }
+    }
+
+    private void RefillHealth()
+    {
+        var health = Gameplay.GameManager.Instance.IsAlive() ? Gameplay.GameManager.Instance!.CurrentCharacter?.GetComponent<Platform.Kits.Shooter.Health>() : null;
+        if (health == null || health.IsDead) { Log.Info("extra health: no living character to heal"); return; }
+        health.Heal(health.maxHealth);
+    }
+
+    // Saturating, so a rich profile cannot wrap round into debt; the cash labels follow at once.
+    private static void AddCash(int amount)
+    {
+        MainUIManager.TotalCash = (int)Math.Min((long)MainUIManager.TotalCash + amount, Profile.ProfileLimits.MaxCash);
+        if (MainUIManager.Instance.IsAlive()) MainUIManager.Instance!.SetTotalCashText();
     }
 
     private void RequestInterstitial() => Network.LoadInterstitial();

@@ -11,13 +11,7 @@ public sealed partial class MainUIManager
     public void HideBanner() { if (AdsManager.instance.IsAlive()) AdsManager.instance.HideBanner(); }
 
     /// <summary>Free cash: a rewarded video that pays reward <paramref name="rewardID"/> when watched.</summary>
-    public void FreeCashButton(int rewardID)
-    {
-        Click();
-        if (!AdsManager.instance.IsAlive()) return;
-        AdsManager.instance.rewardIndex = rewardID;
-        AdsManager.instance.ShowRewardedVideo();
-    }
+    public void FreeCashButton(int rewardID) => AdsManager.FreeCash(rewardID);
 
     /// <summary>Plays the click only: this button shows no video and grants nothing.</summary>
     public void WatchVideoButtonFn(int GivenCash) => Click();

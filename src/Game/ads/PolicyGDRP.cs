@@ -54,8 +54,13 @@ public sealed class PolicyGDRP : Component
 
     public void OnUserClickCancel() => Answer(0);
 
+    private bool _answered;
+
+    // One answer per dialog: a second press in the same frame must not store again or queue a second load.
     private void Answer(int npa)
     {
+        if (_answered) return;
+        _answered = true;
         ProfileStore.SetInt(ProfileKeys.ConsentAnswered, 1);
         ProfileStore.SetInt(ProfileKeys.Npa, npa);
         GameRuntime.Prefs.Save();

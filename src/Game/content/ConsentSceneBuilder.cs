@@ -19,8 +19,8 @@ internal static class ConsentSceneBuilder
         var t = box.transform;
         ui.Label(t, "ConsentTitle", "Your privacy", 40, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Top, 0, 28, 680, 56);
         ui.Label(t, "ConsentBody",
-            "Pelican Harbor Dash can show ads between rounds and as optional rewarded videos. " +
-            "Accept to allow personalised ads, or decline to keep ads non-personalised. " +
+            "Pelican Harbor Dash shows ads for its makers' other games between rounds and as optional rewarded videos. " +
+            "They are the game's own: none come from other companies. Accept or decline, the game plays the same. " +
             "You are asked only once.", 24, TextAnchor.UpperCenter, Palette.Cream).At(Anchor.Top, 0, 104, 660, 170);
 
         var policyObject = e.CreateObject("PolicyGDRP");

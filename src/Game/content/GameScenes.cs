@@ -9,7 +9,7 @@ public static class GameScenes
 {
     /// <summary>
     /// Registers the scenes with their builders. <paramref name="contentDir"/> holds the data files;
-    /// <paramref name="adNetwork"/> makes the network behind the ad facade (the "none" network when not given);
+    /// <paramref name="adNetwork"/> makes the network behind the ad facade (the settings file's choice when not given);
     /// <paramref name="promoFeed"/> is a promotion feed address that wins over the settings file's.
     /// </summary>
     public static GameSettings Install(Engine engine, string contentDir, Func<IAdNetwork>? adNetwork = null, string? promoFeed = null)
@@ -23,13 +23,26 @@ public static class GameScenes
         Profile.ProfileLimits.UseCatalogue(catalogue);
         var missions = Missions.MissionLoader.Load(contentDir, engine.Log);
         var chests = Rewards.ChestTable.Load(contentDir, engine.Log);
-        var network = adNetwork ?? (() => new NoneAdNetwork());
+        var network = adNetwork ?? (() => ChooseAdNetwork(engine, settings));
         var scenes = engine.Scenes;
         scenes.Register(SceneIds.Consent, "Consent", (e, s) => ConsentSceneBuilder.Build(e, s));
         scenes.Register(SceneIds.Loader, "Loader", (e, s) => LoaderSceneBuilder.Build(e, s, network));
         scenes.Register(SceneIds.Menu, "Menu", (e, s) => MenuSceneBuilder.Build(e, s, settings, catalogue, chests));
         scenes.Register(SceneIds.Gameplay, "Gameplay", (e, s) => GameplaySceneBuilder.Build(e, s, catalogue, missions));
         return settings;
+    }
+
+    /// <summary>The settings file's network: "house" (the game's own ads) or "none"; anything else is reported and gives none.</summary>
+    public static IAdNetwork ChooseAdNetwork(Engine engine, GameSettings settings)
+    {
+        switch (settings.AdNetwork.Trim().ToLowerInvariant())
+        {
+            case "house": return new Ads.HouseAdNetwork(engine, settings.HouseAds);
+            case "none": return new NoneAdNetwork();
+            default:
+                engine.Log.Warn($"{GameSettings.FileName}: adNetwork \"{settings.AdNetwork}\" is not a known network (house, none); showing no ads");
+                return new NoneAdNetwork();
+        }
     }
 
     /// <summary>Queues the first scene (consent, or another one for development).</summary>

@@ -15,8 +15,11 @@ public sealed record GameSettings
     /// <summary>Scheme and host of the store whose app-details page the rate prompt opens.</summary>
     public string StoreDetailsBase { get; init; } = "https://play.google.com";
 
-    /// <summary>Which ad network sits behind the facade ("none" shows nothing).</summary>
+    /// <summary>Which ad network sits behind the facade: "house" (the game's own, as shipped) or "none" (no ads; also what an unreadable file gives).</summary>
     public string AdNetwork { get; init; } = "none";
+
+    /// <summary>Timing of the game's own ads (the "house" network).</summary>
+    public Ads.HouseAdsSettings HouseAds { get; init; } = new();
 
     /// <summary>Where the promotion feed is fetched from; empty uses the feed shipped with the game.</summary>
     public string PromoFeedUrl { get; init; } = "";
@@ -41,7 +44,7 @@ public sealed record GameSettings
     private static GameSettings Read(JsonFields f, JsonElement root)
     {
         var result = new GameSettings();
-        f.Object(root, "", "storeDetailsBase", "adNetwork", "promoFeedUrl", "storePageUrl", "shareText");
+        f.Object(root, "", "storeDetailsBase", "adNetwork", "promoFeedUrl", "storePageUrl", "shareText", "houseAds");
         string store = f.TextOr(root, "storeDetailsBase", result.StoreDetailsBase);
         if (Uri.TryCreate(store, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp) && u.PathAndQuery == "/")
             result = result with { StoreDetailsBase = u.GetLeftPart(UriPartial.Authority) };
@@ -55,7 +58,21 @@ public sealed record GameSettings
             feed = "";
         }
         result = ReadSharing(f, root, result);
-        return result with { AdNetwork = f.TextOr(root, "adNetwork", result.AdNetwork), PromoFeedUrl = feed };
+        return result with { AdNetwork = f.TextOr(root, "adNetwork", result.AdNetwork), PromoFeedUrl = feed, HouseAds = ReadHouseAds(f, root) };
+    }
+
+    private static Ads.HouseAdsSettings ReadHouseAds(JsonFields f, JsonElement root)
+    {
+        var d = new Ads.HouseAdsSettings();
+        if (!root.TryGetProperty("houseAds", out var h) || !f.Object(h, "houseAds", "rewardedSeconds", "interstitialCloseSeconds", "interstitialMinIntervalSeconds", "loadSeconds"))
+            return d;
+        return d with
+        {
+            RewardedSeconds = f.NumberOr(h, "rewardedSeconds", d.RewardedSeconds, 1f, 60f),
+            InterstitialCloseSeconds = f.NumberOr(h, "interstitialCloseSeconds", d.InterstitialCloseSeconds, 0f, 30f),
+            InterstitialMinIntervalSeconds = f.NumberOr(h, "interstitialMinIntervalSeconds", d.InterstitialMinIntervalSeconds, 10f, 3600f),
+            LoadSeconds = f.NumberOr(h, "loadSeconds", d.LoadSeconds, 0f, 30f),
+        };
     }
 
     private static GameSettings ReadSharing(JsonFields f, JsonElement root, GameSettings result)

@@ -152,8 +152,9 @@ internal static class HudBuilder
         ui.Button(box, "PauseHomeButton", "MAIN MENU", m.PauseHomeButtonFn, GameControls.Home, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 172, 300, 56);
         ui.Button(box, "GameplayShopButton", "SHOP", m.GameplayShopButtonfn, GameControls.Garage, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, -160, 240, 300, 56);
         ui.Button(box, "GameplaySettingButton", "SETTINGS", m.GameplaySettingButtonFn, GameControls.Settings, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 240, 300, 56);
-        var daily = ui.Button(box, "PauseDailyRewardButton", "DAILY CHEST", m.DailyRewardButton, GameControls.DailyChest, Palette.Teal, theme.Text, 22).At(Anchor.Top, 0, 308, 300, 56);
+        var daily = ui.Button(box, "PauseDailyRewardButton", "DAILY CHEST", m.DailyRewardButton, GameControls.DailyChest, Palette.Teal, theme.Text, 22).At(Anchor.Top, -160, 308, 300, 56);
         Rewards.ChestReadyBadge.Attach(ui, daily);
+        ui.Button(box, "PauseFreeCashButton", "FREE CASH", () => Gameplay.GameManager.Instance?.FreeCashButton(1), GameControls.FreeCash, Palette.Teal, theme.Text, 22).At(Anchor.Top, 160, 308, 300, 56);
         // Screen 2's promotion, beside the menu box rather than in it, so a taller box never meets it;
         // smaller than RESUME, which the pad's first press picks as the biggest widget.
         PromoBannerBuilder.View(ui, panel.transform, "PausePromoBanner", 2, backscreen: false).At(Anchor.Right, -40, 0, 225, 75);

@@ -96,7 +96,7 @@ public static class GameControls
             [Confirm] = Where.Menu | Where.Garage | Where.Dialog | Where.Paused, [UiBack] = Where.Menu | Where.Garage | Where.Dialog,
             [Yes] = Where.Dialog, [No] = Where.Dialog, [Next] = Where.Dialog,
             [Garage] = Where.Menu | Where.Paused, [Settings] = Where.Menu | Where.Paused,
-            [DailyChest] = Where.Menu | Where.Paused, [FreeCash] = Where.Menu, [MoreGames] = Where.Menu, [RateUs] = Where.Menu, [Share] = Where.Menu,
+            [DailyChest] = Where.Menu | Where.Paused, [FreeCash] = Where.Menu | Where.Paused, [MoreGames] = Where.Menu, [RateUs] = Where.Menu, [Share] = Where.Menu,
             [Purchase] = Where.Garage, [Select] = Where.Garage, [Finalize] = Where.Garage,
         };
         foreach (var tab in GarageTabs) d[tab] = Where.Garage;

@@ -28,7 +28,7 @@ public sealed class PlayerInput : Component
         var input = Engine.Input;
         input.cursorLockWanted = WantsCursorLock(gm, input);
         // Start pauses, and on the pause panel it resumes, as on any console.
-        if (Time.timeScale == 0f && input.GetGamepadButtonDown(GamepadButton.Start) && Garage.MainUIManager.Instance is { PausePanel.activeSelf: true } ui)
+        if (Time.timeScale == 0f && Engine.Ui.modalRoot == null && input.GetGamepadButtonDown(GamepadButton.Start) && Garage.MainUIManager.Instance is { PausePanel.activeSelf: true } ui)
         {
             ui.ResumeButtonFn();
             return;

@@ -262,7 +262,7 @@ public sealed partial class MainUIManager
         Click();
         if (!IsResultGiven || !istrue || _doubled) return;
         var ads = AdsManager.instance;
-        if (!ads.IsAlive() || ads!.Network.Name == "none")
+        if (!ads.IsAlive() || !ads!.IsRewardedVideoReady)
         {
             if (DoubleCashMessage != null) DoubleCashMessage.text = "No video is available right now.";
             return;

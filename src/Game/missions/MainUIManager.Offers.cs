@@ -15,8 +15,8 @@ public sealed partial class MainUIManager
     /// <summary>The free cash video pays what the menu's free cash button pays.</summary>
     public const int OfferCashRewardIndex = 1;
 
-    /// <summary>The ad facade pays nothing for health, so the health offer has no video to ask for.</summary>
-    public const int OfferHealthRewardIndex = 0;
+    /// <summary>The health offer's video refills the character's health.</summary>
+    public const int OfferHealthRewardIndex = AdsManager.ExtraHealthReward;
 
     public const string NoVideoText = "No video is available right now.";
 
@@ -41,7 +41,7 @@ public sealed partial class MainUIManager
     {
         int index = ShownOffer == PanelOffer.Cash ? OfferCashRewardIndex : OfferHealthRewardIndex;
         var ads = AdsManager.instance;
-        if (index == 0 || !ads.IsAlive() || ads!.Network.Name == "none")
+        if (index == 0 || !ads.IsAlive() || !ads!.IsRewardedVideoReady)
         {
             if (OfferMessage != null) OfferMessage.text = NoVideoText;
             return;

@@ -210,7 +210,7 @@ public sealed class Daily_Reward_Manager : Component
     {
         MainUIManager.Click();
         var ads = AdsManager.instance;
-        if (!ads.IsAlive() || ads.Network.Name == "none")
+        if (!ads.IsAlive() || !ads!.IsRewardedVideoReady)
         {
             Log.Info("daily chest video: no video is available");
             if (VideoMessage != null) VideoMessage.text = "No video is available right now.";

@@ -88,6 +88,9 @@ public sealed class InputState
     /// <summary>Marks this frame's press of <paramref name="key"/> as taken (see <see cref="TakeKeyDown"/>).</summary>
     public void UseKey(Key key) { if (key != Key.None) _used[(int)key] = true; }
 
+    /// <summary>Takes every press of this frame (a modal screen has had its keys; nothing under it sees one).</summary>
+    public void UseAllKeys() => Array.Fill(_used, true);
+
     private bool WentDown(Key key) => (_held[(int)key] && !_heldBefore[(int)key]) || _tapped[(int)key];
     public bool GetKeyUp(Key key) => (!_held[(int)key] && _heldBefore[(int)key]) || (_tapped[(int)key] && !_held[(int)key]);
     public bool anyKeyDown { get; private set; }

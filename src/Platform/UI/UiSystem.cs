@@ -38,6 +38,17 @@ public sealed class UiSystem
     /// <summary>Resolves a widget's <see cref="Selectable.shortcutAction"/> to its current key (the game's bindings).</summary>
     public Func<string, Key>? ActionKeys { get; set; }
 
+    /// <summary>
+    /// While set, only widgets under this object get the pointer, the pad's focus and key presses, and
+    /// every other key press of the frame is taken so the game under it reads none (a full-screen ad).
+    /// </summary>
+    public GameObject? modalRoot { get; set; }
+
+    /// <summary>What the back key (and Escape) does under <see cref="modalRoot"/> when none of its widgets answers it.</summary>
+    public Action? modalBack { get; set; }
+
+    private GameObject? Modal => modalRoot != null && modalRoot.activeInHierarchy ? modalRoot : null;
+
     /// <summary>While set, no key triggers a widget (a key is being captured for rebinding).</summary>
     public bool shortcutsSuspended { get; set; }
 
@@ -136,8 +147,12 @@ public sealed class UiSystem
     public (Graphic? graphic, Selectable? selectable) HitTest(Vector2 point)
     {
         Graphic? hit = null;
-        var list = Canvases;
-        for (int i = 0; i < list.Count; i++) HitTree(list[i].gameObject, point, ref hit, clipped: false, default);
+        if (Modal is { } modal) HitTree(modal, point, ref hit, clipped: false, default);
+        else
+        {
+            var list = Canvases;
+            for (int i = 0; i < list.Count; i++) HitTree(list[i].gameObject, point, ref hit, clipped: false, default);
+        }
         if (hit == null) return (null, null);
         for (var t = hit.transform; t != null; t = t.parent)
         {
@@ -177,7 +192,8 @@ public sealed class UiSystem
     {
         var input = _engine.Input;
         if (input.mouseDelta != Vector2.Zero && !input.cursorLocked) _pad.Clear();
-        bool padBack = _pad.Process(input, _engine.Time.unscaledDeltaTime, padOwnedByGame, shortcutsSuspended ? Key.None : padBackKey);
+        var modal = Modal;
+        bool padBack = _pad.Process(input, _engine.Time.unscaledDeltaTime, padOwnedByGame && modal == null, shortcutsSuspended ? Key.None : padBackKey);
         // A captured pointer turns the view; it points at no button.
         var pos = input.cursorLocked ? new Vector2(-1e6f, -1e6f) : input.mousePosition;
         var (_, target) = HitTest(pos);
@@ -225,6 +241,7 @@ public sealed class UiSystem
             }
         }
         if ((input.anyKeyDown || padBack) && !shortcutsSuspended) RunShortcuts(input);
+        if (modal != null) input.UseAllKeys();
     }
 
     // The lambdas live in their own methods so their captures are only allocated when they run,
@@ -242,8 +259,12 @@ public sealed class UiSystem
     private void RunShortcuts(InputState input)
     {
         _shortcutScratch.Clear();
-        var list = Canvases;
-        for (int i = 0; i < list.Count; i++) CollectShortcuts(list[i].gameObject);
+        if (Modal is { } modal) CollectShortcuts(modal);
+        else
+        {
+            var list = Canvases;
+            for (int i = 0; i < list.Count; i++) CollectShortcuts(list[i].gameObject);
+        }
         var back = padBackKey;
         bool escape = input.GetKeyDown(Key.Escape);
         bool backDown = escape || (back != Key.None && input.GetKeyDown(back));
@@ -263,6 +284,14 @@ public sealed class UiSystem
             }
             if (key != Key.None) input.UseKey(key);
             _engine.Guard(s.OnShortcut, s);
+        }
+        if (Modal is { } top)
+        {
+            if (!backDown || modalBack == null || top.Components.Count == 0) return;
+            input.UseKey(back);
+            input.UseKey(Key.Escape);
+            _engine.Guard(modalBack, top.Components[0]);
+            return;
         }
         if (!escape || escapeFallbackKey == Key.None) return;
         for (int i = _shortcutScratch.Count - 1; i >= 0; i--)

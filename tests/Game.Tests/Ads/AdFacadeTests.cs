@@ -42,7 +42,8 @@ public class AdFacadeTests : IDisposable
     [Fact]
     public void Start_requests_an_interstitial_and_a_banner_and_closing_one_requests_the_next()
     {
-        Assert.Equal(new[] { "init -1", "load interstitial", "load banner" }, _network.Calls.Take(3));
+        // The returning profile accepted consent, and the network is told so as it starts.
+        Assert.Equal(new[] { "init 1", "load interstitial", "load banner" }, _network.Calls.Take(3));
         _network.Calls.Clear();
         Ads.HandleOnAdClosed(null, EventArgs.Empty);
         Assert.Equal(new[] { "load interstitial" }, _network.Calls);

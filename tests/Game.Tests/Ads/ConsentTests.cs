@@ -38,6 +38,20 @@ public class ConsentTests
         Assert.Equal(SceneIds.Loader, g.Engine.Scenes.ActiveScene!.buildIndex);
     }
 
+    [Fact]
+    public void A_second_answer_to_the_same_dialog_is_ignored()
+    {
+        using var g = new GameHarness();
+        g.Boot();
+        var policy = PolicyGDRP.Instance!;
+        int saves = g.Prefs.SaveCount;
+        policy.OnUserClickAccept();
+        policy.OnUserClickCancel();
+        Assert.Equal(1, g.Prefs.GetInt("npa", -1));
+        Assert.Equal(1, policy.NpaValue);
+        Assert.Equal(saves + 1, g.Prefs.SaveCount);
+    }
+
     [Theory]
     [InlineData(1, null)]
     [InlineData(0, 1)]

@@ -60,7 +60,7 @@ public class OfferIconTests
     }
 
     [Fact]
-    public void With_a_network_the_cash_offer_pays_the_free_cash_reward_once_per_watched_video_and_health_asks_for_none()
+    public void With_a_network_the_cash_offer_pays_the_free_cash_reward_and_the_health_offer_refills_health()
     {
         using var g = GameHarness.InCity();
         var network = new FakeAdNetwork();
@@ -77,13 +77,17 @@ public class OfferIconTests
         network.PendingReward!();
         Assert.Equal(cash + 399, Cash.TotalCash);
 
-        // The facade has no reward for health: no video is asked for, so none is watched for nothing.
+        // Health: the video refills the character's health and pays no cash.
+        var health = Gm.CurrentCharacter!.GetComponent<Platform.Kits.Shooter.Health>()!;
+        health.Damage(60f);
         network.Calls.Clear();
         Icon(g, health: true).onTap!();
         g.Host.Step();
         g.Host.Click("StartMissionButton");
-        Assert.DoesNotContain("show rewarded", network.Calls);
-        Assert.Equal("No video is available right now.", Ui.OfferMessage!.text);
+        Assert.Contains("show rewarded", network.Calls);
+        Assert.Equal(Cash.OfferHealthRewardIndex, AdsManager.instance.rewardIndex);
+        network.PendingReward!();
+        Assert.Equal(health.maxHealth, health.currentHealth);
         Assert.Equal(cash + 399, Cash.TotalCash);
     }
 

@@ -133,7 +133,7 @@ public sealed class HostileProfileTests : IDisposable
     {
         var host = new HeadlessHost(store);
         host.Engine.Services.DeviceMemoryMB = 8192;
-        GameScenes.Install(host.Engine, GameHarness.ContentDir);
+        GameScenes.Install(host.Engine, GameHarness.ContentDir, GameHarness.NoAds);
         GameScenes.Start(host.Engine);
         host.Step(2);
         return host;

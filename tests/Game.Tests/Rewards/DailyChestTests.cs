@@ -26,7 +26,7 @@ public class DailyChestTests : IDisposable
     {
         _host = new HeadlessHost(prefs);
         _host.Engine.Services.LocalNow = () => _now;
-        GameScenes.Install(_host.Engine, GameHarness.ContentDir, network == null ? null : () => network);
+        GameScenes.Install(_host.Engine, GameHarness.ContentDir, network == null ? GameHarness.NoAds : () => network);
         GameScenes.Start(_host.Engine);
         _host.StepUntil(GameHarness.MenuReady, 20f, "menu ready");
         _host.Click("DailyRewardButton");

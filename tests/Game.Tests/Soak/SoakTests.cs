@@ -24,7 +24,7 @@ public sealed class SoakTests
         host.Engine.Services.DeviceMemoryMB = 8192;
         // A fixed day, so nothing that looks at the calendar changes between runs.
         host.Engine.Services.LocalNow = () => new DateTime(2026, 6, 1, 12, 0, 0);
-        GameScenes.Install(host.Engine, GameHarness.ContentDir);
+        GameScenes.Install(host.Engine, GameHarness.ContentDir, GameHarness.NoAds);
         using var soak = new SoakDriver(host.Engine, seed);
         GameScenes.Start(host.Engine);
         int frames = (int)(seconds / FrameTime);

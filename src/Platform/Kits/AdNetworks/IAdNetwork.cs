@@ -22,6 +22,21 @@ public interface IAdNetwork
 
     /// <summary>Runs one of the network's named set-up steps ("InitializeInterstitialAds" and the like); unknown names are ignored.</summary>
     void RunNamedStep(string name);
+
+    /// <summary>Whether a rewarded view could start now; a network that cannot tell says yes and lets the view fail.</summary>
+    bool IsRewardedReady => true;
+
+    /// <summary>True while a full-screen ad covers the game.</summary>
+    bool IsShowing => false;
+
+    /// <summary>Where the network reports what happened; given before <see cref="Initialize"/>.</summary>
+    void Attach(AdEvents events) { }
+}
+
+/// <summary>The network's events, delivered on the main thread. Unset ones are not reported.</summary>
+public sealed class AdEvents
+{
+    public Action? InterstitialLoaded, InterstitialOpened, InterstitialClosed, LeftApplication, RewardedLoaded, RewardedOpening;
 }
 
 /// <summary>No network: every request completes at once and nothing is shown or rewarded.</summary>
@@ -36,4 +51,5 @@ public sealed class NoneAdNetwork : IAdNetwork
     public void ShowInterstitial() { }
     public void ShowRewarded(Action onCompleted) { }
     public void RunNamedStep(string name) { }
+    public bool IsRewardedReady => false;
 }

@@ -1,0 +1,351 @@
+using PelicanHarbor.Game.Ads;
+using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Missions;
+using PelicanHarbor.Game.UI;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.AdNetworks;
+using PelicanHarbor.Platform.Services.Promo;
+using PelicanHarbor.Platform.Storage;
+using static PelicanHarbor.Game.Tests.Missions.MissionRig;
+using Cash = PelicanHarbor.Game.Garage.MainUIManager;
+
+namespace PelicanHarbor.Game.Tests.Ads;
+
+/// <summary>The game's own ad network, stepped frame by frame: the video's countdown, the interstitial's cap, the freeze.</summary>
+public class HouseAdsTests
+{
+    private static readonly HouseAdsSettings Timing = new() { RewardedSeconds = 5f, InterstitialCloseSeconds = 3f, InterstitialMinIntervalSeconds = 90f, LoadSeconds = 2f };
+
+    private static Func<IAdNetwork> House => () => new HouseAdNetwork(GameRuntime.Engine, Timing);
+
+    private static HouseAdNetwork Net => (HouseAdNetwork)AdsManager.instance!.Network;
+
+    private static GameHarness Menu(int cash = 100)
+    {
+        var g = GameHarness.ReturningInMenu(GameHarness.ReturningProfile(cash), ads: House);
+        g.Host.StepUntil(() => Net.IsRewardedReady, 5f, "video loaded");
+        return g;
+    }
+
+    private static void WatchToTheEnd(GameHarness g)
+    {
+        Assert.True(Net.IsShowing);
+        g.Host.StepSeconds(Timing.RewardedSeconds + 0.05f);
+        g.Host.Click("HouseAdCloseButton");
+    }
+
+    [Fact]
+    public void A_video_pays_once_and_only_when_closed_after_its_countdown()
+    {
+        using var g = Menu();
+        g.Host.Click("FreeCashButton");
+        Assert.Equal(HouseAdKind.Rewarded, Net.Showing);
+        Assert.Equal(0f, g.Engine.Time.timeScale);
+        Assert.True(g.Engine.Audio.listenerPause);
+        Assert.Equal("Reward in 5", g.Host.Get<Platform.UI.Text>("HouseAdCountdown").text);
+        g.Host.StepSeconds(Timing.RewardedSeconds - 0.1f);
+        Assert.False(Net.View!.CloseButton!.activeSelf);
+        Assert.Equal(100, Cash.TotalCash);
+        g.Host.StepSeconds(0.15f);
+        Assert.Equal("Reward earned!", g.Host.Get<Platform.UI.Text>("HouseAdCountdown").text);
+        Assert.Equal(100, Cash.TotalCash);
+
+        g.Host.Click("HouseAdCloseButton");
+        Assert.Equal(100 + 399, Cash.TotalCash);
+        Assert.Equal("499", Cash.Instance!.AllTotalCashTexts[0].text);
+        Assert.False(Net.IsShowing);
+        Assert.Equal(1f, g.Engine.Time.timeScale);
+        Assert.False(g.Engine.Audio.listenerPause);
+        g.Host.StepSeconds(10f);
+        Assert.Equal(100 + 399, Cash.TotalCash);
+    }
+
+    [Fact]
+    public void Closing_a_video_early_pays_nothing_and_says_so()
+    {
+        using var g = Menu();
+        g.Host.Click("FreeCashButton");
+        g.Host.StepSeconds(2f);
+        g.Host.Press(Key.Escape);
+        Assert.False(Net.IsShowing);
+        Assert.Equal(100, Cash.TotalCash);
+        Assert.Equal(HouseAdNetwork.ClosedEarlyText, Toast.Instance!.Current);
+        Assert.Equal(1f, g.Engine.Time.timeScale);
+        Assert.True(Cash.Instance!.MenuPanel!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 399)]
+    [InlineData(2, 499)]
+    [InlineData(3, 999)]
+    [InlineData(0, 0)]
+    [InlineData(6, 0)]
+    [InlineData(AdsManager.ExtraHealthReward, 0)] // health, with no character in the menu: nothing
+    public void A_watched_video_pays_the_reward_of_its_index(int index, int paid)
+    {
+        using var g = Menu();
+        AdsManager.instance!.rewardIndex = index;
+        AdsManager.instance.ShowRewardedVideo();
+        WatchToTheEnd(g);
+        Assert.Equal(100 + paid, Cash.TotalCash);
+    }
+
+    [Fact]
+    public void After_a_video_the_next_is_not_ready_for_a_moment_and_the_button_says_so()
+    {
+        using var g = Menu();
+        g.Host.Click("FreeCashButton");
+        WatchToTheEnd(g);
+        Assert.False(AdsManager.instance!.IsRewardedVideoReady);
+        Assert.Equal(HouseAdState.Loading, Net.RewardedState);
+
+        g.Host.Click("FreeCashButton");
+        Assert.False(Net.IsShowing);
+        Assert.Equal(HouseAdNetwork.NotReadyText, Toast.Instance!.Current);
+        Assert.Equal(100 + 399, Cash.TotalCash);
+
+        g.Host.StepSeconds(Timing.LoadSeconds + 0.05f);
+        Assert.True(AdsManager.instance.IsRewardedVideoReady);
+        g.Host.Click("FreeCashButton");
+        Assert.True(Net.IsShowing);
+    }
+
+    [Fact]
+    public void With_no_promotion_to_show_loads_fail_and_are_tried_again_until_one_arrives()
+    {
+        var cards = new List<PromoCard>();
+        using var g = GameHarness.ReturningInMenu(GameHarness.ReturningProfile(100), ads: () => new HouseAdNetwork(GameRuntime.Engine, Timing, () => cards));
+        g.Host.StepSeconds(Timing.LoadSeconds + 0.1f);
+        Assert.Equal(HouseAdState.Failed, Net.RewardedState);
+        Assert.Contains(g.Host.LogLines, l => l.Contains("failed to load"));
+        g.Host.Click("FreeCashButton");
+        Assert.False(Net.IsShowing);
+        Assert.Equal(HouseAdNetwork.NotReadyText, Toast.Instance!.Current);
+        Assert.False(Net.View!.Banner!.activeSelf);
+
+        cards.Add(new PromoCard("1a", 1, "Test Run", "https://example.com/details?id=com.example.run", null));
+        g.Host.StepSeconds(Timing.RetrySeconds + Timing.LoadSeconds + 0.1f);
+        Assert.True(Net.IsRewardedReady);
+        Assert.True(Net.View.Banner.activeSelf);
+        g.Host.Click("FreeCashButton");
+        Assert.Equal("Test Run", g.Host.Get<Platform.UI.Text>("HouseAdTitle").text);
+        WatchToTheEnd(g);
+        Assert.Equal(100 + 399, Cash.TotalCash);
+    }
+
+    [Fact]
+    public void The_garage_play_interstitial_holds_the_city_start_until_it_closes()
+    {
+        using var g = Menu();
+        Net.NextInterstitialAt = 0;
+        g.Host.Click("MainMenuPlayButton");
+        g.Host.Click("GaragePlayButton");
+        Assert.Equal(HouseAdKind.Interstitial, Net.Showing);
+        g.Host.StepSeconds(10f);
+        Assert.Equal(0f, g.Engine.Time.timeScale);
+        Assert.False(Game.Gameplay.GameManager.Instance is { IsStarted: true });
+        g.Host.Click("HouseAdCloseButton");
+        g.Host.StepUntil(() => Game.Gameplay.GameManager.Instance is { IsStarted: true }, 30f, "city started");
+        Assert.Equal(1f, g.Engine.Time.timeScale);
+    }
+
+    [Fact]
+    public void Interstitials_close_after_their_delay_and_never_come_closer_than_the_interval()
+    {
+        using var g = Menu();
+        var ads = AdsManager.instance!;
+        ads.ShowInterstitial();
+        Assert.False(Net.IsShowing); // not in the first interval after start-up
+        Net.NextInterstitialAt = 0;
+
+        ads.ShowInterstitial();
+        Assert.Equal(HouseAdKind.Interstitial, Net.Showing);
+        g.Host.Press(Key.Escape); // not closable yet
+        g.Host.StepSeconds(Timing.InterstitialCloseSeconds - 0.1f);
+        Assert.False(Net.View!.CloseButton!.activeSelf);
+        g.Host.StepSeconds(0.15f);
+        g.Host.LogLines.Clear();
+        g.Host.Click("HouseAdCloseButton");
+        Assert.Contains("HandleAdClosed event received", g.Host.LogLines);
+        Assert.Equal(HouseAdState.Loading, Net.InterstitialState);
+
+        // The next load is done within seconds, but the cap holds it back for the whole interval.
+        g.Host.StepSeconds(Timing.InterstitialMinIntervalSeconds - 1f);
+        ads.ShowInterstitial();
+        Assert.False(Net.IsShowing);
+        g.Host.StepSeconds(1.1f);
+        ads.ShowInterstitial();
+        Assert.True(Net.IsShowing);
+        g.Host.StepSeconds(Timing.InterstitialCloseSeconds + 0.05f);
+        g.Host.Click("HouseAdCloseButton");
+
+        // A video counts too: no interstitial straight after one.
+        Net.NextInterstitialAt = 0;
+        g.Host.StepSeconds(Timing.LoadSeconds);
+        g.Host.Click("FreeCashButton");
+        WatchToTheEnd(g);
+        ads.ShowInterstitial();
+        Assert.False(Net.IsShowing);
+    }
+
+    [Theory]
+    [InlineData(1f, -1f, 1f)]   // the running game comes back running
+    [InlineData(0f, -1f, 0f)]   // a paused game stays paused
+    [InlineData(0f, 1f, 1f)]    // set running under the ad (a scene change): frozen until the ad closes, then running
+    [InlineData(1f, 0.5f, 0.5f)]
+    public void The_game_is_frozen_while_an_ad_shows_and_gets_its_time_scale_back(float before, float setDuring, float after)
+    {
+        using var g = Menu();
+        g.Engine.Time.timeScale = before;
+        Net.NextInterstitialAt = 0;
+        AdsManager.instance!.ShowInterstitial();
+        Assert.Equal(0f, g.Engine.Time.timeScale);
+        if (setDuring >= 0f) g.Engine.Time.timeScale = setDuring;
+        g.Host.Step();
+        Assert.Equal(0f, g.Engine.Time.timeScale);
+        g.Host.StepSeconds(Timing.InterstitialCloseSeconds + 0.05f);
+        g.Host.Click("HouseAdCloseButton");
+        Assert.Equal(after, g.Engine.Time.timeScale);
+    }
+
+    [Fact]
+    public void While_an_ad_shows_only_its_own_widgets_take_the_pointer_and_the_keys()
+    {
+        using var g = Menu();
+        var settings = g.Engine.Find("MainMenuSettingsButton")!.GetComponent<Platform.UI.RectTransform>()!.ScreenRect.Center;
+        g.Host.Click("FreeCashButton");
+        Assert.Throws<InvalidOperationException>(() => g.Host.Click("MainMenuSettingsButton"));
+        g.Host.ClickAt(settings);
+        g.Host.Press(GameControlsKey(Game.Gameplay.GameControls.Settings));
+        g.Host.Press(GameControlsKey(Game.Gameplay.GameControls.FreeCash));
+        g.Host.Press(Key.Enter);
+        Assert.True(Cash.Instance!.MenuPanel!.activeSelf);
+        Assert.False(Cash.Instance.SettingsPanel!.activeSelf);
+        Assert.Equal(HouseAdKind.Rewarded, Net.Showing);
+
+        g.Host.StepSeconds(Timing.RewardedSeconds);
+        g.Host.Press(Key.Enter); // the ad's own button answers its key
+        Assert.False(Net.IsShowing);
+        Assert.Equal(100 + 399, Cash.TotalCash);
+        g.Host.Click("MainMenuSettingsButton");
+        Assert.True(Cash.Instance.SettingsPanel.activeSelf);
+    }
+
+    private static Key GameControlsKey(string action) => Game.Gameplay.GameControls.KeyOf(action);
+
+    [Fact]
+    public void The_banner_shows_in_the_menu_and_the_city_clear_of_every_button_and_hides_under_panels()
+    {
+        using var g = GameHarness.InCity(ads: House);
+        // In the city: the HUD is up and the facade asked for the banner at the start.
+        g.Host.StepSeconds(2f);
+        AssertBannerClear(g);
+        g.Host.Click("PauseButton");
+        g.Host.Step();
+        Assert.False(Net.View!.Banner!.activeSelf);
+        g.Host.Click("PauseHomeButton");
+        g.Host.StepUntil(GameHarness.MenuReady, 30f, "menu");
+        g.Host.Step(2);
+        AssertBannerClear(g);
+        g.Host.Click("HouseBanner");
+        Assert.Single(((Platform.Services.NullUrlLauncher)g.Engine.Services.Urls).Opened, u => u.Scheme == "https");
+        g.Host.Click("MainMenuPlayButton");
+        g.Host.Step();
+        Assert.False(Net.View!.Banner!.activeSelf);
+    }
+
+    private static void AssertBannerClear(GameHarness g)
+    {
+        var banner = Net.View!.Banner!;
+        Assert.True(banner.activeInHierarchy);
+        var r = banner.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
+        foreach (var s in g.Engine.FindObjectsOfType<Platform.UI.Selectable>())
+        {
+            if (s.gameObject == banner || !s.gameObject.activeInHierarchy || s.GetComponent<Platform.UI.RectTransform>() is not { } rt || rt.Stamp != g.Engine.Ui.LayoutStamp) continue;
+            if (s.transform.parent?.gameObject == banner) continue;
+            var o = r.Intersect(rt.ScreenRect);
+            Assert.True(o.Width <= 0 || o.Height <= 0, $"the banner covers {s.name}");
+        }
+    }
+
+    [Fact]
+    public void The_pause_panel_free_cash_pays_and_the_game_stays_paused()
+    {
+        using var g = GameHarness.InCity(GameHarness.ReturningProfile(100), ads: House);
+        g.Host.Click("PauseButton");
+        g.Host.Click("PauseFreeCashButton");
+        WatchToTheEnd(g);
+        Assert.Equal(100 + 399, Cash.TotalCash);
+        Assert.Equal(0f, g.Engine.Time.timeScale);
+        Assert.True(Cash.Instance!.PausePanel!.activeSelf);
+    }
+
+    [Fact]
+    public void Double_cash_through_the_house_video_doubles_the_mission_reward()
+    {
+        using var g = GameHarness.InCity(ads: House);
+        int cash = Cash.TotalCash;
+        Start(g, 9);
+        DriveTo(g, Script<DestinationMission>(9).Mission9EndPoint!.transform.position);
+        ToResult(g);
+        int reward = Ui.randomcash;
+        g.Host.Click("DoubleCashButton");
+        WatchToTheEnd(g);
+        Assert.Equal(cash + 2 * reward, Cash.TotalCash);
+        Assert.Equal("Reward doubled!", Ui.DoubleCashMessage!.text);
+        Assert.Equal(0f, g.Engine.Time.timeScale);
+    }
+
+    [Fact]
+    public void With_the_none_network_nothing_shows_and_free_cash_says_no_video()
+    {
+        using var g = GameHarness.ReturningInMenu(GameHarness.ReturningProfile(100));
+        g.Host.Click("FreeCashButton");
+        Assert.Equal(HouseAdNetwork.NotReadyText, Toast.Instance!.Current);
+        Assert.Equal(100, Cash.TotalCash);
+        Assert.Null(g.Engine.Find("HouseAds"));
+        Assert.Equal(1f, g.Engine.Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData("house", "house", false)]
+    [InlineData("none", "none", false)]
+    [InlineData("NONE", "none", false)]
+    [InlineData("adsRus", "none", true)]
+    public void The_settings_file_chooses_the_network(string name, string chosen, bool warned)
+    {
+        using var host = new Platform.Hosting.HeadlessHost(new MemoryPreferenceStore());
+        var network = GameScenes.ChooseAdNetwork(host.Engine, new GameSettings { AdNetwork = name });
+        Assert.Equal(chosen, network.Name);
+        Assert.Equal(warned, host.LogLines.Any(l => l.Contains("adNetwork") && l.Contains(name)));
+    }
+
+    [Fact]
+    public void The_house_timing_comes_from_the_settings_file_and_a_bad_value_keeps_the_default()
+    {
+        var dir = Directory.CreateTempSubdirectory("house-ads-");
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, GameSettings.FileName),
+                "{\"adNetwork\":\"house\",\"houseAds\":{\"rewardedSeconds\":7,\"interstitialMinIntervalSeconds\":-3}}");
+            using var host = new Platform.Hosting.HeadlessHost(new MemoryPreferenceStore());
+            var s = GameSettings.Load(dir.FullName, host.Engine.Log);
+            Assert.Equal(7f, s.HouseAds.RewardedSeconds);
+            Assert.Equal(new HouseAdsSettings().InterstitialMinIntervalSeconds, s.HouseAds.InterstitialMinIntervalSeconds);
+            Assert.Contains(host.LogLines, l => l.Contains("interstitialMinIntervalSeconds"));
+        }
+        finally { dir.Delete(true); }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void The_consent_answer_reaches_the_network(int npa)
+    {
+        var prefs = GameHarness.ReturningProfile();
+        prefs.SetInt("npa", npa);
+        using var g = GameHarness.ReturningInMenu(prefs, ads: House);
+        Assert.Equal(npa, Net.Consent);
+        Assert.Equal(npa, AdsManager.instance!.npaValue);
+    }
+}
