@@ -8,6 +8,9 @@ internal static class GameStatics
         Garage.MainUIManager.ResetStatics();
         Profile.ProfileLimits.ResetStatics();
         Scenes.LoadingScene.ResetStatics();
+        Scenes.SceneController.ResetStatics();
+        Scenes.ProjectSceneList.settings = new Scenes.SceneControllerSettingsObject();
+        Content.City.CityStreaming.Current = null;
         Scenes.dontDestroyProperties.ResetStatics();
         Scenes.MainMenuReferenceManager.ResetStatics();
         Scenes.ReferenceManage.ResetStatics();

@@ -25,7 +25,10 @@ internal static class GameplaySceneBuilder
         var ground = Props.Group(e, null, "SampleGround");
         gm.SampleGround = ground;
         var layout = new CityLayout();
-        foreach (float p in CityBuilder.Build(e, ground.transform, new CityOptions { Seed = seed }, layout)) yield return p * 0.85f;
+        // The street props stream in by district once the city is up (the volumes ask for them).
+        var streaming = new CityStreaming();
+        CityStreaming.Current = streaming;
+        foreach (float p in CityBuilder.Build(e, ground.transform, new CityOptions { Seed = seed }, layout, streaming)) yield return p * 0.85f;
 
         var vehicles = Props.Group(e, null, "VehicleProperties");
         var shooter = Props.Group(e, null, "ShooterProperties");
