@@ -177,18 +177,25 @@ public sealed class SceneManager
             i = 0;
         }
         if (normalBuilding) return;
-        int low = _pending.FindIndex(o => o.lowPriority && !o.Unload);
-        if (low < 0) return;
-        var bg = _pending[low];
-        if (!bg.Built)
+        // Background loads in order while their budget lasts (with no budget: one builder step).
+        _budgetClock.Restart();
+        double budget = Math.Min(BuildBudgetMs, LowPriorityBudgetMs);
+        bool stepped = false;
+        for (int i = 0; i < _pending.Count;)
         {
-            _budgetClock.Restart();
-            Step(bg, Math.Min(BuildBudgetMs, LowPriorityBudgetMs));
-        }
-        if (bg.Built && bg.allowSceneActivation)
-        {
-            _pending.Remove(bg);
+            var bg = _pending[i];
+            if (!bg.lowPriority || bg.Unload || !bg.allowSceneActivation && bg.Built) { i++; continue; }
+            if (stepped && _budgetClock.Elapsed.TotalMilliseconds >= budget) return;
+            if (!bg.Built)
+            {
+                Step(bg, budget);
+                stepped = true;
+                if (!bg.Built) return;
+            }
+            if (!bg.allowSceneActivation) { i++; continue; }
+            _pending.RemoveAt(i);
             Activate(bg);
+            if (budget <= 0) return;
         }
     }
 
