@@ -64,6 +64,20 @@ public class CityStreamingTests
         Assert.All(controller.fullyLoadedScenes, s => Assert.Contains(e.FindObjectsOfType<CityPatch>(), p => p.gameObject.scene == s));
     }
 
+    [Fact]
+    public void Without_the_districts_in_the_scene_list_the_city_is_built_with_its_props()
+    {
+        using var g = GameHarness.ReturningInMenu();
+        ProjectSceneList.settings = new SceneControllerSettingsObject();
+        SceneController.control!.settings = ProjectSceneList.settings;
+        g.Host.Click("MainMenuPlayButton");
+        g.Host.Click("GaragePlayButton");
+        g.Host.StepUntil(() => GameManager.Instance is { IsStarted: true }, 30f, "city started");
+        g.Host.StepSeconds(1f);
+        Assert.Equal(36, Props(g.Engine.Scenes.GetSceneByName("Gameplay")!.GetRootGameObjects()).Count(p => p.StartsWith("StreetProps ")));
+        Assert.Single(g.Engine.Scenes.LoadedScenes);
+    }
+
     /// <summary>
     /// The city's own volumes list every district (the city is smaller than the reach), so two test
     /// volumes stand alone across the player's way, both with the districts: the first also names a
