@@ -149,6 +149,8 @@ public class CityStreamingTests
         gm.EnterTheCar();
         g.Host.StepSeconds(1.5f);
         var car = gm.CurrentActiveVehicle!;
+        // Only the car's body is there to touch the volumes.
+        Assert.False(gm.CurrentCharacter!.activeInHierarchy);
         var (before, seen, during, after) = Cross(g, car.transform, () => g.Engine.Input.SetKey(Key.W, true));
         Assert.NotNull(seen);
         Assert.Equal(before + 41, during);

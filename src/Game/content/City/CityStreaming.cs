@@ -84,19 +84,23 @@ public sealed class CityStreaming
     }
 
     /// <summary>
-    /// One trigger volume per block, from road centre line to road centre line (the outer ones reach far
-    /// out, over the margins and the harbour), listing the districts within <see cref="Reach"/>.
+    /// One trigger volume per block, from road centre line to road centre line (the outer ones reach over
+    /// the land's margins and, on the harbour side, past the pier ends), listing the districts within
+    /// <see cref="Reach"/>. Kept within the physics grid's cells (no volume spans a huge area), so rays
+    /// and bodies elsewhere never look at them.
     /// </summary>
     internal void BuildVolumes(CityContext c)
     {
         var g = c.Grid;
         var parent = Props.Group(c.E, c.Root, "StreamingVolumes").transform;
-        const float far = 2000f, low = -50f, high = 300f;
+        const float low = -20f, high = 80f, past = 6f;
+        float west = g.LandMinX - past, east = g.LandMaxX + past, south = g.LandMinZ - past;
+        float north = g.QuayEdge + g.O.PierLength + 10f;
         for (int bz = 0; bz < g.N; bz++)
             for (int bx = 0; bx < g.N; bx++)
             {
-                float x0 = bx == 0 ? -far : g.Line(bx), x1 = bx == g.N - 1 ? far : g.Line(bx + 1);
-                float z0 = bz == 0 ? -far : g.Line(bz), z1 = bz == g.N - 1 ? far : g.Line(bz + 1);
+                float x0 = bx == 0 ? west : g.Line(bx), x1 = bx == g.N - 1 ? east : g.Line(bx + 1);
+                float z0 = bz == 0 ? south : g.Line(bz), z1 = bz == g.N - 1 ? north : g.Line(bz + 1);
                 var area = new CityArea(x0, z0, x1, z1);
                 var seen = new List<string>();
                 foreach (var (name, parts) in _parts)
