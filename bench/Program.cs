@@ -7,6 +7,7 @@ static void Report(string name, double value, string unit) =>
 
 FrameBench.Run(Report);
 SceneBench.Run(Report);
+StreamingBench.Run(Report);
 GangFightBench.Run(Report);
 PopulationBench.Run(Report);
 PrefsBench.Run(Report);

@@ -9,6 +9,9 @@ internal static class GameStatics
         Profile.ProfileLimits.ResetStatics();
         Scenes.LoadingScene.ResetStatics();
         UI.Toast.ResetStatics();
+        Scenes.SceneController.ResetStatics();
+        Scenes.ProjectSceneList.settings = new Scenes.SceneControllerSettingsObject();
+        Content.City.CityStreaming.Current = null;
         Scenes.dontDestroyProperties.ResetStatics();
         Scenes.MainMenuReferenceManager.ResetStatics();
         Scenes.ReferenceManage.ResetStatics();

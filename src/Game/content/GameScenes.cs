@@ -29,6 +29,10 @@ public static class GameScenes
         scenes.Register(SceneIds.Loader, "Loader", (e, s) => LoaderSceneBuilder.Build(e, s, network));
         scenes.Register(SceneIds.Menu, "Menu", (e, s) => MenuSceneBuilder.Build(e, s, settings, catalogue, chests));
         scenes.Register(SceneIds.Gameplay, "Gameplay", (e, s) => GameplaySceneBuilder.Build(e, s, catalogue, missions));
+        // The city's districts of street props, streamed on top of the gameplay scene.
+        ProjectSceneList.Load(contentDir, engine.Log);
+        foreach (var name in City.CityStreaming.DistrictNames(new City.CityOptions().Sanitised().BlocksPerSide))
+            scenes.Register(name, (e, s) => City.CityStreaming.BuildDistrict(e, s, name));
         return settings;
     }
 

@@ -25,7 +25,14 @@ internal static class GameplaySceneBuilder
         var ground = Props.Group(e, null, "SampleGround");
         gm.SampleGround = ground;
         var layout = new CityLayout();
-        foreach (float p in CityBuilder.Build(e, ground.transform, new CityOptions { Seed = seed }, layout)) yield return p * 0.85f;
+        // The street props stream in by district once the city is up (the volumes ask for them); if the
+        // scene list does not know the districts they could never load, so the city keeps its props.
+        var options = new CityOptions { Seed = seed };
+        bool known = CityStreaming.DistrictNames(options.Sanitised().BlocksPerSide).All(n => ProjectSceneList.SceneExists(n) && e.Scenes.IsRegistered(n));
+        if (!known) e.Log.Warn("the scene list lacks the city's districts: street props are built with the city");
+        var streaming = known ? new CityStreaming() : null;
+        CityStreaming.Current = streaming;
+        foreach (float p in CityBuilder.Build(e, ground.transform, options, layout, streaming)) yield return p * 0.85f;
 
         var vehicles = Props.Group(e, null, "VehicleProperties");
         var shooter = Props.Group(e, null, "ShooterProperties");

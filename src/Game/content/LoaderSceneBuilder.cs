@@ -24,6 +24,8 @@ internal static class LoaderSceneBuilder
         music.AddComponent(new AudioSource { clip = SoundBank.MenuMusic, loop = true });
         music.AddComponent(new BgMusic());
 
+        e.CreateObject("SceneController").AddComponent(new SceneController { settings = ProjectSceneList.settings });
+
         e.CreateObject("LoadLevel").AddComponent(new LoadLevel());
         yield return 1f;
     }

@@ -15,6 +15,24 @@ public sealed class SceneLoadOperation : AsyncOperation
     private float _progress;
     private bool _done;
 
+    /// <summary>
+    /// A background load: built with the scene manager's small low-priority budget, and only in frames
+    /// no normal load is building, so streaming while playing does not stutter.
+    /// </summary>
+    public bool lowPriority { get; set; }
+
+    /// <summary>Order of queuing, to tell loads asked for before a scene change from those after it.</summary>
+    internal long Sequence;
+
+    /// <summary>Set when a scene change came first and the load was dropped before it activated.</summary>
+    public bool cancelled { get; private set; }
+
+    internal void MarkCancelled()
+    {
+        cancelled = true;
+        MarkDone();
+    }
+
     /// <summary>When false the built scene waits at progress 0.9 until this is set.</summary>
     public bool allowSceneActivation { get; set; } = true;
 

@@ -2,6 +2,9 @@ using System.Diagnostics;
 
 namespace PelicanHarbor.Platform.Core;
 
+/// <summary>How additive loads share the frame with the game: <see cref="Low"/> builds them in the background.</summary>
+public enum LoadPriority { Normal, Low }
+
 /// <summary>
 /// Builds a scene's objects. It yields its progress (0 to 1) after each chunk of work, so big scenes
 /// are built over several frames while the loading screen shows real progress.
@@ -20,7 +23,8 @@ public sealed class SceneManager
     private readonly Dictionary<int, Entry> _byIndex = new();
     private readonly Dictionary<string, Entry> _byName = new();
     private readonly List<Scene> _loaded = new();
-    private readonly Queue<SceneLoadOperation> _pending = new();
+    private readonly List<SceneLoadOperation> _pending = new();
+    private long _sequence;
     private readonly Stopwatch _budgetClock = new();
 
     /// <summary>The scene of objects that survive every load.</summary>
@@ -34,6 +38,15 @@ public sealed class SceneManager
 
     /// <summary>Wall-clock milliseconds of build work per frame; 0 means exactly one builder step per frame.</summary>
     public double BuildBudgetMs { get; set; }
+
+    /// <summary>
+    /// Milliseconds a frame for low-priority (background) loads, never more than <see cref="BuildBudgetMs"/>;
+    /// with a budget of 0 they also make one builder step a frame.
+    /// </summary>
+    public double LowPriorityBudgetMs { get; set; } = 2;
+
+    /// <summary>With <see cref="LoadPriority.Low"/>, additive loads queued from now on are background loads.</summary>
+    public LoadPriority backgroundLoadingPriority { get; set; } = LoadPriority.Normal;
 
     public Scene? ActiveScene { get; private set; }
 
@@ -60,6 +73,9 @@ public sealed class SceneManager
     public void Register(string name, SceneBuilder builder) => Register(-1, name, builder);
 
     public bool IsRegistered(int buildIndex) => _byIndex.ContainsKey(buildIndex);
+
+    /// <summary>Whether a scene of this exact name can be loaded.</summary>
+    public bool IsRegistered(string name) => _byName.ContainsKey(name);
 
     public IReadOnlyList<Scene> LoadedScenes => _loaded;
     public int sceneCount => _loaded.Count;
@@ -91,8 +107,8 @@ public sealed class SceneManager
     {
         var scene = GetSceneByName(name);
         if (scene == null) return null;
-        var op = new SceneLoadOperation(scene, LoadSceneMode.Additive, null, unload: true);
-        _pending.Enqueue(op);
+        var op = new SceneLoadOperation(scene, LoadSceneMode.Additive, null, unload: true) { Sequence = ++_sequence };
+        _pending.Add(op);
         return op;
     }
 
@@ -106,8 +122,12 @@ public sealed class SceneManager
     private SceneLoadOperation Queue(Entry entry, LoadSceneMode mode)
     {
         var scene = new Scene(entry.Name, entry.BuildIndex);
-        var op = new SceneLoadOperation(scene, mode, RunBuilder(entry.Builder, scene));
-        _pending.Enqueue(op);
+        var op = new SceneLoadOperation(scene, mode, RunBuilder(entry.Builder, scene))
+        {
+            Sequence = ++_sequence,
+            lowPriority = mode == LoadSceneMode.Additive && backgroundLoadingPriority == LoadPriority.Low,
+        };
+        _pending.Add(op);
         return op;
     }
 
@@ -125,44 +145,79 @@ public sealed class SceneManager
         foreach (var p in builder(_engine, scene)) yield return p;
     }
 
-    /// <summary>Advances the load at the head of the queue; run at the start of every frame.</summary>
+    /// <summary>
+    /// Advances the loads at the start of every frame: unloads and normal loads in the order they were
+    /// asked for, within <see cref="BuildBudgetMs"/>; then, if no normal load was building, the oldest
+    /// background load within <see cref="LowPriorityBudgetMs"/>.
+    /// </summary>
     internal void Process()
     {
         _budgetClock.Restart();
-        while (_pending.Count > 0)
+        bool normalBuilding = false;
+        for (int i = 0; i < _pending.Count;)
         {
-            var op = _pending.Peek();
+            var op = _pending[i];
+            if (op.lowPriority && !op.Unload) { i++; continue; }
             if (op.Unload)
             {
-                _pending.Dequeue();
+                _pending.RemoveAt(i);
                 UnloadNow(op.Scene);
                 op.MarkDone();
                 continue;
             }
             if (!op.Built)
             {
-                bool stepped = false;
-                while (!op.Built && (!stepped || _budgetClock.Elapsed.TotalMilliseconds < BuildBudgetMs))
-                {
-                    stepped = true;
-                    BuildTarget = op.Scene;
-                    bool more;
-                    try { more = op.Build!.MoveNext(); }
-                    catch (Exception e) when (!_engine.RethrowExceptions)
-                    {
-                        // A broken builder must not take the game down; what it built so far is used.
-                        _engine.Log.Error($"scene '{op.Scene.name}' failed to build: {e}");
-                        more = false;
-                    }
-                    finally { BuildTarget = null; }
-                    if (more) op.ReportBuildFraction(op.Build!.Current);
-                    else op.MarkBuilt();
-                }
-                if (!op.Built) return;
+                Step(op, BuildBudgetMs);
+                if (!op.Built) { normalBuilding = true; break; }
             }
-            if (!op.allowSceneActivation) return;
-            _pending.Dequeue();
+            if (!op.allowSceneActivation) break;
+            _pending.RemoveAt(i);
             Activate(op);
+            // A scene change may have dropped earlier entries: start again from the head.
+            i = 0;
+        }
+        if (normalBuilding) return;
+        // Background loads in order while their budget lasts (with no budget: one builder step).
+        _budgetClock.Restart();
+        double budget = Math.Min(BuildBudgetMs, LowPriorityBudgetMs);
+        bool stepped = false;
+        for (int i = 0; i < _pending.Count;)
+        {
+            var bg = _pending[i];
+            if (!bg.lowPriority || bg.Unload || !bg.allowSceneActivation && bg.Built) { i++; continue; }
+            if (stepped && _budgetClock.Elapsed.TotalMilliseconds >= budget) return;
+            if (!bg.Built)
+            {
+                Step(bg, budget);
+                stepped = true;
+                if (!bg.Built) return;
+            }
+            if (!bg.allowSceneActivation) { i++; continue; }
+            _pending.RemoveAt(i);
+            Activate(bg);
+            if (budget <= 0) return;
+        }
+    }
+
+    // Builder steps until the operation is built or the budget is spent; always at least one step.
+    private void Step(SceneLoadOperation op, double budgetMs)
+    {
+        bool stepped = false;
+        while (!op.Built && (!stepped || _budgetClock.Elapsed.TotalMilliseconds < budgetMs))
+        {
+            stepped = true;
+            BuildTarget = op.Scene;
+            bool more;
+            try { more = op.Build!.MoveNext(); }
+            catch (Exception e) when (!_engine.RethrowExceptions)
+            {
+                // A broken builder must not take the game down; what it built so far is used.
+                _engine.Log.Error($"scene '{op.Scene.name}' failed to build: {e}");
+                more = false;
+            }
+            finally { BuildTarget = null; }
+            if (more) op.ReportBuildFraction(op.Build!.Current);
+            else op.MarkBuilt();
         }
     }
 
@@ -171,6 +226,7 @@ public sealed class SceneManager
         if (op.Mode == LoadSceneMode.Single)
         {
             foreach (var s in _loaded.ToArray()) UnloadNow(s);
+            DropAdditiveBefore(op.Sequence);
         }
         op.Scene.IsLoaded = true;
         _loaded.Add(op.Scene);
@@ -180,6 +236,21 @@ public sealed class SceneManager
         op.MarkDone();
         _engine.Log.Info($"scene '{op.Scene.name}' loaded ({op.Mode})");
         SceneLoaded?.Invoke(op.Scene, op.Mode);
+    }
+
+    // Additive loads asked for before a scene change belong to the scenes it removed: they are dropped
+    // with what they built so far, instead of turning up in the new scene.
+    private void DropAdditiveBefore(long sequence)
+    {
+        for (int i = _pending.Count - 1; i >= 0; i--)
+        {
+            var op = _pending[i];
+            if (op.Unload || op.Mode != LoadSceneMode.Additive || op.Sequence > sequence) continue;
+            _pending.RemoveAt(i);
+            foreach (var root in op.Scene.GetRootGameObjects().ToArray()) _engine.DestroyImmediate(root);
+            op.MarkCancelled();
+            _engine.Log.Info($"scene '{op.Scene.name}' load dropped by a scene change");
+        }
     }
 
     private void UnloadNow(Scene scene)

@@ -26,7 +26,14 @@ internal static class BlockBuilder
                 BuildingBuilder.Build(c, patch, lot.area, district, centrality, lot.area.NearestSide(plot), rng);
             }
         }
-        StreetFurniture.Build(c, patch, block, rng);
+        if (c.Streaming is { } streaming)
+        {
+            // Built later in the district's scene, from this same point of the block's stream, so the
+            // props are the ones the block would have had.
+            var from = rng.Clone();
+            streaming.Defer(bx, bz, parent => StreetFurniture.Build(c, parent, block, from.Clone()));
+        }
+        else StreetFurniture.Build(c, patch, block, rng);
     }
 
     /// <summary>A raised pavement slab over the area, with kerb stones round its edge.</summary>

@@ -15,12 +15,15 @@ public static class CityBuilder
     /// Builds step by step, yielding rising progress (after the ground, after every row of blocks, and
     /// after each later stage) and 1 at the end, when <paramref name="layout"/> is complete.
     /// </summary>
-    public static IEnumerable<float> Build(Engine e, Transform? parent, CityOptions? options, CityLayout layout)
+    /// <param name="streaming">When given, the street props are kept for its district scenes and the
+    /// trigger volumes that load them are added.</param>
+    public static IEnumerable<float> Build(Engine e, Transform? parent, CityOptions? options, CityLayout layout, CityStreaming? streaming = null)
     {
         ArgumentNullException.ThrowIfNull(layout);
         var grid = new CityGrid((options ?? new CityOptions()).Sanitised());
         var root = Props.Group(e, parent, "City");
-        var c = new CityContext(e, root.transform, grid, layout);
+        var c = new CityContext(e, root.transform, grid, layout) { Streaming = streaming };
+        if (streaming != null) streaming.Root = root.transform;
         int n = grid.N;
 
         HarbourBuilder.Base(c);
@@ -44,6 +47,7 @@ public static class CityBuilder
 
         CityMarkers.Build(c, openSpots);
         Bounds(c);
+        streaming?.BuildVolumes(c);
         layout.IsComplete = true;
         yield return 1f;
     }

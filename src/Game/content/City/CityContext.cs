@@ -14,6 +14,9 @@ internal sealed class CityContext
     public CityLayout Layout { get; }
     public CityOptions O => Grid.O;
 
+    /// <summary>When set, street props go to their district scenes instead of into the city.</summary>
+    public CityStreaming? Streaming { get; init; }
+
     public CityContext(Engine e, Transform root, CityGrid grid, CityLayout layout)
     {
         E = e;

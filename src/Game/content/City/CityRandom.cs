@@ -21,6 +21,9 @@ public sealed class CityRandom
         return z ^ (z >> 31);
     }
 
+    /// <summary>A generator that goes on from where this one stands, independently of it.</summary>
+    public CityRandom Clone() => (CityRandom)MemberwiseClone();
+
     public ulong NextULong()
     {
         _state += 0x9E3779B97F4A7C15UL;
