@@ -29,7 +29,7 @@ internal static class HouseAdsBuilder
         var bannerPic = ui.Group(bt, "HouseBannerPicture").At(Anchor.Left, 6, 0, 150, 50).AddComponent(new RawImage { raycastTarget = false });
         ads.BannerPicture = bannerPic;
         ads.BannerTitle = ui.Label(bt, "HouseBannerTitle", "", 20, TextAnchor.MiddleLeft, Palette.Cream, bold: true).At(Anchor.TopLeft, 168, 6, 250, 26);
-        ui.Label(bt, "HouseBannerLine", "Free to play · tap to see it", 14, TextAnchor.MiddleLeft, Palette.Steel).At(Anchor.TopLeft, 168, 32, 250, 20);
+        ui.Label(bt, "HouseBannerLine", "Free to play · click to see it", 14, TextAnchor.MiddleLeft, Palette.Steel).At(Anchor.TopLeft, 168, 32, 250, 20);
         Tag(ui, bt, Anchor.TopRight, -4, 4);
         ads.Banner = banner.gameObject.Hidden();
 
