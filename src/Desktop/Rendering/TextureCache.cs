@@ -51,15 +51,21 @@ public sealed class TextureCache : IDisposable
             _log($"ui: texture name '{name}' is not a plain relative name; drawing a plain rect");
             return null;
         }
+        return LoadChecked(path, "texture", "drawing a plain rect");
+    }
+
+    // Missing and unreadable files are logged once by the caller's cache and stay absent.
+    private Texture2D? LoadChecked(string path, string what, string fallback)
+    {
         if (!File.Exists(path))
         {
-            _log($"ui: texture {path} is missing; drawing a plain rect");
+            _log($"ui: {what} {path} is missing; {fallback}");
             return null;
         }
         Texture2D tex = Raylib.LoadTexture(path);
         if (!Raylib.IsTextureValid(tex))
         {
-            _log($"ui: texture {path} could not be read; drawing a plain rect");
+            _log($"ui: {what} {path} could not be read; {fallback}");
             return null;
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
@@ -86,19 +92,9 @@ public sealed class TextureCache : IDisposable
 
     private Texture2D? LoadFile(string path)
     {
-        if (!Path.IsPathRooted(path) || !File.Exists(path))
-        {
-            _log($"ui: picture {path} is missing; leaving its spot empty");
-            return null;
-        }
-        Texture2D tex = Raylib.LoadTexture(path);
-        if (!Raylib.IsTextureValid(tex))
-        {
-            _log($"ui: picture {path} could not be read; leaving its spot empty");
-            return null;
-        }
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        return tex;
+        if (Path.IsPathRooted(path)) return LoadChecked(path, "picture", "leaving its spot empty");
+        _log($"ui: picture {path} is not a full path; leaving its spot empty");
+        return null;
     }
 
     private void EvictOldestFile()
