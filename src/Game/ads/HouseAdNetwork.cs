@@ -67,8 +67,9 @@ public sealed class HouseAdNetwork : IAdNetwork
     /// <summary>The consent answer as stored: 1 accepted, 0 declined, -1 never asked.</summary>
     public int Consent { get; private set; } = -1;
 
-    public HouseAdState RewardedState { get; private set; }
-    public HouseAdState InterstitialState { get; private set; }
+    public HouseAdState RewardedState => _rewardedState;
+    public HouseAdState InterstitialState => _interstitialState;
+    private HouseAdState _rewardedState, _interstitialState;
     public bool BannerLoaded { get; private set; }
 
     /// <summary>The game asked for the banner (it still hides where the screen has no room and under full-screen ads).</summary>
@@ -127,15 +128,15 @@ public sealed class HouseAdNetwork : IAdNetwork
     /// <summary>The promotion cards to show; none makes every load fail.</summary>
     public IReadOnlyList<PromoCard> Cards => _cards();
 
-    public void LoadInterstitial() => StartLoad(ref _interstitialWait, InterstitialState, s => InterstitialState = s);
+    public void LoadInterstitial() => StartLoad(ref _interstitialWait, ref _interstitialState);
 
-    private void LoadRewarded() => StartLoad(ref _rewardedWait, RewardedState, s => RewardedState = s);
+    private void LoadRewarded() => StartLoad(ref _rewardedWait, ref _rewardedState);
 
-    private void StartLoad(ref float wait, HouseAdState state, Action<HouseAdState> set)
+    private void StartLoad(ref float wait, ref HouseAdState state)
     {
         if (state is HouseAdState.Loading or HouseAdState.Ready) return;
         wait = Settings.LoadSeconds;
-        set(HouseAdState.Loading);
+        state = HouseAdState.Loading;
     }
 
     private bool _bannerAsked;
@@ -160,7 +161,7 @@ public sealed class HouseAdNetwork : IAdNetwork
         if (IsShowing) { _engine.Log.Info("house ads: interstitial skipped, an ad is on screen"); return; }
         if (InterstitialState != HouseAdState.Ready) { _engine.Log.Info($"house ads: interstitial not ready ({InterstitialState})"); return; }
         if (Now < NextInterstitialAt) { _engine.Log.Info("house ads: interstitial skipped, too soon after the last ad"); return; }
-        InterstitialState = HouseAdState.NotLoaded;
+        _interstitialState = HouseAdState.NotLoaded;
         Open(HouseAdKind.Interstitial, null);
         _events.InterstitialOpened?.Invoke();
     }
@@ -173,7 +174,7 @@ public sealed class HouseAdNetwork : IAdNetwork
             _engine.Log.Info($"house ads: rewarded video not ready ({RewardedState})");
             return;
         }
-        RewardedState = HouseAdState.NotLoaded;
+        _rewardedState = HouseAdState.NotLoaded;
         Open(HouseAdKind.Rewarded, onCompleted);
         _events.RewardedOpening?.Invoke();
     }
@@ -248,11 +249,12 @@ public sealed class HouseAdNetwork : IAdNetwork
         if (IsShowing) ShowElapsed += realDelta;
         // A banner asked for before there was anything to show fills in once promotions arrive.
         if (_bannerAsked && !BannerLoaded && Cards.Count > 0) BannerLoaded = true;
-        Advance(ref _rewardedWait, RewardedState, s => RewardedState = s, realDelta, _events.RewardedLoaded, "rewarded video");
-        Advance(ref _interstitialWait, InterstitialState, s => InterstitialState = s, realDelta, _events.InterstitialLoaded, "interstitial");
+        // By reference, not through setters: this runs every frame and must not allocate.
+        Advance(ref _rewardedWait, ref _rewardedState, realDelta, _events.RewardedLoaded, "rewarded video");
+        Advance(ref _interstitialWait, ref _interstitialState, realDelta, _events.InterstitialLoaded, "interstitial");
     }
 
-    private void Advance(ref float wait, HouseAdState state, Action<HouseAdState> set, float dt, Action? loaded, string what)
+    private void Advance(ref float wait, ref HouseAdState state, float dt, Action? loaded, string what)
     {
         if (state is not (HouseAdState.Loading or HouseAdState.Failed)) return;
         wait -= dt;
@@ -260,17 +262,17 @@ public sealed class HouseAdNetwork : IAdNetwork
         if (state == HouseAdState.Failed)
         {
             wait = Settings.LoadSeconds;
-            set(HouseAdState.Loading);
+            state = HouseAdState.Loading;
             return;
         }
         if (Cards.Count == 0)
         {
             wait = Settings.RetrySeconds;
-            set(HouseAdState.Failed);
+            state = HouseAdState.Failed;
             _engine.Log.Info($"house ads: {what} failed to load (no promotion to show), trying again in {Settings.RetrySeconds:0} s");
             return;
         }
-        set(HouseAdState.Ready);
+        state = HouseAdState.Ready;
         loaded?.Invoke();
     }
 

@@ -36,7 +36,21 @@ public sealed class Kavo_Manager : Component
     public Random Shuffle = new();
 
     private List<PromoEntry> _main = new(), _back = new();
+    private List<List<PromoCard>>? _groups;
     private int _seenCards = int.MinValue;
+    private readonly Func<int, int> _readCounter;
+    private readonly Action<int, int> _writeCounter;
+    private readonly Func<int, bool> _persists;
+
+    // The rotation runs all game long, so it reuses its lists, delegates and key names.
+    private static readonly string[] CounterKeys = Enumerable.Range(0, 10).Select(k => ProfileKeys.AdSlotPrefix + k).ToArray();
+
+    public Kavo_Manager()
+    {
+        _readCounter = ReadCounter;
+        _writeCounter = WriteCounter;
+        _persists = Persists;
+    }
     private bool _warned;
 
     public bool Main_KavoReady { get; private set; }
@@ -78,6 +92,7 @@ public sealed class Kavo_Manager : Component
         int version = CardsVersion();
         if (version == _seenCards) return;
         _seenCards = version;
+        _groups = null;
         BuildMain(cards);
         BuildBack(cards);
     }
@@ -103,7 +118,8 @@ public sealed class Kavo_Manager : Component
 
     private void BuildMain(IReadOnlyList<PromoCard> cards)
     {
-        var groups = PromoSelection.Group(cards, out string problem);
+        string problem = "";
+        var groups = _groups ??= PromoSelection.Group(cards, out problem);
         if (groups == null)
         {
             // The set stays as it was: not ready, so the views keep what they show and open nothing new.
@@ -112,7 +128,7 @@ public sealed class Kavo_Manager : Component
             Main_KavoReady = false;
             return;
         }
-        _main = PromoSelection.MainSet(groups, ReadCounter, WriteCounter, Persists, includedScreenIDs);
+        PromoSelection.MainSet(groups, _readCounter, _writeCounter, _persists, includedScreenIDs, _main);
         Main_KavoReady = true;
         MainLastUpdated = (float)Time.time;
         MainVersion++;
@@ -126,8 +142,9 @@ public sealed class Kavo_Manager : Component
         BackscreenVersion++;
     }
 
-    private static int ReadCounter(int k) => ProfileStore.GetInt(ProfileKeys.AdSlotPrefix + k);
-    private static void WriteCounter(int k, int value) => ProfileStore.SetInt(ProfileKeys.AdSlotPrefix + k, value);
+    private static string CounterKey(int k) => k < CounterKeys.Length ? CounterKeys[k] : ProfileKeys.AdSlotPrefix + k;
+    private static int ReadCounter(int k) => ProfileStore.GetInt(CounterKey(k));
+    private static void WriteCounter(int k, int value) => ProfileStore.SetInt(CounterKey(k), value);
 
     private bool Persists(int k) => k switch { 0 => isAd1, 1 => isAd2, 2 => isAd3, 3 => isAd4, 4 => isAd5, _ => false };
 

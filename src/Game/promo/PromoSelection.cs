@@ -3,7 +3,7 @@ using PelicanHarbor.Platform.Services.Promo;
 namespace PelicanHarbor.Game.Promo;
 
 /// <summary>What one banner spot shows: the link a click opens, the picture file (none: the spot stays empty) and a title.</summary>
-public sealed record PromoEntry(string Link, string? Picture, string Title)
+public readonly record struct PromoEntry(string Link, string? Picture, string Title)
 {
     public static readonly PromoEntry Empty = new("", null, "");
 }
@@ -55,9 +55,14 @@ public static class PromoSelection
     /// Screens outside <paramref name="includedScreens"/> (when it is not empty) get the link but no picture.
     /// </summary>
     public static List<PromoEntry> MainSet(IReadOnlyList<IReadOnlyList<PromoCard>> groups, Func<int, int> readCounter,
-        Action<int, int> writeCounter, Func<int, bool> persists, IReadOnlyCollection<int> includedScreens)
+        Action<int, int> writeCounter, Func<int, bool> persists, IReadOnlyCollection<int> includedScreens) =>
+        MainSet(groups, readCounter, writeCounter, persists, includedScreens, new List<PromoEntry>(groups.Count));
+
+    /// <summary>The same, filling <paramref name="result"/> (cleared first), so a rotation allocates nothing.</summary>
+    public static List<PromoEntry> MainSet(IReadOnlyList<IReadOnlyList<PromoCard>> groups, Func<int, int> readCounter,
+        Action<int, int> writeCounter, Func<int, bool> persists, IReadOnlyCollection<int> includedScreens, List<PromoEntry> result)
     {
-        var result = new List<PromoEntry>(groups.Count);
+        result.Clear();
         for (int k = 0; k < groups.Count; k++)
         {
             var group = groups[k];
