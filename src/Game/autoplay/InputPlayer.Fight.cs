@@ -16,6 +16,14 @@ public sealed partial class InputPlayer
     private readonly List<RaycastHit> _rayHits = new();
     private double _enemiesSeenAt = double.NegativeInfinity;
     private bool _triggerDown;
+    private AiShooter? _aimedAt;
+    private double _sawAt;
+
+    /// <summary>How long a newcomer takes to react to someone new in sight.</summary>
+    private const float ReactionSeconds = 0.35f;
+
+    /// <summary>Metres within which the starting guns hit often enough to stand and fire.</summary>
+    private const float CloseEnough = 16f;
     private string _fightNote = "";
 
     /// <summary>The living gang members the map shows (a red dot each), refreshed twice a second.</summary>
@@ -97,17 +105,20 @@ public sealed partial class InputPlayer
             if (!_see.OnFoot) yield break;
             var centre = around();
             var me = _see.Position;
+            // Whoever shoots at the player counts, wherever the fight is about.
             var target = NearestVisible(me, 60f);
-            if (target != null && Vector3.Distance(target.transform.position, centre) > reach + 25f) target = null;
+            if (target != null && Vector3.Distance(target.transform.position, centre) > reach + 25f && Vector3.Distance(target.transform.position, me) > 40f) target = null;
             if (target != null)
             {
                 lastSeen = Now;
-                AimAndFire(target);
+                if (target != _aimedAt) { _aimedAt = target; _sawAt = Now; }
+                // A moment to take in a new target before the hand moves.
+                if (Now - _sawAt >= ReactionSeconds) AimAndFire(target);
                 yield return null;
                 continue;
             }
             _triggerDown = false;
-            var hidden = Nearest(centre, reach);
+            var hidden = Nearest(centre, reach) ?? Nearest(me, 40f);
             _fightNote = hidden == null ? "nobody left" : $"looking for {hidden.gameObject.name} at {Vector3.Distance(hidden.transform.position, me):F0} m";
             if (hidden == null) yield break;
             // Someone is left but out of sight: go and find them.
@@ -126,13 +137,17 @@ public sealed partial class InputPlayer
         var d = aimAt - eye;
         float dist = d.Length();
         var f = cam.transform.forward;
-        float yawErr = MathUtil.DeltaAngle(Sight.YawOf(f), Sight.YawOf(d));
-        float pitchErr = PitchOf(d) - PitchOf(f);
-        Look(yawErr, pitchErr, 0.06f);
+        // A hand is never quite still: the aim wanders a little around the target.
+        float wobble = 0.5f * MathF.Sin((float)Now * 5.3f), bob = 0.35f * MathF.Sin((float)Now * 3.7f + 1f);
+        float yawErr = MathUtil.DeltaAngle(Sight.YawOf(f), Sight.YawOf(d)) + wobble;
+        float pitchErr = PitchOf(d) - PitchOf(f) + bob;
+        Look(yawErr, pitchErr, 0.11f, maxDegreesPerSecond: 320f);
         float off = MathF.Sqrt(yawErr * yawErr + pitchErr * pitchErr);
         float allowed = MathF.Max(1.2f, MathF.Atan2(0.28f, dist) * MathUtil.Rad2Deg);
         _fightNote = $"{target.gameObject.name} at {dist:F0} m, off {yawErr:F1}/{pitchErr:F1} deg, pointer {_hands.Pointer}";
         bool automatic = _see.Gm?.PlayerWeapons is { IsAutomatic: true };
+        // Too far for the gun in hand to hit much: closer, still aiming (the view faces him, so forward is at him).
+        if (dist > CloseEnough) _hands.Hold(Keys.Forward);
         if (off <= allowed && !_see.OverHud(_hands.Pointer))
         {
             // A pistol fires once per click: the button goes up between shots.

@@ -24,6 +24,9 @@ public sealed partial class InputPlayer
         };
     }
 
+    /// <summary>Seconds the car being followed has stood still.</summary>
+    private float _leadStill;
+
     private IEnumerator InCar()
     {
         if (_see.OnFoot) yield return GetIn();
@@ -104,7 +107,7 @@ public sealed partial class InputPlayer
         {
             var van = _see.ArrowTarget;
             if (van == null) { yield return null; continue; }
-            var threat = Nearest(van.position, 45f) ?? NearestVisible(_see.Position, 30f);
+            var threat = Nearest(van.position, 45f) ?? Nearest(_see.Position, 40f);
             if (threat != null)
             {
                 if (!_see.OnFoot)
@@ -112,17 +115,28 @@ public sealed partial class InputPlayer
                     yield return DriveTo(() => threat.IsAlive() ? threat.transform.position : null, 24f, () => threat.IsDead, 0f);
                     yield return GetOut();
                 }
-                yield return Fight(() => van.position, 45f);
+                yield return Fight(() => van.position, 45f, () => Nearest(van.position, 45f) == null && Nearest(_see.Position, 40f) == null);
+                continue;
+            }
+            // The car waits for the rest of the gang to be dealt with: go and find them.
+            if (_leadStill > 4f && Nearest(van.position, 400f) is { } straggler)
+            {
+                yield return InCar();
+                yield return DriveTo(() => straggler.IsAlive() ? straggler.transform.position : null, 28f, () => straggler.IsDead, 0f);
+                yield return GetOut();
+                yield return Fight(() => straggler.IsAlive() ? straggler.transform.position : _see.Position, 40f);
+                _leadStill = 0f;
                 continue;
             }
             yield return InCar();
-            yield return Follow(van, 14f, () => Nearest(van.position, 45f) != null || NearestVisible(_see.Position, 30f) != null);
+            yield return Follow(van, 14f, () => Nearest(van.position, 45f) != null || Nearest(_see.Position, 40f) != null || _leadStill > 4f);
         }
     }
 
     /// <summary>Keeps <paramref name="gap"/> metres behind a moving car or thing on the ground under it.</summary>
     private IEnumerator Follow(Transform lead, float gap, Func<bool> until)
     {
+        _leadStill = 0f;
         _wheel.Reset();
         _roads.Forget();
         var last = lead.position;
@@ -134,6 +148,7 @@ public sealed partial class InputPlayer
             float dt = Math.Max(_engine.Time.deltaTime, 1e-4f);
             var p = lead.position;
             leadSpeed = MathUtil.Lerp(leadSpeed, Vector2.Distance(Sight.Flat(p), Sight.Flat(last)) / dt, 0.1f);
+            _leadStill = leadSpeed < 0.5f ? _leadStill + dt : 0f;
             last = p;
             var ground = p with { Y = 0f };
             float d = Vector2.Distance(Sight.Flat(car.transform.position), Sight.Flat(ground));

@@ -114,7 +114,7 @@ public sealed partial class InputPlayer
     /// down), easing in over <paramref name="ease"/> seconds as a hand does. The pointer is lifted back
     /// to the middle when it strays toward the HUD or the window's edge.
     /// </summary>
-    private void Look(float right, float down, float ease = 0.07f)
+    private void Look(float right, float down, float ease = 0.07f, float maxDegreesPerSecond = 600f)
     {
         var centre = _see.ScreenSize / 2f;
         var p = _hands.Pointer;
@@ -127,7 +127,7 @@ public sealed partial class InputPlayer
         float sens = MathF.Max(0.05f, MainUIManager.Sensitivity) * 0.15f;
         float dt = Math.Max(_engine.Time.unscaledDeltaTime, 1e-3f);
         float k = 1f - MathF.Exp(-dt / Math.Max(ease, 1e-3f));
-        float max = 900f * dt;
+        float max = maxDegreesPerSecond * dt;
         float dx = Math.Clamp(right * k, -max, max), dy = Math.Clamp(down * k, -max, max);
         if (MainUIManager.InvertLook) dy = -dy;
         _hands.RightButton = true;
