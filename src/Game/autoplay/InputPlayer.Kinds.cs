@@ -187,7 +187,8 @@ public sealed partial class InputPlayer
         {
             var heli = _see.ArrowTarget;
             if (heli == null) { yield return null; continue; }
-            var gunman = NearestVisible(_see.Position, 45f) ?? Nearest(heli.position with { Y = 0f }, 40f);
+            // The helicopter hovers short of a gunman it will not pass: he is the next one to see to.
+            var gunman = NearestVisible(_see.Position, 45f) ?? Nearest(heli.position with { Y = 0f }, 60f);
             if (gunman != null)
             {
                 if (!_see.OnFoot)
@@ -199,7 +200,7 @@ public sealed partial class InputPlayer
                 continue;
             }
             yield return InCar();
-            yield return Follow(heli, 10f, () => NearestVisible(_see.Position, 45f) != null || Nearest(heli.position with { Y = 0f }, 40f) != null);
+            yield return Follow(heli, 10f, () => NearestVisible(_see.Position, 45f) != null || Nearest(heli.position with { Y = 0f }, 60f) != null);
         }
     }
 }

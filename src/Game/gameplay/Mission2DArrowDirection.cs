@@ -32,6 +32,7 @@ public sealed class Mission2DArrowDirection : Component
     public Transform? target;
 
     private int _shownMetres = -1;
+    private bool _reportedMissing;
 
     public Mission2DArrowDirection() { Instance = this; }
 
@@ -40,6 +41,7 @@ public sealed class Mission2DArrowDirection : Component
     {
         target = newTarget;
         _shownMetres = -1;
+        _reportedMissing = false;
         LabelFillsBox(false);
     }
 
@@ -80,7 +82,11 @@ public sealed class Mission2DArrowDirection : Component
         var goal = target;
         if (point == null || goal == null || point.gameObject.IsDestroyed || goal.gameObject.IsDestroyed)
         {
-            Log.Error(MissingMessage);
+            // Said once: a stale reading ("7 m" pointing nowhere) would mislead, so the box goes blank.
+            if (!_reportedMissing) Log.Error(MissingMessage);
+            _reportedMissing = true;
+            Distance = 0f;
+            if (DistanceText != null && _shownMetres != -2) { DistanceText.text = ""; _shownMetres = -2; }
             return;
         }
         var to = goal.position;

@@ -12,6 +12,8 @@ namespace PelicanHarbor.Game.Missions;
 public sealed class HeliCop : Component
 {
     public bool isMoving;
+    /// <summary>Hovers where it is while set (waiting for its escort), then flies on.</summary>
+    public bool isHolding;
     /// <summary>Arrived at the end of its route.</summary>
     public bool isHeliReached;
 
@@ -65,7 +67,7 @@ public sealed class HeliCop : Component
         if (TailRotor != null) TailRotor.localRotation = MathUtil.FromEuler(spin * 1.5f, 0, 0) * TailRotor.localRotation;
 
         float wantLean = 0f;
-        if (isMoving && !isHeliReached && _route.Count > 0)
+        if (isMoving && !isHolding && !isHeliReached && _route.Count > 0)
         {
             var pos = transform.position;
             float step = speed * dt;

@@ -59,6 +59,8 @@ public abstract class AiCarMission : MissionScript
         Car.transform.position = RoutePoints[0] with { Y = 0.05f };
         Car.transform.rotation = MathUtil.FromEuler(0, MathF.Atan2(dir.X, dir.Z) * MathUtil.Rad2Deg, 0);
         Car.GetComponent<CarController>()?.Halt();
+        // Held until the player has the wheel (see Pace).
+        Car.speedCap = 0f;
         if (CarHealth != null) CarHealth.currentHealth = CarHealth.maxHealth;
         Car.gameObject.SetActive(true);
     }
@@ -137,6 +139,36 @@ public abstract class AiCarMission : MissionScript
                 || Vector3.DistanceSquared(car.position with { Y = p.Y }, p) < preferWithin * preferWithin)) pick = car;
             if (s.target != pick) s.target = pick;
         }
+    }
+
+    /// <summary>An escorted car drives at its own pace within this many metres of the player...</summary>
+    public const float PaceFrom = 30f;
+
+    /// <summary>...slows as he falls behind and waits for him from this far.</summary>
+    public const float WaitAt = 70f;
+
+    /// <summary>
+    /// Keeps the car's pace to the player's: nothing moves before the player has the wheel (the start's
+    /// camera swing, a loading screen fading); an escorted car slows for a player who falls behind and
+    /// waits for him; a fleeing car (<paramref name="flees"/>) eases off when it has got well away, so
+    /// the slowest car in the garage can still catch it.
+    /// </summary>
+    protected void Pace(bool flees)
+    {
+        if (Car == null || Context.Game is not { } gm) return;
+        if (!gm.isMissionStart || gm.cameraAnim || gm.CurrentPlayer is not { } player) { Car.speedCap = 0f; return; }
+        var to = player.position - Car.transform.position;
+        to.Y = 0f;
+        float d = to.Length();
+        float cruise = Car.cruiseSpeedKmh / 3.6f;
+        if (flees)
+        {
+            Car.speedCap = cruise * MathUtil.Lerp(1f, 0.5f, Math.Clamp((d - 45f) / 60f, 0f, 1f));
+            return;
+        }
+        // A player out in front, waiting at the next corner, is driven to rather than waited for.
+        bool behind = Vector3.Dot(Car.transform.forward, to) < 0f;
+        Car.speedCap = !behind || d <= PaceFrom ? float.PositiveInfinity : cruise * Math.Clamp((WaitAt - d) / (WaitAt - PaceFrom), 0f, 1f);
     }
 
     /// <summary>Hides the car (a wreck or an arrival that needs no more showing).</summary>

@@ -45,6 +45,8 @@ public sealed class ChaseMission : AiCarMission
         Car.Drive(RoutePoints, Loops);
     }
 
+    public override void Tick(float dt) => Pace(flees: true);
+
     public override void Check()
     {
         if (Context.Game is not { } gm) return;

@@ -38,20 +38,25 @@ public sealed class CheckpointsMission : MissionScript
         _markedOn = null;
         ctx.Hud(true, true, true);
         ctx.Traffic(true);
+        // The way to the first one shows from the start, not only once the mission is monitored.
+        ShowCurrent();
     }
 
     public override void Check()
     {
-        if (NumberOfCheckPointsToCollect > 0)
-        {
-            var current = ActiveMissionCheckPoints[ActiveMissionCheckPoints.Count - NumberOfCheckPointsToCollect];
-            if (_markedOn == current) return;
-            _markedOn = current;
-            current.SetActive(true);
-            Context.MarkerOn(current.transform);
-            Context.ArrowAt(current.transform);
-        }
+        if (NumberOfCheckPointsToCollect > 0) ShowCurrent();
         else if (Context.Game?.cameraAnim != true) Complete();
+    }
+
+    private void ShowCurrent()
+    {
+        if (NumberOfCheckPointsToCollect <= 0) return;
+        var current = ActiveMissionCheckPoints[ActiveMissionCheckPoints.Count - NumberOfCheckPointsToCollect];
+        if (_markedOn == current) return;
+        _markedOn = current;
+        current.SetActive(true);
+        Context.MarkerOn(current.transform);
+        Context.ArrowAt(current.transform);
     }
 
     public override void OnPlayerTrigger(string tag, GameObject zone, bool entered, bool byCar)

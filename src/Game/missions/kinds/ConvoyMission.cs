@@ -55,7 +55,11 @@ public sealed class ConvoyMission : AiCarMission
         Drive();
     }
 
-    public override void Tick(float dt) => AimGang(Car?.transform);
+    public override void Tick(float dt)
+    {
+        AimGang(Car?.transform);
+        Pace(flees: false);
+    }
 
     public override void Check()
     {

@@ -42,7 +42,11 @@ public sealed class EscortMission : AiCarMission
         Drive();
     }
 
-    public override void Tick(float dt) => AimGang(Car?.transform);
+    public override void Tick(float dt)
+    {
+        AimGang(Car?.transform);
+        Pace(flees: false);
+    }
 
     public override void Check()
     {

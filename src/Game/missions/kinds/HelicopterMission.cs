@@ -1,5 +1,6 @@
 using System.Numerics;
 using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.UI;
 using PelicanHarbor.Platform.Core;
 
 namespace PelicanHarbor.Game.Missions;
@@ -60,15 +61,54 @@ public sealed class HelicopterMission : AiCarMission
     /// <summary>Ground distance within which a gunman hears the rotors and looks up.</summary>
     public const float HearingRange = 30f;
 
+    /// <summary>Ground metres the helicopter keeps from a gunman ahead until the player is at him.</summary>
+    public const float HoldShort = 52f;
+
+    /// <summary>Metres from a gunman within which the player counts as dealing with him.</summary>
+    public const float AtGunman = 24f;
+
+    /// <summary>Ground metres the player may fall behind before the helicopter waits for him.</summary>
+    public const float WaitFor = 45f;
+
+    private bool _toldOfGunman;
+
     // Up there it is what they were sent for: they fire at it whenever it is within their reach.
     public override void Tick(float dt)
     {
         if (HeliCop == null) return;
+        Pace();
         AimGang(HeliCop.transform, 36f);
         var at = HeliCop.transform.position;
         foreach (var s in Gangsters)
             if (!s.IsDead && !s.IsAlerted && s.gameObject.activeInHierarchy && Vector3.DistanceSquared(s.transform.position, at with { Y = s.transform.position.Y }) < HearingRange * HearingRange)
                 s.Alert();
+    }
+
+    /// <summary>
+    /// The helicopter flies at its escort's pace: it waits for a player who falls behind, and hovers
+    /// short of a gunman ahead until the player has reached him, so the player can protect it.
+    /// </summary>
+    private void Pace()
+    {
+        var heli = HeliCop!;
+        if (Context.Game is not { } gm || gm.CurrentPlayer is not { } player) return;
+        if (!gm.isMissionStart || gm.cameraAnim) { heli.isHolding = true; return; }
+        var at = heli.transform.position with { Y = 0f };
+        var me = player.position with { Y = 0f };
+        bool waitForPlayer = Vector3.Distance(at, me) > WaitFor;
+        bool gunmanAhead = false;
+        var ahead = heli.transform.forward with { Y = 0f };
+        foreach (var s in Gangsters)
+        {
+            if (s.IsDead || !s.gameObject.activeInHierarchy) continue;
+            var g = s.transform.position with { Y = 0f };
+            if (Vector3.Distance(g, at) > HoldShort || Vector3.Distance(g, me) <= AtGunman || Vector3.Dot(g - at, ahead) < 0f) continue;
+            gunmanAhead = true;
+            break;
+        }
+        heli.isHolding = waitForPlayer || gunmanAhead;
+        if (gunmanAhead && !_toldOfGunman) Toast.Show("Gunman ahead: the helicopter waits while you clear the way.");
+        _toldOfGunman = gunmanAhead;
     }
 
     public override void Check()
