@@ -10,6 +10,7 @@ namespace PelicanHarbor.Game.Autoplay;
 public sealed partial class InputPlayer
 {
     private readonly Vector2[] _direct = new Vector2[2];
+    private readonly Footpath _footpath = new();
 
     /// <summary>
     /// Drives to <paramref name="goal"/> (read every frame: it may move) along the map's roads until within
@@ -64,7 +65,8 @@ public sealed partial class InputPlayer
     {
         double end = Now + seconds;
         var last = _see.Position;
-        double lastMoved = Now;
+        double lastMoved = Now, plannedAt = double.NegativeInfinity;
+        bool planned = false;
         while (Now < end)
         {
             if (until?.Invoke() == true) yield break;
@@ -76,15 +78,26 @@ public sealed partial class InputPlayer
             float d = to.Length();
             if (d <= radius) yield break;
             bool sprint = d > 6f;
-            Walk(Sight.YawOf(to), sprint, turnView: true);
-            // Caught on something: a hop and a step to the side.
-            if (Vector3.DistanceSquared(pos, last) > 0.09f) { last = pos; lastMoved = Now; }
-            else if (Now - lastMoved > 0.8)
+            var straight = new Vector2(to.X, to.Z);
+            var body = _see.Body;
+            // Something fixed in the way: a way round it on foot, planned afresh now and then.
+            if (body != null && (planned || !Swerve.Clear(_engine, body, pos, straight / d, Math.Min(d, 6f), 0.25f, 1f)))
             {
-                _hands.Hold(Keys.Jump);
-                _hands.Hold((int)(Now * 2) % 2 == 0 ? Keys.Left : Keys.Right);
-                if (Now - lastMoved > 2.0) lastMoved = Now;
+                if (!planned || Now - plannedAt > 4.0) { _footpath.Plan(_engine, pos, g, 1f, 0.4f, body); plannedAt = Now; }
+                planned = true;
+                var next = _footpath.Next(Sight.Flat(pos), 2.5f) - Sight.Flat(pos);
+                if (next.LengthSquared() > 0.01f) straight = next;
             }
+            if (Vector3.DistanceSquared(pos, last) > 0.09f) { last = pos; lastMoved = Now; }
+            if (Now - lastMoved > 1.2)
+            {
+                // Caught on something: a hop and a few steps to one side.
+                _hands.Hold(Keys.Jump);
+                float side = ((int)(Now / 1.5) % 2 == 0 ? 90f : -90f);
+                Walk(Sight.YawOf(new Vector3(straight.X, 0f, straight.Y)) + side, false, turnView: false);
+                if (Now - lastMoved > 2.4) { lastMoved = Now; plannedAt = double.NegativeInfinity; }
+            }
+            else Walk(Sight.YawOf(new Vector3(straight.X, 0f, straight.Y)), sprint, turnView: true);
             yield return null;
         }
     }
@@ -97,7 +110,7 @@ public sealed partial class InputPlayer
     {
         float view = ViewYaw;
         float rel = MathUtil.DeltaAngle(view, yaw);
-        if (turnView && MathF.Abs(rel) > 20f) Look(rel, 0f, 0.12f);
+        if (turnView && MathF.Abs(rel) > 25f) Look(rel, 0f, 0.12f);
         float f = MathF.Cos(rel * MathUtil.Deg2Rad), r = MathF.Sin(rel * MathUtil.Deg2Rad);
         if (f > 0.38f) _hands.Hold(Keys.Forward);
         if (f < -0.38f) _hands.Hold(Keys.Back);

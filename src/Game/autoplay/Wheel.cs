@@ -193,35 +193,15 @@ internal sealed class Wheel
     /// <summary>Something the player means to hit (a car he rams): it is not braked for.</summary>
     public Transform? Ignore;
 
-    private static readonly float[] Swerves = { 15f, -15f, 30f, -30f, 45f, -45f, 60f, -60f, 80f, -80f };
-
     /// <summary>
     /// The way to <paramref name="to"/>, or the nearest heading beside it that is clear when a wall,
     /// a container or a stack of something fixed stands in it (cars and people move; they are waited for).
     /// </summary>
-    private Vector2 AroundObstacles(Engine engine, CarController car, Vector2 to)
-    {
-        float dist = to.Length();
-        if (dist < 0.5f) return to;
-        float reach = Math.Clamp(dist, 6f, 16f);
-        var dir = to / dist;
-        if (Clear(engine, car, dir, reach)) return to;
-        foreach (float a in Swerves)
-        {
-            float r = a * MathUtil.Deg2Rad;
-            var d = new Vector2(dir.X * MathF.Cos(r) + dir.Y * MathF.Sin(r), -dir.X * MathF.Sin(r) + dir.Y * MathF.Cos(r));
-            if (Clear(engine, car, d, reach * 0.8f)) return d * dist;
-        }
-        return to;
-    }
-
-    private bool Clear(Engine engine, CarController car, Vector2 dir, float reach)
+    private static Vector2 AroundObstacles(Engine engine, CarController car, Vector2 to)
     {
         var t = car.transform;
-        var ahead = new Vector3(dir.X, 0f, dir.Y);
-        var origin = t.position + new Vector3(0, 1.3f, 0) + ahead * 1.5f;
-        if (!engine.Physics.SphereCast(origin, 1.1f, ahead, reach, out var hit) || hit.isGround || hit.transform == null || hit.transform.IsChildOf(t)) return true;
-        return hit.rigidbody != null;
+        var fwd = t.forward with { Y = 0f };
+        return Swerve.Around(engine, t, t.position + fwd * 1.5f, to, 16f, 0.8f, 1.3f);
     }
 
     // Metres to the first thing in the car's way (a car, a person, a wall), as the driver sees it.
