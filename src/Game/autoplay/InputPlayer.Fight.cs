@@ -121,8 +121,13 @@ public sealed partial class InputPlayer
             var hidden = Nearest(centre, reach) ?? Nearest(me, 40f);
             _fightNote = hidden == null ? "nobody left" : $"looking for {hidden.gameObject.name} at {Vector3.Distance(hidden.transform.position, me):F0} m";
             if (hidden == null) yield break;
-            // Someone is left but out of sight: go and find them.
-            if (Now - lastSeen > 0.6) Walk(Sight.YawOf(hidden.transform.position - me), sprint: Vector3.Distance(hidden.transform.position, me) > 25f, turnView: true);
+            // Someone is left but out of sight: go and find them, round whatever hides them.
+            if (Now - lastSeen > 0.6)
+            {
+                var who = hidden;
+                yield return WalkTo(() => Alive(who) ? who.transform.position : null, 3f, () => NearestVisible(_see.Position, 60f) != null, 6f);
+                continue;
+            }
             yield return null;
         }
     }

@@ -37,8 +37,10 @@ public sealed class HelicopterMission : AiCarMission
         var holder = ctx.AddObject("HeliCopRoute", FlightPath.Count > 0 ? FlightPath[0] : Vector3.Zero);
         HeliCop = HelicopterBuilder.Build(ctx.Engine, holder.transform, "HeliCop", Color.Hex("#1F4E79"), HeliHealth);
         HeliCop.Place(FlightPath);
-        // Lone gunmen along the flight, each waking to the helicopter as it comes over.
+        // Lone gunmen along the flight, each waking to the helicopter as it comes over. They hold their
+        // ground: one who ran after it would take the fight under the helicopter.
         BuildGang(ctx, $"Mission{ctx.Number}Gangster", together: false);
+        foreach (var s in Gangsters) s.preferredDistance = 1000f;
     }
 
     public override void SetUp(MissionContext ctx)
@@ -64,9 +66,6 @@ public sealed class HelicopterMission : AiCarMission
     /// <summary>Ground metres the helicopter keeps from a gunman ahead until the player is at him.</summary>
     public const float HoldShort = 52f;
 
-    /// <summary>Metres from a gunman within which the player counts as dealing with him.</summary>
-    public const float AtGunman = 24f;
-
     /// <summary>Ground metres the player may fall behind before the helicopter waits for him.</summary>
     public const float WaitFor = 45f;
 
@@ -86,7 +85,7 @@ public sealed class HelicopterMission : AiCarMission
 
     /// <summary>
     /// The helicopter flies at its escort's pace: it waits for a player who falls behind, and hovers
-    /// short of a gunman ahead until the player has reached him, so the player can protect it.
+    /// short of a gunman ahead until the player has shot him, so the player can protect it.
     /// </summary>
     private void Pace()
     {
@@ -102,7 +101,7 @@ public sealed class HelicopterMission : AiCarMission
         {
             if (s.IsDead || !s.gameObject.activeInHierarchy) continue;
             var g = s.transform.position with { Y = 0f };
-            if (Vector3.Distance(g, at) > HoldShort || Vector3.Distance(g, me) <= AtGunman || Vector3.Dot(g - at, ahead) < 0f) continue;
+            if (Vector3.Distance(g, at) > HoldShort || Vector3.Dot(g - at, ahead) < 0f) continue;
             gunmanAhead = true;
             break;
         }
