@@ -96,6 +96,18 @@ public sealed class GameHarness : IDisposable
         return p;
     }
 
+    /// <summary>
+    /// A newcomer just past the first run: the starting car, the starting pistol and the SMG the garage
+    /// tutorial buys, nothing else bought.
+    /// </summary>
+    public static MemoryPreferenceStore NewcomerProfile()
+    {
+        var p = ReturningProfile();
+        p.SetInt("Smg1Unlock", 1);
+        p.SetInt("LastSmgSelected", 1);
+        return p;
+    }
+
     /// <summary>A returning player in the main menu, with the loading screen gone.</summary>
     public static GameHarness ReturningInMenu(Platform.Storage.MemoryPreferenceStore? prefs = null, float frameTime = 1f / 60f, Func<Platform.Kits.AdNetworks.IAdNetwork>? ads = null)
     {

@@ -17,6 +17,8 @@ public sealed partial class InputPlayer
     private double _enemiesSeenAt = double.NegativeInfinity;
     private bool _triggerDown;
     private AiShooter? _aimedAt;
+    private double _firingSince = -1, _lastHit, _stepUntil;
+    private bool _stepLeft;
     private double _sawAt;
 
     /// <summary>How long a newcomer takes to react to someone new in sight.</summary>
@@ -153,13 +155,24 @@ public sealed partial class InputPlayer
         bool automatic = _see.Gm?.PlayerWeapons is { IsAutomatic: true };
         // Too far for the gun in hand to hit much: closer, still aiming (the view faces him, so forward is at him).
         if (dist > CloseEnough) _hands.Hold(Keys.Forward);
+        // The crosshair flashes on a hit. Firing on and on without one: something is in the line of
+        // fire (a post, a railing); a step to the side clears it.
+        if (_see.Reticle is { Flashing: true }) _lastHit = Now;
+        if (Now < _stepUntil) _hands.Hold(_stepLeft ? Keys.Left : Keys.Right);
         if (off <= allowed && !_see.OverHud(_hands.Pointer))
         {
             // A pistol fires once per click: the button goes up between shots.
             if (automatic || !_triggerDown) _hands.LeftButton = true;
             _triggerDown = !_triggerDown || automatic;
+            if (_firingSince < 0) _firingSince = Now;
+            if (Now - _firingSince > 1.4 && Now - _lastHit > 1.4 && Now >= _stepUntil)
+            {
+                _stepLeft = !_stepLeft;
+                _stepUntil = Now + 0.7;
+                _firingSince = Now;
+            }
         }
-        else _triggerDown = false;
+        else { _triggerDown = false; _firingSince = -1; }
     }
 
     /// <summary>Degrees below the horizon the direction points.</summary>

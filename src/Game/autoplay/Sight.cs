@@ -103,6 +103,11 @@ internal sealed class Sight
 
     public Vector2 ScreenSize => _engine.Input.screenSize;
 
+    private AimReticle? _reticle;
+
+    /// <summary>The crosshair on foot (it flashes red on a hit).</summary>
+    public AimReticle? Reticle => _reticle is { } r && r.IsAlive() ? r : _reticle = _engine.FindObjectOfType<AimReticle>(includeInactive: true);
+
     public static float YawOf(Vector3 v) => MathF.Atan2(v.X, v.Z) * MathUtil.Rad2Deg;
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
