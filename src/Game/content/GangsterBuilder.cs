@@ -59,10 +59,12 @@ public static class GangsterBuilder
             engageRange = 38f,
             sightRange = 30f,
             viewDegrees = 70f,
-            reactionDelay = 0.6f + (float)rng.NextDouble() * 0.5f,
+            // A newcomer must be able to win a fight against a handful of them: they are slow to fire
+            // at someone new and never deadly accurate, and their aim only settles over several seconds.
+            reactionDelay = 0.8f + (float)rng.NextDouble() * 0.5f,
             inaccuracyDegrees = 9f,
-            steadyInaccuracyDegrees = 3f,
-            aimSettleSeconds = 4f,
+            steadyInaccuracyDegrees = 4.5f,
+            aimSettleSeconds = 6f,
             turnDegreesPerSecond = 280f,
             aimAtBodyCentre = true,
             findTargetByTag = false,
