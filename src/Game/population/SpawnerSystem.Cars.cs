@@ -10,8 +10,8 @@ namespace PelicanHarbor.Game.Population;
 // bodies are slid out from under; and where the ground is for a body thrown aside.
 public sealed partial class SpawnerSystem
 {
-    /// <summary>Traffic cars within this distance of the player take part in the crowd's spacing.</summary>
-    public const float CarsNear = 70f;
+    /// <summary>Traffic cars within this distance of the player take part in the crowd's spacing (all the crowd's range).</summary>
+    public const float CarsNear = PedestrianRange + 10f;
 
     private readonly List<RaycastHit> _groundHits = new(8);
 
