@@ -60,7 +60,7 @@ public sealed partial class LaneCar
         var origin = pos + new Vector3(0, 0.9f, 0) + ahead * Math.Max(0f, half - SweepRadius);
         bool person = false;
         GapAhead = float.PositiveInfinity;
-        if (Engine.Physics.SphereCast(origin, SweepRadius, ahead, LookDistance, out var hit) && !hit.isGround && !IsSelf(hit.transform))
+        if (Sweep(origin, ahead, LookDistance, out var hit))
         {
             person = IsPerson(hit.collider!);
             GapAhead = hit.distance;
@@ -91,6 +91,27 @@ public sealed partial class LaneCar
         if (_body != null && _body.drag > 0f && _speed < 3f) limit = 0f;
         if (Time.time < _yieldUntil) limit = 0f;
         return limit;
+    }
+
+    /// <summary>Metres of lane swept at a time: the query's box stays small on a diagonal street, and the look stops at the first thing met.</summary>
+    private const float SweepPiece = 6f;
+
+    // The lane ahead in short pieces. A shape the sphere overlaps where a piece starts was met by the piece before.
+    private bool Sweep(Vector3 origin, Vector3 ahead, float length, out RaycastHit hit)
+    {
+        float done = 0f;
+        while (done < length)
+        {
+            float piece = Math.Min(SweepPiece, length - done);
+            if (Engine.Physics.SphereCast(origin + ahead * done, SweepRadius, ahead, piece, out hit) && !hit.isGround && !IsSelf(hit.transform))
+            {
+                hit.distance += done;
+                return true;
+            }
+            done += piece;
+        }
+        hit = default;
+        return false;
     }
 
     private float HalfLength => _solid != null ? _solid.size.Z * transform.lossyScale.Z * 0.5f + _solid.center.Z : 2.2f;
