@@ -129,6 +129,16 @@ public sealed class GameHarness : IDisposable
         return g;
     }
 
+    /// <summary>The character stands at a door of his own car, where the enter button comes up.</summary>
+    public void AtOwnCarDoor(bool left = true)
+    {
+        var gm = Game.Gameplay.GameManager.Instance!;
+        var props = gm.Properties!;
+        var door = (left ? props.EnterExitLeftPoint : props.EnterExitRightPoint)!;
+        gm.CharacterController!.Teleport(door.position with { Y = 0.15f }, door.rotation);
+        Host.Step(2);
+    }
+
     private static bool LoadingGoneStatic() =>
         Game.Scenes.LoadingScene.Instance?.loading is not { } screen || !screen.gameObject.activeInHierarchy;
 

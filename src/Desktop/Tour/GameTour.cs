@@ -29,6 +29,7 @@ public static partial class GameTour
         city.InsertRange(city.FindIndex(s => s.Name == "wreck the car") + 1, Burning(t));
         steps.AddRange(city);
         steps.AddRange(KeysInTheCity(t));
+        steps.AddRange(Hijack(t));
         steps.InsertRange(steps.FindIndex(s => s.Name == "aim screenshot") + 1, AimView(t));
         steps.InsertRange(steps.FindIndex(s => s.Name == "aim let go") + 1, Pedestrians(t));
         steps.InsertRange(steps.FindIndex(s => s.Name == "view back") + 1, Crowd(t));

@@ -53,7 +53,7 @@ internal static class HudBuilder
         ui.Button(hud, "MissionsButton", "MISSIONS", () => GameManager.Instance?.ShowMissionAlertPanel(), GameControls.MissionList, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 254, 140, 44);
         ui.Button(hud, "WeaponsButton", "WEAPONS", () => GameManager.Instance?.OpenGunsPanel(), GameControls.Weapons, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 104, 140, 48);
 
-        refs.EnterCar = ui.Button(hud, "ChangeToCar", "ENTER CAR", () => GameManager.Instance?.EnterTheCar(), GameControls.EnterExit, textSize: 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
+        refs.EnterCar = ui.Button(hud, "ChangeToCar", "ENTER CAR", () => GameManager.Instance?.EnterNearestCar(), GameControls.EnterExit, textSize: 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
 
         var driving = ui.Group(hud, "VehicleCanvas");
         // Inside the driving controls, so it goes with them when the player is back on foot.

@@ -41,6 +41,15 @@ public sealed class LimbSwing : Component
     private float _raise;
     private Vector3 _itemRest, _itemWritten;
 
+    /// <summary>Running for its life: the arms go up over the head and flail (a passer-by fleeing danger).</summary>
+    public bool panic;
+
+    /// <summary>How far the arms are up in panic, 0 to 1.</summary>
+    public float Panic => _panic;
+
+    private const float PanicDegrees = -155f;
+    private float _panic;
+
     public int PieceCount => _pieces.Count;
 
     /// <summary>How far the current stride swings, 0 (standing) to 1 (sprinting).</summary>
@@ -89,9 +98,11 @@ public sealed class LimbSwing : Component
         // Facing the aim (aiming or firing) holds the right arm out toward it.
         _raise = MathUtil.MoveTowards(_raise, motor is { faceInput: true } ? 1f : 0f, dt * 7f);
         float raisedAngle = MathUtil.Lerp(-armAngle, RaisedDegrees, _raise);
+        _panic = MathUtil.MoveTowards(_panic, panic ? 1f : 0f, dt * 5f);
         foreach (var p in _pieces)
         {
             float a = p.Arm && p.Side < 0f ? raisedAngle : (p.Arm ? armAngle : legAngle) * p.Side;
+            if (p.Arm && _panic > 0f) a = MathUtil.Lerp(a, PanicDegrees + 28f * s * p.Side, _panic);
             var pivot = new Vector3(0f, p.Arm ? ShoulderY : HipY, 0f);
             var r = MathUtil.FromEuler(a, 0f, 0f);
             p.T.localPosition = pivot + Vector3.Transform(p.Position - pivot, r);

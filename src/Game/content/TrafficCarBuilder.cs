@@ -22,6 +22,14 @@ internal static class TrafficCarBuilder
         "#D64545", "#3E7CC4", "#E8E4DA", "#2E2F33", "#F2C14E", "#4E9F5B", "#8C5A9E", "#C9CED6", "#E07B39", "#5FB8C8", "#7A4A33", "#B0B8A0", "#1F4E79",
     };
 
+    // What the player would call each colour and body, for the prompt at its door.
+    private static readonly string[] ColourNames =
+    {
+        "red", "blue", "white", "black", "yellow", "green", "purple", "silver", "orange", "sky blue", "brown", "sage", "navy",
+    };
+
+    private static readonly string[] ShapeNames = { "sedan", "hatchback", "estate", "van" };
+
     private static readonly (float len, float wid, float body, float cabin, float cabinLen)[] Shapes =
     {
         (4.3f, 1.85f, 0.6f, 0.55f, 2.1f), (3.8f, 1.75f, 0.62f, 0.6f, 1.9f), (4.9f, 1.95f, 0.65f, 0.55f, 2.3f), (5.2f, 2.0f, 0.8f, 0.7f, 3.8f),
@@ -34,7 +42,18 @@ internal static class TrafficCarBuilder
         return new CarLook(Colours[k % Colours.Length], s.len, s.wid, s.body, s.cabin, s.cabinLen);
     }
 
-    public static CarItem Item(int key) => new($"Traffic {key}", 0, 0.45f, 0.5f, 0.45f, Look(key));
+    /// <summary>The car's everyday name, colour and body: "red sedan".</summary>
+    public static string Name(int key)
+    {
+        int k = Math.Clamp(key, 1, ModelCount) - 1;
+        return ColourNames[k % ColourNames.Length] + " " + ShapeNames[k % Shapes.Length];
+    }
+
+    public static CarItem Item(int key)
+    {
+        var name = Name(key);
+        return new(char.ToUpperInvariant(name[0]) + name[1..], 0, 0.45f, 0.5f, 0.45f, Look(key));
+    }
 
     /// <summary>The drivable copy that replaces a hijacked traffic car of this key.</summary>
     public static Template PlayerTemplate(int key) =>
@@ -67,7 +86,7 @@ internal static class TrafficCarBuilder
             door.AddComponent(new Collider { shape = ColliderShape.Box, size = new Vector3(2.4f, 2f, 3.2f), isTrigger = true });
         }
 
-        var tv = new TrafficVehicle { CarId = key, id = seed, AllMeshRenderer = model.GetComponentsInChildren<ShapeRenderer>(true).ToArray() };
+        var tv = new TrafficVehicle { CarId = key, id = seed, CarName = Name(key), HornClip = Audio.SoundBank.Horn, AllMeshRenderer = model.GetComponentsInChildren<ShapeRenderer>(true).ToArray() };
         tv.EnterExitLeftPoint = Props.Point(e, root.transform, "EnterExitLeftPoint", new Vector3(-w / 2f - 0.9f, 0, 0.2f), new Vector3(-w / 2f - 0.9f, 0, 5f));
         tv.EnterExitRightPoint = Props.Point(e, root.transform, "EnterExitRightPoint", new Vector3(w / 2f + 0.9f, 0, 0.2f), new Vector3(w / 2f + 0.9f, 0, 5f));
         tv.LeftDoor = Props.Group(e, root.transform, "LeftDoor", new Vector3(-w / 2f - 0.02f, 0, 1f));

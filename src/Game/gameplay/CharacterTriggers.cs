@@ -3,54 +3,26 @@ using PelicanHarbor.Platform.Physics;
 
 namespace PelicanHarbor.Game.Gameplay;
 
-/// <summary>The player character's trigger handling: car doors tell the side, traffic cars tell a hijack is possible.</summary>
+/// <summary>
+/// The player character's trigger handling: standing at a traffic car drags it, so a car that has
+/// stopped waits while he is at its door. Which door he is at, and so what the enter button does, is
+/// worked out from the doors themselves each frame (<see cref="GameManager.FindNearestDoor"/>): zones of
+/// cars parked side by side overlap, and their enter and leave reports would say different things.
+/// </summary>
 public sealed class CharacterTriggers : Component
 {
-    protected override void OnTriggerEnter(Collider other)
-    {
-        var gm = GameManager.Instance;
-        if (gm == null) return;
-        gm.isTrafficCar = false;
-        gm.CurrentTrafficCar = null;
-        Stay(gm, other);
-    }
+    protected override void OnTriggerEnter(Collider other) => Stay(other);
 
-    protected override void OnTriggerStay(Collider other)
-    {
-        var gm = GameManager.Instance;
-        if (gm != null) Stay(gm, other);
-    }
+    protected override void OnTriggerStay(Collider other) => Stay(other);
 
     protected override void OnTriggerExit(Collider other)
     {
-        var gm = GameManager.Instance;
-        if (gm == null) return;
-        gm.isTrafficCar = false;
-        gm.CurrentTrafficCar = null;
-        switch (other.tag)
-        {
-            case "EnterCarLeft":
-            case "EnterCarRight":
-                gm.LeftCarDoor();
-                break;
-            case "Traffic Car":
-                if (other.attachedRigidbody is { } body) body.drag = 0f;
-                break;
-        }
+        if (other.tag == "Traffic Car" && other.attachedRigidbody is { } body) body.drag = 0f;
     }
 
-    private static void Stay(GameManager gm, Collider other)
+    private static void Stay(Collider other)
     {
-        if (!gm.LastControlIsCharacter) return;
-        switch (other.tag)
-        {
-            case "EnterCarLeft": gm.AtCarDoor(left: true); break;
-            case "EnterCarRight": gm.AtCarDoor(left: false); break;
-            case "Traffic Car":
-                if (other.attachedRigidbody is { } body) body.drag = 3f;
-                gm.isTrafficCar = true;
-                gm.CurrentTrafficCar = other.transform.parent?.parent?.gameObject;
-                break;
-        }
+        if (GameManager.Instance is not { LastControlIsCharacter: true }) return;
+        if (other.tag == "Traffic Car" && other.attachedRigidbody is { } body) body.drag = 3f;
     }
 }

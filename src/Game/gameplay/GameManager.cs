@@ -229,10 +229,12 @@ public sealed partial class GameManager : Component
         var ui = MainUIManager.Instance;
         if (LastControlIsCharacter)
         {
+            UpdateDoorPrompt();
             float max = StartPlayerHealth;
             if (ui?.HealthFillBar != null) ui.HealthFillBar.fillAmount = max > 0f ? Math.Clamp(PlayerHealth / max, 0f, 1f) : 0f;
             return;
         }
+        if (ChangeToCar is { activeSelf: true }) ChangeToCar.SetActive(false);
         if (CurrentActiveVehicle == null) return;
         var carHealth = CurrentActiveVehicle.GetComponent<Health>();
         if (ui?.HealthFillBar != null && carHealth != null) ui.HealthFillBar.fillAmount = carHealth.Fraction;

@@ -62,7 +62,7 @@ public sealed class PlayerInput : Component
             if (footCamera != null && (input.cursorLocked || input.GetMouseButton(MouseButton.Right)))
                 footCamera.lookInput += input.mouseDelta * mouseDegreesPerPixel * new Vector2(1f, -1f);
             if (footCamera != null) footCamera.lookInput += input.rightStick * (150f * Time.unscaledDeltaTime);
-            if (enterExit && gm.ChangeToCar is { activeInHierarchy: true }) gm.EnterTheCar();
+            if (enterExit && gm.ChangeToCar is { activeInHierarchy: true }) gm.EnterNearestCar();
         }
         else if (gm.CurrentActiveVehicle is { } car)
         {

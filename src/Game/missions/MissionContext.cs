@@ -90,7 +90,8 @@ public sealed class MissionContext
     {
         if (!MainUIManager.IsTraffic || Game is not { } gm) return;
         // The cars go back to the pool before their group is hidden: hidden, a car would lose its lane.
-        if (!on) Population.SpawnerSystem.Instance?.WithdrawTraffic();
+        // Those in view drive on; the traffic's keep-alive takes them, and hides the group, once unseen.
+        if (!on && Population.SpawnerSystem.Instance is { } spawner && spawner.WithdrawUnseenTraffic() > 0) return;
         gm.Traffic?.SetActive(on);
         gm.TrafficCarsAll?.SetActive(on);
     }

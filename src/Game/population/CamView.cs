@@ -74,7 +74,7 @@ public sealed class CamView : Component
         var eye = cam.transform.position;
         var local = Vector3.Transform(at - eye, Quaternion.Conjugate(cam.transform.rotation));
         float r = CarRadius;
-        if (local.Z < -r || local.Length() > cam.farClipPlane + r) return false;
+        if (local.Z < -r || local.Length() > DrawnDistance(cam) + r) return false;
         float tanV = MathF.Tan(cam.fieldOfView * 0.5f * MathUtil.Deg2Rad), tanH = tanV * MaxAspect;
         float z = MathF.Max(local.Z, 0f);
         if (MathF.Abs(local.X) > z * tanH + r * (1f + tanH) || MathF.Abs(local.Y) > z * tanV + r * (1f + tanV)) return false;
@@ -84,6 +84,18 @@ public sealed class CamView : Component
         var ahead = eye + _eyeVelocity * LookAheadSeconds;
         return !HiddenFrom(eye, at, forward) || !HiddenFrom(ahead, at, forward);
     }
+
+    /// <summary>How far the renderer draws through <paramref name="cam"/>: the draw distance's share of its far plane, and no farther than the fog's end.</summary>
+    public float DrawnDistance(Camera cam)
+    {
+        var render = Engine.Render;
+        float far = cam.farClipPlane * render.drawDistance;
+        if (render.fog) far = MathF.Min(far, render.fogEndDistance * (0.5f + 0.5f * render.drawDistance));
+        return far;
+    }
+
+    /// <summary>Whether the car could be seen now: the spawn rule's test, for a car already out on the lanes.</summary>
+    public bool IsSeen(GameObject car) => IsSeen(car.transform.position, car.transform.forward);
 
     private bool HiddenFrom(Vector3 eye, Vector3 at, Vector3 forward)
     {

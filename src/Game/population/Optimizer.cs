@@ -91,17 +91,20 @@ public sealed class Optimizer : Component
         spawner.PruneTrafficList();
         if (TrafficWithdrawn())
         {
-            spawner.WithdrawTraffic();
+            // Cars in view drive on and go once out of sight; with none left the group is put away.
+            if (spawner.WithdrawUnseenTraffic() == 0 && spawner.TrafficCarsParent is { activeSelf: true } group) group.SetActive(false);
             return;
         }
         // A withdrawing mission's set-up hid the cars; once no mission is busy they are back.
         if (GameManager.Instance is not { IsMissionBusy: true }) spawner.ShowTraffic();
         var at = player.position;
         float cull = TrafficCullDistance;
+        // Far, or over a lowered level's count: one car a pass, and never one the player can see.
+        bool over = TrafficCars.Count > spawner.MaxTrafficCar;
         for (int i = 0; i < TrafficCars.Count; i++)
         {
             var car = TrafficCars[i];
-            if (Vector3.DistanceSquared(car.transform.position, at) >= cull * cull)
+            if ((over || Vector3.DistanceSquared(car.transform.position, at) >= cull * cull) && !spawner.IsInView(car))
             {
                 spawner.ReturnTrafficCar(car);
                 break;
@@ -114,7 +117,8 @@ public sealed class Optimizer : Component
     /// <summary>While one of the withdrawing missions runs, the lanes are left to it.</summary>
     public static bool TrafficWithdrawn()
     {
-        if (GameManager.Instance is not { } gm || !gm.isMissionStart || gm.isMissionEnd) return false;
+        // From the accepting on: no car is placed in the half second before the mission is monitored.
+        if (GameManager.Instance is not { } gm || !(gm.isMissionStart || gm.IsMissionBusy) || gm.isMissionEnd) return false;
         return Array.IndexOf(WithdrawingMissions, gm.ActiveMissionNo) >= 0;
     }
 

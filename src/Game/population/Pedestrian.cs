@@ -19,7 +19,7 @@ public sealed class Pedestrian : Component
     /// person is a few dozen pixels tall and the limbs' swing is lost, while their boxes still cost.
     /// </summary>
     public const float NearDistance = 24f;
-    public const float RemoveAfterSeconds = 5f;
+    public const float RemoveAfterSeconds = 6f;
 
     public MovePath? mover;
     public CharacterID? id;
@@ -62,8 +62,8 @@ public sealed class Pedestrian : Component
         Released = false;
         InRange = false;
         // A body from the pool may have fallen in its last life.
-        if (nearLook != null) nearLook.transform.localRotation = System.Numerics.Quaternion.Identity;
-        if (farLook != null) farLook.transform.localRotation = System.Numerics.Quaternion.Identity;
+        if (nearLook != null) { nearLook.transform.localRotation = System.Numerics.Quaternion.Identity; nearLook.transform.localPosition = System.Numerics.Vector3.Zero; }
+        if (farLook != null) { farLook.transform.localRotation = System.Numerics.Quaternion.Identity; farLook.transform.localPosition = System.Numerics.Vector3.Zero; }
         SetNear(false, force: true);
     }
 
@@ -82,7 +82,7 @@ public sealed class Pedestrian : Component
 
     private void OnDamaged(Health h, float amount, GameObject? from)
     {
-        SpawnerSystem.Instance?.RaiseDanger();
+        SpawnerSystem.Instance?.RaiseDanger(transform.position);
         SpawnerSystem.Instance?.ShowDamage(transform.position, amount);
         // Only the player's blows make a passer-by fight back; a stray bullet of a gang just hurts.
         if (!IsPlayers(from)) return;
@@ -104,7 +104,7 @@ public sealed class Pedestrian : Component
         id?.Die();
         // The body lies where it fell: nothing to bump or shoot any more.
         if (hitBox != null) hitBox.enabled = false;
-        if (limbs != null) limbs.speed = 0f;
+        if (limbs != null) { limbs.speed = 0f; limbs.panic = false; }
         RemoveAt = Engine.Time.time + RemoveAfterSeconds;
     }
 

@@ -98,13 +98,17 @@ public sealed partial class SpawnerSystem
         WatchWeapons();
         if ((_pathWait -= dt) <= 0f) RefreshPaths();
 
-        bool flee = IsDanger && !_wasDanger;
+        // A new shot, hit or blast: those near it turn from it, whether or not they already run.
+        bool flee = IsDanger && (!_wasDanger || _newDanger);
         _wasDanger = IsDanger;
+        _newDanger = false;
+        var danger = DangerAt;
         var car = player.gameObject.GetComponent<CarController>();
         var carBox = car != null ? car.GetComponent<Collider>() : null;
         int over = AllPeoples.Count - PedestrianTarget;
         CurrentPeoplesInRange.Clear();
         _spacing.Clear();
+        AddCars();
         // On foot the player is one more body in the crowd; a car is not: it knocks people down instead.
         var playerBody = car == null ? player.gameObject.GetComponent<Rigidbody>() : null;
         if (car == null) _spacing.AddObstacle(player.position, playerBody != null ? playerBody.velocity : Vector3.Zero);
@@ -125,6 +129,9 @@ public sealed partial class SpawnerSystem
             if (p.IsDead)
             {
                 m.Tick(dt);
+                // A car never stands on a body: it is slid out from under it, onto the ground beside.
+                var lying = pos;
+                if (_spacing.PutOutOfBoxes(ref lying, 0.5f)) p.transform.position = OnGround(lying);
                 if (Time.time >= p.RemoveAt) { p.Clear(); Drop(i); }
                 continue;
             }
@@ -132,14 +139,18 @@ public sealed partial class SpawnerSystem
             CurrentPeoplesInRange.Add(p);
             if (IsDanger)
             {
-                if (flee && d2 < FleeDistance * FleeDistance && Vector3.Dot(m.finishPos - pos, _playerPos - pos) > 0f) m.Reverse();
+                if (flee && FlatSq(pos, danger) < FleeDistance * FleeDistance && Vector3.Dot(m.finishPos - pos, danger - pos) > 0f) m.Reverse();
                 if (!m.isRunning) m.Run();
             }
             else if (!m.isWalking) m.Walk();
             m.Tick(dt);
             if (p.Released) { Drop(i); continue; }
             p.SetNear(d2 < (p.IsNear ? NearOut : NearIn));
-            if (p.limbs != null && p.IsNear) p.limbs.speed = m.CurrentSpeed;
+            if (p.limbs != null && p.IsNear)
+            {
+                p.limbs.speed = m.CurrentSpeed;
+                p.limbs.panic = m.isRunning;
+            }
             if (d2 < 64f) Contact(m, pos, player, car, carBox);
             else if (m.IsTouching) m.Untouch();
             _spacing.Add(m);
@@ -308,7 +319,7 @@ public sealed partial class SpawnerSystem
     }
 
     // Run over or walked into: the car's box (a little wider) or a person's reach of the player.
-    private static void Contact(MovePath m, Vector3 pos, Transform player, CarController? car, Collider? box)
+    private void Contact(MovePath m, Vector3 pos, Transform player, CarController? car, Collider? box)
     {
         bool touching;
         if (car != null && box != null)
@@ -318,12 +329,12 @@ public sealed partial class SpawnerSystem
             if (touching)
             {
                 m.PlayerContact(car.gameObject);
-                // One who lives through it is thrown clear to the side the car hit it on.
-                if (!m.IsDead && car.speed > 2f)
+                // Thrown clear to the side the car hit it on, alive or dead: never carried on the bonnet.
+                if (car.speed > 2f)
                 {
-                    local.X = MathF.CopySign(box.size.X / 2f + 0.5f, local.X);
+                    local.X = MathF.CopySign(box.size.X / 2f + 0.6f, local.X);
                     var aside = car.transform.position + Vector3.Transform(local + box.center, car.transform.rotation);
-                    m.transform.position = new Vector3(aside.X, pos.Y, aside.Z);
+                    m.transform.position = OnGround(new Vector3(aside.X, pos.Y, aside.Z));
                 }
             }
         }

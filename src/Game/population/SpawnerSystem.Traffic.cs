@@ -63,6 +63,8 @@ public sealed partial class SpawnerSystem
         IndexPoints();
 
         CollectStartPoints(player.position);
+        // The city's start has just put the player and his car down: the start cars must see them there.
+        Engine.Physics.SyncTransforms();
 
         TrafficStarted = true;
         SetTrafficLevel(PopulationDensity.Traffic, atStart: true);
@@ -92,8 +94,9 @@ public sealed partial class SpawnerSystem
         }
         if (atStart) SpawnTrafficAtStart();
         if (fresh) StartCoroutine(WarmUp());
+        // The cars over the new count go now where nobody sees them, the rest as they drive out of view.
         var cars = Cars;
-        while (cars != null && cars.Count > MaxTrafficCar) ReturnTrafficCar(Farthest(cars));
+        while (cars != null && cars.Count > MaxTrafficCar && FarthestUnseen(cars) is { } far) ReturnTrafficCar(far);
         Opt?.RunTraffic();
     }
 
@@ -183,11 +186,43 @@ public sealed partial class SpawnerSystem
         return listed || pooled;
     }
 
-    /// <summary>Every listed car back to the pool (a withdrawing mission, traffic switched off).</summary>
+    /// <summary>Every listed car back to the pool at once (traffic switched off in the settings).</summary>
     public void WithdrawTraffic()
     {
         var cars = Cars;
         while (cars is { Count: > 0 }) ReturnTrafficCar(cars[^1]);
+    }
+
+    /// <summary>
+    /// The listed cars nobody can see go back to the pool (a mission that needs the roads); the ones in
+    /// view drive on and go on a later pass, once out of sight. Returns how many are left.
+    /// </summary>
+    public int WithdrawUnseenTraffic()
+    {
+        if (Cars is not { } cars) return 0;
+        for (int i = cars.Count - 1; i >= 0; i--)
+            if (i < cars.Count && !IsInView(cars[i])) ReturnTrafficCar(cars[i]);
+        return cars.Count;
+    }
+
+    /// <summary>
+    /// Whether the player could see the car now (in the camera's drawn view and not behind buildings).
+    /// No traffic car is taken away, or put down, while it is.
+    /// </summary>
+    public bool IsInView(GameObject car) => SpawnArea != null && car.IsAlive() && car.activeInHierarchy && SpawnArea.IsSeen(car);
+
+    /// <summary>The farthest listed car out of view, or null when every one is seen.</summary>
+    public GameObject? FarthestUnseen(List<GameObject> cars)
+    {
+        var at = Player?.position ?? Vector3.Zero;
+        GameObject? best = null;
+        float bestSq = -1f;
+        foreach (var car in cars)
+        {
+            float d = Vector3.DistanceSquared(car.transform.position, at);
+            if (d > bestSq && !IsInView(car)) { bestSq = d; best = car; }
+        }
+        return best;
     }
 
     /// <summary>Drops list entries destroyed by other code, and returns cars someone else switched off.</summary>
@@ -254,8 +289,14 @@ public sealed partial class SpawnerSystem
 
     private int IndexOf(Transform point) => _indexOf.TryGetValue(point, out int i) ? i : -1;
 
-    private bool IsFree(int i, List<GameObject> cars) =>
-        _stateOf[i] is { } state && state.Measure(Engine.Physics, cars, _overlaps) == 0;
+    private bool IsFree(int i, List<GameObject> cars)
+    {
+        // The player's car is kept clear by its own transform too: it may have been put down this frame.
+        var point = ALL_TSi_Object[i].position;
+        if (Gameplay.GameManager.Instance?.CurrentActiveVehicle is { } own && own.gameObject.activeInHierarchy
+            && Vector3.DistanceSquared(own.transform.position, point) < CurrentState.CarReach * CurrentState.CarReach) return false;
+        return _stateOf[i] is { } state && state.Measure(Engine.Physics, cars, _overlaps) == 0;
+    }
 
     // A random model; when that one has none idle, the next model that has, so the pool only grows
     // when every instance is out.
@@ -308,18 +349,10 @@ public sealed partial class SpawnerSystem
         _wired.Remove(car);
     }
 
-    private void OnBumped(LaneCar lane) => ReturnTrafficCar(lane.gameObject);
-
-    private GameObject Farthest(List<GameObject> cars)
+    // Two cars run into each other: out of sight one goes back to the pool; in sight they sort it out
+    // themselves (the one behind waits) and nothing vanishes.
+    private void OnBumped(LaneCar lane)
     {
-        var at = Player?.position ?? Vector3.Zero;
-        GameObject best = cars[0];
-        float bestSq = -1f;
-        foreach (var car in cars)
-        {
-            float d = Vector3.DistanceSquared(car.transform.position, at);
-            if (d > bestSq) { bestSq = d; best = car; }
-        }
-        return best;
+        if (!IsInView(lane.gameObject)) ReturnTrafficCar(lane.gameObject);
     }
 }

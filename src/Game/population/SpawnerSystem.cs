@@ -42,11 +42,26 @@ public sealed partial class SpawnerSystem : Component
     /// <summary>What the player controls now, or null before the city has put him down.</summary>
     public static Transform? Player => GameManager.Instance is { CurrentPlayer: { } p } && !p.gameObject.IsDestroyed ? p : null;
 
-    /// <summary>Raises the danger state for <see cref="DangerSeconds"/> (a shot, a hurt pedestrian, a blast).</summary>
+    /// <summary>Where the last danger came from (a shot, a hurt pedestrian, a blast).</summary>
+    public System.Numerics.Vector3 DangerAt { get; private set; }
+
+    // A new danger since the last pass: the people near it scatter away from it.
+    private bool _newDanger;
+
+    /// <summary>Raises the danger state for <see cref="DangerSeconds"/>, from where the player is.</summary>
     public void RaiseDanger()
+    {
+        if (Player is { } p) RaiseDanger(p.position);
+        else RaiseDanger(System.Numerics.Vector3.Zero);
+    }
+
+    /// <summary>Raises the danger state for <see cref="DangerSeconds"/>: people near <paramref name="at"/> run away from it.</summary>
+    public void RaiseDanger(System.Numerics.Vector3 at)
     {
         IsDanger = true;
         TimeToLastHit = Math.Max(TimeToLastHit, DangerSeconds);
+        DangerAt = at;
+        _newDanger = true;
     }
 
     protected override void Update()

@@ -1,4 +1,5 @@
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Platform.Audio;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Graphics;
 using PelicanHarbor.Platform.Kits.Shooter;
@@ -23,7 +24,15 @@ public sealed class TrafficVehicle : Component
     public int CarId = 1;
 
     public int id;
+    /// <summary>What the player calls it ("red sedan"): the enter prompt names it.</summary>
+    public string CarName = "car";
+    /// <summary>The enter button's words at this car's door, made once.</summary>
+    public string HijackPrompt { get; private set; } = "HIJACK";
     public bool TakeDamage;
+
+    /// <summary>The horn it sounds at someone in its way; heard less the farther the player is.</summary>
+    public AudioClip? HornClip;
+    public float HornHearing = 70f;
     public List<CharacterParts> DriverCharacterParts = new();
 
     /// <summary>The car's body shapes and the driver's, whose look a wreck burns.</summary>
@@ -37,12 +46,24 @@ public sealed class TrafficVehicle : Component
     private bool _builtKinematic;
     private Action<Health>? _onDied;
     private Action? _putAway;
+    private Action<LaneCar>? _onHonked;
+    private AudioSource? _horn;
+
+    /// <summary>Horns sounded since the car was built (for checks).</summary>
+    public int Honks { get; private set; }
 
     protected override void Awake()
     {
+        HijackPrompt = "HIJACK: " + CarName.ToUpperInvariant();
         _health = GetComponent<Health>();
         _builtKinematic = GetComponent<Rigidbody>()?.isKinematic ?? false;
         if (_health != null) _health.Died += _onDied ??= _ => isBlast(true);
+    }
+
+    // The lane car is added after this component.
+    protected override void Start()
+    {
+        if (_onHonked == null && GetComponent<LaneCar>() is { } lane) lane.Honked += _onHonked = Honk;
     }
 
     // A car handed out again (from the pool) starts as new: its look, driver, body and health.
@@ -77,7 +98,7 @@ public sealed class TrafficVehicle : Component
         Paint(AllDriverRenderer, _driverLook, blast);
         if (!blast || _wrecked) return;
         _wrecked = true;
-        SpawnerSystem.Instance?.RaiseDanger();
+        SpawnerSystem.Instance?.RaiseDanger(transform.position);
         foreach (var cam in Engine.FindObjectsOfType<ThirdPersonCamera>())
             if (cam.lockOn != null && cam.lockOn.IsChildOf(transform)) cam.lockOn = null;
         if (GetComponent<LaneCar>() is { } lane)
@@ -88,11 +109,24 @@ public sealed class TrafficVehicle : Component
         }
     }
 
+    private void Honk(LaneCar lane)
+    {
+        Honks++;
+        if (HornClip == null) return;
+        float d = SpawnerSystem.Player is { } p ? System.Numerics.Vector3.Distance(p.position, transform.position) : 0f;
+        float volume = Math.Clamp(1f - d / HornHearing, 0f, 1f);
+        if (volume <= 0.02f) return;
+        _horn ??= GetComponent<AudioSource>() ?? gameObject.AddComponent(new AudioSource());
+        _horn.PlayOneShot(HornClip, 0.8f * volume);
+    }
+
     // Back to the traffic pool when it came from there, else simply hidden.
     private void PutAway()
     {
         // Culled or withdrawn meanwhile, and perhaps handed out again as a fresh car.
         if (!_wrecked || !gameObject.activeSelf) return;
+        // A wreck in view stays until the player looks away.
+        if (SpawnerSystem.Instance is { } seen && seen.IsInView(gameObject)) { Invoke(_putAway!, 0.5f); return; }
         if (SpawnerSystem.Instance is { } spawner && spawner.ReturnTrafficCar(gameObject)) return;
         gameObject.SetActive(false);
     }

@@ -30,8 +30,7 @@ public class OneKeyOneActionTests
         var gm = GameManager.Instance!;
         for (int round = 0; round < 3; round++)
         {
-            gm.AtCarDoor(left: true);
-            g.Host.Step();
+            g.AtOwnCarDoor();
             Hit(g, Key.F, held);
             g.Host.StepSeconds(2f);
             Assert.False(gm.LastControlIsCharacter, $"round {round}: thrown out again after entering");

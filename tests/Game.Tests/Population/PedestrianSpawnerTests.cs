@@ -91,11 +91,13 @@ public class PedestrianSpawnerTests
         var p = s.AllPeoples.OrderBy(x => Flat(x.transform.position, Character.position)).First();
         p.health!.Damage(500f);
         var at = p.transform.position;
-        g.Host.StepSeconds(4f);
+        // It lies there for a few seconds, then the body goes.
+        g.Host.StepSeconds(Pedestrian.RemoveAfterSeconds - 0.5f);
         Assert.Equal(at, p.transform.position);
+        Assert.True(p.gameObject.activeSelf && p.IsDead);
         Assert.Equal("Anim_Death_Bwd2", p.mover!.animName);
         Assert.False(p.mover.isWalking || p.mover.isRunning);
-        g.Host.StepSeconds(1.2f);
+        g.Host.StepSeconds(0.7f);
         // The body went back to the pool (it may already walk again elsewhere).
         Assert.False(p.gameObject.activeSelf && p.IsDead);
         var cash = g.Engine.FindObjectsOfType<CashPickup>();

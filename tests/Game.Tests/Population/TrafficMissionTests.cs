@@ -25,16 +25,27 @@ public class TrafficMissionTests
             rig.G.Host.Step();
             rig.G.Host.Click("CloseMissionsPanelButton");
         }
-        // A far car is culled, and its place is taken, unless the traffic is withdrawn.
+        // A far car out of sight (behind the camera) is culled, and its place is taken, unless the traffic is withdrawn.
         var far = rig.Cars.Count > 0 ? rig.Cars[0] : null;
         if (far != null)
         {
             far.GetComponent<LaneCar>()!.halted = true;
-            far.transform.position = rig.PlayerAt + new Vector3(0, 0, 250f);
+            var look = rig.Spawner.SpawnArea!.ViewCamera()!.transform.forward with { Y = 0f };
+            far.transform.position = rig.PlayerAt - Vector3.Normalize(look) * 250f;
         }
         rig.G.Host.StepSeconds(1.5f);
         if (withdraws)
         {
+            // What the camera sees drives on and goes once out of sight; the rest went at once.
+            Assert.All(rig.Cars, c => Assert.True(rig.Spawner.IsInView(c), $"{c.name} out of sight but still out"));
+            // Driven out of sight (behind the camera), they go too.
+            var behind = rig.PlayerAt - Vector3.Normalize(rig.Spawner.SpawnArea!.ViewCamera()!.transform.forward with { Y = 0f }) * 60f;
+            foreach (var car in rig.Cars)
+            {
+                car.GetComponent<LaneCar>()!.halted = true;
+                car.transform.position = behind;
+            }
+            rig.G.Host.StepSeconds(0.5f);
             Assert.Empty(rig.Cars);
             Assert.Equal(0, pool.InUse);
             Assert.False(rig.Gm.Traffic!.activeSelf);

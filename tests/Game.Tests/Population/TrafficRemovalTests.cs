@@ -37,7 +37,11 @@ public class TrafficRemovalTests
     {
         using var rig = new TrafficRig();
         var pool = rig.Spawner.TrafficPooler!;
+        // Out of sight, behind the camera: a car in view is never taken away.
+        var behind = rig.PlayerAt - Vector3.Normalize(rig.Spawner.SpawnArea!.ViewCamera()!.transform.forward with { Y = 0f }) * 60f;
         var wreck = rig.Cars[0];
+        wreck.GetComponent<LaneCar>()!.halted = true;
+        wreck.transform.position = behind;
         var vehicle = wreck.GetComponent<TrafficVehicle>()!;
         var paint = vehicle.AllMeshRenderer[0];
         var own = paint.color;
@@ -54,6 +58,7 @@ public class TrafficRemovalTests
         var (a, b) = (rig.Cars[0], rig.Cars[1]);
         a.GetComponent<LaneCar>()!.halted = true;
         b.GetComponent<LaneCar>()!.halted = true;
+        a.transform.position = behind + new Vector3(0, 0, 12f);
         b.transform.SetPositionAndRotation(a.transform.position + a.transform.right * 1.2f, a.transform.rotation);
         rig.G.Host.Step(3);
         Assert.Equal(1, new[] { a, b }.Count(c => !rig.Cars.Contains(c) && !c.activeSelf && pool.Owns(c)));

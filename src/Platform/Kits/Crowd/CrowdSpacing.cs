@@ -3,9 +3,11 @@ using System.Numerics;
 namespace PelicanHarbor.Platform.Kits.Crowd;
 
 /// <summary>
-/// Keeps walkers from walking through one another, and through one body that does not walk a lane (the
-/// player on foot): a walker closing on someone slower ahead on its way slows to their pace, one meeting
-/// someone coming the other way or standing steps aside, and two that still overlap are pushed apart.
+/// Keeps walkers from walking through one another, through one body that does not walk a lane (the
+/// player on foot) and through cars: a walker closing on someone slower ahead on its way slows to their
+/// pace, one meeting someone coming the other way or standing steps aside, and two that still overlap are
+/// pushed apart. A car is a box: a walker waits for a moving one to pass, goes round a parked one, and
+/// one inside a box is put out of it.
 /// Whoever owns the crowd adds its walkers each frame, then calls <see cref="Solve"/>. Neighbours are found
 /// through a fixed grid of buckets, so the cost grows with the crowd, not with its square, and a frame
 /// allocates nothing once the arrays have grown to the crowd.
@@ -32,6 +34,15 @@ public sealed class CrowdSpacing
     private int[] _next = new int[64];
     private int _count, _obstacle = -1;
 
+    // Cars: centre, unit right and forward on the ground, half width and half length, whether it moves.
+    private Vector3[] _boxAt = new Vector3[48], _boxRight = new Vector3[48], _boxForward = new Vector3[48];
+    private Vector2[] _boxHalf = new Vector2[48];
+    private bool[] _boxMoving = new bool[48];
+    private int _boxes;
+
+    /// <summary>A car is moving, for the walkers, above this speed (m/s): they wait for it rather than go round.</summary>
+    public const float MovingCarSpeed = 0.5f;
+
     /// <summary>Places a walker must not step aside into (a building); anywhere when unset.</summary>
     public Func<Vector3, bool>? IsBlockedAt;
 
@@ -44,8 +55,37 @@ public sealed class CrowdSpacing
     public void Clear()
     {
         _count = 0;
+        _boxes = 0;
         _obstacle = -1;
         ObstaclePush = Vector3.Zero;
+    }
+
+    public int BoxCount => _boxes;
+
+    /// <summary>
+    /// A car's footprint this frame: <paramref name="center"/> on the ground, its heading, half width and half
+    /// length (m), and its speed (m/s). Walkers keep out of it.
+    /// </summary>
+    public void AddBox(Vector3 center, Vector3 forward, float halfWidth, float halfLength, float speed)
+    {
+        if (_boxes == _boxAt.Length)
+        {
+            int n = _boxes * 2;
+            Array.Resize(ref _boxAt, n);
+            Array.Resize(ref _boxRight, n);
+            Array.Resize(ref _boxForward, n);
+            Array.Resize(ref _boxHalf, n);
+            Array.Resize(ref _boxMoving, n);
+        }
+        forward.Y = 0f;
+        float len = forward.Length();
+        forward = len > 1e-4f ? forward / len : Vector3.UnitZ;
+        _boxAt[_boxes] = center;
+        _boxForward[_boxes] = forward;
+        _boxRight[_boxes] = new Vector3(forward.Z, 0f, -forward.X);
+        _boxHalf[_boxes] = new Vector2(halfWidth, halfLength);
+        _boxMoving[_boxes] = speed > MovingCarSpeed;
+        _boxes++;
     }
 
     /// <summary>Room for <paramref name="count"/> walkers, so adding them never grows the arrays mid-play.</summary>
@@ -163,6 +203,7 @@ public sealed class CrowdSpacing
             _push[i] = push;
             _side[i] = right * (Math.Clamp(side, -1f, 1f) * SideSpeed * dt);
         }
+        for (int b = 0; b < _boxes; b++) KeepOutOfBox(b, dt);
         for (int i = 0; i < _count; i++)
         {
             var m = _movers[i];
@@ -178,6 +219,114 @@ public sealed class CrowdSpacing
         ObstaclePush = obstaclePush;
         // No walker is kept past the frame: bodies go back to a pool.
         Array.Clear(_movers, 0, _count);
+    }
+
+    /// <summary>
+    /// Moves <paramref name="p"/> out of every car box it lies in, <paramref name="margin"/> past the nearer
+    /// side (a body on the ground a car came to stand on). True when it was moved.
+    /// </summary>
+    public bool PutOutOfBoxes(ref Vector3 p, float margin)
+    {
+        bool moved = false;
+        for (int b = 0; b < _boxes; b++)
+        {
+            var rel = p - _boxAt[b];
+            if (MathF.Abs(rel.Y) > 2f) continue;
+            var bx = _boxRight[b];
+            var bz = _boxForward[b];
+            var half = _boxHalf[b] + new Vector2(margin, margin);
+            float lx = rel.X * bx.X + rel.Z * bx.Z, lz = rel.X * bz.X + rel.Z * bz.Z;
+            float inX = half.X - MathF.Abs(lx), inZ = half.Y - MathF.Abs(lz);
+            if (inX <= 0f || inZ <= 0f) continue;
+            // Out to the side when that is nearer or about as near: a car's flank, not under its wheels again.
+            p += inX < inZ * 1.5f ? bx * ((lx < 0f ? -1f : 1f) * inX) : bz * ((lz < 0f ? -1f : 1f) * inZ);
+            moved = true;
+        }
+        return moved;
+    }
+
+    // Every walker near car b: out of the box if inside it, and waiting or going round if its way runs into it.
+    private void KeepOutOfBox(int b, float dt)
+    {
+        var c = _boxAt[b];
+        var bx = _boxRight[b];
+        var bz = _boxForward[b];
+        var half = _boxHalf[b] + new Vector2(Radius, Radius);
+        float reach = half.Length() + LookAhead;
+        int x0 = CellOf(c.X - reach), x1 = CellOf(c.X + reach), z0 = CellOf(c.Z - reach), z1 = CellOf(c.Z + reach);
+        // A box wider than the grid would visit cells twice; no car is.
+        if (x1 - x0 >= GridSize || z1 - z0 >= GridSize) return;
+        for (int gx = x0; gx <= x1; gx++)
+            for (int gz = z0; gz <= z1; gz++)
+                for (int j = _head[Key(gx, gz)]; j >= 0; j = _next[j])
+                {
+                    var rel = _pos[j] - c;
+                    if (MathF.Abs(rel.Y) > 2f) continue;
+                    float lx = rel.X * bx.X + rel.Z * bx.Z, lz = rel.X * bz.X + rel.Z * bz.Z;
+                    float inX = half.X - MathF.Abs(lx), inZ = half.Y - MathF.Abs(lz);
+                    // The player's own body meets cars in the physics.
+                    if (j == _obstacle || _movers[j] == null) continue;
+                    if (inX > 0f && inZ > 0f)
+                    {
+                        _push[j] += OutOfBox(_pos[j] + _push[j], bx, bz, lx, lz, inX, inZ, half);
+                        continue;
+                    }
+                    var f = _dir[j];
+                    if (f == Vector3.Zero) continue;
+                    // Where the walker's way ahead meets the box (a slab test in the car's frame).
+                    float fx = f.X * bx.X + f.Z * bx.Z, fz = f.X * bz.X + f.Z * bz.Z;
+                    float hx = half.X + Margin, hz = half.Y + Margin;
+                    if (!Enters(lx, fx, hx, lz, fz, hz, out float enter) || enter > LookAhead) continue;
+                    float room = Math.Clamp((enter - 0.05f) / LookAhead, 0f, 1f);
+                    if (_boxMoving[b])
+                    {
+                        // A car going by: wait at the kerb of it.
+                        _pace[j] = MathF.Min(_pace[j], room * room);
+                        continue;
+                    }
+                    // A parked car: round it, on the side nearer to where the walker is already.
+                    var right = new Vector3(f.Z, 0f, -f.X);
+                    float across = -(rel.X * right.X + rel.Z * right.Z);
+                    float sign = across > 0f ? -1f : 1f;
+                    _side[j] += right * (sign * (1f - room) * SideSpeed * dt);
+                    _pace[j] = MathF.Min(_pace[j], 0.35f + 0.65f * room);
+                }
+    }
+
+    // Inside a car's box: out by the nearest side that is not in a wall (a car parked against a building).
+    private Vector3 OutOfBox(Vector3 p, Vector3 bx, Vector3 bz, float lx, float lz, float inX, float inZ, Vector2 half)
+    {
+        float sx = lx < 0f ? -1f : 1f, sz = lz < 0f ? -1f : 1f;
+        var nearX = bx * (sx * (inX + 0.02f));
+        var farX = bx * (-sx * (2f * half.X - inX + 0.02f));
+        var nearZ = bz * (sz * (inZ + 0.02f));
+        var farZ = bz * (-sz * (2f * half.Y - inZ + 0.02f));
+        var first = inX < inZ ? nearX : nearZ;
+        if (IsBlockedAt == null || !IsBlockedAt(p + first)) return first;
+        var second = inX < inZ ? nearZ : nearX;
+        if (!IsBlockedAt(p + second)) return second;
+        if (!IsBlockedAt(p + farX)) return farX;
+        return IsBlockedAt(p + farZ) ? Vector3.Zero : farZ;
+    }
+
+    // Distance along (fx, fz) from (x, z) to where it enters the box |x| < hx, |z| < hz; false when it misses.
+    private static bool Enters(float x, float fx, float hx, float z, float fz, float hz, out float enter)
+    {
+        float t0 = 0f, t1 = float.PositiveInfinity;
+        enter = 0f;
+        if (!Slab(x, fx, hx, ref t0, ref t1) || !Slab(z, fz, hz, ref t0, ref t1)) return false;
+        enter = t0;
+        return true;
+    }
+
+    private static bool Slab(float p, float d, float h, ref float t0, ref float t1)
+    {
+        if (MathF.Abs(d) < 1e-6f) return MathF.Abs(p) < h;
+        float a = (-h - p) / d, b = (h - p) / d;
+        if (a > b) (a, b) = (b, a);
+        t0 = MathF.Max(t0, a);
+        t1 = MathF.Min(t1, b);
+        return t0 <= t1;
     }
 
     private static int CellOf(float v) => (int)MathF.Floor(v / Cell);

@@ -66,6 +66,10 @@ public sealed class MovePath : Component
 
     private float _yaw;
     private Quaternion _bodyRest = Quaternion.Identity;
+    private Vector3 _bodyRestPosition;
+
+    /// <summary>How far a body lying on its back is lifted, so its back rests on the ground rather than in it.</summary>
+    public float lyingLift = 0.14f;
     private bool _touching;
 
     /// <summary>Called by the path before <see cref="MyStart"/>: the custom animation factors, or the default.</summary>
@@ -97,7 +101,7 @@ public sealed class MovePath : Component
         isRunning = isWalking = false;
         _touching = false;
         pace = 1f;
-        if (body != null) body.localRotation = _bodyRest;
+        if (body != null) { body.localRotation = _bodyRest; body.localPosition = _bodyRestPosition; }
         _yaw = transform.eulerAngles.Y * MathUtil.Deg2Rad;
     }
 
@@ -113,7 +117,7 @@ public sealed class MovePath : Component
 
     protected internal override void Awake()
     {
-        if (body != null) _bodyRest = body.localRotation;
+        if (body != null) { _bodyRest = body.localRotation; _bodyRestPosition = body.localPosition; }
     }
 
     protected internal override void OnEnable()
@@ -255,6 +259,7 @@ public sealed class MovePath : Component
         float t = DeadFor / 0.6f;
         var target = body ?? transform;
         target.localRotation = _bodyRest * MathUtil.FromEuler(-88f * t * t, 0f, 0f);
+        if (body != null) body.localPosition = _bodyRestPosition + new Vector3(0f, lyingLift * t * t, 0f);
     }
 
     private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)

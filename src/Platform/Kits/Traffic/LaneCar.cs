@@ -6,15 +6,17 @@ namespace PelicanHarbor.Platform.Kits.Traffic;
 
 /// <summary>
 /// A traffic car that drives its lane: it steers toward the next waypoint at the lane's speed, takes one
-/// of the following lanes at the end, and brakes for whatever is in front of it. It moves through a
-/// kinematic body, so it pushes the player's car and triggers door zones.
+/// of the following lanes at the end, and brakes for whatever is in front of it (see the other half of
+/// this class for what it watches). It moves through a kinematic body, so it pushes the player's car and
+/// triggers door zones.
 /// </summary>
-public sealed class LaneCar : Component, Vehicles.ISpeedLimited
+public sealed partial class LaneCar : Component, Vehicles.ISpeedLimited
 {
     public WaypointPath? path;
     public float cruiseSpeed = 11f;
     public float acceleration = 4f;
     public float braking = 9f;
+    /// <summary>The shortest look down the lane, at a standstill; it grows with the stopping distance.</summary>
     public float lookAhead = 9f;
 
     /// <summary>Half the width of the lane ahead that the car watches.</summary>
@@ -41,6 +43,9 @@ public sealed class LaneCar : Component, Vehicles.ISpeedLimited
 
     private Collider? _solid;
 
+    /// <summary>The car's solid body box (its footprint for whoever keeps out of its way).</summary>
+    public Collider? Solid => _solid;
+
     protected internal override void Awake()
     {
         _body = GetComponent<Rigidbody>();
@@ -54,6 +59,7 @@ public sealed class LaneCar : Component, Vehicles.ISpeedLimited
         path = null;
         _target = 0;
         _speed = 0f;
+        ResetWatch();
     }
 
     // Both bodies are kinematic, so they never push each other: a trigger of one car (door zones,
@@ -63,10 +69,14 @@ public sealed class LaneCar : Component, Vehicles.ISpeedLimited
 
     private void CheckBump(Collider other)
     {
-        if (other.isTrigger || _solid == null || Bumped == null) return;
+        if (other.isTrigger || _solid == null) return;
         var car = other.attachedRigidbody?.GetComponent<LaneCar>();
         if (car == null || car == this || car._solid != other) return;
-        if (BoxesOverlap(_solid, other)) Bumped?.Invoke(this);
+        if (!BoxesOverlap(_solid, other)) return;
+        // Kinematic cars would drive on through each other: the one heading into the other waits
+        // until the other has pulled clear.
+        if (YieldsTo(car)) _yieldUntil = Time.time + 0.15;
+        Bumped?.Invoke(this);
     }
 
     private static Collider? SolidOf(GameObject go)
@@ -128,7 +138,7 @@ public sealed class LaneCar : Component, Vehicles.ISpeedLimited
     protected internal override void FixedUpdate()
     {
         float dt = Time.deltaTime;
-        if (halted || path == null || path.Count < 2) { Move(Vector3.Zero, dt); return; }
+        if (halted || path == null || path.Count < 2) { _speed = 0f; Move(Vector3.Zero, dt); return; }
         _random ??= new Random(seed);
         var pos = transform.position;
         var goal = path.PointAt(_target);
@@ -137,12 +147,7 @@ public sealed class LaneCar : Component, Vehicles.ISpeedLimited
         if (to.LengthSquared() < 2.5f * 2.5f) Advance();
 
         float limit = Math.Min(Math.Min(cruiseSpeed, path.speedLimit), speedCap);
-        // Brake for anything solid ahead (cars, the player, walls). A car-wide sweep, not a thin ray: a
-        // person a little off the centre line must stop the car too. It rides above kerb height.
-        var ahead = transform.forward;
-        var origin = pos + new Vector3(0, 0.9f, 0) + ahead * 2.6f;
-        if (Engine.Physics.SphereCast(origin, SweepRadius, ahead, lookAhead, out var hit) && !hit.isGround && !IsSelf(hit.transform))
-            limit = Math.Min(limit, Math.Max(0f, (hit.distance - 2f) * 1.2f));
+        limit = Math.Min(limit, WatchAhead(pos, dt));
         _speed = _speed < limit ? Math.Min(limit, _speed + acceleration * dt) : Math.Max(limit, _speed - braking * dt);
 
         if (to.LengthSquared() > 0.01f)
@@ -156,7 +161,6 @@ public sealed class LaneCar : Component, Vehicles.ISpeedLimited
         Move(transform.forward * _speed, dt);
     }
 
-    private bool IsSelf(Transform? t) => t != null && t.IsChildOf(transform);
 
     private void Move(Vector3 velocity, float dt)
     {
