@@ -114,7 +114,9 @@ public sealed class HouseAds : Component
         bool menu = !city && MainUIManager.Instance?.MenuPanel is { activeInHierarchy: true };
         // The city's first-visit hints point at the HUD's lower edge; the strip waits until they are done.
         bool hints = Tutorials.GameplayTutorial.Instance.IsAlive() && Tutorials.GameplayTutorial.Instance!.TutorialCanvas is { activeInHierarchy: true };
-        bool hud = city && !hints && MainUIManager.Instance?.GameplayPanel is { activeInHierarchy: true };
+        // A panel over the HUD (the mission list leaves the HUD up under it) hides it too.
+        var ui = MainUIManager.Instance;
+        bool hud = city && !hints && ui?.GameplayPanel is { activeInHierarchy: true } && !ui.IsPanelOverCity;
         var cards = network.Cards;
         bool show = network.BannerWanted && network.BannerLoaded && !network.IsShowing && (menu || hud) && cards.Count > 0;
         if (Banner.activeSelf != show) Banner.SetActive(show);

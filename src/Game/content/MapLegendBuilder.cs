@@ -50,7 +50,10 @@ internal static class MapLegendBuilder
         tip.GetComponent<Image>()!.outline = Palette.Sunshine;
         var text = ui.Label(tip.transform, "MapHoverTitleText", "", 17, TextAnchor.MiddleCenter, Palette.Cream, bold: true);
         tip.SetActive(false);
-        group.gameObject.AddComponent(new MapHoverTitle { view = view, box = tip, label = text });
+        // The map's buttons are made before the legend.
+        var avoid = new[] { group.Find("MapButton"), group.Find("MapShopButton"), legend.transform }
+            .Select(t => t?.gameObject.GetComponent<RectTransform>()).OfType<RectTransform>().ToArray();
+        group.gameObject.AddComponent(new MapHoverTitle { view = view, box = tip, label = text, avoid = avoid });
     }
 
     // Asphalt is nearly the legend's own colour: the swatch sits on a strip of the map's land, as roads do.

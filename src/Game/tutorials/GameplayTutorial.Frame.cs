@@ -60,6 +60,8 @@ public sealed partial class GameplayTutorial
     private bool Visible(GameManager gm)
     {
         if (Shown < 0 || Time.timeScale == 0f) return false;
+        // A panel opened from the map leaves the game running; the hint waits under it.
+        if (MainUIManager.Instance?.IsPanelOverCity == true) return false;
         bool hud = MainUIManager.Instance?.GameplayPanel is { activeInHierarchy: true };
         bool map = MapView(gm) is { IsFullScreen: true };
         if (!hud && !map) return false;
@@ -139,7 +141,7 @@ public sealed partial class GameplayTutorial
         Rect r;
         if (_mapIcon != null && MapView(_city!) is { } view)
         {
-            var p = view.WorldToWidget(_mapIcon.transform.position);
+            var p = view.IconPosition(_mapIcon);
             r = new Rect(p.X - 12f * scale, p.Y - 12f * scale, 24f * scale, 24f * scale);
         }
         else

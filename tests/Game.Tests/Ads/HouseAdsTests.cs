@@ -255,6 +255,21 @@ public class HouseAdsTests
         Assert.False(Net.View!.Banner!.activeSelf);
     }
 
+    [Fact]
+    public void The_banner_hides_while_the_mission_list_is_open_over_the_city()
+    {
+        using var g = GameHarness.InCity(ads: House);
+        g.Host.StepSeconds(2f);
+        Assert.True(Net.View!.Banner!.activeSelf);
+        g.Host.Click("MissionsButton");
+        g.Host.Step();
+        Assert.True(Ui.MissionsAlertPanel!.activeSelf);
+        Assert.False(Net.View.Banner.activeSelf);
+        g.Host.Click("MissionAlertBackButton");
+        g.Host.Step();
+        Assert.True(Net.View.Banner.activeSelf);
+    }
+
     private static void AssertBannerClear(GameHarness g)
     {
         var banner = Net.View!.Banner!;
