@@ -68,8 +68,10 @@ internal static class HudBuilder
         ui.Label(dial.transform, "SpeedUnit", "km/h", 18, TextAnchor.MiddleLeft, Palette.Sunshine, bold: true).At(Anchor.Left, 110, 8, 56, 40);
         refs.VehicleCanvas = driving.Hidden();
 
-        m.RadioButton = ui.Button(hud, "RadioButton", "RADIO", m.RadioButtonFn, GameControls.Radio, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 180, 104, 110, 48).gameObject.Hidden();
-        m.RadioObjects = ui.Panel(hud, "RadioObjects", Box, 12f).At(Anchor.TopLeft, 180, 160, 280, 76).Hidden();
+        // Under MISSIONS in the left column, its panel under it: clear of the mission's text at the top
+        // and of the weapon's name and rounds.
+        m.RadioButton = ui.Button(hud, "RadioButton", "RADIO", m.RadioButtonFn, GameControls.Radio, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 308, 140, 44).gameObject.Hidden();
+        m.RadioObjects = ui.Panel(hud, "RadioObjects", Box.WithAlpha(1f), 12f).At(Anchor.TopLeft, 24, 362, 280, 76).Hidden();
         RadioBuilder.Build(ui, m.RadioButton, m.RadioObjects);
 
         refs.AimCanvas = BuildReticle(ui, hud);
@@ -138,7 +140,7 @@ internal static class HudBuilder
     private static void BuildGunsPanel(UiFactory ui, Transform hud, Refs refs)
     {
         var theme = ui.Theme;
-        var panel = ui.Panel(hud, "GunsPanel", Box, 18f).At(Anchor.Center, 0, 0, 760, 240);
+        var panel = ui.Panel(hud, "GunsPanel", Box.WithAlpha(1f), 18f).At(Anchor.Center, 0, 0, 760, 240);
         ui.Label(panel.transform, "GunsTitle", "CHOOSE A WEAPON", 26, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Top, 0, 14, 600, 40);
         for (int i = 0; i < GunTypes.Length; i++)
         {

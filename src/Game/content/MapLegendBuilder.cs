@@ -14,7 +14,8 @@ internal static class MapLegendBuilder
 {
     public const string LegendName = "MapLegend";
 
-    private static readonly Color Box = new(0.05f, 0.07f, 0.11f, 0.9f);
+    // Opaque: both sit over the map's own names.
+    private static readonly Color Box = new(0.05f, 0.07f, 0.11f, 1f);
     private static readonly Color Edge = new(0.04f, 0.05f, 0.08f, 0.9f);
 
     public static void Build(UiFactory ui, Transform group, MinimapView view)

@@ -124,7 +124,10 @@ public sealed partial class MainUIManager
     public void RadioButtonFn()
     {
         Click();
-        RadioObjects?.SetActive(!(RadioObjects?.activeSelf ?? true));
+        bool open = !(RadioObjects?.activeSelf ?? true);
+        // One panel at a time: the weapons panel reaches over where the radio's opens.
+        if (open && GameManager.Instance?.GunsPanel is { activeSelf: true }) GameManager.Instance.CloseGunsPanel();
+        RadioObjects?.SetActive(open);
     }
 
     public void CarResetButtonFn()

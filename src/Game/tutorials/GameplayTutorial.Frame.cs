@@ -129,7 +129,9 @@ public sealed partial class GameplayTutorial
 
     protected override void LateUpdate()
     {
-        if (Shown >= 0) PlaceArrow();
+        if (Shown < 0) return;
+        PlaceBox();
+        PlaceArrow();
     }
 
     private void PlaceArrow()
