@@ -29,6 +29,7 @@ internal static class HudBuilder
         var refs = new Refs();
         // Under everything else on the HUD, over the world.
         ui.Image(hud, "DamageFlash", new Color(0.85f, 0.08f, 0.06f, 0f)).AddComponent(new DamageFlash());
+        ui.Group(hud, "HitDirection").AddComponent(new HitDirectionIndicator { color = new Color(0.95f, 0.1f, 0.07f, 1f) });
         ui.Button(hud, "PauseButton", "II", m.PauseButtonFn, GameControls.Pause, Box.WithAlpha(0.9f), theme.Text, 26).At(Anchor.TopLeft, 24, 24, 64, 64);
 
         var health = ui.Image(hud, "HealthObject", Box, corner: 10f).At(Anchor.TopLeft, 104, 28, 300, 26);
