@@ -115,8 +115,9 @@ internal static class MissionPictures
         Box(ui, p, "Fuse", Palette.Concrete, 34, -62, 8, 40, 3f);
         Box(ui, p, "Spark", Palette.Sunshine, 34, -86, 24, 24, 12f);
         Box(ui, p, "SparkCore", Palette.Cream, 34, -86, 10, 10, 5f);
-        Box(ui, p, "Cap", Palette.Steel, 22, -44, 36, 22, 4f);
+        Box(ui, p, "Rim", Palette.Steel, -4, 20, 138, 138, 69f);
         Box(ui, p, "Shell", Palette.Tyre, -4, 20, 130, 130, 65f);
+        Box(ui, p, "Cap", Palette.Steel, 30, -40, 34, 22, 4f);
         Box(ui, p, "Shine", Palette.Steel, -34, -8, 24, 24, 12f);
         return p;
     }

@@ -21,7 +21,9 @@ public sealed class HitDirectionIndicator : MapGraphic
     public float arcHalfDegrees = 17f;
     /// <summary>How far in from the screen's sides and top/bottom the ring runs, reference pixels.</summary>
     public Vector2 ringInset = new(200f, 110f);
-    public float thickness = 14f, peakAlpha = 0.85f;
+    public float thickness = 20f, peakAlpha = 0.9f;
+    /// <summary>The dark edge under each arc, so it shows on a red wall or a bright sky too.</summary>
+    public Color edgeColor = new(0.05f, 0.02f, 0.02f, 0.45f);
 
     private struct Hit
     {
@@ -154,17 +156,19 @@ public sealed class HitDirectionIndicator : MapGraphic
         for (int i = 0; i < _hits.Length; i++)
         {
             if (_hits[i].Left <= 0f || !ViewAngle(_hits[i].From, out float a)) continue;
-            PaintArc(painter, c, radii, a, color.WithAlpha(color.A * peakAlpha * Alpha(_hits[i])), scale);
+            float alpha = Alpha(_hits[i]);
+            PaintArc(painter, c, radii, a, edgeColor.WithAlpha(edgeColor.A * alpha), scale, 5f * scale);
+            PaintArc(painter, c, radii, a, color.WithAlpha(color.A * peakAlpha * alpha), scale, 0f);
         }
     }
 
     // An arc thickest in its middle, with a point there reaching out towards the shooter.
-    private void PaintArc(MapPainter painter, Vector2 c, Vector2 radii, float degrees, Color tint, float scale)
+    private void PaintArc(MapPainter painter, Vector2 c, Vector2 radii, float degrees, Color tint, float scale, float grow)
     {
         const int Segments = 8;
         Span<Vector2> quad = stackalloc Vector2[4];
-        float mid = degrees * MathUtil.Deg2Rad, half = arcHalfDegrees * MathUtil.Deg2Rad;
-        float full = thickness * scale;
+        float mid = degrees * MathUtil.Deg2Rad, half = arcHalfDegrees * MathUtil.Deg2Rad * (1f + grow / MathF.Max(1f, radii.X));
+        float full = thickness * scale + grow;
         for (int k = 0; k < Segments; k++)
         {
             float t0 = -1f + 2f * k / Segments, t1 = -1f + 2f * (k + 1) / Segments;
@@ -179,7 +183,7 @@ public sealed class HitDirectionIndicator : MapGraphic
         Span<Vector2> tip = stackalloc Vector2[3];
         float spread = half * 0.35f;
         tip[0] = OnRing(c, radii, mid - spread, full * 0.5f);
-        tip[1] = OnRing(c, radii, mid, full * 0.5f + 16f * scale);
+        tip[1] = OnRing(c, radii, mid, full * 0.5f + 18f * scale + grow * 0.5f);
         tip[2] = OnRing(c, radii, mid + spread, full * 0.5f);
         painter.Convex(tip, tint);
     }

@@ -154,14 +154,18 @@ public sealed partial class GameplayTutorial
             if (Shade != null && !ReferenceEquals(Shade.target, at)) Shade.SetTarget(at);
             r = at.ScreenRect;
         }
+        // A control in the left column is pointed at from its right, so the arrow covers nothing of the
+        // column under it (the weapon's name under WEAPONS, the radio's panel under RADIO).
+        bool beside = r.Right < screen.X * 0.2f;
         bool below = r.Center.Y < screen.Y * 0.5f;
-        var tip = below ? new Vector2(r.Center.X, r.Bottom + ArrowGap * scale) : new Vector2(r.Center.X, r.Y - ArrowGap * scale);
+        var tip = beside ? new Vector2(r.Right + ArrowGap * scale, r.Center.Y)
+            : below ? new Vector2(r.Center.X, r.Bottom + ArrowGap * scale) : new Vector2(r.Center.X, r.Y - ArrowGap * scale);
         arrow.anchorMin = arrow.anchorMax = Vector2.Zero;
         arrow.pivot = new Vector2(0.5f, 0.5f);
         arrow.anchoredPosition = tip / MathF.Max(1e-3f, scale);
         if (ArrowGlyph is { } glyph)
         {
-            string want = below ? "↑" : "↓";
+            string want = beside ? "←" : below ? "↑" : "↓";
             if (glyph.text != want) glyph.text = want;
         }
     }

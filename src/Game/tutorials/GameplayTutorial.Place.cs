@@ -17,10 +17,13 @@ public sealed partial class GameplayTutorial
     /// <summary>The box's children, which the narrow layout stacks differently.</summary>
     public RectTransform? DescriptionRect, KeysRect, NextRect, SkipRect;
 
-    public static readonly Vector2 WideSize = new(640f, 124f), NarrowSize = new(280f, 232f);
+    public static readonly Vector2 WideSize = new(640f, 132f), NarrowSize = new(280f, 272f);
 
-    /// <summary>Top of the upper slot, under the mission's text, and the lower slot's gap over the keys line's arrow.</summary>
-    public const float UpperSlotTop = 200f, LowerSlotBottom = 114f;
+    /// <summary>
+    /// Top of the upper slot, under the mission's text, and the lower slot's gap to the screen's foot:
+    /// between the weapons panel and the arrow over the keys line.
+    /// </summary>
+    public const float UpperSlotTop = 200f, LowerSlotBottom = 108f;
 
     private enum BoxPlace { None, Upper, Lower, Corner }
 
@@ -38,13 +41,14 @@ public sealed partial class GameplayTutorial
             box.Set(UiAnchor.TopLeft, new Vector2(24f, 24f), NarrowSize);
             DescriptionRect?.Set(UiAnchor.Top, new Vector2(0f, 12f), new Vector2(252f, 120f));
             KeysRect?.Set(UiAnchor.Top, new Vector2(0f, 136f), new Vector2(252f, 44f));
-            NextRect?.Set(UiAnchor.Bottom, new Vector2(66f, -10f), new Vector2(120f, 34f));
-            SkipRect?.Set(UiAnchor.Bottom, new Vector2(-66f, -10f), new Vector2(120f, 34f));
+            // One above the other, wide enough for their key caps beside the word.
+            NextRect?.Set(UiAnchor.Bottom, new Vector2(0f, -52f), new Vector2(252f, 34f));
+            SkipRect?.Set(UiAnchor.Bottom, new Vector2(0f, -12f), new Vector2(252f, 34f));
             return;
         }
         box.Set(want == BoxPlace.Upper ? UiAnchor.Top : UiAnchor.Bottom, new Vector2(0f, want == BoxPlace.Upper ? UpperSlotTop : -LowerSlotBottom), WideSize);
-        DescriptionRect?.Set(UiAnchor.Top, new Vector2(0f, 6f), new Vector2(WideSize.X - 30f, 56f));
-        KeysRect?.Set(UiAnchor.Top, new Vector2(0f, 62f), new Vector2(WideSize.X - 30f, 24f));
+        DescriptionRect?.Set(UiAnchor.Top, new Vector2(0f, 6f), new Vector2(WideSize.X - 30f, 54f));
+        KeysRect?.Set(UiAnchor.Top, new Vector2(0f, 60f), new Vector2(WideSize.X - 30f, 22f));
         NextRect?.Set(UiAnchor.Bottom, new Vector2(100f, -8f), new Vector2(180f, 32f));
         SkipRect?.Set(UiAnchor.Bottom, new Vector2(-100f, -8f), new Vector2(180f, 32f));
     }

@@ -71,6 +71,12 @@ public class HitDirectionTests
         var squad = GangsterAt(g, gm.CurrentCharacter.transform, gm.CharacterCamera!.transform, bearing);
         UntilHit(g, health);
         AssertArcTowards(g, bearing);
+        var indicator = Indicator(g);
+        var rect = indicator.rectTransform!.ScreenRect;
+        indicator.Paint(rect, 1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) indicator.Paint(rect, 1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         // No more shots: the arc is gone a second later.
         squad.gameObject.SetActive(false);

@@ -102,10 +102,12 @@ public class HudLayoutTests
         for (int step = 0; step < GameplayHints.Weapons; step++)
         {
             WaitForHint(g, step);
-            AssertApart(g, "GameplayTutorialDescription", HudBoxes);
+            AssertApart(g, "GameplayTutorialDescription", HudBoxes.Append("ArrowPointer").ToArray());
+            AssertApart(g, "ArrowPointer", HudBoxes);
             g.Host.Click("GameplayTutorialNextButton");
         }
         WaitForHint(g, GameplayHints.Weapons);
+        AssertApart(g, "ArrowPointer", HudBoxes);
         g.Host.Press(GameControls.KeyOf(GameControls.Weapons));
         // The weapons hint is done; the map's comes up over the open weapons panel.
         WaitForHint(g, GameplayHints.Map);
@@ -140,10 +142,12 @@ public class HudLayoutTests
         for (int step = 8; step < GameplayHints.Radio; step++)
         {
             WaitForHint(g, step);
-            AssertApart(g, "GameplayTutorialDescription", HudBoxes);
+            AssertApart(g, "GameplayTutorialDescription", HudBoxes.Append("ArrowPointer").ToArray());
+            AssertApart(g, "ArrowPointer", HudBoxes);
             g.Host.Click("GameplayTutorialNextButton");
         }
         WaitForHint(g, GameplayHints.Radio);
+        AssertApart(g, "ArrowPointer", HudBoxes);
         g.Host.Click("RadioButton");
         WaitForHint(g, GameplayHints.Exit);
         Assert.True(Ui.RadioObjects!.activeSelf);
