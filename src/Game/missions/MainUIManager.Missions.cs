@@ -16,8 +16,6 @@ public sealed partial class MainUIManager
     public Dictionary<string, GameObject> MissionKindIcons = new();
     public GameObject? MissionOtherKindIcon, MissionCompletedMark;
     public Text? MissionRewardText;
-
-    public const string CompletedMark = "✓ COMPLETED";
     public Text? TitleText, TimeText, PanelDescription, StartMissionLabel, MissionDescriptionInGameplay, RemainingTimeText;
     public Text? MissionCompleteCashText, DoubleCashMessage, MissionFailedTitle, MissionFailedText, BombDiffusePercentText;
     public Button? StartMissionButton, DoubleCashButton;
@@ -38,6 +36,9 @@ public sealed partial class MainUIManager
     public Random MissionRandom = new();
 
     private const string StartLabel = "START", ContinueLabel = "CONTINUE";
+
+    /// <summary>The mission panel's mark on a mission paid before.</summary>
+    public const string CompletedMark = "✓ COMPLETED";
     private GameManager? _resultFor;
     private bool _resultForMission, _doubled;
     private string _failReason = "";
