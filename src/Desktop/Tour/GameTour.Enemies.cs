@@ -18,7 +18,29 @@ public static partial class GameTour
         new("start mission 4", () => t.CanClick("StartMissionButton"), r => r.Click("StartMissionButton")),
         new("mission 4 running", () => GameManager.Instance is { isMissionStart: true, LastControlIsCharacter: false }, r => PullUpToTheGang(t), 10f),
         new("gangsters shooting", () => _shotFrame == t.Engine.Time.frameCount, r => r.Screenshot("mission-gangfight.png"), 15f),
+        // Side-on to the gang, so the next hit lights the left of the ring.
+        new("turn side-on to the gang", () => true, _ => TurnSideOn()),
+        new("hit from the left", () => CarHealth() < _healthWhenTurned && HitArcs() > 0, r => r.Hold(4), 15f),
+        new("hit screenshot", () => true, r => r.Screenshot("gangfight-hit.png")),
     };
+
+    private static float _healthWhenTurned;
+
+    private static float CarHealth() => GameManager.Instance?.CurrentActiveVehicle?.GetComponent<Platform.Kits.Shooter.Health>()?.currentHealth ?? 0f;
+
+    private static int HitArcs() =>
+        GameManager.Instance?.Engine.Find("HitDirection")?.GetComponent<HitDirectionIndicator>()?.Count ?? 0;
+
+    private static void TurnSideOn()
+    {
+        var gm = GameManager.Instance!;
+        var car = gm.CurrentActiveVehicle!;
+        car.Halt();
+        // Facing south, the gang up the street to the east is on the left.
+        car.transform.rotation = MathUtil.FromEuler(0f, 180f, 0f);
+        gm.VehicleCamera?.Snap();
+        _healthWhenTurned = CarHealth();
+    }
 
     private static void OpenMission(int n)
     {

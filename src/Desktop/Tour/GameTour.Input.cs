@@ -24,7 +24,7 @@ public static partial class GameTour
         new("out of the car screenshot", () => true, r => r.Screenshot("city-after-exit.png")),
         new("map by its key", () => t.CanClick("MapButton"), r => r.HoldKeys(3, Key.M)),
         new("map open", () => Engine(t).Find("MinimapView")?.GetComponent<MinimapView>() is { Transition: 1f }, r => r.Hold(5), 5f),
-        new("point at the car", () => true, r => r.PointAt(Engine(t).Find("MinimapView")!.GetComponent<MinimapView>()!.WorldToWidget(Gm!.CurrentActiveVehicle!.transform.position))),
+        new("point at the car", () => true, r => r.PointAt(CarIcon(Engine(t).Find("MinimapView")!.GetComponent<MinimapView>()!))),
         new("name shown", () => Engine(t).Find("MapHoverTitle") != null, r => r.Hold(5), 5f),
         new("map names screenshot", () => true, r => r.Screenshot("map-hover.png")),
         new("Escape closes the map", () => true, r => { r.PointAt(null); r.HoldKeys(3, Key.Escape); }),
@@ -34,6 +34,10 @@ public static partial class GameTour
         new("Escape resumes", () => true, r => r.HoldKeys(3, Key.Escape)),
         new("playing again", () => t.CanClick("PauseButton"), r => r.Hold(10), 5f),
     };
+
+    // Where the car's icon is drawn (the full map spreads crowded icons apart).
+    private static System.Numerics.Vector2 CarIcon(MinimapView map) =>
+        Gm!.CurrentActiveVehicle!.GetComponentInChildren<MapItem>() is { } icon ? map.IconPosition(icon) : map.WorldToWidget(Gm.CurrentActiveVehicle.transform.position);
 
     private static IEnumerable<TourStep> KeysInTheMenus(TourRunner t) => new TourStep[]
     {

@@ -29,6 +29,11 @@ public static partial class GameTour
         new("complete screenshot", () => true, r => r.Screenshot("mission-complete.png")),
         new("next", () => true, r => r.Click("NextButton")),
         new("free roaming again", () => GameManager.Instance is { IsStarted: true, isMissionStart: false } && LoadingFaded(), r => r.Hold(20), 40f),
+        // The bomb is defused: its panel now says so.
+        new("mission 12 again", () => true, _ => OpenMission(12)),
+        new("completed panel shown", () => t.CanClick("StartMissionButton"), r => r.Hold(10), 10f),
+        new("completed panel screenshot", () => true, r => r.Screenshot("mission-panel-completed.png")),
+        new("close the completed panel", () => true, r => r.Click("CloseMissionsPanelButton")),
         new("take mission 9", () => true, _ => { Gm!.MissionData(Gm!.AllMissions[8]!); MainUIManager.Instance!.AcceptButtonFn(); }),
         new("run out of time", () => Gm!.isMissionStart, _ => Gm!.ActiveTimeGiven = 0.3f, 10f),
         new("failure shown", () => t.CanClick("RetryButton"), r => r.Hold(10), 10f),

@@ -115,9 +115,7 @@ public sealed class AdsManager : Component
         Log.Info("HEllo World??");
         switch (rewardIndex)
         {
-            case 1: AddCash(399); break;
-            case 2: AddCash(499); break;
-            case 3: AddCash(999); break;
+            case 1 or 2 or 3: AddCash(VideoRewards.CashOf(rewardIndex)); break;
             case 4: if (MainUIManager.Instance.IsAlive()) MainUIManager.Instance.DoubleCash(); break;
             case 5: DailyRewards.RewardGivenAfterVideo(); break;
             case ExtraHealthReward: RefillHealth(); break;

@@ -30,6 +30,8 @@ public sealed class HouseAds : Component
     private int _bannerIndex = -1, _bannerVersion = -1;
     private float _bannerAge;
     private bool _onHud;
+    private int _shownSeconds = int.MinValue;
+    private bool _shownRewarded;
 
     /// <summary>The promotion the banner shows now (null while it is hidden).</summary>
     public PromoCard? BannerCard => Banner is { activeSelf: true } ? _bannerCard : null;
@@ -50,6 +52,7 @@ public sealed class HouseAds : Component
     public void Opened()
     {
         if (FullScreen == null || network == null) return;
+        _shownSeconds = int.MinValue;
         var card = network.Creative;
         bool rewarded = network.Showing == HouseAdKind.Rewarded;
         if (Header != null) Header.text = rewarded ? "REWARDED VIDEO" : "ADVERTISEMENT";
@@ -78,11 +81,16 @@ public sealed class HouseAds : Component
         float total = rewarded ? n.Settings.RewardedSeconds : n.Settings.InterstitialCloseSeconds;
         bool done = n.CanClose;
         if (Progress != null) Progress.fillAmount = total <= 0f ? 1f : Math.Clamp(n.ShowElapsed / total, 0f, 1f);
-        if (Countdown != null)
+        // Written when the second, the kind or the end changes, not every frame.
+        int shown = done ? -1 : n.SecondsLeft;
+        if (Countdown != null && (shown != _shownSeconds || rewarded != _shownRewarded))
+        {
+            (_shownSeconds, _shownRewarded) = (shown, rewarded);
             Countdown.text = rewarded
-                ? (done ? "Reward earned!" : $"Reward in {n.SecondsLeft}")
+                ? (done ? VideoRewards.EarnedText(AdsManager.instance.IsAlive() ? AdsManager.instance!.rewardIndex : 0) : $"Reward in {n.SecondsLeft}")
                 : (done ? "" : $"Close in {n.SecondsLeft}");
-        if (Hint != null) Hint.text = rewarded && !done ? "Esc: close now (no reward)" : "";
+            if (Hint != null) Hint.text = rewarded && !done ? "Esc: close now (no reward)" : "";
+        }
         if (CloseButton != null && CloseButton.activeSelf != done) CloseButton.SetActive(done);
         // The reel: blocks sliding across under the picture, each at its own pace.
         float t = n.ShowElapsed;
@@ -106,7 +114,9 @@ public sealed class HouseAds : Component
         bool menu = !city && MainUIManager.Instance?.MenuPanel is { activeInHierarchy: true };
         // The city's first-visit hints point at the HUD's lower edge; the strip waits until they are done.
         bool hints = Tutorials.GameplayTutorial.Instance.IsAlive() && Tutorials.GameplayTutorial.Instance!.TutorialCanvas is { activeInHierarchy: true };
-        bool hud = city && !hints && MainUIManager.Instance?.GameplayPanel is { activeInHierarchy: true };
+        // A panel over the HUD (the mission list leaves the HUD up under it) hides it too.
+        var ui = MainUIManager.Instance;
+        bool hud = city && !hints && ui?.GameplayPanel is { activeInHierarchy: true } && !ui.IsPanelOverCity;
         var cards = network.Cards;
         bool show = network.BannerWanted && network.BannerLoaded && !network.IsShowing && (menu || hud) && cards.Count > 0;
         if (Banner.activeSelf != show) Banner.SetActive(show);

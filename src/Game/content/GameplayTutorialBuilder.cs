@@ -40,17 +40,20 @@ internal static class GameplayTutorialBuilder
         icon.AddComponent(new FingerBob { amplitude = 8f });
         t.ArrowPointer = arrow.Hidden();
 
-        var box = ui.Image(c, "GameplayTutorialDescription", new Color(0.05f, 0.07f, 0.11f, 0.92f), corner: 16f).At(Anchor.Top, 0, 140, 780, 138);
+        // Opaque, over whatever HUD text lies behind; placed each frame by the hints themselves, clear of
+        // the HUD's panels (GameplayTutorial.PlaceBox).
+        var box = ui.Image(c, "GameplayTutorialDescription", new Color(0.05f, 0.07f, 0.11f, 1f), corner: 16f)
+            .At(Anchor.Top, 0, GameplayTutorial.UpperSlotTop, GameplayTutorial.WideSize.X, GameplayTutorial.WideSize.Y);
         box.GetComponent<Image>()!.outline = Palette.Sunshine;
-        var text = ui.Label(box.transform, "GameplayTutorialText", "", 24, TextAnchor.MiddleCenter, Palette.Cream, bold: true).At(Anchor.Top, 0, 10, 740, 58);
+        var text = ui.Label(box.transform, "GameplayTutorialText", "", 22, TextAnchor.MiddleCenter, Palette.Cream, bold: true);
         text.gameObject.AddComponent(new TextAnimation { charactersPerSecond = 45f });
         t.TutorialDescriptionText = text;
-        t.TutorialKeysText = ui.Label(box.transform, "GameplayTutorialKeys", "", 19, TextAnchor.MiddleCenter, Palette.Sunshine).At(Anchor.Top, 0, 66, 740, 26);
+        t.TutorialKeysText = ui.Label(box.transform, "GameplayTutorialKeys", "", 18, TextAnchor.MiddleCenter, Palette.Sunshine);
         var theme = ui.Theme;
-        t.TransparentScreen = ui.Button(box.transform, "GameplayTutorialNextButton", "NEXT", () => t.TutorialButton(), GameControls.Confirm, textSize: 18)
-            .At(Anchor.Bottom, 105, -8, 190, 36).gameObject;
-        t.SkipButton = ui.Button(box.transform, "GameplayTutorialSkipButton", "SKIP", t.SkipButtonFn, GameControls.UiBack, theme.SecondaryButton, theme.Text, 18)
-            .At(Anchor.Bottom, -105, -8, 190, 36).gameObject;
+        t.TransparentScreen = ui.Button(box.transform, "GameplayTutorialNextButton", "NEXT", () => t.TutorialButton(), GameControls.Confirm, textSize: 18).gameObject;
+        t.SkipButton = ui.Button(box.transform, "GameplayTutorialSkipButton", "SKIP", t.SkipButtonFn, GameControls.UiBack, theme.SecondaryButton, theme.Text, 18).gameObject;
+        static RectTransform Rect(GameObject go) => go.GetComponent<RectTransform>()!;
+        (t.DescriptionRect, t.KeysRect, t.NextRect, t.SkipRect) = (Rect(text.gameObject), Rect(t.TutorialKeysText.gameObject), Rect(t.TransparentScreen), Rect(t.SkipButton));
         t.TutorialDescriptionObject = box.Hidden();
 
         PointAtHud(t, m);
@@ -73,5 +76,10 @@ internal static class GameplayTutorialBuilder
         t.RadioPosition = R(m.RadioButton?.transform);
         t.CarEnterPosition = R(m.HudRefs?.EnterCar?.transform);
         t.CarExitPosition = R(m.HudRefs?.ExitCar?.transform);
+        t.keepClear = new[]
+        {
+            m.HudRefs?.GunsPanel, m.RadioObjects, m.MissionDescriptionBox, m.DirectionArrowObject, m.TimerObject,
+            m.BombDiffuseButton, m.BombDiffuseSlider, m.HudRefs?.EnterCar, m.HudRefs?.ExitCar,
+        }.Select(go => R(go?.transform)).OfType<RectTransform>().ToArray();
     }
 }

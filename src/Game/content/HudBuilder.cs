@@ -29,6 +29,7 @@ internal static class HudBuilder
         var refs = new Refs();
         // Under everything else on the HUD, over the world.
         ui.Image(hud, "DamageFlash", new Color(0.85f, 0.08f, 0.06f, 0f)).AddComponent(new DamageFlash());
+        ui.Group(hud, "HitDirection").AddComponent(new HitDirectionIndicator { color = new Color(0.95f, 0.1f, 0.07f, 1f) });
         ui.Button(hud, "PauseButton", "II", m.PauseButtonFn, GameControls.Pause, Box.WithAlpha(0.9f), theme.Text, 26).At(Anchor.TopLeft, 24, 24, 64, 64);
 
         var health = ui.Image(hud, "HealthObject", Box, corner: 10f).At(Anchor.TopLeft, 104, 28, 300, 26);
@@ -37,6 +38,7 @@ internal static class HudBuilder
         m.HealthFillBar = hfill.GetComponent<Image>()!;
         m.HealthFillBar.fillMethod = FillMethod.Horizontal;
         m.HealthObject = health;
+        BuildHealthLabels(ui, health, m.HealthFillBar);
 
         var fuel = ui.Image(hud, "FuelObject", Box, corner: 10f).At(Anchor.TopLeft, 104, 62, 300, 22);
         var ffill = ui.Image(fuel.transform, "FuelFillBar", Palette.Sunshine, corner: 8f);
@@ -67,8 +69,10 @@ internal static class HudBuilder
         ui.Label(dial.transform, "SpeedUnit", "km/h", 18, TextAnchor.MiddleLeft, Palette.Sunshine, bold: true).At(Anchor.Left, 110, 8, 56, 40);
         refs.VehicleCanvas = driving.Hidden();
 
-        m.RadioButton = ui.Button(hud, "RadioButton", "RADIO", m.RadioButtonFn, GameControls.Radio, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 180, 104, 110, 48).gameObject.Hidden();
-        m.RadioObjects = ui.Panel(hud, "RadioObjects", Box, 12f).At(Anchor.TopLeft, 180, 160, 280, 76).Hidden();
+        // Under MISSIONS in the left column, its panel under it: clear of the mission's text at the top
+        // and of the weapon's name and rounds.
+        m.RadioButton = ui.Button(hud, "RadioButton", "RADIO", m.RadioButtonFn, GameControls.Radio, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 308, 140, 44).gameObject.Hidden();
+        m.RadioObjects = ui.Panel(hud, "RadioObjects", Box.WithAlpha(1f), 12f).At(Anchor.TopLeft, 24, 362, 280, 76).Hidden();
         RadioBuilder.Build(ui, m.RadioButton, m.RadioObjects);
 
         refs.AimCanvas = BuildReticle(ui, hud);
@@ -86,6 +90,30 @@ internal static class HudBuilder
         ui.Label(hint.transform, "ControlsHint", footKeys, 16, TextAnchor.MiddleCenter, Palette.Cream.WithAlpha(0.9f))
             .gameObject.AddComponent(new ControlsHintLabel { onFoot = footKeys, driving = carKeys });
         return refs;
+    }
+
+    // The one bar is the player's on foot and the car's at the wheel, so it says which, the way the
+    // fuel bar says FUEL: dark on the fill, light once the fill has run back past the word.
+    private static void BuildHealthLabels(UiFactory ui, GameObject bar, Image fill)
+    {
+        var onFoot = ui.Group(bar.transform, "HealthLabelOnFoot");
+        var heart = ui.Label(onFoot.transform, "HealthLabel", "♥ HEALTH", 14, TextAnchor.MiddleLeft, Palette.Ink, bold: true);
+        heart.gameObject.Inset(10, 0, 0, 0);
+        onFoot.AddComponent(new BarLabelContrast { fill = fill, label = heart, onFill = Palette.Ink, onBox = Palette.Cream, coveredFrom = 0.3f });
+
+        var driving = ui.Group(bar.transform, "HealthLabelDriving");
+        var car = ui.Group(driving.transform, "CarMark").At(Anchor.Left, 10, 1, 24, 14);
+        var marks = new[]
+        {
+            ui.Image(car.transform, "Cabin", Palette.Ink, corner: 2f).At(Anchor.Top, 0, 0, 12, 6),
+            ui.Image(car.transform, "Body", Palette.Ink, corner: 2f).At(Anchor.Top, 0, 5, 24, 6),
+            ui.Image(car.transform, "WheelL", Palette.Ink, corner: 2f).At(Anchor.Bottom, -7, 0, 5, 4),
+            ui.Image(car.transform, "WheelR", Palette.Ink, corner: 2f).At(Anchor.Bottom, 7, 0, 5, 4),
+        }.Select(go => go.GetComponent<Image>()!).ToArray();
+        var word = ui.Label(driving.transform, "CarHealthLabel", "CAR", 14, TextAnchor.MiddleLeft, Palette.Ink, bold: true);
+        word.gameObject.Inset(40, 0, 0, 0);
+        driving.AddComponent(new BarLabelContrast { fill = fill, label = word, marks = marks, onFill = Palette.Ink, onBox = Palette.Cream, coveredFrom = 0.26f });
+        bar.AddComponent(new HealthBarLabel { onFoot = onFoot, driving = driving.Hidden() });
     }
 
     /// <summary>The on-foot crosshair; its component moves it to where a shot would land.</summary>
@@ -113,7 +141,7 @@ internal static class HudBuilder
     private static void BuildGunsPanel(UiFactory ui, Transform hud, Refs refs)
     {
         var theme = ui.Theme;
-        var panel = ui.Panel(hud, "GunsPanel", Box, 18f).At(Anchor.Center, 0, 0, 760, 240);
+        var panel = ui.Panel(hud, "GunsPanel", Box.WithAlpha(1f), 18f).At(Anchor.Center, 0, 0, 760, 240);
         ui.Label(panel.transform, "GunsTitle", "CHOOSE A WEAPON", 26, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Top, 0, 14, 600, 40);
         for (int i = 0; i < GunTypes.Length; i++)
         {
@@ -155,6 +183,9 @@ internal static class HudBuilder
         var daily = ui.Button(box, "PauseDailyRewardButton", "DAILY CHEST", m.DailyRewardButton, GameControls.DailyChest, Palette.Teal, theme.Text, 22).At(Anchor.Top, -160, 308, 300, 56);
         Rewards.ChestReadyBadge.Attach(ui, daily);
         ui.Button(box, "PauseFreeCashButton", "FREE CASH", () => Gameplay.GameManager.Instance?.FreeCashButton(1), GameControls.FreeCash, Palette.Teal, theme.Text, 22).At(Anchor.Top, 160, 308, 300, 56);
+        // The HUD and its cash are hidden under the menu, so the menu shows the cash itself (FREE CASH and
+        // the chest pay into it here).
+        CashBox.Build(ui, panel.transform, "PauseTotalCash", m).At(Anchor.TopRight, -32, 28, 250, 60);
         // Screen 2's promotion, beside the menu box rather than in it, so a taller box never meets it;
         // smaller than RESUME, which the pad's first press picks as the biggest widget.
         PromoBannerBuilder.View(ui, panel.transform, "PausePromoBanner", 2, backscreen: false).At(Anchor.Right, -40, 0, 225, 75);

@@ -14,7 +14,8 @@ internal static class MapLegendBuilder
 {
     public const string LegendName = "MapLegend";
 
-    private static readonly Color Box = new(0.05f, 0.07f, 0.11f, 0.9f);
+    // Opaque: both sit over the map's own names.
+    private static readonly Color Box = new(0.05f, 0.07f, 0.11f, 1f);
     private static readonly Color Edge = new(0.04f, 0.05f, 0.08f, 0.9f);
 
     public static void Build(UiFactory ui, Transform group, MinimapView view)
@@ -50,7 +51,10 @@ internal static class MapLegendBuilder
         tip.GetComponent<Image>()!.outline = Palette.Sunshine;
         var text = ui.Label(tip.transform, "MapHoverTitleText", "", 17, TextAnchor.MiddleCenter, Palette.Cream, bold: true);
         tip.SetActive(false);
-        group.gameObject.AddComponent(new MapHoverTitle { view = view, box = tip, label = text });
+        // The map's buttons are made before the legend.
+        var avoid = new[] { group.Find("MapButton"), group.Find("MapShopButton"), legend.transform }
+            .Select(t => t?.gameObject.GetComponent<RectTransform>()).OfType<RectTransform>().ToArray();
+        group.gameObject.AddComponent(new MapHoverTitle { view = view, box = tip, label = text, avoid = avoid });
     }
 
     // Asphalt is nearly the legend's own colour: the swatch sits on a strip of the map's land, as roads do.

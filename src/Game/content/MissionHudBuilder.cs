@@ -52,13 +52,20 @@ internal static class MissionHudBuilder
         m.TitleUnderline = ui.Image(box, "TitleUnderline", Palette.Sunshine, corner: 2f).At(Anchor.Top, 0, 76, 220, 4);
         var frame = ui.Image(box, "InfoIcon", new Color(0.13f, 0.16f, 0.21f, 1f), corner: 16f).At(Anchor.TopLeft, 40, 104, 210, 210);
         m.InfoIcon = frame;
-        m.MissionsIcons = new[] { RoadPicture(ui, frame.transform), TargetPicture(ui, frame.transform), FlagPicture(ui, frame.transform) };
-        m.HealthIcon = HealthPicture(ui, frame.transform);
-        m.CashIcon = CashPicture(ui, frame.transform);
+        m.MissionKindIcons = MissionPictures.ByKind(ui, frame.transform);
+        m.MissionOtherKindIcon = MissionPictures.Flag(ui, frame.transform);
+        m.MissionsIcons = m.MissionKindIcons.Values.Append(m.MissionOtherKindIcon).ToArray();
+        m.HealthIcon = MissionPictures.Health(ui, frame.transform);
+        m.CashIcon = MissionPictures.Cash(ui, frame.transform);
         m.TimerIcon = ui.Image(box, "TimerIcon", Palette.Sunshine, corner: 15f).At(Anchor.TopLeft, 284, 110, 30, 30);
         ui.Image(m.TimerIcon.transform, "Hand", Palette.Ink, corner: 1f).At(Anchor.Center, 0, -5, 4, 12);
-        m.TimeText = ui.Label(box, "TimeText", "", 26, TextAnchor.MiddleLeft, Palette.Cream, bold: true).At(Anchor.TopLeft, 326, 106, 300, 38);
-        m.PanelDescription = ui.Label(box, "PanelDescription", "", 23, TextAnchor.UpperLeft, Palette.Cream).At(Anchor.TopLeft, 284, 156, 460, 160);
+        m.TimeText = ui.Label(box, "TimeText", "", 26, TextAnchor.MiddleLeft, Palette.Cream, bold: true).At(Anchor.TopLeft, 326, 106, 200, 38);
+        // A mission paid once before: the mark on the timer's row, right of the time.
+        var completed = ui.Image(box, "MissionCompletedMark", Palette.Grass, corner: 10f).At(Anchor.TopRight, -36, 108, 184, 34);
+        ui.Label(completed.transform, "MissionCompletedText", MainUIManager.CompletedMark, 18, TextAnchor.MiddleCenter, Palette.Cream, bold: true);
+        m.MissionCompletedMark = completed.Hidden();
+        m.PanelDescription = ui.Label(box, "PanelDescription", "", 23, TextAnchor.UpperLeft, Palette.Cream).At(Anchor.TopLeft, 284, 156, 460, 112);
+        m.MissionRewardText = ui.Label(box, "MissionRewardText", "", 22, TextAnchor.MiddleLeft, Palette.Sunshine, bold: true).At(Anchor.TopLeft, 284, 276, 460, 30);
         // The offers' answer when no video can be shown, in the result panel's message style.
         m.OfferMessage = ui.Label(box, "OfferMessage", "", 19, TextAnchor.MiddleCenter, Palette.Cream).At(Anchor.Top, 0, 298, 700, 28);
         m.StartMissionButton = ui.Button(box, "StartMissionButton", "START", m.MissionPanelStartButton, GameControls.Confirm, textSize: 28).At(Anchor.Bottom, 140, -28, 250, 64);
@@ -94,58 +101,5 @@ internal static class MissionHudBuilder
         box.gameObject.At(Anchor.Center, 0, 0, w, h);
         box.Find("Title")?.gameObject.At(Anchor.Top, 0, 22, w - 60, 50);
         return box;
-    }
-
-    // The panel's pictures, drawn from rounded shapes.
-    private static GameObject Picture(UiFactory ui, Transform frame, string name)
-    {
-        var go = ui.Group(frame, name);
-        go.Inset(0, 0, 0, 0);
-        return go.Hidden();
-    }
-
-    private static GameObject RoadPicture(UiFactory ui, Transform frame)
-    {
-        var p = Picture(ui, frame, "PictureRoad");
-        ui.Image(p.transform, "Road", Palette.Asphalt, corner: 6f).At(Anchor.Center, 0, 0, 90, 190);
-        for (int i = 0; i < 4; i++) ui.Image(p.transform, "Dash", Palette.Cream, corner: 2f).At(Anchor.Center, 0, -72 + i * 48, 6, 24);
-        ui.Image(p.transform, "Car", Palette.Coral, corner: 8f).At(Anchor.Center, 20, 30, 34, 58);
-        ui.Image(p.transform, "Glass", new Color(0.6f, 0.8f, 0.95f, 1f), corner: 4f).At(Anchor.Center, 20, 16, 26, 14);
-        return p;
-    }
-
-    private static GameObject TargetPicture(UiFactory ui, Transform frame)
-    {
-        var p = Picture(ui, frame, "PictureTarget");
-        ui.Image(p.transform, "Outer", Palette.Coral, corner: 80f).At(Anchor.Center, 0, 0, 160, 160);
-        ui.Image(p.transform, "Middle", Palette.Cream, corner: 55f).At(Anchor.Center, 0, 0, 110, 110);
-        ui.Image(p.transform, "Inner", Palette.Coral, corner: 30f).At(Anchor.Center, 0, 0, 60, 60);
-        return p;
-    }
-
-    private static GameObject FlagPicture(UiFactory ui, Transform frame)
-    {
-        var p = Picture(ui, frame, "PictureFlag");
-        ui.Image(p.transform, "Pole", Palette.Cream, corner: 2f).At(Anchor.Center, -40, 0, 8, 170);
-        for (int r = 0; r < 3; r++)
-            for (int c = 0; c < 4; c++)
-                ui.Image(p.transform, "Cell", (r + c) % 2 == 0 ? Palette.Cream : Palette.Ink).At(Anchor.Center, -18 + c * 24, -60 + r * 24, 24, 24);
-        return p;
-    }
-
-    private static GameObject HealthPicture(UiFactory ui, Transform frame)
-    {
-        var p = Picture(ui, frame, "HealthIcon");
-        ui.Image(p.transform, "Bar", Palette.Coral, corner: 8f).At(Anchor.Center, 0, 0, 140, 44);
-        ui.Image(p.transform, "Post", Palette.Coral, corner: 8f).At(Anchor.Center, 0, 0, 44, 140);
-        return p;
-    }
-
-    private static GameObject CashPicture(UiFactory ui, Transform frame)
-    {
-        var p = Picture(ui, frame, "CashIcon");
-        ui.Image(p.transform, "Note", Palette.Grass, corner: 10f).At(Anchor.Center, 0, 0, 170, 96);
-        ui.Label(p.transform, "Sign", "$", 60, TextAnchor.MiddleCenter, Palette.Cream, bold: true).At(Anchor.Center, 0, 0, 80, 80);
-        return p;
     }
 }

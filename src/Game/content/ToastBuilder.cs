@@ -11,7 +11,7 @@ internal static class ToastBuilder
     {
         var ui = new UiFactory(e);
         var root = ui.Canvas("ToastCanvas", 950);
-        var box = ui.Panel(root.transform, "ToastBox", new Color(0.05f, 0.06f, 0.09f, 0.9f), corner: 12f).At(Anchor.Bottom, 0, -96, 760, 52);
+        var box = ui.Panel(root.transform, "ToastBox", new Color(0.05f, 0.06f, 0.09f, 1f), corner: 12f).At(Anchor.Bottom, 0, -96, 760, 52);
         var group = box.AddComponent(new CanvasGroup { blocksRaycasts = false });
         box.GetComponent<Image>()!.raycastTarget = false;
         var label = ui.Label(box.transform, "ToastText", "", 22, TextAnchor.MiddleCenter, Palette.Cream);

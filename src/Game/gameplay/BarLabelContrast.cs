@@ -12,6 +12,8 @@ public sealed class BarLabelContrast : Component
     public Image? fill;
     public Text? label;
     public Color onFill = Color.Black, onBox = Color.White;
+    /// <summary>Drawn marks beside the word (a small picture) that change colour with it.</summary>
+    public Image[] marks = System.Array.Empty<Image>();
 
     /// <summary>Fill amount at which the fill reaches the label's right end.</summary>
     public float coveredFrom = 0.15f;
@@ -21,5 +23,6 @@ public sealed class BarLabelContrast : Component
         if (fill == null || label == null) return;
         var want = fill.fillAmount >= coveredFrom ? onFill : onBox;
         if (label.color != want) label.color = want;
+        foreach (var m in marks) if (m.color != want) m.color = want;
     }
 }

@@ -39,6 +39,8 @@ public sealed partial class GameManager
         Audio.ClickSound.Play();
         Minimap?.SetActive(false);
         var ui = MainUIManager.Instance;
+        // One panel at a time: the radio's would sit under this one's left end.
+        ui?.RadioObjects?.SetActive(false);
         var c = ui?.Catalogue;
         if (c != null)
         {

@@ -17,6 +17,19 @@ public sealed partial class MainUIManager
 
     private static GameObject? Minimap => GameManager.Instance.IsAlive() ? GameManager.Instance.Minimap : null;
 
+    /// <summary>
+    /// A panel is open over the city's HUD or its full-screen map (the mission panel or list, pause,
+    /// results, the chests, settings): what sits on the HUD or the map itself (the banner strip, the
+    /// map's name box, the hints) stands back until it is closed.
+    /// </summary>
+    public bool IsPanelOverCity =>
+        Open(MissionsPanel) || Open(MissionsAlertPanel) || Open(PausePanel) || Open(RefuelPanel) || Open(BlurPanel)
+        || Open(MissionCompletePanel) || Open(MissionFailedPanel) || Open(DailyRewardPanel) || Open(SettingsPanel)
+        || Open(TutorialPanel) || Open(RewardGivenPanel) || Open(MoreGamesPanel) || Open(NotEnoughCashPanel)
+        || Open(ConfirmPurchasePanel) || Open(RateUsPanel) || Open(UserNamePanel);
+
+    private static bool Open(GameObject? panel) => panel is { activeInHierarchy: true };
+
     public void PauseButtonFn()
     {
         Click();
@@ -111,7 +124,10 @@ public sealed partial class MainUIManager
     public void RadioButtonFn()
     {
         Click();
-        RadioObjects?.SetActive(!(RadioObjects?.activeSelf ?? true));
+        bool open = !(RadioObjects?.activeSelf ?? true);
+        // One panel at a time: the weapons panel reaches over where the radio's opens.
+        if (open && GameManager.Instance?.GunsPanel is { activeSelf: true }) GameManager.Instance.CloseGunsPanel();
+        RadioObjects?.SetActive(open);
     }
 
     public void CarResetButtonFn()

@@ -12,6 +12,10 @@ public sealed partial class MainUIManager
 {
     public GameObject? InfoIcon, TitleUnderline, TimerIcon, HealthIcon, CashIcon, DirectionalArrow, MissionDescriptionBox;
     public GameObject[] MissionsIcons = Array.Empty<GameObject>();
+    /// <summary>The panel's picture of each kind of mission, by the kind's record name; the other one for a kind without its own.</summary>
+    public Dictionary<string, GameObject> MissionKindIcons = new();
+    public GameObject? MissionOtherKindIcon, MissionCompletedMark;
+    public Text? MissionRewardText;
     public Text? TitleText, TimeText, PanelDescription, StartMissionLabel, MissionDescriptionInGameplay, RemainingTimeText;
     public Text? MissionCompleteCashText, DoubleCashMessage, MissionFailedTitle, MissionFailedText, BombDiffusePercentText;
     public Button? StartMissionButton, DoubleCashButton;
@@ -32,6 +36,9 @@ public sealed partial class MainUIManager
     public Random MissionRandom = new();
 
     private const string StartLabel = "START", ContinueLabel = "CONTINUE";
+
+    /// <summary>The mission panel's mark on a mission paid before.</summary>
+    public const string CompletedMark = "✓ COMPLETED";
     private GameManager? _resultFor;
     private bool _resultForMission, _doubled;
     private string _failReason = "";
@@ -52,7 +59,7 @@ public sealed partial class MainUIManager
     public void OpenMissionsPanel(bool isMissionButton, bool isHealthButton, bool isCashButton, int MissionNo)
     {
         HideBanner();
-        foreach (var p in MissionsIcons) p.SetActive(false);
+        foreach (var p in MissionsIcons) p?.SetActive(false);
         HealthIcon?.SetActive(false);
         CashIcon?.SetActive(false);
         ShownOffer = isMissionButton ? PanelOffer.Mission : isHealthButton ? PanelOffer.Health : isCashButton ? PanelOffer.Cash : PanelOffer.Mission;
@@ -61,8 +68,11 @@ public sealed partial class MainUIManager
         {
             var data = MissionNo is >= 1 and <= 15 ? GameManager.Instance?.AllMissions[MissionNo - 1] : null;
             if (data == null) { Log.Error($"mission {MissionNo} is not offered"); return; }
-            if (MissionsIcons.Length > 0) MissionsIcons[MissionRandom.Next(MissionsIcons.Length)].SetActive(true);
+            (MissionKindIcons.GetValueOrDefault(data.Record.Kind) ?? MissionOtherKindIcon)?.SetActive(true);
             Title("Mission " + MissionRecord.ShownNumber(MissionNo));
+            if (MissionRewardText != null) MissionRewardText.text = "Reward " + Rewards.CashText.Range(data.Record.RewardMin, data.Record.RewardMax);
+            MissionRewardText?.gameObject.SetActive(true);
+            MissionCompletedMark?.SetActive(GetIsMissionDone(data.MissionNo));
             TimerIcon?.SetActive(data.isTimeMission);
             TimeText?.gameObject.SetActive(data.isTimeMission);
             if (TimeText != null && data.isTimeMission) TimeText.text = TimeTextOf(data.TimeGiven);
@@ -77,6 +87,8 @@ public sealed partial class MainUIManager
     private void Offer(GameObject? picture, string title, string text)
     {
         picture?.SetActive(true);
+        MissionRewardText?.gameObject.SetActive(false);
+        MissionCompletedMark?.SetActive(false);
         Title(title);
         TimerIcon?.SetActive(false);
         TimeText?.gameObject.SetActive(false);
@@ -235,6 +247,7 @@ public sealed partial class MainUIManager
             randomcash = MissionRandom.Next(lo, hi + 1);
             if (MissionCompleteCashText != null) MissionCompleteCashText.text = randomcash.ToString();
             TotalCash += randomcash;
+            if (_resultFor.ActiveMission is { MissionNo: > 0 } paid) SetIsMissionDone(paid.MissionNo);
             SetTotalCashText();
             if (DoubleCashButton != null) DoubleCashButton.interactable = true;
             DoubleCashButton?.gameObject.SetActive(true);

@@ -74,6 +74,10 @@ public sealed partial class MainUIManager
     public static void SetIsShotgunUnlock(int num, int value) => SetInt(K.Unlock("Shotgun", num), value);
     public static bool GetIsSniperUnlock(int num) => GetFlag(K.Unlock("Sniper", num));
     public static void SetIsSniperUnlock(int num, int value) => SetInt(K.Unlock("Sniper", num), value);
+    /// <summary>Mission <paramref name="missionNo"/> (its number in the mission data) was completed and paid at least once.</summary>
+    public static bool GetIsMissionDone(int missionNo) => GetFlag(K.Numbered(K.MissionDonePrefix, missionNo));
+    public static void SetIsMissionDone(int missionNo) => SetFlag(K.Numbered(K.MissionDonePrefix, missionNo), true);
+
     public static bool GetIsRpgUnlock(int num) => GetFlag(K.Unlock("Rpg", num));
     public static void SetIsRpgUnlock(int num, int value) => SetInt(K.Unlock("Rpg", num), value);
 

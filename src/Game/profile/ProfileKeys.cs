@@ -54,6 +54,9 @@ public static class ProfileKeys
     public const string ConsentAnswered = "Bool";
     public const string AdSlotPrefix = "Kavo_ADSlot_";
 
+    /// <summary>Prefix of "MissionDone" + the mission's number: 1 once that mission's reward was paid.</summary>
+    public const string MissionDonePrefix = "MissionDone";
+
     /// <summary>A numbered key: prefix, the number in plain decimal, suffix ("Head1Unlock", "IsTextShown4").</summary>
     public static string Numbered(string prefix, int number, string suffix = "") =>
         string.Concat(prefix, number.ToString(System.Globalization.CultureInfo.InvariantCulture), suffix);

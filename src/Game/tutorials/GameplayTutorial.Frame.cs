@@ -60,6 +60,8 @@ public sealed partial class GameplayTutorial
     private bool Visible(GameManager gm)
     {
         if (Shown < 0 || Time.timeScale == 0f) return false;
+        // A panel opened from the map leaves the game running; the hint waits under it.
+        if (MainUIManager.Instance?.IsPanelOverCity == true) return false;
         bool hud = MainUIManager.Instance?.GameplayPanel is { activeInHierarchy: true };
         bool map = MapView(gm) is { IsFullScreen: true };
         if (!hud && !map) return false;
@@ -127,7 +129,9 @@ public sealed partial class GameplayTutorial
 
     protected override void LateUpdate()
     {
-        if (Shown >= 0) PlaceArrow();
+        if (Shown < 0) return;
+        PlaceBox();
+        PlaceArrow();
     }
 
     private void PlaceArrow()
@@ -139,7 +143,7 @@ public sealed partial class GameplayTutorial
         Rect r;
         if (_mapIcon != null && MapView(_city!) is { } view)
         {
-            var p = view.WorldToWidget(_mapIcon.transform.position);
+            var p = view.IconPosition(_mapIcon);
             r = new Rect(p.X - 12f * scale, p.Y - 12f * scale, 24f * scale, 24f * scale);
         }
         else
@@ -150,14 +154,18 @@ public sealed partial class GameplayTutorial
             if (Shade != null && !ReferenceEquals(Shade.target, at)) Shade.SetTarget(at);
             r = at.ScreenRect;
         }
+        // A control in the left column is pointed at from its right, so the arrow covers nothing of the
+        // column under it (the weapon's name under WEAPONS, the radio's panel under RADIO).
+        bool beside = r.Right < screen.X * 0.2f;
         bool below = r.Center.Y < screen.Y * 0.5f;
-        var tip = below ? new Vector2(r.Center.X, r.Bottom + ArrowGap * scale) : new Vector2(r.Center.X, r.Y - ArrowGap * scale);
+        var tip = beside ? new Vector2(r.Right + ArrowGap * scale, r.Center.Y)
+            : below ? new Vector2(r.Center.X, r.Bottom + ArrowGap * scale) : new Vector2(r.Center.X, r.Y - ArrowGap * scale);
         arrow.anchorMin = arrow.anchorMax = Vector2.Zero;
         arrow.pivot = new Vector2(0.5f, 0.5f);
         arrow.anchoredPosition = tip / MathF.Max(1e-3f, scale);
         if (ArrowGlyph is { } glyph)
         {
-            string want = below ? "↑" : "↓";
+            string want = beside ? "←" : below ? "↑" : "↓";
             if (glyph.text != want) glyph.text = want;
         }
     }

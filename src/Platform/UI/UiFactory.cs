@@ -6,7 +6,7 @@ namespace PelicanHarbor.Platform.UI;
 /// <summary>Colours and sizes the factory gives new widgets, so every screen shares one look.</summary>
 public sealed record UiTheme
 {
-    public Color Panel { get; init; } = new(0.08f, 0.10f, 0.14f, 0.92f);
+    public Color Panel { get; init; } = new(0.08f, 0.10f, 0.14f, 1f);
     public Color Dim { get; init; } = new(0f, 0f, 0f, 0.55f);
     public Color Button { get; init; } = new(1f, 0.72f, 0.15f);
     public Color ButtonText { get; init; } = new(0.1f, 0.08f, 0.05f);

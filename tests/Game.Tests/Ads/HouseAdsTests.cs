@@ -27,10 +27,11 @@ public class HouseAdsTests
         return g;
     }
 
-    private static void WatchToTheEnd(GameHarness g)
+    private static void WatchToTheEnd(GameHarness g, string? said = null)
     {
         Assert.True(Net.IsShowing);
         g.Host.StepSeconds(Timing.RewardedSeconds + 0.05f);
+        if (said != null) Assert.Equal(said, g.Host.Get<Platform.UI.Text>("HouseAdCountdown").text);
         g.Host.Click("HouseAdCloseButton");
     }
 
@@ -47,7 +48,7 @@ public class HouseAdsTests
         Assert.False(Net.View!.CloseButton!.activeSelf);
         Assert.Equal(100, Cash.TotalCash);
         g.Host.StepSeconds(0.15f);
-        Assert.Equal("Reward earned!", g.Host.Get<Platform.UI.Text>("HouseAdCountdown").text);
+        Assert.Equal("Reward earned: $399", g.Host.Get<Platform.UI.Text>("HouseAdCountdown").text);
         Assert.Equal(100, Cash.TotalCash);
 
         g.Host.Click("HouseAdCloseButton");
@@ -75,18 +76,18 @@ public class HouseAdsTests
     }
 
     [Theory]
-    [InlineData(1, 399)]
-    [InlineData(2, 499)]
-    [InlineData(3, 999)]
-    [InlineData(0, 0)]
-    [InlineData(6, 0)]
-    [InlineData(AdsManager.ExtraHealthReward, 0)] // health, with no character in the menu: nothing
-    public void A_watched_video_pays_the_reward_of_its_index(int index, int paid)
+    [InlineData(1, 399, "Reward earned: $399")]
+    [InlineData(2, 499, "Reward earned: $499")]
+    [InlineData(3, 999, "Reward earned: $999")]
+    [InlineData(0, 0, "Reward earned!")]
+    [InlineData(6, 0, "Reward earned!")]
+    [InlineData(AdsManager.ExtraHealthReward, 0, "Reward earned: full health")] // with no character in the menu it pays nothing
+    public void A_watched_video_pays_and_names_the_reward_of_its_index(int index, int paid, string said)
     {
         using var g = Menu();
         AdsManager.instance!.rewardIndex = index;
         AdsManager.instance.ShowRewardedVideo();
-        WatchToTheEnd(g);
+        WatchToTheEnd(g, said);
         Assert.Equal(100 + paid, Cash.TotalCash);
     }
 
@@ -254,6 +255,21 @@ public class HouseAdsTests
         Assert.False(Net.View!.Banner!.activeSelf);
     }
 
+    [Fact]
+    public void The_banner_hides_while_the_mission_list_is_open_over_the_city()
+    {
+        using var g = GameHarness.InCity(ads: House);
+        g.Host.StepSeconds(2f);
+        Assert.True(Net.View!.Banner!.activeSelf);
+        g.Host.Click("MissionsButton");
+        g.Host.Step();
+        Assert.True(Ui.MissionsAlertPanel!.activeSelf);
+        Assert.False(Net.View.Banner.activeSelf);
+        g.Host.Click("MissionAlertBackButton");
+        g.Host.Step();
+        Assert.True(Net.View.Banner.activeSelf);
+    }
+
     private static void AssertBannerClear(GameHarness g)
     {
         var banner = Net.View!.Banner!;
@@ -273,11 +289,21 @@ public class HouseAdsTests
     {
         using var g = GameHarness.InCity(GameHarness.ReturningProfile(100), ads: House);
         g.Host.Click("PauseButton");
+        Assert.Equal("100", PauseCash(g));
         g.Host.Click("PauseFreeCashButton");
-        WatchToTheEnd(g);
+        WatchToTheEnd(g, "Reward earned: $399");
         Assert.Equal(100 + 399, Cash.TotalCash);
         Assert.Equal(0f, g.Engine.Time.timeScale);
         Assert.True(Cash.Instance!.PausePanel!.activeSelf);
+        Assert.Equal("499", PauseCash(g));
+    }
+
+    // The cash total the pause menu shows, only while it is on screen.
+    private static string PauseCash(GameHarness g)
+    {
+        var box = Cash.Instance!.PausePanel!.transform.Find("PauseTotalCash")!.gameObject;
+        Assert.True(box.activeInHierarchy);
+        return box.transform.Find("CashText")!.gameObject.GetComponent<Platform.UI.Text>()!.text;
     }
 
     [Fact]
@@ -290,7 +316,7 @@ public class HouseAdsTests
         ToResult(g);
         int reward = Ui.randomcash;
         g.Host.Click("DoubleCashButton");
-        WatchToTheEnd(g);
+        WatchToTheEnd(g, "Reward earned: " + Game.Rewards.CashText.Of(reward));
         Assert.Equal(cash + 2 * reward, Cash.TotalCash);
         Assert.Equal("Reward doubled!", Ui.DoubleCashMessage!.text);
         Assert.Equal(0f, g.Engine.Time.timeScale);

@@ -43,4 +43,32 @@ public sealed class MinimapAllocationTests
         Assert.Equal(0, allocated);
         Assert.True(painted > 200, $"only {painted} shapes painted: the map was not drawn");
     }
+
+    [Fact]
+    public void Steady_frames_of_the_full_map_spreading_crowded_icons_and_naming_them_allocate_nothing()
+    {
+        using var map = new MapBench();
+        map.View.geometry.AddArea(-200, -200, 200, 200, Color.Grey);
+        for (int i = 0; i < 24; i++) map.Item($"Icon{i}", (i % 4) * 3f, (i / 4) * 3f).title = $"Place {i}";
+        map.View.SetFullScreen(true, instant: true);
+        var rt = map.View.rectTransform!;
+        string? named = null;
+        void Frames()
+        {
+            for (int f = 0; f < 30; f++)
+            {
+                map.Host.Step();
+                map.View.Paint(rt.ScreenRect, 1f);
+                named = map.View.TitleAt(map.View.WorldToWidget(new Vector3(f % 10, 0, 5)));
+            }
+        }
+        Frames();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.NotNull(named);
+    }
 }

@@ -138,6 +138,33 @@ public sealed class MinimapViewTests : IDisposable
     }
 
     [Fact]
+    public void Icons_on_one_spot_are_drawn_apart_in_full_screen_and_each_takes_its_own_tap()
+    {
+        var taps = new List<string>();
+        _map.View.geometry.AddArea(-200, -200, 200, 200, Color.Grey);
+        var items = new[] { "A", "B", "C" }.Select(n => _map.Item(n, 10, 10, () => taps.Add(n))).ToArray();
+        _map.Host.Step();
+        // The corner map draws them where they are.
+        Assert.All(items, i => Near(_map.View.WorldToWidget(new Vector3(10, 0, 10)), _map.View.IconPosition(i)));
+
+        _map.View.SetFullScreen(true, instant: true);
+        _map.Host.Step();
+        var drawn = items.Select(_map.View.IconPosition).ToArray();
+        for (int i = 0; i < drawn.Length; i++)
+            for (int j = i + 1; j < drawn.Length; j++)
+                Assert.True(Vector2.Distance(drawn[i], drawn[j]) >= _map.View.iconSpacing - 0.5f, $"{drawn[i]} and {drawn[j]}");
+        // Still close to where they belong, each tied to it by a line.
+        var exact = _map.View.WorldToWidget(new Vector3(10, 0, 10));
+        Assert.All(drawn, p => Assert.True(Vector2.Distance(p, exact) < _map.View.iconSpacing));
+        foreach (var p in drawn) _map.Host.ClickAt(p);
+        Assert.Equal(new[] { "A", "B", "C" }, taps);
+        var icons = _map.View.Paint(_map.View.rectTransform!.ScreenRect, 1f).ToArray()
+            .Where(s => s.Kind == MapShapeKind.Rect && s.Color == items[0].color && s.Rect.Width > 20f).Select(s => s.Rect.Center).ToArray();
+        Assert.Equal(3, icons.Length);
+        Assert.All(drawn, p => Assert.Contains(icons, c => Vector2.Distance(c, p) < 0.5f));
+    }
+
+    [Fact]
     public void The_corner_map_paints_only_the_geometry_near_it_and_the_full_map_paints_all()
     {
         var near = new Color(0.1f, 0.2f, 0.3f);

@@ -105,11 +105,19 @@ public sealed partial class MinimapView
     {
         float size = iconSize * scale, half = size * 0.5f;
         var items = Items.Items;
+        Place(view, scale);
+        // The ties of moved icons to their real places go under every icon.
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (!items[i].visible || Vector2.DistanceSquared(_exact[i], _placed[i]) < 9f * scale * scale) continue;
+            painter.Line(_exact[i], _placed[i], 2f * scale, Outline);
+            painter.Disc(_exact[i], 2.5f * scale, Outline);
+        }
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (!item.visible) continue;
-            var p = view.Project(Ground(item.transform.position));
+            var p = _placed[i];
             bool inside = p.X >= inner.X - half && p.X <= inner.Right + half && p.Y >= inner.Y - half && p.Y <= inner.Bottom + half;
             if (!inside)
             {

@@ -162,11 +162,13 @@ public sealed partial class MinimapView : MapGraphic
         MapItem? best = null;
         float bestSq = reach * reach;
         var items = Items.Items;
+        // Where the icons are drawn, spread apart, so a tap hits the icon the player sees.
+        Place(view, rt.Scale);
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (!item.visible || !wanted(item)) continue;
-            var p = view.Project(Ground(item.transform.position));
+            var p = _placed[i];
             float d = Vector2.DistanceSquared(p, point);
             if (d <= bestSq) { bestSq = d; best = item; }
         }

@@ -110,15 +110,29 @@ public sealed class WeaponHolder : Component
     {
         items ??= GetComponent<ItemManager>();
         melee ??= GetComponent<Melee>();
-        if (items != null) { items.Equipped += Equip; Equip(items.EquippedId); }
+        FollowItems(items);
+        if (items != null) Equip(items.EquippedId);
         if (melee != null) melee.Hit += OnMeleeHit;
     }
 
+    // The weapon in hand keeps following the item manager while this is switched off (the character
+    // put away in a car), so what the HUD counts is always what was last equipped.
     protected internal override void OnDisable()
     {
-        if (items != null) items.Equipped -= Equip;
         if (melee != null) melee.Hit -= OnMeleeHit;
         Hide();
+    }
+
+    protected internal override void OnDestroy() => FollowItems(null);
+
+    private ItemManager? _followed;
+
+    private void FollowItems(ItemManager? manager)
+    {
+        if (_followed == manager) return;
+        if (_followed != null) _followed.Equipped -= Equip;
+        _followed = manager;
+        if (manager != null) manager.Equipped += Equip;
     }
 
     /// <summary>Takes the weapon with this item id in hand (bare hands for -1 or an unknown id).</summary>
