@@ -42,7 +42,7 @@ public sealed class HeliCop : Component
         _route.Clear();
         _route.AddRange(points);
         _next = Math.Min(1, _route.Count - 1);
-        isMoving = isHeliReached = false;
+        isMoving = isHeliReached = isHolding = false;
         _lean = 0f;
         if (_route.Count == 0) return;
         transform.position = _route[0];

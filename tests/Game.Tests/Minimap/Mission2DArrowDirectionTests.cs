@@ -78,22 +78,27 @@ public sealed class Mission2DArrowDirectionTests : IDisposable
     }
 
     [Fact]
-    public void Every_frame_without_a_target_or_view_point_logs_the_error_line()
+    public void A_missing_target_or_view_point_is_logged_once_and_leaves_no_stale_distance()
     {
+        _arrow.SetTarget(_target);
+        _host.Step();
+        Assert.NotEqual("", _arrow.DistanceText!.text);
+
         _arrow.SetTarget(null);
         _host.Step(3);
-        Assert.Equal(3, MissingLines());
+        Assert.Equal(1, MissingLines());
+        Assert.Equal("", _arrow.DistanceText.text);
+        Assert.Equal(0f, _arrow.Distance);
 
         _arrow.SetTarget(_target);
         _host.Step(2);
-        Assert.Equal(3, MissingLines());
+        Assert.Equal(1, MissingLines());
+        Assert.NotEqual("", _arrow.DistanceText.text);
 
-        // A view point whose city was unloaded counts as missing.
+        // A view point whose city was unloaded counts as missing, and is said once again.
         _host.Engine.Destroy(_arrow.CharacterCamPositionPoint!.gameObject);
-        _host.Step();
-        int before = MissingLines();
-        _host.Step(3);
-        Assert.Equal(before + 3, MissingLines());
+        _host.Step(4);
+        Assert.Equal(2, MissingLines());
     }
 
     [Fact]

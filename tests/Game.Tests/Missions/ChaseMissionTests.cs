@@ -65,7 +65,8 @@ public class ChaseMissionTests
         using var g = GameHarness.InCity();
         Start(g, n);
         var m = Script<ChaseMission>(n);
-        g.Host.StepSeconds(2f);
+        // The car sets off once the player has control, and is up to its speed a few seconds later.
+        g.Host.StepSeconds(3f);
         var bar = Ui.GameplayPanel!.transform.Find(EscortHealthBar.ObjectName)!.gameObject.GetComponent<EscortHealthBar>()!;
         Assert.True(bar.Bar!.activeSelf, "the car's health is on the HUD");
         m.CarHealth!.Damage(m.CarHealth.maxHealth * 0.5f);

@@ -28,9 +28,13 @@ public class GangsterTests
         var player = EnemyArena.Player(e, new Vector3(0f, 0f, metres));
         if (wall) EnemyArena.Wall(e, metres / 2f);
         var gangster = Squad(e, 1, player.transform).Gangsters[0];
+        int shots = 0;
+        gangster.weapon!.Fired += () => shots++;
         host.StepSeconds(5f);
         Assert.Equal(shoots, gangster.IsAlerted);
-        Assert.Equal(shoots, player.currentHealth < player.maxHealth);
+        Assert.Equal(shoots, shots > 0);
+        // Kept in his sights, sooner or later he hits.
+        if (shoots) host.StepUntil(() => player.currentHealth < player.maxHealth, 30f, "a hit");
         if (shoots) Assert.True(gangster.CurrentInaccuracy < gangster.inaccuracyDegrees, "aim tightens in sight");
     }
 

@@ -38,14 +38,13 @@ public class HelicopterMissionTests
     }
 
     [Fact]
-    public void The_gunmen_below_shoot_at_the_helicopter_and_shot_down_it_fails_the_mission()
+    public void Shot_down_the_helicopter_falls_and_the_mission_fails()
     {
         using var g = GameHarness.InCity();
         Start(g, 7);
         var heli = Script<HelicopterMission>(7).HeliCop!;
-        var hp = heli.GetComponent<Health>()!;
-        FollowHeli(g, heli, () => hp.currentHealth < hp.maxHealth, 100f, "a hit from the street");
-        hp.Damage(1e6f);
+        g.Host.StepSeconds(1f);
+        heli.GetComponent<Health>()!.Damage(1e6f);
         g.Host.StepSeconds(3f);
         Assert.True(heli.transform.position.Y < 1f, "it fell");
         ToResult(g);
@@ -66,25 +65,45 @@ public class HelicopterMissionTests
     }
 
     /// <summary>
-    /// Only following is not enough: left alone, the gunmen below shoot the helicopter down on its
-    /// way; downing the first two of the three along the flight saves it.
+    /// Only following is not enough: the helicopter hovers short of each living gunman along its way,
+    /// out of his reach, until the player has downed him, and waits for a player who falls behind.
     /// </summary>
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Left_to_the_gunmen_the_helicopter_is_shot_down_and_downing_most_of_them_saves_it(bool fight)
+    [Fact]
+    public void The_helicopter_waits_short_of_each_gunman_until_he_is_down()
     {
         using var g = GameHarness.InCity();
         Start(g, 7);
         var m = Script<HelicopterMission>(7);
         var heli = m.HeliCop!;
+        var hp = heli.GetComponent<Health>()!;
         var car = Gm.CurrentActiveVehicle!.GetComponent<Health>()!;
         car.maxHealth = car.currentHealth = 1e6f;
-        if (fight) Kill(m, 0, 1);
-        FollowHeli(g, heli, () => heli.IsDown || heli.isHeliReached, 150f, "the end of the flight");
-        Assert.Equal(!fight, heli.IsDown);
+        FollowHeli(g, heli, () => heli.isHolding, 60f, "a hover short of the first gunman");
+        var first = m.Gangsters.OrderBy(s => Vector3.Distance(s.transform.position with { Y = 0f }, heli.transform.position with { Y = 0f })).First();
+        Assert.True(Vector3.Distance(first.transform.position with { Y = 0f }, heli.transform.position with { Y = 0f }) > 36f, "out of his reach");
+        var at = heli.transform.position;
+        for (int i = 0; i < 20; i++) { g.Host.StepSeconds(0.25f); Assert.True(Vector3.Distance(at, heli.transform.position) < 0.5f, "it hovers"); }
+        Assert.Equal(hp.maxHealth, hp.currentHealth);
+
+        Kill(m, 0, 1, 2);
+        FollowHeli(g, heli, () => heli.isHeliReached, 150f, "the end of the flight");
+        Assert.Equal(hp.maxHealth, hp.currentHealth);
         ToResult(g);
-        if (fight) Assert.True(Ui.MissionCompletePanel!.activeSelf);
-        else Assert.Equal("The helicopter was shot down.", Ui.MissionFailedText!.text);
+        Assert.True(Ui.MissionCompletePanel!.activeSelf);
+    }
+
+    [Fact]
+    public void The_helicopter_waits_for_a_player_who_falls_behind()
+    {
+        using var g = GameHarness.InCity();
+        Start(g, 7);
+        var heli = Script<HelicopterMission>(7).HeliCop!;
+        g.Host.StepSeconds(0.5f);
+        // Out of the car and left standing at the start: it hovers before it is out of reach.
+        GetOut(g);
+        g.Host.StepSeconds(12f);
+        var me = Gm.CurrentCharacter!.transform.position with { Y = 0f };
+        Assert.True(heli.isHolding);
+        Assert.InRange(Vector3.Distance(heli.transform.position with { Y = 0f }, me), HelicopterMission.WaitFor - 1f, HelicopterMission.WaitFor + 12f);
     }
 }
