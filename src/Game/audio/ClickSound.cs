@@ -43,6 +43,9 @@ public sealed class ClickSound : Component
     public void MissionComplete() => Cue(MissionCompleteSound);
     public void MissionFailed() => Cue(MissionFailedSound);
 
+    /// <summary>A mission's step done (a checkpoint passed): short and bright, over whatever plays.</summary>
+    public void Checkpoint() => Cue(SoundBank.Checkpoint);
+
     private void Cue(AudioClip? clip)
     {
         var src = source;

@@ -18,6 +18,7 @@ public static class SoundBank
     private static readonly Lazy<AudioClip> LazyDoorClose = new(() => SoundSynth.Arpeggio("door-close", 90f, new[] { 0 }, 0.06f, 35f));
     private static readonly Lazy<AudioClip> LazyEngine = new(() => SoundSynth.EngineLoop());
     private static readonly Lazy<AudioClip> LazyCrash = new(() => SoundSynth.Crash());
+    private static readonly Lazy<AudioClip> LazyCheckpoint = new(() => SoundSynth.Arpeggio("checkpoint", 659.3f, new[] { 0, 7 }, 0.06f, 9f));
     private static readonly Lazy<AudioClip> LazyHorn = new(() => SoundSynth.Arpeggio("horn", 370f, new[] { 0, 0, 0, 0, 0, 0 }, 0.07f, 0.5f));
 
     public static AudioClip[] Clicks => LazyClicks.Value;
@@ -29,6 +30,7 @@ public static class SoundBank
     public static AudioClip DoorOpen => LazyDoorOpen.Value;
     public static AudioClip DoorClose => LazyDoorClose.Value;
     public static AudioClip Horn => LazyHorn.Value;
+    public static AudioClip Checkpoint => LazyCheckpoint.Value;
     public static AudioClip Engine => LazyEngine.Value;
     public static AudioClip Crash => LazyCrash.Value;
 }

@@ -62,6 +62,8 @@ public sealed partial class InputPlayer
         _startedAt = GameNow;
         _lastFootHealth = 100;
         yield return WaitUntil(() => _see.Playing && MissionShown, 4f);
+        var p = _see.Position;
+        Say($"mission {n} started at ({p.X:F0}, {p.Z:F0}), facing {_see.Heading:F0}");
         yield return new Guarded(PlayKind(n), () => ResultShown || GameNow - _startedAt > MissionTimeout);
         yield return ReadResult(n);
     }

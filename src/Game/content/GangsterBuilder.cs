@@ -25,7 +25,7 @@ public static class GangsterBuilder
     public static int OutfitCount => Outfits.Length;
 
     /// <summary>Share of a weapon's damage a gangster's shot deals, and the least time between its shots.</summary>
-    public const float DamageShare = 0.15f, MinShotInterval = 0.9f;
+    public const float DamageShare = 0.12f, MinShotInterval = 0.9f;
 
     /// <summary>
     /// Builds a gangster standing at <paramref name="feet"/> facing <paramref name="yaw"/>, holding the

@@ -30,6 +30,13 @@ internal static class MissionHudBuilder
         m.RemainingTimeText = ui.Label(timer.transform, "RemainingTimeText", "0 : 00", 30, TextAnchor.MiddleCenter, Palette.Cream, bold: true).At(Anchor.Bottom, 0, -6, 150, 40);
         m.TimerObject = timer.Hidden();
 
+        // Across from the timer: how many of a mission's steps are done ("3 / 7").
+        var count = ui.Image(hud, "MissionCountObject", Box, corner: 12f).At(Anchor.Top, -170, 16, 160, 70);
+        m.MissionCountLabel = ui.Label(count.transform, "MissionCountLabel", "CHECKPOINTS", 14, TextAnchor.UpperCenter, Palette.Sunshine, bold: true).At(Anchor.Top, 0, 6, 150, 20);
+        m.MissionCountText = ui.Label(count.transform, "MissionCountText", "0 / 0", 30, TextAnchor.MiddleCenter, Palette.Cream, bold: true).At(Anchor.Bottom, 0, -6, 150, 40);
+        m.MissionCount = count.AddComponent(new MissionCounter { box = count.GetComponent<Image>(), text = m.MissionCountText, label = m.MissionCountLabel });
+        count.SetActive(false);
+
         m.BombDiffuseButton = ui.Button(hud, "BombDiffuseButton", "HOLD TO DEFUSE", () => { }, GameControls.Defuse, Palette.Coral, Palette.Cream, 22)
             .At(Anchor.Bottom, 0, -110, 320, 70).gameObject.Hidden();
         var slider = ui.Image(hud, "BombDiffuseSlider", Box, corner: 12f).At(Anchor.Bottom, 0, -196, 460, 54);

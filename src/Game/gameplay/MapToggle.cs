@@ -20,12 +20,14 @@ public sealed class MapToggle : Component
 
     /// <summary>
     /// Opens the full-screen map (banner and the rest of the HUD hidden, the wide view angle) or goes
-    /// back to the corner map with them shown again.
+    /// back to the corner map with them shown again. The full map holds the city still, as a pause
+    /// does: reading it costs no mission time and the car does not drive on blind under it.
     /// </summary>
     public static void Toggle(MinimapView view)
     {
         bool full = !view.IsFullScreen;
         view.SetFullScreen(full);
+        view.Time.timeScale = full ? 0f : 1f;
         view.fieldOfView = full ? MinimapView.FullScreenFieldOfView : MinimapView.CornerFieldOfView;
         var m = MainUIManager.Instance;
         if (full) m?.HideBanner(); else m?.ShowBanner();

@@ -127,7 +127,8 @@ public sealed partial class GameManager
     {
         if (Time.timeScale == 0f) return;
         if (!IsMissionBusy) MissionAlertTime += Time.deltaTime;
-        if (IsStarted && MainUIManager.RetryMissionNo > 0 && !IsMissionBusy) RetryMission();
+        // A retried mission starts when the player can see the city: its clock and its cars wait for him.
+        if (IsStarted && MainUIManager.RetryMissionNo > 0 && !IsMissionBusy && !Scenes.LoadingScene.Showing) RetryMission();
         MissionUpdate();
     }
 

@@ -112,7 +112,42 @@ public sealed class GangsterGroup : Component
     public void ShowIndices(int from, int to)
     {
         for (int i = Math.Max(0, from); i <= to && i < Gangsters.Length; i++)
-            if (Gangsters[i].IsAlive() && !Gangsters[i].gameObject.activeSelf) Gangsters[i].gameObject.SetActive(true);
+        {
+            var g = Gangsters[i];
+            if (!g.IsAlive() || g.gameObject.activeSelf) continue;
+            StepClearOfCars(g.transform);
+            g.gameObject.SetActive(true);
+        }
+    }
+
+    private static readonly List<Platform.Physics.Collider> Touching = new();
+    private static readonly float[] Rings = { 1.5f, 2.5f, 3.5f, 5f, 7f };
+
+    /// <summary>
+    /// A gangster who would appear inside a car (the player parked on his spot) steps to the nearest
+    /// free place beside it instead of being squeezed out on to its roof.
+    /// </summary>
+    private void StepClearOfCars(Transform gangster)
+    {
+        var at = gangster.position;
+        if (!InCar(at)) return;
+        foreach (float r in Rings)
+            for (int k = 0; k < 12; k++)
+            {
+                float a = k * MathF.PI / 6f;
+                var p = at + new Vector3(MathF.Sin(a) * r, 0f, MathF.Cos(a) * r);
+                if (InCar(p)) continue;
+                gangster.position = p;
+                return;
+            }
+    }
+
+    private bool InCar(Vector3 feet)
+    {
+        Engine.Physics.OverlapBox(feet + new Vector3(0f, 1.05f, 0f), new Vector3(0.35f, 0.75f, 0.35f), Quaternion.Identity, Touching);
+        foreach (var c in Touching)
+            if (c.attachedRigidbody != null && !c.transform.IsChildOf(transform)) return true;
+        return false;
     }
 
     public void ShowAll() => ShowIndices(0, Gangsters.Length - 1);

@@ -17,6 +17,10 @@ public sealed partial class MainUIManager
     public GameObject? MissionOtherKindIcon, MissionCompletedMark;
     public Text? MissionRewardText;
     public Text? TitleText, TimeText, PanelDescription, StartMissionLabel, MissionDescriptionInGameplay, RemainingTimeText;
+    public Text? MissionCountLabel, MissionCountText;
+
+    /// <summary>The HUD's count of a mission's steps (checkpoints), hidden when a mission has none.</summary>
+    public MissionCounter? MissionCount;
     public Text? MissionCompleteCashText, DoubleCashMessage, MissionFailedTitle, MissionFailedText, BombDiffusePercentText;
     public Button? StartMissionButton, DoubleCashButton;
     public GameObject? RetryButton;
@@ -147,10 +151,11 @@ public sealed partial class MainUIManager
 
     public void CloseMissionsPanel()
     {
-        Time.timeScale = 1f;
         MissionsPanel?.SetActive(false);
         var gm = GameManager.Instance;
         bool full = gm?.Minimap?.GetComponentInChildren<Platform.Kits.Minimap.MinimapView>() is { IsFullScreen: true };
+        // Back to the map it was opened from, which keeps the city still.
+        Time.timeScale = full ? 0f : 1f;
         if (gm != null && !full)
         {
             gm.ShooterProperties?.SetActive(true);
@@ -182,6 +187,7 @@ public sealed partial class MainUIManager
         MissionDescriptionBox?.SetActive(data != null);
         if (data != null) ShowRemainingTime(data.TimeGiven);
         if (data == null) SetMissionHud(false, false, false);
+        MissionCount?.Hide();
         BombDiffuseButton?.SetActive(false);
         BombDiffuseSlider?.SetActive(false);
         if (BombFillSlider != null) BombFillSlider.fillAmount = 0f;

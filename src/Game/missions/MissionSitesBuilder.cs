@@ -85,12 +85,14 @@ public static class MissionSitesBuilder
     }
 
     /// <summary>
-    /// Where the player heads first: the first checkpoint, the pick-up, the destination, or where the
-    /// mission's car or helicopter sets off. Null when the mission has no place to go (the speed run).
+    /// Where the player heads first: the first checkpoint, the pick-up, the destination, where the
+    /// mission's car or helicopter sets off, or (escorting a car) where it drives to from there, so the
+    /// player starts facing the way it goes. Null when the mission has no place to go (the speed run).
     /// </summary>
     private static Vector3? FirstGoal(MissionRecord r, CityLayout city)
     {
-        GridPoint? g = r.Checkpoints.Count > 0 ? r.Checkpoints[0] : r.Pickup ?? r.Destination ?? (r.Route.Count > 0 ? r.Route[0] : null);
+        bool escorted = r.Kind is "escort" or "convoy" && r.Route.Count > 1;
+        GridPoint? g = r.Checkpoints.Count > 0 ? r.Checkpoints[0] : r.Pickup ?? r.Destination ?? (escorted ? r.Route[1] : r.Route.Count > 0 ? r.Route[0] : null);
         return g is { } p ? city.GridToWorld(p.X, p.Z) : null;
     }
 

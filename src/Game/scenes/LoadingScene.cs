@@ -36,6 +36,9 @@ public sealed class LoadingScene : Component
         Instance.loading.AfterLoadingData?.SetActive(true);
     }
 
+    /// <summary>True while the loading screen (or its fade) is over the game.</summary>
+    public static bool Showing => Instance.IsAlive() && Instance.loading is { } screen && screen.gameObject.activeInHierarchy;
+
     /// <summary>Fades the loading screen out, if it exists.</summary>
     public static void FadeOut()
     {

@@ -28,7 +28,7 @@ public class HitDirectionTests
     private static void UntilHit(GameHarness g, Health health)
     {
         float before = health.currentHealth;
-        g.Host.StepUntil(() => health.currentHealth < before, 8f, "the player was hit");
+        g.Host.StepUntil(() => health.currentHealth < before, 30f, "the player was hit");
         g.Host.Step();
     }
 

@@ -90,7 +90,8 @@ public class MissionPlaythroughTests
         g.Host.Step(2);
         g.Engine.Input.SetKey(GameControls.KeyOf(GameControls.Forward), false);
         Assert.Equal(done, Gm.isOnce);
-        Assert.EndsWith("/ 150 km/h", Mission2DArrowDirection.Instance!.DistanceText!.text);
+        Assert.Contains("/ 150 km/h", Mission2DArrowDirection.Instance!.DistanceText!.text);
+        Assert.EndsWith($"best {(int)kmh}", Mission2DArrowDirection.Instance!.DistanceText!.text);
         if (done) AssertCompletePaid(g, cash);
     }
 

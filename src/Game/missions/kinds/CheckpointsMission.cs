@@ -45,11 +45,18 @@ public sealed class CheckpointsMission : MissionScript
     public override void Check()
     {
         if (NumberOfCheckPointsToCollect > 0) ShowCurrent();
-        else if (Context.Game?.cameraAnim != true) Complete();
+        else
+        {
+            // The last one counts on the HUD too, under the result's fade.
+            ShowCurrent();
+            if (Context.Game?.cameraAnim != true) Complete();
+        }
     }
 
     private void ShowCurrent()
     {
+        int total = ActiveMissionCheckPoints.Count;
+        Context.Ui?.MissionCount?.Show("CHECKPOINTS", total - NumberOfCheckPointsToCollect, total);
         if (NumberOfCheckPointsToCollect <= 0) return;
         var current = ActiveMissionCheckPoints[ActiveMissionCheckPoints.Count - NumberOfCheckPointsToCollect];
         if (_markedOn == current) return;

@@ -11,6 +11,9 @@ namespace PelicanHarbor.Game.Missions;
 public sealed class DeliveryMission : MissionScript
 {
     public const float Radius = 4.5f;
+
+    public const string PickedUpMessage = "Package picked up!";
+    public const string DeliverText = "You have the package. Deliver it to the drop-off the arrow points at.";
     public GameObject? Mission11EndPointFirst, Mission11EndPoint;
 
     public override void Build(MissionContext ctx)
@@ -58,6 +61,10 @@ public sealed class DeliveryMission : MissionScript
         {
             Context.RemoveMarker();
             gm.mission11midpoint = true;
+            // The arrow swings to the drop-off; the player is told why.
+            UI.Toast.Show(PickedUpMessage);
+            if (Context.Ui?.MissionDescriptionInGameplay is { } text) text.text = DeliverText;
+            Audio.ClickSound.instance?.Checkpoint();
         }
         else if (tag == "EndPoint" && gm.mission11midpoint) gm.mission11endpoint = true;
     }

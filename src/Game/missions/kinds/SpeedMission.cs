@@ -9,7 +9,10 @@ namespace PelicanHarbor.Game.Missions;
 /// </summary>
 public sealed class SpeedMission : MissionScript
 {
-    private int _shown = -1;
+    private int _shown = -1, _best, _shownBest = -1;
+
+    /// <summary>The best speed reached in this run, km/h.</summary>
+    public int Best => _best;
 
     public float Target => Context.Record.TargetSpeedKmh ?? 150f;
 
@@ -27,6 +30,8 @@ public sealed class SpeedMission : MissionScript
             arrow.LabelFillsBox(true);
         }
         _shown = -1;
+        _best = 0;
+        _shownBest = -1;
     }
 
     public override void Check()
@@ -41,11 +46,14 @@ public sealed class SpeedMission : MissionScript
 
     public static bool Reached(float kmh, float target) => kmh >= target;
 
+    // The speedometer against the goal, and the best so far: a run that ends short shows how close it came.
     private void ShowSpeed(float speed)
     {
         int kmh = (int)speed;
-        if (kmh == _shown || Mission2DArrowDirection.Instance?.DistanceText is not { } label) return;
+        _best = Math.Max(_best, kmh);
+        if ((kmh == _shown && _best == _shownBest) || Mission2DArrowDirection.Instance?.DistanceText is not { } label) return;
         _shown = kmh;
-        label.text = $"{kmh} / {(int)Target} km/h";
+        _shownBest = _best;
+        label.text = $"{kmh} / {(int)Target} km/h\nbest {_best}";
     }
 }
