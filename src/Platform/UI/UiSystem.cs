@@ -47,6 +47,16 @@ public sealed class UiSystem
     /// <summary>What the back key (and Escape) does under <see cref="modalRoot"/> when none of its widgets answers it.</summary>
     public Action? modalBack { get; set; }
 
+    /// <summary>
+    /// Hears a key press or a click under <see cref="modalRoot"/> that none of its widgets took (so the
+    /// screen can show why nothing happened, e.g. a countdown still running).
+    /// </summary>
+    public Action? modalUnanswered { get; set; }
+
+    // A press that began under the modal screen stays its own until the button is let go, even when
+    // the click closes the screen: the game under it never sees half a click.
+    private bool _modalPointer;
+
     private GameObject? Modal => modalRoot != null && modalRoot.activeInHierarchy ? modalRoot : null;
 
     /// <summary>While set, no key triggers a widget (a key is being captured for rebinding).</summary>
@@ -205,8 +215,14 @@ public sealed class UiSystem
             if (target != null) { target.IsHovered = true; target.RefreshTint(); }
         }
 
+        bool unanswered = false;
         if (input.GetMouseButtonDown(MouseButton.Left))
         {
+            if (modal != null)
+            {
+                _modalPointer = true;
+                unanswered = target == null || !target.IsInteractable();
+            }
             if (target is not InputField) Focus(null);
             if (target != null && target.IsInteractable())
             {
@@ -240,8 +256,23 @@ public sealed class UiSystem
                 if (Focused != null || !input.GetKeyDown(Key.Enter)) return;
             }
         }
-        if ((input.anyKeyDown || padBack) && !shortcutsSuspended) RunShortcuts(input);
+        if ((input.anyKeyDown || padBack) && !shortcutsSuspended && !RunShortcuts(input) && modal != null && input.anyKeyDown) unanswered = true;
         if (modal != null) input.UseAllKeys();
+        TakeModalPointer(input, modal);
+        if (unanswered && modal != null && modalUnanswered != null && modal.Components.Count > 0) _engine.Guard(modalUnanswered, modal.Components[0]);
+    }
+
+    private void TakeModalPointer(InputState input, GameObject? modal)
+    {
+        if (modal == null && !_modalPointer) return;
+        bool released = !input.GetMouseButton(MouseButton.Left) || input.GetMouseButtonUp(MouseButton.Left);
+        input.UseMouseButton(MouseButton.Left);
+        if (modal != null)
+        {
+            input.UseMouseButton(MouseButton.Right);
+            input.UseMouseButton(MouseButton.Middle);
+        }
+        if (released) _modalPointer = false;
     }
 
     // The lambdas live in their own methods so their captures are only allocated when they run,
@@ -255,9 +286,11 @@ public sealed class UiSystem
     // A key press goes to one widget only: the topmost one that a click at its centre would reach, so
     // a panel's button wins over the screen under it and a covered screen takes no keys. The press is
     // then taken, so neither a lower widget nor the game's own key reading sees it again this frame.
-    // Escape is the back key (the desktop's "back"), and pauses where nothing answers back.
-    private void RunShortcuts(InputState input)
+    // Escape is the back key (the desktop's "back"), and pauses where nothing answers back. True when
+    // something answered the press.
+    private bool RunShortcuts(InputState input)
     {
+        bool answered = false;
         _shortcutScratch.Clear();
         if (Modal is { } modal) CollectShortcuts(modal);
         else
@@ -284,16 +317,17 @@ public sealed class UiSystem
             }
             if (key != Key.None) input.UseKey(key);
             _engine.Guard(s.OnShortcut, s);
+            answered = true;
         }
         if (Modal is { } top)
         {
-            if (!backDown || modalBack == null || top.Components.Count == 0) return;
+            if (!backDown || modalBack == null || top.Components.Count == 0) return answered;
             input.UseKey(back);
             input.UseKey(Key.Escape);
             _engine.Guard(modalBack, top.Components[0]);
-            return;
+            return true;
         }
-        if (!escape || escapeFallbackKey == Key.None) return;
+        if (!escape || escapeFallbackKey == Key.None) return answered;
         for (int i = _shortcutScratch.Count - 1; i >= 0; i--)
         {
             var s = _shortcutScratch[i];
@@ -301,8 +335,9 @@ public sealed class UiSystem
             input.UseKey(Key.Escape);
             input.UseKey(escapeFallbackKey);
             _engine.Guard(s.OnShortcut, s);
-            return;
+            return true;
         }
+        return answered;
     }
 
     /// <summary>
