@@ -230,10 +230,14 @@ public sealed class HouseAdNetwork : IAdNetwork
         else _events.InterstitialClosed?.Invoke();
     }
 
-    /// <summary>The back key: closes a video early (no reward) or an interstitial once it may close.</summary>
+    /// <summary>
+    /// The back key: closes a video early (no reward) or an interstitial once it may close; before that
+    /// the interstitial's countdown lights up.
+    /// </summary>
     public void Back()
     {
         if (Showing == HouseAdKind.Rewarded || CanClose) Close();
+        else View?.Nudge();
     }
 
     /// <summary>Opens the shown promotion's link in the browser (http and https only).</summary>
