@@ -34,49 +34,64 @@ log.Info($"Pelican Harbor Dash starting; data folder {dataDir}");
 if (folderProblem != null) log.Error($"the data folder {dataDir} cannot be created ({folderProblem})");
 
 using var host = new DesktopHost(dataDir, log);
-// Scripted runs always use a 1280x720 window, whatever the player chose.
-bool scripted = cli.TourDir != null || cli.RenderBench || cli.SoakSeconds != null;
-// The render benchmark times whole frames, so nothing may hold a frame back.
-var window = cli.RenderBench ? new WindowSettings { Vsync = false, FrameCap = 0 } : scripted ? new WindowSettings() : WindowSettings.Load(dataDir, log);
-// The benchmark draws without anti-aliasing, as a new profile does, unless PHD_BENCH_AA=1 asks for it.
-if (cli.RenderBench) host.AntiAliasing = Environment.GetEnvironmentVariable("PHD_BENCH_AA") == "1";
-if (!host.OpenWindow(window)) return 2;
-GameScenes.Install(host.Engine, Path.Combine(AppContext.BaseDirectory, "content"), promoFeed: cli.PromoFeed);
-// The mission-start shot is for players; headless runs and the tour (whose mission screens are taken
-// right after the start; it shows the shot once itself) go straight into the mission.
-PelicanHarbor.Game.Missions.MissionsCamera.ShotAtStart = cli.TourDir == null;
-// The player's own keys, kept across updates; a missing file is written with the defaults.
-PelicanHarbor.Game.Gameplay.GameControls.Bindings.Load(dataDir, log);
-
-if (cli.RenderBench)
+int exitCode = Play();
+host.Dispose();
+if (host.AudioCloseTimedOut)
 {
-    // Through the menus as a returning player into the city, then driving, at a fixed frame time.
-    host.FixedFrameTime = 1f / 60f;
-    host.Engine.Scenes.BuildBudgetMs = 1000;
-    host.Script = new RenderBench(host).OnFrame;
-    GameScenes.Start(host.Engine);
+    // A thread is still stuck inside the audio device. The profile is written and the window is gone:
+    // close the log and end the process here, with the code the run earned.
+    log.Info($"exiting with code {exitCode} without the audio device");
+    log.Dispose();
+    Environment.Exit(exitCode);
+}
+return exitCode;
+
+int Play()
+{
+    // Scripted runs always use a 1280x720 window, whatever the player chose.
+    bool scripted = cli.TourDir != null || cli.RenderBench || cli.SoakSeconds != null;
+    // The render benchmark times whole frames, so nothing may hold a frame back.
+    var window = cli.RenderBench ? new WindowSettings { Vsync = false, FrameCap = 0 } : scripted ? new WindowSettings() : WindowSettings.Load(dataDir, log);
+    // The benchmark draws without anti-aliasing, as a new profile does, unless PHD_BENCH_AA=1 asks for it.
+    if (cli.RenderBench) host.AntiAliasing = Environment.GetEnvironmentVariable("PHD_BENCH_AA") == "1";
+    if (!host.OpenWindow(window)) return 2;
+    GameScenes.Install(host.Engine, Path.Combine(AppContext.BaseDirectory, "content"), promoFeed: cli.PromoFeed);
+    // The mission-start shot is for players; headless runs and the tour (whose mission screens are taken
+    // right after the start; it shows the shot once itself) go straight into the mission.
+    PelicanHarbor.Game.Missions.MissionsCamera.ShotAtStart = cli.TourDir == null;
+    // The player's own keys, kept across updates; a missing file is written with the defaults.
+    PelicanHarbor.Game.Gameplay.GameControls.Bindings.Load(dataDir, log);
+
+    if (cli.RenderBench)
+    {
+        // Through the menus as a returning player into the city, then driving, at a fixed frame time.
+        host.FixedFrameTime = 1f / 60f;
+        host.Engine.Scenes.BuildBudgetMs = 1000;
+        host.Script = new RenderBench(host).OnFrame;
+        GameScenes.Start(host.Engine);
+        return host.Run();
+    }
+
+    if (cli.TourDir != null)
+    {
+        host.FixedFrameTime = 1f / 60f;
+        host.Engine.Scenes.BuildBudgetMs = 0;
+        // Only the screenshots need drawing; one frame in eight keeps the window showing where the tour is.
+        // Drawing is most of a frame's cost with software GL, so the tour takes a fraction of the time.
+        host.DrawEvery = 8;
+        var runner = new TourRunner(host, cli.TourDir);
+        runner.Steps.AddRange(GameTour.Steps(runner));
+        host.Script = runner.OnFrame;
+    }
+
+    if (cli.SoakSeconds is { } soakSeconds)
+    {
+        // Without a seed the run still says which one it drew, so it can be played again.
+        var soak = new PelicanHarbor.Desktop.Soak.SoakRun(host, soakSeconds, cli.Seed ?? Random.Shared.Next(1, 1_000_000));
+        GameScenes.Start(host.Engine, cli.Scene ?? 0);
+        return soak.Run();
+    }
+
+    GameScenes.Start(host.Engine, cli.Scene ?? 0);
     return host.Run();
 }
-
-if (cli.TourDir != null)
-{
-    host.FixedFrameTime = 1f / 60f;
-    host.Engine.Scenes.BuildBudgetMs = 0;
-    // Only the screenshots need drawing; one frame in eight keeps the window showing where the tour is.
-    // Drawing is most of a frame's cost with software GL, so the tour takes a fraction of the time.
-    host.DrawEvery = 8;
-    var runner = new TourRunner(host, cli.TourDir);
-    runner.Steps.AddRange(GameTour.Steps(runner));
-    host.Script = runner.OnFrame;
-}
-
-if (cli.SoakSeconds is { } soakSeconds)
-{
-    // Without a seed the run still says which one it drew, so it can be played again.
-    var soak = new PelicanHarbor.Desktop.Soak.SoakRun(host, soakSeconds, cli.Seed ?? Random.Shared.Next(1, 1_000_000));
-    GameScenes.Start(host.Engine, cli.Scene ?? 0);
-    return soak.Run();
-}
-
-GameScenes.Start(host.Engine, cli.Scene ?? 0);
-return host.Run();

@@ -224,9 +224,27 @@ public sealed class DesktopHost : IDisposable
         stats.SwapMs = FrameStats.Since(ts);
     }
 
+    /// <summary>How long closing the audio device may take before the game ends without waiting for it.</summary>
+    public static readonly TimeSpan AudioCloseLimit = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// Closing the audio device did not return in time (a sound server that went away leaves it waiting
+    /// for ever): the thread is left behind, and the process has to end itself after disposal.
+    /// </summary>
+    public bool AudioCloseTimedOut { get; private set; }
+
+    private bool _disposed;
+
+    /// <summary>
+    /// The profile is written first, then the window goes, then the audio closes within
+    /// <see cref="AudioCloseLimit"/>; nothing the sound system does can lose the profile or keep a
+    /// frozen window on screen.
+    /// </summary>
     public void Dispose()
     {
-        _engine.Dispose();
+        if (_disposed) return;
+        _disposed = true;
+        (_engine.Prefs as IDisposable)?.Dispose();
         _ui = null;
         _textures?.Dispose();
         _fonts?.Dispose();
@@ -241,6 +259,21 @@ public sealed class DesktopHost : IDisposable
                 if (w != _window.Width || h != _window.Height) _window.Save(_log);
             }
             Raylib.CloseWindow();
+        }
+        CloseAudio();
+    }
+
+    private void CloseAudio()
+    {
+        switch (TimeLimited.Run(_engine.Dispose, AudioCloseLimit, out var error))
+        {
+            case TimeLimited.Outcome.Failed:
+                _log.Error($"audio: closing the audio device failed: {error!.Message}");
+                break;
+            case TimeLimited.Outcome.TimedOut:
+                AudioCloseTimedOut = true;
+                _log.Error($"audio: closing the audio device did not finish within {AudioCloseLimit.TotalSeconds:0} s (the sound server may have gone); leaving it behind");
+                break;
         }
     }
 }

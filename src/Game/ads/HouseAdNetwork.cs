@@ -14,7 +14,7 @@ public sealed record HouseAdsSettings
     public float InterstitialCloseSeconds { get; init; } = 3f;
 
     /// <summary>Least real time between the end of one full-screen ad and the next interstitial (also counted from start-up).</summary>
-    public float InterstitialMinIntervalSeconds { get; init; } = 90f;
+    public float InterstitialMinIntervalSeconds { get; init; } = 180f;
 
     /// <summary>How long loading the next ad takes: a video is not ready for this long after another.</summary>
     public float LoadSeconds { get; init; } = 2f;
@@ -230,10 +230,14 @@ public sealed class HouseAdNetwork : IAdNetwork
         else _events.InterstitialClosed?.Invoke();
     }
 
-    /// <summary>The back key: closes a video early (no reward) or an interstitial once it may close.</summary>
+    /// <summary>
+    /// The back key: closes a video early (no reward) or an interstitial once it may close; before that
+    /// the interstitial's countdown lights up.
+    /// </summary>
     public void Back()
     {
         if (Showing == HouseAdKind.Rewarded || CanClose) Close();
+        else View?.Nudge();
     }
 
     /// <summary>Opens the shown promotion's link in the browser (http and https only).</summary>

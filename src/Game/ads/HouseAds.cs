@@ -1,4 +1,5 @@
 using System.Numerics;
+using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Platform.Core;
@@ -15,7 +16,7 @@ public sealed class HouseAds : Component
 {
     public HouseAdNetwork? network;
 
-    public GameObject? Banner, FullScreen, CloseButton, Reel;
+    public GameObject? Banner, FullScreen, CloseButton, LinkButton, Reel;
     public RawImage? BannerPicture, AdPicture;
     public Text? BannerTitle, Header, AdTitle, Countdown, Hint;
     public Image? Progress;
@@ -26,12 +27,22 @@ public sealed class HouseAds : Component
     public static readonly (Anchor anchor, Vector2 at) HudPlace = (Anchor.Bottom, new(0, -48));
     public static readonly Vector2 BannerSize = new(468, 60);
 
+    /// <summary>How long the countdown lights up after a press that cannot close the ad yet.</summary>
+    public const float PulseSeconds = 0.6f;
+
+    public const string WaitHint = "Enter closes it when the countdown ends";
+    public const string VideoHint = "Esc: close now (no reward)", VideoWaitHint = "Enter: collect when the countdown ends  ·  Esc: close now (no reward)";
+
     private PromoCard? _bannerCard;
     private int _bannerIndex = -1, _bannerVersion = -1;
     private float _bannerAge;
     private bool _onHud;
-    private int _shownSeconds = int.MinValue;
-    private bool _shownRewarded;
+    private float _pulse;
+    private int _shownLeft = -1;
+    private bool _shownDone, _shownPulse, _shownRewarded;
+
+    /// <summary>True while the countdown lights up for a press it could not take.</summary>
+    public bool IsPulsing => _pulse > 0f;
 
     /// <summary>The promotion the banner shows now (null while it is hidden).</summary>
     public PromoCard? BannerCard => Banner is { activeSelf: true } ? _bannerCard : null;
@@ -52,15 +63,19 @@ public sealed class HouseAds : Component
     public void Opened()
     {
         if (FullScreen == null || network == null) return;
-        _shownSeconds = int.MinValue;
         var card = network.Creative;
         bool rewarded = network.Showing == HouseAdKind.Rewarded;
         if (Header != null) Header.text = rewarded ? "REWARDED VIDEO" : "ADVERTISEMENT";
         if (AdTitle != null) AdTitle.text = card?.Title ?? "Pelican Harbor Dash";
         if (AdPicture != null) AdPicture.file = card?.PicturePath;
+        // The link opens from its own button only, never from a click that meant to close the ad.
+        LinkButton?.SetActive(card is { Link.Length: > 0 });
+        _pulse = 0f;
+        _shownLeft = -1;
         FullScreen.SetActive(true);
         Engine.Ui.modalRoot = FullScreen;
         Engine.Ui.modalBack = network.Back;
+        Engine.Ui.modalUnanswered = Nudge;
         DrawFullScreen();
     }
 
@@ -71,7 +86,18 @@ public sealed class HouseAds : Component
         {
             Engine.Ui.modalRoot = null;
             Engine.Ui.modalBack = null;
+            Engine.Ui.modalUnanswered = null;
         }
+    }
+
+    /// <summary>
+    /// A key or click the ad could not take yet: the countdown lights up and says what will close it,
+    /// so the press is not lost without a word.
+    /// </summary>
+    public void Nudge()
+    {
+        if (network is not { IsShowing: true } || network.CanClose) return;
+        _pulse = PulseSeconds;
     }
 
     private void DrawFullScreen()
@@ -81,16 +107,24 @@ public sealed class HouseAds : Component
         float total = rewarded ? n.Settings.RewardedSeconds : n.Settings.InterstitialCloseSeconds;
         bool done = n.CanClose;
         if (Progress != null) Progress.fillAmount = total <= 0f ? 1f : Math.Clamp(n.ShowElapsed / total, 0f, 1f);
-        // Written when the second, the kind or the end changes, not every frame.
-        int shown = done ? -1 : n.SecondsLeft;
-        if (Countdown != null && (shown != _shownSeconds || rewarded != _shownRewarded))
+        _pulse = done ? 0f : Math.Max(0f, _pulse - Time.unscaledDeltaTime);
+        bool pulsing = _pulse > 0f;
+        // Texts change with the whole second, the kind or the pulse only, so a frame of the ad formats nothing.
+        int left = n.SecondsLeft;
+        if (left != _shownLeft || done != _shownDone || pulsing != _shownPulse || rewarded != _shownRewarded)
         {
-            (_shownSeconds, _shownRewarded) = (shown, rewarded);
-            Countdown.text = rewarded
-                ? (done ? VideoRewards.EarnedText(AdsManager.instance.IsAlive() ? AdsManager.instance!.rewardIndex : 0) : $"Reward in {n.SecondsLeft}")
-                : (done ? "" : $"Close in {n.SecondsLeft}");
-            if (Hint != null) Hint.text = rewarded && !done ? "Esc: close now (no reward)" : "";
+            _shownLeft = left;
+            _shownDone = done;
+            _shownPulse = pulsing;
+            _shownRewarded = rewarded;
+            if (Countdown != null)
+                Countdown.text = rewarded
+                    ? (done ? VideoRewards.EarnedText(AdsManager.instance.IsAlive() ? AdsManager.instance!.rewardIndex : 0) : $"Reward in {left}")
+                    : (done ? "" : $"Close in {left}");
+            if (Hint != null) Hint.text = done ? "" : rewarded ? (pulsing ? VideoWaitHint : VideoHint) : pulsing ? WaitHint : "";
         }
+        if (Countdown != null)
+            Countdown.color = pulsing ? Color.Lerp(Palette.Cream, Palette.Sunshine, MathF.Abs(MathF.Sin(_pulse / PulseSeconds * MathF.PI * 2f))) : Palette.Cream;
         if (CloseButton != null && CloseButton.activeSelf != done) CloseButton.SetActive(done);
         // The reel: blocks sliding across under the picture, each at its own pace.
         float t = n.ShowElapsed;
@@ -141,6 +175,6 @@ public sealed class HouseAds : Component
     }
 
     public void BannerClicked() => network?.OpenCreative(_bannerCard);
-    public void PictureClicked() => network?.OpenCreative(network.Creative);
+    public void LinkClicked() => network?.OpenCreative(network.Creative);
     public void CloseClicked() => network?.Close();
 }

@@ -8,7 +8,12 @@ namespace PelicanHarbor.Game.Content;
 /// <summary>The controls screen over the settings: tabs of actions in two columns, each with its key button.</summary>
 internal static class ControlsPanelBuilder
 {
-    internal const int RowsPerColumn = 9;
+    internal const int RowsPerColumn = 10;
+
+    // Rows run down the left column, then the right one, between the tabs and the prompt line.
+    private const float Top = 146, Pitch = 38, RowHeight = 34;
+
+    private static (float x, float y) Slot(int i) => (i < RowsPerColumn ? 40 : 550, Top + (i % RowsPerColumn) * Pitch);
 
     public static ControlsPanel Build(UiFactory ui, Transform settings)
     {
@@ -37,24 +42,25 @@ internal static class ControlsPanelBuilder
             for (int i = 0; i < list.Length; i++)
             {
                 var (action, label) = list[i];
-                float x = i < RowsPerColumn ? 40 : 550, y = 150 + (i % RowsPerColumn) * 44;
-                ui.Label(group.transform, $"ControlLabel_{action}", label, 20, TextAnchor.MiddleLeft).At(Anchor.TopLeft, x, y, 300, 38);
+                var (x, y) = Slot(i);
+                ui.Label(group.transform, $"ControlLabel_{action}", label, 20, TextAnchor.MiddleLeft).At(Anchor.TopLeft, x, y, 300, RowHeight);
                 var key = ui.Button(group.transform, $"ControlKey_{action}", KeyNames.Display(GameControls.KeyOf(action)), () => panel.OnKeyButton(action), Key.None,
-                    theme.SecondaryButton, theme.Text, 18).At(Anchor.TopLeft, x + 310, y, 150, 38);
+                    theme.SecondaryButton, theme.Text, 18).At(Anchor.TopLeft, x + 310, y, 150, RowHeight);
                 panel.rows[p].Add(new ControlsPanel.Row(action, key.transform.Find("Label")!.gameObject.GetComponent<Text>()!, key.gameObject.GetComponent<Image>()!));
             }
         }
 
-        // The mouse and stick option sits beside the movement keys.
+        // The mouse and stick option takes the slot after the last key of the movement page.
         var moving = panel.pages[0].transform;
-        ui.Label(moving, "InvertLookLabel", "Invert vertical look", 20, TextAnchor.MiddleLeft).At(Anchor.TopLeft, 550, 150, 300, 38);
+        var (ix, iy) = Slot(pages[0].Rows.Length);
+        ui.Label(moving, "InvertLookLabel", "Invert vertical look", 20, TextAnchor.MiddleLeft).At(Anchor.TopLeft, ix, iy, 300, RowHeight);
         Toggle? invert = null;
         invert = ui.Toggle(moving, "InvertLookToggle", Garage.MainUIManager.InvertLook, () =>
         {
             Garage.MainUIManager.Click();
             Garage.MainUIManager.InvertLook = invert!.isOn;
             Gameplay.GameManager.Instance?.ApplySensitivity();
-        }).At(Anchor.TopLeft, 860, 150, 48, 38);
+        }).At(Anchor.TopLeft, ix + 310, iy, 48, RowHeight);
 
         panel.prompt = ui.Label(t, "ControlsPrompt", "", 18, TextAnchor.MiddleCenter, Palette.Cream).At(Anchor.Bottom, 0, -96, 900, 30);
         ui.Button(t, "ControlsDefaultsButton", "DEFAULTS", panel.OnDefaults, Key.None, theme.SecondaryButton, theme.Text, 22).At(Anchor.BottomLeft, 40, -24, 200, 60);

@@ -42,9 +42,9 @@ internal static class HouseAdsBuilder
         var card = ui.Panel(t, "HouseAdCard", Card, 18f).At(Anchor.Center, 0, -20, 720, 400);
         card.GetComponent<Image>()!.outline = Palette.Teal;
         var c = card.transform;
-        var picButton = ui.Button(c, "HouseAdPicture", "", ads.PictureClicked, color: Palette.Navy);
-        picButton.gameObject.At(Anchor.Top, 0, 24, 620, 210);
-        ads.AdPicture = ui.Group(picButton.transform, "HouseAdPictureImage").At(Anchor.Center, 0, 0, 600, 200).AddComponent(new RawImage { raycastTarget = false });
+        // Only a picture: a click on it (say one meant for the game as the ad closed) opens nothing.
+        var picture = ui.Image(c, "HouseAdPicture", Palette.Navy).At(Anchor.Top, 0, 24, 620, 210);
+        ads.AdPicture = ui.Group(picture.transform, "HouseAdPictureImage").At(Anchor.Center, 0, 0, 600, 200).AddComponent(new RawImage { raycastTarget = false });
         ads.AdTitle = ui.Label(c, "HouseAdTitle", "", 36, TextAnchor.MiddleCenter, Palette.Cream, bold: true).At(Anchor.Top, 0, 246, 680, 48);
 
         // The reel: a masked strip of sliding blocks, the "video" playing under the title.
@@ -68,6 +68,12 @@ internal static class HouseAdsBuilder
         var close = ui.Button(t, "HouseAdCloseButton", "CLOSE", ads.CloseClicked, GameControls.Confirm, textSize: 26).At(Anchor.Bottom, 0, -24, 260, 60);
         close.answersBack = true;
         ads.CloseButton = close.gameObject.Hidden();
+        // The promotion's page opens from here alone, a corner away from CLOSE; no key, so no press
+        // meant for closing can open it.
+        var link = ui.Button(t, "HouseAdLinkButton", "LEARN MORE", ads.LinkClicked, Key.None, theme.SecondaryButton, theme.Text, 20)
+            .At(Anchor.TopRight, -24, 28, 200, 48);
+        link.GetComponent<Image>()!.outline = Palette.Teal;
+        ads.LinkButton = link.gameObject.Hidden();
         ads.FullScreen = full.Hidden();
         return ads;
     }

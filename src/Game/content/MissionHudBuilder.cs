@@ -95,9 +95,13 @@ internal static class MissionHudBuilder
         var failed = Resize(m.MissionFailedPanel!, 840, 360);
         m.MissionFailedTitle = failed.Find("Title")!.gameObject.GetComponent<Text>();
         m.MissionFailedText = ui.Label(failed, "MissionFailedText", "", 26, TextAnchor.MiddleCenter, Palette.Cream).At(Anchor.Top, 0, 110, 700, 110);
-        m.RetryButton = ui.Button(failed, "RetryButton", "RETRY", m.RetryButtonFn, GameControls.Restart, textSize: 26).At(Anchor.Bottom, 0, -30, 240, 64).gameObject.Hidden();
+        m.RetryButton = ui.Button(failed, "RetryButton", "RETRY", m.RetryButtonFn, GameControls.Retry, textSize: 26).At(Anchor.Bottom, 0, -30, 240, 64).gameObject.Hidden();
         failed.Find("MissionContinueButton")?.gameObject.At(Anchor.Bottom, 270, -30, 240, 64);
         failed.Find("MissionFailedHomeButton")?.gameObject.At(Anchor.Bottom, -270, -30, 240, 64);
+
+        // A key or click meant for the city (the car's reset, a shot) must not pick the result unread.
+        m.MissionCompletePanel!.AddComponent(new OpeningGrace { seconds = MainUIManager.ResultGraceSeconds });
+        m.MissionFailedPanel!.AddComponent(new OpeningGrace { seconds = MainUIManager.ResultGraceSeconds });
 
         m.FadePanel?.AddComponent(new ResultFade());
     }

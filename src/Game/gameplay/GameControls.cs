@@ -14,7 +14,7 @@ public static class GameControls
     public const string Police = "car.police_lights";
     public const string Pause = "game.pause", Map = "game.map", Weapons = "game.weapons";
     public const string Restart = "game.restart", Home = "game.main_menu", CityGarage = "game.garage";
-    public const string Defuse = "mission.defuse", MissionList = "game.missions";
+    public const string Defuse = "mission.defuse", MissionList = "game.missions", Retry = "mission.retry";
     public const string Radio = "car.radio", RadioPrev = "radio.previous", RadioPlay = "radio.play_pause", RadioNext = "radio.next";
 
     public const string Confirm = "ui.confirm", UiBack = "ui.back", Yes = "ui.yes", No = "ui.no", Next = "ui.next";
@@ -53,7 +53,7 @@ public static class GameControls
         {
             (Pause, "Pause / resume"), (Map, "Map"), (Weapons, "Weapons panel"), (Horn, "Horn"), (Camera, "Camera view"),
             (Reset, "Reset the car"), (Police, "Patrol siren"), (Restart, "Restart (paused)"), (Home, "Main menu (paused)"),
-            (CityGarage, "Garage"), (MissionList, "Mission list"), (Defuse, "Defuse a bomb (hold)"),
+            (CityGarage, "Garage"), (MissionList, "Mission list"), (Defuse, "Defuse a bomb (hold)"), (Retry, "Retry a failed mission"),
         }),
         ("MENUS", new[]
         {
@@ -92,7 +92,11 @@ public static class GameControls
             [Sprint] = Where.OnFoot, [Jump] = Where.OnFoot, [Punch] = Where.OnFoot, [Reload] = Where.OnFoot, [Lock] = Where.OnFoot, [Handbrake] = Where.Driving,
             [EnterExit] = Where.City, [Horn] = Where.Driving, [Camera] = Where.Driving, [Reset] = Where.Driving, [Police] = Where.City,
             [Pause] = Where.City | Where.Paused, [Map] = Where.City, [Weapons] = Where.City, [Restart] = Where.Paused, [Home] = Where.Paused,
-            [CityGarage] = Where.City, [MissionList] = Where.City, [Defuse] = Where.City, [Radio] = Where.Driving, [RadioPrev] = Where.Driving, [RadioPlay] = Where.Driving, [RadioNext] = Where.Driving,
+            [CityGarage] = Where.City, [MissionList] = Where.City, [Defuse] = Where.City,
+            // The failed panel comes up while the city's keys are still being pressed: a key shared with
+            // one of them would restart the mission before the reason was read.
+            [Retry] = Where.Dialog | Where.City,
+            [Radio] = Where.Driving, [RadioPrev] = Where.Driving, [RadioPlay] = Where.Driving, [RadioNext] = Where.Driving,
             [Confirm] = Where.Menu | Where.Garage | Where.Dialog | Where.Paused, [UiBack] = Where.Menu | Where.Garage | Where.Dialog,
             [Yes] = Where.Dialog, [No] = Where.Dialog, [Next] = Where.Dialog,
             [Garage] = Where.Menu | Where.Paused, [Settings] = Where.Menu | Where.Paused,
@@ -146,7 +150,7 @@ public static class GameControls
             [Garage] = Key.G, [Settings] = Key.O, [DailyChest] = Key.D, [FreeCash] = Key.F,
             [MoreGames] = Key.M, [RateUs] = Key.R, [Share] = Key.H,
             [Purchase] = Key.P, [Select] = Key.E, [Finalize] = Key.F,
-            [Defuse] = Key.E, [MissionList] = Key.T,
+            [Defuse] = Key.E, [MissionList] = Key.T, [Retry] = Key.K,
         };
         for (int i = 0; i < GarageTabs.Length; i++) d[GarageTabs[i]] = Key.Alpha1 + i;
         for (int i = 0; i < WeaponSlots.Length; i++) d[WeaponSlots[i]] = Key.Alpha0 + i;

@@ -61,11 +61,14 @@ public sealed partial class MainUIManager
     }
 
     /// <summary>From a result panel back into the city, in free roaming.</summary>
-    public void MissionContinueButtonFn()
+    public void MissionContinueButtonFn() => BackToCity(interstitial: true);
+
+    // RETRY goes back without an ad: the player asked to play on at once, not for a break.
+    private void BackToCity(bool interstitial)
     {
         Click();
         Time.timeScale = 1f;
-        ShowInterstitial();
+        if (interstitial) ShowInterstitial();
         CloseAllPanels();
         SetIntent(mainMenu: false, gameplay: true, shop: false);
         LoadingScene.Instance?.LoadScene(SceneIds.Gameplay);
@@ -81,12 +84,16 @@ public sealed partial class MainUIManager
         LoadingScene.Instance?.LoadScene(SceneIds.Gameplay);
     }
 
+    /// <summary>
+    /// The HUD's GARAGE (and its key) goes where it says, into the garage like the map's SHOP; the main
+    /// menu is the pause menu's. The time scale stays: the button is only on the running HUD.
+    /// </summary>
     public void GameplayGarageButtonFn()
     {
         ShowInterstitial();
         Click();
         CloseAllPanels();
-        SetIntent(mainMenu: true, gameplay: false, shop: false);
+        SetIntent(mainMenu: false, gameplay: false, shop: true);
         LoadingScene.Instance?.LoadScene(SceneIds.Menu);
     }
 

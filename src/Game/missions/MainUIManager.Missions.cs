@@ -39,6 +39,9 @@ public sealed partial class MainUIManager
 
     public Random MissionRandom = new();
 
+    /// <summary>Real seconds a result panel ignores keys and clicks after it comes up.</summary>
+    public const float ResultGraceSeconds = 0.7f;
+
     private const string StartLabel = "START", ContinueLabel = "CONTINUE";
 
     /// <summary>The mission panel's mark on a mission paid before.</summary>
@@ -325,7 +328,7 @@ public sealed partial class MainUIManager
         int n = GameManager.Instance?.ActiveMissionNo ?? 0;
         RetryMissionNo = n;
         RetryWeaponId = GameManager.Instance?.ArmedWeaponId ?? -1;
-        MissionContinueButtonFn();
+        BackToCity(interstitial: false);
     }
 
     // ----- the bomb -----

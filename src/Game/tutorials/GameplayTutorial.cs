@@ -53,18 +53,18 @@ public sealed partial class GameplayTutorial : Component
     protected override void Awake()
     {
         Instance = this;
-        JoystickDescription = "Joystick: With this you can move around the city";
-        FightButtonDescription = "Combat: You can fight with enemies using this button";
-        LockTargetDescription = "Lock: You can lock the closest target by this button";
-        SprintDescription = "Sprint: Want to run fast by try click this button and then move joystick";
-        JumpDescription = "Jump: by click this button you can jump";
+        JoystickDescription = "Move: With these keys you can move around the city";
+        FightButtonDescription = "Combat: You can fight with enemies using this key or the mouse";
+        LockTargetDescription = "Lock: You can lock the closest target with this key";
+        SprintDescription = "Sprint: Want to run fast? Try holding this key and then move";
+        JumpDescription = "Jump: by pressing this key you can jump";
         WeaponsSwapDescription = "Weapon Switch: You can switch the current weapon using this button";
         MapDescrition = "Map: Here you can see the whole city and find locations of different missions";
         CarEnterDescription = "Enter: When you close to the car click this to enter in it";
-        AccelerationDescription = "Accelerate: Click this button to accelerate the car";
-        BrakeDescription = "Brake: To stop the car you have to click brake";
-        LeftDescription = "Left: Trun the car left by click this";
-        RightDescription = "Right: Turn the car right by click this";
+        AccelerationDescription = "Accelerate: Press this key to accelerate the car";
+        BrakeDescription = "Brake: To stop the car you have to press brake";
+        LeftDescription = "Left: Turn the car left by pressing this key";
+        RightDescription = "Right: Turn the car right by pressing this key";
         RadioDescription = "Radio: Tune the radio and enjoy the real world radio channels";
         CarExitDescription = "Exit: When your car is in stationary position press this to exit";
         LookAroundDescription = "";
@@ -204,7 +204,7 @@ public sealed partial class GameplayTutorial : Component
         if (TutorialKeysText != null && Shown >= 0) TutorialKeysText.text = GameplayHints.Keys(Shown);
     }
 
-    private string Description(int step) => step switch
+    internal string Description(int step) => step switch
     {
         0 => JoystickDescription, 1 => FightButtonDescription, 2 => LockTargetDescription, 3 => SprintDescription,
         4 => JumpDescription, 5 => WeaponsSwapDescription, 6 => MapDescrition, 7 => CarEnterDescription,

@@ -17,11 +17,11 @@ public sealed partial class MainUIManager
 
     private static readonly Dictionary<string, float> LineSpeeds = new()
     {
-        ["Hello Gangster,I am Mike and I will guide you in the city"] = 1.0f,
+        ["Hello Gangster, I am Mike and I will guide you in the city"] = 1.0f,
         ["Tell Me Your Name First"] = 1.3f,
-        ["Thats Very Impresive"] = 1.3f,
+        ["That's Very Impressive"] = 1.3f,
         ["Now Set Up How You Look In The City"] = 1.15f,
-        ["Thats Great, You are a Fast learner"] = 1.15f,
+        ["That's Great, You are a Fast learner"] = 1.15f,
         ["Now, Show Your Skills"] = 1.3f,
     };
 

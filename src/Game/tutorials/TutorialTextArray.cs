@@ -35,11 +35,11 @@ internal static class DialogueLines
 {
     public static TutorialTextArray[] Default(Garage.MainUIManager m) => new[]
     {
-        new TutorialTextArray { Index = 0, TutorialText = "Hello Gangster,I am Mike and I will guide you in the city" },
+        new TutorialTextArray { Index = 0, TutorialText = "Hello Gangster, I am Mike and I will guide you in the city" },
         new TutorialTextArray { Index = 1, TutorialText = "Tell Me Your Name First", HavePanelToOpen = true, PanelToOpen = m.UserNamePanel },
-        new TutorialTextArray { Index = 2, TutorialText = "Thats Very Impresive" },
+        new TutorialTextArray { Index = 2, TutorialText = "That's Very Impressive" },
         new TutorialTextArray { Index = 3, TutorialText = "Now Set Up How You Look In The City", HavePanelToOpen = true, PanelToOpen = m.GaragePanel },
-        new TutorialTextArray { Index = 4, TutorialText = "Thats Great, You are a Fast learner" },
+        new TutorialTextArray { Index = 4, TutorialText = "That's Great, You are a Fast learner" },
         new TutorialTextArray { Index = 5, TutorialText = "Now, Show Your Skills" },
     };
 }

@@ -17,6 +17,7 @@ public sealed class InputState
     private readonly bool[] _mouseHeld = new bool[3];
     private readonly bool[] _mouseBefore = new bool[3];
     private readonly bool[] _mouseTapped = new bool[3];
+    private readonly bool[] _mouseUsed = new bool[3];
     private readonly System.Text.StringBuilder _typed = new();
 
     /// <summary>Pointer position in window pixels (top-left origin).</summary>
@@ -95,9 +96,15 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => (!_held[(int)key] && _heldBefore[(int)key]) || (_tapped[(int)key] && !_held[(int)key]);
     public bool anyKeyDown { get; private set; }
 
-    public bool GetMouseButton(MouseButton b) => _mouseHeld[(int)b] || _mouseTapped[(int)b];
-    public bool GetMouseButtonDown(MouseButton b) => (_mouseHeld[(int)b] && !_mouseBefore[(int)b]) || _mouseTapped[(int)b];
-    public bool GetMouseButtonUp(MouseButton b) => (!_mouseHeld[(int)b] && _mouseBefore[(int)b]) || (_mouseTapped[(int)b] && !_mouseHeld[(int)b]);
+    public bool GetMouseButton(MouseButton b) => !_mouseUsed[(int)b] && (_mouseHeld[(int)b] || _mouseTapped[(int)b]);
+    public bool GetMouseButtonDown(MouseButton b) => !_mouseUsed[(int)b] && ((_mouseHeld[(int)b] && !_mouseBefore[(int)b]) || _mouseTapped[(int)b]);
+    public bool GetMouseButtonUp(MouseButton b) => !_mouseUsed[(int)b] && ((!_mouseHeld[(int)b] && _mouseBefore[(int)b]) || (_mouseTapped[(int)b] && !_mouseHeld[(int)b]));
+
+    /// <summary>
+    /// Takes this frame's state of mouse button <paramref name="b"/>: until the next frame it reads as
+    /// up, with no press or release, for everything that reads it after (a modal screen had the click).
+    /// </summary>
+    public void UseMouseButton(MouseButton b) => _mouseUsed[(int)b] = true;
 
     internal void BeginFrame()
     {
@@ -120,6 +127,7 @@ public sealed class InputState
         Array.Copy(_mouseHeld, _mouseBefore, 3);
         Array.Copy(_padHeld, _padBefore, _padHeld.Length);
         Array.Clear(_mouseTapped);
+        Array.Clear(_mouseUsed);
         mouseScroll = 0;
     }
 }

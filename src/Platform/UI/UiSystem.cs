@@ -8,7 +8,7 @@ namespace PelicanHarbor.Platform.UI;
 /// shortcuts and feeds typing to the focused text input. Drawing order: canvases by sorting order,
 /// then each tree depth first, later siblings on top.
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases = new();
@@ -46,6 +46,16 @@ public sealed class UiSystem
 
     /// <summary>What the back key (and Escape) does under <see cref="modalRoot"/> when none of its widgets answers it.</summary>
     public Action? modalBack { get; set; }
+
+    /// <summary>
+    /// Hears a key press or a click under <see cref="modalRoot"/> that none of its widgets took (so the
+    /// screen can show why nothing happened, e.g. a countdown still running).
+    /// </summary>
+    public Action? modalUnanswered { get; set; }
+
+    // A press that began under the modal screen stays its own until the button is let go, even when
+    // the click closes the screen: the game under it never sees half a click.
+    private bool _modalPointer;
 
     private GameObject? Modal => modalRoot != null && modalRoot.activeInHierarchy ? modalRoot : null;
 
@@ -205,8 +215,14 @@ public sealed class UiSystem
             if (target != null) { target.IsHovered = true; target.RefreshTint(); }
         }
 
+        bool unanswered = false;
         if (input.GetMouseButtonDown(MouseButton.Left))
         {
+            if (modal != null)
+            {
+                _modalPointer = true;
+                unanswered = target == null || !target.IsInteractable();
+            }
             if (target is not InputField) Focus(null);
             if (target != null && target.IsInteractable())
             {
@@ -240,8 +256,27 @@ public sealed class UiSystem
                 if (Focused != null || !input.GetKeyDown(Key.Enter)) return;
             }
         }
-        if ((input.anyKeyDown || padBack) && !shortcutsSuspended) RunShortcuts(input);
+        if ((input.anyKeyDown || padBack) && !shortcutsSuspended)
+        {
+            bool answered = RunShortcuts(input);
+            if (!answered && modal != null && input.anyKeyDown) unanswered = true;
+        }
         if (modal != null) input.UseAllKeys();
+        TakeModalPointer(input, modal);
+        if (unanswered && modal != null && modalUnanswered != null && modal.Components.Count > 0) _engine.Guard(modalUnanswered, modal.Components[0]);
+    }
+
+    private void TakeModalPointer(InputState input, GameObject? modal)
+    {
+        if (modal == null && !_modalPointer) return;
+        bool released = !input.GetMouseButton(MouseButton.Left) || input.GetMouseButtonUp(MouseButton.Left);
+        input.UseMouseButton(MouseButton.Left);
+        if (modal != null)
+        {
+            input.UseMouseButton(MouseButton.Right);
+            input.UseMouseButton(MouseButton.Middle);
+        }
+        if (released) _modalPointer = false;
     }
 
     // The lambdas live in their own methods so their captures are only allocated when they run,
@@ -251,78 +286,4 @@ public sealed class UiSystem
     private void PointerDown(Selectable s, Vector2 pos) => _engine.Guard(() => s.OnPointerDown(pos), s);
     private void PointerDrag(Selectable s, Vector2 pos) => _engine.Guard(() => s.OnPointerDrag(pos), s);
     private void Typing(InputField f, InputState input) => _engine.Guard(() => f.HandleTyping(input), f);
-
-    // A key press goes to one widget only: the topmost one that a click at its centre would reach, so
-    // a panel's button wins over the screen under it and a covered screen takes no keys. The press is
-    // then taken, so neither a lower widget nor the game's own key reading sees it again this frame.
-    // Escape is the back key (the desktop's "back"), and pauses where nothing answers back.
-    private void RunShortcuts(InputState input)
-    {
-        _shortcutScratch.Clear();
-        if (Modal is { } modal) CollectShortcuts(modal);
-        else
-        {
-            var list = Canvases;
-            for (int i = 0; i < list.Count; i++) CollectShortcuts(list[i].gameObject);
-        }
-        var back = padBackKey;
-        bool escape = input.GetKeyDown(Key.Escape);
-        bool backDown = escape || (back != Key.None && input.GetKeyDown(back));
-        // Later in drawing order is on top.
-        for (int i = _shortcutScratch.Count - 1; i >= 0; i--)
-        {
-            var s = _shortcutScratch[i];
-            var key = s.EffectiveShortcut;
-            bool isBack = backDown && (s.answersBack || (key == back && key != Key.None));
-            if (!isBack && (key == Key.None || !input.GetKeyDown(key))) continue;
-            if (!Reachable(s)) continue;
-            if (isBack)
-            {
-                input.UseKey(back);
-                input.UseKey(Key.Escape);
-                backDown = escape = false;
-            }
-            if (key != Key.None) input.UseKey(key);
-            _engine.Guard(s.OnShortcut, s);
-        }
-        if (Modal is { } top)
-        {
-            if (!backDown || modalBack == null || top.Components.Count == 0) return;
-            input.UseKey(back);
-            input.UseKey(Key.Escape);
-            _engine.Guard(modalBack, top.Components[0]);
-            return;
-        }
-        if (!escape || escapeFallbackKey == Key.None) return;
-        for (int i = _shortcutScratch.Count - 1; i >= 0; i--)
-        {
-            var s = _shortcutScratch[i];
-            if (s.EffectiveShortcut != escapeFallbackKey || !Reachable(s)) continue;
-            input.UseKey(Key.Escape);
-            input.UseKey(escapeFallbackKey);
-            _engine.Guard(s.OnShortcut, s);
-            return;
-        }
-    }
-
-    /// <summary>
-    /// Interactable, laid out and the one a click at its centre would hit: the test a key press and the
-    /// pad's focus both use, so neither reaches what the mouse cannot.
-    /// </summary>
-    internal bool Reachable(Selectable s)
-    {
-        if (!s.isActiveAndEnabled || !s.IsInteractable()) return false;
-        var rt = s.GetComponent<RectTransform>();
-        if (rt == null || rt.Stamp != _layoutStamp || rt.ScreenRect.Width <= 0 || rt.ScreenRect.Height <= 0) return false;
-        return HitTest(rt.ScreenRect.Center).selectable == s;
-    }
-
-    private void CollectShortcuts(GameObject go)
-    {
-        if (!go.activeInHierarchy) return;
-        var s = go.GetComponent<Selectable>();
-        if (s != null && (s.shortcut != Key.None || s.shortcutAction != null) && s.isActiveAndEnabled) _shortcutScratch.Add(s);
-        var kids = go.transform.children;
-        for (int i = 0; i < kids.Count; i++) CollectShortcuts(kids[i].gameObject);
-    }
 }

@@ -14,13 +14,13 @@ namespace PelicanHarbor.Game.Tests.Ads;
 /// <summary>The game's own ad network, stepped frame by frame: the video's countdown, the interstitial's cap, the freeze.</summary>
 public class HouseAdsTests
 {
-    private static readonly HouseAdsSettings Timing = new() { RewardedSeconds = 5f, InterstitialCloseSeconds = 3f, InterstitialMinIntervalSeconds = 90f, LoadSeconds = 2f };
+    internal static readonly HouseAdsSettings Timing = new() { RewardedSeconds = 5f, InterstitialCloseSeconds = 3f, InterstitialMinIntervalSeconds = 90f, LoadSeconds = 2f };
 
-    private static Func<IAdNetwork> House => () => new HouseAdNetwork(GameRuntime.Engine, Timing);
+    internal static Func<IAdNetwork> House => () => new HouseAdNetwork(GameRuntime.Engine, Timing);
 
-    private static HouseAdNetwork Net => (HouseAdNetwork)AdsManager.instance!.Network;
+    internal static HouseAdNetwork Net => (HouseAdNetwork)AdsManager.instance!.Network;
 
-    private static GameHarness Menu(int cash = 100)
+    internal static GameHarness Menu(int cash = 100)
     {
         var g = GameHarness.ReturningInMenu(GameHarness.ReturningProfile(cash), ads: House);
         g.Host.StepUntil(() => Net.IsRewardedReady, 5f, "video loaded");
@@ -161,7 +161,9 @@ public class HouseAdsTests
 
         ads.ShowInterstitial();
         Assert.Equal(HouseAdKind.Interstitial, Net.Showing);
-        g.Host.Press(Key.Escape); // not closable yet
+        g.Host.Press(Key.Escape); // not closable yet: the countdown says so
+        Assert.True(Net.IsShowing);
+        Assert.True(Net.View!.IsPulsing);
         g.Host.StepSeconds(Timing.InterstitialCloseSeconds - 0.1f);
         Assert.False(Net.View!.CloseButton!.activeSelf);
         g.Host.StepSeconds(0.15f);

@@ -158,6 +158,7 @@ public class FuelAndHudTests
         Assert.True(MainUIManager.Instance!.MissionFailedPanel!.activeSelf);
         Assert.Equal(0f, g.Engine.Time.timeScale);
 
+        g.Host.StepSeconds(MainUIManager.ResultGraceSeconds);
         g.Host.Click("MissionContinueButton");
         g.Host.StepUntil(() => GameManager.Instance != gm && GameManager.Instance is { IsStarted: true }, 30f, "a new city");
         Assert.Equal(1f, g.Engine.Time.timeScale);

@@ -96,12 +96,50 @@ public sealed class MenuKeyBindingTests : IDisposable
     }
 
     [Fact]
+    public void No_row_of_any_controls_page_overlaps_another_or_leaves_the_box_at_1280x720()
+    {
+        using var g = MenuWithControls("{}");
+        g.Host.Click("MainMenuSettingsButton");
+        g.Host.Click("SettingsControlsButton");
+        var box = g.Host.Get("ControlsBox");
+        for (int page = 0; page < GameControls.Pages.Length; page++)
+        {
+            g.Host.Click($"ControlsTab{page}");
+            g.Host.Step();
+            // The box's own widgets, with each page's group opened up into its rows.
+            var parts = new List<(string name, Rect rect)>();
+            foreach (var child in box.transform.children)
+            {
+                var go = child.gameObject;
+                if (!go.activeSelf) continue;
+                var items = go.name.StartsWith("ControlsPage") ? go.transform.children.Select(c => c.gameObject) : new[] { go };
+                foreach (var item in items)
+                    if (item.activeSelf && item.GetComponent<RectTransform>() is { } rt) parts.Add((item.name, rt.ScreenRect));
+            }
+            Assert.True(parts.Count > GameControls.Pages[page].Rows.Length * 2, $"page {page} lists its rows");
+            var inside = box.GetComponent<RectTransform>()!.ScreenRect;
+            for (int i = 0; i < parts.Count; i++)
+            {
+                var r = parts[i].rect;
+                Assert.True(r.X >= inside.X && r.Y >= inside.Y && r.Right <= inside.Right && r.Bottom <= inside.Bottom, $"page {page}: {parts[i].name} leaves the box");
+                for (int j = i + 1; j < parts.Count; j++)
+                {
+                    var o = r.Intersect(parts[j].rect);
+                    Assert.True(o.Width <= 0 || o.Height <= 0, $"page {page}: {parts[i].name} overlaps {parts[j].name}");
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void The_default_keys_never_clash_and_a_key_taken_twice_at_the_same_time_does()
     {
+        // Whatever an earlier test loaded from its own file.
+        GameControls.Bindings.ResetToDefaults();
         foreach (var action in GameControls.Defaults.Keys)
         {
             Assert.True(GameControls.LiveIn.ContainsKey(action), $"{action} says where it is live");
-            Assert.Null(GameControls.ClashOf(action));
+            Assert.True(GameControls.ClashOf(action) == null, $"{action} clashes with {GameControls.ClashOf(action)}");
         }
         try
         {

@@ -50,8 +50,15 @@ internal static class MissionRig
     /// <summary>Runs the clock down to its last moments instead of waiting it out.</summary>
     public static void NearlyOutOfTime(float left = 0.2f) => Gm.ActiveTimeGiven = left;
 
-    /// <summary>Through the 2 s fade to the result panel.</summary>
-    public static void ToResult(GameHarness g) => g.Host.StepUntil(() => g.Engine.Time.timeScale == 0f, 4f, "result panel");
+    /// <summary>Through the 2 s fade to the result panel, and past the moment the panel ignores input.</summary>
+    public static void ToResult(GameHarness g)
+    {
+        ToResultShown(g);
+        g.Host.StepSeconds(MainUIManager.ResultGraceSeconds);
+    }
+
+    /// <summary>Through the 2 s fade to the frame the result panel comes up.</summary>
+    public static void ToResultShown(GameHarness g) => g.Host.StepUntil(() => g.Engine.Time.timeScale == 0f, 4f, "result panel");
 
     public static T Script<T>(int n) where T : MissionScript => (T)Gm.AllMissions[n - 1]!.Script!;
 }

@@ -41,7 +41,7 @@ public sealed class GameplayTutorialTests
         Assert.Equal(0, Tut.Shown);
         Assert.Throws<InvalidOperationException>(() => g.Host.Click("GameplayTutorialNextButton")); // still typing
         g.Host.StepUntil(() => Tut.IsGateOpen, 5f);
-        Assert.Equal("Joystick: With this you can move around the city", Tut.TutorialDescriptionText!.text);
+        Assert.Equal("Move: With these keys you can move around the city", Tut.TutorialDescriptionText!.text);
         Assert.Contains("W A S D", Tut.TutorialKeysText!.text);
 
         Do(g, 0, Key.W);
