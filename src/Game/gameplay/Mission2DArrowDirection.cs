@@ -53,7 +53,7 @@ public sealed class Mission2DArrowDirection : Component
     public void LabelFillsBox(bool fill)
     {
         if (DistanceText == null) return;
-        if (fill) DistanceText.At(Anchor.Center, 0, 0, 140, 100).fontSize = 24f;
+        if (fill) DistanceText.At(Anchor.Center, 0, 0, 140, 100).fontSize = 26f;
         else DistanceText.At(Anchor.Bottom, 0, -6, 140, 32).fontSize = LabelFontSize;
     }
 

@@ -59,11 +59,12 @@ public sealed partial class GameplayTutorial
     // only in the mode its hint is about.
     private bool Visible(GameManager gm)
     {
-        if (Shown < 0 || Time.timeScale == 0f) return false;
-        // A panel opened from the map leaves the game running; the hint waits under it.
+        bool map = MapView(gm) is { IsFullScreen: true };
+        // The full map holds the city still, as a pause does, but its hint belongs on it.
+        if (Shown < 0 || (Time.timeScale == 0f && !map)) return false;
+        // A panel opened from the map; the hint waits under it.
         if (MainUIManager.Instance?.IsPanelOverCity == true) return false;
         bool hud = MainUIManager.Instance?.GameplayPanel is { activeInHierarchy: true };
-        bool map = MapView(gm) is { IsFullScreen: true };
         if (!hud && !map) return false;
         bool driving = !gm.LastControlIsCharacter;
         // Getting in and out are the switch itself: those hints stay until it has happened.

@@ -33,7 +33,7 @@ public class MissionLoaderTests
     [InlineData("\"destination\": [1.5, 0]", "\"goal\": [1.5, 0]", 9, "field 'destination': missing: a destination mission needs it")]
     [InlineData("\"timeLimit\": 100,", "\"timeLimit\": \"soon\",", 9, "field 'timeLimit': must be a number")]
     [InlineData("\"count\": 4, \"weapon\": \"pistol\"", "\"count\": 3, \"weapon\": \"pistol\"", 4, "field 'enemies[0].positions': 4 places for 3 gangsters")]
-    [InlineData("\"count\": 5, \"weapon\": \"smg\"", "\"count\": 5, \"weapon\": \"spoon\"", 6, "field 'enemies[0].weapon': 'spoon' is not one of")]
+    [InlineData("\"count\": 4, \"weapon\": \"smg\", \"positions\": [[0.84", "\"count\": 4, \"weapon\": \"spoon\", \"positions\": [[0.84", 6, "field 'enemies[0].weapon': 'spoon' is not one of")]
     [InlineData("\"start\": [4.065, 0.15]", "\"start\": [4.065]", 3, "field 'start': must be a place")]
     public void A_broken_record_is_logged_with_file_mission_and_field_and_only_it_is_left_out(string from, string to, int number, string why)
     {

@@ -35,9 +35,12 @@ public class OfferIconTests
         Assert.False(Ui.MissionsPanel!.activeSelf);
 
         FullScreenMap(g);
+        // The full map holds the city still; the tap leaves the time scale as it is.
+        float scale = g.Engine.Time.timeScale;
+        Assert.Equal(0f, scale);
         Icon(g, health).onTap!();
         Assert.True(Ui.MissionsPanel.activeSelf);
-        Assert.Equal(1f, g.Engine.Time.timeScale);
+        Assert.Equal(scale, g.Engine.Time.timeScale);
         Assert.Equal(title, Ui.TitleText!.text);
         Assert.Equal(text, Ui.PanelDescription!.text);
         Assert.Equal("CONTINUE", Ui.StartMissionLabel!.text);
