@@ -88,8 +88,10 @@ public sealed class ChaseCamera : Component
         float clear = wanted > 1e-3f ? CameraClearance.Distance(Engine.Physics, pivot, line, wanted, t, WallRadius) : wanted;
         float shown = _view.Step(clear, wanted, dt, 4f, 1.5f);
         transform.position = wanted > 1e-3f ? pivot + line * (shown / wanted) : pivot;
+        // Ahead along where the car points now, not where the view has got to: in a turn it looks
+        // into the road being turned into.
         float ahead = mode == FirstPerson ? 20f : LookAhead;
-        transform.LookAt(pivot + Vector3.Transform(Vector3.UnitZ, heading) * ahead);
+        transform.LookAt(pivot + Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(0, carYaw, 0)) * ahead);
     }
 
     private static float HeadingOf(Transform t)
