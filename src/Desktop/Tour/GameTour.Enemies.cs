@@ -7,7 +7,7 @@ using PelicanHarbor.Platform.Core;
 namespace PelicanHarbor.Desktop.Tour;
 
 // Mission 4, a gang fight: accepted from its panel, then the car pulls up the street from the gang, who
-// have seen it and open fire.
+// have seen it and open fire; the player gets out and locks on to one of them.
 public static partial class GameTour
 {
     private static int _shotFrame = -1;
@@ -18,7 +18,23 @@ public static partial class GameTour
         new("start mission 4", () => t.CanClick("StartMissionButton"), r => r.Click("StartMissionButton")),
         new("mission 4 running", () => GameManager.Instance is { isMissionStart: true, LastControlIsCharacter: false }, r => PullUpToTheGang(t), 10f),
         new("gangsters shooting", () => _shotFrame == t.Engine.Time.frameCount, r => r.Screenshot("mission-gangfight.png"), 15f),
+        new("get out by the gang", () => true, r => GameManager.Instance!.ExitTheCar()),
+        new("on foot by the gang", () => GameManager.Instance is { LastControlIsCharacter: true }, r => { FaceTheGang(); r.Hold(100); }, 5f),
+        new("pistol in hand", () => true, r => { GameManager.Instance!.GunTypeButtonID(1); FaceTheGang(); r.Hold(10); }),
+        new("lock on", () => true, r => r.HoldKeys(2, GameControls.KeyOf(GameControls.Lock))),
+        new("view turned to the lock", () => GameManager.Instance?.GetComponent<PlayerLockOn>()?.Target != null, r => r.Hold(50), 3f),
+        new("lock-on screenshot", () => true, r => r.Screenshot("city-lock-on.png")),
+        new("let go of the lock", () => true, r => r.HoldKeys(2, GameControls.KeyOf(GameControls.Lock))),
     };
+
+    // The view behind the player, toward the gang.
+    private static void FaceTheGang()
+    {
+        var gm = GameManager.Instance!;
+        if (gm.ActiveMission?.Script is not GangFightMission fight || fight.EndPoint == null || gm.CurrentPlayer == null) return;
+        var d = fight.EndPoint.transform.position - gm.CurrentPlayer.position;
+        gm.CharacterCamera?.GetComponent<Platform.Kits.Shooter.ThirdPersonCamera>()?.SnapBehind(MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg, 6f);
+    }
 
     private static void OpenMission(int n)
     {
