@@ -22,7 +22,7 @@ public sealed class EnemyMark : Component
     /// <summary>Puts the marker over the enemy standing at <paramref name="root"/>'s origin.</summary>
     public static EnemyMark Add(Engine e, Transform root)
     {
-        var go = Props.Shape(e, root, "EnemyMark", Shape.Cone, new System.Numerics.Vector3(0f, Height, 0f), new System.Numerics.Vector3(0.34f, 0.4f, 0.34f), Ink);
+        var go = Props.Shape(e, root, "EnemyMark", Shape.Cone, new System.Numerics.Vector3(0f, Height, 0f), new System.Numerics.Vector3(0.42f, 0.48f, 0.42f), Ink);
         go.transform.localRotation = MathUtil.FromEuler(180f, 0f, 0f);
         go.GetComponent<ShapeRenderer>()!.unlit = true;
         return go.AddComponent(new EnemyMark());

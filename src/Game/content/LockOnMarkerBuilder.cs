@@ -25,6 +25,7 @@ internal static class LockOnMarkerBuilder
                 Bar(ui, frame.transform, "BracketShade", shade, corner, w + 2f, h + 2f, -1f);
                 inks.Add(Bar(ui, frame.transform, "Bracket", Color.White, corner, w, h, 0f));
             }
+        ui.Label(frame.transform, "LockOnLabelShade", "LOCKED", 14, TextAnchor.MiddleCenter, shade, bold: true).At(Anchor.Bottom, 1, 23, 90, 18);
         var label = ui.Label(frame.transform, "LockOnLabel", "LOCKED", 14, TextAnchor.MiddleCenter, Color.White, bold: true);
         label.At(Anchor.Bottom, 0, 22, 90, 18);
         var marker = root.AddComponent(new LockOnMarker { frame = frame, inks = inks.ToArray(), label = label });
