@@ -15,7 +15,7 @@ public sealed class TourTests
         "mission-gangfight.png", "city-lock-on.png", "mission-convoy.png",
         "menu.png", "menu-gamepad.png", "daily-chest.png", "daily-chest-claimed.png", "garage-cars.png", "garage-purchase-confirm.png", "settings.png", "controls.png",
         "city-radio.png", "city-after-exit.png", "map-hover.png", "menu-quit.png",
-        "city-aim-view.png", "city-pedestrian-hit.png", "city-crowd.png", "car-seat-view.png", "car-damaged.png", "car-burning.png",
+        "city-aim-view.png", "city-aim-wall.png", "city-pedestrian-hit.png", "city-crowd.png", "car-seat-view.png", "car-damaged.png", "car-burning.png",
     };
     private readonly DisplayFixture _display;
     private readonly ITestOutputHelper _output;

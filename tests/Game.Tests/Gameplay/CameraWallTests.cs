@@ -12,8 +12,6 @@ public class CameraWallTests
     // Distance from a camera to the corners of its 0.1 m near plane at a 62° view in a 16:9 window.
     private const float NearCorner = 0.16f;
 
-    private static readonly List<RaycastHit> Hits = new();
-
     private static List<Collider> Buildings(GameHarness g) =>
         g.Engine.FindObjectsOfType<Collider>().Where(c => c.gameObject.name == "Body" && c.transform.parent?.gameObject.name == "Building").ToList();
 
@@ -39,8 +37,9 @@ public class CameraWallTests
             Assert.True(Vector3.Distance(nearest, camera) >= NearCorner, $"{when}: the camera at {camera} is in or against the building at {box.center}");
         }
         var to = seen - camera;
-        g.Engine.Physics.RaycastAll(camera, to, to.Length(), Hits, hitTriggers: true);
-        foreach (var h in Hits)
+        var hits = new List<RaycastHit>();
+        g.Engine.Physics.RaycastAll(camera, to, to.Length(), hits, hitTriggers: true);
+        foreach (var h in hits)
         {
             var c = h.collider;
             if (c == null || c.transform.IsChildOf(own)) continue;

@@ -109,6 +109,28 @@ public sealed class ThirdPersonCameraTests
         }
     }
 
+    [Fact]
+    public void Squeezed_by_a_wall_at_the_right_the_view_moves_to_the_left_shoulder_and_back_once_the_wall_is_gone()
+    {
+        // The view turned 40° off a wall at the right shoulder: straight back is into the wall.
+        var (e, body, cam) = Rig(-40f, 8f);
+        var wall = e.Box("Wall", new Vector3(0.8f, 3f, 0f), new Vector3(1f, 6f, 30f));
+        cam.aiming = true;
+        e.Steps(90);
+        Assert.Equal(-1f, cam.ShoulderSide);
+        var head = body.transform.position + new Vector3(0, cam.aimHeight, 0);
+        Assert.True(Vector3.Distance(cam.transform.position, head) > 1f, $"room behind him: {cam.transform.position}");
+        // The middle of the view passes him on the left, clear of his body.
+        var toHead = head - cam.transform.position;
+        var across = toHead - cam.transform.forward * Vector3.Dot(toHead, cam.transform.forward);
+        Assert.True(Vector3.Dot(across, Vector3.Transform(Vector3.UnitX, cam.transform.rotation)) > 0.3f, "he stands right of the middle");
+
+        wall.gameObject.SetActive(false);
+        e.Steps(90);
+        Assert.Equal(1f, cam.ShoulderSide);
+        Assert.True(Vector3.Dot(cam.transform.position - head, Vector3.Transform(Vector3.UnitX, cam.transform.rotation)) > 0.5f, "back past the right shoulder");
+    }
+
     // A doorway-like niche: walls left, right and behind, open in front of the character.
     [Theory]
     [InlineData(-20f)]

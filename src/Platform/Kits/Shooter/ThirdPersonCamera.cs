@@ -7,8 +7,9 @@ namespace PelicanHarbor.Platform.Kits.Shooter;
 /// <summary>
 /// Orbits behind the character: the mouse (or keys) turn it, with horizontal and vertical sensitivity,
 /// optional inverted vertical look, and a lock-on that keeps a target in view. It looks past the
-/// character's right shoulder, so the middle of the view (where the crosshair sits) is never on him;
-/// while <see cref="aiming"/> it eases in to a closer over-the-shoulder view.
+/// character's right shoulder (the left one while a wall at the right leaves no room), so the middle of
+/// the view (where the crosshair sits) is never on him; while <see cref="aiming"/> it eases in to a
+/// closer over-the-shoulder view.
 /// </summary>
 public sealed class ThirdPersonCamera : Component
 {
@@ -56,7 +57,10 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>Height above the locked target's feet the view keeps in the middle (its chest).</summary>
     public float lockOnHeight = 1.2f;
 
-    private const float LockTurnRate = 6f;
+    private const float LockTurnRate = 6f, ShoulderSwapGain = 0.4f, ShoulderSwapSeconds = 0.3f, ShoulderSwapLift = 0.5f;
+    // Nearer than this behind the shoulder, the head fills the view: worth moving to the other side.
+    private const float Squeezed = 1.2f;
+    private float _side = 1f, _shoulderSide = 1f;
     private ViewDistance _view;
     private float _aimT, _baseFov = -1f;
     private Camera? _camera;
@@ -74,6 +78,7 @@ public sealed class ThirdPersonCamera : Component
         pitch = Math.Clamp(lookPitch, minPitch, maxPitch);
         lookInput = Vector2.Zero;
         _view.Reset();
+        _side = _shoulderSide = 1f;
     }
 
     protected internal override void LateUpdate()
@@ -88,7 +93,7 @@ public sealed class ThirdPersonCamera : Component
         var head = target.position + new Vector3(0, MathUtil.Lerp(height, aimHeight, b), 0);
         float side = MathUtil.Lerp(shoulder, aimShoulder, b);
 
-        if (lockOn != null && !lockOn.gameObject.IsDestroyed) TurnToLock(head, side, above, dt);
+        if (lockOn != null && !lockOn.gameObject.IsDestroyed) TurnToLock(head, side * _side, above, dt);
         else
         {
             yaw += lookInput.X * horizontalSensitivity;
@@ -101,12 +106,15 @@ public sealed class ThirdPersonCamera : Component
         var rot = MathUtil.FromEuler(pitch, yaw, 0);
         var right = Vector3.Transform(Vector3.UnitX, MathUtil.FromEuler(0, yaw, 0));
         var back = -Vector3.Transform(Vector3.UnitZ, rot);
-        // Out to the shoulder first, then straight back: each leg starts where the last one was clear, so
-        // no wall is ever behind the start of a test (a test does not see what it starts inside).
-        var physics = Engine.Physics;
-        if (avoidWalls) side = Math.Min(side, CameraClearance.Distance(physics, head, right, side, target));
-        var focus = head + right * side;
-        float clear = avoidWalls ? CameraClearance.Distance(physics, focus, back, wantDistance, target) : wantDistance;
+        if (avoidWalls) ChooseShoulder(head, right, back, side, wantDistance, dt);
+        var pivot = head;
+        if (MathF.Abs(_side) < 1f)
+        {
+            // Changing shoulders the view goes over his head, not through it, so the crosshair stays shown.
+            float lift = (1f - MathF.Abs(_side)) * ShoulderSwapLift;
+            pivot += Vector3.UnitY * CameraClearance.Distance(Engine.Physics, head, Vector3.UnitY, lift, target);
+        }
+        var (focus, clear) = avoidWalls ? Clearance(pivot, right * _side, back, side, wantDistance) : (head + right * (side * _side), wantDistance);
         // Pulled in at once when something gets in the way, eased back out when it clears (the zoom out keeps up).
         float easeOut = Math.Max(4f, (distance - aimDistance) / Math.Max(0.05f, aimSeconds) * 0.5f);
         float shown = _view.Step(clear, wantDistance, dt, 12f, easeOut);
@@ -121,6 +129,47 @@ public sealed class ThirdPersonCamera : Component
     }
 
     /// <summary>
+    /// Out to the shoulder first, then straight back: each leg starts where the last one was clear, so
+    /// no wall is ever behind the start of a test (a test does not see what it starts inside). Gives
+    /// the point the view looks past and how far behind it the camera can be.
+    /// </summary>
+    private (Vector3 focus, float clear) Clearance(Vector3 head, Vector3 toShoulder, Vector3 back, float side, float wanted)
+    {
+        var physics = Engine.Physics;
+        float length = toShoulder.Length() * side;
+        if (length > 1e-3f) length = Math.Min(length, CameraClearance.Distance(physics, head, toShoulder, length, target));
+        var focus = length > 1e-3f ? head + Vector3.Normalize(toShoulder) * length : head;
+        return (focus, CameraClearance.Distance(physics, focus, back, wanted, target));
+    }
+
+    /// <summary>
+    /// With a wall at the right shoulder and the view turned off it, the camera would be squeezed
+    /// against the back of the head: it moves over to the left shoulder while that leaves clearly more
+    /// room, and back to the right as soon as the right is as good again.
+    /// </summary>
+    private void ChooseShoulder(Vector3 head, Vector3 right, Vector3 back, float side, float wanted, float dt)
+    {
+        if (_shoulderSide > 0f)
+        {
+            float mine = Clearance(head, right, back, side, wanted).clear;
+            if (mine < Math.Min(wanted * 0.6f, Squeezed))
+            {
+                float left = Clearance(head, -right, back, side, wanted).clear;
+                if (left > mine + ShoulderSwapGain && left > mine * 1.5f) _shoulderSide = -1f;
+            }
+        }
+        else
+        {
+            float left = Clearance(head, -right, back, side, wanted).clear;
+            if (Clearance(head, right, back, side, wanted).clear >= left - 0.1f) _shoulderSide = 1f;
+        }
+        _side = MathUtil.MoveTowards(_side, _shoulderSide, 2f * dt / ShoulderSwapSeconds);
+    }
+
+    /// <summary>-1 while the view looks past the left shoulder (a wall at the right), 1 past the right.</summary>
+    public float ShoulderSide => _shoulderSide;
+
+    /// <summary>
     /// Turns toward the lock-on target so that the middle of the view (the crosshair) is on it: the
     /// heading allows for the view looking past the shoulder, the pitch is taken from where the camera was.
     /// </summary>
@@ -130,7 +179,7 @@ public sealed class ThirdPersonCamera : Component
         var d = point - head;
         float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
         float want = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
-        if (flat > side + 0.2f) want -= MathF.Asin(side / flat) * MathUtil.Rad2Deg;
+        if (flat > MathF.Abs(side) + 0.2f) want -= MathF.Asin(side / flat) * MathUtil.Rad2Deg;
         float k = Math.Min(1f, LockTurnRate * dt);
         yaw += MathUtil.DeltaAngle(yaw, want) * k;
         var v = point - transform.position;
