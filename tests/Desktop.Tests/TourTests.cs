@@ -12,10 +12,10 @@ public sealed class TourTests
         "gameplay.png", "tutorial-hint.png", "tutorial-map-hint.png", "gps-route.png", "gps-route-map.png", "city-on-foot.png", "weapons-panel.png", "city-aim.png", "city-driving.png", "map-fullscreen.png", "pause.png", "refuel.png", "car-wrecked.png",
         "mission-marker.png", "mission-panel.png", "mission-panel-completed.png", "mission-hud.png", "mission-bomb.png", "mission-complete.png", "mission-failed.png",
         "mission-alert.png", "mission-offer.png", "mission-start-shot.png",
-        "mission-gangfight.png", "gangfight-hit.png", "mission-convoy.png",
+        "mission-gangfight.png", "gangfight-hit.png", "city-lock-on.png", "mission-convoy.png",
         "menu.png", "menu-gamepad.png", "daily-chest.png", "daily-chest-claimed.png", "garage-cars.png", "garage-purchase-confirm.png", "settings.png", "controls.png",
         "city-radio.png", "city-after-exit.png", "map-hover.png", "menu-quit.png", "hijack.png",
-        "city-aim-view.png", "city-pedestrian-hit.png", "city-crowd.png", "car-seat-view.png", "car-damaged.png", "car-burning.png",
+        "city-aim-view.png", "city-aim-wall.png", "city-pedestrian-hit.png", "city-crowd.png", "car-seat-view.png", "car-damaged.png", "car-burning.png",
     };
     private readonly DisplayFixture _display;
     private readonly ITestOutputHelper _output;

@@ -7,7 +7,7 @@ using PelicanHarbor.Platform.Core;
 namespace PelicanHarbor.Desktop.Tour;
 
 // Mission 4, a gang fight: accepted from its panel, then the car pulls up the street from the gang, who
-// have seen it and open fire.
+// have seen it and open fire; the player gets out and locks on to one of them.
 public static partial class GameTour
 {
     private static int _shotFrame = -1;
@@ -22,6 +22,13 @@ public static partial class GameTour
         new("turn side-on to the gang", () => true, _ => TurnSideOn()),
         new("hit from the left", () => CarHealth() < _healthWhenTurned && HitArcs() > 0, r => r.Hold(4), 15f),
         new("hit screenshot", () => true, r => r.Screenshot("gangfight-hit.png")),
+        new("get out by the gang", () => true, r => GameManager.Instance!.ExitTheCar()),
+        new("on foot by the gang", () => GameManager.Instance is { LastControlIsCharacter: true }, r => { FaceTheGang(); r.Hold(100); }, 5f),
+        new("pistol in hand", () => true, r => { GameManager.Instance!.GunTypeButtonID(1); FaceTheGang(); r.Hold(10); }),
+        new("lock on", () => true, r => r.HoldKeys(2, GameControls.KeyOf(GameControls.Lock))),
+        new("view turned to the lock", () => GameManager.Instance?.GetComponent<PlayerLockOn>()?.Target != null, r => r.Hold(50), 3f),
+        new("lock-on screenshot", () => true, r => r.Screenshot("city-lock-on.png")),
+        new("let go of the lock", () => true, r => r.HoldKeys(2, GameControls.KeyOf(GameControls.Lock))),
     };
 
     private static float _healthWhenTurned;
@@ -40,6 +47,15 @@ public static partial class GameTour
         car.transform.rotation = MathUtil.FromEuler(0f, 180f, 0f);
         gm.VehicleCamera?.Snap();
         _healthWhenTurned = CarHealth();
+    }
+
+    // The view behind the player, toward the gang.
+    private static void FaceTheGang()
+    {
+        var gm = GameManager.Instance!;
+        if (gm.ActiveMission?.Script is not GangFightMission fight || fight.EndPoint == null || gm.CurrentPlayer == null) return;
+        var d = fight.EndPoint.transform.position - gm.CurrentPlayer.position;
+        gm.CharacterCamera?.GetComponent<Platform.Kits.Shooter.ThirdPersonCamera>()?.SnapBehind(MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg, 6f);
     }
 
     private static void OpenMission(int n)

@@ -7,8 +7,9 @@ using PelicanHarbor.Platform.Physics;
 namespace PelicanHarbor.Game.Content;
 
 /// <summary>
-/// A gang member on foot: the player's part-built body in one of the gang's outfits with a red bandana,
-/// the weapon showing in the hand, and the shooter kit's AI that watches, chases and shoots. Their guns
+/// A gang member on foot: the player's part-built body in one of the gang's outfits with a red bandana
+/// and a red marker overhead, the weapon showing in the hand, and the shooter kit's AI that watches,
+/// chases and shoots. Their guns
 /// are the catalogue's, slowed and weakened so that a fight with a handful of them can be won.
 /// </summary>
 public static class GangsterBuilder
@@ -81,8 +82,9 @@ public static class GangsterBuilder
         CharacterModelBuilder.Build(e, mesh.transform, "Body", parts);
         var outfit = Outfits[(look % Outfits.Length + Outfits.Length) % Outfits.Length];
         foreach (var p in parts) p.CharacterPart?.SetActive(Array.IndexOf(outfit, p.PartID) >= 0);
-        // The gang's colour, so its members read as such at a distance.
+        // The gang's colour, so its members read as such at a distance, and the enemy marker over them.
         Props.Box(e, mesh.transform, "Bandana", new Vector3(0f, 1.5f, 0.02f), new Vector3(0.2f, 0.07f, 0.19f), Palette.Coral);
+        EnemyMark.Add(e, parent);
         return mesh;
     }
 

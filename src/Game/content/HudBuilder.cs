@@ -120,6 +120,8 @@ internal static class HudBuilder
     private static GameObject BuildReticle(UiFactory ui, Transform hud)
     {
         var aim = ui.Group(hud, "AimCanvas");
+        // Under the crosshair, so the crosshair stays on top where the two meet.
+        LockOnMarkerBuilder.Build(ui, aim.transform);
         var reticle = ui.Group(aim.transform, "Reticle");
         var rt = reticle.GetComponent<RectTransform>()!;
         rt.Set(Anchor.TopLeft, new System.Numerics.Vector2(640, 360), new System.Numerics.Vector2(40, 40));

@@ -10,8 +10,8 @@ namespace PelicanHarbor.Game.Gameplay;
 /// <summary>
 /// The crosshair on foot: it sits where the weapon in hand would hit (the first thing the camera's aim
 /// ray meets beyond the player, or far along it), so what is under it is what a shot strikes, and it
-/// flashes red when a shot hits something that can be hurt. It is never drawn over the player himself.
-/// Bare hands show none.
+/// flashes red when a shot hits something that can be hurt. While the lock holds a person in view it
+/// takes the lock marker's colour. It is never drawn over the player himself. Bare hands show none.
 /// </summary>
 public sealed class AimReticle : Component
 {
@@ -24,11 +24,18 @@ public sealed class AimReticle : Component
     private RectTransform? _rect;
     private WeaponHolder? _listening;
     private float _flash;
+    private Color _tickColor = Color.White;
 
     public bool Showing => mark != null && mark.activeSelf;
 
     /// <summary>True while the hit flash shows.</summary>
     public bool Flashing => _flash > 0f;
+
+    /// <summary>True while the crosshair shows the lock (a locked person in sight).</summary>
+    public bool Locked { get; private set; }
+
+    /// <summary>The ticks' colour as last set.</summary>
+    public Color TickColor => _tickColor;
 
     protected override void Awake()
     {
@@ -88,10 +95,15 @@ public sealed class AimReticle : Component
         var gm = GameManager.Instance;
         var weapons = gm?.PlayerWeapons;
         Listen(weapons);
-        if (_flash > 0f)
+        if (_flash > 0f) _flash -= Time.unscaledDeltaTime;
+        var lockOn = gm?.GetComponent<PlayerLockOn>();
+        Locked = lockOn is { Target: not null, TargetHidden: false };
+        var lockInk = lockOn is { TargetIsEnemy: true } ? LockOnMarker.EnemyInk : LockOnMarker.PersonInk;
+        // A hit flashes against whatever the crosshair shows: white over a lock's colour.
+        var c = _flash > 0f ? (Locked ? Plain : HitColor) : Locked ? lockInk : Plain;
+        if (c != _tickColor)
         {
-            _flash -= Time.unscaledDeltaTime;
-            var c = _flash > 0f ? HitColor : Plain;
+            _tickColor = c;
             foreach (var t in _ticks) t.color = c;
         }
         var view = gm?.CharacterCamera?.GetComponent<Camera>();

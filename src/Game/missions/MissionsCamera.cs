@@ -2,6 +2,7 @@ using System.Numerics;
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Graphics;
+using PelicanHarbor.Platform.Kits.Vehicles;
 
 namespace PelicanHarbor.Game.Missions;
 
@@ -24,6 +25,7 @@ public sealed class MissionsCamera : Component
 
     private float _t;
     private Transform? _car;
+    private ViewDistance _view;
 
     public bool IsPlaying => gameObject.activeSelf && _car != null;
 
@@ -45,6 +47,7 @@ public sealed class MissionsCamera : Component
         if (car == null || gm == null) return;
         _car = car;
         _t = 0f;
+        _view.Reset();
         gm.cameraAnim = true;
         gameObject.SetActive(true);
         Place();
@@ -70,7 +73,12 @@ public sealed class MissionsCamera : Component
         float ease = f * f * (3f - 2f * f);
         float yaw = _car.eulerAngles.Y + 180f + sweepDegrees * (1f - ease);
         var focus = _car.position + new Vector3(0, 1f, 0);
-        transform.position = focus + Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(0, yaw, 0)) * radius + new Vector3(0, height - 0.8f * ease, 0);
+        var line = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(0, yaw, 0)) * radius + new Vector3(0, height - 0.8f * ease, 0);
+        // A car at the kerb has buildings on one side: the swing comes in past them, never through.
+        float length = line.Length();
+        float clear = CameraClearance.Distance(Engine.Physics, focus, line, length, _car, ChaseCamera.WallRadius);
+        float shown = _view.Step(clear, length, Time.unscaledDeltaTime, 4f, 1.5f);
+        transform.position = focus + line * (shown / length);
         transform.LookAt(focus);
     }
 

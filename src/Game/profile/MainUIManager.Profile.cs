@@ -28,7 +28,11 @@ public sealed partial class MainUIManager
     public static bool isEffects { get => GetFlag(K.IsEffects); set => SetFlag(K.IsEffects, value); }
     public static bool IsTraffic { get => GetFlag(K.IsTraffic); set => SetFlag(K.IsTraffic, value); }
     public static bool IsPadestrian { get => GetFlag(K.IsPadestrian); set => SetFlag(K.IsPadestrian, value); }
-    public static int LastCarControls { get => GetInt(K.LastCarControls); set => SetInt(K.LastCarControls, value); }
+    /// <summary>The steering assist (0 off to 3 high); a profile that never chose one steers at medium.</summary>
+    public static int LastCarControls { get => GetInt(K.LastCarControls, DefaultSteeringAssist); set => SetInt(K.LastCarControls, value); }
+
+    /// <summary>Medium: keys turn the wheel in over a third of a second instead of slamming to full lock.</summary>
+    public const int DefaultSteeringAssist = 2;
 
     /// <summary>The frame-rate readout is shown; off unless the player turns it on.</summary>
     public static bool ShowFps { get => GetFlag(K.ShowFps); set => SetFlag(K.ShowFps, value); }
@@ -142,6 +146,7 @@ public sealed partial class MainUIManager
         IsTraffic = true;
         IsPadestrian = true;
         isEffects = false;
-        LastCarControls = 0;
+        // The steering assist is left as it is: unset reads as medium, and a choice made during the
+        // first run must survive the next menu start.
     }
 }

@@ -127,8 +127,8 @@ public sealed partial class MainUIManager
         Click();
         if (controlNo is < 0 or > SteeringAssist.MaxLevel)
         {
-            Log.Warn($"steering assist {controlNo} is not a level; using off");
-            controlNo = 0;
+            Log.Warn($"steering assist {controlNo} is not a level; using medium");
+            controlNo = DefaultSteeringAssist;
         }
         TouchButtonSelectedImage?.SetActive(false);
         SteeringWheelSelectedImage?.SetActive(false);

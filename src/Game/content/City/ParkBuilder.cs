@@ -64,7 +64,7 @@ internal static class ParkBuilder
             Foliage(c.Shape(tree, "Crown", Shape.Sphere, new Vector3(0, trunk + r * 0.4f, 0), new Vector3(r, r * 0.9f, r), leaves), r);
         }
         // A young street tree: it goes down under a car, which loses a little more than at a lamp.
-        StreetFurniture.GivesWay(tree, new Vector3(0.6f, 2f, 0.6f), 0.12f);
+        StreetFurniture.GivesWay(tree, new Vector3(0.6f, trunk, 0.6f), 0.12f);
     }
 
     // A crown the camera comes near is left out rather than filling the view with green.

@@ -53,7 +53,7 @@ internal static class StreetFurniture
         var head = towardsRoad * 0.45f + Up(height);
         var size = MathF.Abs(towardsRoad.X) > 0 ? new Vector3(1.1f, 0.22f, 0.45f) : new Vector3(0.45f, 0.22f, 1.1f);
         c.Shape(lamp, "LampHead", Shape.Cube, head, size, CityPalette.LampLight, unlit: true);
-        GivesWay(lamp, new Vector3(0.5f, 3f, 0.5f), 0.06f);
+        GivesWay(lamp, new Vector3(0.5f, height, 0.5f), 0.06f);
     }
 
     /// <summary>
@@ -64,6 +64,8 @@ internal static class StreetFurniture
     {
         prop.gameObject.AddComponent(new Collider { shape = ColliderShape.Box, center = new Vector3(0, size.Y / 2f, 0), size = size, isTrigger = true });
         prop.gameObject.AddComponent(new Knockable { slowdown = slowdown });
+        // Standing, it hides what is behind it from the cameras as a solid post would.
+        prop.gameObject.AddComponent(new ViewBlocker());
     }
 
     /// <summary>A bench whose sitter faces <paramref name="facing"/>.</summary>

@@ -7,8 +7,9 @@ namespace PelicanHarbor.Platform.Kits.Shooter;
 /// <summary>
 /// Orbits behind the character: the mouse (or keys) turn it, with horizontal and vertical sensitivity,
 /// optional inverted vertical look, and a lock-on that keeps a target in view. It looks past the
-/// character's right shoulder, so the middle of the view (where the crosshair sits) is never on him;
-/// while <see cref="aiming"/> it eases in to a closer over-the-shoulder view.
+/// character's right shoulder (the left one while a wall at the right leaves no room), so the middle of
+/// the view (where the crosshair sits) is never on him; while <see cref="aiming"/> it eases in to a
+/// closer over-the-shoulder view.
 /// </summary>
 public sealed class ThirdPersonCamera : Component
 {
@@ -41,7 +42,10 @@ public sealed class ThirdPersonCamera : Component
     /// </summary>
     public Vector2 lookInput;
 
-    /// <summary>Walls between the character and the camera pull it in, so it never looks from inside a building.</summary>
+    /// <summary>
+    /// Walls, props and the ground between the character and the camera pull it in along its line, so it
+    /// never looks from inside a building or at a lamp post instead of him.
+    /// </summary>
     public bool avoidWalls = true;
 
     /// <summary>0 in the plain view, 1 in the aim view, eased in between.</summary>
@@ -50,8 +54,15 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>Metres the aim ray starts beyond the character's middle, clear of his body.</summary>
     public const float AimRayClearance = 0.8f;
 
-    private const float WallMargin = 0.25f, CastStart = 0.5f;
-    private float _shownDistance = -1f, _aimT, _baseFov = -1f;
+    /// <summary>Height above the locked target's feet the view keeps in the middle (its chest).</summary>
+    public float lockOnHeight = 1.2f;
+
+    private const float LockTurnRate = 6f, ShoulderSwapGain = 0.4f, ShoulderSwapSeconds = 0.3f, ShoulderSwapLift = 0.5f;
+    // Nearer than this behind the shoulder, the head fills the view: worth moving to the other side.
+    private const float Squeezed = 1.2f;
+    private float _side = 1f, _shoulderSide = 1f;
+    private ViewDistance _view;
+    private float _aimT, _baseFov = -1f;
     private Camera? _camera;
 
     protected internal override void Awake() => _camera = GetComponent<Camera>();
@@ -66,19 +77,23 @@ public sealed class ThirdPersonCamera : Component
         yaw = yawDegrees;
         pitch = Math.Clamp(lookPitch, minPitch, maxPitch);
         lookInput = Vector2.Zero;
-        _shownDistance = -1f;
+        _view.Reset();
+        _side = _shoulderSide = 1f;
     }
 
     protected internal override void LateUpdate()
     {
         if (target == null || target.gameObject.IsDestroyed) return;
         float dt = Time.unscaledDeltaTime;
-        if (lockOn != null && !lockOn.gameObject.IsDestroyed)
-        {
-            var d = lockOn.position - target.position;
-            float want = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
-            yaw += MathUtil.DeltaAngle(yaw, want) * Math.Min(1f, 6f * dt);
-        }
+        _aimT = MathUtil.MoveTowards(_aimT, aiming ? 1f : 0f, aimSeconds > 0f ? dt / aimSeconds : 1f);
+        float b = _aimT * _aimT * (3f - 2f * _aimT);
+        AimBlend = b;
+        float wantDistance = MathUtil.Lerp(distance, aimDistance, b);
+        float above = MathUtil.Lerp(lookAbove, aimLookAbove, b);
+        var head = target.position + new Vector3(0, MathUtil.Lerp(height, aimHeight, b), 0);
+        float side = MathUtil.Lerp(shoulder, aimShoulder, b);
+
+        if (lockOn != null && !lockOn.gameObject.IsDestroyed) TurnToLock(head, side * _side, above, dt);
         else
         {
             yaw += lookInput.X * horizontalSensitivity;
@@ -88,29 +103,90 @@ public sealed class ThirdPersonCamera : Component
         lookInput = Vector2.Zero;
         pitch = Math.Clamp(pitch, minPitch, maxPitch);
 
-        _aimT = MathUtil.MoveTowards(_aimT, aiming ? 1f : 0f, aimSeconds > 0f ? dt / aimSeconds : 1f);
-        float b = _aimT * _aimT * (3f - 2f * _aimT);
-        AimBlend = b;
-        float wantDistance = MathUtil.Lerp(distance, aimDistance, b);
-
         var rot = MathUtil.FromEuler(pitch, yaw, 0);
         var right = Vector3.Transform(Vector3.UnitX, MathUtil.FromEuler(0, yaw, 0));
-        var head = target.position + new Vector3(0, MathUtil.Lerp(height, aimHeight, b), 0);
-        var focus = head + right * ClearSide(head, right, MathUtil.Lerp(shoulder, aimShoulder, b));
         var back = -Vector3.Transform(Vector3.UnitZ, rot);
-        float clear = avoidWalls ? ClearDistance(focus, back, wantDistance) : wantDistance;
-        // Pulled in at once when something gets in the way, eased back out when it clears (as fast as the zoom).
-        float easeOut = Math.Max(6f, (distance - aimDistance) / Math.Max(0.05f, aimSeconds) * 1.5f);
-        if (_shownDistance < 0f || clear < _shownDistance) _shownDistance = clear;
-        else _shownDistance = Math.Min(clear, _shownDistance + easeOut * dt);
-        transform.position = focus + back * _shownDistance;
-        transform.rotation = MathUtil.FromEuler(pitch - MathUtil.Lerp(lookAbove, aimLookAbove, b), yaw, 0);
+        if (avoidWalls) ChooseShoulder(head, right, back, side, wantDistance, dt);
+        var pivot = head;
+        if (MathF.Abs(_side) < 1f)
+        {
+            // Changing shoulders the view goes over his head, not through it, so the crosshair stays shown.
+            float lift = (1f - MathF.Abs(_side)) * ShoulderSwapLift;
+            pivot += Vector3.UnitY * CameraClearance.Distance(Engine.Physics, head, Vector3.UnitY, lift, target);
+        }
+        var (focus, clear) = avoidWalls ? Clearance(pivot, right * _side, back, side, wantDistance) : (head + right * (side * _side), wantDistance);
+        // Pulled in at once when something gets in the way, eased back out when it clears (the zoom out keeps up).
+        float easeOut = Math.Max(4f, (distance - aimDistance) / Math.Max(0.05f, aimSeconds) * 0.5f);
+        float shown = _view.Step(clear, wantDistance, dt, 12f, easeOut);
+        transform.position = focus + back * shown;
+        transform.rotation = MathUtil.FromEuler(pitch - above, yaw, 0);
 
         if (_camera != null)
         {
             if (_baseFov < 0f) _baseFov = _camera.fieldOfView;
             _camera.fieldOfView = MathUtil.Lerp(_baseFov, aimFieldOfView, b);
         }
+    }
+
+    /// <summary>
+    /// Out to the shoulder first, then straight back: each leg starts where the last one was clear, so
+    /// no wall is ever behind the start of a test (a test does not see what it starts inside). Gives
+    /// the point the view looks past and how far behind it the camera can be.
+    /// </summary>
+    private (Vector3 focus, float clear) Clearance(Vector3 head, Vector3 toShoulder, Vector3 back, float side, float wanted)
+    {
+        var physics = Engine.Physics;
+        float length = toShoulder.Length() * side;
+        if (length > 1e-3f) length = Math.Min(length, CameraClearance.Distance(physics, head, toShoulder, length, target));
+        var focus = length > 1e-3f ? head + Vector3.Normalize(toShoulder) * length : head;
+        return (focus, CameraClearance.Distance(physics, focus, back, wanted, target));
+    }
+
+    /// <summary>
+    /// With a wall at the right shoulder and the view turned off it, the camera would be squeezed
+    /// against the back of the head: it moves over to the left shoulder while that leaves clearly more
+    /// room, and back to the right as soon as the right is as good again.
+    /// </summary>
+    private void ChooseShoulder(Vector3 head, Vector3 right, Vector3 back, float side, float wanted, float dt)
+    {
+        if (_shoulderSide > 0f)
+        {
+            float mine = Clearance(head, right, back, side, wanted).clear;
+            if (mine < Math.Min(wanted * 0.6f, Squeezed))
+            {
+                float left = Clearance(head, -right, back, side, wanted).clear;
+                if (left > mine + ShoulderSwapGain && left > mine * 1.5f) _shoulderSide = -1f;
+            }
+        }
+        else
+        {
+            float left = Clearance(head, -right, back, side, wanted).clear;
+            if (Clearance(head, right, back, side, wanted).clear >= left - 0.1f) _shoulderSide = 1f;
+        }
+        _side = MathUtil.MoveTowards(_side, _shoulderSide, 2f * dt / ShoulderSwapSeconds);
+    }
+
+    /// <summary>-1 while the view looks past the left shoulder (a wall at the right), 1 past the right.</summary>
+    public float ShoulderSide => _shoulderSide;
+
+    /// <summary>
+    /// Turns toward the lock-on target so that the middle of the view (the crosshair) is on it: the
+    /// heading allows for the view looking past the shoulder, the pitch is taken from where the camera was.
+    /// </summary>
+    private void TurnToLock(Vector3 head, float side, float above, float dt)
+    {
+        var point = lockOn!.position + new Vector3(0, lockOnHeight, 0);
+        var d = point - head;
+        float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        float want = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
+        if (flat > MathF.Abs(side) + 0.2f) want -= MathF.Asin(side / flat) * MathUtil.Rad2Deg;
+        float k = Math.Min(1f, LockTurnRate * dt);
+        yaw += MathUtil.DeltaAngle(yaw, want) * k;
+        var v = point - transform.position;
+        float fromCamera = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+        if (fromCamera < 0.5f) return;
+        float wantPitch = MathF.Atan2(-v.Y, fromCamera) * MathUtil.Rad2Deg + above;
+        pitch += (wantPitch - pitch) * k;
     }
 
     /// <summary>
@@ -125,26 +201,5 @@ public sealed class ThirdPersonCamera : Component
         var middle = target.position + new Vector3(0, 1f, 0);
         float past = Vector3.Dot(middle - origin, direction) + AimRayClearance;
         if (past > 0f) origin += direction * past;
-    }
-
-    // A wall at the character's right leaves the view closer to his head rather than inside the wall.
-    private float ClearSide(Vector3 head, Vector3 right, float side)
-    {
-        // The ray starts outside the character's own capsule.
-        const float start = 0.35f;
-        if (!avoidWalls || side <= start || !Engine.Physics.Raycast(head + right * start, right, side - start + 0.1f, out var hit)) return side;
-        if (hit.rigidbody != null || (hit.transform != null && target != null && hit.transform.IsChildOf(target))) return side;
-        return Math.Clamp(start + hit.distance - 0.1f, 0f, side);
-    }
-
-    private float ClearDistance(Vector3 focus, Vector3 back, float wanted)
-    {
-        // The cast starts behind the character's own body so the capsule is not taken for a wall.
-        var from = focus + back * CastStart;
-        float reach = wanted - CastStart;
-        if (reach <= 0f || !Engine.Physics.SphereCast(from, 0.2f, back, reach, out var hit)) return wanted;
-        // Moving things (cars, people) pass; only the city's walls hold the camera back.
-        if (hit.rigidbody != null || (hit.transform != null && target != null && hit.transform.IsChildOf(target))) return wanted;
-        return Math.Clamp(CastStart + hit.distance - WallMargin, 0.6f, wanted);
     }
 }

@@ -1,9 +1,15 @@
 using System.Numerics;
 using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Graphics;
 
 namespace PelicanHarbor.Platform.Kits.Vehicles;
 
-/// <summary>Follows the target car from behind; <see cref="NextMode"/> cycles close, far and seat views.</summary>
+/// <summary>
+/// Follows the target car from behind; <see cref="NextMode"/> cycles close, far and seat views. The view
+/// swings round after the car's heading with a little lag, and anything solid between the car and the
+/// camera (a wall, a container, a lamp post) pulls it in along its line toward the car, so the car is
+/// always in sight and the view never comes from inside a building.
+/// </summary>
 public sealed class ChaseCamera : Component
 {
     public CarController? target;
@@ -21,7 +27,16 @@ public sealed class ChaseCamera : Component
     /// <summary>The seat view: from the car's <see cref="CockpitView"/> eye when it has one.</summary>
     public const int FirstPerson = 2;
 
+    /// <summary>Metres the view looks ahead of the car, so the road it is heading into is in the middle.</summary>
+    public const float LookAhead = 4f;
+
+    /// <summary>Room kept round the camera: a little more than the near plane needs, for the façades' trim.</summary>
+    public const float WallRadius = 0.3f;
+
     private CockpitView? _hiding;
+    private ViewDistance _view;
+    private float _yaw, _pivotY;
+    private bool _placed;
 
     public void NextMode() => mode = (mode + 1) % Modes.Length;
 
@@ -29,12 +44,9 @@ public sealed class ChaseCamera : Component
     public void Snap()
     {
         if (target == null) return;
-        var (offset, look, _) = Modes[Math.Clamp(mode, 0, Modes.Length - 1)];
-        var t = target.transform;
-        UpdateCockpit();
-        if (mode == FirstPerson && _hiding != null) { offset = _hiding.eye; look = _hiding.eye.Y; }
-        transform.position = t.TransformPoint(offset);
-        transform.LookAt(t.position + new Vector3(0, look, 0) + t.forward * (mode == FirstPerson ? 20f : 4f));
+        _placed = false;
+        _view.Reset();
+        LateUpdate();
     }
 
     protected internal override void LateUpdate()
@@ -43,21 +55,49 @@ public sealed class ChaseCamera : Component
         if (target == null || target.IsDestroyed) return;
         var (offset, look, stiffness) = Modes[Math.Clamp(mode, 0, Modes.Length - 1)];
         var t = target.transform;
-        // Follow the car's heading only, so the view does not roll with bumps.
-        var heading = MathUtil.FromEuler(0, t.eulerAngles.Y, 0);
+        float carYaw = HeadingOf(t);
+        float dt = Time.unscaledDeltaTime;
+        if (!_placed)
+        {
+            _yaw = carYaw;
+            _pivotY = t.position.Y;
+            _placed = true;
+        }
         if (mode == FirstPerson && _hiding != null)
         {
             // Fixed to the seat: no lag, and no wall test (the car's own body is out of the way).
-            offset = _hiding.eye;
-            transform.position = t.position + Vector3.Transform(offset, heading);
-            transform.LookAt(transform.position + Vector3.Transform(new Vector3(0, -0.9f, 20f), heading));
+            var seat = MathUtil.FromEuler(0, carYaw, 0);
+            _yaw = carYaw;
+            _pivotY = t.position.Y;
+            transform.position = t.position + Vector3.Transform(_hiding.eye, seat);
+            transform.LookAt(transform.position + Vector3.Transform(new Vector3(0, -0.9f, 20f), seat));
+            _view.Reset();
             return;
         }
-        var wanted = t.position + Vector3.Transform(offset, heading);
-        float k = 1f - MathF.Exp(-stiffness * Time.unscaledDeltaTime);
-        transform.position = KeepOutOfWalls(t, Vector3.Lerp(transform.position, wanted, k));
-        var focus = t.position + new Vector3(0, look, 0) + Vector3.Transform(Vector3.UnitZ, heading) * (mode == FirstPerson ? 20f : 4f);
-        transform.LookAt(focus);
+        // Only the heading lags (the view does not roll with bumps, nor trail behind a fast car), and
+        // the height a little, so a kerb does not jolt it.
+        float k = 1f - MathF.Exp(-stiffness * dt);
+        _yaw += MathUtil.DeltaAngle(_yaw, carYaw) * k;
+        _pivotY += (t.position.Y - _pivotY) * (1f - MathF.Exp(-10f * dt));
+        var heading = MathUtil.FromEuler(0, _yaw, 0);
+        var ground = new Vector3(t.position.X, _pivotY, t.position.Z);
+        // The line is tested from over the car toward where the camera would be; the car itself passes.
+        var pivot = ground + new Vector3(0, look, 0);
+        var line = ground + Vector3.Transform(offset, heading) - pivot;
+        float wanted = line.Length();
+        float clear = wanted > 1e-3f ? CameraClearance.Distance(Engine.Physics, pivot, line, wanted, t, WallRadius) : wanted;
+        float shown = _view.Step(clear, wanted, dt, 4f, 1.5f);
+        transform.position = wanted > 1e-3f ? pivot + line * (shown / wanted) : pivot;
+        // Ahead along where the car points now, not where the view has got to: in a turn it looks
+        // into the road being turned into.
+        float ahead = mode == FirstPerson ? 20f : LookAhead;
+        transform.LookAt(pivot + Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(0, carYaw, 0)) * ahead);
+    }
+
+    private static float HeadingOf(Transform t)
+    {
+        var f = t.forward;
+        return MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
     }
 
     /// <summary>In the seat view the target's cabin shapes are hidden; any other car, or another view, shows them again.</summary>
@@ -70,25 +110,16 @@ public sealed class ChaseCamera : Component
         _hiding?.Hide(true);
     }
 
+    // Shown again after a spell on foot: a cut, not a swing round from where it was left.
+    protected internal override void OnEnable()
+    {
+        _placed = false;
+        _view.Reset();
+    }
+
     protected internal override void OnDisable()
     {
         if (_hiding != null && !_hiding.IsDestroyed) _hiding.Hide(false);
         _hiding = null;
-    }
-
-    /// <summary>Backed against a wall, the view comes forward to the near side of it instead of looking from inside.</summary>
-    private Vector3 KeepOutOfWalls(Transform car, Vector3 position)
-    {
-        var from = car.position + new Vector3(0, 1.6f, 0);
-        var to = position - from;
-        float length = to.Length();
-        if (length < 0.5f) return position;
-        var dir = to / length;
-        // Start past the car's own body, so it is not taken for a wall.
-        const float skip = 2.6f;
-        if (length <= skip || !Engine.Physics.SphereCast(from + dir * skip, 0.25f, dir, length - skip, out var hit)) return position;
-        // Only the city itself counts: passing cars and people would make the view jump.
-        if (hit.rigidbody != null || (hit.transform != null && hit.transform.IsChildOf(car))) return position;
-        return from + dir * Math.Max(skip, skip + hit.distance - 0.3f);
     }
 }

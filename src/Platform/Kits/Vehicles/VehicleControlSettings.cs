@@ -8,6 +8,6 @@ public sealed class VehicleControlSettings
 {
     public MobileControlMode Mode { get; set; } = MobileControlMode.TouchScreen;
 
-    /// <summary>Keyboard and pad steering assist, 0 (off) to <see cref="SteeringAssist.MaxLevel"/>.</summary>
-    public int SteeringAssist { get; set; }
+    /// <summary>Keyboard and pad steering assist, 0 (off) to <see cref="SteeringAssist.MaxLevel"/>; medium until the settings say.</summary>
+    public int SteeringAssist { get; set; } = 2;
 }
