@@ -22,8 +22,10 @@ if (cli.Error != null)
 
 // The tour always starts from a fresh profile: a new folder unless one is given; the soak plays the
 // profile the data folder holds.
+// The mission player starts as a newcomer, in a new folder unless one is given.
+bool freshFolder = cli.DataDir == null && (cli.TourDir != null || cli.RenderBench || cli.PlayMissions != null);
 string dataDir = cli.DataDir
-    ?? (cli.TourDir != null || cli.RenderBench ? Path.Combine(Path.GetTempPath(), "pelican-tour-" + Guid.NewGuid().ToString("N")[..8]) : DataFolder.Default());
+    ?? (freshFolder ? Path.Combine(Path.GetTempPath(), "pelican-tour-" + Guid.NewGuid().ToString("N")[..8]) : DataFolder.Default());
 // A folder that cannot be made (read-only disk, a file in its way) still lets the game run: the profile
 // then lives in memory only, which the preference store says in the log.
 string? folderProblem = null;
@@ -49,7 +51,7 @@ return exitCode;
 int Play()
 {
     // Scripted runs always use a 1280x720 window, whatever the player chose.
-    bool scripted = cli.TourDir != null || cli.RenderBench || cli.SoakSeconds != null;
+    bool scripted = cli.TourDir != null || cli.RenderBench || cli.SoakSeconds != null || cli.PlayMissions != null;
     // The render benchmark times whole frames, so nothing may hold a frame back.
     var window = cli.RenderBench ? new WindowSettings { Vsync = false, FrameCap = 0 } : scripted ? new WindowSettings() : WindowSettings.Load(dataDir, log);
     // The benchmark draws without anti-aliasing, as a new profile does, unless PHD_BENCH_AA=1 asks for it.
@@ -90,6 +92,14 @@ int Play()
         var soak = new PelicanHarbor.Desktop.Soak.SoakRun(host, soakSeconds, cli.Seed ?? Random.Shared.Next(1, 1_000_000));
         GameScenes.Start(host.Engine, cli.Scene ?? 0);
         return soak.Run();
+    }
+
+    if (cli.PlayMissions is { } missions)
+    {
+        if (freshFolder) PelicanHarbor.Game.Autoplay.NewcomerProfile.Write(host.Engine.Prefs);
+        var play = new PelicanHarbor.Desktop.Play.PlayRun(host, missions);
+        GameScenes.Start(host.Engine, cli.Scene ?? 0);
+        return play.Run();
     }
 
     GameScenes.Start(host.Engine, cli.Scene ?? 0);

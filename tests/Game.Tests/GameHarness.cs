@@ -102,9 +102,8 @@ public sealed class GameHarness : IDisposable
     /// </summary>
     public static MemoryPreferenceStore NewcomerProfile()
     {
-        var p = ReturningProfile();
-        p.SetInt("Smg1Unlock", 1);
-        p.SetInt("LastSmgSelected", 1);
+        var p = new MemoryPreferenceStore();
+        Game.Autoplay.NewcomerProfile.Write(p);
         return p;
     }
 

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace PelicanHarbor.Desktop.Host;
 
-/// <summary>The game's command line: --data-dir DIR, --tour DIR, --scene N, --soak SECONDS [--seed N], --promo-feed URL (and the render and audio probes).</summary>
+/// <summary>The game's command line: --data-dir DIR, --tour DIR, --scene N, --soak SECONDS [--seed N], --play-mission N[,N...], --promo-feed URL (and the render and audio probes).</summary>
 public sealed record CommandLine
 {
     public string? DataDir { get; init; }
@@ -12,9 +12,20 @@ public sealed record CommandLine
     public int? SoakSeconds { get; init; }
     public int? Seed { get; init; }
     public string? PromoFeed { get; init; }
+    public int[]? PlayMissions { get; init; }
     public string? Error { get; init; }
 
-    public const string Usage = "usage: PelicanHarborDash [--data-dir DIR] [--tour DIR] [--scene N] [--soak SECONDS [--seed N]] [--promo-feed URL]";
+    public const string Usage = "usage: PelicanHarborDash [--data-dir DIR] [--tour DIR] [--scene N] [--soak SECONDS [--seed N]] [--play-mission N[,N...]] [--promo-feed URL]";
+
+    private static int[]? ParseMissions(string? list)
+    {
+        if (string.IsNullOrWhiteSpace(list)) return null;
+        var parts = list.Split(',', StringSplitOptions.TrimEntries);
+        var numbers = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out numbers[i]) || numbers[i] is < 1 or > 15) return null;
+        return numbers;
+    }
 
     public static CommandLine Parse(string[] args)
     {
@@ -53,6 +64,10 @@ public sealed record CommandLine
                         return result with { Error = "--promo-feed needs an http or https address" };
                     result = result with { PromoFeed = feed.AbsoluteUri };
                     break;
+                case "--play-mission":
+                    if (ParseMissions(Next()) is not { } missions) return result with { Error = "--play-mission needs mission numbers from 1 to 15, e.g. 1,2,3" };
+                    result = result with { PlayMissions = missions };
+                    break;
                 case "--bench-render":
                     result = result with { RenderBench = true };
                     break;
@@ -62,6 +77,8 @@ public sealed record CommandLine
         }
         if (result.Seed != null && result.SoakSeconds == null) return result with { Error = "--seed goes with --soak" };
         if (result.SoakSeconds != null && result.TourDir != null) return result with { Error = "--soak and --tour cannot run together" };
+        if (result.PlayMissions != null && (result.TourDir != null || result.SoakSeconds != null || result.RenderBench))
+            return result with { Error = "--play-mission runs on its own, without --tour, --soak or --bench-render" };
         return result;
     }
 }

@@ -51,6 +51,9 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(string dataDir, Log log)
     {
         _log = log;
+        // The window library writes its notes to standard output, where scripted runs print their
+        // results: only its errors go there, from the audio device's start on.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var prefs = new FilePreferenceStore(dataDir, log);
         IAudioBackend audio = new RaylibAudioBackend(line => log.Info(line));
         var services = new AppServices(log, dataDir, new DesktopUrlLauncher()) { Clipboard = new DesktopClipboard() };
@@ -72,7 +75,6 @@ public sealed class DesktopHost : IDisposable
             _log.Error($"cannot open the game window: {reason}");
             return false;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         // Multisampling is the player's choice (off by default: software GL pays for every sample),
         // and only a new window can change it, so it is read here, once.

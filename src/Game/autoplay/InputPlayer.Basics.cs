@@ -78,6 +78,21 @@ public sealed partial class InputPlayer
         Say("could not get back to the city");
     }
 
+    /// <summary>From wherever the game starts (the consent question, the main menu, the garage) into the city.</summary>
+    private IEnumerator IntoTheCity()
+    {
+        double end = Now + 180;
+        while (Now < end && !_see.InCity)
+        {
+            if (_see.AdShown && _see.CanClick("HouseAdCloseButton")) yield return Click("HouseAdCloseButton");
+            else if (_see.LoadingShown) yield return null;
+            else if (_see.CanClick("AcceptButton")) yield return Click("AcceptButton");
+            else if (_see.CanClick("GaragePlayButton")) yield return Click("GaragePlayButton");
+            else if (_see.CanClick("MainMenuPlayButton")) yield return Click("MainMenuPlayButton");
+            else yield return null;
+        }
+    }
+
     /// <summary>A mission's HUD box (its text) is up.</summary>
     private bool MissionShown => _see.Ui?.MissionDescriptionBox is { activeInHierarchy: true } && _see.Gm is { IsMissionBusy: true };
 

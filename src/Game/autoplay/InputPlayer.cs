@@ -119,6 +119,7 @@ public sealed partial class InputPlayer
 
     private IEnumerator PlayAll()
     {
+        yield return IntoTheCity();
         foreach (int n in _missions)
         {
             yield return PlayMission(n);
