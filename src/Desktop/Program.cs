@@ -96,7 +96,8 @@ int Play()
 
     if (cli.PlayMissions is { } missions)
     {
-        if (freshFolder) PelicanHarbor.Game.Autoplay.NewcomerProfile.Write(host.Engine.Prefs);
+        // A profile that never finished the first run (a new folder) becomes a newcomer's; one that did is played as it is.
+        if (host.Engine.Prefs.GetInt(PelicanHarbor.Game.Profile.ProfileKeys.NewUser, 0) == 0) PelicanHarbor.Game.Autoplay.NewcomerProfile.Write(host.Engine.Prefs);
         var play = new PelicanHarbor.Desktop.Play.PlayRun(host, missions);
         GameScenes.Start(host.Engine, cli.Scene ?? 0);
         return play.Run();

@@ -27,6 +27,24 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("14", new[] { 14 })]
+    [InlineData("1,2,15", new[] { 1, 2, 15 })]
+    [InlineData(" 3, 9 ", new[] { 3, 9 })]
+    [InlineData("0", null)]
+    [InlineData("16", null)]
+    [InlineData("1,,2", null)]
+    [InlineData("-1", null)]
+    [InlineData("all", null)]
+    [InlineData(null, null)]
+    public void Play_mission_takes_a_list_of_mission_numbers_from_1_to_15(string? list, int[]? expected)
+    {
+        var cli = CommandLine.Parse(list == null ? ["--play-mission"] : ["--play-mission", list]);
+        Assert.Equal(expected, cli.PlayMissions);
+        Assert.Equal(expected == null, cli.Error != null);
+        Assert.NotNull(CommandLine.Parse(["--play-mission", "3", "--tour", "shots"]).Error);
+    }
+
+    [Theory]
     [InlineData("https://promo.example/ad/1.json", "https://promo.example/ad/1.json")]
     [InlineData("http://127.0.0.1:8080/feed.json", "http://127.0.0.1:8080/feed.json")]
     [InlineData("file:///etc/passwd", null)]

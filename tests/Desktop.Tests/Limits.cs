@@ -23,6 +23,9 @@ internal static class Limits
     // The soak runs a fixed wall time; the rest is starting and stopping the window.
     public static TimeSpan Soak(int seconds) => Scaled(seconds + 300);
 
+    // One short mission played by the scripted player: the menus, the drive to its marker and back, a minute or two.
+    public static TimeSpan PlayMission => Scaled(900);
+
     // Xvfb usually has its socket up within a fraction of a second.
     public static TimeSpan XvfbStart => Scaled(60);
 

@@ -22,6 +22,13 @@ public sealed partial class InputPlayer
         if (!_see.Playing) { Fail(n, "the city never came up", 0f); yield break; }
 
         Transform? marker = null;
+        if (StartFromMap && n != 13)
+        {
+            yield return FromTheMap(n);
+            if (!_see.Shown(_see.Ui?.MissionsPanel)) { Fail(n, "its map icon opened nothing", 0f); yield break; }
+            yield return PressStart(n);
+            yield break;
+        }
         if (n != 13)
         {
             yield return Tap(Keys.MissionList);
@@ -57,6 +64,12 @@ public sealed partial class InputPlayer
             yield return Reverse(1.5f);
         }
         if (!panelUp()) { Fail(n, "its panel never opened", (float)(Now - begin)); yield break; }
+        yield return PressStart(n);
+    }
+
+    /// <summary>START on the open panel, then the mission, then its result.</summary>
+    private IEnumerator PressStart(int n)
+    {
         _timeLimit = _see.Ui?.TimeText is { gameObject.activeInHierarchy: true } time ? Sight.ParseClock(time.text) : null;
         yield return Click("StartMissionButton");
         _startedAt = GameNow;
@@ -66,6 +79,25 @@ public sealed partial class InputPlayer
         Say($"mission {n} started at ({p.X:F0}, {p.Z:F0}), facing {_see.Heading:F0}");
         yield return new Guarded(PlayKind(n), () => ResultShown || GameNow - _startedAt > MissionTimeout);
         yield return ReadResult(n);
+    }
+
+    /// <summary>The full-screen map (M), and a click on the mission's numbered icon there.</summary>
+    private IEnumerator FromTheMap(int n)
+    {
+        var view = _see.Gm?.Minimap?.GetComponentInChildren<Platform.Kits.Minimap.MinimapView>();
+        if (view == null) yield break;
+        if (!view.IsFullScreen) yield return Tap(Keys.Map);
+        yield return WaitUntil(() => view.IsFullScreen && view.Transition >= 1f, 3f);
+        Platform.Kits.Minimap.MapItem? icon = null;
+        foreach (var i in _engine.FindObjectsOfType<Missions.MissionIcon>())
+            if (i.isMissionIcon && i.MissionNo == n) icon = i.GetComponent<Platform.Kits.Minimap.MapItem>();
+        if (icon == null) yield break;
+        _hands.Pointer = view.IconPosition(icon);
+        yield return null;
+        _hands.Pointer = view.IconPosition(icon);
+        _hands.LeftButton = true;
+        yield return null;
+        yield return WaitUntil(() => _see.Shown(_see.Ui?.MissionsPanel), 2f);
     }
 
     /// <summary>Where the roads come nearest a place: the map's way there leaves the road at that point.</summary>

@@ -20,6 +20,9 @@ public sealed partial class InputPlayer
     private readonly List<Frame> _stack = new();
     private readonly int[] _missions;
 
+    /// <summary>Start each mission from its icon on the full-screen map (M) instead of the mission list.</summary>
+    public bool StartFromMap { get; init; }
+
     /// <summary>Seconds of play a mission may take before the player gives it up.</summary>
     public float MissionTimeout { get; init; } = 420f;
 

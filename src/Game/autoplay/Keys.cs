@@ -16,6 +16,7 @@ internal static class Keys
     public static Key Reload => GameControls.KeyOf(GameControls.Reload);
     public static Key Reset => GameControls.KeyOf(GameControls.Reset);
     public static Key Defuse => GameControls.KeyOf(GameControls.Defuse);
+    public static Key Map => GameControls.KeyOf(GameControls.Map);
     public static Key MissionList => GameControls.KeyOf(GameControls.MissionList);
     public static Key Confirm => GameControls.KeyOf(GameControls.Confirm);
     public static Key Horn => GameControls.KeyOf(GameControls.Horn);

@@ -1,0 +1,39 @@
+using Xunit.Abstractions;
+
+namespace PelicanHarbor.Desktop.Tests;
+
+/// <summary>The scripted player in the real window: from the menu into the city and through one mission.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class PlayMissionTests
+{
+    private readonly DisplayFixture _display;
+    private readonly ITestOutputHelper _output;
+
+    public PlayMissionTests(DisplayFixture display, ITestOutputHelper output)
+    {
+        _display = display;
+        _output = output;
+    }
+
+    [Fact]
+    public void The_player_wins_a_mission_in_the_window_and_says_so_in_one_line()
+    {
+        if (_display.Display is null)
+        {
+            _output.WriteLine(_display.SkipReason);
+            return;
+        }
+        string data = Path.Combine(Path.GetTempPath(), "phd-play-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (exit, log) = GameProcess.Run(_display.Display, Limits.PlayMission, "--play-mission", "9", "--data-dir", data);
+            _output.WriteLine(log);
+            Assert.True(exit == 0, $"exited with {exit}:\n{log}");
+            Assert.Matches(@"(?m)^mission 9: complete in \d+ s, health \d+ %$", log);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}
