@@ -40,7 +40,18 @@ public static partial class GameTour
         new("failed screenshot", () => true, r => r.Screenshot("mission-failed.png")),
         new("continue after the failure", () => true, r => r.Click("MissionContinueButton")),
         new("city once more", () => GameManager.Instance is { IsStarted: true } && LoadingFaded(), r => r.Hold(20), 40f),
+        new("take mission 1", () => true, _ => { Gm!.MissionData(Gm!.AllMissions[0]!); MainUIManager.Instance!.AcceptButtonFn(); }),
+        new("checkpoints running", () => Gm!.isMissionStart && Gm!.CurrentActiveVehicle is { EngineRunning: true }, _ => DriveNear(FirstCheckpoint(), 12f), 15f),
+        new("drive through the first", () => true, r => r.HoldKeysUntil(() => MainUIManager.Instance?.MissionCount is { Flashing: true }, 240, Key.W)),
+        new("counted", () => MainUIManager.Instance?.MissionCount is { Flashing: true }, r => r.Hold(3), 10f),
+        new("checkpoint count screenshot", () => true, r => r.Screenshot("checkpoint-count.png")),
+        new("let the clock run out", () => true, _ => Gm!.ActiveTimeGiven = 0.3f),
+        new("checkpoints failed", () => t.CanClick("MissionContinueButton"), r => r.Click("MissionContinueButton"), 15f),
+        new("city after the checkpoints", () => GameManager.Instance is { IsStarted: true } && LoadingFaded(), r => r.Hold(20), 40f),
     };
+
+    private static Vector3 FirstCheckpoint() =>
+        ((PelicanHarbor.Game.Missions.CheckpointsMission)Gm!.AllMissions[0]!.Script!).ActiveMissionCheckPoints[0].transform.position;
 
     /// <summary>The character a little way from mission <paramref name="n"/>'s start, the camera turned to its column.</summary>
     private static void LookAtMarker(int n, float distance)

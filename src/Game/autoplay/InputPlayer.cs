@@ -52,6 +52,7 @@ public sealed partial class InputPlayer
         if (Finished) return;
         _hands.BeginFrame();
         Observe();
+        TraceFrame();
         try { Advance(); }
         catch (Exception e)
         {
@@ -118,7 +119,32 @@ public sealed partial class InputPlayer
     private double Now => _engine.Time.unscaledTime;
     private double GameNow => _engine.Time.time;
 
-    private void Say(string line) => _engine.Log.Info("play: " + line);
+    private void Say(string line)
+    {
+        _engine.Log.Info("play: " + line);
+        Note(line);
+    }
+
+    private readonly Queue<string> _trace = new();
+    private double _tracedAt = double.NegativeInfinity;
+
+    /// <summary>The last things the player did and saw, newest last: what a failed run is read from.</summary>
+    public string Trace => string.Join("\n", _trace);
+
+    private void Note(string line)
+    {
+        _trace.Enqueue($"{_engine.Time.time:F1} s: {line}");
+        while (_trace.Count > 60) _trace.Dequeue();
+    }
+
+    // Every second of play, where the player is and what he is at.
+    private void TraceFrame()
+    {
+        if (Now - _tracedAt < 1.0 || !_see.Playing) return;
+        _tracedAt = Now;
+        var p = _see.Position;
+        Note($"({p.X:F0}, {p.Z:F0}) {(_see.OnFoot ? "on foot" : $"driving {(_see.Car?.speed ?? 0f):F0} km/h")}, health {_see.HealthBar * 100f:F0} %: {Doing} [{(_see.OnFoot ? _fightNote : Driving)}]");
+    }
 
     private IEnumerator PlayAll()
     {

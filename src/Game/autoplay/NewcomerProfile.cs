@@ -21,7 +21,7 @@ public static class NewcomerProfile
         p.SetInt("LastShoes", 1);
         foreach (var key in new[] { "Car0Unlock", "Pistol0Unlock", "Smg1Unlock", "Head0Unlock", "Head1Unlock", "Body0Unlock", "Body1Unlock", "Hand0Unlock", "Legs0Unlock", "Legs2Unlock", "Shoes0Unlock", "Shoes1Unlock", "Shoes2Unlock" })
             p.SetInt(key, 1);
-        p.SetInt("LastSmgSelected", 1);
+        p.SetInt("LastSmg", 1);
         p.SetFloat("sensitivity", 2.5f);
     }
 }

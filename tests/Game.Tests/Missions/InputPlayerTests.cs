@@ -40,9 +40,9 @@ public class InputPlayerTests
         var (player, before) = Play(g, mission);
 
         var o = Assert.Single(player.Outcomes);
-        Assert.True(o.Complete, o.Line);
+        Assert.True(o.Complete, o.Line + "\n" + player.Trace);
         if (o.TimeLimit is { } time) Assert.True(o.SecondsLeft >= 0.25f * time, $"{o.Line}, {o.SecondsLeft} of {time} s left");
-        if (Array.IndexOf(GangFights, mission) >= 0) Assert.True(o.HealthPercent >= 30, o.Line);
+        if (Array.IndexOf(GangFights, mission) >= 0) Assert.True(o.HealthPercent >= 30, o.Line + "\n" + player.Trace);
         var errors = g.Host.LogLines.Skip(before).Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors.Take(5)));
     }
