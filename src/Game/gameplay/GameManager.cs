@@ -87,6 +87,7 @@ public sealed partial class GameManager : Component
             if (CharacterController is { } motor) motor.Teleport(CharacterSpawnPoint.position, CharacterSpawnPoint.rotation);
             else CurrentCharacter.transform.SetPositionAndRotation(CharacterSpawnPoint.position, CharacterSpawnPoint.rotation);
         }
+        StartWhereTheCarSank(CurrentActiveVehicle);
         ChangeControls(true);
         Minimap?.SetActive(true);
         ui?.DirectionArrowObject?.SetActive(false);
@@ -255,7 +256,7 @@ public sealed partial class GameManager : Component
 
     public void ResetCurrentCar()
     {
-        if (CurrentActiveVehicle is not { } car) return;
+        if (CurrentActiveVehicle is not { } car || IsCarSinking) return;
         car.resetSpots ??= RoadSpots;
         car.resetAllowed ??= OnLand;
         car.ResetCar();
@@ -266,5 +267,6 @@ public sealed partial class GameManager : Component
         Instance = null;
         ActiveMissionNoStatic = 0;
         isMissionStartStatic = false;
+        ForgetTheSinking();
     }
 }

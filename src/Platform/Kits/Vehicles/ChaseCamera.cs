@@ -9,6 +9,9 @@ public sealed class ChaseCamera : Component
     public CarController? target;
     public int mode;
 
+    /// <summary>World height the view never goes below (the water's surface, so a sinking car is watched from above).</summary>
+    public float floor = float.NegativeInfinity;
+
     private static readonly (Vector3 offset, float lookHeight, float stiffness)[] Modes =
     {
         (new Vector3(0, 2.6f, -7f), 1.2f, 6f),
@@ -49,16 +52,18 @@ public sealed class ChaseCamera : Component
         {
             // Fixed to the seat: no lag, and no wall test (the car's own body is out of the way).
             offset = _hiding.eye;
-            transform.position = t.position + Vector3.Transform(offset, heading);
+            transform.position = AboveFloor(t.position + Vector3.Transform(offset, heading));
             transform.LookAt(transform.position + Vector3.Transform(new Vector3(0, -0.9f, 20f), heading));
             return;
         }
         var wanted = t.position + Vector3.Transform(offset, heading);
         float k = 1f - MathF.Exp(-stiffness * Time.unscaledDeltaTime);
-        transform.position = KeepOutOfWalls(t, Vector3.Lerp(transform.position, wanted, k));
+        transform.position = AboveFloor(KeepOutOfWalls(t, Vector3.Lerp(transform.position, wanted, k)));
         var focus = t.position + new Vector3(0, look, 0) + Vector3.Transform(Vector3.UnitZ, heading) * (mode == FirstPerson ? 20f : 4f);
         transform.LookAt(focus);
     }
+
+    private Vector3 AboveFloor(Vector3 p) => p.Y < floor ? p with { Y = floor } : p;
 
     /// <summary>In the seat view the target's cabin shapes are hidden; any other car, or another view, shows them again.</summary>
     private void UpdateCockpit()

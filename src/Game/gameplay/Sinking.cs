@@ -1,0 +1,62 @@
+using System.Numerics;
+using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Physics;
+
+namespace PelicanHarbor.Game.Gameplay;
+
+/// <summary>
+/// A body gone into the harbour: the water brakes it, it goes under nose first and sinks to the bottom,
+/// where it stays still: out of sight under the surface, and never falling on for ever.
+/// </summary>
+public sealed class Sinking : Component
+{
+    /// <summary>World height of the water's surface.</summary>
+    public float surface;
+
+    /// <summary>How far under the surface the bottom is.</summary>
+    public const float Depth = 7f;
+
+    private const float SinkSpeed = 1.5f, NoseDown = 14f;
+
+    private Rigidbody? _body;
+    private float _pitch;
+
+    /// <summary>Come to rest on the bottom.</summary>
+    public bool Settled { get; private set; }
+
+    protected override void Awake() => _body = GetComponent<Rigidbody>();
+
+    protected override void FixedUpdate()
+    {
+        float dt = Time.deltaTime;
+        var p = transform.position;
+        if (p.Y <= surface - Depth)
+        {
+            Settle();
+            return;
+        }
+        if (_body is { isKinematic: false } body)
+        {
+            var v = body.velocity;
+            float keep = MathF.Exp(-2.5f * dt);
+            body.velocity = new Vector3(v.X * keep, MathUtil.MoveTowards(v.Y, -SinkSpeed, 30f * dt), v.Z * keep);
+        }
+        else transform.position = p - new Vector3(0f, SinkSpeed * dt, 0f);
+        if (_pitch < NoseDown)
+        {
+            _pitch = MathF.Min(NoseDown, _pitch + 10f * dt);
+            transform.rotation = MathUtil.FromEuler(_pitch, transform.eulerAngles.Y, 0f);
+        }
+    }
+
+    private void Settle()
+    {
+        Settled = true;
+        if (_body != null)
+        {
+            _body.velocity = Vector3.Zero;
+            _body.isKinematic = true;
+        }
+        enabled = false;
+    }
+}
