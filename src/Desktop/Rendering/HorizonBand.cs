@@ -43,7 +43,7 @@ internal static class HorizonBand
         foreach (var (bearing, widthDeg, share) in Hills)
         {
             float off = MathF.Abs(((bearing - h.openSeaBearing) % 360f + 540f) % 360f - 180f);
-            if (off < h.openSeaHalfWidth) continue;
+            if (off < h.openSeaHalfWidth + widthDeg * 0.5f) continue;
             var (dir, tangent) = Axes(bearing * (MathF.PI / 180f));
             float height = rh * tan * share, halfWidth = rh * MathF.Tan(widthDeg * (MathF.PI / 360f));
             // A diamond standing on its point at eye height: the sea ring in front hides the lower half,

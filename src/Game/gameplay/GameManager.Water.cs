@@ -27,6 +27,8 @@ public sealed partial class GameManager
     {
         s_sankAt = car.transform.position;
         car.brakeToStop = true;
+        // The view stays where it was and watches the car go down.
+        if (VehicleCamera != null) VehicleCamera.floor = MathF.Max(VehicleCamera.floor, VehicleCamera.transform.position.Y);
         if (car == _wreckedCar) return;
         _wreckedCar = car;
         car.StopEngine();

@@ -26,10 +26,22 @@ public sealed class Sinking : Component
 
     protected override void Awake() => _body = GetComponent<Rigidbody>();
 
+    // Switched off with its object (a pooled car put away), it is done: a car handed out again is dry.
+    protected override void OnDisable()
+    {
+        if (!gameObject.activeInHierarchy) Destroy(this);
+    }
+
     protected override void FixedUpdate()
     {
         float dt = Time.deltaTime;
         var p = transform.position;
+        // Lifted out of the water (put back on a road): nothing left to sink.
+        if (p.Y > surface + 1f)
+        {
+            Destroy(this);
+            return;
+        }
         if (p.Y <= surface - Depth)
         {
             Settle();

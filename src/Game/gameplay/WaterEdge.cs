@@ -54,11 +54,19 @@ public sealed class WaterEdge : Component
             return;
         }
         if (go.GetComponent<CarController>() is { } car) Wreck(car, health);
+        // Anything else that can be wrecked is (a lane car then goes back to its pool).
+        else health?.Damage(health.currentHealth);
         go.AddComponent(new Sinking { surface = level });
     }
 
     private static void Wreck(CarController car, Health? health)
     {
+        // The water puts out whatever burned and leaves no smoke trail.
+        if (car.GetComponent<DamageLook>() is { } look)
+        {
+            look.Restore();
+            look.enabled = false;
+        }
         var gm = GameManager.Instance;
         if (gm.IsAlive() && car == gm!.CurrentActiveVehicle)
         {
