@@ -5,7 +5,7 @@ using PelicanHarbor.Platform.Physics;
 namespace PelicanHarbor.Game.Gameplay;
 
 /// <summary>
-/// A body gone into the harbour: the water brakes it, it goes under nose first and sinks to the bottom,
+/// A body gone into the harbour: the water brakes it and it sinks (a car nose first) to the bottom,
 /// where it stays still: out of sight under the surface, and never falling on for ever.
 /// </summary>
 public sealed class Sinking : Component
@@ -20,11 +20,17 @@ public sealed class Sinking : Component
 
     private Rigidbody? _body;
     private float _pitch;
+    private bool _car;
 
     /// <summary>Come to rest on the bottom.</summary>
     public bool Settled { get; private set; }
 
-    protected override void Awake() => _body = GetComponent<Rigidbody>();
+    protected override void Awake()
+    {
+        _body = GetComponent<Rigidbody>();
+        // A car's engine pulls its nose down; anything else keeps the pose it went in with.
+        _car = GetComponent<Platform.Kits.Vehicles.CarController>() != null;
+    }
 
     // Switched off with its object (a pooled car put away), it is done: a car handed out again is dry.
     protected override void OnDisable()
@@ -54,7 +60,7 @@ public sealed class Sinking : Component
             body.velocity = new Vector3(v.X * keep, MathUtil.MoveTowards(v.Y, -SinkSpeed, 30f * dt), v.Z * keep);
         }
         else transform.position = p - new Vector3(0f, SinkSpeed * dt, 0f);
-        if (_pitch < NoseDown)
+        if (_car && _pitch < NoseDown)
         {
             _pitch = MathF.Min(NoseDown, _pitch + 10f * dt);
             transform.rotation = MathUtil.FromEuler(_pitch, transform.eulerAngles.Y, 0f);

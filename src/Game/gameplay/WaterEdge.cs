@@ -34,10 +34,15 @@ public sealed class WaterEdge : Component
         Engine.Physics.groundEnabled = false;
         if (city == null) return;
         float level = city.WaterLevel;
+        var sea = city.Sea;
         var bodies = Engine.Physics.Bodies;
         _wet.Clear();
+        // Only in the sea: what is kept far out of the world on purpose (a pool's warm-up) is no one's business here.
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].position.Y < level) _wet.Add(bodies[i]);
+        {
+            var p = bodies[i].position;
+            if (p.Y < level && sea.ContainsXZ(p)) _wet.Add(bodies[i]);
+        }
         // Handling a body can switch others off, which reorders the physics' list: hence the copy.
         foreach (var body in _wet)
             if (body.isActiveAndEnabled) InTheWater(body, level);

@@ -47,6 +47,6 @@ public class SeaTests : IClassFixture<CityFixture>
 
         // The sea runs on past the farthest any camera draws (480 m) from anywhere on the land.
         foreach (var far in new[] { new Vector3(land.Min.X - 650f, 0, 0), new Vector3(land.Max.X + 650f, 0, 0), new Vector3(0, 0, land.Min.Z - 650f), new Vector3(0, 0, land.Max.Z + 650f), new Vector3(land.Max.X + 600f, 0, land.Max.Z + 600f) })
-            Assert.True(Sea(far) && !Ground(far), $"sea at {far}");
+            Assert.True(Sea(far) && !Ground(far) && layout.Sea.ContainsXZ(far), $"sea at {far}");
     }
 }

@@ -47,6 +47,9 @@ public sealed class CityLayout
     /// <summary>The land (blocks, roads and quay), without the water.</summary>
     public CityBox LandBounds { get; internal set; }
 
+    /// <summary>The sea round the land, out to where its water ends (past anything a camera draws).</summary>
+    public CityBox Sea { get; internal set; }
+
     /// <summary>The top of the water, below the quay.</summary>
     public float WaterLevel { get; internal set; }
 
