@@ -1,6 +1,5 @@
 using System.Numerics;
 using PelicanHarbor.Game.Garage;
-using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Shooter;
 using PelicanHarbor.Platform.Kits.Vehicles;
 
@@ -14,7 +13,7 @@ public sealed partial class GameManager
     public WaterEdge? Water;
 
     /// <summary>Where the player's last car went into the water, until a city has started by it.</summary>
-    private static Vector3? s_sankAt;
+    private static Vector3? _sankAt;
 
     /// <summary>The player's car is in the water: a wreck that no reset brings back.</summary>
     public bool IsCarSinking => CurrentActiveVehicle is { } car && car.GetComponent<Sinking>() != null;
@@ -25,7 +24,7 @@ public sealed partial class GameManager
     /// </summary>
     internal void CarInWater(CarController car)
     {
-        s_sankAt = car.transform.position;
+        _sankAt = car.transform.position;
         car.brakeToStop = true;
         // The view stays where it was and watches the car go down.
         if (VehicleCamera != null) VehicleCamera.floor = MathF.Max(VehicleCamera.floor, VehicleCamera.transform.position.Y);
@@ -42,8 +41,8 @@ public sealed partial class GameManager
     /// </summary>
     private void StartWhereTheCarSank(CarController? car)
     {
-        if (s_sankAt is not { } at) return;
-        s_sankAt = null;
+        if (_sankAt is not { } at) return;
+        _sankAt = null;
         if (car == null || Water == null || MainUIManager.RetryMissionNo > 0) return;
         car.resetSpots ??= RoadSpots;
         car.resetAllowed ??= OnLand;
@@ -54,5 +53,11 @@ public sealed partial class GameManager
         else CurrentCharacter?.transform.SetPositionAndRotation(side, t.rotation);
     }
 
-    private static void ForgetTheSinking() => s_sankAt = null;
+    private static void ForgetTheSinking() => _sankAt = null;
+
+    // Off to the menu or the garage instead of straight back into the city: the next visit starts as usual.
+    protected override void OnDestroy()
+    {
+        if (!MainUIManager.isGameplay) ForgetTheSinking();
+    }
 }
