@@ -11,7 +11,7 @@ public sealed class TourTests
         "consent.png", "loading.png", "name-entry.png", "garage-clothes.png", "garage-finalize.png", "garage-weapons.png",
         "gameplay.png", "tutorial-hint.png", "tutorial-map-hint.png", "gps-route.png", "gps-route-map.png", "city-on-foot.png", "weapons-panel.png", "city-aim.png", "city-driving.png", "map-fullscreen.png", "pause.png", "refuel.png", "car-wrecked.png",
         "mission-marker.png", "mission-panel.png", "mission-panel-completed.png", "mission-hud.png", "mission-bomb.png", "mission-complete.png", "mission-failed.png", "checkpoint-count.png",
-        "mission-alert.png", "mission-offer.png", "mission-start-shot.png",
+        "harbour-water.png", "harbour-horizon.png", "mission-alert.png", "mission-offer.png", "mission-start-shot.png",
         "mission-gangfight.png", "gangfight-hit.png", "city-lock-on.png", "mission-convoy.png",
         "menu.png", "menu-gamepad.png", "daily-chest.png", "daily-chest-claimed.png", "garage-cars.png", "garage-purchase-confirm.png", "settings.png", "controls.png",
         "city-radio.png", "city-after-exit.png", "map-hover.png", "menu-quit.png", "hijack.png",

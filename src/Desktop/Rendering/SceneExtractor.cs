@@ -6,13 +6,14 @@ using PelicanHarbor.Platform.Graphics;
 namespace PelicanHarbor.Desktop.Rendering;
 
 /// <summary>
-/// Reads the world into a draw list: every visible primitive, the camera, the sun and the fog.
+/// Reads the world into a draw list: every visible primitive, the camera, the sun, the fog and the horizon.
 /// The game's world has +X to the right of +Z; the renderer's is the mirror, so X is flipped here, once.
 /// </summary>
 public sealed class SceneExtractor
 {
     private Camera? _camera;
     private Light? _light;
+    private Horizon? _horizon;
 
     // Where the camera was last frame: near-camera hiding needs it before the walk finds this frame's.
     private Vector3 _lastCamera = new(float.MaxValue);
@@ -30,6 +31,7 @@ public sealed class SceneExtractor
         list.Clear();
         _camera = null;
         _light = null;
+        _horizon = null;
         _patches.Clear();
         _deferPatches = true;
         Walk(engine.Scenes.Persistent, list);
@@ -53,6 +55,7 @@ public sealed class SceneExtractor
             if (render.fog && FogEnd(render) > _camera.nearClipPlane) far = MathF.Min(far, FogEnd(render));
             list.FarClip = far;
             list.ClearColor = (render.fog ? render.fogColor : _camera.backgroundColor).ToVector4();
+            if (_horizon != null) HorizonBand.Add(list, _horizon, t.position, far);
         }
         if (_light != null)
         {
@@ -124,6 +127,9 @@ public sealed class SceneExtractor
                 case Light l when l.enabled && _light == null:
                     _light = l;
                     break;
+                case Horizon h when h.enabled && _horizon == null:
+                    _horizon = h;
+                    break;
             }
         }
         var kids = go.transform.children;
@@ -139,7 +145,7 @@ public sealed class SceneExtractor
     private static Vector3 Flip(Vector3 v) => new(-v.X, v.Y, v.Z);
 
     // The same as multiplying by the X mirror, without the full product.
-    private static Matrix4x4 Mirrored(in Matrix4x4 m)
+    internal static Matrix4x4 Mirrored(in Matrix4x4 m)
     {
         var r = m;
         r.M11 = -m.M11; r.M21 = -m.M21; r.M31 = -m.M31; r.M41 = -m.M41;

@@ -36,6 +36,7 @@ public static partial class GameTour
         var missions = Missions(t).ToList();
         missions.InsertRange(missions.FindIndex(s => s.Name == "complete screenshot") + 1, DoubleCashVideo(t));
         missions.InsertRange(missions.FindIndex(s => s.Name == "next") + 1, Interstitial(t));
+        missions.AddRange(Harbour(t));
         steps.AddRange(missions);
         steps.AddRange(MissionAlert(t));
         steps.AddRange(ConvoyMissions(t));

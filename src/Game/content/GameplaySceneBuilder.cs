@@ -49,7 +49,11 @@ internal static class GameplaySceneBuilder
         gm.CharacterSpawnPoint = layout.CharacterSpawnPoint;
         gm.VehicleSpawnPoint = layout.VehicleSpawnPoint;
         gm.RoadSpots = layout.RoadSpotsNear;
-        gm.OnLand = p => layout.LandBounds.ContainsXZ(p, -2f);
+        // A reset car stands wholly on the land, a car's half length in from the water (never on a pier).
+        gm.OnLand = p => layout.LandBounds.ContainsXZ(p, -3f);
+        gm.Water = manager.AddComponent(new WaterEdge { city = layout });
+        // A car going under is watched from above the surface.
+        if (gm.VehicleCamera != null) gm.VehicleCamera.floor = layout.WaterLevel + 0.8f;
         gm.ShadowObject = Props.Group(e, null, "ShadowObject");
         CityGuards.Build(e, layout, catalogue);
         // Traffic from the pool and passers-by around the player, kept up and culled as he moves.

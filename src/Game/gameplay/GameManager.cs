@@ -87,6 +87,7 @@ public sealed partial class GameManager : Component
             if (CharacterController is { } motor) motor.Teleport(CharacterSpawnPoint.position, CharacterSpawnPoint.rotation);
             else CurrentCharacter.transform.SetPositionAndRotation(CharacterSpawnPoint.position, CharacterSpawnPoint.rotation);
         }
+        StartWhereTheCarSank(CurrentActiveVehicle);
         ChangeControls(true);
         Minimap?.SetActive(true);
         ui?.DirectionArrowObject?.SetActive(false);
@@ -257,7 +258,7 @@ public sealed partial class GameManager : Component
 
     public void ResetCurrentCar()
     {
-        if (CurrentActiveVehicle is not { } car) return;
+        if (CurrentActiveVehicle is not { } car || IsCarSinking) return;
         car.resetSpots ??= RoadSpots;
         car.resetAllowed ??= OnLand;
         car.ResetCar();
@@ -268,5 +269,6 @@ public sealed partial class GameManager : Component
         Instance = null;
         ActiveMissionNoStatic = 0;
         isMissionStartStatic = false;
+        ForgetTheSinking();
     }
 }

@@ -35,6 +35,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Layer the ground plane counts as, for layer masks and the collision matrix.</summary>
     public int groundLayer { get; set; }
 
+    /// <summary>The enabled bodies, in no set order; for checks over everything that moves (the edge of the world).</summary>
+    public IReadOnlyList<Rigidbody> Bodies => _bodies;
+
     /// <summary>Edge of a grid cell in metres (default 8); changing it rebuilds the grid.</summary>
     public float cellSize
     {

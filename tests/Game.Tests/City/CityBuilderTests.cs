@@ -69,6 +69,6 @@ public class CityBuilderTests : IClassFixture<CityFixture>
                 Assert.True(bounds.Contains(r.transform.position), $"{r.name} at {r.transform.position} is outside {patch.name}");
         }
         var loose = _city.Root.gameObject.GetComponentsInChildren<ShapeRenderer>(true).Where(r => r.GetComponentInParent<CityPatch>() == null).ToList();
-        Assert.All(loose, r => Assert.Contains(r.name, new[] { "Ground", "Water" }));
+        Assert.All(loose, r => Assert.Contains(r.name, new[] { "Ground", "SeaWall", "Water" }));
     }
 }

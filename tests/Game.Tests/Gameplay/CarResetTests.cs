@@ -9,9 +9,10 @@ namespace PelicanHarbor.Game.Tests.Gameplay;
 public class CarResetTests
 {
     [Theory]
-    [InlineData(true)]  // out past the piers, on the water
-    [InlineData(false)] // inside a building's walls
-    public void A_reset_where_the_car_cannot_stay_puts_it_on_a_free_road_spot(bool water)
+    [InlineData("water")]     // out past the piers, on the water
+    [InlineData("building")]  // inside a building's walls
+    [InlineData("quay edge")] // on the quay, but its nose out over the water
+    public void A_reset_where_the_car_cannot_stay_puts_it_on_a_free_road_spot(string where)
     {
         using var g = GameHarness.InCity();
         var gm = GameManager.Instance!;
@@ -21,8 +22,13 @@ public class CarResetTests
         var car = gm.CurrentActiveVehicle!;
         var land = LandOf(g);
         var building = g.Engine.FindObjectsOfType<Collider>().First(c => c.gameObject.name == "Body" && c.attachedRigidbody == null).bounds;
-        var at = water ? new Vector3(land.Center.X, 0, land.Max.Z + 40f) : building.center with { Y = 0f };
-        car.transform.position = at;
+        var at = where switch
+        {
+            "water" => new Vector3(land.Center.X, 0, land.Max.Z + 40f),
+            "quay edge" => new Vector3(land.Center.X + 3f, 0, gm.Water!.city!.LandBounds.Max.Z - 2.2f),
+            _ => building.center with { Y = 0f },
+        };
+        car.transform.SetPositionAndRotation(at, Quaternion.Identity);
         g.Host.Step();
         MainUIManager.Instance!.CarResetButtonFn();
         g.Host.StepSeconds(2f);

@@ -87,6 +87,8 @@ public static class CityBuilder
         var all = land.Union(CityBox.FromMinMax(new Vector3(g.LandMinX, -3f, g.QuayEdge), new Vector3(g.LandMaxX, top, g.QuayEdge + CityGrid.WaterReach)));
         c.Layout.LandBounds = Offset(c, land);
         c.Layout.Bounds = Offset(c, all);
+        var reach = new Vector3(CityGrid.SeaReach, 0f, CityGrid.SeaReach);
+        c.Layout.Sea = Offset(c, CityBox.FromMinMax(land.Min - reach, land.Max + reach));
         var origin = c.Root.position;
         c.Layout.RoadLinesX = Enumerable.Range(0, g.N + 1).Select(k => g.Line(k) + origin.X).ToArray();
         c.Layout.RoadLinesZ = Enumerable.Range(0, g.N + 1).Select(k => g.Line(k) + origin.Z).ToArray();

@@ -23,6 +23,8 @@ internal sealed class CityGrid
     public const float LandMargin = 24f;
     public const float WaterReach = 150f;
     public const float WaterTop = -1.1f;
+    /// <summary>How far the sea runs on past the land on every side: beyond the farthest any camera draws.</summary>
+    public const float SeaReach = 700f;
 
     private readonly District[,] _districts;
 

@@ -41,11 +41,14 @@ public sealed class CityLayout
     /// <summary>Footprints of the buildings (each also has a box collider).</summary>
     public List<CityBox> Buildings { get; } = new();
 
-    /// <summary>Everything the city covers, land, quay and harbour water.</summary>
+    /// <summary>Everything the city covers, land, quay and harbour basin (the sea runs on past it).</summary>
     public CityBox Bounds { get; internal set; }
 
     /// <summary>The land (blocks, roads and quay), without the water.</summary>
     public CityBox LandBounds { get; internal set; }
+
+    /// <summary>The sea round the land, out to where its water ends (past anything a camera draws).</summary>
+    public CityBox Sea { get; internal set; }
 
     /// <summary>The top of the water, below the quay.</summary>
     public float WaterLevel { get; internal set; }
@@ -80,6 +83,41 @@ public sealed class CityLayout
         foreach (float x in RoadLinesX) if (MathF.Abs(p.X - x) <= half) return true;
         foreach (float z in RoadLinesZ) if (MathF.Abs(p.Z - z) <= half) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Over the land or a pier, at least <paramref name="inset"/> inside its edge: where the ground holds.
+    /// The maps draw exactly these places as land; everything else is the water.
+    /// </summary>
+    public bool IsLand(System.Numerics.Vector3 p, float inset = 0f)
+    {
+        if (LandBounds.ContainsXZ(p, -inset)) return true;
+        foreach (var pier in Piers) if (pier.ContainsXZ(p, -inset)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The nearest place <paramref name="inset"/> inside the land or a pier (the point itself when it is
+    /// that far in already), at the height of the point.
+    /// </summary>
+    public System.Numerics.Vector3 NearestLand(System.Numerics.Vector3 p, float inset)
+    {
+        var best = Inside(LandBounds, p, inset);
+        float bestSq = System.Numerics.Vector3.DistanceSquared(best, p);
+        foreach (var pier in Piers)
+        {
+            var q = Inside(pier, p, inset);
+            float d = System.Numerics.Vector3.DistanceSquared(q, p);
+            if (d < bestSq) { bestSq = d; best = q; }
+        }
+        return best;
+    }
+
+    // The point pulled into the box's footprint shrunk by the inset (to its middle line where it is narrower).
+    private static System.Numerics.Vector3 Inside(CityBox box, System.Numerics.Vector3 p, float inset)
+    {
+        float hx = MathF.Max(0f, box.HalfExtents.X - inset), hz = MathF.Max(0f, box.HalfExtents.Z - inset);
+        return new(Math.Clamp(p.X, box.Center.X - hx, box.Center.X + hx), p.Y, Math.Clamp(p.Z, box.Center.Z - hz, box.Center.Z + hz));
     }
 
     /// <summary>Within <paramref name="margin"/> of a building's footprint.</summary>

@@ -15,6 +15,8 @@ internal static class CityPalette
     public static readonly Color ShopGlass = Palette.Glass;
     public static readonly Color Door = Color.Hex("#3B3330");
     public static readonly Color Water = Color.Hex("#3C7FB0");
+    /// <summary>The hills across the water, blue with distance.</summary>
+    public static readonly Color FarShore = Color.Hex("#6B8C8E");
     public static readonly Color Quay = Color.Hex("#A9A59C");
     public static readonly Color QuayWall = Color.Hex("#77736C");
     public static readonly Color Wood = Color.Hex("#8B6B4A");

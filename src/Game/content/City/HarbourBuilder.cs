@@ -117,7 +117,11 @@ internal static class HarbourBuilder
         }
     }
 
-    /// <summary>The ground under the land and the harbour water beyond the quay; neither is culled.</summary>
+    /// <summary>
+    /// The ground under the land, the sea wall round its three open sides, and the sea all round out past
+    /// the farthest view, with the horizon beyond; none of it is culled. Only the land has ground under
+    /// it: past its edge there is just the water's surface, which holds nothing up.
+    /// </summary>
     public static void Base(CityContext c)
     {
         var g = c.Grid;
@@ -128,9 +132,29 @@ internal static class HarbourBuilder
         // people stand on is the collider's top at y 0.
         var ground = c.Shape(t, "Ground", Shape.Plane, land.Centre(-0.1f), new Vector3(land.Width, 1f, land.Depth), CityPalette.Grass);
         ground.AddComponent(new Collider { center = new Vector3(0, -0.9f, 0), size = new Vector3(1f, 2f, 1f) });
-        var water = new CityArea(g.LandMinX - 60f, g.QuayEdge - 1f, g.LandMaxX + 60f, g.QuayEdge + CityGrid.WaterReach);
-        var w = c.Shape(t, "Water", Shape.Plane, water.Centre(CityGrid.WaterTop), new Vector3(water.Width, 1f, water.Depth), CityPalette.Water);
-        w.AddComponent(new Collider { center = new Vector3(0, -1.5f, 0), size = new Vector3(1f, 3f, 1f), isTrigger = true });
+
+        // The quay wall closes the harbour side; the rest of the edge gets a plain wall down into the water
+        // (from the sea the land would otherwise float over it), flush with the ground so cars drive off it.
+        float x0 = g.LandMinX, x1 = g.LandMaxX, z0 = g.LandMinZ, z1 = g.QuayEdge, depth = 2.3f;
+        SeaWall(c, t, new CityArea(x0, z0, x1, z0 + 1f), depth);
+        SeaWall(c, t, new CityArea(x0, z0, x0 + 1f, z1 - 1f), depth);
+        SeaWall(c, t, new CityArea(x1 - 1f, z0, x1, z1 - 1f), depth);
+
+        // Four big quads round the land and none under it, so no pixel of the sea is drawn twice. Each
+        // reaches a metre under the walls, so no gap shows along the shore.
+        float r = CityGrid.SeaReach;
+        Sea(c, t, new CityArea(x0 - r, z1 - 1f, x1 + r, z1 + r));
+        Sea(c, t, new CityArea(x0 - r, z0 - r, x1 + r, z0 + 1f));
+        Sea(c, t, new CityArea(x0 - r, z0 + 1f, x0 + 1f, z1 - 1f));
+        Sea(c, t, new CityArea(x1 - 1f, z0 + 1f, x1 + r, z1 - 1f));
+        // Past the sea quads and the far plane: the open sea to the north, past the harbour, and a far shore round the rest.
+        t.gameObject.AddComponent(new Horizon { level = CityGrid.WaterTop, sea = CityPalette.Water, shore = CityPalette.FarShore, openSeaBearing = 0f });
         c.Layout.WaterLevel = CityGrid.WaterTop;
     }
+
+    private static void SeaWall(CityContext c, Transform t, CityArea a, float depth) =>
+        c.Box(t, "SeaWall", a.Centre(-depth / 2f), new Vector3(a.Width, depth, a.Depth), CityPalette.QuayWall, collider: true);
+
+    private static void Sea(CityContext c, Transform t, CityArea a) =>
+        c.Shape(t, "Water", Shape.Plane, a.Centre(CityGrid.WaterTop), new Vector3(a.Width, 1f, a.Depth), CityPalette.Water);
 }

@@ -98,7 +98,10 @@ public sealed class CharacterMotor : Component
         transform.rotation = MathUtil.FromEuler(0, yaw + Math.Clamp(MathUtil.DeltaAngle(yaw, faceYaw), -max, max), 0);
     }
 
-    /// <summary>Height of whatever the character stands on (kerbs, pavements, roofs), the world ground when nothing.</summary>
+    /// <summary>
+    /// Height of whatever the character stands on (kerbs, pavements, roofs), the world's ground plane when
+    /// nothing; with the plane switched off, nothing below means a fall.
+    /// </summary>
     private float GroundBelow()
     {
         var p = transform.position;
@@ -106,7 +109,7 @@ public sealed class CharacterMotor : Component
         var origin = p + new Vector3(0, 0.5f, 0);
         if (Engine.Physics.Raycast(origin, -Vector3.UnitY, 3f, out var hit) && !(hit.transform?.IsAliveAndUnder(transform) ?? false))
             return hit.point.Y;
-        return Engine.Physics.groundHeight;
+        return Engine.Physics.groundEnabled ? Engine.Physics.groundHeight : float.NegativeInfinity;
     }
 
     private void ClampToGround(float groundY)

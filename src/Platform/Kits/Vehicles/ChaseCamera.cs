@@ -15,6 +15,9 @@ public sealed class ChaseCamera : Component
     public CarController? target;
     public int mode;
 
+    /// <summary>World height the view never goes below (the water's surface, so a sinking car is watched from above).</summary>
+    public float floor = float.NegativeInfinity;
+
     private static readonly (Vector3 offset, float lookHeight, float stiffness)[] Modes =
     {
         (new Vector3(0, 2.6f, -7f), 1.2f, 6f),
@@ -69,7 +72,7 @@ public sealed class ChaseCamera : Component
             var seat = MathUtil.FromEuler(0, carYaw, 0);
             _yaw = carYaw;
             _pivotY = t.position.Y;
-            transform.position = t.position + Vector3.Transform(_hiding.eye, seat);
+            transform.position = AboveFloor(t.position + Vector3.Transform(_hiding.eye, seat));
             transform.LookAt(transform.position + Vector3.Transform(new Vector3(0, -0.9f, 20f), seat));
             _view.Reset();
             return;
@@ -87,7 +90,7 @@ public sealed class ChaseCamera : Component
         float wanted = line.Length();
         float clear = wanted > 1e-3f ? CameraClearance.Distance(Engine.Physics, pivot, line, wanted, t, WallRadius) : wanted;
         float shown = _view.Step(clear, wanted, dt, 4f, 1.5f);
-        transform.position = wanted > 1e-3f ? pivot + line * (shown / wanted) : pivot;
+        transform.position = AboveFloor(wanted > 1e-3f ? pivot + line * (shown / wanted) : pivot);
         // Ahead along where the car points now, not where the view has got to: in a turn it looks
         // into the road being turned into.
         float ahead = mode == FirstPerson ? 20f : LookAhead;
@@ -99,6 +102,8 @@ public sealed class ChaseCamera : Component
         var f = t.forward;
         return MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
     }
+
+    private Vector3 AboveFloor(Vector3 p) => p.Y < floor ? p with { Y = floor } : p;
 
     /// <summary>In the seat view the target's cabin shapes are hidden; any other car, or another view, shows them again.</summary>
     private void UpdateCockpit()
