@@ -94,7 +94,7 @@ internal sealed class Footpath
     private bool Blocked(Engine engine, Vector2 p, float halfWidth, Transform? self)
     {
         // Nothing to stand on (the harbour water): as good as a wall.
-        if (!engine.Physics.Raycast(new Vector3(p.X, 2f, p.Y), -Vector3.UnitY, 3f, out var floor) || floor.point.Y < -0.5f) return true;
+        if (!Swerve.Floor(engine, new Vector3(p.X, 0f, p.Y))) return true;
         // From above the kerbs (climbed) to head height.
         engine.Physics.OverlapBox(new Vector3(p.X, 1.1f, p.Y), new Vector3(halfWidth, 0.65f, halfWidth), Quaternion.Identity, _touching);
         foreach (var c in _touching)

@@ -36,8 +36,15 @@ internal static class Swerve
     public static bool Clear(Engine engine, Transform self, Vector3 from, Vector2 dir, float reach, float radius, float height)
     {
         var ahead = new Vector3(dir.X, 0f, dir.Y);
+        // The water's edge is a wall too: there must be something to stand on all the way.
+        for (float d = 1f; d <= reach; d += 1.5f)
+            if (!Floor(engine, from + ahead * d)) return false;
         var origin = from + new Vector3(0, height, 0);
         if (!engine.Physics.SphereCast(origin, radius, ahead, reach, out var hit) || hit.isGround || hit.transform == null || hit.transform.IsChildOf(self)) return true;
         return hit.rigidbody != null;
     }
+
+    /// <summary>Land (or a pier) under a place: not the harbour water.</summary>
+    public static bool Floor(Engine engine, Vector3 at) =>
+        engine.Physics.Raycast(new Vector3(at.X, 2f, at.Z), -Vector3.UnitY, 3f, out var floor) && floor.point.Y > -0.5f;
 }

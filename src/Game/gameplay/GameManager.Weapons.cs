@@ -123,9 +123,7 @@ public sealed partial class GameManager
         if (gunTypeId is < 1 or > 6) return;
         var type = (Guntype)(gunTypeId - 1);
         int selection = SelectedNumber(type);
-        var list = MainUIManager.Instance?.Catalogue?.WeaponsOf(type);
-        // None of the category selected yet (an old profile): the first one owned, never another kind's.
-        var weapon = list?.FirstOrDefault(w => w.Number == selection) ?? list?.FirstOrDefault(w => Owned(type, w.Number));
+        var weapon = MainUIManager.Instance?.Catalogue?.WeaponsOf(type).FirstOrDefault(w => w.Number == selection);
         if (weapon != null)
         {
             switch (type)

@@ -44,6 +44,8 @@ public class HarbourWaterTests
         gm.ResetCurrentCar();
         Assert.Equal(sank, car.transform.position);
 
+        // The result panel takes clicks after its first moment.
+        g.Host.StepSeconds(Game.Garage.MainUIManager.ResultGraceSeconds);
         g.Host.Click("MissionContinueButton");
         g.Host.StepUntil(() => GameManager.Instance != gm && GameManager.Instance is { IsStarted: true }, 30f, "a new city");
         var fresh = GameManager.Instance!;
