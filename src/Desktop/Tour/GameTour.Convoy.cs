@@ -19,12 +19,22 @@ public static partial class GameTour
     {
         new("mission 8 offered", () => GameManager.Instance is { IsStarted: true } && Gm!.AllMissions[7] != null && LoadingFaded(), _ => OpenMission(8), 30f),
         new("start mission 8", () => t.CanClick("StartMissionButton"), r => r.Click("StartMissionButton")),
-        new("convoy at its first stop", () => Gm!.isMissionStart && IsHeldAtFirstStop(), _ => PullUpBehindTheConvoy(t), 45f),
+        // The convoy keeps to the player's pace: the car stays behind it on the way to the stop.
+        new("convoy at its first stop", () => Gm!.isMissionStart && (TrailTheConvoy() || IsHeldAtFirstStop()), _ => PullUpBehindTheConvoy(t), 60f),
         new("gang firing at the convoy", () => _convoyShotFrame == t.Engine.Time.frameCount, r => r.Screenshot("mission-convoy.png"), 15f),
         new("lose the convoy", () => true, _ => Convoy.CarHealth!.Damage(1e6f)),
         new("convoy failure shown", () => t.CanClick("MissionContinueButton"), r => r.Click("MissionContinueButton"), 10f),
         new("city after the convoy", () => GameManager.Instance is { IsStarted: true, isMissionStart: false } && LoadingFaded(), r => r.Hold(20), 40f),
     };
+
+    // Keeps the player's car 15 m behind the convoy each frame it is asked; always false (a wait's side).
+    private static bool TrailTheConvoy()
+    {
+        if (Convoy.Car is not { } van || Gm!.CurrentActiveVehicle is not { } car || IsHeldAtFirstStop()) return false;
+        car.Halt();
+        car.transform.SetPositionAndRotation((van.transform.position - van.transform.forward * 15f) with { Y = 0.05f }, van.transform.rotation);
+        return false;
+    }
 
     private static bool IsHeldAtFirstStop()
     {

@@ -17,16 +17,21 @@ public static class MissionMarkers
     /// A start marker: a tall glowing column that reads over the roofs from across the city, over a ring
     /// on the ground; it breathes so it catches the eye.
     /// </summary>
-    public static GameObject StartColumn(Engine e, Transform parent, Vector3 position)
+    public static GameObject StartColumn(Engine e, Transform parent, Vector3 position, int shownNumber = 0)
     {
         var root = Props.Group(e, parent, "MissionParticle");
         root.transform.position = position;
+        // A pool of light round the foot and the mission's number over the beacon, turned to the
+        // viewer: from down the street it reads as a mission, not as a lamp.
+        Glow(e, root.transform, "Halo", Shape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(9f, 0.02f, 9f), StartColor.WithAlpha(0.35f));
+        if (shownNumber > 0) NumberSign(e, root.transform, shownNumber);
         // A see-through sleeve round a solid core reads as a beam of light against sky and walls.
-        Glow(e, root.transform, "Column", Shape.Cylinder, new Vector3(0, 20f, 0), new Vector3(2.4f, 40f, 2.4f), Color.Lerp(StartColor, Color.White, 0.3f).WithAlpha(0.45f));
-        Glow(e, root.transform, "Core", Shape.Cylinder, new Vector3(0, 20f, 0), new Vector3(0.9f, 40.2f, 0.9f), Color.Lerp(StartColor, Color.White, 0.45f));
-        Glow(e, root.transform, "Beacon", Shape.Sphere, new Vector3(0, 3.2f, 0), new Vector3(1.6f, 1.6f, 1.6f), Color.Lerp(StartColor, Color.White, 0.35f));
+        var light = Props.Group(e, root.transform, "Light");
+        Glow(e, light.transform, "Column", Shape.Cylinder, new Vector3(0, 20f, 0), new Vector3(2.4f, 40f, 2.4f), Color.Lerp(StartColor, Color.White, 0.3f).WithAlpha(0.45f));
+        Glow(e, light.transform, "Core", Shape.Cylinder, new Vector3(0, 20f, 0), new Vector3(0.9f, 40.2f, 0.9f), Color.Lerp(StartColor, Color.White, 0.45f));
+        Glow(e, light.transform, "Beacon", Shape.Sphere, new Vector3(0, 3.2f, 0), new Vector3(1.6f, 1.6f, 1.6f), Color.Lerp(StartColor, Color.White, 0.35f));
+        light.AddComponent(new MarkerPulse());
         Ring(e, root.transform, 3.2f, StartColor);
-        root.AddComponent(new MarkerPulse());
         return root;
     }
 
@@ -44,10 +49,54 @@ public static class MissionMarkers
         return ring;
     }
 
+    // Seven-segment digits: top, upper right, lower right, bottom, lower left, upper left, middle.
+    private static readonly byte[] Segments = { 0b0111111, 0b0000110, 0b1011011, 0b1001111, 0b1100110, 0b1101101, 0b1111101, 0b0000111, 0b1111111, 0b1101111 };
+
+    /// <summary>The number on a dark plate over the beacon, always turned to the player's view.</summary>
+    private static void NumberSign(Engine e, Transform parent, int number)
+    {
+        var sign = Props.Group(e, parent, "NumberSign", new Vector3(0, 6.2f, 0));
+        string digits = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        const float w = 1.1f, h = 2f, t = 0.26f, gap = 0.45f;
+        float width = digits.Length * w + (digits.Length - 1) * gap;
+        Glow(e, sign.transform, "Plate", Shape.Cube, new Vector3(0, 0, 0.08f), new Vector3(width + 1f, h + 0.9f, 0.1f), Palette.Ink);
+        for (int k = 0; k < digits.Length; k++)
+        {
+            float x0 = -width / 2f + k * (w + gap) + w / 2f;
+            int bits = Segments[digits[k] - '0'];
+            (Vector3 at, Vector3 size)[] segs =
+            {
+                (new(x0, h / 2f, 0), new(w, t, 0.08f)), (new(x0 + w / 2f, h / 4f, 0), new(t, h / 2f, 0.08f)),
+                (new(x0 + w / 2f, -h / 4f, 0), new(t, h / 2f, 0.08f)), (new(x0, -h / 2f, 0), new(w, t, 0.08f)),
+                (new(x0 - w / 2f, -h / 4f, 0), new(t, h / 2f, 0.08f)), (new(x0 - w / 2f, h / 4f, 0), new(t, h / 2f, 0.08f)),
+                (new(x0, 0, 0), new(w, t, 0.08f)),
+            };
+            for (int i = 0; i < segs.Length; i++)
+                if ((bits & (1 << i)) != 0) Glow(e, sign.transform, "Segment", Shape.Cube, segs[i].at, segs[i].size, StartColor);
+        }
+        sign.AddComponent(new FaceTheView());
+    }
+
     private static void Glow(Engine e, Transform parent, string name, Shape shape, Vector3 at, Vector3 size, Color color, float yaw = 0f)
     {
         var go = Props.Shape(e, parent, name, shape, at, size, color, yaw);
         go.GetComponent<ShapeRenderer>()!.unlit = true;
+    }
+}
+
+/// <summary>Turns a sign about its upright to face the player's view (on foot or driving).</summary>
+public sealed class FaceTheView : Component
+{
+    protected override void LateUpdate()
+    {
+        var gm = Gameplay.GameManager.Instance;
+        if (gm == null || !gm.IsAlive()) return;
+        var view = gm.LastControlIsCharacter ? gm.CharacterCamera?.transform : gm.VehicleCamera?.transform;
+        if (view == null) return;
+        var d = view.position - transform.position;
+        if (d.X * d.X + d.Z * d.Z < 1e-4f) return;
+        // The sign's face looks along its local -Z, toward the viewer.
+        transform.rotation = MathUtil.FromEuler(0f, MathF.Atan2(-d.X, -d.Z) * MathUtil.Rad2Deg, 0f);
     }
 }
 

@@ -58,7 +58,7 @@ public static class MissionSitesBuilder
             Script = script,
         };
         var at = anchor.position;
-        data.MissionParticle = MissionMarkers.StartColumn(e, parent.transform, at);
+        data.MissionParticle = MissionMarkers.StartColumn(e, parent.transform, at, MissionRecord.ShownNumber(record.Number));
         var icons = Props.Group(e, parent.transform, "MinimapIconParent");
         icons.transform.position = at;
         data.MinimapIconParent = icons.transform;

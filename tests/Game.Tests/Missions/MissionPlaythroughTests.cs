@@ -43,12 +43,22 @@ public class MissionPlaythroughTests
         Assert.Same(cps[0].transform, Mission2DArrowDirection.Instance!.target);
         Assert.NotNull(Gm.targetIcon);
 
+        var counter = Ui.MissionCount!;
+        Assert.True(counter.gameObject.activeSelf);
+        Assert.Equal("0 / 7", Ui.MissionCountText!.text);
+        Assert.False(counter.Flashing);
         DriveTo(g, cps[1].transform.position);
         Assert.Equal(7, m.NumberOfCheckPointsToCollect);
         for (int i = 0; i < cps.Count; i++)
         {
             DriveTo(g, cps[i].transform.position);
             Assert.Equal(cps.Count - 1 - i, m.NumberOfCheckPointsToCollect);
+            // Each one counts on the HUD with a flash (and a cue).
+            if (i + 1 < cps.Count)
+            {
+                Assert.Equal($"{i + 1} / 7", Ui.MissionCountText.text);
+                Assert.True(counter.Flashing);
+            }
             Assert.False(cps[i].activeSelf);
             if (i + 1 < cps.Count) Assert.True(cps[i + 1].activeSelf);
         }
@@ -152,6 +162,9 @@ public class MissionPlaythroughTests
 
         DriveTo(g, m.Mission11EndPointFirst!.transform.position);
         Assert.True(Gm.mission11midpoint);
+        // The pick-up is said, and the mission's text says what is left to do.
+        Assert.Equal(DeliveryMission.PickedUpMessage, Game.UI.Toast.Instance!.Current);
+        Assert.Equal(DeliveryMission.DeliverText, Ui.MissionDescriptionInGameplay!.text);
         g.Host.Step();
         Assert.False(m.Mission11EndPointFirst.activeSelf);
         Assert.True(m.Mission11EndPoint.activeSelf);
