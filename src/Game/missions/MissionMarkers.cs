@@ -27,9 +27,9 @@ public static class MissionMarkers
         if (shownNumber > 0) NumberSign(e, root.transform, shownNumber);
         // A see-through sleeve round a solid core reads as a beam of light against sky and walls.
         var light = Props.Group(e, root.transform, "Light");
-        Glow(e, light.transform, "Column", Shape.Cylinder, new Vector3(0, 20f, 0), new Vector3(2.4f, 40f, 2.4f), Color.Lerp(StartColor, Color.White, 0.3f).WithAlpha(0.45f));
-        Glow(e, light.transform, "Core", Shape.Cylinder, new Vector3(0, 20f, 0), new Vector3(0.9f, 40.2f, 0.9f), Color.Lerp(StartColor, Color.White, 0.45f));
-        Glow(e, light.transform, "Beacon", Shape.Sphere, new Vector3(0, 3.2f, 0), new Vector3(1.6f, 1.6f, 1.6f), Color.Lerp(StartColor, Color.White, 0.35f));
+        Glow(e, light.transform, "Column", Shape.Cylinder, new Vector3(0, 20f, 0), new Vector3(2.6f, 40f, 2.6f), Color.Lerp(StartColor, Color.White, 0.3f).WithAlpha(0.35f));
+        Glow(e, light.transform, "Core", Shape.Cylinder, new Vector3(0, 20f, 0), new Vector3(1.2f, 40.2f, 1.2f), Color.Lerp(StartColor, Color.White, 0.25f));
+        Glow(e, light.transform, "Beacon", Shape.Sphere, new Vector3(0, 3.4f, 0), new Vector3(2.2f, 2.2f, 2.2f), Color.Lerp(StartColor, Color.White, 0.35f));
         light.AddComponent(new MarkerPulse());
         Ring(e, root.transform, 3.2f, StartColor);
         return root;
@@ -55,11 +55,12 @@ public static class MissionMarkers
     /// <summary>The number on a dark plate over the beacon, always turned to the player's view.</summary>
     private static void NumberSign(Engine e, Transform parent, int number)
     {
-        var sign = Props.Group(e, parent, "NumberSign", new Vector3(0, 6.2f, 0));
+        var sign = Props.Group(e, parent, "NumberSign", new Vector3(0, 6.6f, 0));
         string digits = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        const float w = 1.1f, h = 2f, t = 0.26f, gap = 0.45f;
+        const float w = 1.3f, h = 2.3f, t = 0.34f, gap = 0.5f;
         float width = digits.Length * w + (digits.Length - 1) * gap;
-        Glow(e, sign.transform, "Plate", Shape.Cube, new Vector3(0, 0, 0.08f), new Vector3(width + 1f, h + 0.9f, 0.1f), Palette.Ink);
+        // Dark figures on a bright plate, like a road sign: it reads from down the street, in fog too.
+        Glow(e, sign.transform, "Plate", Shape.Cube, new Vector3(0, 0, 0.08f), new Vector3(width + 1.1f, h + 1f, 0.1f), Color.Lerp(StartColor, Color.White, 0.2f));
         for (int k = 0; k < digits.Length; k++)
         {
             float x0 = -width / 2f + k * (w + gap) + w / 2f;
@@ -72,7 +73,7 @@ public static class MissionMarkers
                 (new(x0, 0, 0), new(w, t, 0.08f)),
             };
             for (int i = 0; i < segs.Length; i++)
-                if ((bits & (1 << i)) != 0) Glow(e, sign.transform, "Segment", Shape.Cube, segs[i].at, segs[i].size, StartColor);
+                if ((bits & (1 << i)) != 0) Glow(e, sign.transform, "Segment", Shape.Cube, segs[i].at, segs[i].size, Palette.Ink);
         }
         sign.AddComponent(new FaceTheView());
     }
