@@ -35,6 +35,19 @@ public sealed class SceneBatcherTests
     }
 
     [Fact]
+    public void A_glowing_shape_keeps_its_mark_and_its_own_opacity()
+    {
+        var batcher = new SceneBatcher();
+        var glowing = SceneItem.Tint(Red, unlit: true);
+        var glowingGlass = SceneItem.Tint(Glass, unlit: true);
+        batcher.Build(List((ShapeKind.Cube, 0, 1, glowing), (ShapeKind.Cube, 2, 1, glowingGlass)), 16f / 9f);
+        Assert.Equal(2, batcher.BatchCount);
+        Assert.Equal((false, true), (batcher.Batches[0].IsTranslucent, batcher.Batches[1].IsTranslucent));
+        Assert.Equal(glowing, SceneBatcher.ColorOf(batcher.Transforms[0]));
+        Assert.Equal(Glass.W, new SceneItem(ShapeKind.Cube, Matrix4x4.Identity, glowingGlass).Alpha, 5);
+    }
+
+    [Fact]
     public void See_through_items_are_drawn_after_the_solid_ones_farthest_first()
     {
         var batcher = new SceneBatcher();

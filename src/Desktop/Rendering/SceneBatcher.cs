@@ -62,7 +62,7 @@ public sealed class SceneBatcher
             if (!view.Contains(item, out float radius, out float depth)) continue;
             float screen = radius * pixels / MathF.Max(depth, list.NearClip);
             if (screen < ShapeDetail.SkipBelowPx && depth > radius) { TinyCount++; continue; }
-            bool translucent = item.Color.W < 0.999f;
+            bool translucent = item.Alpha < 0.999f;
             int mesh = (int)item.Shape * ShapeDetail.Levels + ShapeDetail.For(item.Shape, screen);
             int group = translucent ? 2 : HidesBackFaces(item) ? 0 : 1;
             // Opaque meshes first, each nearest first so hidden pixels fail the depth test before they

@@ -9,6 +9,15 @@ public readonly struct SceneItem
     public readonly Matrix4x4 World;
     public readonly Vector4 Color;
 
+    /// <summary>Added to the alpha of a shape that glows (unlit): the sun does not shade it and fog takes it late.</summary>
+    public const float UnlitMark = 2f;
+
+    /// <summary>The colour as the renderer takes it: the alpha carries the unlit mark.</summary>
+    public static Vector4 Tint(Vector4 color, bool unlit) => unlit ? color with { W = color.W + UnlitMark } : color;
+
+    /// <summary>How opaque the item is, whether it glows or not.</summary>
+    public float Alpha => Color.W >= UnlitMark ? Color.W - UnlitMark : Color.W;
+
     public SceneItem(ShapeKind shape, in Matrix4x4 world, Vector4 color)
     {
         Shape = shape;

@@ -119,7 +119,7 @@ public sealed class SceneExtractor
             {
                 case ShapeRenderer r when r.enabled:
                     if (r.hideWithin > 0f && Vector3.DistanceSquared(go.transform.position, _lastCamera) < r.hideWithin * r.hideWithin) break;
-                    list.Add((ShapeKind)(int)r.shape, Mirrored(go.transform.localToWorldMatrix), r.color.ToVector4());
+                    list.Add((ShapeKind)(int)r.shape, Mirrored(go.transform.localToWorldMatrix), SceneItem.Tint(r.color.ToVector4(), r.unlit));
                     break;
                 case Camera c when c.enabled && (_camera == null || c.depth > _camera.depth):
                     _camera = c;

@@ -60,15 +60,19 @@ internal static class WorldShader
                 if (dot(n, viewPos - fragWorldPos) < 0.0) n = -n;
             }
             else n = normalize(fragNormal);
+            // An alpha of 2 or more marks a glowing (unlit) shape: its own colour, whatever the sun does,
+            // and the fog takes it late, so a marker reads from down a hazy street.
+            bool glows = fragTint.a >= 1.5;
+            float alpha = glows ? fragTint.a - 2.0 : fragTint.a;
             float lambert = max(dot(n, -lightDir), 0.0);
-            vec3 rgb = fragTint.rgb * (ambientColor + lightColor * lambert);
+            vec3 rgb = glows ? fragTint.rgb : fragTint.rgb * (ambientColor + lightColor * lambert);
             if (fogEnabled != 0)
             {
                 float d = distance(fragWorldPos, viewPos);
                 float keep = clamp((fogRange.y - d) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0);
-                rgb = mix(fogColor, rgb, keep);
+                rgb = mix(fogColor, rgb, glows ? sqrt(keep) : keep);
             }
-            finalColor = vec4(rgb, fragTint.a);
+            finalColor = vec4(rgb, alpha);
         }
         """;
 }

@@ -105,7 +105,7 @@ public sealed partial class GameManager
         var point = Properties?.EnterExitLeftPoint ?? CurrentActiveVehicle?.transform;
         if (CurrentCharacter != null && point != null)
         {
-            var pos = point.position;
+            var pos = ClearExit(point.position);
             if (CharacterController is { } motor) motor.Teleport(pos with { Y = 0f }, point.rotation);
             else CurrentCharacter.transform.SetPositionAndRotation(pos, point.rotation);
             // The on-foot view was left where the player walked up to the car, often across it; start
@@ -114,6 +114,34 @@ public sealed partial class GameManager
             CharacterCamera?.GetComponent<ThirdPersonCamera>()?.SnapBehind(MathF.Atan2(fwd.X, fwd.Z) * MathUtil.Rad2Deg);
         }
         ChangeControls(true);
+    }
+
+    private static readonly List<Platform.Physics.Collider> Touching = new();
+
+    /// <summary>
+    /// Where the character can stand on getting out: the left door, or (with the car parked against a
+    /// wall or another car there) the right door, then behind or before the car; never inside a wall.
+    /// </summary>
+    private System.Numerics.Vector3 ClearExit(System.Numerics.Vector3 left)
+    {
+        var car = CurrentActiveVehicle;
+        if (car == null) return left;
+        var t = car.transform;
+        float length = car.GetComponent<Platform.Physics.Collider>() is { } box ? box.size.Z : 4f;
+        var right = Properties?.EnterExitRightPoint?.position ?? left;
+        var back = t.position - t.forward * (length / 2f + 0.9f);
+        var front = t.position + t.forward * (length / 2f + 0.9f);
+        foreach (var p in new[] { left, right, back, front })
+            if (Free(p with { Y = t.position.Y }, t)) return p;
+        return left;
+    }
+
+    private bool Free(System.Numerics.Vector3 feet, Transform car)
+    {
+        Engine.Physics.OverlapBox(feet + new System.Numerics.Vector3(0f, 1.1f, 0f), new System.Numerics.Vector3(0.3f, 0.65f, 0.3f), System.Numerics.Quaternion.Identity, Touching);
+        foreach (var c in Touching)
+            if (!c.isTrigger && !c.transform.IsChildOf(car) && (CurrentCharacter == null || !c.transform.IsChildOf(CurrentCharacter.transform))) return false;
+        return true;
     }
 
     public void OnMesh()

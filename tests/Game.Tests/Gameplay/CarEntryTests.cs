@@ -34,10 +34,34 @@ public class CarEntryTests
     }
 
     [Fact]
+    public void Leaving_a_car_parked_with_its_left_side_on_a_wall_puts_the_character_outside_it()
+    {
+        using var g = GameHarness.InCity();
+        var gm = GameManager.Instance!;
+        var city = gm.AllMissions.First(m => m != null)!.Script!.Context.City;
+        var wall = city.Buildings.First(b => b.HalfExtents.Z > 4f && b.HalfExtents.X > 2f);
+        var car = gm.CurrentActiveVehicle!;
+        float half = car.GetComponent<Platform.Physics.Collider>()!.size.X / 2f;
+        gm.AtCarDoor(left: true);
+        gm.EnterTheCar();
+        g.Host.StepSeconds(1.6f);
+        car.Halt();
+        car.transform.SetPositionAndRotation(new Vector3(wall.Max.X + half + 0.05f, car.transform.position.Y, wall.Center.Z), Quaternion.Identity);
+        g.Host.Step(3);
+        gm.ExitTheCar();
+        g.Host.StepSeconds(0.3f);
+        Assert.True(gm.LastControlIsCharacter);
+        var at = gm.CurrentCharacter!.transform.position;
+        Assert.DoesNotContain(city.Buildings, b => b.ContainsXZ(at, -0.05f));
+    }
+
+    [Fact]
     public void Leaving_puts_the_character_at_the_left_door_and_shows_its_body_1_6_s_later()
     {
         using var g = GameHarness.InCity();
         var gm = GameManager.Instance!;
+        // A lane car waiting beside the door would send the character out of the other side.
+        g.Host.Get("Traffic").SetActive(false);
         gm.AtCarDoor(left: false);
         gm.EnterTheCar();
         g.Host.StepSeconds(2f);

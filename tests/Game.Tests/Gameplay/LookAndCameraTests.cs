@@ -56,6 +56,7 @@ public class LookAndCameraTests
         using var g = GameHarness.InCity();
         var gm = GameManager.Instance!;
         var cam = FootCamera();
+        g.Host.Get("Traffic").SetActive(false); // a lane car beside the left door would send him out on the right
         // Walked up to the car from its right, looking across it.
         gm.AtCarDoor(left: false);
         var carRight = gm.CurrentActiveVehicle!.transform.right;
