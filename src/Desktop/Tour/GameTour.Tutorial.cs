@@ -42,7 +42,7 @@ public static partial class GameTour
         new("route on the full map", () => Route() is { HasRoute: true }, r => r.Hold(30)),
         new("full map route screenshot", () => true, r => r.Screenshot("gps-route-map.png")),
         new("close the map on the route", () => t.CanClick("MapButton"), r => r.Click("MapButton")),
-        new("stop navigating", () => true, r => { MainUIManager.Instance!.DirectionArrowObject!.SetActive(false); r.Hold(30); }),
+        new("stop navigating", () => true, r => { MainUIManager.Instance!.SetMissionHud(false, false, false); r.Hold(30); }),
     };
 
     private static Platform.Kits.Navigation.RouteTracker? Route() =>
@@ -69,6 +69,7 @@ public static partial class GameTour
     private static void Navigate(Transform place)
     {
         Mission2DArrowDirection.Instance?.SetTarget(place);
-        MainUIManager.Instance?.DirectionArrowObject?.SetActive(true);
+        // The box and the arrow in it, as the mission list's rows show them.
+        MainUIManager.Instance?.SetMissionHud(false, true, true);
     }
 }

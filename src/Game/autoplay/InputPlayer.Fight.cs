@@ -26,6 +26,9 @@ public sealed partial class InputPlayer
 
     /// <summary>Metres within which the starting guns hit often enough to stand and fire.</summary>
     private const float CloseEnough = 16f;
+
+    /// <summary>Metres a player who keeps missing walks in to.</summary>
+    private const float PointBlank = 7f;
     private string _fightNote = "";
 
     /// <summary>The living gang members the map shows (a red dot each), refreshed twice a second.</summary>
@@ -113,7 +116,7 @@ public sealed partial class InputPlayer
             if (target != null)
             {
                 lastSeen = Now;
-                if (target != _aimedAt) { _aimedAt = target; _sawAt = Now; }
+                if (target != _aimedAt) { _aimedAt = target; _sawAt = Now; _lastHit = Now; }
                 // A moment to take in a new target before the hand moves.
                 if (Now - _sawAt >= ReactionSeconds) AimAndFire(target);
                 yield return null;
@@ -153,11 +156,12 @@ public sealed partial class InputPlayer
         float allowed = MathF.Max(1.2f, MathF.Atan2(0.28f, dist) * MathUtil.Rad2Deg);
         _fightNote = $"{target.gameObject.name} at {dist:F0} m, off {yawErr:F1}/{pitchErr:F1} deg, pointer {_hands.Pointer}";
         bool automatic = _see.Gm?.PlayerWeapons is { IsAutomatic: true };
-        // Too far for the gun in hand to hit much: closer, still aiming (the view faces him, so forward is at him).
-        if (dist > CloseEnough) _hands.Hold(Keys.Forward);
         // The crosshair flashes on a hit. Firing on and on without one: something is in the line of
         // fire (a post, a railing); a step to the side clears it.
         if (_see.Reticle is { Flashing: true }) _lastHit = Now;
+        // Too far for the gun in hand to hit much, or a while without a hit (the shots scatter round
+        // him): closer, still aiming (the view faces him, so forward is at him).
+        if (dist > CloseEnough || (dist > PointBlank && Now - _lastHit > 2.5)) _hands.Hold(Keys.Forward);
         if (Now < _stepUntil) _hands.Hold(_stepLeft ? Keys.Left : Keys.Right);
         if (off <= allowed && !_see.OverHud(_hands.Pointer))
         {

@@ -14,7 +14,7 @@ public static class WeaponItems
     private static readonly (float Min, float Max, float Interval, float Spread, int Magazine, float Reload, bool Auto)[] Feel =
     {
         (10f, 50f, 0.32f, 7f, 12, 1.2f, false),   // pistols
-        (6f, 30f, 0.09f, 9f, 30, 1.6f, true),     // SMGs
+        (6f, 30f, 0.09f, 6f, 30, 1.6f, true),     // SMGs
         (10f, 40f, 0.12f, 7f, 30, 2.0f, true),    // rifles
         (4f, 16f, 0.85f, 14f, 6, 2.4f, false),    // shotguns, per pellet
         (40f, 120f, 1.2f, 3f, 5, 2.5f, false),    // snipers

@@ -41,6 +41,9 @@ public sealed partial class GameManager
             melee = PlayerMelee,
             // Shots go where the crosshair is, through the camera's middle.
             aimView = orbit,
+            // Seeded like every other weapon in the city, so a run played again with the same input
+            // scatters its shots the same way.
+            random = new Random(17),
         });
         if (CharacterMesh != null && items != null)
         {

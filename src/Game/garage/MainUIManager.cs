@@ -116,6 +116,7 @@ public sealed partial class MainUIManager : Component
         isShop = false;
         OnChangeQuality = null;
         RetryMissionNo = 0;
+        RetryWeaponId = -1;
     }
 
     /// <summary>Sets the scene-intent flags together: exactly one of them is true.</summary>

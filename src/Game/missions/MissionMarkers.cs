@@ -52,25 +52,29 @@ public static class MissionMarkers
     // Seven-segment digits: top, upper right, lower right, bottom, lower left, upper left, middle.
     private static readonly byte[] Segments = { 0b0111111, 0b0000110, 0b1011011, 0b1001111, 0b1100110, 0b1101101, 0b1111101, 0b0000111, 0b1111111, 0b1101111 };
 
-    /// <summary>The number on a dark plate over the beacon, always turned to the player's view.</summary>
+    /// <summary>The number on a plate over the beacon, always turned to the player's view.</summary>
     private static void NumberSign(Engine e, Transform parent, int number)
     {
         var sign = Props.Group(e, parent, "NumberSign", new Vector3(0, 6.6f, 0));
         string digits = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         const float w = 1.3f, h = 2.3f, t = 0.34f, gap = 0.5f;
         float width = digits.Length * w + (digits.Length - 1) * gap;
-        // Dark figures on a bright plate, like a road sign: it reads from down the street, in fog too.
-        Glow(e, sign.transform, "Plate", Shape.Cube, new Vector3(0, 0, 0.08f), new Vector3(width + 1.1f, h + 1f, 0.1f), Color.Lerp(StartColor, Color.White, 0.2f));
+        // Dark figures on a pale plate with a dark rim, like a road sign: it reads from down the street,
+        // in fog too, and stands out from the beam behind it. The sign stands out in front of the beam's
+        // sleeve (the face looks along -Z), or the core would cut through the figures.
+        const float front = -1.8f;
+        Glow(e, sign.transform, "Rim", Shape.Cube, new Vector3(0, 0, front + 0.14f), new Vector3(width + 1.5f, h + 1.4f, 0.06f), Palette.Ink);
+        Glow(e, sign.transform, "Plate", Shape.Cube, new Vector3(0, 0, front + 0.08f), new Vector3(width + 1.1f, h + 1f, 0.1f), Color.Lerp(StartColor, Color.White, 0.6f));
         for (int k = 0; k < digits.Length; k++)
         {
             float x0 = -width / 2f + k * (w + gap) + w / 2f;
             int bits = Segments[digits[k] - '0'];
             (Vector3 at, Vector3 size)[] segs =
             {
-                (new(x0, h / 2f, 0), new(w, t, 0.08f)), (new(x0 + w / 2f, h / 4f, 0), new(t, h / 2f, 0.08f)),
-                (new(x0 + w / 2f, -h / 4f, 0), new(t, h / 2f, 0.08f)), (new(x0, -h / 2f, 0), new(w, t, 0.08f)),
-                (new(x0 - w / 2f, -h / 4f, 0), new(t, h / 2f, 0.08f)), (new(x0 - w / 2f, h / 4f, 0), new(t, h / 2f, 0.08f)),
-                (new(x0, 0, 0), new(w, t, 0.08f)),
+                (new(x0, h / 2f, front), new(w, t, 0.08f)), (new(x0 + w / 2f, h / 4f, front), new(t, h / 2f, 0.08f)),
+                (new(x0 + w / 2f, -h / 4f, front), new(t, h / 2f, 0.08f)), (new(x0, -h / 2f, front), new(w, t, 0.08f)),
+                (new(x0 - w / 2f, -h / 4f, front), new(t, h / 2f, 0.08f)), (new(x0 - w / 2f, h / 4f, front), new(t, h / 2f, 0.08f)),
+                (new(x0, 0, front), new(w, t, 0.08f)),
             };
             for (int i = 0; i < segs.Length; i++)
                 if ((bits & (1 << i)) != 0) Glow(e, sign.transform, "Segment", Shape.Cube, segs[i].at, segs[i].size, Palette.Ink);

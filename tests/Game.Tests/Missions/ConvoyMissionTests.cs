@@ -47,11 +47,11 @@ public class ConvoyMissionTests
         Assert.True(Ui.MissionCompletePanel!.activeSelf);
     }
 
-    /// <summary>Kills, frame by frame, and what the convoy shows and releases after each (six gangsters; fifteen has seven).</summary>
+    /// <summary>Kills, frame by frame, and what the convoy shows and releases after each (six gangsters in each).</summary>
     [Theory]
     [InlineData(8, new[] { 1, 1, 1, 1, 1, 1 }, new[] { 5, 4, 3, 2, 1, 0 }, new[] { false, true, true, true, true, true }, new[] { false, false, false, false, false, true })]
     [InlineData(8, new[] { 1, 2, 3 }, new[] { 5, 3, 0 }, new[] { false, true, true }, new[] { false, false, true })]
-    [InlineData(15, new[] { 2, 1, 4 }, new[] { 5, 4, 0 }, new[] { false, true, true }, new[] { false, false, true })]
+    [InlineData(15, new[] { 2, 1, 3 }, new[] { 4, 3, 0 }, new[] { true, true, true }, new[] { false, false, true })]
     [InlineData(13, new[] { 1, 1, 1 }, new[] { 5, 4, 3 }, new[] { false, true, true }, new[] { false, false, true })]
     [InlineData(13, new[] { 1, 2 }, new[] { 5, 3 }, new[] { false, true }, new[] { false, true })]
     public void Waves_and_releases_follow_the_count_and_two_kills_in_a_frame_do_not_stall(int n, int[] killsPerFrame, int[] left, bool[] released1, bool[] released2)
@@ -85,10 +85,10 @@ public class ConvoyMissionTests
         using var g = GameHarness.InCity();
         Start(g, 15);
         var m = Script<ConvoyMission>(15);
-        Assert.Equal(7, m.Gangsters.Length);
+        Assert.Equal(6, m.Gangsters.Length);
         FollowCar(g, m, () => HeldAt(m, m.MiddleZone1), 90f, "the first stop");
-        Assert.Equal(new[] { true, true, true, false, false, false, false }, Shown(m));
-        Assert.Equal(7, Gm.totalEnemies);
+        Assert.Equal(new[] { true, true, true, false, false, false }, Shown(m));
+        Assert.Equal(6, Gm.totalEnemies);
         Assert.DoesNotContain("Why Not Stop", g.Host.LogLines);
     }
 

@@ -25,6 +25,12 @@ public class MissionPlacesTests
             Assert.Equal(bars, sign!.gameObject.GetComponentsInChildren<Platform.Graphics.ShapeRenderer>().Count(r => r.gameObject.name == "Segment"));
             var toViewer = Vector3.Normalize((view - sign.position) with { Y = 0f });
             Assert.True(Vector3.Dot(-sign.forward, toViewer) > 0.99f, $"mission {m.MissionNo}'s number faces away");
+            // The figures stand out in front of the beam, even at its widest breath, or its core hides them.
+            var axis = m.MissionParticle.transform.position;
+            var sleeve = m.MissionParticle.transform.Find("Light")!.Find("Column")!;
+            float widest = sleeve.localScale.X / 2f * (1f + new MarkerPulse().amount);
+            foreach (var r in sign.gameObject.GetComponentsInChildren<Platform.Graphics.ShapeRenderer>().Where(r => r.gameObject.name == "Segment"))
+                Assert.True(Vector3.Dot(r.transform.position - axis, toViewer) > widest, $"mission {m.MissionNo}'s number is inside its beam");
         }
     }
 
