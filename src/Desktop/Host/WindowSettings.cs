@@ -31,7 +31,7 @@ public sealed class WindowSettings
         var s = new WindowSettings { _path = Path.Combine(folder, FileName) };
         using var file = JsonDataFile.Open(s._path, SettingsFile.MaxFileBytes);
         if (file.Status == DataFileStatus.Missing) { s.Save(log); return s; }
-        if (file.Status == DataFileStatus.Unreadable)
+        if (file.Status is DataFileStatus.Unreadable or DataFileStatus.Inaccessible)
         {
             SettingsFile.LogProblems(file, log);
             log.Warn($"{s._path}: cannot be read ({file.Reason}); using the default window settings and leaving the file as it is");

@@ -29,7 +29,7 @@ public static class ContentFile
         IReadOnlyList<string> errors;
         T? value = default;
         if (file.Status == DataFileStatus.Missing) errors = new[] { $"{file.Path}: missing" };
-        else if (file.Status == DataFileStatus.Unreadable) errors = [.. file.Fields.Errors, $"{file.Path}: {file.Reason}"];
+        else if (file.Status is DataFileStatus.Unreadable or DataFileStatus.Inaccessible) errors = [.. file.Fields.Errors, $"{file.Path}: {file.Reason}"];
         else
         {
             // A repaired text lists its repairs among the errors, so half a file is never used.
@@ -56,7 +56,7 @@ public static class ContentFile
             log.Warn($"{file.Path}: missing, using the defaults");
             return defaults();
         }
-        if (file.Status == DataFileStatus.Unreadable)
+        if (file.Status is DataFileStatus.Unreadable or DataFileStatus.Inaccessible)
         {
             foreach (var e in file.Fields.Errors) log.Warn(e);
             log.Warn($"{file.Path}: cannot be read ({file.Reason}), using the defaults");

@@ -70,7 +70,7 @@ public sealed class InputBindings
         _path = path;
         using var file = Storage.JsonDataFile.Open(path, Storage.SettingsFile.MaxFileBytes);
         if (file.Status == Storage.DataFileStatus.Missing) { Save(path, log); return; }
-        if (file.Status == Storage.DataFileStatus.Unreadable)
+        if (file.Status is Storage.DataFileStatus.Unreadable or Storage.DataFileStatus.Inaccessible)
         {
             // Keep the player's file for them to fix; play with the defaults meanwhile.
             Storage.SettingsFile.LogProblems(file, log);

@@ -1,6 +1,14 @@
 namespace PelicanHarbor.Platform.Storage;
 
-public enum DataFileStatus { Read, Missing, Unreadable }
+using System.Runtime.InteropServices;
+
+/// <summary>
+/// Read: the bytes are in. Missing: nothing is there. Unreadable: what is there is not a file of ours
+/// (too big, a folder in its place), so it may be moved aside. Inaccessible: a file is there but may
+/// not or cannot be read (no permission, a pipe or a device, an I/O error); it is not bad data, so it
+/// is left exactly as it is.
+/// </summary>
+public enum DataFileStatus { Read, Missing, Unreadable, Inaccessible }
 
 /// <summary>
 /// Safe access to the game's data files: a bounded read that never throws, and moving a bad file
@@ -9,9 +17,11 @@ public enum DataFileStatus { Read, Missing, Unreadable }
 public static class DataFile
 {
     /// <summary>
-    /// Reads at most <paramref name="maxBytes"/> bytes. A bigger file, a folder in the file's place, or
-    /// one that cannot be opened is <see cref="DataFileStatus.Unreadable"/> with the reason; nothing
-    /// more than the cap is ever read into memory.
+    /// Reads at most <paramref name="maxBytes"/> bytes. A bigger file or a folder in the file's place is
+    /// <see cref="DataFileStatus.Unreadable"/>; anything but a regular file (a pipe would block the read
+    /// for ever, a device never ends), or one that cannot be opened, is
+    /// <see cref="DataFileStatus.Inaccessible"/>; both come with the reason. Nothing more than the cap
+    /// is ever read into memory.
     /// </summary>
     public static DataFileStatus TryRead(string path, long maxBytes, out byte[] bytes, out string problem)
     {
@@ -20,6 +30,11 @@ public static class DataFile
         try
         {
             if (Directory.Exists(path)) { problem = "is a folder, not a file"; return DataFileStatus.Unreadable; }
+            switch (Kind(path))
+            {
+                case EntryKind.Missing: return DataFileStatus.Missing;
+                case EntryKind.Other: problem = "is not a regular file (a pipe, a device or a socket), so it is not read"; return DataFileStatus.Inaccessible;
+            }
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
             if (stream.CanSeek && stream.Length > maxBytes)
             {
@@ -49,9 +64,46 @@ public static class DataFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             problem = $"cannot be opened ({e.Message})";
-            return DataFileStatus.Unreadable;
+            return DataFileStatus.Inaccessible;
         }
     }
+
+    /// <summary>Whether a regular file (following links) stands at the path; Unknown where the system cannot say.</summary>
+    public enum EntryKind { Unknown, Missing, Regular, Other }
+
+    public static EntryKind Kind(string path)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                // statx has one layout on every Linux architecture, unlike stat.
+                Span<byte> buffer = stackalloc byte[256];
+                if (Statx(AtFdCwd, path, 0, StatxType, ref MemoryMarshal.GetReference(buffer)) != 0)
+                    return Marshal.GetLastPInvokeError() is ENOENT or ENOTDIR ? EntryKind.Missing : EntryKind.Unknown;
+                int mode = BitConverter.ToUInt16(buffer[28..30]);
+                return (mode & 0xF000) == 0x8000 ? EntryKind.Regular : (mode & 0xF000) == 0x4000 ? EntryKind.Unknown : EntryKind.Other;
+            }
+            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+            {
+                return EntryKind.Unknown;
+            }
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            try { return (File.GetAttributes(path) & FileAttributes.Device) != 0 ? EntryKind.Other : EntryKind.Unknown; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return EntryKind.Unknown; }
+        }
+        return EntryKind.Unknown;
+    }
+
+    /// <summary>True only for a regular file; for a reader that must not open pipes or devices.</summary>
+    public static bool IsRegularFile(string path) => Kind(path) is EntryKind.Regular or EntryKind.Unknown && File.Exists(path);
+
+    private const int AtFdCwd = -100, StatxType = 1, ENOENT = 2, ENOTDIR = 20;
+
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+    private static extern int Statx(int dirFd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, ref byte buffer);
 
     /// <summary>
     /// Renames a bad file (or a folder standing in its place) to <paramref name="stem"/>, or stem-2,

@@ -42,7 +42,7 @@ public sealed class JsonDataFile : IDisposable
     public bool Repaired { get; }
 
     /// <summary>Anything at all was wrong: the file is not exactly what the game would have written.</summary>
-    public bool Damaged => Status == DataFileStatus.Unreadable || Fields.Errors.Count > 0;
+    public bool Damaged => Status is DataFileStatus.Unreadable or DataFileStatus.Inaccessible || Fields.Errors.Count > 0;
 
     public static JsonDataFile Open(string path, long maxBytes, bool allowComments = false)
     {

@@ -36,7 +36,7 @@ internal sealed class PreferenceFiles
         switch (DataFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string problem))
         {
             case DataFileStatus.Missing: return LoadStatus.Missing;
-            case DataFileStatus.Unreadable: problems.Add("it " + problem); return LoadStatus.Bad;
+            case DataFileStatus.Unreadable or DataFileStatus.Inaccessible: problems.Add("it " + problem); return LoadStatus.Bad;
         }
         if (!PreferenceJson.TryParse(bytes, out table, out problems)) return LoadStatus.Bad;
         return problems.Count == 0 ? LoadStatus.Loaded : LoadStatus.Damaged;
