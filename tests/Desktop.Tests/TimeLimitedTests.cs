@@ -38,3 +38,45 @@ public sealed class TimeLimitedTests
         Assert.True(worker.Join(TimeSpan.FromMinutes(1)));
     }
 }
+
+/// <summary>The game's exit when the sound server has gone: closing the device never returns.</summary>
+public sealed class AudioCloseTests
+{
+    private sealed class HangingAudio : PelicanHarbor.Platform.Audio.IAudioBackend
+    {
+        public readonly ManualResetEventSlim Closing = new();
+        private readonly ManualResetEventSlim _never = new();
+        public bool HasDevice => true;
+        public void Start(int voice, PelicanHarbor.Platform.Audio.AudioClip clip, float volume, float pitch, bool loop) { }
+        public void Stop(int voice) { }
+        public void SetVolume(int voice, float volume) { }
+        public void SetPaused(int voice, bool paused) { }
+        public void Update() { }
+        public void Dispose()
+        {
+            Closing.Set();
+            _never.Wait();
+        }
+    }
+
+    [Fact]
+    public void A_device_whose_close_never_returns_is_left_behind_after_the_profile_is_written()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "audio-close-" + Guid.NewGuid().ToString("N")[..8]);
+        var lines = new List<string>();
+        using var log = new PelicanHarbor.Platform.Core.Log();
+        log.Line += (_, line) => { lock (lines) lines.Add(line); };
+        var audio = new HangingAudio();
+        var host = new DesktopHost(dir, log, audio);
+        host.Engine.Prefs.SetInt("TotalCash", 4242);
+
+        var closing = Task.Run(host.Dispose);
+        // A generous bound that only a hang would pass: the close itself gives up after 2 s.
+        Assert.True(closing.Wait(TimeSpan.FromSeconds(60)), "the exit waited on the audio device");
+        Assert.True(audio.Closing.IsSet);
+        Assert.True(host.AudioCloseTimedOut);
+        Assert.Contains("\"TotalCash\"", File.ReadAllText(Path.Combine(dir, "prefs.json")));
+        lock (lines) Assert.Contains(lines, l => l.Contains("did not finish within 2 s", StringComparison.Ordinal));
+        Directory.Delete(dir, recursive: true);
+    }
+}

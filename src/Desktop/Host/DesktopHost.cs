@@ -48,14 +48,15 @@ public sealed class DesktopHost : IDisposable
 
     private long _frames;
 
-    public DesktopHost(string dataDir, Log log)
+    /// <param name="audio">The sound device; the window's own unless a test gives one.</param>
+    public DesktopHost(string dataDir, Log log, IAudioBackend? audio = null)
     {
         _log = log;
         // The window library writes its notes to standard output, where scripted runs print their
         // results: only its errors go there, from the audio device's start on.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var prefs = new FilePreferenceStore(dataDir, log);
-        IAudioBackend audio = new RaylibAudioBackend(line => log.Info(line));
+        audio ??= new RaylibAudioBackend(line => log.Info(line));
         var services = new AppServices(log, dataDir, new DesktopUrlLauncher()) { Clipboard = new DesktopClipboard() };
         _engine = new Engine(new EngineOptions { Log = log, Prefs = prefs, AudioBackend = audio, Services = services });
         _engine.Scenes.BuildBudgetMs = 8;

@@ -16,6 +16,10 @@ public sealed class SoakRun
     private readonly SoakDriver _driver;
     private readonly double _seconds;
     private readonly Stopwatch _clock = new();
+    private MemoryReading? _atFiveMinutes;
+
+    /// <summary>When the first memory reading is taken: long enough in for every scene to have loaded and gone.</summary>
+    public const double FirstReadingSeconds = 300;
 
     public SoakRun(DesktopHost host, int seconds, int seed)
     {
@@ -30,6 +34,7 @@ public sealed class SoakRun
     {
         if (!_clock.IsRunning) _clock.Start();
         if (_clock.Elapsed.TotalSeconds >= _seconds) return new FrameCommand(Exit: 0);
+        if (_atFiveMinutes == null && _clock.Elapsed.TotalSeconds >= FirstReadingSeconds) _atFiveMinutes = MemoryReading.Take();
         _driver.BeforeStep();
         return FrameCommand.None;
     }
@@ -50,10 +55,25 @@ public sealed class SoakRun
         finally { TaskScheduler.UnobservedTaskException -= Unobserved; }
         if (_host.Engine.Services.QuitRequested || _clock.Elapsed.TotalSeconds < _seconds)
             _host.Log.Error($"soak: the game stopped after {_clock.Elapsed.TotalSeconds:F0} s of {_seconds:F0} s");
+        var end = MemoryReading.Take();
         Console.Out.WriteLine(_driver.Summary);
+        Console.Out.WriteLine(MemoryReading.Line(_atFiveMinutes, end));
         Console.Out.Flush();
         _driver.Dispose();
         return code != 0 ? code : _driver.Errors == 0 ? 0 : 1;
+    }
+
+    /// <summary>The managed heap after a full collection (what is really kept) and the resident size.</summary>
+    public readonly record struct MemoryReading(long HeapBytes, long ResidentBytes)
+    {
+        public static MemoryReading Take() => new(GC.GetTotalMemory(forceFullCollection: true), Environment.WorkingSet);
+
+        /// <summary>"soak memory: heap 5min N MB end N MB, rss 5min N MB end N MB"; a run shorter than 5 minutes says n/a.</summary>
+        public static string Line(MemoryReading? first, MemoryReading end)
+        {
+            static string Mb(long? bytes) => bytes is { } b ? (b / (1024 * 1024)).ToString(System.Globalization.CultureInfo.InvariantCulture) : "n/a";
+            return $"soak memory: heap 5min {Mb(first?.HeapBytes)} MB end {Mb(end.HeapBytes)} MB, rss 5min {Mb(first?.ResidentBytes)} MB end {Mb(end.ResidentBytes)} MB";
+        }
     }
 
     private void Unobserved(object? sender, UnobservedTaskExceptionEventArgs e) =>

@@ -31,7 +31,9 @@ internal static class MenuSceneBuilder
         holder.PedestrainSystem = pedestrians;
         yield return 0.6f;
 
-        MainUiBuilder.Build(e, settings, catalogue, chests);
+        // The UI root outlives the menu: a return to the menu keeps the one there is, so nothing of a
+        // second copy (the HUD arrow's static, its memory) can shadow the live one.
+        if (!dontDestroyProperties.Instance.IsAlive()) MainUiBuilder.Build(e, settings, catalogue, chests);
         refs.AddComponent(holder);
         yield return 1f;
     }

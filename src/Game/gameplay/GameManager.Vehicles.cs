@@ -139,9 +139,12 @@ public sealed partial class GameManager
     private bool Free(System.Numerics.Vector3 feet, Transform car)
     {
         Engine.Physics.OverlapBox(feet + new System.Numerics.Vector3(0f, 1.1f, 0f), new System.Numerics.Vector3(0.3f, 0.65f, 0.3f), System.Numerics.Quaternion.Identity, Touching);
+        bool free = true;
         foreach (var c in Touching)
-            if (!c.isTrigger && !c.transform.IsChildOf(car) && (CurrentCharacter == null || !c.transform.IsChildOf(CurrentCharacter.transform))) return false;
-        return true;
+            if (!c.isTrigger && !c.transform.IsChildOf(car) && (CurrentCharacter == null || !c.transform.IsChildOf(CurrentCharacter.transform))) { free = false; break; }
+        // A static scratch list must not keep a city alive once it is unloaded.
+        Touching.Clear();
+        return free;
     }
 
     public void OnMesh()

@@ -59,5 +59,6 @@ public sealed partial class GameManager
     protected override void OnDestroy()
     {
         if (!MainUIManager.isGameplay) ForgetTheSinking();
+        MainUIManager.Instance?.ForgetResultOf(this);
     }
 }

@@ -34,7 +34,7 @@ public sealed class Mission2DArrowDirection : Component
     private int _shownMetres = -1;
     private bool _reportedMissing;
 
-    public Mission2DArrowDirection() { Instance = this; }
+    public Mission2DArrowDirection() { if (!Instance.IsAlive()) Instance = this; }
 
     /// <summary>A new target; the label goes back under the arrow, in case a reading had the whole box.</summary>
     public void SetTarget(Transform? newTarget)

@@ -145,9 +145,12 @@ public sealed class GangsterGroup : Component
     private bool InCar(Vector3 feet)
     {
         Engine.Physics.OverlapBox(feet + new Vector3(0f, 1.05f, 0f), new Vector3(0.35f, 0.75f, 0.35f), Quaternion.Identity, Touching);
+        bool inCar = false;
         foreach (var c in Touching)
-            if (c.attachedRigidbody != null && !c.transform.IsChildOf(transform)) return true;
-        return false;
+            if (c.attachedRigidbody != null && !c.transform.IsChildOf(transform)) { inCar = true; break; }
+        // A static scratch list must not keep a city alive once it is unloaded.
+        Touching.Clear();
+        return inCar;
     }
 
     public void ShowAll() => ShowIndices(0, Gangsters.Length - 1);

@@ -51,6 +51,12 @@ public sealed partial class MainUIManager
     private string _failReason = "";
     private int _shownSeconds = int.MinValue;
 
+    /// <summary>The city is gone: its result no longer needs it, and must not keep it in memory.</summary>
+    internal void ForgetResultOf(GameManager gm)
+    {
+        if (_resultFor == gm) _resultFor = null;
+    }
+
     /// <summary>A result was given in this city visit: later results are ignored until the next visit.</summary>
     public bool IsResultGiven => _resultFor != null && _resultFor == GameManager.Instance && _resultFor.IsAlive();
 

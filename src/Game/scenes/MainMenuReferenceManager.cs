@@ -29,6 +29,11 @@ public sealed class MainMenuReferenceManager : Component
         Instance = this;
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     protected override void Start() => StartCoroutine(StartSequence());
 
     private IEnumerator StartSequence()

@@ -144,7 +144,9 @@ public sealed partial class SoakDriver
         var keys = GameControls.Bindings.Keys;
         var action = keys.Keys.ElementAt(Next(keys.Count));
         var key = keys[action];
-        if (key is Key.None or Key.Escape) { For(now, 0.2f); return; }
+        // Yes over the quit question would end the run as surely as the quit button the clicks skip.
+        bool quitAsked = Garage.MainUIManager.Instance?.QuitPanel is { activeInHierarchy: true };
+        if (key is Key.None or Key.Escape || quitAsked && action == GameControls.Yes) { For(now, 0.2f); return; }
         _taps.Add(key);
         Count("key " + action);
         For(now, Range(0.3f, 1.2f));

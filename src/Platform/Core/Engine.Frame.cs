@@ -58,6 +58,8 @@ public sealed partial class Engine
                 catch (Exception e) when (!RethrowExceptions) { Log.Error($"{c} failed in Start: {e}"); }
             }
         }
+        // The batch is scratch: kept filled, it would hold the last started scene in memory after it is gone.
+        _startBatch.Clear();
     }
 
     private void RunFixedSteps()

@@ -30,6 +30,13 @@ public sealed class Collision
         this.point = point;
     }
 
+    /// <summary>A pooled contact lets go of the colliders, so it cannot keep an unloaded scene alive.</summary>
+    internal void Release()
+    {
+        collider = null!;
+        rigidbody = null;
+    }
+
     internal void Set(Collider other, Vector3 relative, Vector3 at, Vector3 towardsReceiver, Vector3 received)
     {
         collider = other;

@@ -173,5 +173,7 @@ internal sealed class ContactPair
         BodyObjectA = BodyObjectB = null;
         Trigger = Entered = Dead = false;
         Stamp = 0;
+        ForA?.Release();
+        ForB?.Release();
     }
 }

@@ -44,6 +44,29 @@ public sealed class ContactTests
         Assert.DoesNotContain("CollisionExit:car", wallLog.Events);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private (WeakReference car, WeakReference wall) CrashThenDestroy()
+    {
+        var car = _engine.Box("car", new Vector3(0f, 0.7f, 0f), new Vector3(1.8f, 1.4f, 4.4f)).WithBody(1200f);
+        var wall = _engine.Box("wall", new Vector3(0f, 1.5f, 4f), new Vector3(12f, 3f, 0.3f));
+        car.velocity = new Vector3(0f, 0f, 20f);
+        _engine.Run(20);
+        _engine.Destroy(car.gameObject);
+        _engine.Destroy(wall.gameObject);
+        return (new WeakReference(car.gameObject), new WeakReference(wall.gameObject));
+    }
+
+    [Fact]
+    public void AContactThatEndedKeepsNothingAliveInThePoolItGoesBackTo()
+    {
+        var (car, wall) = CrashThenDestroy();
+        _engine.Run(3);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(car.IsAlive || wall.IsAlive, "a pooled contact still holds a destroyed object");
+    }
+
     [Fact]
     public void ACarGlancingOffAWallSlidesAlongIt()
     {

@@ -79,9 +79,12 @@ public sealed partial class CarController
         var half = box.size * 0.5f + new Vector3(0.15f, 0.15f + drop / 2f, 0.15f);
         var centre = at - new Vector3(0, drop / 2f, 0) + Vector3.Transform(box.center, heading);
         Engine.Physics.OverlapBox(centre, half, heading, Touching);
+        bool free = true;
         foreach (var c in Touching)
-            if (!c.transform.IsChildOf(transform)) return false;
-        return true;
+            if (!c.transform.IsChildOf(transform)) { free = false; break; }
+        // A static scratch list must not keep a scene alive once it is unloaded.
+        Touching.Clear();
+        return free;
     }
 
     private bool Allowed(Vector3 at) => resetAllowed?.Invoke(at) ?? true;

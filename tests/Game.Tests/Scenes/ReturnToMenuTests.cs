@@ -1,0 +1,59 @@
+using System.Runtime.CompilerServices;
+using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Game.Tests.Scenes;
+
+/// <summary>
+/// Going back to the menu and into the city again, as a long play does many times: the UI stays the
+/// one there is, and nothing keeps an unloaded city in memory.
+/// </summary>
+public sealed class ReturnToMenuTests
+{
+    private static void HudShown(GameHarness g) =>
+        g.Host.StepUntil(() => g.Engine.Find("PauseButton") != null && Game.Scenes.LoadingScene.Instance?.loading is not { gameObject.activeInHierarchy: true }, 10f, "the city's HUD");
+
+    private static void BackToTheMenuAndIn(GameHarness g)
+    {
+        HudShown(g);
+        g.Host.Click("PauseButton");
+        g.Host.Click("PauseHomeButton");
+        g.WaitForScene(Game.Scenes.SceneIds.Menu);
+        g.Host.StepUntil(GameHarness.MenuReady, 20f, "menu ready");
+        g.Host.Click("MainMenuPlayButton");
+        g.Host.Click("GaragePlayButton");
+        g.Host.StepUntil(() => GameManager.Instance is { IsStarted: true }, 30f, "city started");
+        HudShown(g);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference CityNow() => new(GameManager.Instance);
+
+    [Fact]
+    public void After_two_returns_the_mission_list_points_the_arrow_and_the_first_city_is_freed()
+    {
+        using var g = GameHarness.InCity();
+        var ui = MainUIManager.Instance;
+        var firstCity = CityNow();
+
+        BackToTheMenuAndIn(g);
+        BackToTheMenuAndIn(g);
+
+        Assert.Same(ui, MainUIManager.Instance);
+        int errors = g.Host.LogLines.Count(l => l.StartsWith("[Error]", StringComparison.Ordinal));
+        g.Host.Click("MissionsButton");
+        g.Host.Click("MissionAlertRow0");
+        g.Host.Step(5);
+        var arrow = Mission2DArrowDirection.Instance;
+        Assert.True(arrow.IsAlive() && arrow.isActiveAndEnabled, "the live HUD's arrow is the one the game points");
+        Assert.NotNull(arrow!.target);
+        Assert.True(arrow.Distance > 0f);
+        Assert.Equal(errors, g.Host.LogLines.Count(l => l.StartsWith("[Error]", StringComparison.Ordinal)));
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(firstCity.IsAlive, "something still holds the first city's objects");
+    }
+}
