@@ -105,13 +105,13 @@ public sealed class DesktopHost : IDisposable
         return true;
     }
 
+    // The settings keep the stored size: the file takes the size the window really had when the game closes.
     private void FitToMonitor()
     {
         int monitor = Raylib.GetCurrentMonitor();
         int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
         var (w, h) = WindowFit.Fit(_window.Width, _window.Height, monitorWidth, monitorHeight, out string why);
         if (why.Length > 0) _log.Info($"window: {why}");
-        (_window.Width, _window.Height) = (w, h);
         if (w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight()) return;
         Raylib.SetWindowSize(w, h);
         var at = Raylib.GetMonitorPosition(monitor);
