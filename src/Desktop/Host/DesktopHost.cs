@@ -81,13 +81,17 @@ public sealed class DesktopHost : IDisposable
         // and only a new window can change it, so it is read here, once.
         if (AntiAliasing ?? _engine.Prefs.GetInt(Game.Profile.ProfileKeys.AntiAliasing, 0) == 1) flags |= ConfigFlags.Msaa4xHint;
         if (_window.Vsync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_window.Width, _window.Height, "Pelican Harbor Dash");
+        // The monitor's size is only known once there is a window: it is made hidden, at a size any
+        // screen takes, and shown once the stored size has been fitted to the monitor.
+        Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Math.Min(_window.Width, Width), Math.Min(_window.Height, Height), "Pelican Harbor Dash");
         if (!Raylib.IsWindowReady())
         {
             _log.Error("cannot open the game window");
             return false;
         }
+        FitToMonitor();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Only the game decides what Escape does.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
@@ -100,6 +104,19 @@ public sealed class DesktopHost : IDisposable
         _ui = new UiRenderer(_fonts, _textures);
         _engine.Input.screenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return true;
+    }
+
+    // The settings keep the stored size: the file takes the size the window really had when the game closes.
+    private void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowFit.Fit(_window.Width, _window.Height, monitorWidth, monitorHeight, out string why);
+        if (why.Length > 0) _log.Info($"window: {why}");
+        if (w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight()) return;
+        Raylib.SetWindowSize(w, h);
+        var at = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)at.X + Math.Max(0, monitorWidth - w) / 2, (int)at.Y + Math.Max(0, monitorHeight - h) / 2);
     }
 
     /// <summary>Runs frames until the game quits or the window closes. Returns the process exit code.</summary>

@@ -43,9 +43,9 @@ public sealed class PlayRun
 
     private sealed class LoggedUrls(Platform.Core.Log log) : IUrlLauncher
     {
-        public bool Open(Uri uri)
+        public bool Open(WebLink link)
         {
-            log.Info($"play: would open {uri}");
+            log.Info($"play: would open {link}");
             return true;
         }
     }

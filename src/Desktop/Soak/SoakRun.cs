@@ -81,9 +81,9 @@ public sealed class SoakRun
 
     private sealed class LoggedUrls(Platform.Core.Log log) : IUrlLauncher
     {
-        public bool Open(Uri uri)
+        public bool Open(WebLink link)
         {
-            log.Info($"soak: would open {uri}");
+            log.Info($"soak: would open {link}");
             return true;
         }
     }

@@ -129,10 +129,10 @@ public sealed class AdsManager : Component
         health.Heal(health.maxHealth);
     }
 
-    // Saturating, so a rich profile cannot wrap round into debt; the cash labels follow at once.
+    // The cash labels follow at once (or, during a count, take it into the count).
     private static void AddCash(int amount)
     {
-        MainUIManager.TotalCash = (int)Math.Min((long)MainUIManager.TotalCash + amount, Profile.ProfileLimits.MaxCash);
+        MainUIManager.AddCash(amount);
         if (MainUIManager.Instance.IsAlive()) MainUIManager.Instance!.SetTotalCashText();
     }
 

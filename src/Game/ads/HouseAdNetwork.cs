@@ -240,11 +240,14 @@ public sealed class HouseAdNetwork : IAdNetwork
         else View?.Nudge();
     }
 
-    /// <summary>Opens the shown promotion's link in the browser (http and https only).</summary>
+    /// <summary>Scheme and host of the store whose page a market:// promotion link stands for.</summary>
+    public string StoreDetailsBase { get; init; } = "https://play.google.com";
+
+    /// <summary>Opens the shown promotion's link as the promotion banners do: the same check, the same refusal.</summary>
     public void OpenCreative(PromoCard? card)
     {
         if (card == null || card.Link.Length == 0) return;
-        if (_engine.Services.OpenURL(card.Link)) _events.LeftApplication?.Invoke();
+        if (Promo.PromoLinks.Open(card.Link, StoreDetailsBase)) _events.LeftApplication?.Invoke();
     }
 
     /// <summary>One frame of real time: loads finish or fail, the countdown runs.</summary>

@@ -41,7 +41,7 @@ public static class GameScenes
     {
         switch (settings.AdNetwork.Trim().ToLowerInvariant())
         {
-            case "house": return new Ads.HouseAdNetwork(engine, settings.HouseAds);
+            case "house": return new Ads.HouseAdNetwork(engine, settings.HouseAds) { StoreDetailsBase = settings.StoreDetailsBase };
             case "none": return new NoneAdNetwork();
             default:
                 engine.Log.Warn($"{GameSettings.FileName}: adNetwork \"{settings.AdNetwork}\" is not a known network (house, none); showing no ads");

@@ -7,8 +7,9 @@ using PelicanHarbor.Platform.UI;
 namespace PelicanHarbor.Game.Garage;
 
 /// <summary>
-/// One cash reward on screen: the amount pops up as a floating number, coins fly to the cash box and
-/// the cash counts up. Each reward is its own copy, removed once everything has played out.
+/// One cash reward on screen: the amount pops up as a floating number and coins fly to the cash box
+/// (the cash itself is already paid, and the labels count up to it). Each reward is its own copy,
+/// removed once everything has played out.
 /// </summary>
 public sealed class CashEffect : Component
 {
@@ -16,14 +17,13 @@ public sealed class CashEffect : Component
     public FloatingNumber? number;
     public AudioClip? cashSound;
 
-    /// <summary>Seconds until the copy removes itself (count-up 2 s, last coins landed).</summary>
+    /// <summary>Seconds until the copy removes itself (the labels' count of 2 s over, the last coins landed).</summary>
     public float lifetime = 3f;
 
     public void Play(MainUIManager ui, int amount, RectTransform? from, RectTransform? to, int iconCount, string kind)
     {
         gameObject.SetActive(true);
         number?.Show("+" + amount.ToString(CultureInfo.InvariantCulture), System.Numerics.Vector2.Zero);
-        StartCoroutine(ui.CountCashText(MainUIManager.TotalCash, amount));
         if (icons != null && from != null && to != null) StartCoroutine(FlyNextFrame(icons, iconCount, from, to, kind));
         if (cashSound != null) ui.soundAudioSource?.PlayOneShot(cashSound);
         Destroy(gameObject, lifetime);

@@ -1,12 +1,12 @@
-using System.Collections;
 using System.Globalization;
 
+using PelicanHarbor.Game.Profile;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.UI;
 
 namespace PelicanHarbor.Game.Garage;
 
-// Buying and selecting the item on display, the cash labels and the animated cash gain.
+// Buying and selecting the item on display, the cash, its labels and the animated cash gain.
 public sealed partial class MainUIManager
 {
     public GameObject? PurchaseButton, SelectButton, SelectedButton;
@@ -22,20 +22,30 @@ public sealed partial class MainUIManager
     /// <summary>The confirmation panel is open for a purchase; the next purchase request completes it.</summary>
     public bool isConfirmation;
 
-    private int _shownCash = int.MinValue;
+    /// <summary>A reward's count on the cash labels: a wait, then the run to the new amount.</summary>
+    public const float CashCountWaitSeconds = 0.5f, CashCountSeconds = 1.5f;
+
+    private readonly CashCounter _cashLabels = new(CashCountWaitSeconds, CashCountSeconds);
     private string _shownCashText = "";
 
-    /// <summary>Every cash label shows the cash in plain decimal; formatted only when the amount changed.</summary>
-    public void SetTotalCashText()
+    /// <summary>What the cash labels show now: the stored cash, or on its way there after a reward.</summary>
+    public int ShownCash => _cashLabels.Shown;
+
+    /// <summary>Every cash label shows the cash in plain decimal; formatted only when the amount shown changed.</summary>
+    public void SetTotalCashText() => ShowCash(0f);
+
+    private void ShowCash(float dt)
     {
-        int cash = TotalCash;
-        if (cash != _shownCash)
-        {
-            _shownCash = cash;
-            _shownCashText = cash.ToString(CultureInfo.InvariantCulture);
-        }
+        if (_cashLabels.Tick(dt, TotalCash)) _shownCashText = _cashLabels.Shown.ToString(CultureInfo.InvariantCulture);
         foreach (var label in AllTotalCashTexts) label.text = _shownCashText;
     }
+
+    /// <summary>
+    /// Adds to the stored cash (a negative amount takes from it) at the moment of the change, never past
+    /// what the game can hold. Every change of the cash goes through here; the labels follow on their own.
+    /// </summary>
+    public static void AddCash(int amount) =>
+        TotalCash = (int)Math.Clamp((long)TotalCash + amount, int.MinValue, ProfileLimits.MaxCash);
 
     /// <summary>What the open item panel has on display: its number, whether it is owned and selected, and its price.</summary>
     private bool TryDisplayed(string panel, out int n, out bool owned, out bool selected, out int price)
@@ -105,7 +115,7 @@ public sealed partial class MainUIManager
         {
             // The tutorial's first weapon: bought at once, even on credit.
             Audio.ClickSound.instance?.PuchaseSuccess();
-            TotalCash -= price;
+            AddCash(-price);
             HideFocus();
             SetIsSmgUnlock(n, 1);
             Invoke(SelectFirstWeapon, 1f);
@@ -135,7 +145,7 @@ public sealed partial class MainUIManager
     public void IsPurchased(int price)
     {
         Audio.ClickSound.instance?.PuchaseSuccess();
-        TotalCash -= price;
+        AddCash(-price);
     }
 
     // Bought clothing is owned; a bought weapon or car is also selected at once.
@@ -243,32 +253,14 @@ public sealed partial class MainUIManager
     /// <summary>The first run's starting cash: 1000, with coins flying to the garage's cash box.</summary>
     public void CollectCashInGarage() => PlayCashEffect(GarageCashPos, 1000);
 
+    // The cash is the player's at once; the effect and the labels' count only show it arriving.
     private void PlayCashEffect(RectTransform? destination, int amount)
     {
-        if (CashGivenPanel == null || ParentCanvas == null)
-        {
-            // Without the effect the cash still arrives, counted up the same way.
-            StartCoroutine(CountCashText(TotalCash, amount));
-            return;
-        }
+        AddCash(amount);
+        _cashLabels.Count();
+        if (CashGivenPanel == null || ParentCanvas == null) return;
         var copy = Engine.Instantiate(CashGivenPanel, ParentCanvas.transform);
-        var effect = copy.GetComponent<CashEffect>();
-        if (effect == null) { StartCoroutine(CountCashText(TotalCash, amount)); return; }
-        effect.Play(this, amount, DefaultCashStartPos, destination, 8, "jump");
-    }
-
-    /// <summary>Counts the cash up from <paramref name="currentCash"/> by <paramref name="GivenCash"/>: a wait of 0.5 s, then 1.5 s of counting.</summary>
-    public IEnumerator CountCashText(int currentCash, int GivenCash)
-    {
-        yield return waitFor;
-        const float duration = 1.5f;
-        float t = 0f;
-        while (t < duration)
-        {
-            TotalCash = (int)(currentCash + GivenCash * (t / duration));
-            yield return null;
-            t += Time.deltaTime;
-        }
-        TotalCash = currentCash + GivenCash;
+        if (copy.GetComponent<CashEffect>() is { } effect) effect.Play(this, amount, DefaultCashStartPos, destination, 8, "jump");
+        else Engine.Destroy(copy);
     }
 }

@@ -45,9 +45,6 @@ public sealed partial class MainUIManager : Component
     /// <summary>The menu music source, when the music object exists.</summary>
     public AudioSource? BgAudiosource => Audio.BgMusic.Instance.IsAlive() ? Audio.BgMusic.Instance.MusicAudioSource : null;
 
-    /// <summary>A reusable half-second wait.</summary>
-    public readonly WaitForSeconds waitFor = new(0.5f);
-
     /// <summary>Camera glide targets of the garage (position and rotation indices).</summary>
     public int pos, rot;
 
@@ -97,8 +94,9 @@ public sealed partial class MainUIManager : Component
 
     protected override void Update()
     {
+        // The cash labels run on real time, so a count still ends over the paused city and a result panel.
+        ShowCash(Time.unscaledDeltaTime);
         if (Time.timeScale == 0f) return;
-        SetTotalCashText();
         if (GaragePanel is { activeSelf: true }) RefreshStoreButtons();
     }
 

@@ -261,7 +261,7 @@ public sealed partial class MainUIManager
             int lo = record?.RewardMin ?? 1500, hi = record?.RewardMax ?? 7499;
             randomcash = MissionRandom.Next(lo, hi + 1);
             if (MissionCompleteCashText != null) MissionCompleteCashText.text = randomcash.ToString();
-            TotalCash += randomcash;
+            AddCash(randomcash);
             if (_resultFor.ActiveMission is { MissionNo: > 0 } paid) SetIsMissionDone(paid.MissionNo);
             SetTotalCashText();
             if (DoubleCashButton != null) DoubleCashButton.interactable = true;
@@ -311,7 +311,7 @@ public sealed partial class MainUIManager
         _doubled = true;
         Time.timeScale = 1f;
         if (MissionCompleteCashText != null) MissionCompleteCashText.text = (2 * randomcash).ToString();
-        TotalCash += randomcash;
+        AddCash(randomcash);
         SetTotalCashText();
         if (DoubleCashButton != null) DoubleCashButton.interactable = false;
         if (DoubleCashMessage != null) DoubleCashMessage.text = "Reward doubled!";

@@ -1,30 +1,25 @@
 using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Services;
 
 namespace PelicanHarbor.Game.Promo;
 
 /// <summary>
-/// Opens promotion links, which come from a downloaded feed and so are never trusted: only web links
-/// open, in the browser; a phone store link ("market://details?id=...") opens the store's web page
-/// for that app instead; anything else is refused with a log line and opens nothing.
+/// Opens promotion links, which come from a downloaded feed and so are never trusted: a phone store
+/// link ("market://details?id=...") opens the store's web page for that app instead; everything else
+/// must pass the check every link the game opens goes through (<see cref="WebLink.Check"/>). A refused
+/// link opens nothing, and the log and the player are told.
 /// </summary>
 public static class PromoLinks
 {
-    public const int MaxLength = 2048;
+    public const int MaxLength = WebLink.MaxLength;
 
     /// <summary>The web address <paramref name="link"/> stands for, or null with the reason it is refused.</summary>
     public static string? Resolve(string? link, string storeBase, out string problem)
     {
         string text = (link ?? "").Trim();
-        if (text.Length == 0) { problem = "empty link"; return null; }
         if (text.Length > MaxLength) { problem = $"longer than {MaxLength} characters"; return null; }
         if (text.StartsWith("market:", StringComparison.OrdinalIgnoreCase)) return StorePage(text, storeBase, out problem);
-        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri)) { problem = "not an absolute address"; return null; }
-        if (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp) { problem = "only http and https links open"; return null; }
-        // "https://store.example@evil.example/" reads like the store but goes elsewhere.
-        if (uri.UserInfo.Length > 0) { problem = "the address carries a user name"; return null; }
-        if (uri.Host.Length == 0) { problem = "no host"; return null; }
-        problem = "";
-        return uri.AbsoluteUri;
+        return WebLink.Check(text, out problem)?.Uri.AbsoluteUri;
     }
 
     // market://details?id=com.maker.game -> <store>/store/apps/details?id=com.maker.game
@@ -51,7 +46,7 @@ public static class PromoLinks
         string? url = Resolve(link, storeBase, out string problem);
         if (url == null)
         {
-            engine.Log.Warn($"promo link refused ({problem}): {Short(link ?? "")}");
+            engine.Log.Warn($"promo link refused ({problem}): {WebLink.ForLog(link)}");
             UI.Toast.Show(CannotOpenText);
             return false;
         }
@@ -67,6 +62,4 @@ public static class PromoLinks
         UI.Toast.Show(CannotOpenText);
         return false;
     }
-
-    private static string Short(string s) => s.Length <= 120 ? s : s[..120] + "…";
 }

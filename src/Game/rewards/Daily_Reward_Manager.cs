@@ -42,9 +42,7 @@ public sealed class Daily_Reward_Manager : Component
     public const float CountUpSeconds = 1f;
     private long _shownSeconds = -1;
     private bool _wasShown;
-    private int _shownCash = int.MinValue;
-    private int _countFrom, _countTo;
-    private float _countT = CountUpSeconds;
+    private readonly CashCounter _cashLabel = new(0f, CountUpSeconds);
 
     private static string LastChestOpenString { get => ProfileStore.GetString(ProfileKeys.LastChestOpen); set => ProfileStore.SetString(ProfileKeys.LastChestOpen, value); }
     private static int CheckCollected { get => ProfileStore.GetInt(ProfileKeys.ChestsOpened); set => ProfileStore.SetInt(ProfileKeys.ChestsOpened, value); }
@@ -67,7 +65,6 @@ public sealed class Daily_Reward_Manager : Component
         LastChestOpen = last;
         PopulateAllDaysRewards();
         UpdateDailyRewardInfo();
-        _countTo = MainUIManager.TotalCash;
     }
 
     /// <summary>The current chest's index; one outside the cycle (a shorter table, a hand-edited store) starts it again.</summary>
@@ -173,13 +170,8 @@ public sealed class Daily_Reward_Manager : Component
     // Runs on unscaled time: the panel is also open over the paused city.
     private void CountCash()
     {
-        if (CashLabel == null) return;
-        if (_countT < CountUpSeconds) _countT = Math.Min(CountUpSeconds, _countT + Time.unscaledDeltaTime);
-        else _countFrom = _countTo = MainUIManager.TotalCash;
-        int shown = (int)(_countFrom + (long)(_countTo - _countFrom) * _countT / CountUpSeconds);
-        if (shown == _shownCash) return;
-        _shownCash = shown;
-        CashLabel.text = shown.ToString(CultureInfo.InvariantCulture);
+        if (CashLabel == null || !_cashLabel.Tick(Time.unscaledDeltaTime, MainUIManager.TotalCash)) return;
+        CashLabel.text = _cashLabel.Shown.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Claims the current chest (the claim button is only clickable once it is ready).</summary>
@@ -192,9 +184,8 @@ public sealed class Daily_Reward_Manager : Component
         if (SimpleClaimButton != null) SimpleClaimButton.interactable = false;
         if (chestTimer != null) chestTimer.text = "Claimed !";
         int current = Current;
-        int before = MainUIManager.TotalCash;
-        MainUIManager.TotalCash = (int)Math.Min((long)before + TotalReward[current].RewardAmount, ProfileLimits.MaxCash);
-        (_countFrom, _countTo, _countT) = (before, MainUIManager.TotalCash, 0f);
+        MainUIManager.AddCash(TotalReward[current].RewardAmount);
+        _cashLabel.Count();
         Log.Info($"daily chest {current + 1} claimed: +{TotalReward[current].RewardAmount}");
         if (current < TotalReward.Length - 1) CheckCollected = current + 1;
         else ResetValues();

@@ -44,18 +44,20 @@ public class AppServices
     }
 
     /// <summary>
-    /// Opens an http or https address in the browser. Anything else (other schemes, relative or empty
-    /// addresses) is refused with a log line, so stored or downloaded text can never start a program.
+    /// Opens a web address in the browser. Every link the game opens comes here and passes
+    /// <see cref="WebLink.Check"/> first; anything else (other schemes, relative or empty addresses, a user
+    /// name in the address, control characters) is refused with a log line, so stored or downloaded text
+    /// can never start a program or dress one site up as another.
     /// </summary>
     public bool OpenURL(string? url)
     {
         if (string.IsNullOrWhiteSpace(url)) { _log.Info("open url: empty link, nothing to open"); return false; }
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (WebLink.Check(url, out string problem) is not { } link)
         {
-            _log.Warn($"open url refused (only http and https links open): {url}");
+            _log.Warn($"open url refused ({problem}): {WebLink.ForLog(url)}");
             return false;
         }
-        try { return Urls.Open(uri); }
+        try { return Urls.Open(link); }
         catch (Exception e) { _log.Warn($"open url failed: {e.Message}"); return false; }
     }
 }
@@ -63,14 +65,14 @@ public class AppServices
 /// <summary>Opens a checked web address; the desktop starts the browser with an argument list, never a shell.</summary>
 public interface IUrlLauncher
 {
-    bool Open(Uri uri);
+    bool Open(WebLink link);
 }
 
 /// <summary>Remembers what would have been opened; used headless and in tests.</summary>
 public sealed class NullUrlLauncher : IUrlLauncher
 {
     public List<Uri> Opened { get; } = new();
-    public bool Open(Uri uri) { Opened.Add(uri); return true; }
+    public bool Open(WebLink link) { Opened.Add(link.Uri); return true; }
 }
 
 /// <summary>Puts text where the player can paste it.</summary>

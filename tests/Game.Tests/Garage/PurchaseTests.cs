@@ -115,20 +115,21 @@ public class PurchaseTests
     }
 
     [Fact]
-    public void Collecting_cash_in_the_garage_counts_up_between_half_a_second_and_two_seconds()
+    public void Collected_cash_is_stored_at_once_and_the_labels_count_up_between_half_a_second_and_two_seconds()
     {
         var (g, ui) = InGarage(250);
         using var _ = g;
         ui.CollectCashInGarage();
-        g.Host.StepSeconds(0.45f);
-        Assert.Equal(250, MainUIManager.TotalCash);
-        g.Host.StepSeconds(0.8f);
-        Assert.InRange(MainUIManager.TotalCash, 251, 1249);
-        // The labels follow the count frame by frame.
-        Assert.InRange(int.Parse(ui.AllTotalCashTexts[0].text), 251, MainUIManager.TotalCash);
-        g.Host.StepSeconds(0.8f);
         Assert.Equal(1250, MainUIManager.TotalCash);
         Assert.Equal(1250, g.Prefs.GetInt("TotalCash"));
+        g.Host.StepSeconds(0.45f);
+        Assert.All(ui.AllTotalCashTexts, l => Assert.Equal("250", l.text));
+        g.Host.StepSeconds(0.8f);
+        // The labels follow the count frame by frame.
+        Assert.All(ui.AllTotalCashTexts, l => Assert.InRange(int.Parse(l.text), 251, 1249));
+        g.Host.StepSeconds(0.8f);
+        Assert.All(ui.AllTotalCashTexts, l => Assert.Equal("1250", l.text));
+        Assert.Equal(1250, MainUIManager.TotalCash);
         g.Host.StepSeconds(2f);
         Assert.Null(g.Engine.Find("CashGiven")); // the effect cleans up after itself
     }
@@ -142,7 +143,6 @@ public class PurchaseTests
         for (int i = 0; i < 40; i++)
         {
             ui.CollectCashInGameplay();
-            g.Host.StepSeconds(2.1f);
             int gained = MainUIManager.TotalCash - before;
             Assert.InRange(gained, 50, 199);
             before = MainUIManager.TotalCash;

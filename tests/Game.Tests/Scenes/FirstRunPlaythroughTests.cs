@@ -15,12 +15,14 @@ public class FirstRunPlaythroughTests
         g.DressAndFinalize();
         Assert.False(MainUIManager.IsNewUser);
 
-        // The starting cash counts up to 1000 between 0.5 s and 2 s after finalizing.
+        // The starting cash is paid at once; its label counts up to 1000 between 0.5 s and 2 s after finalizing.
+        Assert.Equal(1000, MainUIManager.TotalCash);
         g.Host.StepSeconds(0.4f);
-        Assert.Equal(0, MainUIManager.TotalCash);
+        Assert.Equal(0, MainUIManager.Instance!.ShownCash);
         g.Host.StepSeconds(0.9f);
-        Assert.InRange(MainUIManager.TotalCash, 1, 999);
+        Assert.InRange(MainUIManager.Instance.ShownCash, 1, 999);
         g.Host.StepSeconds(0.8f);
+        Assert.Equal(1000, MainUIManager.Instance.ShownCash);
         Assert.Equal(1000, MainUIManager.TotalCash);
 
         g.Host.StepUntil(() => MainUIManager.Instance!.BlackScreen!.activeSelf, 5f, "purchase prompt");
