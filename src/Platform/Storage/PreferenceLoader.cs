@@ -35,26 +35,27 @@ internal static class PreferenceLoader
             return new Outcome(new PreferenceTable(), false, $"the folder cannot be created: {e.Message}", false, true);
         }
 
-        var main = files.TryLoad(files.MainPath, out var mainTable, out var problems);
+        var main = files.TryLoad(files.MainPath, out var mainTable, out var mainProblems);
         if (main == PreferenceFiles.LoadStatus.Loaded) return new Outcome(mainTable, false, files.ProbeWritable(), false, true);
-        bool untouchable = false, keepBackup = true;
-        if (main == PreferenceFiles.LoadStatus.Inaccessible)
-        {
-            log.Error($"prefs: {files.MainPath} exists but cannot be read ({Reason(problems)}); {NotSaved}");
-            untouchable = true;
-        }
-        else if (main != PreferenceFiles.LoadStatus.Missing && !SetAside(files, files.MainPath, problems, log, StuckMain))
-            untouchable = true;
+        var backup = files.TryLoad(files.BackupPath, out var table, out var backupProblems);
 
-        var backup = files.TryLoad(files.BackupPath, out var table, out problems);
-        if (backup == PreferenceFiles.LoadStatus.Inaccessible)
+        // A file that cannot be read may hold the player's newest profile: writing prefs.json now would
+        // replace it or hide it behind older data. Nothing in the folder changes this run, not even a bad
+        // file's name, so the next run finds what this one found.
+        bool unreadable = main == PreferenceFiles.LoadStatus.Inaccessible || backup == PreferenceFiles.LoadStatus.Inaccessible;
+        bool untouchable = unreadable, keepBackup = true;
+        foreach (var (path, status, problems) in new[] { (files.MainPath, main, mainProblems), (files.BackupPath, backup, backupProblems) })
         {
-            // Writing prefs.json now would hide the backup, and the next write would replace it.
-            log.Error($"prefs: {files.BackupPath} exists but cannot be read ({Reason(problems)}); {NotSaved}");
-            untouchable = true;
+            bool bad = status is PreferenceFiles.LoadStatus.Damaged or PreferenceFiles.LoadStatus.Bad;
+            if (status == PreferenceFiles.LoadStatus.Inaccessible)
+                log.Error($"prefs: {path} exists but cannot be read ({Reason(problems)}); {NotSaved}");
+            else if (bad && unreadable)
+                log.Warn($"prefs: {path} is corrupt ({Reason(problems)}); it stays as it is while a profile file cannot be read");
+            else if (bad && path == files.MainPath)
+                untouchable = !SetAside(files, path, problems, log, StuckMain);
+            else if (bad)
+                keepBackup = SetAside(files, path, problems, log, StuckBackup);
         }
-        else if (backup is PreferenceFiles.LoadStatus.Damaged or PreferenceFiles.LoadStatus.Bad)
-            keepBackup = SetAside(files, files.BackupPath, problems, log, StuckBackup);
         bool fromBackup = backup is PreferenceFiles.LoadStatus.Loaded or PreferenceFiles.LoadStatus.Damaged;
         // What the damaged main file still holds is newer than the backup.
         if (main == PreferenceFiles.LoadStatus.Damaged) table.Overlay(mainTable);
@@ -85,7 +86,9 @@ internal static class PreferenceLoader
                 break;
             case (PreferenceFiles.LoadStatus.Damaged, _):
                 log.Warn($"prefs: kept the {mainCount} values prefs.json could still give; " +
-                    (fromBackup ? $"the others come from the backup {files.BackupPath}" : "there is no backup, so the others start from their defaults") + memoryOnly);
+                    (fromBackup ? $"the others come from the backup {files.BackupPath}"
+                        : backup == PreferenceFiles.LoadStatus.Inaccessible ? "the backup cannot be read, so the others start from their defaults"
+                        : "there is no backup, so the others start from their defaults") + memoryOnly);
                 break;
             case (_, true):
                 log.Info($"prefs: prefs.json was bad; loaded the backup {files.BackupPath}{memoryOnly}");

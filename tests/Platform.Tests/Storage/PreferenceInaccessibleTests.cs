@@ -56,17 +56,28 @@ public sealed class PreferenceInaccessibleTests : IDisposable
     }
 
     [Theory]
-    [InlineData("prefs.json", "pipe")]
-    [InlineData("prefs.json", "device")]
-    [InlineData("prefs.json.bak", "pipe")]
-    public void A_pipe_or_a_device_in_place_of_a_profile_file_is_left_alone(string file, string kind)
+    [InlineData("prefs.json", "pipe", "good")]
+    [InlineData("prefs.json", "device", "good")]
+    [InlineData("prefs.json", "pipe", "garbage")]
+    [InlineData("prefs.json.bak", "pipe", "none")]
+    [InlineData("prefs.json.bak", "pipe", "damaged")]
+    [InlineData("prefs.json.bak", "device", "garbage")]
+    public void A_pipe_or_a_device_in_place_of_a_profile_file_leaves_the_folder_as_it_is(string file, string kind, string other)
     {
         if (!OperatingSystem.IsLinux()) { _out.WriteLine("skipped: pipes and devices are made the Linux way"); return; }
         string path = _folder.File(file);
         if (kind == "pipe") Assert.Equal(0, MakeFifo(path, 0b110_100_100));
         else File.CreateSymbolicLink(path, "/dev/null");
-        bool mainBroken = file == "prefs.json";
-        if (mainBroken) File.WriteAllText(_folder.File("prefs.json.bak"), Cash(414141));
+        // The other file of the pair; a bad one is not renamed aside either while its partner cannot be read.
+        string otherPath = _folder.File(file == "prefs.json" ? "prefs.json.bak" : "prefs.json");
+        string? otherText = other switch
+        {
+            "good" => Cash(414141),
+            "damaged" => Cash(414141).Replace("\"float\":{}", "\"float\":{\"musicVolume\":\"loud\"}", StringComparison.Ordinal),
+            "garbage" => "not a profile",
+            _ => null,
+        };
+        if (otherText != null) File.WriteAllText(otherPath, otherText);
         string[] before = _folder.FilesMatching("*");
 
         // A pipe opened for reading waits for a writer for ever: a regression must fail, not hang.
@@ -75,15 +86,16 @@ public sealed class PreferenceInaccessibleTests : IDisposable
         using (var store = opening.Result)
         {
             Assert.True(store.MemoryOnly);
-            Assert.Equal(mainBroken ? 414141 : 0, store.GetInt("TotalCash"));
+            Assert.Equal(other is "good" or "damaged" ? 414141 : 0, store.GetInt("TotalCash"));
             Play(store);
         }
 
         Assert.Equal(DataFile.EntryKind.Other, DataFile.Kind(path));
         Assert.Equal(before, _folder.FilesMatching("*"));
+        if (otherText != null) Assert.Equal(otherText, File.ReadAllText(otherPath));
         Assert.Contains(_log.Lines(LogLevel.Error), l => l.StartsWith($"prefs: {path} exists but cannot be read (", StringComparison.Ordinal)
             && l.EndsWith("it is left untouched and this run's progress will not be saved", StringComparison.Ordinal));
-        Assert.DoesNotContain(_log.Warnings, l => l.Contains("corrupt"));
+        if (other is "garbage" or "damaged") Assert.Contains(_log.Warnings, l => l.Contains(otherPath) && l.Contains("stays as it is"));
     }
 
     private static PreferenceFiles.Reader Denied(string denied) => (string path, long max, out byte[] bytes, out string problem) =>
