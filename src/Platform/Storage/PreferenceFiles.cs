@@ -9,7 +9,7 @@ internal sealed class PreferenceFiles
 {
     internal const string FileName = "prefs.json";
 
-    // Far larger than any real profile; a bigger file is not read into memory.
+    // Far larger than any real profile; a bigger file is not ours and is not read into memory.
     private const long MaxFileBytes = 16 * 1024 * 1024;
 
     internal delegate DataFileStatus Reader(string path, long maxBytes, out byte[] bytes, out string problem);
