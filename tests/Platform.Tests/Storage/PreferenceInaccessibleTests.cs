@@ -62,7 +62,7 @@ public sealed class PreferenceInaccessibleTests : IDisposable
     [InlineData("prefs.json.bak", "pipe", "none")]
     [InlineData("prefs.json.bak", "pipe", "damaged")]
     [InlineData("prefs.json.bak", "device", "garbage")]
-    public void A_pipe_or_a_device_in_place_of_a_profile_file_leaves_the_folder_as_it_is(string file, string kind, string other)
+    public async Task A_pipe_or_a_device_in_place_of_a_profile_file_leaves_the_folder_as_it_is(string file, string kind, string other)
     {
         if (!OperatingSystem.IsLinux()) { _out.WriteLine("skipped: pipes and devices are made the Linux way"); return; }
         string path = _folder.File(file);
@@ -82,8 +82,7 @@ public sealed class PreferenceInaccessibleTests : IDisposable
 
         // A pipe opened for reading waits for a writer for ever: a regression must fail, not hang.
         var opening = Task.Run(() => new FilePreferenceStore(_folder.Path, _log.Log));
-        Assert.True(opening.Wait(TimeSpan.FromSeconds(60)), "opening the store blocked on the special file");
-        using (var store = opening.Result)
+        using (var store = await opening.WaitAsync(TimeSpan.FromSeconds(60)))
         {
             Assert.True(store.MemoryOnly);
             Assert.Equal(other is "good" or "damaged" ? 414141 : 0, store.GetInt("TotalCash"));
