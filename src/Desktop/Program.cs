@@ -5,6 +5,7 @@ using PelicanHarbor.Desktop.Tour;
 using PelicanHarbor.Game.Content;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Services;
+using PelicanHarbor.Platform.Storage;
 
 if (args.Length >= 2 && args[0] == "--render-probe")
 {
@@ -31,9 +32,25 @@ string dataDir = cli.DataDir
 string? folderProblem = null;
 try { Directory.CreateDirectory(dataDir); }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { folderProblem = e.Message; }
+// Two games on one folder would each write the same profile over the other's. Taken before anything is
+// written, the log included: the first run appends to it from where it stands, so lines from a second
+// start would be written over or garble it.
+using var folderLock = DataFolderLock.Acquire(dataDir);
+// Besides 0 (done), 1 (a scripted run failed), 2 (no window) and 64 (bad command line).
+const int AlreadyRunningExitCode = 3;
+if (folderLock.Status == DataFolderLock.State.Busy)
+{
+    using var console = new Log(Console.Error);
+    console.Error(folderLock.OwnerProcessId is { } owner
+        ? $"Pelican Harbor Dash is already running with this data folder (process {owner}); close it first."
+        : "Pelican Harbor Dash is already running with this data folder; close it first.");
+    return AlreadyRunningExitCode;
+}
 using var log = new Log(Console.Error, Path.Combine(dataDir, "log.txt"));
 log.Info($"Pelican Harbor Dash starting; data folder {dataDir}");
 if (folderProblem != null) log.Error($"the data folder {dataDir} cannot be created ({folderProblem})");
+if (folderLock.Status == DataFolderLock.State.Unavailable && folderProblem == null)
+    log.Warn($"the data folder cannot be locked ({folderLock.Problem}); nothing stops a second copy of the game from using it at the same time");
 
 using var host = new DesktopHost(dataDir, log);
 int exitCode = Play();

@@ -3,6 +3,7 @@ using PelicanHarbor.Game.Audio;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Services;
+using PelicanHarbor.Platform.Storage;
 
 namespace PelicanHarbor.Game.Scenes;
 
@@ -13,6 +14,11 @@ namespace PelicanHarbor.Game.Scenes;
 public sealed class MainMenuReferenceManager : Component
 {
     public static MainMenuReferenceManager? Instance;
+
+    /// <summary>Told once a run, in the menu, when the profile store can save nothing (the log says why).</summary>
+    public const string NotSavingText = "Progress will not be saved this time (the log says why).";
+
+    private static bool _toldNotSaving;
 
     public GameObject? Garage;
     public GameObject? ShadowObject;
@@ -62,7 +68,16 @@ public sealed class MainMenuReferenceManager : Component
         LoadingScene.FadeOut();
         yield return new WaitForSeconds(1f);
         ShadowObject?.SetActive(MainUIManager.Quality == 2);
+        if (!_toldNotSaving && GameRuntime.Prefs is FilePreferenceStore { MemoryOnly: true })
+        {
+            _toldNotSaving = true;
+            UI.Toast.Show(NotSavingText);
+        }
     }
 
-    internal static void ResetStatics() => Instance = null;
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        _toldNotSaving = false;
+    }
 }

@@ -107,30 +107,28 @@ public static class DataFile
 
     /// <summary>
     /// Renames a bad file (or a folder standing in its place) to <paramref name="stem"/>, or stem-2,
-    /// stem-3... when that is taken. Returns the new path, or null with the reason.
+    /// stem-3... when that is taken. Returns the new path, or null with the reason. Only a rename in
+    /// place is ever done: a move that would copy the file (a bad file may be huge, and one that cannot
+    /// be deleted would leave a copy behind at every try) is refused, and the file stays as it is.
     /// </summary>
     public static string? MoveAside(string path, string stem, out string error)
     {
         error = "";
-        bool isFolder = Directory.Exists(path);
+        if (!string.Equals(Path.GetDirectoryName(Path.GetFullPath(path)), Path.GetDirectoryName(Path.GetFullPath(stem)), StringComparison.Ordinal))
+        {
+            error = "a file is only ever renamed beside itself";
+            return null;
+        }
         for (int n = 1; n < 1000; n++)
         {
             string target = n == 1 ? stem : $"{stem}-{n}";
             if (Path.Exists(target)) continue;
-            try
+            switch (Rename.NoReplace(path, target, out error))
             {
-                // No overwrite: if another file took the name in the meantime, try the next one.
-                if (isFolder) Directory.Move(path, target);
-                else File.Move(path, target, overwrite: false);
-                return target;
-            }
-            catch (IOException) when (Path.Exists(target))
-            {
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                error = e.Message;
-                return null;
+                case Rename.Result.Done: return target;
+                // Another file took the name in the meantime: try the next one.
+                case Rename.Result.Taken: continue;
+                default: return null;
             }
         }
         error = "no free name to move it to";

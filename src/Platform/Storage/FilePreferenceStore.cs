@@ -12,8 +12,10 @@ namespace PelicanHarbor.Platform.Storage;
 /// every <see cref="WriteInterval"/> seconds; <see cref="Save"/> writes at once. Each write goes to a
 /// temp file, is flushed to disk and then replaces prefs.json, keeping the previous file as
 /// prefs.json.bak. A bad file is renamed to prefs.json.corrupt-&lt;time&gt;; what it still holds is kept
-/// and the backup fills in the rest. A folder that cannot be written leaves the profile in memory only.
-/// A failed write is logged and retried; it never throws. All calls must come from the main thread.
+/// and the backup fills in the rest. A folder that cannot be written, a file that is there but cannot
+/// be read, or a bad prefs.json that cannot be renamed leaves the profile in memory only: nothing of the
+/// player's is replaced by what this run knows. A failed write is logged and retried; it never throws.
+/// All calls must come from the main thread.
 /// </para>
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
@@ -26,8 +28,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     private readonly PreferenceTable _table;
     private readonly PreferenceFiles _files;
     private readonly Log _log;
-    // Bad files that could not be renamed at load; no write may replace them until they are moved.
-    private readonly List<string> _stuckBadFiles = new();
+    // A bad backup that could not be renamed at load is left alone: writes then keep no backup.
+    private readonly bool _keepBackup;
     private Task<string?>? _inFlight;
     private bool _dirty, _disposed;
     private double _now, _dirtySince = double.NaN, _notBefore = double.NegativeInfinity;
@@ -35,23 +37,29 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     private int _failuresInARow;
 
     public FilePreferenceStore(string folder, Log log)
+        : this(new PreferenceFiles(folder ?? throw new ArgumentNullException(nameof(folder))), log)
     {
-        ArgumentNullException.ThrowIfNull(folder);
-        _log = log ?? throw new ArgumentNullException(nameof(log));
-        _files = new PreferenceFiles(folder);
-        var loaded = PreferenceLoader.Load(_files, _log, _stuckBadFiles);
-        _table = loaded.Table;
-        // Loaded from the backup: write prefs.json again soon so the next start finds it.
-        _dirty = loaded.RestoreMainFile;
-        if (loaded.NotWritable is { } why)
-        {
-            // Trying again every few seconds would only fill the log; the player is told once.
-            MemoryOnly = true;
-            _log.Error($"prefs: the data folder {_files.Folder} cannot be written ({why}); playing with the profile in memory, nothing will be saved");
-        }
     }
 
-    /// <summary>The data folder cannot be written: the profile lives in memory and nothing is saved.</summary>
+    internal FilePreferenceStore(PreferenceFiles files, Log log)
+    {
+        _log = log ?? throw new ArgumentNullException(nameof(log));
+        _files = files;
+        var loaded = PreferenceLoader.Load(_files, _log);
+        _table = loaded.Table;
+        _keepBackup = loaded.KeepBackup;
+        // Loaded from the backup: write prefs.json again soon so the next start finds it.
+        _dirty = loaded.RestoreMainFile;
+        // Trying again every few seconds would only fill the log (or the disk); the player is told once.
+        MemoryOnly = loaded.Untouchable || loaded.NotWritable != null;
+        if (loaded.NotWritable is { } why)
+            _log.Error($"prefs: the data folder {_files.Folder} cannot be written ({why}); playing with the profile in memory, nothing will be saved");
+    }
+
+    /// <summary>
+    /// Nothing is saved this run: the data folder cannot be written, or a profile file must be left
+    /// exactly as it is. The profile lives in memory; the log says why.
+    /// </summary>
     public bool MemoryOnly { get; }
 
     /// <summary>The full path of prefs.json.</summary>
@@ -84,19 +92,19 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         if (!(_dirtySince <= _now)) _dirtySince = _now;
         if (_notBefore - _now > MaxRetryDelay) _notBefore = _now;
         if (_now - _dirtySince < WriteInterval || _now < _notBefore) return;
-        if (TryBeginWrite(out byte[] snapshot)) _inFlight = StartBackgroundWrite(_files, snapshot);
+        _inFlight = StartBackgroundWrite(_files, BeginWrite(), _keepBackup);
     }
 
     // Kept apart from Tick so the lambda's closure is only allocated when a write really starts.
-    private static Task<string?> StartBackgroundWrite(PreferenceFiles files, byte[] snapshot) =>
-        Task.Run(() => files.WriteDurably(snapshot));
+    private static Task<string?> StartBackgroundWrite(PreferenceFiles files, byte[] snapshot, bool keepBackup) =>
+        Task.Run(() => files.WriteDurably(snapshot, keepBackup));
 
     /// <summary>Writes the whole profile now, after any write already running. Failures are logged, not thrown.</summary>
     public void Save()
     {
         if (MemoryOnly) return;
         WaitForPendingWrite();
-        if (TryBeginWrite(out byte[] snapshot)) Finish(_files.WriteDurably(snapshot));
+        Finish(_files.WriteDurably(BeginWrite(), _keepBackup));
     }
 
     /// <summary>Writes pending changes, then stops writing behind. Save still works afterwards.</summary>
@@ -118,26 +126,12 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     internal bool IsDirty => _dirty;
 
     /// <summary>Takes the snapshot and clears the dirty flag; changes from now on belong to the next write.</summary>
-    private bool TryBeginWrite(out byte[] snapshot)
+    private byte[] BeginWrite()
     {
-        snapshot = [];
-        for (int i = _stuckBadFiles.Count - 1; i >= 0; i--)
-        {
-            string path = _stuckBadFiles[i];
-            if (!Path.Exists(path)) { _stuckBadFiles.RemoveAt(i); continue; }
-            string? moved = PreferenceFiles.MoveAside(path, DateTime.Now, out string error);
-            if (moved == null)
-            {
-                Finish($"{path} is bad and still cannot be moved aside ({error}); it is kept as it is");
-                return false;
-            }
-            _log.Info($"prefs: moved the bad file {path} to {moved}");
-            _stuckBadFiles.RemoveAt(i);
-        }
-        snapshot = PreferenceJson.Serialize(_table);
+        byte[] snapshot = PreferenceJson.Serialize(_table);
         _dirty = false;
         _dirtySince = double.NaN;
-        return true;
+        return snapshot;
     }
 
     private void Finish(string? error)
