@@ -14,6 +14,7 @@ internal static class GameplaySceneBuilder
     public static IEnumerable<float> Build(Engine e, Scene scene, Catalogue catalogue, IReadOnlyDictionary<int, Missions.MissionRecord>? missions = null, int seed = 1)
     {
         var manager = e.CreateObject("GameManager");
+        manager.AddComponent(new CityClock());
         var gm = new GameManager { openDoorSound = SoundBank.DoorOpen, closeDoorSound = SoundBank.DoorClose, CarHornClip = SoundBank.Horn };
         var refs = e.CreateObject("ReferenceManage");
         var holder = new ReferenceManage { GameplayProperties = Props.Group(e, null, "GameplayProperties") };

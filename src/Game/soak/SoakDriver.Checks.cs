@@ -73,10 +73,7 @@ public sealed partial class SoakDriver
         if (!gm.IsAlive() || !gm!.IsStarted || ui == null || LoadingShown()) return;
         var modal = FirstActive(ui.PausePanel, ui.RefuelPanel, ui.MissionCompletePanel, ui.MissionFailedPanel);
         if (modal != null && scale != 0f) _now.Add($"'{modal}' is open but the game runs (time scale {scale})");
-        bool fullMap = gm.Minimap?.GetComponentInChildren<Platform.Kits.Minimap.MinimapView>() is { IsFullScreen: true };
-        if (scale == 0f && modal == null && !fullMap && _engine.Ui.modalRoot is not { activeInHierarchy: true }
-            && FirstActive(ui.SettingsPanel, ui.RewardGivenPanel, ui.DailyRewardPanel, ui.RateUsPanel, ui.MissionsPanel, ui.MissionsAlertPanel) == null)
-            _now.Add("the city is frozen (time scale 0) with no panel open");
+        if (scale == 0f && CityClock.Holder(_engine) == null) _now.Add("the city is frozen (time scale 0) with no panel open");
         if (scale != 0f && ui.GameplayPanel is { activeInHierarchy: true })
         {
             bool walking = gm.AimCanvas is { activeInHierarchy: true };
