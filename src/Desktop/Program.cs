@@ -41,9 +41,13 @@ const int AlreadyRunningExitCode = 3;
 if (folderLock.Status == DataFolderLock.State.Busy)
 {
     using var console = new Log(Console.Error);
-    console.Error(folderLock.OwnerProcessId is { } owner
+    string busy = folderLock.OwnerProcessId is { } owner
         ? $"Pelican Harbor Dash is already running with this data folder (process {owner}); close it first."
-        : "Pelican Harbor Dash is already running with this data folder; close it first.");
+        : "Pelican Harbor Dash is already running with this data folder; close it first.";
+    console.Error(busy);
+    // Scripted runs read the line above; a player who started the game twice sees it in a window.
+    bool scriptedRun = cli.TourDir != null || cli.RenderBench || cli.SoakSeconds != null || cli.PlayMissions != null;
+    if (!scriptedRun) AlreadyRunningNotice.Show(folderLock.OwnerProcessId);
     return AlreadyRunningExitCode;
 }
 using var log = new Log(Console.Error, Path.Combine(dataDir, "log.txt"));
