@@ -71,7 +71,8 @@ public sealed class InputBindings
     /// <summary>
     /// Reads the file in <paramref name="folder"/>. Each action the file binds well is kept, whatever is
     /// wrong with the others; a file that is fine but lacks actions is written back with them added.
-    /// A damaged file is left as it is until the game changes a key.
+    /// A damaged file is left as it is until the game changes a key; one that cannot be read at all (a
+    /// pipe or a device in its place, no permission) is never moved or written.
     /// </summary>
     public void Load(string folder, Log log)
     {

@@ -77,7 +77,7 @@ public static class UserStations
         return lines;
     }
 
-        private static bool IsPlainFileName(string file)
+    private static bool IsPlainFileName(string file)
     {
         if (file.Length is 0 or > 128 || file.StartsWith('.')) return false;
         foreach (char c in file)
