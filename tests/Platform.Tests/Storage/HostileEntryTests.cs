@@ -166,6 +166,7 @@ public sealed class HostileEntryTests : IDisposable
     public void The_cap_counts_the_bytes_read_not_the_length_the_file_system_reports()
     {
         // Files under /proc are regular files that say they are empty and are not.
+        if (!OperatingSystem.IsLinux()) { _out.WriteLine("skipped: /proc is Linux's"); return; }
         string link = _root.File("maps.json");
         File.CreateSymbolicLink(link, "/proc/self/maps");
         Assert.Equal(0, new FileInfo("/proc/self/maps").Length);
