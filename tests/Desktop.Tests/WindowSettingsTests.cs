@@ -96,4 +96,37 @@ public sealed class WindowSettingsTests : IDisposable
         // A file the player has to fix is never written over.
         if (text == "not json") Assert.Equal(text, File.ReadAllText(FilePath));
     }
+
+    public static TheoryData<string> Entries => new(HostileEntries.Kinds);
+
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void A_pipe_a_device_or_a_lone_surrogate_ends_the_load_and_only_bad_data_is_ever_moved(string kind)
+    {
+        Directory.CreateDirectory(_dir);
+        string text = "{\"fullscreen\":false,\"frameCap\":60,\"mon" + HostileEntries.LoneSurrogate + "itor\":2}";
+        if (HostileEntries.Make(kind, FilePath, text) is { } skip) { _out.WriteLine($"skipped {kind}: {skip}"); return; }
+        var lines = new List<string>();
+        var log = Log.Silent();
+        log.Line += (_, l) => { lock (lines) lines.Add(l); };
+
+        var s = HostileEntries.Finishes(() => WindowSettings.Load(_dir, log), "loading window.json");
+        s.Fullscreen = true;
+        HostileEntries.Finishes(() => s.Save(log), "saving window.json");
+
+        string[] entries = Directory.GetFileSystemEntries(_dir).Select(e => Path.GetFileName(e)).Order().ToArray()!;
+        if (kind == HostileEntries.Surrogate)
+        {
+            // A name that is broken text is bad data in a readable file: the values stand, the text is kept aside.
+            Assert.Equal(60, s.FrameCap);
+            Assert.Contains(lines, l => l.Contains(FilePath) && l.Contains("broken text"));
+            Assert.Equal([WindowSettings.FileName, WindowSettings.FileName + ".unreadable"], entries);
+            Assert.True(WindowSettings.Load(_dir, Log.Silent()).Fullscreen);
+            return;
+        }
+        Assert.Equal(120, s.FrameCap);
+        Assert.Contains(lines, l => l.Contains(FilePath) && l.Contains("not a regular file"));
+        Assert.True(HostileEntries.StillThere(kind, FilePath), $"the {kind} was moved or written over");
+        Assert.Equal([WindowSettings.FileName], entries);
+    }
 }

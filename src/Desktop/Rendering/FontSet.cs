@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using PelicanHarbor.Platform.Storage;
 using Raylib_cs;
 
 namespace PelicanHarbor.Desktop.Rendering;
@@ -8,7 +9,7 @@ namespace PelicanHarbor.Desktop.Rendering;
 /// DejaVu Sans regular and bold, rasterised at a ladder of pixel sizes so any size from
 /// 12 px to ~112 px draws from an atlas a little larger than itself (bilinear, never blurry
 /// from upscaling). Atlases load lazily on first use and need an open window.
-/// Missing font files fall back to raylib's built-in font with one log line.
+/// A font file that is missing or cannot be read falls back to raylib's built-in font with one log line.
 /// </summary>
 public sealed unsafe class FontSet : IDisposable
 {
@@ -24,6 +25,12 @@ public sealed unsafe class FontSet : IDisposable
     private Rectangle _defaultShapesRect;
     private bool _shapesChanged;
 
+    /// <summary>Far more than a font file needs; a bigger one is not read into memory.</summary>
+    public const long MaxFileBytes = 32L << 20;
+
+    // The font files' bytes, read once with the data-file cap and rule: raylib's own file loader
+    // would wait for ever on a pipe and read a device without end.
+    private readonly byte[]?[] _files = new byte[]?[2];
     private readonly string?[] _paths = new string?[2];
     private readonly Font?[,] _fonts = new Font?[2, Tiers.Length];
     private readonly Action<string> _log;
@@ -34,8 +41,9 @@ public sealed unsafe class FontSet : IDisposable
     public FontSet(string fontsDir, Action<string> log)
     {
         _log = log;
-        _paths[0] = Existing(Path.Combine(fontsDir, RegularFile));
-        _paths[1] = Existing(Path.Combine(fontsDir, BoldFile)) ?? _paths[0];
+        (_paths[0], _files[0]) = Read(Path.Combine(fontsDir, RegularFile));
+        (_paths[1], _files[1]) = Read(Path.Combine(fontsDir, BoldFile));
+        if (_paths[1] is null) (_paths[1], _files[1]) = (_paths[0], _files[0]);
     }
 
     /// <summary>Vertical distance between wrapped lines, as a multiple of the font size.</summary>
@@ -47,11 +55,11 @@ public sealed unsafe class FontSet : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         int weight = bold ? 1 : 0;
         string? path = _paths[weight];
-        if (path is null) return Raylib.GetFontDefault();
+        if (path is null || _files[weight] is not { } file) return Raylib.GetFontDefault();
         int tier = TierFor(size);
         if (_fonts[weight, tier] is { } cached) return cached;
 
-        Font font = Raylib.LoadFontEx(path, Tiers[tier], Codepoints, Codepoints.Length);
+        Font font = Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), file, Tiers[tier], Codepoints, Codepoints.Length);
         // On failure raylib hands back its built-in font rather than an invalid one.
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
@@ -119,11 +127,15 @@ public sealed unsafe class FontSet : IDisposable
         return Tiers.Length - 1;
     }
 
-    private string? Existing(string path)
+    private (string?, byte[]?) Read(string path)
     {
-        if (File.Exists(path)) return path;
-        _log($"fonts: {path} is missing; using the built-in font");
-        return null;
+        switch (DataFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string problem))
+        {
+            case DataFileStatus.Read: return (path, bytes);
+            case DataFileStatus.Missing: _log($"fonts: {path} is missing; using the built-in font"); break;
+            default: _log($"fonts: {path} {problem}; using the built-in font"); break;
+        }
+        return (null, null);
     }
 
     private static int[] BuildCodepoints()

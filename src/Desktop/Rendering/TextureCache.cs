@@ -1,3 +1,5 @@
+using PelicanHarbor.Platform.Services.Promo;
+using PelicanHarbor.Platform.Storage;
 using Raylib_cs;
 
 namespace PelicanHarbor.Desktop.Rendering;
@@ -54,15 +56,31 @@ public sealed class TextureCache : IDisposable
         return LoadChecked(path, "texture", "drawing a plain rect");
     }
 
-    // Missing and unreadable files are logged once by the caller's cache and stay absent.
+    /// <summary>More than any picture the game shows; a bigger file is not read into memory.</summary>
+    public const long MaxFileBytes = 16L << 20;
+
+    // Missing and unreadable files are logged once by the caller's cache and stay absent. The bytes are
+    // read here, with the same cap and the same regular-file rule as every data file, rather than by
+    // raylib's own loader, which would wait for ever on a pipe.
     private Texture2D? LoadChecked(string path, string what, string fallback)
     {
-        if (!File.Exists(path))
+        switch (DataFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string problem))
         {
-            _log($"ui: {what} {path} is missing; {fallback}");
+            case DataFileStatus.Missing:
+                _log($"ui: {what} {path} is missing; {fallback}");
+                return null;
+            case DataFileStatus.Unreadable or DataFileStatus.Inaccessible:
+                _log($"ui: {what} {path} {problem}; {fallback}");
+                return null;
+        }
+        if (PictureHeader.Check(bytes, out _, out _, out string header) is not { } kind)
+        {
+            _log($"ui: {what} {path} is {header}; {fallback}");
             return null;
         }
-        Texture2D tex = Raylib.LoadTexture(path);
+        Image image = Raylib.LoadImageFromMemory(kind, bytes);
+        Texture2D tex = Raylib.IsImageValid(image) ? Raylib.LoadTextureFromImage(image) : default;
+        if (Raylib.IsImageValid(image)) Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(tex))
         {
             _log($"ui: {what} {path} could not be read; {fallback}");

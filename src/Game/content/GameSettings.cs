@@ -50,7 +50,7 @@ public sealed record GameSettings
             result = result with { StoreDetailsBase = u.GetLeftPart(UriPartial.Authority) };
         else f.Fail("storeDetailsBase", $"must be an http(s) address with no path, keeping {result.StoreDetailsBase}");
         // Empty is a valid choice here (the shipped feed), so it is read before the non-empty text rule.
-        string feed = root.TryGetProperty("promoFeedUrl", out var fv) && fv.ValueKind == JsonValueKind.String && string.IsNullOrWhiteSpace(fv.GetString())
+        string feed = root.TryGetProperty("promoFeedUrl", out var fv) && JsonText.TryGet(fv, out string given) && string.IsNullOrWhiteSpace(given)
             ? "" : f.TextOr(root, "promoFeedUrl", "").Trim();
         if (feed.Length > 0 && Platform.Services.Promo.PromoFeedClient.ParseAddress(feed) == null)
         {
@@ -80,12 +80,13 @@ public sealed record GameSettings
         if (root.TryGetProperty("storePageUrl", out var pv))
         {
             // Empty is a choice (no page); anything else must be a plain web address.
-            if (pv.ValueKind == JsonValueKind.String && string.IsNullOrWhiteSpace(pv.GetString()))
+            bool isText = JsonText.TryGet(pv, out string given);
+            if (isText && string.IsNullOrWhiteSpace(given))
                 result = result with { StorePageUrl = "" };
-            else if (pv.ValueKind == JsonValueKind.String && Uri.TryCreate(pv.GetString()!.Trim(), UriKind.Absolute, out var page)
+            else if (isText && Uri.TryCreate(given.Trim(), UriKind.Absolute, out var page)
                 && (page.Scheme == Uri.UriSchemeHttps || page.Scheme == Uri.UriSchemeHttp) && page.UserInfo.Length == 0 && page.AbsoluteUri.Length <= 2048)
                 result = result with { StorePageUrl = page.AbsoluteUri };
-            else f.Fail("storePageUrl", "must be an http(s) address or empty, using the store's details page of this game");
+            else f.Fail("storePageUrl", $"{(JsonText.IsBroken(pv) ? JsonText.Broken : "must be an http(s) address or empty")}, using the store's details page of this game");
         }
         string share = f.TextOr(root, "shareText", DefaultShareText).Trim();
         if (share.Length > MaxShareTextLength)

@@ -148,9 +148,7 @@ public static partial class CatalogueLoader
         private string? Colour(JsonElement obj, string path, string field)
         {
             if (F.Get(obj, path, field) is not { } v) return null;
-            string? text = null;
-            if (v.ValueKind == JsonValueKind.String)
-                try { text = v.GetString(); } catch (InvalidOperationException) { }
+            string? text = JsonText.TryGet(v, out string t) ? t : null;
             if (!TryColour(text, out _)) { F.Fail(JsonFields.Join(path, field), "must be a colour like #1FB5A8"); return null; }
             return text;
         }

@@ -1,5 +1,7 @@
+using System.Text;
 using System.Text.Json;
 using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Storage;
 
 namespace PelicanHarbor.Game.Missions;
 
@@ -19,18 +21,14 @@ public static class MissionLoader
     public static IReadOnlyDictionary<int, MissionRecord> Load(string contentDir, Log log)
     {
         var path = Path.Combine(contentDir, FileName);
-        try
+        switch (DataFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string problem))
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) { log.Error($"{FileName}: missing, no missions are offered"); return Empty; }
-            if (info.Length > MaxFileBytes) { log.Error($"{FileName}: {info.Length} bytes is too big, no missions are offered"); return Empty; }
-            return Parse(File.ReadAllText(path), log);
+            case DataFileStatus.Missing: log.Error($"{FileName}: missing, no missions are offered"); return Empty;
+            case DataFileStatus.Unreadable or DataFileStatus.Inaccessible: log.Error($"{path}: {problem}; no missions are offered"); return Empty;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"{FileName}: cannot be read ({ex.Message}), no missions are offered");
-            return Empty;
-        }
+        // Decoded as a text file is read: a byte order mark is dropped and bad UTF-8 becomes U+FFFD.
+        using var text = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return Parse(text.ReadToEnd(), log);
     }
 
     private static readonly IReadOnlyDictionary<int, MissionRecord> Empty = new Dictionary<int, MissionRecord>();
@@ -135,7 +133,7 @@ public static class MissionLoader
         {
             if (!_e.TryGetProperty(name, out var v)) return required ? Fail<string>(name, "missing") : null;
             if (v.ValueKind != JsonValueKind.String) return Fail<string>(name, "must be text");
-            var s = v.GetString()!;
+            if (!JsonText.TryGet(v, out string s)) return Fail<string>(name, JsonText.Broken);
             return s.Length > 400 ? Fail<string>(name, "is longer than 400 characters") : s;
         }
 
@@ -205,7 +203,8 @@ public static class MissionLoader
                 string at = $"{name}[{i++}]";
                 if (g.ValueKind != JsonValueKind.Object) { Fail<int>(at, "must be { count, weapon, positions }"); break; }
                 int count = IntOf(g, at + ".count", 1, 12) ?? 0;
-                string weapon = g.TryGetProperty("weapon", out var w) && w.ValueKind == JsonValueKind.String ? w.GetString()! : "";
+                string weapon = g.TryGetProperty("weapon", out var w) && JsonText.TryGet(w, out string named) ? named : "";
+                if (JsonText.IsBroken(w)) Fail<int>(at + ".weapon", JsonText.Broken);
                 if (Error == null && Array.IndexOf(Weapons, weapon) < 0) Fail<int>(at + ".weapon", $"'{weapon}' is not one of {string.Join(", ", Weapons)}");
                 var positions = g.TryGetProperty("positions", out var ps) ? PointsOf(ps, at + ".positions") : Fail<IReadOnlyList<GridPoint>>(at + ".positions", "missing")!;
                 if (Error == null && positions.Count != count) Fail<int>(at + ".positions", $"{positions.Count} places for {count} gangsters");

@@ -29,6 +29,9 @@ public sealed class InputBindings
     private string? _path;
     // The file could not be fully read: it is moved aside before it is first written over.
     private bool _keepAside;
+    // The file is there but may not or cannot be read (a pipe, no permission): it is never moved or
+    // written, so changes hold for this run only.
+    private bool _leaveAlone, _toldUnsaved;
 
     /// <summary>The key bound to an action (its default when the action is unknown to the file).</summary>
     public Key this[string action] => _keys.TryGetValue(action, out var k) ? k : _defaults.GetValueOrDefault(action, Key.None);
@@ -51,6 +54,12 @@ public sealed class InputBindings
     public void Save(Log log)
     {
         if (_path == null) return;
+        if (_leaveAlone)
+        {
+            if (!_toldUnsaved) log.Warn($"{_path}: could not be read, so it is left as it is; key changes hold until the game closes");
+            _toldUnsaved = true;
+            return;
+        }
         if (_keepAside)
         {
             if (!Storage.SettingsFile.KeepAside(_path, log)) return;
@@ -62,12 +71,14 @@ public sealed class InputBindings
     /// <summary>
     /// Reads the file in <paramref name="folder"/>. Each action the file binds well is kept, whatever is
     /// wrong with the others; a file that is fine but lacks actions is written back with them added.
-    /// A damaged file is left as it is until the game changes a key.
+    /// A damaged file is left as it is until the game changes a key; one that cannot be read at all (a
+    /// pipe or a device in its place, no permission) is never moved or written.
     /// </summary>
     public void Load(string folder, Log log)
     {
         string path = Path.Combine(folder, FileName);
         _path = path;
+        _keepAside = _leaveAlone = false;
         using var file = Storage.JsonDataFile.Open(path, Storage.SettingsFile.MaxFileBytes);
         if (file.Status == Storage.DataFileStatus.Missing) { Save(path, log); return; }
         if (file.Status is Storage.DataFileStatus.Unreadable or Storage.DataFileStatus.Inaccessible)
@@ -75,7 +86,9 @@ public sealed class InputBindings
             // Keep the player's file for them to fix; play with the defaults meanwhile.
             Storage.SettingsFile.LogProblems(file, log);
             log.Warn($"{path}: cannot be read ({file.Reason}); using the default keys and leaving the file as it is");
-            _keepAside = true;
+            // What is not ours to read is not ours to move either; bad data is kept aside once a key changes.
+            if (file.Status == Storage.DataFileStatus.Inaccessible) _leaveAlone = true;
+            else _keepAside = true;
             return;
         }
         var f = file.Fields;
@@ -101,8 +114,7 @@ public sealed class InputBindings
     private static bool TryKeyName(JsonElement value, out Key key)
     {
         key = Key.None;
-        try { return Enum.TryParse(value.GetString(), ignoreCase: true, out key) && Enum.IsDefined(key); }
-        catch (InvalidOperationException) { return false; }
+        return Storage.JsonText.TryGet(value, out string name) && Enum.TryParse(name, ignoreCase: true, out key) && Enum.IsDefined(key);
     }
 
     // A short, safe rendering of a value for the log, whatever it holds.

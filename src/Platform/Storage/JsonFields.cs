@@ -40,8 +40,9 @@ public sealed class JsonFields
     /// <summary>A member's name; a name that is not valid text is reported and skipped.</summary>
     public bool TryName(JsonProperty p, string path, out string name)
     {
-        try { name = p.Name; return true; }
-        catch (InvalidOperationException) { Fail(path, "has a field whose name is broken text"); name = ""; return false; }
+        if (JsonText.TryName(p, out name)) return true;
+        Fail(path, "has a field whose name " + JsonText.Broken);
+        return false;
     }
 
     /// <summary>A required field; its absence is reported.</summary>
@@ -73,9 +74,7 @@ public sealed class JsonFields
     public string? Text(JsonElement v, string at)
     {
         if (v.ValueKind != JsonValueKind.String) { Fail(at, "must be a string"); return null; }
-        string s;
-        try { s = v.GetString()!; }
-        catch (InvalidOperationException) { Fail(at, "is broken text"); return null; }
+        if (!JsonText.TryGet(v, out string s)) { Fail(at, JsonText.Broken); return null; }
         if (string.IsNullOrWhiteSpace(s)) { Fail(at, "must not be empty"); return null; }
         return s;
     }

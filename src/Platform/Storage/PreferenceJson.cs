@@ -135,27 +135,20 @@ internal static class PreferenceJson
             default:
                 if (v.ValueKind != JsonValueKind.String)
                     return $"string \"{key}\" is {JsonFields.Describe(v.ValueKind)}, not a string";
-                try { table.SetString(key, v.GetString()!); }
-                // Text is only decoded when read: invalid UTF-8 or an escaped lone surrogate shows up here.
-                catch (InvalidOperationException) { return $"string \"{key}\" is broken text"; }
+                if (!JsonText.TryGet(v, out string text)) return $"string \"{key}\" {JsonText.Broken}";
+                table.SetString(key, text);
                 return null;
         }
     }
 
-    private static bool TryName(JsonProperty member, out string name)
-    {
-        try { name = member.Name; return true; }
-        catch (InvalidOperationException) { name = ""; return false; }
-    }
+    private static bool TryName(JsonProperty member, out string name) => JsonText.TryName(member, out name);
 
     private static bool TryReadFloat(JsonElement v, out float value)
     {
         value = 0f;
         if (v.ValueKind == JsonValueKind.String)
         {
-            string? text;
-            try { text = v.GetString(); }
-            catch (InvalidOperationException) { return false; }
+            if (!JsonText.TryGet(v, out string text)) return false;
             switch (text)
             {
                 case NaN: value = float.NaN; return true;

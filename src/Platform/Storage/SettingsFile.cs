@@ -18,6 +18,8 @@ public static class SettingsFile
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // A pipe left under the temporary name would hold the write for ever.
+            File.Delete(tmp);
             File.WriteAllBytes(tmp, contents);
             File.Move(tmp, path, overwrite: true);
             return true;
@@ -37,6 +39,12 @@ public static class SettingsFile
     public static bool KeepAside(string path, Log log)
     {
         if (!Path.Exists(path)) return true;
+        // A pipe or a device (or a link to one) is not the player's text; it stays where it is.
+        if (DataFile.Kind(path) == DataFile.EntryKind.Other)
+        {
+            log.Warn($"{path}: is not a regular file; leaving it as it is");
+            return false;
+        }
         string? moved = DataFile.MoveAside(path, path + ".unreadable", out string error);
         if (moved == null)
         {

@@ -1,4 +1,5 @@
 using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Storage;
 
 namespace PelicanHarbor.Platform.Kits.Radio;
 
@@ -23,20 +24,14 @@ public static class UserStations
     {
         var result = new List<UserStation>();
         string list = Path.Combine(dataFolder, ListFile);
-        if (!File.Exists(list)) return result;
-        string[] lines;
-        try
+        switch (DataFile.TryRead(list, MaxListBytes, out byte[] bytes, out string problem))
         {
-            if (new FileInfo(list).Length > MaxListBytes) { log.Warn($"radio: {list} is over 64 KB; no user stations loaded"); return result; }
-            lines = File.ReadAllLines(list);
+            case DataFileStatus.Missing: return result;
+            case DataFileStatus.Unreadable or DataFileStatus.Inaccessible: log.Warn($"radio: {list} {problem}; no user stations loaded"); return result;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warn($"radio: cannot read {list}: {e.Message}; no user stations loaded");
-            return result;
-        }
+        var lines = Lines(bytes);
         string folder = Path.GetFullPath(Path.Combine(dataFolder, AudioFolder));
-        for (int i = 0; i < lines.Length; i++)
+        for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
@@ -67,8 +62,19 @@ public static class UserStations
         if (!info.Exists) return $"no file '{file}' in the '{AudioFolder}' folder";
         // A link could lead anywhere on the machine.
         if (info.LinkTarget != null) return $"'{file}' is a link; copy the file itself";
+        // A pipe or a device would stall or flood the reader.
+        if (!DataFile.IsRegularFile(full)) return $"'{file}' is not a regular file";
         station = new UserStation(name, full);
         return null;
+    }
+
+    // Read as a text file is: a byte order mark is dropped, any line ending counts.
+    private static List<string> Lines(byte[] bytes)
+    {
+        var lines = new List<string>();
+        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        while (reader.ReadLine() is { } line) lines.Add(line);
+        return lines;
     }
 
     private static bool IsPlainFileName(string file)

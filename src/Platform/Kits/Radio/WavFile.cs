@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using PelicanHarbor.Platform.Audio;
+using PelicanHarbor.Platform.Storage;
 
 namespace PelicanHarbor.Platform.Kits.Radio;
 
@@ -12,12 +13,21 @@ public static class WavFile
     /// <summary>Largest file read; a radio loop has no need for more, and it bounds memory.</summary>
     public const long MaxBytes = 64L * 1024 * 1024;
 
+    /// <summary>
+    /// Reads and parses a file. A missing one throws <see cref="FileNotFoundException"/>, one too big or
+    /// a folder <see cref="InvalidDataException"/>, and a pipe, a device or a file that cannot be opened
+    /// <see cref="IOException"/>, without reading it.
+    /// </summary>
     public static AudioClip Read(string path, string clipName, long maxBytes = MaxBytes)
     {
-        var info = new FileInfo(path);
-        if (!info.Exists) throw new FileNotFoundException($"no file at {path}");
-        if (info.Length > maxBytes) throw new InvalidDataException($"{info.Name} is {info.Length / (1024 * 1024)} MB; the limit is {maxBytes / (1024 * 1024)} MB");
-        return Parse(File.ReadAllBytes(path), clipName, info.Name);
+        string name = Path.GetFileName(path);
+        return DataFile.TryRead(path, maxBytes, out byte[] bytes, out string problem) switch
+        {
+            DataFileStatus.Read => Parse(bytes, clipName, name),
+            DataFileStatus.Missing => throw new FileNotFoundException($"no file at {path}"),
+            DataFileStatus.Unreadable => throw new InvalidDataException($"{path} {problem}"),
+            _ => throw new IOException($"{path} {problem}"),
+        };
     }
 
     /// <summary>Parses the bytes of a WAV file; <paramref name="what"/> names it in errors.</summary>

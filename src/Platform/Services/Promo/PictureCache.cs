@@ -1,4 +1,5 @@
 using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Storage;
 
 namespace PelicanHarbor.Platform.Services.Promo;
 
@@ -32,27 +33,34 @@ public sealed class PictureCache
         return string.Equals(Path.GetDirectoryName(full), Folder, StringComparison.Ordinal) ? full : null;
     }
 
-    /// <summary>The cached file's path when it holds a good picture; its date is refreshed as it is used.</summary>
+    /// <summary>
+    /// The cached file's path when it holds a good picture; its date is refreshed as it is used. Null
+    /// when there is none, so the caller fetches it again: a file that is no picture is removed, and
+    /// one that cannot be read (a pipe or a device in its place, no permission) is skipped unread.
+    /// </summary>
     public string? TryUse(string name, DateTime nowUtc)
     {
         string? path = PathFor(name);
-        if (path == null || !File.Exists(path)) return null;
-        try
+        if (path == null) return null;
+        var read = DataFile.TryRead(path, _maxBytes, out byte[] bytes, out string problem);
+        if (read == DataFileStatus.Missing) return null;
+        if (read == DataFileStatus.Read)
         {
-            var info = new FileInfo(path);
-            string problem = $"{info.Length} bytes";
-            if (info.Length <= _maxBytes && PictureHeader.Check(File.ReadAllBytes(path), out _, out _, out problem) != null)
+            if (PictureHeader.Check(bytes, out _, out _, out string header) != null)
             {
                 try { File.SetLastWriteTimeUtc(path, nowUtc); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
                 return path;
             }
-            _log.Warn($"promo cache: {name} is {problem}; removing it");
-            File.Delete(path);
+            problem = "is " + header;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (read == DataFileStatus.Inaccessible || Directory.Exists(path))
         {
-            _log.Warn($"promo cache: {name} cannot be read ({e.Message})");
+            _log.Warn($"promo cache: {path} {problem}; skipping it and fetching the picture again");
+            return null;
         }
+        _log.Warn($"promo cache: {path} {problem}; removing it");
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _log.Warn($"promo cache: {path} cannot be removed ({e.Message})"); }
         return null;
     }
 
@@ -65,6 +73,8 @@ public sealed class PictureCache
         try
         {
             Directory.CreateDirectory(Folder);
+            // A pipe left under the temporary name would hold the write for ever.
+            File.Delete(tmp);
             File.WriteAllBytes(tmp, bytes);
             File.Move(tmp, path, overwrite: true);
             return path;

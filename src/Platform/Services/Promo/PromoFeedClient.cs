@@ -1,4 +1,5 @@
 using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Storage;
 
 namespace PelicanHarbor.Platform.Services.Promo;
 
@@ -106,7 +107,7 @@ public sealed class PromoFeedClient : IDisposable
         string full = uri.AbsoluteUri;
         var (address, stamp) = PictureCacheName.Split(full);
         lock (_known)
-            if (_known.TryGetValue(address, out var k) && k.Stamp == stamp && File.Exists(k.Path)) return k.Path;
+            if (_known.TryGetValue(address, out var k) && k.Stamp == stamp && DataFile.IsRegularFile(k.Path)) return k.Path;
         string name = PictureCacheName.For(full);
         string? path = _cache.TryUse(name, DateTime.UtcNow);
         if (path == null)
@@ -127,21 +128,13 @@ public sealed class PromoFeedClient : IDisposable
 
     private IReadOnlyList<PromoCard> ReadBundled()
     {
-        byte[] bytes;
-        try
+        switch (DataFile.TryRead(_bundledFeed, _limits.MaxFeedBytes, out byte[] bytes, out string unread))
         {
-            var info = new FileInfo(_bundledFeed);
-            if (!info.Exists) { _log.Warn($"promo feed: the bundled feed {_bundledFeed} is missing; no promotions"); return []; }
-            if (info.Length > _limits.MaxFeedBytes) { _log.Warn($"promo feed: the bundled feed {_bundledFeed} is too big; no promotions"); return []; }
-            bytes = File.ReadAllBytes(_bundledFeed);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warn($"promo feed: the bundled feed cannot be read ({e.Message}); no promotions");
-            return [];
+            case DataFileStatus.Missing: _log.Warn($"promo feed: the bundled feed {_bundledFeed} is missing; no promotions"); return [];
+            case DataFileStatus.Unreadable or DataFileStatus.Inaccessible: _log.Warn($"promo feed: the bundled feed {_bundledFeed} {unread}; no promotions"); return [];
         }
         var slots = PromoFeedDocument.Parse(bytes, out string problem);
-        if (slots == null) { _log.Warn($"promo feed: the bundled feed is unreadable: {problem}; no promotions"); return []; }
+        if (slots == null) { _log.Warn($"promo feed: the bundled feed {_bundledFeed} is unreadable: {problem}; no promotions"); return []; }
         string folder = Path.GetDirectoryName(_bundledFeed)!;
         return slots.Select(s => Card(s, BundledPicture(folder, s.ImgUrl))).ToList();
     }
@@ -152,13 +145,15 @@ public sealed class PromoFeedClient : IDisposable
         string relative = PictureCacheName.Split(imgUrl).Address;
         if (relative.Length == 0 || relative.Contains(':') || Path.IsPathRooted(relative)) return null;
         string full = Path.GetFullPath(Path.Combine(folder, relative));
-        if (!full.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !File.Exists(full)) return null;
-        try
+        if (!full.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+        var read = DataFile.TryRead(full, _limits.MaxPictureBytes, out byte[] bytes, out string problem);
+        if (read == DataFileStatus.Missing) return null;
+        if (read == DataFileStatus.Read)
         {
-            if (new FileInfo(full).Length <= _limits.MaxPictureBytes && PictureHeader.Check(File.ReadAllBytes(full), out _, out _, out _) != null) return full;
+            if (PictureHeader.Check(bytes, out _, out _, out string header) != null) return full;
+            problem = "is " + header;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        _log.Warn($"promo feed: bundled picture {relative} is not a usable picture");
+        _log.Warn($"promo feed: bundled picture {full} {problem}; its card has no picture");
         return null;
     }
 

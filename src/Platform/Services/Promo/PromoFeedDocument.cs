@@ -49,6 +49,7 @@ public static class PromoFeedDocument
         {
             string where = $"slot {index++}";
             if (slot.ValueKind != JsonValueKind.Object) { problem = $"{where} is not an object"; return null; }
+            if (BrokenField(slot) is { } broken) { problem = $"{where}: \"{broken}\" {Storage.JsonText.Broken}"; return null; }
             string? id = Text(slot, "slotid"), ad = Text(slot, "adurl"), img = Text(slot, "imgurl");
             if (id == null || ad == null || img == null)
             {
@@ -68,5 +69,15 @@ public static class PromoFeedDocument
     }
 
     private static string? Text(JsonElement slot, string key) =>
-        slot.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: <= MaxTextLength } s ? s : null;
+        slot.TryGetProperty(key, out var v) && Storage.JsonText.TryGet(v, out string s) && s.Length <= MaxTextLength ? s : null;
+
+    private static readonly string[] Fields = ["slotid", "adurl", "imgurl", "title"];
+
+    // Text that cannot be decoded is damage, not a missing field: the feed is turned away for it by name.
+    private static string? BrokenField(JsonElement slot)
+    {
+        foreach (string key in Fields)
+            if (slot.TryGetProperty(key, out var v) && Storage.JsonText.IsBroken(v)) return key;
+        return null;
+    }
 }
