@@ -53,6 +53,13 @@ public sealed class Log : IDisposable
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
                 _file?.Dispose();
+                _file = null;
+                // A pipe in the log's place would hold the start until something reads it.
+                if (Storage.DataFile.Kind(filePath) == Storage.DataFile.EntryKind.Other)
+                {
+                    _console?.WriteLine($"[warn] log file {filePath} is not a regular file (a pipe or a device); the log goes to the console only");
+                    return;
+                }
                 _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -73,7 +73,9 @@ internal sealed class PreferenceFiles
         string probe = Path.Combine(Folder, $".write-test-{Environment.ProcessId}");
         try
         {
-            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+            // Made anew, never opened: a pipe left under the name would hold the open for ever.
+            File.Delete(probe);
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None)) { }
             File.Delete(probe);
             return null;
         }
@@ -94,7 +96,9 @@ internal sealed class PreferenceFiles
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Made anew, never opened: a pipe left under the name would hold the write for ever.
+            File.Delete(TempPath);
+            using (var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(snapshot);
                 // The rename below must never expose a file whose bytes are still only in a cache.
