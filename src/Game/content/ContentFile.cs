@@ -14,8 +14,12 @@ public static class ContentFile
     /// <summary>A hand-written content file is a few kilobytes; anything far bigger is not ours.</summary>
     public const long MaxBytes = 1 << 20;
 
-    public static JsonDataFile Open(string contentDir, string fileName, long maxBytes = MaxBytes) =>
-        JsonDataFile.Open(Path.Combine(contentDir, fileName), maxBytes, allowComments: true);
+    public static JsonDataFile Open(string contentDir, string fileName, long maxBytes = MaxBytes, bool allowTrailingCommas = false) =>
+        JsonDataFile.Open(Path.Combine(contentDir, fileName), maxBytes, allowComments: true, allowTrailingCommas);
+
+    /// <summary>Content text already in memory, read by the same rules as the files; <paramref name="source"/> names it in every problem.</summary>
+    public static JsonDataFile Parse(string source, ReadOnlyMemory<byte> utf8, bool allowTrailingCommas = false) =>
+        JsonDataFile.Parse(source, utf8, allowComments: true, allowTrailingCommas);
 
     /// <summary>
     /// All or nothing, for data that must hang together (the catalogue, the missions): <paramref name="read"/>
