@@ -22,6 +22,25 @@ public static class ContentFile
         JsonDataFile.Parse(source, utf8, allowComments: true, allowTrailingCommas);
 
     /// <summary>
+    /// The copy of content/<paramref name="fileName"/> built into the game (Game.csproj embeds the shipped
+    /// file itself), read by <paramref name="read"/>: the fallback of a file used whole. A copy that does
+    /// not read cleanly is a broken build rather than bad input, so it throws with every problem named.
+    /// </summary>
+    public static T BuiltIn<T>(string fileName, Func<JsonFields, JsonElement, T> read)
+    {
+        string name = "content/" + fileName;
+        using var stream = typeof(ContentFile).Assembly.GetManifestResourceStream(name)
+            ?? throw new InvalidOperationException($"the game was built without its copy of {name}");
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        using var file = Parse("built-in " + fileName, bytes);
+        if (file.Status != DataFileStatus.Read) throw new InvalidOperationException($"{file.Path}: {file.Reason}");
+        var value = read(file.Fields, file.Root);
+        if (file.Fields.Errors.Count > 0) throw new InvalidOperationException(string.Join(Environment.NewLine, file.Fields.Errors));
+        return value;
+    }
+
+    /// <summary>
     /// All or nothing, for data that must hang together (the catalogue, the missions): <paramref name="read"/>
     /// builds it from the file; if the file is missing, unreadable, damaged or has any bad field, every
     /// problem is logged as an error and <paramref name="builtIn"/> is used instead.
