@@ -41,7 +41,7 @@ public static class ContentFile
     }
 
     /// <summary>
-    /// All or nothing, for data that must hang together (the catalogue, the missions): <paramref name="read"/>
+    /// All or nothing, for data that must hang together (the catalogue, the chests): <paramref name="read"/>
     /// builds it from the file; if the file is missing, unreadable, damaged or has any bad field, every
     /// problem is logged as an error and <paramref name="builtIn"/> is used instead.
     /// </summary>
