@@ -14,11 +14,34 @@ public static class ContentFile
     /// <summary>A hand-written content file is a few kilobytes; anything far bigger is not ours.</summary>
     public const long MaxBytes = 1 << 20;
 
-    public static JsonDataFile Open(string contentDir, string fileName, long maxBytes = MaxBytes) =>
-        JsonDataFile.Open(Path.Combine(contentDir, fileName), maxBytes, allowComments: true);
+    public static JsonDataFile Open(string contentDir, string fileName, long maxBytes = MaxBytes, bool allowTrailingCommas = false) =>
+        JsonDataFile.Open(Path.Combine(contentDir, fileName), maxBytes, allowComments: true, allowTrailingCommas);
+
+    /// <summary>Content text already in memory, read by the same rules as the files; <paramref name="source"/> names it in every problem.</summary>
+    public static JsonDataFile Parse(string source, ReadOnlyMemory<byte> utf8, bool allowTrailingCommas = false) =>
+        JsonDataFile.Parse(source, utf8, allowComments: true, allowTrailingCommas);
 
     /// <summary>
-    /// All or nothing, for data that must hang together (the catalogue, the missions): <paramref name="read"/>
+    /// The copy of content/<paramref name="fileName"/> built into the game (Game.csproj embeds the shipped
+    /// file itself), read by <paramref name="read"/>: the fallback of a file used whole. A copy that does
+    /// not read cleanly is a broken build rather than bad input, so it throws with every problem named.
+    /// </summary>
+    public static T BuiltIn<T>(string fileName, Func<JsonFields, JsonElement, T> read)
+    {
+        string name = "content/" + fileName;
+        using var stream = typeof(ContentFile).Assembly.GetManifestResourceStream(name)
+            ?? throw new InvalidOperationException($"the game was built without its copy of {name}");
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        using var file = Parse("built-in " + fileName, bytes);
+        if (file.Status != DataFileStatus.Read) throw new InvalidOperationException($"{file.Path}: {file.Reason}");
+        var value = read(file.Fields, file.Root);
+        if (file.Fields.Errors.Count > 0) throw new InvalidOperationException(string.Join(Environment.NewLine, file.Fields.Errors));
+        return value;
+    }
+
+    /// <summary>
+    /// All or nothing, for data that must hang together (the catalogue, the chests): <paramref name="read"/>
     /// builds it from the file; if the file is missing, unreadable, damaged or has any bad field, every
     /// problem is logged as an error and <paramref name="builtIn"/> is used instead.
     /// </summary>

@@ -50,7 +50,7 @@ public sealed record GameSettings
             result = result with { StoreDetailsBase = u.GetLeftPart(UriPartial.Authority) };
         else f.Fail("storeDetailsBase", $"must be an http(s) address with no path, keeping {result.StoreDetailsBase}");
         // Empty is a valid choice here (the shipped feed), so it is read before the non-empty text rule.
-        string feed = root.TryGetProperty("promoFeedUrl", out var fv) && JsonText.TryGet(fv, out string given) && string.IsNullOrWhiteSpace(given)
+        string feed = JsonText.TryGetProperty(root, "promoFeedUrl", out var fv) && JsonText.TryGet(fv, out string given) && string.IsNullOrWhiteSpace(given)
             ? "" : f.TextOr(root, "promoFeedUrl", "").Trim();
         if (feed.Length > 0 && Platform.Services.Promo.PromoFeedClient.ParseAddress(feed) == null)
         {
@@ -64,7 +64,7 @@ public sealed record GameSettings
     private static Ads.HouseAdsSettings ReadHouseAds(JsonFields f, JsonElement root)
     {
         var d = new Ads.HouseAdsSettings();
-        if (!root.TryGetProperty("houseAds", out var h) || !f.Object(h, "houseAds", "rewardedSeconds", "interstitialCloseSeconds", "interstitialMinIntervalSeconds", "loadSeconds"))
+        if (!JsonText.TryGetProperty(root, "houseAds", out var h) || !f.Object(h, "houseAds", "rewardedSeconds", "interstitialCloseSeconds", "interstitialMinIntervalSeconds", "loadSeconds"))
             return d;
         return d with
         {
@@ -77,7 +77,7 @@ public sealed record GameSettings
 
     private static GameSettings ReadSharing(JsonFields f, JsonElement root, GameSettings result)
     {
-        if (root.TryGetProperty("storePageUrl", out var pv))
+        if (JsonText.TryGetProperty(root, "storePageUrl", out var pv))
         {
             // Empty is a choice (no page); anything else must be a plain web address.
             bool isText = JsonText.TryGet(pv, out string given);

@@ -7,7 +7,7 @@ namespace PelicanHarbor.Game.Garage;
 /// <summary>
 /// Reads content/catalogue.json. The whole file is checked before any of it is used; a missing or
 /// unreadable file, or any problem in it, is logged line by line with the file and field named and the
-/// built-in catalogue (<see cref="Default"/>, the same content as the shipped file) is used instead.
+/// built-in catalogue (<see cref="Default"/>, the shipped file as it was built into the game) is used instead.
 /// </summary>
 public static partial class CatalogueLoader
 {
@@ -50,6 +50,13 @@ public static partial class CatalogueLoader
         (Guntype.Snipers, 1, "AWP-30", 23), (Guntype.Snipers, 2, "Kar-40", 24), (Guntype.Snipers, 3, "AWN-90", 25),
         (Guntype.Rpgs, 1, "Launcher", 21),
     };
+
+    /// <summary>
+    /// The built-in catalogue: the shipped file as it was when the game was built, so tuning the file
+    /// needs no rebuild and a broken edit still leaves a whole catalogue. A fresh copy every call: the
+    /// catalogue's arrays are not read-only.
+    /// </summary>
+    public static Catalogue Default() => ContentFile.BuiltIn(FileName, (fields, root) => new Reader(fields).Read(root));
 
     /// <summary>The catalogue from <paramref name="contentDir"/>, or the built-in one after logging why not.</summary>
     public static Catalogue Load(string contentDir, Log log) =>

@@ -20,16 +20,8 @@ public sealed record ChestTable(IReadOnlyList<DailyRewardInfo> Chests, float Wai
     /// <summary>A week at most between two chests, so a typo cannot lock the chests away for good.</summary>
     public const int MaxWaitMinutes = 7 * 24 * 60;
 
-    private static readonly int[] BuiltInAmounts =
-    {
-        100, 150, 200, 250, 300, 350, 1000,
-        200, 250, 300, 350, 400, 450, 1500,
-        300, 350, 400, 450, 500, 550, 2000,
-        400, 450, 500, 550, 600, 650, 2500,
-        700, 5000,
-    };
-
-    public static ChestTable BuiltIn() => From(BuiltInAmounts, 24 * 60);
+    /// <summary>The shipped file as it was built into the game: the chests when the file cannot be used.</summary>
+    public static ChestTable BuiltIn() => ContentFile.BuiltIn(FileName, Read);
 
     public static ChestTable Load(string contentDir, Log log) =>
         ContentFile.LoadWhole(contentDir, FileName, log, Read, BuiltIn, "the built-in chests");
@@ -39,7 +31,8 @@ public sealed record ChestTable(IReadOnlyList<DailyRewardInfo> Chests, float Wai
 
     private static ChestTable Read(JsonFields f, JsonElement root)
     {
-        if (!f.Object(root, "", "waitMinutes", "amounts")) return BuiltIn();
+        // Only for its reports of unknown and repeated fields: a content file read here is always an object.
+        f.Object(root, "", "waitMinutes", "amounts");
         int wait = f.Whole(root, "", "waitMinutes", 1, MaxWaitMinutes) ?? 0;
         var amounts = f.List(root, "", "amounts", 1, (v, at) => f.Whole(v, at, 1, 1_000_000)) ?? new List<int?>();
         if (amounts.Count > MaxChests) f.Fail("amounts", $"must have at most {MaxChests} items, it has {amounts.Count}");

@@ -35,7 +35,7 @@ public sealed record SceneControllerSettingsObject
     // A bad entry is dropped on its own; the rest of the list still counts. A missing list is empty.
     private static List<string> Names(JsonFields f, JsonElement root, string field)
     {
-        if (!root.TryGetProperty(field, out _)) return new List<string>();
+        if (!JsonText.TryGetProperty(root, field, out _)) return new List<string>();
         var list = f.List(root, "", field, 0, (v, at) => f.Text(v, at)?.Trim());
         var names = new List<string>();
         if (list == null) return names;

@@ -44,25 +44,34 @@ public sealed class JsonDataFile : IDisposable
     /// <summary>Anything at all was wrong: the file is not exactly what the game would have written.</summary>
     public bool Damaged => Status is DataFileStatus.Unreadable or DataFileStatus.Inaccessible || Fields.Errors.Count > 0;
 
-    public static JsonDataFile Open(string path, long maxBytes, bool allowComments = false)
+    public static JsonDataFile Open(string path, long maxBytes, bool allowComments = false, bool allowTrailingCommas = false)
+    {
+        var read = DataFile.TryRead(path, maxBytes, out byte[] bytes, out string problem);
+        if (read != DataFileStatus.Read) return new JsonDataFile(path, null, read, problem, []);
+        return Parse(path, bytes, allowComments, allowTrailingCommas);
+    }
+
+    /// <summary>
+    /// Text already in memory (a copy built into the game, say), read by the same rules as a file;
+    /// <paramref name="source"/> names it in every problem. The bytes must not change while this is open.
+    /// </summary>
+    public static JsonDataFile Parse(string source, ReadOnlyMemory<byte> utf8, bool allowComments = false, bool allowTrailingCommas = false)
     {
         var repairs = new List<string>();
-        var read = DataFile.TryRead(path, maxBytes, out byte[] bytes, out string problem);
-        if (read != DataFileStatus.Read) return new JsonDataFile(path, null, read, problem, repairs);
-        var doc = JsonSalvage.Parse(bytes, allowComments, repairs);
+        var doc = JsonSalvage.Parse(utf8, allowComments, repairs, allowTrailingCommas);
         if (doc == null)
         {
             string reason = repairs[^1];
             repairs.RemoveAt(repairs.Count - 1);
-            return new JsonDataFile(path, null, DataFileStatus.Unreadable, reason, repairs);
+            return new JsonDataFile(source, null, DataFileStatus.Unreadable, reason, repairs);
         }
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
         {
             string reason = $"holds {JsonFields.Describe(doc.RootElement.ValueKind)} at the top level, not an object";
             doc.Dispose();
-            return new JsonDataFile(path, null, DataFileStatus.Unreadable, reason, repairs);
+            return new JsonDataFile(source, null, DataFileStatus.Unreadable, reason, repairs);
         }
-        return new JsonDataFile(path, doc, DataFileStatus.Read, "", repairs);
+        return new JsonDataFile(source, doc, DataFileStatus.Read, "", repairs);
     }
 
     public void Dispose() => _doc?.Dispose();

@@ -48,7 +48,7 @@ public sealed class JsonFields
     /// <summary>A required field; its absence is reported.</summary>
     public JsonElement? Get(JsonElement obj, string path, string field)
     {
-        if (obj.ValueKind == JsonValueKind.Object && obj.TryGetProperty(field, out var v)) return v;
+        if (JsonText.TryGetProperty(obj, field, out var v)) return v;
         Fail(Join(path, field), "is missing");
         return null;
     }
@@ -124,10 +124,10 @@ public sealed class JsonFields
         Or(obj, field, fallback, v => Flag(v, field));
 
     public string TextOr(JsonElement obj, string field, string fallback) =>
-        obj.TryGetProperty(field, out var v) ? Text(v, field) ?? Using(fallback) : fallback;
+        JsonText.TryGetProperty(obj, field, out var v) ? Text(v, field) ?? Using(fallback) : fallback;
 
     private T Or<T>(JsonElement obj, string field, T fallback, Func<JsonElement, T?> read) where T : struct =>
-        obj.TryGetProperty(field, out var v) ? read(v) ?? Using(fallback) : fallback;
+        JsonText.TryGetProperty(obj, field, out var v) ? read(v) ?? Using(fallback) : fallback;
 
     private T Using<T>(T fallback)
     {

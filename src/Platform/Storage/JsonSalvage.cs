@@ -9,21 +9,28 @@ namespace PelicanHarbor.Platform.Storage;
 /// Infinity and -Infinity (which JSON has no room for) are read as the strings "NaN", "Infinity" and
 /// "-Infinity", so the field they stand in is reported by name instead of the whole file failing.
 /// Every repair is described in the notes; a file with no complete value gives no document.
+/// A comma before a closing bracket is a repair too unless <c>allowTrailingCommas</c> says the file's
+/// format takes it.
 /// </summary>
 public static class JsonSalvage
 {
     private const int MaxRepairs = 64, MaxDepth = 64;
     private static readonly string[] NamedNumbers = { "-Infinity", "Infinity", "NaN" };
 
-    public static JsonDocument? Parse(ReadOnlyMemory<byte> utf8, bool allowComments, List<string> notes)
+    public static JsonDocument? Parse(ReadOnlyMemory<byte> utf8, bool allowComments, List<string> notes, bool allowTrailingCommas = false)
     {
         // Editors such as Notepad may add a byte order mark; the reader does not accept one.
         if (utf8.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) utf8 = utf8[3..];
-        var handling = allowComments ? JsonCommentHandling.Skip : JsonCommentHandling.Disallow;
+        var syntax = new JsonReaderOptions
+        {
+            CommentHandling = allowComments ? JsonCommentHandling.Skip : JsonCommentHandling.Disallow,
+            AllowTrailingCommas = allowTrailingCommas,
+            MaxDepth = MaxDepth,
+        };
         for (int repairs = 0; ; repairs++)
         {
-            var scan = Scan(utf8.Span, handling);
-            if (scan.Error == null) return Document(utf8, handling);
+            var scan = Scan(utf8.Span, syntax);
+            if (scan.Error == null) return Document(utf8, syntax);
             if (repairs < MaxRepairs && QuoteNamedNumber(utf8.Span, (int)scan.ErrorAt, scan.Open) is { } quoted)
             {
                 notes.Add($"has the bare word {quoted.Word} at byte {scan.ErrorAt}, which JSON does not allow; it is read as the text \"{quoted.Word}\"");
@@ -42,13 +49,14 @@ public static class JsonSalvage
             utf8.Span[..(int)scan.CompleteEnd].CopyTo(repaired);
             for (int i = 0; i < scan.CompleteDepth; i++)
                 repaired[scan.CompleteEnd + i] = scan.Open[scan.CompleteDepth - 1 - i] ? (byte)'}' : (byte)']';
-            return Document(repaired, handling);
+            return Document(repaired, syntax);
         }
     }
 
-    private static JsonDocument? Document(ReadOnlyMemory<byte> utf8, JsonCommentHandling handling)
+    private static JsonDocument? Document(ReadOnlyMemory<byte> utf8, JsonReaderOptions syntax)
     {
-        try { return JsonDocument.Parse(utf8, new JsonDocumentOptions { CommentHandling = handling, MaxDepth = MaxDepth }); }
+        var options = new JsonDocumentOptions { CommentHandling = syntax.CommentHandling, AllowTrailingCommas = syntax.AllowTrailingCommas, MaxDepth = syntax.MaxDepth };
+        try { return JsonDocument.Parse(utf8, options); }
         catch (JsonException) { return null; }
     }
 
@@ -64,10 +72,10 @@ public static class JsonSalvage
     // Walks the tokens and remembers where the last complete value ended and which containers were
     // open there. Between that point and an error only containers can open, never close, so the
     // containers open at the error start with those open at the cut.
-    private static ScanResult Scan(ReadOnlySpan<byte> utf8, JsonCommentHandling handling)
+    private static ScanResult Scan(ReadOnlySpan<byte> utf8, JsonReaderOptions syntax)
     {
         var result = new ScanResult();
-        var reader = new Utf8JsonReader(utf8, isFinalBlock: true, new JsonReaderState(new JsonReaderOptions { CommentHandling = handling, MaxDepth = MaxDepth }));
+        var reader = new Utf8JsonReader(utf8, isFinalBlock: true, new JsonReaderState(syntax));
         try
         {
             while (reader.Read())

@@ -46,4 +46,27 @@ public static class JsonText
             return false;
         }
     }
+
+    /// <summary>
+    /// A member by name; false when there is none or <paramref name="obj"/> is not an object. The
+    /// document's own lookup decodes the names it compares on the way and throws at one that cannot be
+    /// decoded; here such a name is passed over (a reader that lists the names reports it).
+    /// </summary>
+    public static bool TryGetProperty(JsonElement obj, string name, out JsonElement value)
+    {
+        value = default;
+        if (obj.ValueKind != JsonValueKind.Object) return false;
+        try
+        {
+            return obj.TryGetProperty(name, out value);
+        }
+        catch (InvalidOperationException)
+        {
+            // The document's lookup takes the last of repeated names; so does this.
+            bool found = false;
+            foreach (var member in obj.EnumerateObject())
+                if (TryName(member, out string n) && n == name) { value = member.Value; found = true; }
+            return found;
+        }
+    }
 }

@@ -30,13 +30,15 @@ public class CatalogueTests
 
     private static string Json(Catalogue c) => JsonSerializer.Serialize(c);
 
+    // The built-in catalogue throws unless its copy of the file reads without a single problem.
     [Fact]
-    public void The_shipped_catalogue_loads_cleanly_is_the_built_in_one_and_has_the_weapon_table()
+    public void The_built_in_catalogue_reads_cleanly_is_the_shipped_file_and_has_the_weapon_table()
     {
+        var builtIn = CatalogueLoader.Default();
         var (c, lines) = Load(GameHarness.ContentDir);
         Assert.Empty(lines);
-        Assert.Equal(Json(CatalogueLoader.Default()), Json(c));
-        Assert.Equal(Weapons, c.Weapons.SelectMany(w => w).Select(w => (w.Type, w.Number, w.Name, w.ItemId)));
+        Assert.Equal(Json(builtIn), Json(c));
+        Assert.Equal(Weapons, builtIn.Weapons.SelectMany(w => w).Select(w => (w.Type, w.Number, w.Name, w.ItemId)));
     }
 
     [Fact]

@@ -32,9 +32,13 @@ public class MissionLoaderTests
     [InlineData("\"destination\": [1.5, 0]", "\"destination\": [1.5]", 9, "field 'destination': must be a place")]
     [InlineData("\"destination\": [1.5, 0]", "\"goal\": [1.5, 0]", 9, "field 'destination': missing: a destination mission needs it")]
     [InlineData("\"timeLimit\": 100,", "\"timeLimit\": \"soon\",", 9, "field 'timeLimit': must be a number")]
+    [InlineData("\"timeLimit\": 100,", "\"timeLimit\": 1e400,", 9, "field 'timeLimit': Infinity is outside 5..3600")]
+    [InlineData("\"destination\": [1.5, 0]", "\"destination\": [1.5, -1e999]", 9, "field 'destination': must be two numbers")]
     [InlineData("\"count\": 4, \"weapon\": \"pistol\"", "\"count\": 3, \"weapon\": \"pistol\"", 4, "field 'enemies[0].positions': 4 places for 3 gangsters")]
     [InlineData("\"count\": 4, \"weapon\": \"smg\", \"positions\": [[0.84", "\"count\": 4, \"weapon\": \"spoon\", \"positions\": [[0.84", 6, "field 'enemies[0].weapon': 'spoon' is not one of")]
     [InlineData("\"start\": [4.065, 0.15]", "\"start\": [4.065]", 3, "field 'start': must be a place")]
+    [InlineData("\"anchor\": 9,", "\"anchor\": 9, \"\\ud800reward\": 1,", 9, "a field name is broken text")]
+    [InlineData("\"count\": 4, \"weapon\": \"pistol\"", "\"count\": 4, \"\\udc00\": 0, \"weapon\": \"pistol\"", 4, "field 'enemies[0]': a field name in it is broken text")]
     public void A_broken_record_is_logged_with_file_mission_and_field_and_only_it_is_left_out(string from, string to, int number, string why)
     {
         Assert.Contains(from, Shipped);
@@ -55,6 +59,37 @@ public class MissionLoaderTests
         var (records, lines) = Parse(json);
         Assert.Empty(records);
         Assert.StartsWith("missions.json: ", Assert.Single(lines));
+    }
+
+    // Half a record would be offered without the fields after the damage, so a repaired text offers none.
+    [Theory]
+    [InlineData("cut", "breaks off at byte")]
+    [InlineData("junk", "has more after the end of its data")]
+    [InlineData("NaN", "has the bare word NaN")]
+    public void A_damaged_file_offers_no_missions_and_says_what_is_wrong(string damage, string note)
+    {
+        string json = damage switch
+        {
+            "cut" => Shipped[..(Shipped.Length / 2)],
+            "junk" => Shipped + " junk",
+            _ => Shipped.Replace("\"timeLimit\": 100,", "\"timeLimit\": NaN,"),
+        };
+        var (records, lines) = Parse(json);
+        Assert.Empty(records);
+        Assert.Equal(2, lines.Count);
+        Assert.StartsWith("missions.json: ", lines[0]);
+        Assert.Contains(note, lines[0]);
+        Assert.Equal("missions.json: is damaged; no missions are offered", lines[1]);
+    }
+
+    [Fact]
+    public void Commas_left_after_the_last_record_or_place_are_forgiven()
+    {
+        string json = Shipped.Replace("\"destination\": [1.5, 0]", "\"destination\": [1.5, 0,],\n\"start\": [1.5, 0.5,],");
+        int last = json.LastIndexOf('}', json.LastIndexOf(']'));
+        var (records, lines) = Parse(json[..(last + 1)] + "," + json[(last + 1)..]);
+        Assert.Equal(15, records.Count);
+        Assert.Empty(lines);
     }
 
     [Fact]

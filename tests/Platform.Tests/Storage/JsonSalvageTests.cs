@@ -27,4 +27,31 @@ public sealed class JsonSalvageTests
         Assert.Equal(expected, doc?.RootElement.GetRawText());
         Assert.Equal(notes, found.Count);
     }
+
+    // A format that takes trailing commas reads the whole text; one that does not keeps what comes before the comma.
+    [Theory]
+    [InlineData("""{"a":[1,2,],"b":3,}""", true, """{"a":[1,2,],"b":3,}""", 0)]
+    [InlineData("""{"a":[1,NaN,],"b":3}""", true, """{"a":[1,"NaN",],"b":3}""", 1)]
+    [InlineData("""{"a":[1,2,],"b":3}""", false, """{"a":[1,2]}""", 1)]
+    public void Trailing_commas_are_read_only_where_the_format_takes_them(string text, bool allowed, string expected, int notes)
+    {
+        var found = new List<string>();
+        using var doc = JsonSalvage.Parse(Encoding.UTF8.GetBytes(text), allowComments: false, found, allowTrailingCommas: allowed);
+
+        Assert.Equal(expected, doc?.RootElement.GetRawText());
+        Assert.Equal(notes, found.Count);
+    }
+
+    [Theory]
+    [InlineData("""{"a":1}""", DataFileStatus.Read, "")]
+    [InlineData("""[1]""", DataFileStatus.Unreadable, "holds an array at the top level, not an object")]
+    [InlineData("", DataFileStatus.Unreadable, "is empty")]
+    public void Text_in_memory_is_read_as_a_file_is_and_named_by_its_source(string text, DataFileStatus status, string reason)
+    {
+        using var file = JsonDataFile.Parse("built-in x.json", Encoding.UTF8.GetBytes(text));
+
+        Assert.Equal((status, reason), (file.Status, file.Reason));
+        file.Fields.Whole(file.Root, "", "b");
+        Assert.Equal("built-in x.json: b is missing", Assert.Single(file.Fields.Errors));
+    }
 }
