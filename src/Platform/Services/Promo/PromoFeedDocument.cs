@@ -37,7 +37,7 @@ public static class PromoFeedDocument
 
     private static IReadOnlyList<PromoSlot>? Read(JsonElement root, out string problem)
     {
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("slots", out var slots) || slots.ValueKind != JsonValueKind.Array)
+        if (root.ValueKind != JsonValueKind.Object || !Storage.JsonText.TryGetProperty(root, "slots", out var slots) || slots.ValueKind != JsonValueKind.Array)
         {
             problem = "the feed has no \"slots\" list";
             return null;
@@ -61,7 +61,7 @@ public static class PromoFeedDocument
                 problem = $"{where}: slotid \"{id}\" must end in a screen digit 1-9 and a slot letter";
                 return null;
             }
-            string title = slot.TryGetProperty("title", out _) ? Text(slot, "title") ?? "" : "";
+            string title = Storage.JsonText.TryGetProperty(slot, "title", out _) ? Text(slot, "title") ?? "" : "";
             result.Add(new PromoSlot(id, ad, img, title.Trim()));
         }
         problem = "";
@@ -69,7 +69,7 @@ public static class PromoFeedDocument
     }
 
     private static string? Text(JsonElement slot, string key) =>
-        slot.TryGetProperty(key, out var v) && Storage.JsonText.TryGet(v, out string s) && s.Length <= MaxTextLength ? s : null;
+        Storage.JsonText.TryGetProperty(slot, key, out var v) && Storage.JsonText.TryGet(v, out string s) && s.Length <= MaxTextLength ? s : null;
 
     private static readonly string[] Fields = ["slotid", "adurl", "imgurl", "title"];
 
@@ -77,7 +77,7 @@ public static class PromoFeedDocument
     private static string? BrokenField(JsonElement slot)
     {
         foreach (string key in Fields)
-            if (slot.TryGetProperty(key, out var v) && Storage.JsonText.IsBroken(v)) return key;
+            if (Storage.JsonText.TryGetProperty(slot, key, out var v) && Storage.JsonText.IsBroken(v)) return key;
         return null;
     }
 }
