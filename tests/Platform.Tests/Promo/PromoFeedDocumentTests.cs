@@ -10,8 +10,9 @@ public sealed class PromoFeedDocumentTests
 
     [Theory]
     [InlineData("{\"slots\":[{" + Good + ",\"title\":\"\\ud800\"}]}", false)]
-    [InlineData("{\"slots\":[{\"\\ud800\":1," + Good + ",\"title\":\"Ferry\"}]}", true)]
-    [InlineData("{\"\\ud800\":1,\"slots\":[{" + Good + "}]}", true)]
+    // The document looks names up from the last one back, so a broken name after the wanted ones is met first.
+    [InlineData("{\"slots\":[{" + Good + ",\"title\":\"Ferry\",\"\\ud800\":1}]}", true)]
+    [InlineData("{\"slots\":[{" + Good + "}],\"\\ud800\":1}", true)]
     public void Broken_text_in_a_value_turns_the_feed_away_and_a_broken_name_is_passed_over(string json, bool accepted)
     {
         var slots = PromoFeedDocument.Parse(Encoding.UTF8.GetBytes(json), out string problem);
