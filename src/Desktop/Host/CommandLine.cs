@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace PelicanHarbor.Desktop.Host;
 
-/// <summary>The game's command line: --data-dir DIR, --tour DIR, --scene N, --soak SECONDS [--seed N], --play-mission N[,N...], --promo-feed URL (and the render and audio probes).</summary>
+/// <summary>The game's command line: --data-dir DIR, --tour DIR, --scene N, --soak SECONDS [--seed N], --play-mission N[,N...], --promo-feed URL, --bench-render (and --render-probe DIR [CUBES], which Program handles before this).</summary>
 public sealed record CommandLine
 {
     public string? DataDir { get; init; }
