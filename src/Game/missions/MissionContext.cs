@@ -110,9 +110,6 @@ public sealed class MissionContext
     /// <summary>Points the HUD arrow (and the map's route) at <paramref name="target"/>.</summary>
     public void ArrowAt(Transform? target) => Mission2DArrowDirection.Instance?.SetTarget(target);
 
-    /// <summary>Seconds left on the clock of a timed mission.</summary>
-    public float TimeLeft => Game?.ActiveTimeGiven ?? 0f;
-
     public bool Complete() => Game?.MissionResult(true, "", true) ?? false;
     public bool Fail(string reason = "", bool log = true) => Game?.MissionResult(false, reason, log) ?? false;
 }
