@@ -103,7 +103,13 @@ int Play()
         // Drawing is most of a frame's cost with software GL, so the tour takes a fraction of the time.
         host.DrawEvery = 8;
         var runner = new TourRunner(host, cli.TourDir);
-        runner.Steps.AddRange(GameTour.Steps(runner));
+        try { runner.Steps.AddRange(GameTour.Steps(runner)); }
+        catch (InvalidOperationException e)
+        {
+            // A step named as a place to insert others is gone: the tour as written cannot run.
+            log.Error($"tour: {e.Message}");
+            return 1;
+        }
         host.Script = runner.OnFrame;
     }
 

@@ -5,8 +5,8 @@ namespace PelicanHarbor.Game;
 
 /// <summary>
 /// The world the game is installed in. The game's singletons and profile accessors are static, as the
-/// scenes expect, so a host installs exactly one engine at a time and every install starts the
-/// process-wide state afresh.
+/// scenes expect, so a host installs exactly one engine at a time and every install starts them
+/// afresh.
 /// </summary>
 public static class GameRuntime
 {
@@ -16,7 +16,7 @@ public static class GameRuntime
     public static bool IsInstalled => _engine != null;
     public static IPreferenceStore Prefs => Engine.Prefs;
 
-    /// <summary>Makes <paramref name="engine"/> the game's world and clears all process-wide state.</summary>
+    /// <summary>Makes <paramref name="engine"/> the game's world and clears the game's singletons and run-wide switches.</summary>
     public static void Install(Engine engine)
     {
         _engine = engine;

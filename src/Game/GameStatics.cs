@@ -1,6 +1,10 @@
 namespace PelicanHarbor.Game;
 
-/// <summary>Every process-wide value of the game, cleared together when a host installs the game.</summary>
+/// <summary>
+/// The game's singletons and the run-wide switches its scenes read, cleared together when a host
+/// installs the game. Not every static: caches of fixed data (the speedometer's number labels) and what
+/// the install sets up anew itself (the promotion feed) are left to their owners.
+/// </summary>
 internal static class GameStatics
 {
     public static void ResetAll()

@@ -45,6 +45,16 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--render-probe")]
+    [InlineData("--tour", "shots", "--render-probe", "probe")]
+    public void The_render_probe_out_of_place_is_named_not_called_unknown(params string[] args)
+    {
+        string? error = CommandLine.Parse(args).Error;
+        Assert.NotNull(error);
+        Assert.StartsWith("--render-probe", error);
+    }
+
+    [Theory]
     [InlineData("https://promo.example/ad/1.json", "https://promo.example/ad/1.json")]
     [InlineData("http://127.0.0.1:8080/feed.json", "http://127.0.0.1:8080/feed.json")]
     [InlineData("file:///etc/passwd", null)]

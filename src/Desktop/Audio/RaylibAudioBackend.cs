@@ -47,9 +47,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public bool HasDevice { get; }
 
-    /// <summary>Voices currently held (playing, paused or finished but not yet stopped).</summary>
-    public int VoiceCount => _voices.Count;
-
     public void Start(int voice, AudioClip clip, float volume, float pitch, bool loop)
     {
         if (!HasDevice || _disposed) return;

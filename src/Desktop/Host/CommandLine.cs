@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace PelicanHarbor.Desktop.Host;
 
-/// <summary>The game's command line: --data-dir DIR, --tour DIR, --scene N, --soak SECONDS [--seed N], --play-mission N[,N...], --promo-feed URL (and the render and audio probes).</summary>
+/// <summary>The game's command line: --data-dir DIR, --tour DIR, --scene N, --soak SECONDS [--seed N], --play-mission N[,N...], --promo-feed URL, --bench-render (and --render-probe DIR [CUBES], which Program handles before this).</summary>
 public sealed record CommandLine
 {
     public string? DataDir { get; init; }
@@ -15,7 +15,9 @@ public sealed record CommandLine
     public int[]? PlayMissions { get; init; }
     public string? Error { get; init; }
 
-    public const string Usage = "usage: PelicanHarborDash [--data-dir DIR] [--tour DIR] [--scene N] [--soak SECONDS [--seed N]] [--play-mission N[,N...]] [--promo-feed URL]";
+    public const string Usage =
+        "usage: PelicanHarborDash [--data-dir DIR] [--tour DIR] [--scene N] [--soak SECONDS [--seed N]] [--play-mission N[,N...]] [--promo-feed URL] [--bench-render]\n"
+        + "       PelicanHarborDash --render-probe DIR [CUBES]";
 
     private static int[]? ParseMissions(string? list)
     {
@@ -71,6 +73,9 @@ public sealed record CommandLine
                 case "--bench-render":
                     result = result with { RenderBench = true };
                     break;
+                case "--render-probe":
+                    // Program starts the probe before parsing; reaching here means it was not first or had no folder.
+                    return result with { Error = "--render-probe DIR [CUBES] runs on its own and comes first" };
                 default:
                     return result with { Error = $"unknown option '{a}'" };
             }

@@ -27,10 +27,6 @@ public sealed unsafe class UiRenderer
 
     public Vector2 MeasureText(string text, float fontSize, bool bold) => _layout.Layout(text, fontSize, bold);
 
-    /// <summary>Size of the block <paramref name="text"/> fills when wrapped to <paramref name="maxWidth"/>.</summary>
-    public Vector2 MeasureWrapped(string text, float fontSize, float maxWidth, bool bold = false) =>
-        _layout.Layout(text, fontSize, bold, maxWidth);
-
     public void Draw(UiDrawList list, FrameStats? stats = null)
     {
         _clipDepth = 0;

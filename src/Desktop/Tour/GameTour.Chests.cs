@@ -16,6 +16,6 @@ public static partial class GameTour
         new("cash counted up", () => true, r => r.Hold(90)),
         new("claimed screenshot", () => true, r => r.Screenshot("daily-chest-claimed.png")),
         new("close the chests", () => t.CanClick("CloseDailyRewardButton"), r => r.Click("CloseDailyRewardButton")),
-        new("menu again", () => MainUIManager.Instance?.MenuPanel is { activeSelf: true }, r => r.Hold(10), 10f),
+        new("menu after the chests", () => MainUIManager.Instance?.MenuPanel is { activeSelf: true }, r => r.Hold(10), 10f),
     };
 }

@@ -25,17 +25,17 @@ public static partial class GameTour
         steps.AddRange(FirstRun(t));
         steps.AddRange(Tutorial(t));
         var city = InTheCity(t).ToList();
-        city.InsertRange(city.FindIndex(s => s.Name == "driving screenshot") + 1, Driving(t));
-        city.InsertRange(city.FindIndex(s => s.Name == "wreck the car") + 1, Burning(t));
+        city.InsertAfter("driving screenshot", Driving(t));
+        city.InsertAfter("wreck the car", Burning(t));
         steps.AddRange(city);
         steps.AddRange(KeysInTheCity(t));
         steps.AddRange(Hijack(t));
-        steps.InsertRange(steps.FindIndex(s => s.Name == "aim screenshot") + 1, AimView(t));
-        steps.InsertRange(steps.FindIndex(s => s.Name == "aim let go") + 1, Pedestrians(t));
-        steps.InsertRange(steps.FindIndex(s => s.Name == "view back") + 1, Crowd(t));
+        steps.InsertAfter("aim screenshot", AimView(t));
+        steps.InsertAfter("aim let go", Pedestrians(t));
+        steps.InsertAfter("view back", Crowd(t));
         var missions = Missions(t).ToList();
-        missions.InsertRange(missions.FindIndex(s => s.Name == "complete screenshot") + 1, DoubleCashVideo(t));
-        missions.InsertRange(missions.FindIndex(s => s.Name == "next") + 1, Interstitial(t));
+        missions.InsertAfter("complete screenshot", DoubleCashVideo(t));
+        missions.InsertAfter("next", Interstitial(t));
         missions.AddRange(Harbour(t));
         steps.AddRange(missions);
         steps.AddRange(MissionAlert(t));
@@ -43,8 +43,8 @@ public static partial class GameTour
         steps.AddRange(Enemies(t));
         steps.AddRange(ReturningPlayer(t));
         steps.AddRange(KeysInTheMenus(t));
-        steps.InsertRange(steps.FindIndex(s => s.Name == "menu screenshot") + 1, DailyChests(t));
-        steps.InsertRange(steps.FindIndex(s => s.Name == "menu again") + 1, PromoServices(t));
+        steps.InsertAfter("menu screenshot", DailyChests(t));
+        steps.InsertAfter("menu after the chests", PromoServices(t));
         return steps;
     }
 

@@ -1,18 +1,15 @@
 using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Platform.Kits.Crowd;
 using PelicanHarbor.Platform.Kits.Traffic;
 
 namespace PelicanHarbor.Desktop.Tour;
 
 /// <summary>
-/// Counts who is out in the city for the render benchmark: traffic is every active lane car;
-/// pedestrians are active objects carrying a component whose type is named <see cref="PedestrianComponent"/>
-/// (found by name so the benchmark needs nothing from the pedestrian code), plus the stand-ins.
+/// Counts who is out in the city for the render benchmark: traffic is every active lane car, pedestrians
+/// every active crowd walker (<see cref="MovePath"/>). The benchmark's own stand-ins are not counted here.
 /// </summary>
 public static class PopulationCount
 {
-    /// <summary>The type name that marks a walking pedestrian.</summary>
-    public static string PedestrianComponent { get; set; } = "MovePath";
-
     public static (int Traffic, int Pedestrians) Count(Engine engine)
     {
         int traffic = 0, walkers = 0;
@@ -29,7 +26,7 @@ public static class PopulationCount
             var c = comps[i];
             if (!c.enabled) continue;
             if (c is LaneCar) traffic++;
-            else if (c.GetType().Name == PedestrianComponent) walkers++;
+            else if (c is MovePath) walkers++;
         }
         foreach (var kid in go.transform.children) Visit(kid.gameObject, ref traffic, ref walkers);
     }

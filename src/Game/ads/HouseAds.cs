@@ -44,9 +44,6 @@ public sealed class HouseAds : Component
     /// <summary>True while the countdown lights up for a press it could not take.</summary>
     public bool IsPulsing => _pulse > 0f;
 
-    /// <summary>The promotion the banner shows now (null while it is hidden).</summary>
-    public PromoCard? BannerCard => Banner is { activeSelf: true } ? _bannerCard : null;
-
     protected override void Awake() => DontDestroyOnLoad(gameObject);
 
     protected override void Update()

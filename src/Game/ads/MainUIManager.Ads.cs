@@ -12,7 +12,4 @@ public sealed partial class MainUIManager
 
     /// <summary>Free cash: a rewarded video that pays reward <paramref name="rewardID"/> when watched.</summary>
     public void FreeCashButton(int rewardID) => AdsManager.FreeCash(rewardID);
-
-    /// <summary>Plays the click only: this button shows no video and grants nothing.</summary>
-    public void WatchVideoButtonFn(int GivenCash) => Click();
 }

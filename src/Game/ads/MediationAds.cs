@@ -7,10 +7,6 @@ public sealed class MediationAds : Component
 {
     public static MediationAds? Instance;
 
-    public string adUnitId = "0000000000000000";
-    public int retryAttempt;
-    public string bannerAdUnitId = "0000000000000000";
-
     protected override void Awake() => Instance = this;
 
     protected override void Start()
@@ -26,7 +22,6 @@ public sealed class MediationAds : Component
 
     public void ShowMediationBanner() { if (AdsManager.instance.IsAlive()) AdsManager.instance.ShowBanner(); }
     public void HideMediationBanner() { if (AdsManager.instance.IsAlive()) AdsManager.instance.HideBanner(); }
-    public void ShowMediationInterstitial() { if (AdsManager.instance.IsAlive()) AdsManager.instance.Network.ShowInterstitial(); }
 
     internal static void ResetStatics() => Instance = null;
 }

@@ -56,7 +56,6 @@ internal static class OtherPanelsBuilder
         m.PausePanel = Modal(ui, canvas, "PausePanel", "PAUSED", "", out _, height: 400);
         HudBuilder.BuildPause(ui, m.PausePanel, m);
         m.PausePanel.AddComponent(new Profile.PanelOnOfProperties());
-        m.RewardGivenPanel = BuildRewardPanel(ui, canvas, m);
     }
 
     internal static GameObject Modal(UiFactory ui, Transform canvas, string name, string title, string body, out Transform box, float width = 640, float height = 340)
@@ -87,16 +86,6 @@ internal static class OtherPanelsBuilder
         m.TutorialText.gameObject.AddComponent(new Platform.Kits.Effects.TextAnimation { charactersPerSecond = 40f });
         m.TutorialButton = ui.Button(box.transform, "TutorialButton", "NEXT", m.TutorialButtonFunction, GameControls.Next, textSize: 24).At(Anchor.BottomRight, -24, -20, 180, 52).gameObject;
         m.AllTutorialTexts = DialogueLines.Default(m);
-        return panel;
-    }
-
-    private static GameObject BuildRewardPanel(UiFactory ui, Transform canvas, MainUIManager m)
-    {
-        var panel = Modal(ui, canvas, "RewardGivenPanel", "WELCOME TO THE HARBOR", "", out var box);
-        m.RewardPanelText = ui.Label(box, "RewardPanelText", "Here is some cash to get you started.", 26, TextAnchor.MiddleCenter, Palette.Cream).At(Anchor.Center, 0, -10, 560, 80);
-        m.RewardPanelText.gameObject.AddComponent(new Platform.Kits.Effects.TextAnimation { charactersPerSecond = 40f });
-        m.RewardPanelCashIcon = ui.Image(box, "RewardPanelCashIcon", Palette.Sunshine, corner: 20f).At(Anchor.Center, 0, 50, 40, 40).Hidden();
-        m.RewardPanelOkButton = ui.Button(box, "RewardPanelOkButton", "OK", m.RewardPanelOkayButtonFn, GameControls.Confirm, textSize: 28).At(Anchor.Bottom, 0, -30, 240, 64).gameObject.Hidden();
         return panel;
     }
 }

@@ -40,7 +40,6 @@ internal static class TutorialOverlayBuilder
         tm.GaragePurchaseButtonAnchor = MakeAnchor(ui, t, "GaragePurchaseButtonAnchor", -157, -204);
         tm.TutorialFinalizeAnchor = MakeSideAnchor(ui, t, "TutorialFinalizeAnchor", -292, -72);
         tm.GaragePlayButtonAnchor = MakeSideAnchor(ui, t, "GaragePlayButtonAnchor", -292, -72);
-        tm.RewardOkButtonAnchor = MakeCentreAnchor(ui, t, "RewardOkButtonAnchor", 0, 60);
 
         canvas.AddComponent(tm);
         return tm;
@@ -67,9 +66,6 @@ internal static class TutorialOverlayBuilder
     // Left of a button, pointing right at it.
     private static RectTransform MakeSideAnchor(UiFactory ui, Transform t, string name, float x, float y) =>
         Point(ui, t, name, new Vector2(1, 1), new Vector2(1f, 0.5f), x, y);
-
-    private static RectTransform MakeCentreAnchor(UiFactory ui, Transform t, string name, float x, float y) =>
-        Point(ui, t, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f), x, y);
 
     private static RectTransform Point(UiFactory ui, Transform t, string name, Vector2 anchor, Vector2 pivot, float x, float y)
     {

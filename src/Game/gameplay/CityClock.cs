@@ -23,7 +23,7 @@ public sealed class CityClock : Component
         if (ui == null) return "no interface";
         if (LoadingScene.Instance?.loading is { } screen && screen.gameObject.activeInHierarchy) return "the loading screen";
         if ((Open(ui.PausePanel) ?? Open(ui.RefuelPanel) ?? Open(ui.MissionCompletePanel) ?? Open(ui.MissionFailedPanel) ?? Open(ui.FadePanel)
-            ?? Open(ui.SettingsPanel) ?? Open(ui.RewardGivenPanel) ?? Open(ui.DailyRewardPanel) ?? Open(ui.RateUsPanel)
+            ?? Open(ui.SettingsPanel) ?? Open(ui.DailyRewardPanel) ?? Open(ui.RateUsPanel)
             ?? Open(ui.MissionsPanel) ?? Open(ui.MissionsAlertPanel)) is { } panel) return panel;
         if (GameManager.Instance?.Minimap?.GetComponentInChildren<Platform.Kits.Minimap.MinimapView>() is { IsFullScreen: true }) return "the full map";
         if (engine.Ui.modalRoot is { activeInHierarchy: true } modal) return modal.name;

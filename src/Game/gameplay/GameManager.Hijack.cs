@@ -39,14 +39,11 @@ public sealed partial class GameManager
             if (vehicle.Driver is { } trafficDriver && trafficDriver.transform.childCount > 0)
                 trafficDriver.transform.GetChild(0).gameObject.GetComponent<Platform.Animation.Animator>()?.Play(Content.DriverAnimations.Pulled);
             StartCoroutine(SetDriverRun(vehicle.transform));
-            Invoke(SetTafficDriverPosition, 0.001f);
         }
         isEnter = true;
         isExit = false;
         CurrentCharacter?.SetActive(false);
     }
-
-    public void SetTafficDriverPosition() { }
 
     public IEnumerator SetDriverRun(Transform parentTrafficCar)
     {

@@ -98,8 +98,6 @@ public sealed partial class GameManager
         Invoke(SetPos, 0.01f);
     }
 
-    public void SetCharacterPosition() => Invoke(SetPos, 0.01f);
-
     private void SetPos()
     {
         var point = Properties?.EnterExitLeftPoint ?? CurrentActiveVehicle?.transform;

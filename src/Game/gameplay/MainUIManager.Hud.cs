@@ -25,7 +25,7 @@ public sealed partial class MainUIManager
     public bool IsPanelOverCity =>
         Open(MissionsPanel) || Open(MissionsAlertPanel) || Open(PausePanel) || Open(RefuelPanel) || Open(BlurPanel)
         || Open(MissionCompletePanel) || Open(MissionFailedPanel) || Open(DailyRewardPanel) || Open(SettingsPanel)
-        || Open(TutorialPanel) || Open(RewardGivenPanel) || Open(MoreGamesPanel) || Open(NotEnoughCashPanel)
+        || Open(TutorialPanel) || Open(MoreGamesPanel) || Open(NotEnoughCashPanel)
         || Open(ConfirmPurchasePanel) || Open(RateUsPanel) || Open(UserNamePanel);
 
     private static bool Open(GameObject? panel) => panel is { activeInHierarchy: true };

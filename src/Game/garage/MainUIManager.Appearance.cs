@@ -22,8 +22,6 @@ public sealed partial class MainUIManager
     /// <summary>Steps each glide timer makes after a start.</summary>
     public const int GlideSteps = 151;
 
-    public void SetupCharacterAtStart() => Appearance.SetupCharacterAtStart(this);
-
     public void HeadButtonFn(int ID)
     {
         LastHead = ID; head = true; LastHeadIds = "";

@@ -88,6 +88,4 @@ public sealed partial class MainUIManager
             UI.Toast.Show(CopyFailedText);
         }
     }
-
-    public void ShareButtonFn() => MainMenuShareButtonFn();
 }

@@ -189,12 +189,6 @@ public sealed partial class MainUIManager
         NotEnoughCashPanel?.SetActive(false);
     }
 
-    public void GaragePurchasedButtonFn()
-    {
-        Click();
-        CloseAllPanels(ConfirmPurchasePanel);
-    }
-
     public void SelectButtonFn()
     {
         Click();
@@ -240,8 +234,6 @@ public sealed partial class MainUIManager
     }
 
     public void SelectedButtonFn() => Click();
-    public void GarageSelectButtonFn() => Click();
-    public void GarageSelectedButtonFn() => Click();
     public void GaragePlayerSetupSelectedButtonFn() => Click();
 
     // Seeded, so a run played again with the same input picks up the same amounts (the soak's replays).

@@ -22,8 +22,7 @@ public sealed partial class MainUIManager : Component
     // Panels, in the order CloseAllPanels closes them.
     public GameObject? MenuPanel, GaragePanel, SettingsPanel, NotEnoughCashPanel, ConfirmPurchasePanel, FadePanel,
         RateUsPanel, RefuelPanel, BlurPanel, GameplayPanel, MissionsPanel, MissionsAlertPanel, MissionCompletePanel,
-        MissionFailedPanel, DailyRewardPanel, UserNamePanel, TutorialPanel, PausePanel, RewardGivenPanel,
-        MoreGamesPanel;
+        MissionFailedPanel, DailyRewardPanel, UserNamePanel, TutorialPanel, PausePanel, MoreGamesPanel;
 
     // Garage layout objects.
     public GameObject? LeftPanel, RightPanel, RightExtendedPanel, StatsPanel, TotalCashBgInGarage, GaragePlayButton,
@@ -53,8 +52,7 @@ public sealed partial class MainUIManager : Component
     {
         MenuPanel, GaragePanel, SettingsPanel, NotEnoughCashPanel, ConfirmPurchasePanel, FadePanel, RateUsPanel,
         RefuelPanel, BlurPanel, GameplayPanel, MissionsPanel, MissionsAlertPanel, MissionCompletePanel,
-        MissionFailedPanel, DailyRewardPanel, UserNamePanel, TutorialPanel, PausePanel, RewardGivenPanel,
-        MoreGamesPanel,
+        MissionFailedPanel, DailyRewardPanel, UserNamePanel, TutorialPanel, PausePanel, MoreGamesPanel,
     };
 
     protected override void Awake()
@@ -87,7 +85,6 @@ public sealed partial class MainUIManager : Component
         UserNamePanel?.SetActive(false);
         TutorialPanel?.SetActive(false);
         PausePanel?.SetActive(false);
-        RewardGivenPanel?.SetActive(false);
         MoreGamesPanel?.SetActive(false);
         panel?.SetActive(true);
     }

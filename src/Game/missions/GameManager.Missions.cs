@@ -52,7 +52,7 @@ public sealed partial class GameManager
     /// <summary>
     /// Sets the opened mission up: every per-mission flag and counter starts afresh (a panel only opened or
     /// an earlier visit leaves nothing behind), the car goes to the start point, the mission's objects
-    /// appear and its script does its row of the set-up table.
+    /// appear and its script sets up the rest (<see cref="MissionScript.SetUp"/>).
     /// </summary>
     public void EachMissionHandler()
     {
@@ -208,7 +208,6 @@ public sealed partial class GameManager
         script.OnPlayerTrigger(tag, zone, entered, byCar);
     }
 
-    /// <summary>The missions' icons on the maps (true), or none (false). Mission 13 never has one.</summary>
     // "Mission 8: Convoy", the name the full-screen map shows under the pointer.
     private static string IconTitle(_MissionData m)
     {
@@ -217,6 +216,7 @@ public sealed partial class GameManager
         return kind.Length > 0 ? shown + ": " + kind : shown;
     }
 
+    /// <summary>The missions' icons on the maps (true), or none (false). Mission 13 never has one.</summary>
     public void CreateMissionMinimapIcon(bool isCreate)
     {
         foreach (var icon in createdIcon) if (icon.IsAlive()) { icon.SetActive(false); Destroy(icon); }

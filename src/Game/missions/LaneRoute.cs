@@ -47,20 +47,6 @@ public static class LaneRoute
     public static bool OnOneRoad(GridPoint a, GridPoint b) =>
         (a.X == b.X && a.X == MathF.Round(a.X)) || (a.Z == b.Z && a.Z == MathF.Round(a.Z));
 
-    /// <summary>How far along <paramref name="points"/> <paramref name="at"/> lies: the index of the first point past it.</summary>
-    public static int IndexAfter(IReadOnlyList<Vector3> points, Vector3 at)
-    {
-        int best = 0;
-        float bestSq = float.MaxValue;
-        for (int i = 0; i + 1 < points.Count; i++)
-        {
-            var p = Closest(points[i], points[i + 1], at);
-            float d = Vector3.DistanceSquared(p, at);
-            if (d < bestSq) { bestSq = d; best = i + 1; }
-        }
-        return best;
-    }
-
     private static void AddLaneWaypoints(CityLayout city, Vector3 from, Vector3 to, Vector3 dir, List<Vector3> points)
     {
         float length = Vector3.Dot(to - from, dir);
@@ -78,12 +64,5 @@ public static class LaneRoute
         }
         found.Sort((x, y) => x.along.CompareTo(y.along));
         foreach (var f in found) points.Add(f.p);
-    }
-
-    private static Vector3 Closest(Vector3 a, Vector3 b, Vector3 p)
-    {
-        var ab = b - a;
-        float t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return a + ab * t;
     }
 }

@@ -138,8 +138,6 @@ public sealed partial class MainUIManager
         else CloseMissionsPanel();
     }
 
-    public void MissionPlayButtonFn() => AcceptButtonFn();
-
     /// <summary>Starts the opened mission: the HUD back, the mission set up, the player in the car at its start.</summary>
     public void AcceptButtonFn()
     {
@@ -182,9 +180,6 @@ public sealed partial class MainUIManager
         CloseAllPanels();
         GameplayPanel?.SetActive(true);
     }
-
-    public void MissionAcceptButtonFn() => Click();
-    public void MissionDeclineButtonFn() => Click();
 
     // ----- the mission HUD -----
 

@@ -10,7 +10,7 @@ namespace PelicanHarbor.Game.Missions;
 
 /// <summary>
 /// A mission script's view of the game: its record and set-up, the city to place things in, and the
-/// shared operations of the set-up table (HUD rows, traffic, banner, marker, arrow, results).
+/// shared operations its set-up and checks call (HUD rows, traffic, banner, marker, arrow, results).
 /// </summary>
 public sealed class MissionContext
 {
@@ -80,7 +80,7 @@ public sealed class MissionContext
         return go;
     }
 
-    // ----- the set-up table's operations -----
+    // ----- what a script's set-up and checks call -----
 
     /// <summary>The mission HUD rows: the timer, the arrow's box (with the distance) and the arrow itself.</summary>
     public void Hud(bool timer, bool arrowBox, bool arrow) => Ui?.SetMissionHud(timer && Data.isTimeMission, arrowBox, arrow);
@@ -109,9 +109,6 @@ public sealed class MissionContext
 
     /// <summary>Points the HUD arrow (and the map's route) at <paramref name="target"/>.</summary>
     public void ArrowAt(Transform? target) => Mission2DArrowDirection.Instance?.SetTarget(target);
-
-    /// <summary>Seconds left on the clock of a timed mission.</summary>
-    public float TimeLeft => Game?.ActiveTimeGiven ?? 0f;
 
     public bool Complete() => Game?.MissionResult(true, "", true) ?? false;
     public bool Fail(string reason = "", bool log = true) => Game?.MissionResult(false, reason, log) ?? false;

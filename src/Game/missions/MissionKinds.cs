@@ -2,14 +2,13 @@ namespace PelicanHarbor.Game.Missions;
 
 /// <summary>
 /// The kinds of play a mission can be, by the name its record gives in content/missions.json: what the
-/// record must hold for that kind and the script that plays it. A kind without a script yet is known
-/// (its records are checked) but not offered. To add a kind, give it a line here and a
+/// record must hold for that kind and the script that plays it. To add a kind, give it a line here and a
 /// <see cref="MissionScript"/> in src/Game/missions/kinds/.
 /// </summary>
 public static class MissionKinds
 {
     /// <summary>A kind: its record name, required fields, script, the missions that use it and what a player calls it.</summary>
-    public sealed record Kind(string Name, string[] Requires, Func<MissionScript>? Create, string Missions, string Title);
+    public sealed record Kind(string Name, string[] Requires, Func<MissionScript> Create, string Missions, string Title);
 
     private static readonly Kind[] All =
     {
@@ -37,8 +36,8 @@ public static class MissionKinds
 
     public static string[] Requires(string name) => Find(name)?.Requires ?? Array.Empty<string>();
 
-    /// <summary>A new script for <paramref name="name"/>, or null when that kind has none in this build.</summary>
-    public static MissionScript? Create(string name) => Find(name)?.Create?.Invoke();
+    /// <summary>A new script for <paramref name="name"/>, or null for a name that is not a kind.</summary>
+    public static MissionScript? Create(string name) => Find(name)?.Create();
 
     /// <summary>What a player calls the kind of play ("Convoy"), for the map's names; empty when unknown.</summary>
     public static string TitleOf(string name) => Find(name)?.Title ?? "";

@@ -12,7 +12,7 @@ namespace PelicanHarbor.Game.Missions;
 /// mission runs). Content that cannot be placed is refused with <see cref="MissionContext.Reject"/>: the
 /// mission is then not offered.</item>
 /// <item><see cref="SetUp"/> when the player accepts, after the common part (flags cleared, car at the
-/// start point, objects shown): the mission's row of the set-up table (HUD rows, traffic, marker, arrow,
+/// start point, objects shown): what this mission needs on top (HUD rows, traffic, marker, arrow,
 /// counters).</item>
 /// <item><see cref="Check"/> every frame while the mission runs, after the time limit: call
 /// <see cref="Complete"/> or <see cref="Fail"/>; only the first result of a mission counts.</item>

@@ -27,9 +27,7 @@ public static class MissionSitesBuilder
             var data = Site(e, all.transform, city, record, out string? why);
             if (data == null)
             {
-                // A kind still to come is not a fault of the file.
-                string line = $"{MissionLoader.FileName}: mission {record.Number}: {why}; it is not offered";
-                if (MissionKinds.Find(record.Kind)?.Create == null) e.Log.Warn(line); else e.Log.Error(line);
+                e.Log.Error($"{MissionLoader.FileName}: mission {record.Number}: {why}; it is not offered");
                 continue;
             }
             gm.AllMissions[record.Number - 1] = data;
@@ -42,7 +40,7 @@ public static class MissionSitesBuilder
     {
         why = null;
         var script = MissionKinds.Create(record.Kind);
-        if (script == null) { why = $"field 'kind': '{record.Kind}' has no script in this build"; return null; }
+        if (script == null) { why = $"field 'kind': '{record.Kind}' is not a kind of mission"; return null; }
         if (record.Anchor > city.MissionAnchors.Count) { why = $"field 'anchor': the city has {city.MissionAnchors.Count} mission places"; return null; }
 
         var anchor = city.MissionAnchors[record.Anchor - 1];

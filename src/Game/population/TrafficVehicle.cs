@@ -28,7 +28,6 @@ public sealed class TrafficVehicle : Component
     public string CarName = "car";
     /// <summary>The enter button's words at this car's door, made once.</summary>
     public string HijackPrompt { get; private set; } = "HIJACK";
-    public bool TakeDamage;
 
     /// <summary>The horn it sounds at someone in its way; heard less the farther the player is.</summary>
     public AudioClip? HornClip;
@@ -80,7 +79,6 @@ public sealed class TrafficVehicle : Component
         if (_health != null) _health.currentHealth = _health.maxHealth;
         GetComponent<Platform.Kits.Vehicles.DamageLook>()?.Restore();
         isBlast(false);
-        TakeDamage = false;
         _wrecked = false;
     }
 
@@ -142,8 +140,6 @@ public sealed class TrafficVehicle : Component
     {
         for (int i = 0; i < shapes.Length; i++) if (shapes[i] != null) shapes[i].color = blast ? BlastMaterial : normal[i];
     }
-
-    public void isTakeDamage(bool take) => TakeDamage = take;
 
     /// <summary>Opens or closes a door ("EnterExit"); a missing door is skipped.</summary>
     public void SetDoor(bool left, bool open)

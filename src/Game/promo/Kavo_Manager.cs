@@ -62,7 +62,6 @@ public sealed class Kavo_Manager : Component
     public int MainVersion { get; private set; }
     public int BackscreenVersion { get; private set; }
 
-    public IReadOnlyList<PromoEntry> MainBanners => _main;
     public IReadOnlyList<PromoEntry> BackscreenBanners => _back;
 
     protected override void Awake()

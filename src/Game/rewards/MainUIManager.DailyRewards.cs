@@ -44,8 +44,6 @@ public sealed partial class MainUIManager
         ShowPage(k + 1 == count ? 0 : k + 1);
     }
 
-    public void EachDailyRewardButton() => Click();
-
     /// <summary>Back to the main menu, or in the city back to the pause menu with the chest panel gone.</summary>
     public void CloseDailyRewardButton()
     {

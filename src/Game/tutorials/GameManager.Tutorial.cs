@@ -13,14 +13,6 @@ public sealed partial class GameManager
 
     private static GameplayTutorial? Tutorial => GameplayTutorial.Instance.IsAlive() ? GameplayTutorial.Instance : null;
 
-    /// <summary>Shows the next hint (NEXT, and the player's actions, come here too).</summary>
-    public void TutorialButton() => Tutorial?.TutorialButton();
-
-    public void ShowCarEnterTutorial()
-    {
-        if (Tutorial is { } t) t.StartCoroutine(t.ShowCarEnterTutorial());
-    }
-
     /// <summary>
     /// The start sequence's step: a finished tutorial hides the overlay; on a first run the walk-through
     /// begins a second later. With only the driving hints left nothing changes (they start at the wheel).

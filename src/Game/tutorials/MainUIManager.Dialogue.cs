@@ -1,4 +1,3 @@
-using System.Collections;
 using PelicanHarbor.Game.Tutorials;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Effects;
@@ -6,14 +5,12 @@ using PelicanHarbor.Platform.UI;
 
 namespace PelicanHarbor.Game.Garage;
 
-// The guide's dialogue panel and the welcome reward panel; scene bindings open them.
+// The guide's dialogue panel: its lines typed out one by one, and the panels they lead to.
 public sealed partial class MainUIManager
 {
     public Text? TutorialText;
     public GameObject? TutorialButton;
     public TutorialTextArray[] AllTutorialTexts = Array.Empty<TutorialTextArray>();
-    public Text? RewardPanelText;
-    public GameObject? RewardPanelCashIcon, RewardPanelOkButton;
 
     private static readonly Dictionary<string, float> LineSpeeds = new()
     {
@@ -89,38 +86,5 @@ public sealed partial class MainUIManager
         SetTextInTutorial(entry.TutorialText, true);
         if (TutorialButton?.GetComponent<Image>() is { } img && entry.TutorialButtonSprite != null) img.sprite = entry.TutorialButtonSprite;
         entry.IsTextShown = true;
-    }
-
-    public void PlayRewardGivenTextAnim() => StartCoroutine(RewardSequence());
-
-    private IEnumerator RewardSequence()
-    {
-        yield return new WaitForSeconds(1f);
-        ObjectName?.SetActive(false);
-        RewardGivenPanel?.SetActive(true);
-        yield return new WaitForSeconds(1f);
-        var anim = RewardPanelText?.GetComponent<TextAnimation>();
-        if (anim != null) anim.Play(RewardPanelAnimCallBack);
-        else RewardPanelAnimCallBack();
-    }
-
-    public void RewardPanelAnimCallBack()
-    {
-        RewardPanelCashIcon?.SetActive(true);
-        RewardPanelOkButton?.SetActive(true);
-        if (TutorialManager.Instance.IsAlive())
-        {
-            TutorialManager.Instance.SetFingerIconPosition(TutorialManager.Instance.RewardOkButtonAnchor);
-            TutorialManager.Instance.FingerPointer?.SetActive(true);
-        }
-    }
-
-    public void RewardPanelOkayButtonFn()
-    {
-        Click();
-        IsNewUser = false;
-        ShowGarageForStartingCash();
-        CollectCashInGarage();
-        Invoke(PurchaseFirstWeaponInATutorial, 2.5f);
     }
 }

@@ -158,7 +158,6 @@ public sealed partial class MainUIManager
         HideSetupButtons();
         PlayerParent?.SetActive(false);
         TotalCashBgInGarage?.SetActive(true);
-        RewardGivenPanel?.SetActive(false);
         TransparentScreen?.SetActive(true);
         BlackScreen?.SetActive(false);
     }

@@ -20,7 +20,7 @@ public sealed class TutorialManager : Component
     public Button? GarageClothesButton, GarageWeaponsButton, GarageVehiclesButton, GarageBackButton;
     public Button? GarageHeadButton, GarageBodyButton, GarageHandButton, GarageLegsButton, GarageShoesButton;
 
-    public RectTransform? TutorialSelectAnchor, TutorialFinalizeAnchor, RewardOkButtonAnchor, GaragePurchaseButtonAnchor, GaragePlayButtonAnchor;
+    public RectTransform? TutorialSelectAnchor, TutorialFinalizeAnchor, GaragePurchaseButtonAnchor, GaragePlayButtonAnchor;
 
     public string _1stText = "", _2ndText = "", _3rdText = "", _4thText = "", _5thText = "", _6thText = "", _7thText = "", _8thText = "", _9thText = "", _10thText = "";
 

@@ -12,8 +12,9 @@ public sealed partial class Engine
     public event Action? FrameEnded;
 
     /// <summary>
-    /// One frame: input, scene loading, starts, fixed steps (physics and triggers), UI pointer events,
-    /// Update, timed sequences, LateUpdate, end-of-frame waits, the destroy queue, then write-behind work.
+    /// One frame: input, scene loading, work posted from other threads, starts, fixed steps (physics and
+    /// triggers), UI pointer events, starts of what those made, Update, timed sequences, LateUpdate,
+    /// end-of-frame waits, the destroy queue, audio, the preference store's tick, then UI layout.
     /// </summary>
     public void Step(float realDeltaSeconds) => Step(realDeltaSeconds, realDeltaSeconds);
 
@@ -38,7 +39,7 @@ public sealed partial class Engine
         Scheduler.RunEndOfFrame();
         RunDestroyQueue();
         Audio.Update(Time.unscaledDeltaTime);
-        (Prefs as Storage.FilePreferenceStore)?.Tick(Time.unscaledTime);
+        Prefs.Tick(Time.unscaledTime);
         Input.EndFrame();
         Ui.Layout();
         FrameEnded?.Invoke();

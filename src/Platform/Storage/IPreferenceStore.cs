@@ -17,4 +17,10 @@ public interface IPreferenceStore
 
     /// <summary>Writes everything to durable storage now (the explicit flush).</summary>
     void Save();
+
+    /// <summary>
+    /// Called by the engine once a frame with its real time, for work a store does behind the game's
+    /// back (the file store's write-behind). A store with nothing to do there leaves it empty.
+    /// </summary>
+    void Tick(double realtimeSeconds);
 }

@@ -21,4 +21,7 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void SetString(string key, string value) => _table.SetString(key, value);
 
     public void Save() => SaveCount++;
+
+    // Nothing is written behind: the profile is already where it lives.
+    public void Tick(double realtimeSeconds) { }
 }

@@ -21,7 +21,7 @@ public class MainUiTests
         using var g = InMenu(new GameHarness(GameHarness.ReturningProfile()));
         var ui = MainUIManager.Instance!;
         var panels = ui.AllPanels.ToList();
-        Assert.Equal(20, panels.Count);
+        Assert.Equal(19, panels.Count);
         Assert.All(panels, p => Assert.NotNull(p));
         foreach (var p in panels) p!.SetActive(true);
         ui.LeftPanel!.SetActive(true);

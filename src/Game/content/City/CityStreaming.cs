@@ -42,8 +42,6 @@ public sealed class CityStreaming
 
     public static string DistrictOf(int bx, int bz) => DistrictName(bx / DistrictBlocks, bz / DistrictBlocks);
 
-    public IReadOnlyCollection<string> Districts => _parts.Keys;
-
     /// <summary>Keeps a block's props to be built by its district scene.</summary>
     internal void Defer(int bx, int bz, Action<Transform> build)
     {
