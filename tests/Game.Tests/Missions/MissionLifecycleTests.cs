@@ -45,9 +45,7 @@ public class MissionLifecycleTests
     public void In_the_car_the_trigger_opens_the_panel_too_but_the_car_left_parked_there_does_not()
     {
         using var g = GameHarness.InCity();
-        Gm.AtCarDoor(left: true);
-        Gm.EnterTheCar();
-        g.Host.StepSeconds(1.6f);
+        g.AtTheWheel();
         DriveTo(g, Anchor(9));
         g.Host.StepSeconds(1.1f);
         Assert.True(Ui.MissionsPanel!.activeSelf);
