@@ -4,12 +4,13 @@ namespace PelicanHarbor.Desktop.Tests;
 
 /// <summary>
 /// Provides an X display for tests that open a real window: the caller's $DISPLAY when it
-/// answers, otherwise a private Xvfb on a free display number, otherwise a reason to skip.
+/// answers, otherwise a private Xvfb on a free display number, otherwise the reason the window
+/// tests report themselves skipped with.
 /// The Xvfb it started is killed on Dispose.
 /// </summary>
 public sealed class DisplayFixture : IDisposable
 {
-    public const string NoDisplayMessage = "window tests skipped: no display and Xvfb is not installed (apt-get install xvfb)";
+    public const string NoDisplayMessage = "no display, and Xvfb is not installed (apt-get install xvfb)";
 
     private static readonly TimeSpan StartTimeout = Limits.XvfbStart;
     private Process? _xvfb;
@@ -17,7 +18,7 @@ public sealed class DisplayFixture : IDisposable
     /// <summary>Value for DISPLAY in child processes, or null when <see cref="SkipReason"/> is set.</summary>
     public string? Display { get; }
 
-    /// <summary>Why window tests cannot run here; null when <see cref="Display"/> is usable.</summary>
+    /// <summary>Why window tests cannot run here (their skip reason); null when <see cref="Display"/> is usable.</summary>
     public string? SkipReason { get; }
 
     public DisplayFixture()
@@ -44,7 +45,7 @@ public sealed class DisplayFixture : IDisposable
             if (number < 0) break;
             (Display, _xvfb, lastError) = StartXvfb(xvfb, number);
         }
-        if (Display is null) SkipReason = $"window tests skipped: Xvfb did not start ({lastError ?? "no free display number"})";
+        if (Display is null) SkipReason = $"no display, and Xvfb did not start ({lastError ?? "no free display number"})";
     }
 
     private static (string?, Process?, string?) StartXvfb(string xvfb, int number)

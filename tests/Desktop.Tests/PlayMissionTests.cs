@@ -15,14 +15,10 @@ public sealed class PlayMissionTests
         _output = output;
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_player_wins_a_mission_in_the_window_and_says_so_in_one_line()
     {
-        if (_display.Display is null)
-        {
-            _output.WriteLine(_display.SkipReason);
-            return;
-        }
+        Skip.If(_display.Display is null, _display.SkipReason);
         string data = Path.Combine(Path.GetTempPath(), "phd-play-" + Guid.NewGuid().ToString("N"));
         try
         {

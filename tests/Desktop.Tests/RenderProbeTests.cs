@@ -14,15 +14,10 @@ public sealed class RenderProbeTests
         _output = output;
     }
 
-    [Fact]
+    [SkippableFact]
     public void ProbeRendersNonBlank()
     {
-        // xunit 2 cannot skip at run time; with no display the test passes after saying why.
-        if (_display.Display is null)
-        {
-            _output.WriteLine(_display.SkipReason);
-            return;
-        }
+        Skip.If(_display.Display is null, _display.SkipReason);
 
         string outDir = Path.Combine(Path.GetTempPath(), "phd-probe-" + Guid.NewGuid().ToString("N"));
         try

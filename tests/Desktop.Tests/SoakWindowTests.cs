@@ -17,14 +17,10 @@ public sealed class SoakWindowTests
         _output = output;
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_short_soak_plays_by_itself_and_ends_with_its_result_line()
     {
-        if (_display.Display is null)
-        {
-            _output.WriteLine(_display.SkipReason);
-            return;
-        }
+        Skip.If(_display.Display is null, _display.SkipReason);
         string data = Path.Combine(Path.GetTempPath(), "phd-soak-" + Guid.NewGuid().ToString("N"));
         try
         {

@@ -26,15 +26,10 @@ public sealed class TourTests
         _output = output;
     }
 
-    [Fact]
+    [SkippableFact]
     public void Tour_plays_the_first_run_through_the_ui_and_saves_every_screen()
     {
-        // xunit 2 cannot skip at run time; with no display the test passes after saying why.
-        if (_display.Display is null)
-        {
-            _output.WriteLine(_display.SkipReason);
-            return;
-        }
+        Skip.If(_display.Display is null, _display.SkipReason);
 
         string root = Path.Combine(Path.GetTempPath(), "phd-tour-" + Guid.NewGuid().ToString("N"));
         string shots = Path.Combine(root, "shots"), data = Path.Combine(root, "data");

@@ -138,6 +138,24 @@ public sealed class GameHarness : IDisposable
         Host.Step(2);
     }
 
+    /// <summary>
+    /// As a player takes the wheel: to his own car's door, the enter key, then <paramref name="seconds"/>
+    /// more (by default past the 1.5 s climb into the seat). Returns the car.
+    /// </summary>
+    public Platform.Kits.Vehicles.CarController AtTheWheel(float seconds = 1.6f)
+    {
+        var gm = Game.Gameplay.GameManager.Instance!;
+        var own = gm.CurrentActiveVehicle!;
+        AtOwnCarDoor();
+        // A player presses once the prompt is up and no loading screen covers it (as after a restart).
+        Host.StepUntil(() => LoadingGoneStatic() && gm.ChangeToCar is { activeInHierarchy: true }, 10f, "the enter prompt at his car's door");
+        Host.Press(Game.Gameplay.GameControls.KeyOf(Game.Gameplay.GameControls.EnterExit));
+        Assert.False(gm.LastControlIsCharacter, "the enter key at the door takes him in");
+        Assert.Same(own, gm.CurrentActiveVehicle);
+        Host.StepSeconds(seconds);
+        return own;
+    }
+
     private static bool LoadingGoneStatic() =>
         Game.Scenes.LoadingScene.Instance?.loading is not { } screen || !screen.gameObject.activeInHierarchy;
 

@@ -24,12 +24,7 @@ public class AdFacadeTests : IDisposable
     private AdsManager Ads => AdsManager.instance!;
 
     [Theory]
-    [InlineData(1, 399)]
-    [InlineData(2, 499)]
-    [InlineData(3, 999)]
-    [InlineData(0, 0)]
-    [InlineData(6, 0)]
-    [InlineData(-1, 0)]
+    [MemberData(nameof(VideoRewardTable.Paid), MemberType = typeof(VideoRewardTable))]
     public void givereward_pays_by_index_and_always_logs(int index, int paid)
     {
         Ads.rewardIndex = index;

@@ -27,7 +27,7 @@ public class HouseAdsTests
         return g;
     }
 
-    private static void WatchToTheEnd(GameHarness g, string? said = null)
+    internal static void WatchToTheEnd(GameHarness g, string? said = null)
     {
         Assert.True(Net.IsShowing);
         g.Host.StepSeconds(Timing.RewardedSeconds + 0.05f);
@@ -76,12 +76,7 @@ public class HouseAdsTests
     }
 
     [Theory]
-    [InlineData(1, 399, "Reward earned: $399")]
-    [InlineData(2, 499, "Reward earned: $499")]
-    [InlineData(3, 999, "Reward earned: $999")]
-    [InlineData(0, 0, "Reward earned!")]
-    [InlineData(6, 0, "Reward earned!")]
-    [InlineData(AdsManager.ExtraHealthReward, 0, "Reward earned: full health")] // with no character in the menu it pays nothing
+    [MemberData(nameof(VideoRewardTable.PaidAndSaid), MemberType = typeof(VideoRewardTable))]
     public void A_watched_video_pays_and_names_the_reward_of_its_index(int index, int paid, string said)
     {
         using var g = Menu();
@@ -306,22 +301,6 @@ public class HouseAdsTests
         var box = Cash.Instance!.PausePanel!.transform.Find("PauseTotalCash")!.gameObject;
         Assert.True(box.activeInHierarchy);
         return box.transform.Find("CashText")!.gameObject.GetComponent<Platform.UI.Text>()!.text;
-    }
-
-    [Fact]
-    public void Double_cash_through_the_house_video_doubles_the_mission_reward()
-    {
-        using var g = GameHarness.InCity(ads: House);
-        int cash = Cash.TotalCash;
-        Start(g, 9);
-        DriveTo(g, Script<DestinationMission>(9).Mission9EndPoint!.transform.position);
-        ToResult(g);
-        int reward = Ui.randomcash;
-        g.Host.Click("DoubleCashButton");
-        WatchToTheEnd(g, "Reward earned: " + Game.Rewards.CashText.Of(reward));
-        Assert.Equal(cash + 2 * reward, Cash.TotalCash);
-        Assert.Equal("Reward doubled!", Ui.DoubleCashMessage!.text);
-        Assert.Equal(0f, g.Engine.Time.timeScale);
     }
 
     [Fact]

@@ -55,10 +55,7 @@ public class CameraWallTests
     {
         using var g = GameHarness.InCity();
         var gm = GameManager.Instance!;
-        gm.AtCarDoor(left: true);
-        gm.EnterTheCar();
-        g.Host.StepSeconds(1.6f);
-        var car = gm.CurrentActiveVehicle!;
+        var car = g.AtTheWheel();
         var buildings = Buildings(g);
         var (middle, outward, along) = StreetFace(buildings, car.transform.position);
         var right = new Vector3(along.Z, 0f, -along.X);

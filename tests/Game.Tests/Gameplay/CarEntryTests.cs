@@ -42,9 +42,7 @@ public class CarEntryTests
         var wall = city.Buildings.First(b => b.HalfExtents.Z > 4f && b.HalfExtents.X > 2f);
         var car = gm.CurrentActiveVehicle!;
         float half = car.GetComponent<Platform.Physics.Collider>()!.size.X / 2f;
-        gm.AtCarDoor(left: true);
-        gm.EnterTheCar();
-        g.Host.StepSeconds(1.6f);
+        g.AtTheWheel();
         car.Halt();
         car.transform.SetPositionAndRotation(new Vector3(wall.Max.X + half + 0.05f, car.transform.position.Y, wall.Center.Z), Quaternion.Identity);
         g.Host.Step(3);

@@ -17,9 +17,7 @@ public class CarPropertiesTests
         var gm = GameManager.Instance!;
         var props = gm.Properties!;
         Assert.False(props.FrontLights!.activeSelf);
-        gm.AtCarDoor(left: true);
-        gm.EnterTheCar();
-        g.Host.StepSeconds(1.2f);
+        g.AtTheWheel(seconds: 1.2f);
         Assert.Equal(lit, props.FrontLights.activeSelf);
         Assert.Equal(lit, props.BackLights!.activeSelf);
         gm.ExitTheCar();

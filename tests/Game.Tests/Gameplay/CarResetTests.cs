@@ -16,10 +16,7 @@ public class CarResetTests
     {
         using var g = GameHarness.InCity();
         var gm = GameManager.Instance!;
-        gm.AtCarDoor(left: true);
-        gm.EnterTheCar();
-        g.Host.StepSeconds(1.6f);
-        var car = gm.CurrentActiveVehicle!;
+        var car = g.AtTheWheel();
         var land = LandOf(g);
         var building = g.Engine.FindObjectsOfType<Collider>().First(c => c.gameObject.name == "Body" && c.attachedRigidbody == null).bounds;
         var at = where switch

@@ -11,9 +11,7 @@ public class DrivingHudTests
     {
         using var g = GameHarness.InCity();
         var gm = GameManager.Instance!;
-        gm.AtCarDoor(left: true);
-        gm.EnterTheCar();
-        g.Host.StepSeconds(1.6f);
+        g.AtTheWheel();
         var label = g.Host.Get<Text>("SpeedValue");
         Assert.Equal("0", label.text);
         var still = label.text;

@@ -11,9 +11,7 @@ public class FuelAndHudTests
     private static GameManager Driving(GameHarness g)
     {
         var gm = GameManager.Instance!;
-        gm.AtCarDoor(left: true);
-        gm.EnterTheCar();
-        g.Host.StepSeconds(1.2f);
+        g.AtTheWheel(seconds: 1.2f);
         return gm;
     }
 
@@ -135,10 +133,7 @@ public class FuelAndHudTests
     {
         using var g = GameHarness.InCity();
         var gm = GameManager.Instance!;
-        gm.AtCarDoor(left: true);
-        gm.EnterTheCar();
-        g.Host.StepSeconds(1.6f);
-        var car = gm.CurrentActiveVehicle!;
+        var car = g.AtTheWheel();
         var health = car.GetComponent<Platform.Kits.Shooter.Health>()!;
         // Turned toward the buildings beside the street, then full throttle: the knock costs health.
         car.transform.rotation = MathUtil.FromEuler(0f, car.transform.eulerAngles.Y + 90f, 0f);

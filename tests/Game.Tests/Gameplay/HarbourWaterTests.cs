@@ -17,10 +17,7 @@ public class HarbourWaterTests
     {
         using var g = GameHarness.InCity();
         var gm = GameManager.Instance!;
-        gm.AtCarDoor(left: true);
-        gm.EnterTheCar();
-        g.Host.StepSeconds(1.6f);
-        var car = gm.CurrentActiveVehicle!;
+        var car = g.AtTheWheel();
         var city = gm.Water!.city!;
         var start = OpenQuay(g, city);
         car.Halt();

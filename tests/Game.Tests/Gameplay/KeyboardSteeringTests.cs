@@ -41,10 +41,7 @@ public class KeyboardSteeringTests
     private static (CarController car, float laneX, float kerbZ) OnTheLane(GameHarness g)
     {
         var gm = GameManager.Instance!;
-        gm.AtCarDoor(left: true);
-        gm.EnterTheCar();
-        g.Host.StepSeconds(2f);
-        var car = gm.CurrentActiveVehicle!;
+        var car = g.AtTheWheel(seconds: 2f);
         var spawn = gm.VehicleSpawnPoint!.position;
         // Parked at the right-hand kerb in the middle of a block's side; the lane runs 3.5 m in from the kerb.
         float laneX = spawn.X + 0.95f + 0.15f - 3.5f, kerbZ = spawn.Z + 20f;

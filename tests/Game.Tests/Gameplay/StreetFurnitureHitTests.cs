@@ -15,10 +15,7 @@ public class StreetFurnitureHitTests
     {
         using var g = GameHarness.InCity();
         var gm = GameManager.Instance!;
-        gm.AtCarDoor(left: true);
-        gm.EnterTheCar();
-        g.Host.StepSeconds(1.6f);
-        var car = gm.CurrentActiveVehicle!;
+        var car = g.AtTheWheel();
         gm.FuelAmount = 1000f;
         // The nearest such prop on a pavement; the car comes at it from the road at a slant.
         var target = g.Engine.FindObjectsOfType<Knockable>()

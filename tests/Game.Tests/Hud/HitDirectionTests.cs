@@ -90,10 +90,7 @@ public class HitDirectionTests
     {
         using var g = GameHarness.InCity();
         var gm = GameManager.Instance!;
-        gm.AtCarDoor(left: true);
-        gm.EnterTheCar();
-        g.Host.StepSeconds(2f);
-        var car = gm.CurrentActiveVehicle!;
+        var car = g.AtTheWheel(seconds: 2f);
         var health = car.GetComponent<Health>()!;
         health.maxHealth = health.currentHealth = 100000f;
         GangsterAt(g, car.transform, gm.VehicleCamera!.transform, 180f);

@@ -80,9 +80,8 @@ public class HudLayoutTests
     public void The_radio_and_the_weapons_panel_are_never_open_together()
     {
         using var g = GameHarness.InCity();
-        Gm.AtCarDoor(left: true);
-        Gm.EnterTheCar();
-        g.Host.StepUntil(() => Ui.RadioButton!.activeInHierarchy, 3f, "the radio at the wheel");
+        g.AtTheWheel();
+        Assert.True(Ui.RadioButton!.activeInHierarchy, "the radio at the wheel");
         g.Host.Click("RadioButton");
         g.Host.Click("WeaponsButton");
         Assert.True(Gm.GunsPanel!.activeSelf);

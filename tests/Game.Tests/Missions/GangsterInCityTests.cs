@@ -26,9 +26,7 @@ public class GangsterInCityTests
         g.Host.StepSeconds(6f);
         Assert.True(gm.PlayerHealth < 100000f, "the player was hit on foot");
 
-        gm.AtCarDoor(left: true);
-        gm.EnterTheCar();
-        g.Host.StepSeconds(2f);
+        g.AtTheWheel(seconds: 2f);
         Assert.Same(car.transform, gm.CurrentPlayer);
         Assert.All(squad.Gangsters, s => Assert.Same(car.transform, s.target));
         var carHealth = car.GetComponent<Health>()!;

@@ -45,9 +45,7 @@ public class MissionLifecycleTests
     public void In_the_car_the_trigger_opens_the_panel_too_but_the_car_left_parked_there_does_not()
     {
         using var g = GameHarness.InCity();
-        Gm.AtCarDoor(left: true);
-        Gm.EnterTheCar();
-        g.Host.StepSeconds(1.6f);
+        g.AtTheWheel();
         DriveTo(g, Anchor(9));
         g.Host.StepSeconds(1.1f);
         Assert.True(Ui.MissionsPanel!.activeSelf);
@@ -156,26 +154,31 @@ public class MissionLifecycleTests
         Assert.Equal(cash + Ui.randomcash, Cash.TotalCash);
     }
 
-    [Fact]
-    public void Double_cash_pays_the_reward_once_more_after_a_watched_video_and_never_twice()
+    [Theory]
+    [InlineData("fake")]  // a network that reports the view when told, and can report it twice
+    [InlineData("house")] // the game's own video, watched to the end and closed
+    public void Double_cash_pays_the_reward_once_more_after_a_watched_video_and_never_twice(string network)
     {
-        using var g = GameHarness.InCity();
-        var network = new FakeAdNetwork();
-        AdsManager.instance!.Network = network;
+        using var g = GameHarness.InCity(ads: network == "house" ? HouseAdsTests.House : null);
+        var fake = network == "fake" ? new FakeAdNetwork() : null;
+        if (fake != null) AdsManager.instance!.Network = fake;
         int cash = Cash.TotalCash;
         Start(g, 9);
         DriveTo(g, Script<DestinationMission>(9).Mission9EndPoint!.transform.position);
         ToResult(g);
         int reward = Ui.randomcash;
         g.Host.Click("DoubleCashButton");
-        Assert.Equal(4, AdsManager.instance.rewardIndex);
+        Assert.Equal(4, AdsManager.instance!.rewardIndex);
         Assert.Equal(cash + reward, Cash.TotalCash);
-        network.PendingReward!();
+        if (fake != null) fake.PendingReward!();
+        else HouseAdsTests.WatchToTheEnd(g, "Reward earned: " + Game.Rewards.CashText.Of(reward));
         Assert.Equal(cash + 2 * reward, Cash.TotalCash);
         Assert.Equal((2 * reward).ToString(), Ui.MissionCompleteCashText!.text);
+        Assert.Equal("Reward doubled!", Ui.DoubleCashMessage!.text);
         Assert.Equal(0f, g.Engine.Time.timeScale);
 
-        network.PendingReward!();
+        // The view reported again, and the button and the payout run once more: nothing more is paid.
+        fake?.PendingReward!();
         Ui.DoubleCash();
         Ui.DoubleCashButtonFn();
         Assert.Equal(cash + 2 * reward, Cash.TotalCash);

@@ -66,22 +66,6 @@ public class MissionPlaythroughTests
         AssertCompletePaid(g, cash);
     }
 
-    [Fact]
-    public void Mission_1_walked_through_collects_nothing_and_fails_when_time_is_up()
-    {
-        using var g = GameHarness.InCity();
-        int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
-        Start(g, 1);
-        var m = Script<CheckpointsMission>(1);
-        GetOut(g);
-        WalkTo(g, m.ActiveMissionCheckPoints[0].transform.position);
-        Assert.Equal(7, m.NumberOfCheckPointsToCollect);
-        NearlyOutOfTime();
-        g.Host.StepSeconds(0.3f);
-        Assert.Contains("Mission Failed", g.Host.LogLines);
-        AssertFailed(g, "Time's up.", cash);
-    }
-
     [Theory]
     [InlineData(140f, false)]
     [InlineData(152f, true)]
@@ -105,17 +89,6 @@ public class MissionPlaythroughTests
         if (done) AssertCompletePaid(g, cash);
     }
 
-    [Fact]
-    public void Mission_3_fails_when_time_is_up_below_the_speed()
-    {
-        using var g = GameHarness.InCity();
-        int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
-        Start(g, 3);
-        NearlyOutOfTime();
-        g.Host.StepSeconds(0.3f);
-        AssertFailed(g, "Time's up.", cash);
-    }
-
     [Theory]
     [InlineData(149.9f, false)]
     [InlineData(150f, true)]
@@ -135,17 +108,6 @@ public class MissionPlaythroughTests
         else DriveTo(g, end.transform.position);
         Assert.True(Gm.mission9EndPoint);
         AssertCompletePaid(g, cash);
-    }
-
-    [Fact]
-    public void Mission_9_fails_when_time_is_up()
-    {
-        using var g = GameHarness.InCity();
-        int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
-        Start(g, 9);
-        NearlyOutOfTime();
-        g.Host.StepSeconds(0.3f);
-        AssertFailed(g, "Time's up.", cash);
     }
 
     [Fact]
@@ -172,18 +134,6 @@ public class MissionPlaythroughTests
         DriveTo(g, dropAt + new Vector3(0, 0, 10));
         DriveTo(g, dropAt);
         AssertCompletePaid(g, cash);
-    }
-
-    [Fact]
-    public void Mission_11_fails_when_time_is_up_with_the_package_undelivered()
-    {
-        using var g = GameHarness.InCity();
-        int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
-        Start(g, 11);
-        DriveTo(g, Script<DeliveryMission>(11).Mission11EndPointFirst!.transform.position);
-        NearlyOutOfTime();
-        g.Host.StepSeconds(0.3f);
-        AssertFailed(g, "Time's up.", cash);
     }
 
     [Fact]
@@ -216,12 +166,41 @@ public class MissionPlaythroughTests
         AssertCompletePaid(g, cash);
     }
 
-    [Fact]
-    public void Mission_12_stops_filling_when_the_player_leaves_and_fails_when_time_is_up()
+    [Theory]
+    [InlineData(1)]  // walked through its checkpoints: on foot none counts
+    [InlineData(3)]  // never up to the speed
+    [InlineData(9)]  // never at the end point
+    [InlineData(11)] // the package picked up and never delivered
+    [InlineData(12)] // walked off the bomb half-way through defusing it
+    public void A_timed_mission_fails_when_time_is_up(int number)
     {
         using var g = GameHarness.InCity();
         int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
-        Start(g, 12);
+        Start(g, number);
+        switch (number)
+        {
+            case 1:
+                var m = Script<CheckpointsMission>(1);
+                GetOut(g);
+                WalkTo(g, m.ActiveMissionCheckPoints[0].transform.position);
+                Assert.Equal(7, m.NumberOfCheckPointsToCollect);
+                break;
+            case 11:
+                DriveTo(g, Script<DeliveryMission>(11).Mission11EndPointFirst!.transform.position);
+                break;
+            case 12:
+                LeaveTheBombHalfDefused(g);
+                break;
+        }
+        NearlyOutOfTime();
+        g.Host.StepSeconds(0.3f);
+        Assert.Contains("Mission Failed", g.Host.LogLines);
+        AssertFailed(g, "Time's up.", cash);
+    }
+
+    // Holding the defuse key, then off out of the bomb's zone: the button goes and the fill stops.
+    private static void LeaveTheBombHalfDefused(GameHarness g)
+    {
         var bomb = Script<BombMission>(12).Mission12EndPoint!;
         GetOut(g);
         WalkTo(g, bomb.transform.position);
@@ -234,8 +213,5 @@ public class MissionPlaythroughTests
         g.Engine.Input.SetKey(key, false);
         Assert.False(Ui.BombDiffuseButton!.activeSelf);
         Assert.Equal(fill, Ui.BombFillSlider.fillAmount);
-        NearlyOutOfTime();
-        g.Host.StepSeconds(0.3f);
-        AssertFailed(g, "Time's up.", cash);
     }
 }

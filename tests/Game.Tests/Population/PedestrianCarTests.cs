@@ -37,11 +37,7 @@ public class PedestrianCarTests
     public void One_killed_by_the_car_is_thrown_clear_lies_on_the_ground_beside_it_for_a_few_seconds_then_goes()
     {
         using var g = City();
-        var gm = GameManager.Instance!;
-        g.AtOwnCarDoor();
-        g.Host.Press(GameControls.KeyOf(GameControls.EnterExit));
-        g.Host.StepSeconds(1.5f);
-        var car = gm.CurrentActiveVehicle!;
+        var car = g.AtTheWheel(seconds: 1.5f);
         var box = car.GetComponent<Collider>()!;
         g.Engine.Input.SetKey(Key.W, true);
         g.Host.StepUntil(() => car.speed > 35f, 10f, "car at speed");

@@ -189,9 +189,7 @@ public class PedestrianSpawnerTests
     {
         using var g = City();
         var gm = GameManager.Instance!;
-        gm.AtCarDoor(left: true);
-        gm.EnterTheCar();
-        g.Host.StepSeconds(1.5f);
+        g.AtTheWheel(seconds: 1.5f);
         g.Engine.Input.SetKey(Key.W, true);
         g.Host.StepUntil(() => gm.CurrentActiveVehicle!.speed > 30f, 10f, "car at speed");
         var car = gm.CurrentActiveVehicle!;

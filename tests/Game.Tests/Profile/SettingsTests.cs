@@ -87,18 +87,15 @@ public class SettingsTests
         var prefs = GameHarness.ReturningProfile();
         prefs.SetInt("LastCarControls", level);
         using var g = GameHarness.InCity(prefs);
-        var gm = Game.Gameplay.GameManager.Instance!;
-        gm.AtCarDoor(left: true);
-        gm.EnterTheCar();
-        g.Host.StepSeconds(1.6f);
+        var car = g.AtTheWheel();
         g.Engine.Input.SetKey(Key.D, true);
         g.Host.Step();
-        float first = gm.CurrentActiveVehicle!.steerInput;
+        float first = car.steerInput;
         g.Host.StepSeconds(1f);
         g.Engine.Input.SetKey(Key.D, false);
         if (level == 0) Assert.Equal(1f, first);
         else Assert.InRange(first, 0.01f, 0.2f);
-        Assert.True(gm.CurrentActiveVehicle.steerInput > 0.5f, "full lock comes in the end");
+        Assert.True(car.steerInput > 0.5f, "full lock comes in the end");
     }
 
     [Fact]

@@ -145,10 +145,7 @@ public class CityStreamingTests
     {
         using var g = GameHarness.InCity();
         var gm = GameManager.Instance!;
-        gm.AtCarDoor(left: true);
-        gm.EnterTheCar();
-        g.Host.StepSeconds(1.5f);
-        var car = gm.CurrentActiveVehicle!;
+        var car = g.AtTheWheel(seconds: 1.5f);
         // Only the car's body is there to touch the volumes.
         Assert.False(gm.CurrentCharacter!.activeInHierarchy);
         var (before, seen, during, after) = Cross(g, car.transform, () => g.Engine.Input.SetKey(Key.W, true));

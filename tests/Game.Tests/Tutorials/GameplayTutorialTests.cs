@@ -118,14 +118,13 @@ public sealed class GameplayTutorialTests
         Assert.Equal(-1, Tut.Shown);
         foreach (var key in new[] { Gameplay, Character, FirstTime }) Assert.Equal(1, g.Prefs.GetInt(key, 0));
 
-        // Back into the city, to a car door and behind the wheel: no hint anywhere.
+        // Back into the city, to a car door and behind the wheel: no hint anywhere. (The city being
+        // left is still started for a few frames: wait for the new one.)
+        var before = GameManager.Instance;
         g.Host.Click("PauseButton");
         g.Host.Click("RestartButton");
-        g.Host.StepUntil(() => GameManager.Instance is { IsStarted: true }, 30f);
-        var gm = GameManager.Instance!;
-        gm.AtCarDoor(left: true);
-        gm.EnterTheCar();
-        g.Host.StepSeconds(4f);
+        g.Host.StepUntil(() => GameManager.Instance != before && GameManager.Instance is { IsStarted: true }, 30f, "the restarted city");
+        g.AtTheWheel(seconds: 4f);
         Assert.Equal(-1, Tut.Shown);
     }
 
