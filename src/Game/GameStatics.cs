@@ -30,8 +30,8 @@ internal static class GameStatics
         Gameplay.GameControls.ResetStatics();
         Gameplay.Mission2DArrowDirection.ResetStatics();
         Audio.radio.ResetStatics();
-        Rewards.Daily_Reward_Manager.ResetStatics();
-        Promo.Kavo_Manager.ResetStatics();
+        Rewards.DailyRewardManager.ResetStatics();
+        Promo.PromoBanners.ResetStatics();
         Missions.MissionsCamera.ShotAtStart = false;
         Population.SpawnerSystem.Instance = null;
         Population.Optimizer.Instance = null;

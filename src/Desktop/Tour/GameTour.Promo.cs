@@ -8,10 +8,10 @@ public static partial class GameTour
 {
     private static IEnumerable<TourStep> PromoServices(TourRunner t) => new TourStep[]
     {
-        new("menu banner shown", () => t.Engine.Find("MenuPromoBanner")?.GetComponent<Kavo_Handler>() is { Showing: true }, r => r.Hold(10), 10f),
+        new("menu banner shown", () => t.Engine.Find("MenuPromoBanner")?.GetComponent<PromoBanner>() is { Showing: true }, r => r.Hold(10), 10f),
         new("banner screenshot", () => true, r => r.Screenshot("promo-banner.png")),
         new("open more games", () => t.CanClick("MoreGamesButton"), r => r.Click("MoreGamesButton")),
-        new("promotions listed", () => t.Engine.Find("MoreGamesBanner3")?.GetComponent<Kavo_Handler>() is { Showing: true }, r => r.Hold(20), 10f),
+        new("promotions listed", () => t.Engine.Find("MoreGamesBanner3")?.GetComponent<PromoBanner>() is { Showing: true }, r => r.Hold(20), 10f),
         new("more games screenshot", () => true, r => r.Screenshot("more-games.png")),
         new("back from more games", () => t.CanClick("MoreGamesBackButton"), r => r.Click("MoreGamesBackButton")),
         new("open rate us", () => t.CanClick("RateUsButton"), r => r.Click("RateUsButton"), 10f),

@@ -22,9 +22,9 @@ public static class VideoRewards
         {
             case 4:
                 var ui = MainUIManager.Instance;
-                return ui.IsAlive() && ui!.randomcash > 0 ? CashText.Of(ui.randomcash) : "";
+                return ui.IsAlive() && ui!.MissionReward > 0 ? CashText.Of(ui.MissionReward) : "";
             case 5:
-                var chests = Daily_Reward_Manager.Instance;
+                var chests = DailyRewardManager.Instance;
                 if (!chests.IsAlive() || chests!.TotalReward.Length == 0) return "";
                 return CashText.Of(chests.TotalReward[chests.Current].RewardAmount);
             case AdsManager.ExtraHealthReward:

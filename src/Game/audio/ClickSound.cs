@@ -39,7 +39,7 @@ public sealed class ClickSound : Component
     }
 
     public void CarGarageSound() => Cue(GarageClip);
-    public void PuchaseSuccess() => Cue(PurchaseSuccessSound);
+    public void PurchaseSuccess() => Cue(PurchaseSuccessSound);
     public void MissionComplete() => Cue(MissionCompleteSound);
     public void MissionFailed() => Cue(MissionFailedSound);
 

@@ -180,7 +180,7 @@ internal static class HudBuilder
         ui.Button(box, "ResumeButton", "RESUME", m.ResumeButtonFn, GameControls.Pause, textSize: 26).At(Anchor.Top, 0, 96, 300, 60);
         ui.Button(box, "RestartButton", "RESTART", m.RestartButtonFn, GameControls.Restart, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, -160, 172, 300, 56);
         ui.Button(box, "PauseHomeButton", "MAIN MENU", m.PauseHomeButtonFn, GameControls.Home, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 172, 300, 56);
-        ui.Button(box, "GameplayShopButton", "SHOP", m.GameplayShopButtonfn, GameControls.Garage, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, -160, 240, 300, 56);
+        ui.Button(box, "GameplayShopButton", "SHOP", m.GameplayShopButtonFn, GameControls.Garage, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, -160, 240, 300, 56);
         ui.Button(box, "GameplaySettingButton", "SETTINGS", m.GameplaySettingButtonFn, GameControls.Settings, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 240, 300, 56);
         var daily = ui.Button(box, "PauseDailyRewardButton", "DAILY CHEST", m.DailyRewardButton, GameControls.DailyChest, Palette.Teal, theme.Text, 22).At(Anchor.Top, -160, 308, 300, 56);
         Rewards.ChestReadyBadge.Attach(ui, daily);

@@ -26,9 +26,9 @@ internal static class MenuSceneBuilder
         shadow.SetActive(false); // shown by the start sequence at high quality
         holder.ShadowObject = shadow;
 
-        var pedestrians = Props.Group(e, null, "PedestrainSystem");
+        var pedestrians = Props.Group(e, null, "PedestrianSystem");
         BuildOnlookers(e, pedestrians.transform);
-        holder.PedestrainSystem = pedestrians;
+        holder.PedestrianSystem = pedestrians;
         yield return 0.6f;
 
         // The UI root outlives the menu: a return to the menu keeps the one there is, so nothing of a

@@ -19,14 +19,14 @@ internal static class PromoBannerBuilder
         var raw = go.AddComponent(new RawImage { color = new Color(1f, 1f, 1f, 0f), raycastTarget = false });
         var button = go.AddComponent(new Button { targetGraphic = raw, interactable = false });
         // The view is added first so the button's listener can name it.
-        var view = go.AddComponent(new Kavo_Handler { bannerID = bannerId, backscreen_ad = backscreen, TextureKavo = raw, button = button, title = title });
+        var view = go.AddComponent(new PromoBanner { bannerID = bannerId, backscreen_ad = backscreen, TextureKavo = raw, button = button, title = title });
         button.onClick.AddListener(view.FncBtnPress);
         return go;
     }
 
     /// <summary>The manager that picks what every banner shows; it lives with the persistent UI.</summary>
-    public static Kavo_Manager Manager(Engine e, Transform root, GameSettings settings) =>
-        e.CreateObject("Kavo_Manager", root).AddComponent(new Kavo_Manager { StoreDetailsBase = settings.StoreDetailsBase });
+    public static PromoBanners Manager(Engine e, Transform root, GameSettings settings) =>
+        e.CreateObject("PromoBanners", root).AddComponent(new PromoBanners { StoreDetailsBase = settings.StoreDetailsBase });
 
     public static GameObject BuildMoreGames(UiFactory ui, Transform canvas, MainUIManager m)
     {

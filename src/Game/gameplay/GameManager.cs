@@ -246,7 +246,7 @@ public sealed partial class GameManager : Component
     public void NextCameraMode() => VehicleCamera?.NextMode();
 
     /// <summary>The full-screen map's shop button: the same as the gameplay shop button.</summary>
-    public void MapShotButtonFn() => MainUIManager.Instance?.GameplayShopButtonfn();
+    public void MapShotButtonFn() => MainUIManager.Instance?.GameplayShopButtonFn();
 
     /// <summary>Road points near a place, nearest first (the city's lanes): where a reset car may go when its own place is taken.</summary>
     public Func<System.Numerics.Vector3, IEnumerable<System.Numerics.Vector3>>? RoadSpots;

@@ -97,7 +97,7 @@ public sealed partial class MainUIManager
         LoadingScene.Instance?.LoadScene(SceneIds.Menu);
     }
 
-    public void GameplayShopButtonfn()
+    public void GameplayShopButtonFn()
     {
         Time.timeScale = 1f;
         Click();

@@ -213,7 +213,7 @@ public sealed partial class MainUIManager
             var refs = MainMenuReferenceManager.Instance;
             refs.Garage?.SetActive(false);
             refs.ShadowObject?.SetActive(false);
-            refs.PedestrainSystem?.SetActive(false);
+            refs.PedestrianSystem?.SetActive(false);
         }
         Click();
         if (LoadingScene.Instance.IsAlive()) LoadingScene.Instance.LoadScene(SceneIds.Gameplay);

@@ -114,7 +114,7 @@ public sealed partial class MainUIManager
         if (panel == "SmgPanel" && IsTutorial)
         {
             // The tutorial's first weapon: bought at once, even on credit.
-            Audio.ClickSound.instance?.PuchaseSuccess();
+            Audio.ClickSound.instance?.PurchaseSuccess();
             AddCash(-price);
             HideFocus();
             SetIsSmgUnlock(n, 1);
@@ -144,7 +144,7 @@ public sealed partial class MainUIManager
 
     public void IsPurchased(int price)
     {
-        Audio.ClickSound.instance?.PuchaseSuccess();
+        Audio.ClickSound.instance?.PurchaseSuccess();
         AddCash(-price);
     }
 

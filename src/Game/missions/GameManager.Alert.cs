@@ -11,7 +11,7 @@ public sealed partial class GameManager
     public float MissionAlertTime;
 
     /// <summary>The missions as the map shows them (mission 13 has no icon), in order.</summary>
-    public IEnumerable<_MissionData> ListedMissions => AllMissions.Where(m => m != null && m.MissionNo != 13)!;
+    public IEnumerable<CityMission> ListedMissions => AllMissions.Where(m => m != null && m.MissionNo != 13)!;
 
     /// <summary>The list of missions over the paused city, with the garage cue.</summary>
     public void ShowMissionAlertPanel()

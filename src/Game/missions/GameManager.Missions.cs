@@ -11,7 +11,7 @@ namespace PelicanHarbor.Game.Gameplay;
 public sealed partial class GameManager
 {
     /// <summary>Entry n - 1 is mission n; null for a mission that is not offered.</summary>
-    public _MissionData?[] AllMissions = new _MissionData?[15];
+    public CityMission?[] AllMissions = new CityMission?[15];
 
     public int ActiveMissionNo;
     public GameObject? ActiveMissionParent, ActiveMissionParticle;
@@ -32,13 +32,13 @@ public sealed partial class GameManager
     private bool _accepted;
 
     /// <summary>The opened mission's set-up, if it is offered.</summary>
-    public _MissionData? ActiveMission => ActiveMissionNo is >= 1 and <= 15 ? AllMissions[ActiveMissionNo - 1] : null;
+    public CityMission? ActiveMission => ActiveMissionNo is >= 1 and <= 15 ? AllMissions[ActiveMissionNo - 1] : null;
 
     /// <summary>Accepted (the 0.5 s before it is monitored), running, or ended with its result on the way.</summary>
     public bool IsMissionBusy => _accepted || isMissionStart || MainUIManager.Instance?.IsResultGiven == true;
 
     /// <summary>Copies the opened mission's record into the Active… fields.</summary>
-    public void MissionData(_MissionData d)
+    public void MissionData(CityMission d)
     {
         ActiveMissionNo = ActiveMissionNoStatic = d.MissionNo;
         ActiveisTimeMission = d.isTimeMission;
@@ -209,7 +209,7 @@ public sealed partial class GameManager
     }
 
     // "Mission 8: Convoy", the name the full-screen map shows under the pointer.
-    private static string IconTitle(_MissionData m)
+    private static string IconTitle(CityMission m)
     {
         string kind = MissionKinds.TitleOf(m.Record.Kind);
         string shown = "Mission " + MissionRecord.ShownNumber(m.MissionNo);

@@ -15,7 +15,7 @@ public sealed partial class MainUIManager
     public const string AlertBusyHint = "A mission is on: finish it first.";
 
     /// <summary>"Mission 8: Convoy (timed)", as the list shows it.</summary>
-    public static string AlertRowText(_MissionData m)
+    public static string AlertRowText(CityMission m)
     {
         string kind = MissionKinds.TitleOf(m.Record.Kind);
         string text = MissionRecord.ShownNumber(m.MissionNo) + "  " + (kind.Length > 0 ? kind : "Mission");

@@ -26,10 +26,10 @@ public sealed partial class MainUIManager
     public GameObject? RetryButton;
 
     /// <summary>The pending or shown result: true complete, false failed.</summary>
-    public bool istrue;
+    public bool ResultWon;
 
     /// <summary>The reward paid for the last completed mission.</summary>
-    public int randomcash;
+    public int MissionReward;
 
     /// <summary>A mission to start again as soon as the reloaded city is up (RETRY); 0 for none.</summary>
     public static int RetryMissionNo;
@@ -120,7 +120,7 @@ public sealed partial class MainUIManager
     private bool StartShowsStart => StartMissionLabel?.text == StartLabel;
 
     /// <summary>A mission icon tapped on the full-screen map.</summary>
-    public void MissionIconTapped(_MissionData data)
+    public void MissionIconTapped(CityMission data)
     {
         var gm = GameManager.Instance;
         if (gm == null || gm.IsMissionBusy || gm.Minimap?.GetComponentInChildren<Platform.Kits.Minimap.MinimapView>() is not { IsFullScreen: true }) return;
@@ -184,7 +184,7 @@ public sealed partial class MainUIManager
     // ----- the mission HUD -----
 
     /// <summary>The HUD of a mission about to start (or none, with <paramref name="data"/> null): nothing left from before.</summary>
-    public void ResetMissionHud(_MissionData? data)
+    public void ResetMissionHud(CityMission? data)
     {
         _shownSeconds = int.MinValue;
         if (MissionDescriptionInGameplay != null) MissionDescriptionInGameplay.text = data?.MissionInfo ?? "";
@@ -237,7 +237,7 @@ public sealed partial class MainUIManager
         _resultFor = gm;
         _resultForMission = gm.isMissionStart || gm.IsMissionBusy && gm.ActiveMission != null;
         gm.isOnce = true;
-        istrue = isComplete && _resultForMission;
+        ResultWon = isComplete && _resultForMission;
         _failReason = reason;
         _doubled = false;
         FadePanel?.SetActive(true);
@@ -250,13 +250,13 @@ public sealed partial class MainUIManager
     {
         if (!IsResultGiven) return;
         CloseAllPanels();
-        if (istrue)
+        if (ResultWon)
         {
             var record = _resultFor!.ActiveMission?.Record;
             int lo = record?.RewardMin ?? 1500, hi = record?.RewardMax ?? 7499;
-            randomcash = MissionRandom.Next(lo, hi + 1);
-            if (MissionCompleteCashText != null) MissionCompleteCashText.text = randomcash.ToString();
-            AddCash(randomcash);
+            MissionReward = MissionRandom.Next(lo, hi + 1);
+            if (MissionCompleteCashText != null) MissionCompleteCashText.text = MissionReward.ToString();
+            AddCash(MissionReward);
             if (_resultFor.ActiveMission is { MissionNo: > 0 } paid) SetIsMissionDone(paid.MissionNo);
             SetTotalCashText();
             if (DoubleCashButton != null) DoubleCashButton.interactable = true;
@@ -283,7 +283,7 @@ public sealed partial class MainUIManager
     public void DoubleCashButtonFn()
     {
         Click();
-        if (!IsResultGiven || !istrue || _doubled) return;
+        if (!IsResultGiven || !ResultWon || _doubled) return;
         var ads = AdsManager.instance;
         if (!ads.IsAlive() || !ads!.IsRewardedVideoReady)
         {
@@ -298,15 +298,15 @@ public sealed partial class MainUIManager
     /// <summary>A watched video pays the mission's reward once more, once per result.</summary>
     public void DoubleCash()
     {
-        if (!IsResultGiven || !istrue || _doubled || randomcash <= 0)
+        if (!IsResultGiven || !ResultWon || _doubled || MissionReward <= 0)
         {
             Log.Info("double cash: no mission reward to double");
             return;
         }
         _doubled = true;
         Time.timeScale = 1f;
-        if (MissionCompleteCashText != null) MissionCompleteCashText.text = (2 * randomcash).ToString();
-        AddCash(randomcash);
+        if (MissionCompleteCashText != null) MissionCompleteCashText.text = (2 * MissionReward).ToString();
+        AddCash(MissionReward);
         SetTotalCashText();
         if (DoubleCashButton != null) DoubleCashButton.interactable = false;
         if (DoubleCashMessage != null) DoubleCashMessage.text = "Reward doubled!";

@@ -15,14 +15,14 @@ namespace PelicanHarbor.Game.Missions;
 public sealed class MissionContext
 {
     public MissionRecord Record { get; }
-    public _MissionData Data { get; }
+    public CityMission Data { get; }
     public CityLayout City { get; }
     public Engine Engine { get; }
 
     /// <summary>The first refusal of the content, if any (the mission is then not offered).</summary>
     public string? Rejection { get; private set; }
 
-    public MissionContext(Engine engine, MissionRecord record, _MissionData data, CityLayout city)
+    public MissionContext(Engine engine, MissionRecord record, CityMission data, CityLayout city)
     {
         Engine = engine;
         Record = record;

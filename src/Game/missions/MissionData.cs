@@ -7,9 +7,7 @@ namespace PelicanHarbor.Game.Missions;
 /// the parent of everything it owns, the start marker, where the player's car is put at the start, the
 /// texts and time limit, and the objects shown only while it runs.
 /// </summary>
-#pragma warning disable IDE1006 // the set-up's name is the one the rest of the game knows it by
-public sealed class _MissionData
-#pragma warning restore IDE1006
+public sealed class CityMission
 {
     public int MissionNo;
     public GameObject? MissionParent;

@@ -21,7 +21,7 @@ public static class MissionSitesBuilder
     {
         var all = Props.Group(e, null, "AllMissions");
         gm.AllMissionsParentObject = all;
-        gm.AllMissions = new _MissionData?[15];
+        gm.AllMissions = new CityMission?[15];
         foreach (var record in records.Values)
         {
             var data = Site(e, all.transform, city, record, out string? why);
@@ -36,7 +36,7 @@ public static class MissionSitesBuilder
         return all;
     }
 
-    private static _MissionData? Site(Engine e, Transform all, CityLayout city, MissionRecord record, out string? why)
+    private static CityMission? Site(Engine e, Transform all, CityLayout city, MissionRecord record, out string? why)
     {
         why = null;
         var script = MissionKinds.Create(record.Kind);
@@ -45,7 +45,7 @@ public static class MissionSitesBuilder
 
         var anchor = city.MissionAnchors[record.Anchor - 1];
         var parent = Props.Group(e, all, $"Mission{record.Number:00}");
-        var data = new _MissionData
+        var data = new CityMission
         {
             MissionNo = record.Number,
             MissionParent = parent,

@@ -13,7 +13,7 @@ namespace PelicanHarbor.Game.Missions;
 /// </summary>
 public sealed class MissionTrigger : Component
 {
-    public _MissionData? Data;
+    public CityMission? Data;
 
     /// <summary>The dwell countdown: 1 on entering, 0 on leaving; the panel opens when it falls below 0.</summary>
     public float time;

@@ -107,7 +107,7 @@ public sealed partial class MainUIManager
         ShowDensityLevels();
         bool on = level != DensityLevel.Off;
         if (MainMenuReferenceManager.Instance.IsAlive())
-            MainMenuReferenceManager.Instance.PedestrainSystem?.SetActive(on);
+            MainMenuReferenceManager.Instance.PedestrianSystem?.SetActive(on);
         if (Gameplay.GameManager.Instance.IsAlive()) Gameplay.GameManager.Instance.Pedestrains?.SetActive(on);
     }
 

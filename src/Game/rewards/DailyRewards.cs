@@ -6,7 +6,7 @@ public static class DailyRewards
     /// <summary>A watched chest video claims the current chest.</summary>
     public static void RewardGivenAfterVideo()
     {
-        if (Daily_Reward_Manager.Instance is { } chests) chests.RewardGivenAfterVideo();
+        if (DailyRewardManager.Instance is { } chests) chests.RewardGivenAfterVideo();
         else GameRuntime.Engine.Log.Warn("daily chest video watched but the chest cycle is not running: nothing paid");
     }
 }

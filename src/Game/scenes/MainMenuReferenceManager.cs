@@ -22,7 +22,7 @@ public sealed class MainMenuReferenceManager : Component
 
     public GameObject? Garage;
     public GameObject? ShadowObject;
-    public GameObject? PedestrainSystem;
+    public GameObject? PedestrianSystem;
 
     protected override void Awake()
     {

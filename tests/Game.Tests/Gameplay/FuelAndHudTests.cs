@@ -169,7 +169,7 @@ public class FuelAndHudTests
         var keyless = roots.SelectMany(r => r.GetComponentsInChildren<Platform.UI.Button>(true))
             .Where(b => b.EffectiveShortcut == Key.None)
             // A promotion banner is no control of the game; it is clicked or not at all.
-            .Where(b => b.GetComponent<Game.Promo.Kavo_Handler>() == null)
+            .Where(b => b.GetComponent<Game.Promo.PromoBanner>() == null)
             .Select(b => b.gameObject.name).ToList();
         Assert.Empty(keyless);
     }

@@ -66,14 +66,14 @@ public sealed class CashOverlapTests
                 Changed(PickUp(g));
                 ToResult(g);
                 Assert.True(Ui.MissionCompletePanel!.activeSelf);
-                Assert.Equal(Ui.randomcash.ToString(CultureInfo.InvariantCulture), Ui.MissionCompleteCashText!.text);
-                Changed(Ui.randomcash);
+                Assert.Equal(Ui.MissionReward.ToString(CultureInfo.InvariantCulture), Ui.MissionCompleteCashText!.text);
+                Changed(Ui.MissionReward);
                 if (overlap == DoubleCashOverPickup)
                 {
                     Assert.NotEqual(expected.ToString(CultureInfo.InvariantCulture), Labels(g)[0]);
                     g.Host.Click("DoubleCashButton");
                     ads.PendingReward!();
-                    Changed(Ui.randomcash);
+                    Changed(Ui.MissionReward);
                 }
                 var finished = Gm;
                 g.Host.Click("NextButton");
@@ -100,8 +100,8 @@ public sealed class CashOverlapTests
                 g.Host.Click("PauseDailyRewardButton");
                 g.Host.Step();
                 g.Host.Click("SimpleClaimButton");
-                Changed(Daily_Reward_Manager.Instance!.TotalReward[0].RewardAmount);
-                g.Host.StepSeconds(Daily_Reward_Manager.CountUpSeconds + 0.1f);
+                Changed(DailyRewardManager.Instance!.TotalReward[0].RewardAmount);
+                g.Host.StepSeconds(DailyRewardManager.CountUpSeconds + 0.1f);
                 Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), g.Host.Get<Text>("DailyRewardCashText").text);
                 g.Host.Click("CloseDailyRewardButton");
                 g.Host.Click("ResumeButton");

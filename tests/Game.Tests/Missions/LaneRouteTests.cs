@@ -14,7 +14,7 @@ public class LaneRouteTests : IClassFixture<CityFixture>
     private MissionContext Context(params GridPoint[] route)
     {
         var parent = _city.Host.Engine.CreateObject("Mission");
-        return new MissionContext(_city.Host.Engine, new MissionRecord { Number = 8, Route = route }, new _MissionData { MissionParent = parent }, _city.Layout);
+        return new MissionContext(_city.Host.Engine, new MissionRecord { Number = 8, Route = route }, new CityMission { MissionParent = parent }, _city.Layout);
     }
 
     [Fact]

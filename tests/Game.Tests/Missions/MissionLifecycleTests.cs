@@ -80,7 +80,7 @@ public class MissionLifecycleTests
     public void The_panel_title_shows_missions_14_and_15_as_13_and_14(int number, string title)
     {
         using var g = GameHarness.InCity();
-        Gm.AllMissions[number - 1] = new _MissionData { MissionNo = number, MissionInfo = "Guard the van.", isTimeMission = true, TimeGiven = 90f };
+        Gm.AllMissions[number - 1] = new CityMission { MissionNo = number, MissionInfo = "Guard the van.", isTimeMission = true, TimeGiven = 90f };
         Ui.OpenMissionsPanel(true, false, false, number);
         Assert.Equal(title, Ui.TitleText!.text);
         Assert.Equal("1 : 30", Ui.TimeText!.text);
@@ -145,13 +145,13 @@ public class MissionLifecycleTests
         g.Host.StepSeconds(0.5f);
         Assert.True(Ui.MissionCompletePanel!.activeSelf);
         Assert.False(Ui.MissionFailedPanel!.activeSelf);
-        Assert.Equal(cash + Ui.randomcash, Cash.TotalCash);
+        Assert.Equal(cash + Ui.MissionReward, Cash.TotalCash);
         Assert.Single(g.Host.LogLines, l => l == "Mission Complete");
         Assert.DoesNotContain("Mission Failed", g.Host.LogLines);
         // The panel stands; the wreck's own result never arrives later.
         g.Engine.Time.timeScale = 1f;
         g.Host.StepSeconds(3f);
-        Assert.Equal(cash + Ui.randomcash, Cash.TotalCash);
+        Assert.Equal(cash + Ui.MissionReward, Cash.TotalCash);
     }
 
     [Theory]
@@ -166,7 +166,7 @@ public class MissionLifecycleTests
         Start(g, 9);
         DriveTo(g, Script<DestinationMission>(9).Mission9EndPoint!.transform.position);
         ToResult(g);
-        int reward = Ui.randomcash;
+        int reward = Ui.MissionReward;
         g.Host.Click("DoubleCashButton");
         Assert.Equal(4, AdsManager.instance!.rewardIndex);
         Assert.Equal(cash + reward, Cash.TotalCash);
@@ -194,7 +194,7 @@ public class MissionLifecycleTests
         ToResult(g);
         g.Host.Click("DoubleCashButton");
         Assert.Equal("No video is available right now.", Ui.DoubleCashMessage!.text);
-        Assert.Equal(cash + Ui.randomcash, Cash.TotalCash);
+        Assert.Equal(cash + Ui.MissionReward, Cash.TotalCash);
     }
 
     [Fact]

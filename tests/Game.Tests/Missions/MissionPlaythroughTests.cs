@@ -13,9 +13,9 @@ public class MissionPlaythroughTests
         ToResult(g);
         Assert.True(Ui.MissionCompletePanel!.activeSelf);
         Assert.False(Ui.MissionFailedPanel!.activeSelf);
-        Assert.InRange(Ui.randomcash, 1500, 7499);
-        Assert.Equal(cashBefore + Ui.randomcash, PelicanHarbor.Game.Garage.MainUIManager.TotalCash);
-        Assert.Equal(Ui.randomcash.ToString(), Ui.MissionCompleteCashText!.text);
+        Assert.InRange(Ui.MissionReward, 1500, 7499);
+        Assert.Equal(cashBefore + Ui.MissionReward, PelicanHarbor.Game.Garage.MainUIManager.TotalCash);
+        Assert.Equal(Ui.MissionReward.ToString(), Ui.MissionCompleteCashText!.text);
     }
 
     private static void AssertFailed(GameHarness g, string reason, int cashBefore)

@@ -12,7 +12,7 @@ internal static class MissionRig
     public static MainUIManager Ui => MainUIManager.Instance!;
 
     /// <summary>Accepts mission <paramref name="n"/> as the panel's START does and waits until it is monitored.</summary>
-    public static _MissionData Start(GameHarness g, int n)
+    public static CityMission Start(GameHarness g, int n)
     {
         var data = Gm.AllMissions[n - 1] ?? throw new InvalidOperationException($"mission {n} is not offered");
         Gm.MissionData(data);

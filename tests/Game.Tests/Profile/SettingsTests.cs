@@ -115,10 +115,10 @@ public class SettingsTests
         g.Host.Click("PadestrianToggle");
         Assert.Equal("OFF", ui.PedestrianLevelLabel!.text);
         Assert.False(MainUIManager.IsPadestrian);
-        Assert.False(MainMenuReferenceManager.Instance!.PedestrainSystem!.activeSelf);
+        Assert.False(MainMenuReferenceManager.Instance!.PedestrianSystem!.activeSelf);
         g.Host.Click("PadestrianToggle");
         Assert.Equal("LOW", ui.PedestrianLevelLabel.text);
-        Assert.True(MainMenuReferenceManager.Instance.PedestrainSystem.activeSelf);
+        Assert.True(MainMenuReferenceManager.Instance.PedestrianSystem.activeSelf);
         g.Host.Click("EffectsToggle");
         Assert.True(MainUIManager.isEffects);
     }

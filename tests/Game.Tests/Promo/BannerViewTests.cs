@@ -17,17 +17,17 @@ public class BannerViewTests
         public readonly GameHarness Game = new();
         public IReadOnlyList<PromoCard>? Cards;
         public int Version;
-        public readonly Kavo_Manager Manager;
-        public readonly Kavo_Handler View;
+        public readonly PromoBanners Manager;
+        public readonly PromoBanner View;
 
         public Fixture(int bannerId = 1)
         {
             var e = Game.Engine;
             var ui = new UiFactory(e);
             var canvas = ui.Canvas("TestCanvas", 10);
-            Manager = e.CreateObject("Kavo_Manager").AddComponent(new Kavo_Manager { Cards = () => Cards, CardsVersion = () => Version });
+            Manager = e.CreateObject("PromoBanners").AddComponent(new PromoBanners { Cards = () => Cards, CardsVersion = () => Version });
             View = PromoBannerBuilder.View(ui, canvas.transform, "TestBanner", bannerId, backscreen: false)
-                .At(Anchor.Center, 0, 0, 300, 100).GetComponent<Kavo_Handler>()!;
+                .At(Anchor.Center, 0, 0, 300, 100).GetComponent<PromoBanner>()!;
             Game.Host.Step(2);
         }
 

@@ -47,7 +47,7 @@ public sealed class LinkCheckTests
         IReadOnlyList<PromoCard> cards = [card];
         using var g = GameHarness.ReturningInMenu(ads: () => new HouseAdNetwork(GameRuntime.Engine, Tests.Ads.HouseAdsTests.Timing, () => cards));
         var net = (HouseAdNetwork)AdsManager.instance!.Network;
-        var promos = Kavo_Manager.Instance!;
+        var promos = PromoBanners.Instance!;
         (promos.Cards, promos.CardsVersion) = (() => cards, () => 1_000);
         var warnings = new List<string>();
         g.Engine.Log.Line += (level, l) => { if (level == LogLevel.Warning) warnings.Add(l); };

@@ -19,12 +19,12 @@ public class MenuServiceTests
     {
         using var g = GameHarness.ReturningInMenu();
         var ui = MainUIManager.Instance!;
-        var m = Kavo_Manager.Instance!;
+        var m = PromoBanners.Instance!;
         g.Host.Click("MoreGamesButton");
         Assert.True(ui.MoreGamesPanel!.activeSelf);
         Assert.False(ui.MenuPanel!.activeSelf);
         g.Host.Step();
-        var views = Enumerable.Range(1, 3).Select(i => g.Host.Get<Kavo_Handler>($"MoreGamesBanner{i}")).ToList();
+        var views = Enumerable.Range(1, 3).Select(i => g.Host.Get<PromoBanner>($"MoreGamesBanner{i}")).ToList();
         Assert.All(views, v => Assert.True(v.Showing));
         var titles = Enumerable.Range(1, 3).Select(i => Label(g, $"MoreGamesTitle{i}").text).ToList();
         Assert.Equal(3, titles.Distinct().Count());
@@ -129,12 +129,12 @@ public class MenuServiceTests
         var prefs = GameHarness.ReturningProfile();
         prefs.SetInt("Kavo_ADSlot_0", -9); // broken: starts again at the first slot
         using var g = GameHarness.ReturningInMenu(prefs);
-        var banner = g.Host.Get<Kavo_Handler>("MenuPromoBanner");
+        var banner = g.Host.Get<PromoBanner>("MenuPromoBanner");
         var screen1 = Promotions.Current!.Cards.Where(c => c.Screen == 1).Reverse().ToList();
         Assert.True(banner.Showing);
         Assert.Equal(screen1[0].PicturePath, banner.TextureKavo!.file);
         Assert.Equal(0, prefs.GetInt("Kavo_ADSlot_0", -1));
-        g.Host.StepSeconds(Kavo_Manager.Instance!.RotateSeconds);
+        g.Host.StepSeconds(PromoBanners.Instance!.RotateSeconds);
         Assert.Equal(screen1[1].PicturePath, banner.TextureKavo.file);
         Assert.Equal(1, prefs.GetInt("Kavo_ADSlot_0", -1));
         AssertCoversNoButton(g, banner);
@@ -148,7 +148,7 @@ public class MenuServiceTests
     {
         using var g = GameHarness.InCity();
         g.Host.Click("PauseButton");
-        var banner = g.Host.Get<Kavo_Handler>("PausePromoBanner");
+        var banner = g.Host.Get<PromoBanner>("PausePromoBanner");
         g.Host.Step();
         Assert.True(banner.Showing);
         Assert.Contains(banner.TextureKavo!.file, Promotions.Current!.Cards.Where(c => c.Screen == 2).Select(c => c.PicturePath));
@@ -156,7 +156,7 @@ public class MenuServiceTests
     }
 
     // Every widget a player can reach on this screen (visible, on top at its centre, interactable) lies clear of the banner.
-    private static void AssertCoversNoButton(GameHarness g, Kavo_Handler banner)
+    private static void AssertCoversNoButton(GameHarness g, PromoBanner banner)
     {
         var e = g.Engine;
         var rect = banner.GetComponent<RectTransform>()!.ScreenRect;

@@ -33,7 +33,7 @@ public class DailyChestTests : IDisposable
         return _host;
     }
 
-    private static Daily_Reward_Manager Chests => Daily_Reward_Manager.Instance!;
+    private static DailyRewardManager Chests => DailyRewardManager.Instance!;
     private string Status(int slot) => _host!.Engine.Find($"ChestSlot{slot}")!.transform.Find("StatusText")!.gameObject.GetComponent<Text>()!.text;
     private Button Claim => _host!.Get<Button>("SimpleClaimButton");
 
@@ -80,7 +80,7 @@ public class DailyChestTests : IDisposable
         Assert.Equal(" 24h : 00m : 00s", Status(next + 1));
 
         // The panel's cash counts up to the new amount.
-        h.StepSeconds(Daily_Reward_Manager.CountUpSeconds + 0.1f);
+        h.StepSeconds(DailyRewardManager.CountUpSeconds + 0.1f);
         Assert.Equal((1000 + paid).ToString(CultureInfo.InvariantCulture), h.Get<Text>("DailyRewardCashText").text);
     }
 

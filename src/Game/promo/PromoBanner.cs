@@ -8,7 +8,7 @@ namespace PelicanHarbor.Game.Promo;
 /// whenever the set is rebuilt, opening the promoted game's page when clicked. Until it shows a real
 /// picture it is invisible and lets clicks through, so an empty banner never hides or steals a click.
 /// </summary>
-public sealed class Kavo_Handler : Component
+public sealed class PromoBanner : Component
 {
     /// <summary>1-based position in its set: the screen number in the main set, 1 to 3 in the back-screen set.</summary>
     public int bannerID = 1;
@@ -41,7 +41,7 @@ public sealed class Kavo_Handler : Component
     protected override void Update()
     {
         // A rebuilt set is taken in the same frame; while a set is being rebuilt the old picture stays.
-        var m = Kavo_Manager.Instance;
+        var m = PromoBanners.Instance;
         if (m != null)
         {
             int version = backscreen_ad ? m.BackscreenVersion : m.MainVersion;
@@ -57,7 +57,7 @@ public sealed class Kavo_Handler : Component
 
     private void LoadTexture()
     {
-        var m = Kavo_Manager.Instance;
+        var m = PromoBanners.Instance;
         if (m == null || !m.IsReady(backscreen_ad)) return;
         string? picture = m.GetAdTexture(bannerID, backscreen_ad);
         if (picture == null)
@@ -94,7 +94,7 @@ public sealed class Kavo_Handler : Component
     {
         Audio.ClickSound.Play();
         Engine.Log.Info($"{name}: I am clicked.");
-        var m = Kavo_Manager.Instance;
+        var m = PromoBanners.Instance;
         if (m == null || !m.IsReady(backscreen_ad)) return;
         string url = m.GetAdURL(bannerID, backscreen_ad);
         if (url.Length > 0) PromoLinks.Open(url, m.StoreDetailsBase);

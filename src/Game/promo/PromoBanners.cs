@@ -10,9 +10,9 @@ namespace PelicanHarbor.Game.Promo;
 /// random order for the more-games list. Both are made from the promotion cards the feed layer already
 /// holds (with their pictures on disk), so rebuilding never goes to the network; a new feed rebuilds both.
 /// </summary>
-public sealed class Kavo_Manager : Component
+public sealed class PromoBanners : Component
 {
-    public static Kavo_Manager? Instance;
+    public static PromoBanners? Instance;
 
     /// <summary>Screen numbers whose main pictures are shown; empty shows all.</summary>
     public List<int> includedScreenIDs = new();
@@ -45,7 +45,7 @@ public sealed class Kavo_Manager : Component
     // The rotation runs all game long, so it reuses its lists, delegates and key names.
     private static readonly string[] CounterKeys = Enumerable.Range(0, 10).Select(k => ProfileKeys.AdSlotPrefix + k).ToArray();
 
-    public Kavo_Manager()
+    public PromoBanners()
     {
         _readCounter = ReadCounter;
         _writeCounter = WriteCounter;

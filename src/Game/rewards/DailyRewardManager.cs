@@ -13,9 +13,9 @@ namespace PelicanHarbor.Game.Rewards;
 /// with the first menu and a watched chest video pays in either scene. Every read of the cycle goes
 /// to the store; only the time of the last claim is kept.
 /// </summary>
-public sealed class Daily_Reward_Manager : Component
+public sealed class DailyRewardManager : Component
 {
-    public static Daily_Reward_Manager? Instance;
+    public static DailyRewardManager? Instance;
 
     public DailyRewardInfo[] TotalReward = Array.Empty<DailyRewardInfo>();
     public Button? SimpleClaimButton;
