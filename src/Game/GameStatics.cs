@@ -12,7 +12,6 @@ internal static class GameStatics
         Garage.MainUIManager.ResetStatics();
         Profile.ProfileLimits.ResetStatics();
         Scenes.LoadingScene.ResetStatics();
-        UI.Toast.ResetStatics();
         Scenes.SceneController.ResetStatics();
         Scenes.ProjectSceneList.settings = new Scenes.SceneControllerSettingsObject();
         Content.City.CityStreaming.Current = null;

@@ -103,7 +103,7 @@ public sealed class AdsManager : Component
         if (!instance!.IsRewardedVideoReady)
         {
             instance.Log.Info("free cash: no video is available");
-            UI.Toast.Show(MainUIManager.NoVideoText);
+            UI.Toast.Show(instance.Engine, MainUIManager.NoVideoText);
             return;
         }
         instance.rewardIndex = rewardID;

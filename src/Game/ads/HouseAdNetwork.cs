@@ -224,7 +224,7 @@ public sealed class HouseAdNetwork : IAdNetwork
             else
             {
                 _engine.Log.Info("house ads: video closed early, no reward");
-                UI.Toast.Show(ClosedEarlyText);
+                UI.Toast.Show(_engine, ClosedEarlyText);
             }
         }
         else _events.InterstitialClosed?.Invoke();

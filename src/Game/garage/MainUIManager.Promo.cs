@@ -80,12 +80,12 @@ public sealed partial class MainUIManager
         try
         {
             Engine.Services.Clipboard.SetText(text);
-            UI.Toast.Show(CopiedText);
+            UI.Toast.Show(Engine, CopiedText);
         }
         catch (Exception e)
         {
             Engine.Log.Warn($"share: the clipboard refused the text ({e.Message})");
-            UI.Toast.Show(CopyFailedText);
+            UI.Toast.Show(Engine, CopyFailedText);
         }
     }
 }

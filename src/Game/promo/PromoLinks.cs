@@ -47,7 +47,7 @@ public static class PromoLinks
         if (url == null)
         {
             engine.Log.Warn($"promo link refused ({problem}): {WebLink.ForLog(link)}");
-            UI.Toast.Show(CannotOpenText);
+            UI.Toast.Show(engine, CannotOpenText);
             return false;
         }
         return OpenWeb(url);
@@ -58,8 +58,9 @@ public static class PromoLinks
     /// <summary>Opens a checked web address; when the browser cannot be started the player is told.</summary>
     public static bool OpenWeb(string url)
     {
-        if (GameRuntime.Engine.Services.OpenURL(url)) return true;
-        UI.Toast.Show(CannotOpenText);
+        var engine = GameRuntime.Engine;
+        if (engine.Services.OpenURL(url)) return true;
+        UI.Toast.Show(engine, CannotOpenText);
         return false;
     }
 }

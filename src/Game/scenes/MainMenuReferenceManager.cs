@@ -71,7 +71,7 @@ public sealed class MainMenuReferenceManager : Component
         if (!_toldNotSaving && GameRuntime.Prefs is FilePreferenceStore { MemoryOnly: true })
         {
             _toldNotSaving = true;
-            UI.Toast.Show(NotSavingText);
+            UI.Toast.Show(Engine, NotSavingText);
         }
     }
 

@@ -13,8 +13,6 @@ public sealed class Toast : Component
     public const float Seconds = 2.5f;
     private const float FadeSeconds = 0.3f;
 
-    public static Toast? Instance;
-
     public Text? label;
     public CanvasGroup? group;
     public GameObject? box;
@@ -24,22 +22,23 @@ public sealed class Toast : Component
     /// <summary>The message on screen now, or "" (tests read it).</summary>
     public string Current => _left > 0f && label != null ? label.text : "";
 
+    /// <summary>The overlay of <paramref name="engine"/>'s world, once it exists.</summary>
+    public static Toast? In(Engine engine) => engine.Single<Toast>();
+
     /// <summary>Shows <paramref name="message"/>; logged as well, and only logged before the overlay exists.</summary>
-    public static void Show(string message)
+    public static void Show(Engine engine, string message)
     {
-        if (GameRuntime.IsInstalled) GameRuntime.Engine.Log.Info($"toast: {message}");
-        if (!Instance.IsAlive()) return;
-        Instance!.Say(message);
+        engine.Log.Info($"toast: {message}");
+        In(engine)?.Say(message);
     }
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
+        if (!Engine.ClaimSingle(this))
         {
             Destroy(gameObject);
             return;
         }
-        Instance = this;
         DontDestroyOnLoad(gameObject);
         box?.SetActive(false);
     }
@@ -59,11 +58,4 @@ public sealed class Toast : Component
         if (group != null) group.alpha = Math.Clamp(_left / FadeSeconds, 0f, 1f);
         if (_left <= 0f) box?.SetActive(false);
     }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
-
-    internal static void ResetStatics() => Instance = null;
 }

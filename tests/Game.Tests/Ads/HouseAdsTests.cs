@@ -70,7 +70,7 @@ public class HouseAdsTests
         g.Host.Press(Key.Escape);
         Assert.False(Net.IsShowing);
         Assert.Equal(100, Cash.TotalCash);
-        Assert.Equal(HouseAdNetwork.ClosedEarlyText, Toast.Instance!.Current);
+        Assert.Equal(HouseAdNetwork.ClosedEarlyText, Toast.In(g.Engine)!.Current);
         Assert.Equal(1f, g.Engine.Time.timeScale);
         Assert.True(Cash.Instance!.MenuPanel!.activeSelf);
     }
@@ -97,7 +97,7 @@ public class HouseAdsTests
 
         g.Host.Click("FreeCashButton");
         Assert.False(Net.IsShowing);
-        Assert.Equal(HouseAdNetwork.NotReadyText, Toast.Instance!.Current);
+        Assert.Equal(HouseAdNetwork.NotReadyText, Toast.In(g.Engine)!.Current);
         Assert.Equal(100 + 399, Cash.TotalCash);
 
         g.Host.StepSeconds(Timing.LoadSeconds + 0.05f);
@@ -116,7 +116,7 @@ public class HouseAdsTests
         Assert.Contains(g.Host.LogLines, l => l.Contains("failed to load"));
         g.Host.Click("FreeCashButton");
         Assert.False(Net.IsShowing);
-        Assert.Equal(HouseAdNetwork.NotReadyText, Toast.Instance!.Current);
+        Assert.Equal(HouseAdNetwork.NotReadyText, Toast.In(g.Engine)!.Current);
         Assert.False(Net.View!.Banner!.activeSelf);
 
         cards.Add(new PromoCard("1a", 1, "Test Run", "https://example.com/details?id=com.example.run", null));
@@ -308,7 +308,7 @@ public class HouseAdsTests
     {
         using var g = GameHarness.ReturningInMenu(GameHarness.ReturningProfile(100));
         g.Host.Click("FreeCashButton");
-        Assert.Equal(HouseAdNetwork.NotReadyText, Toast.Instance!.Current);
+        Assert.Equal(HouseAdNetwork.NotReadyText, Toast.In(g.Engine)!.Current);
         Assert.Equal(100, Cash.TotalCash);
         Assert.Null(g.Engine.Find("HouseAds"));
         Assert.Equal(1f, g.Engine.Time.timeScale);

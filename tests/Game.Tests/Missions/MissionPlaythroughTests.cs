@@ -125,7 +125,7 @@ public class MissionPlaythroughTests
         DriveTo(g, m.Mission11EndPointFirst!.transform.position);
         Assert.True(Gm.mission11midpoint);
         // The pick-up is said, and the mission's text says what is left to do.
-        Assert.Equal(DeliveryMission.PickedUpMessage, Game.UI.Toast.Instance!.Current);
+        Assert.Equal(DeliveryMission.PickedUpMessage, Game.UI.Toast.In(g.Engine)!.Current);
         Assert.Equal(DeliveryMission.DeliverText, Ui.MissionDescriptionInGameplay!.text);
         g.Host.Step();
         Assert.False(m.Mission11EndPointFirst.activeSelf);

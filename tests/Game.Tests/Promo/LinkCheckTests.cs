@@ -89,7 +89,7 @@ public sealed class LinkCheckTests
             return;
         }
         Assert.Empty(urls);
-        Assert.Equal(PromoLinks.CannotOpenText, Toast.Instance!.Current);
+        Assert.Equal(PromoLinks.CannotOpenText, Toast.In(g.Engine)!.Current);
         var refusal = Assert.Single(warnings, w => w.Contains("refused"));
         // The log names the link, but a control character in it cannot start a line of its own.
         Assert.DoesNotContain('\n', refusal);

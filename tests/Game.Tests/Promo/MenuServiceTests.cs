@@ -93,7 +93,7 @@ public class MenuServiceTests
         using var g = GameHarness.ReturningInMenu();
         g.Host.Click("ShareButton");
         Assert.Equal($"I'm racing around Pelican Harbor in Pelican Harbor Dash! {GamePage}", ((MemoryClipboard)g.Engine.Services.Clipboard).Text);
-        Assert.Equal(MainUIManager.CopiedText, Toast.Instance!.Current);
+        Assert.Equal(MainUIManager.CopiedText, Toast.In(g.Engine)!.Current);
         Assert.True(MainUIManager.Instance!.MenuPanel!.activeSelf);
         Assert.Empty(((NullUrlLauncher)g.Engine.Services.Urls).Opened);
     }

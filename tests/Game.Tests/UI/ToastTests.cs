@@ -9,15 +9,15 @@ public class ToastTests
     {
         using var g = GameHarness.InCity();
         g.Engine.Time.timeScale = 0f;
-        Toast.Show("Copied to clipboard");
-        Assert.Equal("Copied to clipboard", Toast.Instance!.Current);
+        Toast.Show(g.Engine, "Copied to clipboard");
+        Assert.Equal("Copied to clipboard", Toast.In(g.Engine)!.Current);
         Assert.True(g.Host.Get("ToastBox").activeInHierarchy);
 
-        Toast.Show("Second");
+        Toast.Show(g.Engine, "Second");
         g.Host.StepSeconds(Toast.Seconds - 0.2f);
-        Assert.Equal("Second", Toast.Instance.Current);
+        Assert.Equal("Second", Toast.In(g.Engine)!.Current);
         g.Host.StepSeconds(0.3f);
-        Assert.Equal("", Toast.Instance.Current);
+        Assert.Equal("", Toast.In(g.Engine)!.Current);
         Assert.Null(g.Engine.Find("ToastBox"));
     }
 }

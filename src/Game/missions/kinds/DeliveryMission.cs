@@ -62,7 +62,7 @@ public sealed class DeliveryMission : MissionScript
             Context.RemoveMarker();
             gm.mission11midpoint = true;
             // The arrow swings to the drop-off; the player is told why.
-            UI.Toast.Show(PickedUpMessage);
+            UI.Toast.Show(Engine, PickedUpMessage);
             if (Context.Ui?.MissionDescriptionInGameplay is { } text) text.text = DeliverText;
             Audio.ClickSound.instance?.Checkpoint();
         }

@@ -106,7 +106,7 @@ public sealed class HelicopterMission : AiCarMission
             break;
         }
         heli.isHolding = waitForPlayer || gunmanAhead;
-        if (gunmanAhead && !_toldOfGunman) Toast.Show("Gunman ahead: the helicopter waits while you clear the way.");
+        if (gunmanAhead && !_toldOfGunman) Toast.Show(Engine, "Gunman ahead: the helicopter waits while you clear the way.");
         _toldOfGunman = gunmanAhead;
     }
 

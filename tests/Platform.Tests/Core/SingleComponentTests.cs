@@ -1,0 +1,33 @@
+using PelicanHarbor.Platform.Core;
+
+namespace PelicanHarbor.Platform.Tests;
+
+/// <summary>The one component of a kind a world holds: a copy is refused, a destroyed holder frees the place, worlds share nothing.</summary>
+public sealed class SingleComponentTests
+{
+    private sealed class Overlay : Component { }
+
+    [Fact]
+    public void A_world_holds_one_live_component_of_a_kind_and_another_world_its_own()
+    {
+        var world = TestWorld.Create();
+        var other = TestWorld.Create();
+        var first = world.CreateObject("first").AddComponent(new Overlay());
+        var copy = world.CreateObject("copy").AddComponent(new Overlay());
+        var elsewhere = other.CreateObject("elsewhere").AddComponent(new Overlay());
+
+        Assert.Null(world.Single<Overlay>());
+        Assert.True(world.ClaimSingle(first));
+        Assert.True(world.ClaimSingle(first));
+        Assert.False(world.ClaimSingle(copy));
+        Assert.True(other.ClaimSingle(elsewhere));
+        Assert.Same(first, world.Single<Overlay>());
+        Assert.Same(elsewhere, other.Single<Overlay>());
+
+        world.Destroy(first.gameObject);
+        world.Step(TestWorld.Frame);
+        Assert.Null(world.Single<Overlay>());
+        Assert.True(world.ClaimSingle(copy));
+        Assert.Same(copy, world.Single<Overlay>());
+    }
+}
