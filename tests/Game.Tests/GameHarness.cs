@@ -63,9 +63,6 @@ public sealed class GameHarness : IDisposable
         return this;
     }
 
-    private bool LoadingGone() =>
-        Game.Scenes.LoadingScene.Instance?.loading is not { } screen || !screen.gameObject.activeInHierarchy;
-
     /// <summary>The main menu is up and the loading screen has faded away, so a player can use it.</summary>
     public static bool MenuReady() =>
         Game.Garage.MainUIManager.Instance is { } m && m.MenuPanel!.activeSelf
@@ -124,7 +121,7 @@ public sealed class GameHarness : IDisposable
         g.Host.Click("MainMenuPlayButton");
         g.Host.Click("GaragePlayButton");
         g.Host.StepUntil(() => Game.Gameplay.GameManager.Instance is { IsStarted: true }, 30f, "city started");
-        g.Host.StepUntil(LoadingGoneStatic, 5f, "loading screen gone");
+        g.Host.StepUntil(LoadingGone, 5f, "loading screen gone");
         return g;
     }
 
@@ -148,7 +145,7 @@ public sealed class GameHarness : IDisposable
         var own = gm.CurrentActiveVehicle!;
         AtOwnCarDoor();
         // A player presses once the prompt is up and no loading screen covers it (as after a restart).
-        Host.StepUntil(() => LoadingGoneStatic() && gm.ChangeToCar is { activeInHierarchy: true }, 10f, "the enter prompt at his car's door");
+        Host.StepUntil(() => LoadingGone() && gm.ChangeToCar is { activeInHierarchy: true }, 10f, "the enter prompt at his car's door");
         Host.Press(Game.Gameplay.GameControls.KeyOf(Game.Gameplay.GameControls.EnterExit));
         Assert.False(gm.LastControlIsCharacter, "the enter key at the door takes him in");
         Assert.Same(own, gm.CurrentActiveVehicle);
@@ -156,8 +153,13 @@ public sealed class GameHarness : IDisposable
         return own;
     }
 
-    private static bool LoadingGoneStatic() =>
+    /// <summary>No loading screen covers what is under it.</summary>
+    public static bool LoadingGone() =>
         Game.Scenes.LoadingScene.Instance?.loading is not { } screen || !screen.gameObject.activeInHierarchy;
+
+    /// <summary>Steps until the city's HUD is up and uncovered, as after a start or a return from the menu.</summary>
+    public void HudShown() =>
+        Host.StepUntil(() => Engine.Find("PauseButton") != null && LoadingGone(), 10f, "the city's HUD");
 
     /// <summary>Steps until the active scene has the build index (and one more frame so its objects started).</summary>
     public void WaitForScene(int buildIndex, float maxSeconds = 20f)

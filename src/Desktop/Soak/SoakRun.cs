@@ -71,8 +71,8 @@ public sealed class SoakRun
         /// <summary>"soak memory: heap 5min N MB end N MB, rss 5min N MB end N MB"; a run shorter than 5 minutes says n/a.</summary>
         public static string Line(MemoryReading? first, MemoryReading end)
         {
-            static string Mb(long? bytes) => bytes is { } b ? (b / (1024 * 1024)).ToString(System.Globalization.CultureInfo.InvariantCulture) : "n/a";
-            return $"soak memory: heap 5min {Mb(first?.HeapBytes)} MB end {Mb(end.HeapBytes)} MB, rss 5min {Mb(first?.ResidentBytes)} MB end {Mb(end.ResidentBytes)} MB";
+            static string Mb(long? bytes) => bytes is { } b ? (b / (1024 * 1024)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " MB" : "n/a";
+            return $"soak memory: heap 5min {Mb(first?.HeapBytes)} end {Mb(end.HeapBytes)}, rss 5min {Mb(first?.ResidentBytes)} end {Mb(end.ResidentBytes)}";
         }
     }
 

@@ -9,7 +9,7 @@ public sealed class CityClockTests
     public void A_clock_stopped_with_nothing_open_runs_again_and_a_pause_menu_keeps_it_stopped()
     {
         using var g = GameHarness.InCity();
-        g.Host.StepUntil(() => g.Engine.Find("PauseButton") != null && Game.Scenes.LoadingScene.Instance?.loading is not { gameObject.activeInHierarchy: true }, 10f, "the city's HUD");
+        g.HudShown();
 
         g.Host.Click("PauseButton");
         g.Host.StepSeconds(CityClock.GraceSeconds * 3);

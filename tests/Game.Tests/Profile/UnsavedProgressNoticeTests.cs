@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Game.UI;
@@ -35,7 +34,7 @@ public sealed class UnsavedProgressNoticeTests : IDisposable
         if (pipeInPlaceOfTheProfile)
         {
             File.Move(Path.Combine(folder, "prefs.json"), Path.Combine(folder, "prefs.json.bak"));
-            Assert.Equal(0, MakeFifo(Path.Combine(folder, "prefs.json"), 0b110_100_100));
+            Assert.Null(PelicanHarbor.Tests.Hostile.HostileEntries.Make(PelicanHarbor.Tests.Hostile.HostileEntries.Fifo, Path.Combine(folder, "prefs.json")));
         }
 
         using var store = new FilePreferenceStore(folder, Log.Silent());
@@ -50,7 +49,4 @@ public sealed class UnsavedProgressNoticeTests : IDisposable
         Assert.Equal(pipeInPlaceOfTheProfile ? 1 : 0, host.LogLines.Count(l => l.Contains(notice)));
         Assert.Equal(5000, PelicanHarbor.Game.Garage.MainUIManager.TotalCash);
     }
-
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

@@ -11,12 +11,9 @@ namespace PelicanHarbor.Game.Tests.Scenes;
 /// </summary>
 public sealed class ReturnToMenuTests
 {
-    private static void HudShown(GameHarness g) =>
-        g.Host.StepUntil(() => g.Engine.Find("PauseButton") != null && Game.Scenes.LoadingScene.Instance?.loading is not { gameObject.activeInHierarchy: true }, 10f, "the city's HUD");
-
     private static void BackToTheMenuAndIn(GameHarness g)
     {
-        HudShown(g);
+        g.HudShown();
         g.Host.Click("PauseButton");
         g.Host.Click("PauseHomeButton");
         g.WaitForScene(Game.Scenes.SceneIds.Menu);
@@ -24,7 +21,7 @@ public sealed class ReturnToMenuTests
         g.Host.Click("MainMenuPlayButton");
         g.Host.Click("GaragePlayButton");
         g.Host.StepUntil(() => GameManager.Instance is { IsStarted: true }, 30f, "city started");
-        HudShown(g);
+        g.HudShown();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

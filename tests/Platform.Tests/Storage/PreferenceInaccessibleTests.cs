@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Storage;
 using Xunit.Abstractions;
@@ -66,7 +65,7 @@ public sealed class PreferenceInaccessibleTests : IDisposable
     {
         if (!OperatingSystem.IsLinux()) { _out.WriteLine("skipped: pipes and devices are made the Linux way"); return; }
         string path = _folder.File(file);
-        if (kind == "pipe") Assert.Equal(0, MakeFifo(path, 0b110_100_100));
+        if (kind == "pipe") Assert.Null(PelicanHarbor.Tests.Hostile.HostileEntries.Make(PelicanHarbor.Tests.Hostile.HostileEntries.Fifo, path));
         else File.CreateSymbolicLink(path, "/dev/null");
         // The other file of the pair; a bad one is not renamed aside either while its partner cannot be read.
         string otherPath = _folder.File(file == "prefs.json" ? "prefs.json.bak" : "prefs.json");
@@ -104,9 +103,6 @@ public sealed class PreferenceInaccessibleTests : IDisposable
         problem = "cannot be opened (Permission denied)";
         return DataFileStatus.Inaccessible;
     };
-
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     public void Dispose() => _folder.Dispose();
 }
