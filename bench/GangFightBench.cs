@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Game.Scenes;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Population;
 using PelicanHarbor.Game.Scenes;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Hosting;
 using PelicanHarbor.Platform.Storage;

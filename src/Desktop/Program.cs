@@ -2,7 +2,7 @@ using System.Globalization;
 using PelicanHarbor.Desktop.Host;
 using PelicanHarbor.Desktop.Probe;
 using PelicanHarbor.Desktop.Tour;
-using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Services;
 using PelicanHarbor.Platform.Storage;

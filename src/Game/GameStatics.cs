@@ -14,7 +14,7 @@ internal static class GameStatics
         Scenes.LoadingScene.ResetStatics();
         Scenes.SceneController.ResetStatics();
         Scenes.ProjectSceneList.settings = new Scenes.SceneControllerSettingsObject();
-        Content.City.CityStreaming.Current = null;
+        City.CityStreaming.Current = null;
         Scenes.dontDestroyProperties.ResetStatics();
         Scenes.MainMenuReferenceManager.ResetStatics();
         Scenes.ReferenceManage.ResetStatics();

@@ -52,7 +52,7 @@ public sealed class SceneExtractorTests
         foreach (var (name, z) in new[] { ("Ahead", 60f), ("Behind", -60f), ("PastTheFarPlane", 600f) })
         {
             var patch = e.CreateObject(name);
-            patch.AddComponent(new Game.Content.City.CityPatch { center = new Vector3(0, 0, z), halfExtents = new Vector3(20, 10, 20) });
+            patch.AddComponent(new Game.City.CityPatch { center = new Vector3(0, 0, z), halfExtents = new Vector3(20, 10, 20) });
             for (int i = 0; i < 3; i++)
             {
                 var shape = e.CreateObject($"{name}{i}", patch.transform);

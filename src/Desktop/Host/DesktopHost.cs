@@ -2,7 +2,6 @@ using System.Diagnostics;
 using PelicanHarbor.Desktop.Audio;
 using PelicanHarbor.Desktop.Input;
 using PelicanHarbor.Desktop.Rendering;
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Platform.Audio;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Services;

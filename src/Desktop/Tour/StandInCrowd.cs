@@ -1,6 +1,7 @@
 using System.Numerics;
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Models;
+using PelicanHarbor.Game.Population;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Crowd;
 using PelicanHarbor.Platform.Kits.Traffic;

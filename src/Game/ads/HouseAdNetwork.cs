@@ -121,7 +121,7 @@ public sealed class HouseAdNetwork : IAdNetwork
         string answer = npaValue switch { 1 => "accepted", 0 => "declined", _ => "not asked" };
         _engine.Log.Info($"house ads: starting, consent {answer}");
         NextInterstitialAt = Now + Settings.InterstitialMinIntervalSeconds;
-        View = Content.HouseAdsBuilder.Build(_engine, this);
+        View = HouseAdsBuilder.Build(_engine, this);
         LoadRewarded();
     }
 

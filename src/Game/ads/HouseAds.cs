@@ -1,7 +1,7 @@
 using System.Numerics;
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Models;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Services.Promo;
 using PelicanHarbor.Platform.UI;

@@ -1,6 +1,6 @@
 using System.Collections;
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Models;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Audio;
 using PelicanHarbor.Platform.Core;

@@ -35,9 +35,9 @@ public sealed partial class GameManager
                 vehicle.playerDriver.transform.SetPositionAndRotation(point.position, point.rotation);
                 vehicle.playerDriver.SetActive(true);
             }
-            vehicle.PlayerDriverAnim?.Play(left ? Content.DriverAnimations.EnterLeft : Content.DriverAnimations.EnterRight);
+            vehicle.PlayerDriverAnim?.Play(left ? Models.DriverAnimations.EnterLeft : Models.DriverAnimations.EnterRight);
             if (vehicle.Driver is { } trafficDriver && trafficDriver.transform.childCount > 0)
-                trafficDriver.transform.GetChild(0).gameObject.GetComponent<Platform.Animation.Animator>()?.Play(Content.DriverAnimations.Pulled);
+                trafficDriver.transform.GetChild(0).gameObject.GetComponent<Platform.Animation.Animator>()?.Play(Models.DriverAnimations.Pulled);
             StartCoroutine(SetDriverRun(vehicle.transform));
         }
         isEnter = true;
@@ -81,7 +81,7 @@ public sealed partial class GameManager
                 if (props.RightDriverPos != null) props.Driver.transform.rotation = props.RightDriverPos.rotation;
                 props.Driver.SetActive(false);
                 props.DrivingModel?.SetActive(false);
-                props.DriverAnimator?.Play(Content.DriverAnimations.Drive);
+                props.DriverAnimator?.Play(Models.DriverAnimations.Drive);
             }
             ChangeControls(false);
         }
@@ -90,7 +90,7 @@ public sealed partial class GameManager
         var runner = driver != null && driver.transform.childCount > 0 ? driver.transform.GetChild(0) : null;
         // Along the driver's level forward: the run's lean and sway must not steer the body into the road.
         var runDirection = driver != null ? Vector3.Normalize(driver.transform.forward with { Y = 0 } + new Vector3(0, 0, 1e-6f)) : Vector3.UnitZ;
-        var legs = runner?.gameObject.GetComponent<Content.LimbSwing>();
+        var legs = runner?.gameObject.GetComponent<Models.LimbSwing>();
         if (legs != null) legs.speed = 8f;
         for (int step = 0; step <= DriverRunFrames; )
         {
@@ -103,7 +103,7 @@ public sealed partial class GameManager
         {
             driver.transform.SetParent(parentTrafficCar, worldPositionStays: false);
             driver.transform.SetPositionAndRotation(keptPosition, keptRotation);
-            runner?.gameObject.GetComponent<Platform.Animation.Animator>()?.Play(Content.DriverAnimations.Idle);
+            runner?.gameObject.GetComponent<Platform.Animation.Animator>()?.Play(Models.DriverAnimations.Idle);
             if (legs != null) legs.speed = 0f;
             if (runner != null) { runner.localPosition = Vector3.Zero; runner.localRotation = Quaternion.Identity; }
             driver.SetActive(false);

@@ -54,7 +54,7 @@ public sealed partial class GameManager
             props.Driver.transform.position = point.position;
             props.Driver.transform.rotation = point.rotation;
             props.Driver.SetActive(true);
-            props.DriverAnimator?.Play(left ? Content.DriverAnimations.EnterLeft : Content.DriverAnimations.EnterRight);
+            props.DriverAnimator?.Play(left ? Models.DriverAnimations.EnterLeft : Models.DriverAnimations.EnterRight);
         }
     }
 
@@ -88,7 +88,7 @@ public sealed partial class GameManager
         // The double climbs out of the seat to the left door, where the character will stand.
         if (props?.Driver != null && props.EnterExitLeftPoint != null)
             props.Driver.transform.SetPositionAndRotation(props.EnterExitLeftPoint.position, props.EnterExitLeftPoint.rotation);
-        props?.DriverAnimator?.Play(Content.DriverAnimations.Exit);
+        props?.DriverAnimator?.Play(Models.DriverAnimations.Exit);
         props?.DrivingModel?.SetActive(false);
         CurrentActiveVehicle?.StopEngine();
         CurrentActiveVehicle?.Halt();
@@ -158,7 +158,7 @@ public sealed partial class GameManager
                 body.localPosition = System.Numerics.Vector3.Zero;
                 body.localRotation = System.Numerics.Quaternion.Identity;
             }
-            props.DriverAnimator?.Play(Content.DriverAnimations.Idle);
+            props.DriverAnimator?.Play(Models.DriverAnimations.Idle);
             driver.SetActive(false);
         }
     }

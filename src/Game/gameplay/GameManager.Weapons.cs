@@ -11,7 +11,7 @@ public sealed partial class GameManager
     public ItemManager? PlayerItemManager;
     public GameObject[] LockImageOfGuns = Array.Empty<GameObject>();
     public GameObject[] AllGunsButton = Array.Empty<GameObject>();
-    public Content.WeaponIcon[] GunIcons = Array.Empty<Content.WeaponIcon>();
+    public WeaponIcon[] GunIcons = Array.Empty<WeaponIcon>();
     public Text? GunName;
     public GameObject[] UnarmedButtons = Array.Empty<GameObject>();
     public GameObject? CombatButtons, GunsPanel;
@@ -30,7 +30,7 @@ public sealed partial class GameManager
         int id = PlayerItemManager?.EquippedId ?? -1;
         if (id < 0) return HandsName;
         if (PlayerWeapons != null && PlayerWeapons.definitions.TryGetValue(id, out var w)) return w.name;
-        return MainUIManager.Instance?.Catalogue is { } c && Content.WeaponItems.Find(c, id) is { } item ? item.Name : HandsName;
+        return MainUIManager.Instance?.Catalogue is { } c && WeaponItems.Find(c, id) is { } item ? item.Name : HandsName;
     }
 
     /// <summary>Opens the weapons panel with each category's lock from the profile.</summary>

@@ -13,7 +13,7 @@ public sealed partial class MainUIManager
     public GameObject? BombDiffuseButton, BombDiffuseSlider;
 
     /// <summary>The HUD objects the city's controller takes over when a city starts.</summary>
-    internal Content.HudBuilder.Refs? HudRefs;
+    internal Gameplay.HudBuilder.Refs? HudRefs;
 
     private static GameObject? Minimap => GameManager.Instance.IsAlive() ? GameManager.Instance.Minimap : null;
 

@@ -47,7 +47,7 @@ public sealed class MapToggle : Component
     private static void SetLabel(MinimapView view, bool full)
     {
         view.transform.parent?.Find("MapShopButton")?.gameObject.SetActive(full);
-        view.transform.parent?.Find(Content.MapLegendBuilder.LegendName)?.gameObject.SetActive(full);
+        view.transform.parent?.Find(MapLegendBuilder.LegendName)?.gameObject.SetActive(full);
         var button = view.transform.parent?.Find("MapButton");
         var label = button?.Find("Label")?.gameObject.GetComponent<Text>();
         if (label != null) label.text = full ? "CLOSE" : "MAP";

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Models;
 using PelicanHarbor.Platform.Storage;
 
 namespace PelicanHarbor.Game.Garage;

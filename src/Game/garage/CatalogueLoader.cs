@@ -1,4 +1,4 @@
-using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Data;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Storage;
 

@@ -18,7 +18,7 @@ public sealed partial class MainUIManager
     public string? StorePageUrl;
 
     /// <summary>What share copies; "{link}" stands for the game's page.</summary>
-    public string ShareTemplate = Content.GameSettings.DefaultShareText;
+    public string ShareTemplate = Data.GameSettings.DefaultShareText;
 
     // The rate prompt's parts that change with whether there is a page to rate on.
     public GameObject? RateUsYesButton;

@@ -1,6 +1,6 @@
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Models;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Shooter;
 using PelicanHarbor.Platform.UI;

@@ -109,7 +109,7 @@ public sealed partial class GameManager
         else
         {
             ChangeControls(false);
-            Properties?.DriverAnimator?.Play(Content.DriverAnimations.Idle);
+            Properties?.DriverAnimator?.Play(Models.DriverAnimations.Idle);
         }
         Invoke(nameof(WaitInMissionStart), WaitInMissionStart, 0.5f);
         if (MissionsCamera.ShotAtStart && MissionCamera?.GetComponent<MissionsCamera>() is { } shot) shot.Play(CurrentActiveVehicle?.transform);
@@ -229,7 +229,7 @@ public sealed partial class GameManager
             var go = Engine.CreateObject("MissionMinimapIcon", m.MinimapIconParent);
             go.AddComponent(new MapItem
             {
-                kind = MapIconKind.Circle, color = MissionMarkers.StartColor, letterColor = Content.Palette.Ink,
+                kind = MapIconKind.Circle, color = MissionMarkers.StartColor, letterColor = Models.Palette.Ink,
                 letter = MissionRecord.ShownNumber(m.MissionNo).ToString(), label = "Mission " + MissionRecord.ShownNumber(m.MissionNo),
                 title = IconTitle(m),
                 onTap = () => MainUIManager.Instance?.MissionIconTapped(data),
@@ -251,7 +251,7 @@ public sealed partial class GameManager
         if (parentObject == null || parentObject.gameObject.GetComponentInChildren<MapItem>(true) != null) return;
         if (targetIcon.IsAlive()) { targetIcon!.SetActive(false); Destroy(targetIcon); }
         targetIcon = Engine.CreateObject("MissionTargetIcon", parentObject);
-        targetIcon.AddComponent(new MapItem { kind = MapIconKind.Circle, color = MissionMarkers.GoalColor, letterColor = Content.Palette.Ink, letter = "!", pinToEdge = true });
+        targetIcon.AddComponent(new MapItem { kind = MapIconKind.Circle, color = MissionMarkers.GoalColor, letterColor = Models.Palette.Ink, letter = "!", pinToEdge = true });
         targetIcon.AddComponent(new MissionTargetMarker());
     }
 }

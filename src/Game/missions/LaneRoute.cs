@@ -1,5 +1,5 @@
 using System.Numerics;
-using PelicanHarbor.Game.Content.City;
+using PelicanHarbor.Game.City;
 
 namespace PelicanHarbor.Game.Missions;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Data;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Storage;
 

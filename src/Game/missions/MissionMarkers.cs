@@ -1,5 +1,5 @@
 using System.Numerics;
-using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Models;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Graphics;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using PelicanHarbor.Game.Content.City;
+using PelicanHarbor.Game.City;
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Platform.Core;
 

@@ -1,5 +1,5 @@
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Models;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Crowd;
 using PelicanHarbor.Platform.Kits.Shooter;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Data;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Storage;
 

@@ -1,5 +1,4 @@
 using PelicanHarbor.Game.Ads;
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Hosting;

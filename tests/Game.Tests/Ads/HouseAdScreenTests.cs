@@ -1,5 +1,5 @@
 using PelicanHarbor.Game.Ads;
-using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Data;
 using PelicanHarbor.Platform.Core;
 using static PelicanHarbor.Game.Tests.Ads.HouseAdsTests;
 using Cash = PelicanHarbor.Game.Garage.MainUIManager;

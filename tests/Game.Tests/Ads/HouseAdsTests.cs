@@ -1,6 +1,7 @@
 using PelicanHarbor.Game.Ads;
-using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Data;
 using PelicanHarbor.Game.Missions;
+using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Game.UI;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.AdNetworks;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using PelicanHarbor.Game.Audio;
-using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Models;
 using PelicanHarbor.Platform.Audio;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Hosting;

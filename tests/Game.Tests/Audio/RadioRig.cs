@@ -1,5 +1,4 @@
 using PelicanHarbor.Game.Audio;
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Platform.Audio;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Hosting;

@@ -1,4 +1,4 @@
-using PelicanHarbor.Game.Content.City;
+using PelicanHarbor.Game.City;
 using PelicanHarbor.Platform.Graphics;
 using PelicanHarbor.Platform.Hosting;
 using PelicanHarbor.Platform.Physics;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
-using PelicanHarbor.Game.Content.City;
+using PelicanHarbor.Game.City;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Hosting;
 using PelicanHarbor.Platform.Physics;

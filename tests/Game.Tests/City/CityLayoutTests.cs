@@ -1,5 +1,5 @@
 using System.Numerics;
-using PelicanHarbor.Game.Content.City;
+using PelicanHarbor.Game.City;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Traffic;
 using PelicanHarbor.Platform.Physics;

@@ -1,6 +1,5 @@
 using System.Numerics;
-using PelicanHarbor.Game.Content;
-using PelicanHarbor.Game.Content.City;
+using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Platform.Graphics;
 using PelicanHarbor.Platform.UI;
 

@@ -127,8 +127,8 @@ public class AimAndHudTests
         Assert.True(motor.FacingError < 1f);
         Assert.True(Vector3.Distance(cam.transform.position, gm.CurrentCharacter.transform.position + new Vector3(0f, 1.7f, 0f)) < 2.8f);
         // The right arm is held out at the aim, the weapon in it at shoulder height.
-        Assert.Equal(1f, gm.CharacterMesh!.GetComponent<Game.Content.LimbSwing>()!.AimRaise);
-        Assert.True(gm.CharacterMesh.transform.Find(Game.Content.WeaponViewBuilder.SocketName)!.localPosition.Y > 1.3f);
+        Assert.Equal(1f, gm.CharacterMesh!.GetComponent<Game.Models.LimbSwing>()!.AimRaise);
+        Assert.True(gm.CharacterMesh.transform.Find(Game.Models.WeaponViewBuilder.SocketName)!.localPosition.Y > 1.3f);
 
         // Walking right while aiming steps sideways: the character keeps facing the aim.
         var start = gm.CurrentCharacter.transform.position;

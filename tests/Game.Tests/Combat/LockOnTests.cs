@@ -1,7 +1,8 @@
 using System.Numerics;
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Missions;
+using PelicanHarbor.Game.Population;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Graphics;
 using PelicanHarbor.Platform.Kits.Shooter;

@@ -1,4 +1,4 @@
-using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Platform.Kits.Shooter;
 

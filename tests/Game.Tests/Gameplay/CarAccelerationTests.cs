@@ -1,5 +1,5 @@
 using System.Numerics;
-using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Vehicles;

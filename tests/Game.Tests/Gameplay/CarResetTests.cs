@@ -1,5 +1,5 @@
 using System.Numerics;
-using PelicanHarbor.Game.Content.City;
+using PelicanHarbor.Game.City;
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Platform.Physics;

@@ -1,6 +1,8 @@
 using System.Numerics;
-using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Models;
+using PelicanHarbor.Game.Population;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Graphics;
 using PelicanHarbor.Platform.Kits.Vehicles;

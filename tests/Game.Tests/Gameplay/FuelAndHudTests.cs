@@ -1,6 +1,6 @@
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Models;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
 

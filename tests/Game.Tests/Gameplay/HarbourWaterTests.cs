@@ -1,8 +1,9 @@
 using System.Numerics;
-using PelicanHarbor.Game.Content;
-using PelicanHarbor.Game.Content.City;
+using PelicanHarbor.Game.City;
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Missions;
+using PelicanHarbor.Game.Models;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Shooter;
 using PelicanHarbor.Platform.Kits.Vehicles;

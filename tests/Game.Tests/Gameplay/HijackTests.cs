@@ -41,7 +41,7 @@ public class HijackTests
         float startY = body.position.Y;
         g.Host.Step(120);
         // Pulled from the seat, then running.
-        Assert.True(body.gameObject.GetComponent<Platform.Animation.Animator>()!.IsInState(Game.Content.DriverAnimations.Run));
+        Assert.True(body.gameObject.GetComponent<Platform.Animation.Animator>()!.IsInState(Game.Models.DriverAnimations.Run));
         Assert.True(MathF.Abs(body.position.Y - startY) < 0.01f, $"level run: {startY} -> {body.position.Y}");
         Assert.NotEqual(System.Numerics.Quaternion.Identity, body.localRotation);
         g.Host.Step(200);

@@ -1,6 +1,6 @@
 using System.Numerics;
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Models;
 using PelicanHarbor.Platform.Core;
 
 namespace PelicanHarbor.Game.Tests.Gameplay;

@@ -33,7 +33,7 @@ public sealed class MenuKeyBindingTests : IDisposable
         Assert.Equal(listed.Count, listed.Distinct().Count());
         Assert.Empty(GameControls.Defaults.Keys.Except(listed));
         foreach (var (title, rows) in GameControls.Pages)
-            Assert.True(rows.Length <= 2 * Content.ControlsPanelBuilder.RowsPerColumn, $"{title} has {rows.Length} rows");
+            Assert.True(rows.Length <= 2 * Game.Profile.ControlsPanelBuilder.RowsPerColumn, $"{title} has {rows.Length} rows");
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public class WeaponsPanelTests
         // A locked category still shows what it holds: its first weapon.
         var firstRifle = Game.Garage.MainUIManager.Instance!.Catalogue!.WeaponsOf(Game.Garage.Guntype.AR)[0];
         Assert.Same(firstRifle, icons[3].Shown);
-        Assert.Equal(Game.Content.WeaponModelBuilder.Parts(icons[2].Shown!).Count, icons[2].transform.childCount);
+        Assert.Equal(Game.Models.WeaponModelBuilder.Parts(icons[2].Shown!).Count, icons[2].transform.childCount);
 
         // Every piece lies inside the button's picture area.
         g.Host.Step();

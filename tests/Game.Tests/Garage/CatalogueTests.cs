@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Models;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Hosting;
 

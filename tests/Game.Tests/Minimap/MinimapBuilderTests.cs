@@ -1,9 +1,8 @@
 using System.Numerics;
 using PelicanHarbor.Game.Ads;
-using PelicanHarbor.Game.Content;
-using PelicanHarbor.Game.Content.City;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Models;
 using PelicanHarbor.Game.Tests.Ads;
 using PelicanHarbor.Game.Tests.City;
 using PelicanHarbor.Platform.Core;

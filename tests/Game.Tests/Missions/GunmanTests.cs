@@ -1,5 +1,4 @@
 using System.Numerics;
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Hosting;

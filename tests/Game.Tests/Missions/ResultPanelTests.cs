@@ -1,5 +1,5 @@
 using PelicanHarbor.Game.Ads;
-using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Data;
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Missions;

@@ -1,4 +1,4 @@
-using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.UI;
 using PelicanHarbor.Platform.UI;
 
 namespace PelicanHarbor.Game.Tests.Profile;

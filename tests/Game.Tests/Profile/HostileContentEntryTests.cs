@@ -1,4 +1,4 @@
-using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Data;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Game.Promo;

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
-using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Data;
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Tests.Hostile;
 using Xunit.Abstractions;

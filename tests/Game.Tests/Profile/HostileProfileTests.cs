@@ -1,7 +1,7 @@
 using System.Globalization;
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Profile;
+using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Hosting;
 using PelicanHarbor.Platform.Storage;

@@ -1,4 +1,3 @@
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Promo;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Services;

@@ -1,4 +1,4 @@
-using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Data;
 using PelicanHarbor.Game.Promo;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Services.Promo;

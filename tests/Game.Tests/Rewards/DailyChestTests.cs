@@ -1,5 +1,4 @@
 using System.Globalization;
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Rewards;
 using PelicanHarbor.Game.Scenes;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using PelicanHarbor.Game.Content.City;
+using PelicanHarbor.Game.City;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Models;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Hosting;

@@ -1,4 +1,3 @@
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
 

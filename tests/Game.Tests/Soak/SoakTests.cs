@@ -1,4 +1,4 @@
-using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Game.Soak;
 using PelicanHarbor.Platform.Hosting;
 using PelicanHarbor.Platform.Storage;

@@ -1,4 +1,4 @@
-using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Models;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Shooter;
 

@@ -1,4 +1,4 @@
-using PelicanHarbor.Game.Content;
+using PelicanHarbor.Game.Models;
 using PelicanHarbor.Platform.Core;
 
 namespace PelicanHarbor.Game.Missions;

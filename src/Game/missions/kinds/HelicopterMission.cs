@@ -1,5 +1,4 @@
 using System.Numerics;
-using PelicanHarbor.Game.Content;
 using PelicanHarbor.Game.UI;
 using PelicanHarbor.Platform.Core;
 
