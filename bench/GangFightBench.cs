@@ -16,7 +16,7 @@ public static class GangFightBench
     {
         using var host = SceneBench.InCity();
         var e = host.Engine;
-        var gm = GameManager.Instance!;
+        var gm = host.Engine.Single<GameManager>()!;
         var squad = StartFight(host, gm);
         host.StepSeconds(1f);
         int shots = 0;
@@ -45,7 +45,7 @@ public static class GangFightBench
     // Mission 4 accepted, the car pulled up 20 m from the gang, who have seen it; nobody can die while measured.
     private static GangsterGroup StartFight(HeadlessHost host, GameManager gm)
     {
-        var ui = Game.Garage.MainUIManager.Instance!;
+        var ui = host.Engine.Single<Game.Garage.MainUIManager>()!;
         gm.MissionData(gm.AllMissions[3]!);
         ui.OpenMissionsPanel(true, false, false, 4);
         host.Step();

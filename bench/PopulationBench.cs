@@ -17,7 +17,7 @@ public static class PopulationBench
         using var host = SceneBench.InCity();
         var e = host.Engine;
         host.StepSeconds(2f);
-        var s = SpawnerSystem.Instance!;
+        var s = host.Engine.Single<SpawnerSystem>()!;
         var normal = Measure(host, s, -1, out double alloc, out int count);
         var none = Measure(host, s, 0, out _, out _);
         var tenfold = Measure(host, s, 10 * Game.Population.PopulationDensity.PedestrianCount(DensityLevel.Normal), out _, out int many);

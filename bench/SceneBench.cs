@@ -27,7 +27,7 @@ public static class SceneBench
         SteadyFrames(host, report, "frame.gameplay.onfoot");
 
         // The player drives: into the own car, throttle held.
-        var gm = Game.Gameplay.GameManager.Instance;
+        var gm = host.Engine.Single<Game.Gameplay.GameManager>();
         if (gm != null)
         {
             gm.AtCarDoor(left: true);
@@ -97,7 +97,7 @@ public static class SceneBench
         GameScenes.Start(e);
         host.StepUntil(() => e.Scenes.ActiveScene?.buildIndex == SceneIds.Menu, 30f);
         var op = e.Scenes.LoadSceneAsync(SceneIds.Gameplay);
-        host.StepUntil(() => op.isDone && Game.Gameplay.GameManager.Instance is { IsStarted: true } && e.Time.timeScale > 0f, 30f);
+        host.StepUntil(() => op.isDone && host.Engine.Single<Game.Gameplay.GameManager>() is { IsStarted: true } && e.Time.timeScale > 0f, 30f);
         return host;
     }
 }

@@ -13,8 +13,8 @@ public static class StreamingBench
     {
         using var host = SceneBench.InCity();
         var e = host.Engine;
-        var controller = SceneController.control;
-        var gm = Game.Gameplay.GameManager.Instance;
+        var controller = host.Engine.Single<SceneController>();
+        var gm = host.Engine.Single<Game.Gameplay.GameManager>();
         if (controller == null || gm?.CurrentCharacter == null) { report("stream.skipped", 1, "flag"); return; }
         host.StepSeconds(2f);
         var volumes = e.FindObjectsOfType<AdditiveSceneTrigger>();

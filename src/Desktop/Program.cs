@@ -1,4 +1,5 @@
 using System.Globalization;
+using PelicanHarbor.Game;
 using PelicanHarbor.Desktop.Host;
 using PelicanHarbor.Desktop.Probe;
 using PelicanHarbor.Desktop.Tour;
@@ -81,9 +82,9 @@ int Play()
     GameScenes.Install(host.Engine, Path.Combine(AppContext.BaseDirectory, "content"), promoFeed: cli.PromoFeed);
     // The mission-start shot is for players; headless runs and the tour (whose mission screens are taken
     // right after the start; it shows the shot once itself) go straight into the mission.
-    PelicanHarbor.Game.Missions.MissionsCamera.ShotAtStart = cli.TourDir == null;
+    host.Engine.Session().MissionShotAtStart = cli.TourDir == null;
     // The player's own keys, kept across updates; a missing file is written with the defaults.
-    PelicanHarbor.Game.Gameplay.GameControls.Bindings.Load(dataDir, log);
+    host.Engine.Session().Bindings.Load(dataDir, log);
 
     if (cli.RenderBench)
     {

@@ -13,9 +13,9 @@ public sealed class GameHarness : IDisposable
     public static string ContentDir => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>The "none" ad network: tests that are not about ads run without the game's own.</summary>
-    public static Func<Platform.Kits.AdNetworks.IAdNetwork> NoAds { get; } = () => new Platform.Kits.AdNetworks.NoneAdNetwork();
+    public static Func<Platform.Core.Engine, Platform.Kits.AdNetworks.IAdNetwork> NoAds { get; } = _ => new Platform.Kits.AdNetworks.NoneAdNetwork();
 
-    public GameHarness(MemoryPreferenceStore? prefs = null, int deviceMemoryMB = 8192, float frameTime = 1f / 60f, Func<Platform.Kits.AdNetworks.IAdNetwork>? ads = null)
+    public GameHarness(MemoryPreferenceStore? prefs = null, int deviceMemoryMB = 8192, float frameTime = 1f / 60f, Func<Platform.Core.Engine, Platform.Kits.AdNetworks.IAdNetwork>? ads = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Host = new HeadlessHost(Prefs, frameTime);
@@ -24,6 +24,12 @@ public sealed class GameHarness : IDisposable
     }
 
     public Platform.Core.Engine Engine => Host.Engine;
+
+    /// <summary>The city's controller and the main UI while they live (null-forgiving: most tests read them once they are up).</summary>
+    public Game.Gameplay.GameManager Gm => Engine.Single<Game.Gameplay.GameManager>()!;
+    public Game.Garage.MainUIManager Ui => Engine.Single<Game.Garage.MainUIManager>()!;
+    public GameSession Session => Engine.Session();
+    public Game.Profile.PlayerProfile Profile => Engine.Session().Profile;
 
     /// <summary>Starts at the consent scene and runs its first frames.</summary>
     public GameHarness Boot(int scene = Game.Scenes.SceneIds.Consent)
@@ -64,9 +70,12 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>The main menu is up and the loading screen has faded away, so a player can use it.</summary>
-    public static bool MenuReady() =>
-        Game.Garage.MainUIManager.Instance is { } m && m.MenuPanel!.activeSelf
-        && (Game.Scenes.LoadingScene.Instance?.loading is not { } screen || !screen.gameObject.activeInHierarchy);
+    public bool MenuReady() => MenuReady(Engine);
+
+    /// <summary>The same, for tests that run the game in a host of their own.</summary>
+    public static bool MenuReady(Platform.Core.Engine engine) =>
+        engine.Single<Game.Garage.MainUIManager>() is { } m && m.MenuPanel!.activeSelf
+        && (engine.Single<Game.Scenes.LoadingScene>()?.loading is not { } screen || !screen.gameObject.activeInHierarchy);
 
     /// <summary>A profile that answered consent and finished the first run.</summary>
     public static MemoryPreferenceStore ReturningProfile(int cash = 5000)
@@ -105,30 +114,30 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>A returning player in the main menu, with the loading screen gone.</summary>
-    public static GameHarness ReturningInMenu(Platform.Storage.MemoryPreferenceStore? prefs = null, float frameTime = 1f / 60f, Func<Platform.Kits.AdNetworks.IAdNetwork>? ads = null)
+    public static GameHarness ReturningInMenu(Platform.Storage.MemoryPreferenceStore? prefs = null, float frameTime = 1f / 60f, Func<Platform.Core.Engine, Platform.Kits.AdNetworks.IAdNetwork>? ads = null)
     {
         var g = new GameHarness(prefs ?? ReturningProfile(), frameTime: frameTime, ads: ads);
         g.Boot();
         g.WaitForScene(Game.Scenes.SceneIds.Menu);
-        g.Host.StepUntil(MenuReady, 20f, "menu ready");
+        g.Host.StepUntil(g.MenuReady, 20f, "menu ready");
         return g;
     }
 
     /// <summary>A returning player who pressed play in the garage and stands in the started city.</summary>
-    public static GameHarness InCity(Platform.Storage.MemoryPreferenceStore? prefs = null, float frameTime = 1f / 60f, Func<Platform.Kits.AdNetworks.IAdNetwork>? ads = null)
+    public static GameHarness InCity(Platform.Storage.MemoryPreferenceStore? prefs = null, float frameTime = 1f / 60f, Func<Platform.Core.Engine, Platform.Kits.AdNetworks.IAdNetwork>? ads = null)
     {
         var g = ReturningInMenu(prefs, frameTime, ads);
         g.Host.Click("MainMenuPlayButton");
         g.Host.Click("GaragePlayButton");
-        g.Host.StepUntil(() => Game.Gameplay.GameManager.Instance is { IsStarted: true }, 30f, "city started");
-        g.Host.StepUntil(LoadingGone, 5f, "loading screen gone");
+        g.Host.StepUntil(() => g.Engine.Single<Game.Gameplay.GameManager>() is { IsStarted: true }, 30f, "city started");
+        g.Host.StepUntil(g.LoadingGone, 5f, "loading screen gone");
         return g;
     }
 
     /// <summary>The character stands at a door of his own car, where the enter button comes up.</summary>
     public void AtOwnCarDoor(bool left = true)
     {
-        var gm = Game.Gameplay.GameManager.Instance!;
+        var gm = Engine.Single<Game.Gameplay.GameManager>()!;
         var props = gm.Properties!;
         var door = (left ? props.EnterExitLeftPoint : props.EnterExitRightPoint)!;
         gm.CharacterController!.Teleport(door.position with { Y = 0.15f }, door.rotation);
@@ -141,12 +150,12 @@ public sealed class GameHarness : IDisposable
     /// </summary>
     public Platform.Kits.Vehicles.CarController AtTheWheel(float seconds = 1.6f)
     {
-        var gm = Game.Gameplay.GameManager.Instance!;
+        var gm = Engine.Single<Game.Gameplay.GameManager>()!;
         var own = gm.CurrentActiveVehicle!;
         AtOwnCarDoor();
         // A player presses once the prompt is up and no loading screen covers it (as after a restart).
         Host.StepUntil(() => LoadingGone() && gm.ChangeToCar is { activeInHierarchy: true }, 10f, "the enter prompt at his car's door");
-        Host.Press(Game.Gameplay.GameControls.KeyOf(Game.Gameplay.GameControls.EnterExit));
+        Host.Press(Game.Gameplay.GameControls.KeyOf(Engine, Game.Gameplay.GameControls.EnterExit));
         Assert.False(gm.LastControlIsCharacter, "the enter key at the door takes him in");
         Assert.Same(own, gm.CurrentActiveVehicle);
         Host.StepSeconds(seconds);
@@ -154,8 +163,8 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>No loading screen covers what is under it.</summary>
-    public static bool LoadingGone() =>
-        Game.Scenes.LoadingScene.Instance?.loading is not { } screen || !screen.gameObject.activeInHierarchy;
+    public bool LoadingGone() =>
+        Engine.Single<Game.Scenes.LoadingScene>()?.loading is not { } screen || !screen.gameObject.activeInHierarchy;
 
     /// <summary>Steps until the city's HUD is up and uncovered, as after a start or a return from the menu.</summary>
     public void HudShown() =>

@@ -1,3 +1,4 @@
+using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Storage;
@@ -26,10 +27,10 @@ internal static class BenchProfile
 
     public static IEnumerable<TourStep> IntoTheCity(TourRunner t) => new TourStep[]
     {
-        new("menu shown", () => LoadingGone() && t.CanClick("MainMenuPlayButton"), r => r.Click("MainMenuPlayButton"), 60f),
+        new("menu shown", () => LoadingGone(t.Engine) && t.CanClick("MainMenuPlayButton"), r => r.Click("MainMenuPlayButton"), 60f),
         new("garage shown", () => t.CanClick("GaragePlayButton"), r => r.Click("GaragePlayButton"), 30f),
-        new("city started", () => GameManager.Instance is { IsStarted: true } && LoadingGone(), r => r.Hold(30), 60f),
+        new("city started", () => t.Engine.Single<GameManager>() is { IsStarted: true } && LoadingGone(t.Engine), r => r.Hold(30), 60f),
     };
 
-    private static bool LoadingGone() => LoadingScene.Instance?.loading is not { } screen || !screen.gameObject.activeInHierarchy;
+    private static bool LoadingGone(Engine engine) => engine.Single<LoadingScene>()?.loading is not { } screen || !screen.gameObject.activeInHierarchy;
 }

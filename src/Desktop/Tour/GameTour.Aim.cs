@@ -8,11 +8,11 @@ namespace PelicanHarbor.Desktop.Tour;
 
 // The over-the-shoulder aim view: the pistol in hand, the right button held; then the same with the
 // shoulder against a building and the view turned toward the wall, which swings the camera into it.
-public static partial class GameTour
+public sealed partial class GameTour
 {
-    private static (Vector3 position, Quaternion rotation, float yaw) _beforeWall;
+    private (Vector3 position, Quaternion rotation, float yaw) _beforeWall;
 
-    private static IEnumerable<TourStep> AimView(TourRunner t) => new TourStep[]
+    private IEnumerable<TourStep> AimView(TourRunner t) => new TourStep[]
     {
         new("aim: hold the right button", () => true, r => r.HoldMouse(MouseButton.Right, 40)),
         new("aim view screenshot", () => true, r => r.Screenshot("city-aim-view.png")),
@@ -22,9 +22,9 @@ public static partial class GameTour
         new("aim let go", () => true, r => r.Hold(30)),
     };
 
-    private static void ShoulderToAWall(TourRunner t)
+    private void ShoulderToAWall(TourRunner t)
     {
-        var gm = GameManager.Instance!;
+        var gm = Engine.Single<GameManager>()!;
         var body = gm.CurrentCharacter!.transform;
         var cam = gm.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
         _beforeWall = (body.position, body.rotation, cam.yaw);
@@ -52,9 +52,9 @@ public static partial class GameTour
         cam.SnapBehind(yaw - 40f, 8f);
     }
 
-    private static void BackFromTheWall()
+    private void BackFromTheWall()
     {
-        var gm = GameManager.Instance!;
+        var gm = Engine.Single<GameManager>()!;
         gm.CharacterController?.Teleport(_beforeWall.position, _beforeWall.rotation);
         gm.CharacterCamera?.GetComponent<ThirdPersonCamera>()?.SnapBehind(_beforeWall.yaw);
     }

@@ -1,3 +1,4 @@
+using PelicanHarbor.Game;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Missions;
@@ -7,17 +8,17 @@ namespace PelicanHarbor.Desktop.Tour;
 
 // The mission list from the HUD, a pick that points the way, the health offer (and its video) from the map, and the
 // shot round the car at a mission's start, which then times out back to free roaming.
-public static partial class GameTour
+public sealed partial class GameTour
 {
-    private static IEnumerable<TourStep> MissionAlert(TourRunner t) => new TourStep[]
+    private IEnumerable<TourStep> MissionAlert(TourRunner t) => new TourStep[]
     {
-        new("open the mission list", () => GameManager.Instance is { IsStarted: true } && LoadingFaded() && t.CanClick("MissionsButton"), r => r.Click("MissionsButton"), 30f),
+        new("open the mission list", () => Engine.Single<GameManager>() is { IsStarted: true } && LoadingFaded() && t.CanClick("MissionsButton"), r => r.Click("MissionsButton"), 30f),
         new("mission list shown", () => t.CanClick("MissionAlertRow0"), r => r.Hold(10), 10f),
         new("mission list screenshot", () => true, r => r.Screenshot("mission-alert.png")),
         new("pick the first mission", () => true, r => r.Click("MissionAlertRow0")),
-        new("way shown", () => MainUIManager.Instance?.MissionsAlertPanel is { activeSelf: false }, r => r.Hold(20), 10f),
+        new("way shown", () => Engine.Single<MainUIManager>()?.MissionsAlertPanel is { activeSelf: false }, r => r.Hold(20), 10f),
         new("open the map for the offers", () => t.CanClick("MapButton"), r => r.Click("MapButton")),
-        new("tap the health offer", () => true, r => { MainUIManager.Instance?.OfferIconTapped(true); r.Hold(10); }),
+        new("tap the health offer", () => true, r => { Engine.Single<MainUIManager>()?.OfferIconTapped(true); r.Hold(10); }),
         new("offer shown", () => t.CanClick("StartMissionButton"), r => r.Hold(10), 10f),
         new("offer screenshot", () => true, r => r.Screenshot("mission-offer.png")),
         // CONTINUE plays the health video; watched to the end, it refills the character's health.
@@ -26,15 +27,15 @@ public static partial class GameTour
         new("close the map again", () => t.CanClick("MapButton"), r => r.Click("MapButton")),
         new("accept mission 9 with its shot", () => true, _ =>
         {
-            MissionsCamera.ShotAtStart = true;
+            Engine.Session().MissionShotAtStart = true;
             Gm!.MissionData(Gm!.AllMissions[8]!);
-            MainUIManager.Instance!.AcceptButtonFn();
+            Engine.Single<MainUIManager>()!.AcceptButtonFn();
         }),
         new("shot under way", () => Gm!.cameraAnim, r => r.Hold(50), 10f),
         new("start shot screenshot", () => true, r => r.Screenshot("mission-start-shot.png")),
-        new("skip the shot", () => true, r => r.HoldKeys(3, GameControls.KeyOf(GameControls.Confirm))),
-        new("shot over", () => !Gm!.cameraAnim && Gm!.isMissionStart, _ => { MissionsCamera.ShotAtStart = false; Gm!.ActiveTimeGiven = 0.3f; }, 10f),
+        new("skip the shot", () => true, r => r.HoldKeys(3, GameControls.KeyOf(Engine, GameControls.Confirm))),
+        new("shot over", () => !Gm!.cameraAnim && Gm!.isMissionStart, _ => { Engine.Session().MissionShotAtStart = false; Gm!.ActiveTimeGiven = 0.3f; }, 10f),
         new("timed out after the shot", () => t.CanClick("MissionContinueButton"), r => r.Click("MissionContinueButton"), 10f),
-        new("city after the shot", () => GameManager.Instance is { IsStarted: true, isMissionStart: false } && LoadingFaded(), r => r.Hold(20), 40f),
+        new("city after the shot", () => Engine.Single<GameManager>() is { IsStarted: true, isMissionStart: false } && LoadingFaded(), r => r.Hold(20), 40f),
     };
 }

@@ -4,9 +4,9 @@ namespace PelicanHarbor.Desktop.Tour;
 
 // The daily chests from the main menu: the row counting down, then a day later the chest claimed and
 // the cash grown. The clock stays a day ahead for the rest of the tour, so nothing reads as set back.
-public static partial class GameTour
+public sealed partial class GameTour
 {
-    private static IEnumerable<TourStep> DailyChests(TourRunner t) => new TourStep[]
+    private IEnumerable<TourStep> DailyChests(TourRunner t) => new TourStep[]
     {
         new("open the daily chests", () => t.CanClick("DailyRewardButton"), r => r.Click("DailyRewardButton")),
         new("chests counting down", () => t.CanClick("ClaimByVideoButton"), r => r.Hold(20), 10f),
@@ -16,6 +16,6 @@ public static partial class GameTour
         new("cash counted up", () => true, r => r.Hold(90)),
         new("claimed screenshot", () => true, r => r.Screenshot("daily-chest-claimed.png")),
         new("close the chests", () => t.CanClick("CloseDailyRewardButton"), r => r.Click("CloseDailyRewardButton")),
-        new("menu after the chests", () => MainUIManager.Instance?.MenuPanel is { activeSelf: true }, r => r.Hold(10), 10f),
+        new("menu after the chests", () => Engine.Single<MainUIManager>()?.MenuPanel is { activeSelf: true }, r => r.Hold(10), 10f),
     };
 }

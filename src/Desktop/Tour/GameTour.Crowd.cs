@@ -9,12 +9,12 @@ namespace PelicanHarbor.Desktop.Tour;
 
 // The living street: the view turned to where the most people and cars are in the open, taken once
 // traffic is passing in it (or after a while, whatever the street holds then).
-public static partial class GameTour
+public sealed partial class GameTour
 {
-    private static float _yawBeforeCrowd;
-    private static int _crowdWait;
+    private float _yawBeforeCrowd;
+    private int _crowdWait;
 
-    private static IEnumerable<TourStep> Crowd(TourRunner t) => new TourStep[]
+    private IEnumerable<TourStep> Crowd(TourRunner t) => new TourStep[]
     {
         new("remember the view", () => true, r =>
         {
@@ -28,14 +28,14 @@ public static partial class GameTour
         new("view settled", () => true, r => r.Hold(6)),
     };
 
-    private static ThirdPersonCamera? CityCamera() => GameManager.Instance?.CharacterCamera?.GetComponent<ThirdPersonCamera>();
+    private ThirdPersonCamera? CityCamera() => Engine.Single<GameManager>()?.CharacterCamera?.GetComponent<ThirdPersonCamera>();
 
     // Every few frames the view turns to the heading that sees the most; ready once that shows cars
     // driving both ways and people on both sides, or after about 40 s of looking.
-    private static bool BusyStreetInView(TourRunner t)
+    private bool BusyStreetInView(TourRunner t)
     {
         if (_crowdWait++ % 10 != 0) return false;
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         if (gm?.CurrentPlayer is not { } player || CityCamera() is not { } cam) return true;
         var at = player.position;
         var eye = at + new Vector3(0f, 1.7f, 0f);
@@ -64,7 +64,7 @@ public static partial class GameTour
         return (bestCarsOut > 0 && bestCarsIn > 0 && bestLeft > 1 && bestRight > 1) || _crowdWait > 2400;
     }
 
-    private static bool InCone(Vector3 at, Vector3 p, Vector3 dir)
+    private bool InCone(Vector3 at, Vector3 p, Vector3 dir)
     {
         var to = p - at;
         to.Y = 0f;
@@ -73,7 +73,7 @@ public static partial class GameTour
     }
 
     // Nothing of the world's own (a building) stands between the player's eyes and the point.
-    private static bool InTheOpen(TourRunner t, Vector3 eye, Vector3 p)
+    private bool InTheOpen(TourRunner t, Vector3 eye, Vector3 p)
     {
         var to = p + new Vector3(0f, 1f, 0f) - eye;
         float d = to.Length();

@@ -5,9 +5,9 @@ using PelicanHarbor.Platform.Kits.Vehicles;
 namespace PelicanHarbor.Desktop.Tour;
 
 // At the wheel: the seat view, and a car that has taken a beating (dents and bonnet smoke).
-public static partial class GameTour
+public sealed partial class GameTour
 {
-    private static IEnumerable<TourStep> Driving(TourRunner t) => new TourStep[]
+    private IEnumerable<TourStep> Driving(TourRunner t) => new TourStep[]
     {
         new("seat view", () => true, r => SeatView(true)),
         new("seat view shown", () => true, r => r.HoldKeys(40, Platform.Core.Key.W)),
@@ -19,22 +19,22 @@ public static partial class GameTour
     };
 
     // The wreck burning, before the failure panel dims the view.
-    private static IEnumerable<TourStep> Burning(TourRunner t) => new TourStep[]
+    private IEnumerable<TourStep> Burning(TourRunner t) => new TourStep[]
     {
-        new("wreck burning", () => true, r => { if (GameManager.Instance?.VehicleCamera is { } cam) cam.mode = 1; r.Hold(55); }),
+        new("wreck burning", () => true, r => { if (Engine.Single<GameManager>()?.VehicleCamera is { } cam) cam.mode = 1; r.Hold(55); }),
         new("burning screenshot", () => true, r => r.Screenshot("car-burning.png")),
         new("close view again", () => true, r => SeatView(false)),
     };
 
-    private static void SeatView(bool on)
+    private void SeatView(bool on)
     {
-        if (GameManager.Instance?.VehicleCamera is { } cam) cam.mode = on ? ChaseCamera.FirstPerson : 0;
+        if (Engine.Single<GameManager>()?.VehicleCamera is { } cam) cam.mode = on ? ChaseCamera.FirstPerson : 0;
     }
 
     // Knocks on the front, the flank and the back, and the health down to where the bonnet smokes.
-    private static void Beat()
+    private void Beat()
     {
-        var car = GameManager.Instance?.CurrentActiveVehicle;
+        var car = Engine.Single<GameManager>()?.CurrentActiveVehicle;
         if (car == null) return;
         var look = car.GetComponent<DamageLook>();
         var tr = car.transform;

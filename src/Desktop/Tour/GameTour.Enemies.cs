@@ -8,39 +8,39 @@ namespace PelicanHarbor.Desktop.Tour;
 
 // Mission 4, a gang fight: accepted from its panel, then the car pulls up the street from the gang, who
 // have seen it and open fire; the player gets out and locks on to one of them.
-public static partial class GameTour
+public sealed partial class GameTour
 {
-    private static int _shotFrame = -1;
+    private int _shotFrame = -1;
 
-    private static IEnumerable<TourStep> Enemies(TourRunner t) => new TourStep[]
+    private IEnumerable<TourStep> Enemies(TourRunner t) => new TourStep[]
     {
-        new("mission 4 offered", () => GameManager.Instance?.AllMissions[3] != null && GameManager.Instance.IsStarted, r => OpenMission(4), 20f),
+        new("mission 4 offered", () => Engine.Single<GameManager>()?.AllMissions[3] != null && Engine.Single<GameManager>()!.IsStarted, r => OpenMission(4), 20f),
         new("start mission 4", () => t.CanClick("StartMissionButton"), r => r.Click("StartMissionButton")),
-        new("mission 4 running", () => GameManager.Instance is { isMissionStart: true, LastControlIsCharacter: false }, r => PullUpToTheGang(t), 10f),
+        new("mission 4 running", () => Engine.Single<GameManager>() is { isMissionStart: true, LastControlIsCharacter: false }, r => PullUpToTheGang(t), 10f),
         new("gangsters shooting", () => _shotFrame == t.Engine.Time.frameCount, r => r.Screenshot("mission-gangfight.png"), 15f),
         // Side-on to the gang, so the next hit lights the left of the ring.
         new("turn side-on to the gang", () => true, _ => TurnSideOn()),
         new("hit from the left", () => CarHealth() < _healthWhenTurned && HitArcs() > 0, r => r.Hold(4), 15f),
         new("hit screenshot", () => true, r => r.Screenshot("gangfight-hit.png")),
-        new("get out by the gang", () => true, r => GameManager.Instance!.ExitTheCar()),
-        new("on foot by the gang", () => GameManager.Instance is { LastControlIsCharacter: true }, r => { FaceTheGang(); r.Hold(100); }, 5f),
-        new("pistol in hand", () => true, r => { GameManager.Instance!.GunTypeButtonID(1); FaceTheGang(); r.Hold(10); }),
-        new("lock on", () => true, r => r.HoldKeys(2, GameControls.KeyOf(GameControls.Lock))),
-        new("view turned to the lock", () => GameManager.Instance?.GetComponent<PlayerLockOn>()?.Target != null, r => r.Hold(50), 3f),
+        new("get out by the gang", () => true, r => Engine.Single<GameManager>()!.ExitTheCar()),
+        new("on foot by the gang", () => Engine.Single<GameManager>() is { LastControlIsCharacter: true }, r => { FaceTheGang(); r.Hold(100); }, 5f),
+        new("pistol in hand", () => true, r => { Engine.Single<GameManager>()!.GunTypeButtonID(1); FaceTheGang(); r.Hold(10); }),
+        new("lock on", () => true, r => r.HoldKeys(2, GameControls.KeyOf(Engine, GameControls.Lock))),
+        new("view turned to the lock", () => Engine.Single<GameManager>()?.GetComponent<PlayerLockOn>()?.Target != null, r => r.Hold(50), 3f),
         new("lock-on screenshot", () => true, r => r.Screenshot("city-lock-on.png")),
-        new("let go of the lock", () => true, r => r.HoldKeys(2, GameControls.KeyOf(GameControls.Lock))),
+        new("let go of the lock", () => true, r => r.HoldKeys(2, GameControls.KeyOf(Engine, GameControls.Lock))),
     };
 
-    private static float _healthWhenTurned;
+    private float _healthWhenTurned;
 
-    private static float CarHealth() => GameManager.Instance?.CurrentActiveVehicle?.GetComponent<Platform.Kits.Shooter.Health>()?.currentHealth ?? 0f;
+    private float CarHealth() => Engine.Single<GameManager>()?.CurrentActiveVehicle?.GetComponent<Platform.Kits.Shooter.Health>()?.currentHealth ?? 0f;
 
-    private static int HitArcs() =>
-        GameManager.Instance?.Engine.Find("HitDirection")?.GetComponent<HitDirectionIndicator>()?.Count ?? 0;
+    private int HitArcs() =>
+        Engine.Single<GameManager>()?.Engine.Find("HitDirection")?.GetComponent<HitDirectionIndicator>()?.Count ?? 0;
 
-    private static void TurnSideOn()
+    private void TurnSideOn()
     {
-        var gm = GameManager.Instance!;
+        var gm = Engine.Single<GameManager>()!;
         var car = gm.CurrentActiveVehicle!;
         car.Halt();
         // Facing south, the gang up the street to the east is on the left.
@@ -50,24 +50,24 @@ public static partial class GameTour
     }
 
     // The view behind the player, toward the gang.
-    private static void FaceTheGang()
+    private void FaceTheGang()
     {
-        var gm = GameManager.Instance!;
+        var gm = Engine.Single<GameManager>()!;
         if (gm.ActiveMission?.Script is not GangFightMission fight || fight.EndPoint == null || gm.CurrentPlayer == null) return;
         var d = fight.EndPoint.transform.position - gm.CurrentPlayer.position;
         gm.CharacterCamera?.GetComponent<Platform.Kits.Shooter.ThirdPersonCamera>()?.SnapBehind(MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg, 6f);
     }
 
-    private static void OpenMission(int n)
+    private void OpenMission(int n)
     {
-        var gm = GameManager.Instance!;
+        var gm = Engine.Single<GameManager>()!;
         gm.MissionData(gm.AllMissions[n - 1]!);
-        MainUIManager.Instance!.OpenMissionsPanel(true, false, false, n);
+        Engine.Single<MainUIManager>()!.OpenMissionsPanel(true, false, false, n);
     }
 
-    private static void PullUpToTheGang(TourRunner t)
+    private void PullUpToTheGang(TourRunner t)
     {
-        var gm = GameManager.Instance!;
+        var gm = Engine.Single<GameManager>()!;
         var fight = (GangFightMission)gm.ActiveMission!.Script!;
         var gang = fight.EndPoint!.transform.position;
         // Along the gang's street, 24 m short of them, facing them.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PelicanHarbor.Game;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Platform.Core;
 
@@ -7,15 +8,15 @@ namespace PelicanHarbor.Desktop.Tour;
 // The harbour seen from the road along it: the quay and the sea, as the profile draws it (with fog on
 // high quality) and once more without fog at the full draw distance, out to the far shore. The player
 // and the settings are put back afterwards, so the screens that follow see what they saw before.
-public static partial class GameTour
+public sealed partial class GameTour
 {
-    private static Vector3 _beforeHarbour;
-    private static float _yawBeforeHarbour;
-    private static int _qualityBeforeHarbour, _distanceBeforeHarbour;
+    private Vector3 _beforeHarbour;
+    private float _yawBeforeHarbour;
+    private int _qualityBeforeHarbour, _distanceBeforeHarbour;
 
     private const float HarbourBearing = 35f;
 
-    private static IEnumerable<TourStep> Harbour(TourRunner t) => new TourStep[]
+    private IEnumerable<TourStep> Harbour(TourRunner t) => new TourStep[]
     {
         new("to the harbour road", () => Gm is { IsStarted: true, LastControlIsCharacter: true } && LoadingFaded(), _ =>
         {
@@ -31,8 +32,8 @@ public static partial class GameTour
         new("harbour screenshot", () => true, r => r.Screenshot("harbour-water.png")),
         new("no fog, all the way out", () => true, r =>
         {
-            var ui = MainUIManager.Instance!;
-            (_qualityBeforeHarbour, _distanceBeforeHarbour) = (MainUIManager.Quality, MainUIManager.DrawDistance);
+            var ui = Engine.Single<MainUIManager>()!;
+            (_qualityBeforeHarbour, _distanceBeforeHarbour) = (Engine.Session().Profile.Quality, Engine.Session().Profile.DrawDistance);
             ui.ChangeQualityLevel(1);
             ui.ChangeDrawDistance(MainUIManager.DrawDistanceScale.Length - 1);
             r.Hold(5);
@@ -40,8 +41,8 @@ public static partial class GameTour
         new("horizon screenshot", () => true, r => r.Screenshot("harbour-horizon.png")),
         new("back from the harbour", () => true, _ =>
         {
-            MainUIManager.Instance!.ChangeQualityLevel(_qualityBeforeHarbour);
-            MainUIManager.Instance.ChangeDrawDistance(_distanceBeforeHarbour);
+            Engine.Single<MainUIManager>()!.ChangeQualityLevel(_qualityBeforeHarbour);
+            Engine.Single<MainUIManager>()!.ChangeDrawDistance(_distanceBeforeHarbour);
             WalkTo(_beforeHarbour);
             CityCamera()?.SnapBehind(_yawBeforeHarbour);
         }),

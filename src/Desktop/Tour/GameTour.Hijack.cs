@@ -9,14 +9,14 @@ namespace PelicanHarbor.Desktop.Tour;
 
 // A traffic car braking for the player standing in its lane, then the player at its door with the prompt
 // naming it; afterwards he is put back where he stood.
-public static partial class GameTour
+public sealed partial class GameTour
 {
-    private static LaneCar? _stopper;
-    private static Vector3 _stoodAt;
+    private LaneCar? _stopper;
+    private Vector3 _stoodAt;
 
-    private static IEnumerable<TourStep> Hijack(TourRunner t) => new TourStep[]
+    private IEnumerable<TourStep> Hijack(TourRunner t) => new TourStep[]
     {
-        new("stand in a traffic car's way", () => SpawnerSystem.Instance is { TrafficStarted: true }, r => StandInTheWay(), 5f),
+        new("stand in a traffic car's way", () => Engine.Single<SpawnerSystem>() is { TrafficStarted: true }, r => StandInTheWay(), 5f),
         new("the traffic car brakes", () => _stopper is { Speed: < 0.05f, BlockedByPerson: true }, r => r.Hold(20), 20f),
         new("walk to its door", () => true, r => ToTheDoor()),
         new("its name on the prompt", () => t.CanClick("ChangeToCar") && Gm?.isTrafficCar == true, r => r.Hold(30), 5f),
@@ -30,11 +30,11 @@ public static partial class GameTour
     };
 
     // The nearest traffic car with a clear lane: the player stands on it 16 m ahead, facing the car.
-    private static void StandInTheWay()
+    private void StandInTheWay()
     {
         var gm = Gm!;
         _stoodAt = gm.CurrentCharacter!.transform.position;
-        var cars = Optimizer.Instance!.TrafficCars;
+        var cars = Engine.Single<Optimizer>()!.TrafficCars;
         _stopper = cars.Select(c => c.GetComponent<LaneCar>()).Where(c => c is { path: not null, halted: false })
             .OrderBy(c => Math.Abs(Vector3.Distance(c!.transform.position, _stoodAt) - 40f)).First();
         var car = _stopper!;
@@ -45,7 +45,7 @@ public static partial class GameTour
     }
 
     // Round to the driver's door, toward its front, looking along the car past its bonnet.
-    private static void ToTheDoor()
+    private void ToTheDoor()
     {
         var gm = Gm!;
         var car = _stopper!;

@@ -7,13 +7,13 @@ using PelicanHarbor.Platform.Kits.Shooter;
 namespace PelicanHarbor.Desktop.Tour;
 
 // Passers-by in front of the player: one shot down, one hurt, with their damage numbers; the rest run.
-public static partial class GameTour
+public sealed partial class GameTour
 {
-    private static readonly List<Pedestrian> _shown = new();
+    private readonly List<Pedestrian> _shown = new();
 
-    private static IEnumerable<TourStep> Pedestrians(TourRunner t) => new TourStep[]
+    private IEnumerable<TourStep> Pedestrians(TourRunner t) => new TourStep[]
     {
-        new("look across the pavement", () => SpawnerSystem.Instance is { AllPeoples.Count: > 0 }, r => TurnTheView(-30f), 10f),
+        new("look across the pavement", () => Engine.Single<SpawnerSystem>() is { AllPeoples.Count: > 0 }, r => TurnTheView(-30f), 10f),
         new("view turned", () => true, r => r.Hold(6)),
         new("pedestrians in front", () => true, r => PutPedestriansInFront()),
         new("pedestrians near", () => _shown.Count > 0 && _shown.TrueForAll(p => p.IsNear), r => r.Hold(20), 5f),
@@ -22,24 +22,24 @@ public static partial class GameTour
         new("pedestrian hit screenshot", () => true, r => r.Screenshot("city-pedestrian-hit.png")),
         new("pedestrians back to the level", () => true, r =>
         {
-            SpawnerSystem.Instance!.pedestrianCountOverride = -1;
-            SpawnerSystem.Instance.ReadPedestrianLevel();
+            Engine.Single<SpawnerSystem>()!.pedestrianCountOverride = -1;
+            Engine.Single<SpawnerSystem>()!.ReadPedestrianLevel();
             TurnTheView(30f);
         }),
         new("view back", () => true, r => r.Hold(6)),
     };
 
-    private static void TurnTheView(float degrees)
+    private void TurnTheView(float degrees)
     {
-        var cam = GameManager.Instance!.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
+        var cam = Engine.Single<GameManager>()!.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
         cam.SnapBehind(cam.yaw + degrees, 8f);
     }
 
     // Out-of-sight placement would refuse these places: the tour puts them down on the pavement in view.
-    private static void PutPedestriansInFront()
+    private void PutPedestriansInFront()
     {
-        var s = SpawnerSystem.Instance!;
-        var gm = GameManager.Instance!;
+        var s = Engine.Single<SpawnerSystem>()!;
+        var gm = Engine.Single<GameManager>()!;
         var cam = gm.CharacterCamera!.transform;
         var eye = cam.position;
         var look = cam.forward with { Y = 0f };
@@ -71,9 +71,9 @@ public static partial class GameTour
 
     }
 
-    private static void HitPedestrians()
+    private void HitPedestrians()
     {
-        var player = GameManager.Instance!.CurrentCharacter;
+        var player = Engine.Single<GameManager>()!.CurrentCharacter;
         if (_shown.Count == 0) return;
         _shown[0].health!.Damage(100f, player);
         if (_shown.Count > 1)

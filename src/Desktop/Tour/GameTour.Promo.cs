@@ -4,9 +4,9 @@ using PelicanHarbor.Game.Promo;
 namespace PelicanHarbor.Desktop.Tour;
 
 // The promotion banner on the main menu, the more-games panel, the rate prompt and share's toast.
-public static partial class GameTour
+public sealed partial class GameTour
 {
-    private static IEnumerable<TourStep> PromoServices(TourRunner t) => new TourStep[]
+    private IEnumerable<TourStep> PromoServices(TourRunner t) => new TourStep[]
     {
         new("menu banner shown", () => t.Engine.Find("MenuPromoBanner")?.GetComponent<PromoBanner>() is { Showing: true }, r => r.Hold(10), 10f),
         new("banner screenshot", () => true, r => r.Screenshot("promo-banner.png")),
@@ -22,6 +22,6 @@ public static partial class GameTour
         new("toast shown", () => true, r => r.Hold(20)),
         new("share screenshot", () => true, r => r.Screenshot("share-toast.png")),
         // The toast fades before the next shots.
-        new("menu after the services", () => MainUIManager.Instance?.MenuPanel is { activeSelf: true }, r => r.Hold(180), 10f),
+        new("menu after the services", () => Engine.Single<MainUIManager>()?.MenuPanel is { activeSelf: true }, r => r.Hold(180), 10f),
     };
 }

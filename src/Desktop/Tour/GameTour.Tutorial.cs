@@ -6,14 +6,14 @@ using PelicanHarbor.Platform.Core;
 namespace PelicanHarbor.Desktop.Tour;
 
 // The first visit's hints, and the map's navigation line to a far mission place.
-public static partial class GameTour
+public sealed partial class GameTour
 {
-    private static GameplayTutorial? Hints => GameplayTutorial.Instance;
+    private GameplayTutorial? Hints => Engine.Single<GameplayTutorial>();
 
-    private static bool HintReady(TourRunner t, int step) =>
+    private bool HintReady(TourRunner t, int step) =>
         Hints is { } h && h.Shown == step && h.IsGateOpen && t.CanClick("GameplayTutorialNextButton");
 
-    private static IEnumerable<TourStep> Tutorial(TourRunner t) => new TourStep[]
+    private IEnumerable<TourStep> Tutorial(TourRunner t) => new TourStep[]
     {
         // The first hints go by with NEXT, so the character stays where the later steps expect it.
         new("hint: moving", () => HintReady(t, 0), r => r.Click("GameplayTutorialNextButton"), 10f),
@@ -42,22 +42,22 @@ public static partial class GameTour
         new("route on the full map", () => Route() is { HasRoute: true }, r => r.Hold(30)),
         new("full map route screenshot", () => true, r => r.Screenshot("gps-route-map.png")),
         new("close the map on the route", () => t.CanClick("MapButton"), r => r.Click("MapButton")),
-        new("stop navigating", () => true, r => { MainUIManager.Instance!.SetMissionHud(false, false, false); r.Hold(30); }),
+        new("stop navigating", () => true, r => { Engine.Single<MainUIManager>()!.SetMissionHud(false, false, false); r.Hold(30); }),
     };
 
-    private static Platform.Kits.Navigation.RouteTracker? Route() =>
-        GameManager.Instance?.Minimap?.GetComponent<GpsRoute>()?.Tracker is { } tr && tr.HasRoute ? tr : null;
+    private Platform.Kits.Navigation.RouteTracker? Route() =>
+        Engine.Single<GameManager>()?.Minimap?.GetComponent<GpsRoute>()?.Tracker is { } tr && tr.HasRoute ? tr : null;
 
     // The farthest mission place well inside the map's picture, so the whole route is in the shot.
-    private static Transform? Far()
+    private Transform? Far()
     {
-        var player = GameManager.Instance?.CurrentPlayer?.position ?? System.Numerics.Vector3.Zero;
-        var map = GameManager.Instance?.Minimap?.GetComponent<MapToggle>()?.view?.geometry.Bounds;
+        var player = Engine.Single<GameManager>()?.CurrentPlayer?.position ?? System.Numerics.Vector3.Zero;
+        var map = Engine.Single<GameManager>()?.Minimap?.GetComponent<MapToggle>()?.view?.geometry.Bounds;
         Transform? best = null;
         float far = -1f;
         for (int n = 1; n <= 15; n++)
         {
-            var anchor = GameManager.Instance?.Engine.Find($"MissionAnchor{n:00}")?.transform;
+            var anchor = Engine.Single<GameManager>()?.Engine.Find($"MissionAnchor{n:00}")?.transform;
             if (anchor == null || map is not { } b || anchor.position.X < b.MinX + 40f || anchor.position.X > b.MaxX - 40f
                 || anchor.position.Z < b.MinZ + 40f || anchor.position.Z > b.MaxZ - 40f) continue;
             float d = System.Numerics.Vector3.Distance(anchor.position, player);
@@ -66,10 +66,10 @@ public static partial class GameTour
         return best;
     }
 
-    private static void Navigate(Transform place)
+    private void Navigate(Transform place)
     {
-        Mission2DArrowDirection.Instance?.SetTarget(place);
+        Engine.Single<Mission2DArrowDirection>()?.SetTarget(place);
         // The box and the arrow in it, as the mission list's rows show them.
-        MainUIManager.Instance?.SetMissionHud(false, true, true);
+        Engine.Single<MainUIManager>()?.SetMissionHud(false, true, true);
     }
 }

@@ -10,9 +10,17 @@ namespace PelicanHarbor.Desktop.Tour;
 /// The screens the tour visits: a fresh profile's whole first run through the UI, then the same player
 /// back in the menu as a returning player.
 /// </summary>
-public static partial class GameTour
+public sealed partial class GameTour
 {
-    public static List<TourStep> Steps(TourRunner t)
+    private readonly TourRunner _runner;
+
+    private GameTour(TourRunner runner) => _runner = runner;
+
+    private Engine Engine => _runner.Engine;
+
+    public static List<TourStep> Steps(TourRunner t) => new GameTour(t).All(t);
+
+    private List<TourStep> All(TourRunner t)
     {
         var steps = new List<TourStep>
         {
@@ -48,7 +56,7 @@ public static partial class GameTour
         return steps;
     }
 
-    private static IEnumerable<TourStep> FirstRun(TourRunner t) => new TourStep[]
+    private IEnumerable<TourStep> FirstRun(TourRunner t) => new TourStep[]
     {
         new("name entry shown", () => LoadingFaded() && t.CanClick("ProfileOkayButton"), r => r.Type("PlayerNameField", "Ace"), 30f),
         new("name typed", () => true, r => r.Hold(10)),
@@ -68,11 +76,11 @@ public static partial class GameTour
         new("buy the first weapon", () => true, r => r.Click("PurchaseButton")),
         new("select prompt", () => Focused("SelectButton") && t.CanClick("SelectButton"), r => r.Click("SelectButton"), 20f),
         new("play prompt", () => Focused("GaragePlayButton") && t.CanClick("GaragePlayButton"), r => r.Click("GaragePlayButton"), 20f),
-        new("city started", () => GameManager.Instance is { IsStarted: true } && LoadingFaded(), r => r.Hold(60), 40f),
+        new("city started", () => Engine.Single<GameManager>() is { IsStarted: true } && LoadingFaded(), r => r.Hold(60), 40f),
         new("city screenshot", () => true, r => r.Screenshot("gameplay.png")),
     };
 
-    private static IEnumerable<TourStep> InTheCity(TourRunner t) => new TourStep[]
+    private IEnumerable<TourStep> InTheCity(TourRunner t) => new TourStep[]
     {
         new("walk along the street", () => true, r => r.HoldKeys(90, Platform.Core.Key.W)),
         new("on foot screenshot", () => true, r => r.Screenshot("city-on-foot.png")),
@@ -86,7 +94,7 @@ public static partial class GameTour
         new("bare hands", () => t.CanClick("GunType0Button"), r => r.Click("GunType0Button")),
         new("walk to the car door", () => true, r => r.HoldKeysUntil(() => t.CanClick("ChangeToCar"), 600, Platform.Core.Key.S, Platform.Core.Key.A), 15f),
         new("enter the car", () => t.CanClick("ChangeToCar"), r => r.Click("ChangeToCar"), 15f),
-        new("engine running", () => GameManager.Instance?.CurrentActiveVehicle is { EngineRunning: true }, r => r.HoldKeys(150, Platform.Core.Key.W), 10f),
+        new("engine running", () => Engine.Single<GameManager>()?.CurrentActiveVehicle is { EngineRunning: true }, r => r.HoldKeys(150, Platform.Core.Key.W), 10f),
         new("driving screenshot", () => true, r => r.Screenshot("city-driving.png")),
         new("open the map", () => t.CanClick("MapButton"), r => r.Click("MapButton")),
         new("map shown", () => true, r => r.Hold(30)),
@@ -104,15 +112,15 @@ public static partial class GameTour
         new("refuel screenshot", () => true, r => r.Screenshot("refuel.png")),
         new("continue driving", () => true, r => r.Click("RefuelContinueButton")),
         // A wreck, as if the car had taken one crash too many; the failure panel leads back to the city.
-        new("wreck the car", () => GameManager.Instance?.CurrentActiveVehicle?.EngineRunning == true, r =>
-            GameManager.Instance!.CurrentActiveVehicle!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f), 10f),
+        new("wreck the car", () => Engine.Single<GameManager>()?.CurrentActiveVehicle?.EngineRunning == true, r =>
+            Engine.Single<GameManager>()!.CurrentActiveVehicle!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f), 10f),
         new("failure shown", () => t.CanClick("MissionContinueButton"), r => r.Hold(10), 10f),
         new("wreck screenshot", () => true, r => r.Screenshot("car-wrecked.png")),
         new("continue after the wreck", () => true, r => r.Click("MissionContinueButton")),
-        new("city again", () => GameManager.Instance is { IsStarted: true } && LoadingFaded(), r => r.Hold(30), 40f),
+        new("city again", () => Engine.Single<GameManager>() is { IsStarted: true } && LoadingFaded(), r => r.Hold(30), 40f),
     };
 
-    private static IEnumerable<TourStep> ReturningPlayer(TourRunner t) => new TourStep[]
+    private IEnumerable<TourStep> ReturningPlayer(TourRunner t) => new TourStep[]
     {
         new("pause again", () => t.CanClick("PauseButton"), r => r.Click("PauseButton"), 15f),
         new("home from the pause menu", () => t.CanClick("PauseHomeButton"), r => r.Click("PauseHomeButton")),
@@ -148,21 +156,21 @@ public static partial class GameTour
     };
 
     // The screenshot shows the frame after the check, so the check leaves room for one more step.
-    private static bool LoadingPartWay()
+    private bool LoadingPartWay()
     {
-        var bar = LoadingScene.Instance?.loading?.bar;
+        var bar = Engine.Single<LoadingScene>()?.loading?.bar;
         return bar != null && bar.isActiveAndEnabled && bar.fillAmount is > 0.05f and < 0.5f;
     }
 
-    private static bool Focused(string name) =>
-        MainUIManager.Instance?.BlackScreen is { activeSelf: true } black
+    private bool Focused(string name) =>
+        Engine.Single<MainUIManager>()?.BlackScreen is { activeSelf: true } black
         && black.GetComponent<Game.Tutorials.FocusMask>()?.target?.name == name;
 
-    private static bool MenuReady() => MainUIManager.Instance is { } m && m.MenuPanel!.activeSelf && LoadingFaded();
+    private bool MenuReady() => Engine.Single<MainUIManager>() is { } m && m.MenuPanel!.activeSelf && LoadingFaded();
 
-    private static bool LoadingFaded()
+    private bool LoadingFaded()
     {
-        var screen = LoadingScene.Instance?.loading;
+        var screen = Engine.Single<LoadingScene>()?.loading;
         return screen == null || !screen.gameObject.activeInHierarchy;
     }
 }

@@ -56,7 +56,7 @@ public sealed class RenderBench
             if (_inCity) host.DrawEvery = 1;
             return command;
         }
-        var gm = GameManager.Instance;
+        var gm = host.Engine.Single<GameManager>();
         if (gm is not { IsStarted: true }) return new FrameCommand(Exit: 1);
         if (!_driving)
         {

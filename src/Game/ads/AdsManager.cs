@@ -12,7 +12,6 @@ namespace PelicanHarbor.Game.Ads;
 /// </summary>
 public sealed class AdsManager : Component
 {
-    public static AdsManager? instance;
 
     public int rewardIndex;
 
@@ -34,14 +33,13 @@ public sealed class AdsManager : Component
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
+        if (!Engine.ClaimSingle(this))
         {
             // The first facade keeps its ids and pending reward; a copy from a reloaded scene goes away.
             gameObject.SetActive(false);
             Destroy(gameObject);
             return;
         }
-        instance = this;
         DontDestroyOnLoad(gameObject);
     }
 
@@ -57,7 +55,7 @@ public sealed class AdsManager : Component
             PrimaryBannerId = TestIds.PrimaryBannerId;
         }
         // The stored consent answer (1 accepted, 0 declined; -1 never asked) goes to the network as it starts.
-        npaValue = Profile.ProfileStore.GetInt(Profile.ProfileKeys.Npa, -1);
+        npaValue = Engine.Session().Profile.GetInt(Profile.ProfileKeys.Npa, -1);
         Network.Attach(new AdEvents
         {
             InterstitialLoaded = () => HandleOnAdLoaded(Network, EventArgs.Empty),
@@ -96,18 +94,17 @@ public sealed class AdsManager : Component
     /// A free cash button (main menu or city): the click, then a video that pays reward <paramref name="rewardID"/>.
     /// With no video to show, the player is told so and nothing changes.
     /// </summary>
-    public static void FreeCash(int rewardID)
+    public void FreeCash(int rewardID)
     {
-        MainUIManager.Click();
-        if (!instance.IsAlive()) return;
-        if (!instance!.IsRewardedVideoReady)
+        Audio.ClickSound.Play(Engine);
+        if (!IsRewardedVideoReady)
         {
-            instance.Log.Info("free cash: no video is available");
-            UI.Toast.Show(instance.Engine, MainUIManager.NoVideoText);
+            Log.Info("free cash: no video is available");
+            UI.Toast.Show(Engine, MainUIManager.NoVideoText);
             return;
         }
-        instance.rewardIndex = rewardID;
-        instance.ShowRewardedVideo();
+        rewardIndex = rewardID;
+        ShowRewardedVideo();
     }
 
     public void givereward()
@@ -116,24 +113,24 @@ public sealed class AdsManager : Component
         switch (rewardIndex)
         {
             case 1 or 2 or 3: AddCash(VideoRewards.CashOf(rewardIndex)); break;
-            case 4: if (MainUIManager.Instance.IsAlive()) MainUIManager.Instance.DoubleCash(); break;
-            case 5: DailyRewards.RewardGivenAfterVideo(); break;
+            case 4: Engine.Single<MainUIManager>()?.DoubleCash(); break;
+            case 5: DailyRewards.RewardGivenAfterVideo(Engine); break;
             case ExtraHealthReward: RefillHealth(); break;
         }
     }
 
     private void RefillHealth()
     {
-        var health = Gameplay.GameManager.Instance.IsAlive() ? Gameplay.GameManager.Instance!.CurrentCharacter?.GetComponent<Platform.Kits.Shooter.Health>() : null;
+        var health = Engine.Single<Gameplay.GameManager>().IsAlive() ? Engine.Single<Gameplay.GameManager>()!.CurrentCharacter?.GetComponent<Platform.Kits.Shooter.Health>() : null;
         if (health == null || health.IsDead) { Log.Info("extra health: no living character to heal"); return; }
         health.Heal(health.maxHealth);
     }
 
     // The cash labels follow at once (or, during a count, take it into the count).
-    private static void AddCash(int amount)
+    private void AddCash(int amount)
     {
-        MainUIManager.AddCash(amount);
-        if (MainUIManager.Instance.IsAlive()) MainUIManager.Instance!.SetTotalCashText();
+        Engine.Session().Profile.AddCash(amount);
+        Engine.Single<MainUIManager>()?.SetTotalCashText();
     }
 
     private void RequestInterstitial() => Network.LoadInterstitial();
@@ -152,7 +149,6 @@ public sealed class AdsManager : Component
     public void HandleRewardedAdLoaded(object? sender, EventArgs args) => Log.Info("HandleRewardedAdLoaded event received");
     public void HandleRewardedAdOpening(object? sender, EventArgs args) => Log.Info("HandleRewardedAdOpening event received");
 
-    internal static void ResetStatics() => instance = null;
 }
 
 /// <summary>The ad ids a facade can switch to (the networks' published test ids go here).</summary>

@@ -6,5 +6,5 @@ namespace PelicanHarbor.Game.Gameplay;
 public sealed partial class GameManager
 {
     /// <summary>Free cash: a rewarded video that pays reward <paramref name="rewardID"/> when watched.</summary>
-    public void FreeCashButton(int rewardID) => AdsManager.FreeCash(rewardID);
+    public void FreeCashButton(int rewardID) => Engine.Single<AdsManager>()?.FreeCash(rewardID);
 }

@@ -58,7 +58,7 @@ public sealed class HouseAdNetwork : IAdNetwork
     {
         _engine = engine;
         Settings = settings ?? new HouseAdsSettings();
-        _cards = cards ?? (() => Promo.Promotions.Current?.Cards ?? (IReadOnlyList<PromoCard>)[]);
+        _cards = cards ?? (() => engine.Session().Promotions?.Cards ?? (IReadOnlyList<PromoCard>)[]);
     }
 
     public string Name => "house";
@@ -247,7 +247,7 @@ public sealed class HouseAdNetwork : IAdNetwork
     public void OpenCreative(PromoCard? card)
     {
         if (card == null || card.Link.Length == 0) return;
-        if (Promo.PromoLinks.Open(card.Link, StoreDetailsBase)) _events.LeftApplication?.Invoke();
+        if (Promo.PromoLinks.Open(_engine, card.Link, StoreDetailsBase)) _events.LeftApplication?.Invoke();
     }
 
     /// <summary>One frame of real time: loads finish or fail, the countdown runs.</summary>

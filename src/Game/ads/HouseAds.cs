@@ -116,7 +116,7 @@ public sealed class HouseAds : Component
             _shownRewarded = rewarded;
             if (Countdown != null)
                 Countdown.text = rewarded
-                    ? (done ? VideoRewards.EarnedText(AdsManager.instance.IsAlive() ? AdsManager.instance!.rewardIndex : 0) : $"Reward in {left}")
+                    ? (done ? VideoRewards.EarnedText(Engine, Engine.Single<AdsManager>()?.rewardIndex ?? 0) : $"Reward in {left}")
                     : (done ? "" : $"Close in {left}");
             if (Hint != null) Hint.text = done ? "" : rewarded ? (pulsing ? VideoWaitHint : VideoHint) : pulsing ? WaitHint : "";
         }
@@ -141,12 +141,12 @@ public sealed class HouseAds : Component
     private void UpdateBanner(float dt)
     {
         if (Banner == null || network == null) return;
-        bool city = GameManager.Instance.IsAlive();
-        bool menu = !city && MainUIManager.Instance?.MenuPanel is { activeInHierarchy: true };
+        bool city = Engine.Single<GameManager>().IsAlive();
+        bool menu = !city && Engine.Single<MainUIManager>()?.MenuPanel is { activeInHierarchy: true };
         // The city's first-visit hints point at the HUD's lower edge; the strip waits until they are done.
-        bool hints = Tutorials.GameplayTutorial.Instance.IsAlive() && Tutorials.GameplayTutorial.Instance!.TutorialCanvas is { activeInHierarchy: true };
+        bool hints = Engine.Single<Tutorials.GameplayTutorial>().IsAlive() && Engine.Single<Tutorials.GameplayTutorial>()!.TutorialCanvas is { activeInHierarchy: true };
         // A panel over the HUD (the mission list leaves the HUD up under it) hides it too.
-        var ui = MainUIManager.Instance;
+        var ui = Engine.Single<MainUIManager>();
         bool hud = city && !hints && ui?.GameplayPanel is { activeInHierarchy: true } && !ui.IsPanelOverCity;
         var cards = network.Cards;
         bool show = network.BannerWanted && network.BannerLoaded && !network.IsShowing && (menu || hud) && cards.Count > 0;
@@ -159,7 +159,7 @@ public sealed class HouseAds : Component
             Banner.At(anchor, at.X, at.Y, BannerSize.X, BannerSize.Y);
         }
         _bannerAge += dt;
-        var version = Promo.Promotions.Current?.Version ?? 0;
+        var version = Engine.Session().Promotions?.Version ?? 0;
         if (_bannerIndex < 0 || _bannerAge >= network.Settings.BannerRotateSeconds || version != _bannerVersion)
         {
             _bannerAge = 0f;

@@ -5,9 +5,8 @@ namespace PelicanHarbor.Game.Ads;
 /// <summary>The mediation network's companion of the facade: its banner calls go through the facade.</summary>
 public sealed class MediationAds : Component
 {
-    public static MediationAds? Instance;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Engine.HoldSingle(this);
 
     protected override void Start()
     {
@@ -15,13 +14,12 @@ public sealed class MediationAds : Component
         Invoke(() => RunNetworkStep("InitializeBannerAds"), 2f);
     }
 
-    private static void RunNetworkStep(string name)
+    private void RunNetworkStep(string name)
     {
-        if (AdsManager.instance.IsAlive()) AdsManager.instance.Network.RunNamedStep(name);
+        Engine.Single<AdsManager>()?.Network.RunNamedStep(name);
     }
 
-    public void ShowMediationBanner() { if (AdsManager.instance.IsAlive()) AdsManager.instance.ShowBanner(); }
-    public void HideMediationBanner() { if (AdsManager.instance.IsAlive()) AdsManager.instance.HideBanner(); }
+    public void ShowMediationBanner() { Engine.Single<AdsManager>()?.ShowBanner(); }
+    public void HideMediationBanner() { Engine.Single<AdsManager>()?.HideBanner(); }
 
-    internal static void ResetStatics() => Instance = null;
 }

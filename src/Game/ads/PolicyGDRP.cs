@@ -11,7 +11,6 @@ namespace PelicanHarbor.Game.Ads;
 /// </summary>
 public sealed class PolicyGDRP : Component
 {
-    public static PolicyGDRP? Instance;
 
     public GameObject? GDPR_Popup;
     public GameObject? LoadingPanel;
@@ -19,26 +18,25 @@ public sealed class PolicyGDRP : Component
 
     protected override void Awake()
     {
-        NpaValue = ProfileStore.GetInt(ProfileKeys.Npa, 0);
-        if (Instance.IsAlive() && Instance != this)
+        NpaValue = Engine.Session().Profile.GetInt(ProfileKeys.Npa, 0);
+        if (!Engine.ClaimSingle(this))
         {
             Destroy(this);
             enabled = false;
             return;
         }
-        Instance = this;
         DontDestroyOnLoad(gameObject);
     }
 
     protected override void Start()
     {
-        if (ProfileStore.GetInt(ProfileKeys.ConsentAnswered, 0) != 0)
+        if (Engine.Session().Profile.GetInt(ProfileKeys.ConsentAnswered, 0) != 0)
         {
             LoadingPanel?.SetActive(true);
             Engine.Scenes.LoadScene(SceneIds.Loader);
             return;
         }
-        if (ProfileStore.GetInt(ProfileKeys.Npa, -1) != -1 || ProfileStore.GetInt(ProfileKeys.ConsentAnswered, 0) != 0)
+        if (Engine.Session().Profile.GetInt(ProfileKeys.Npa, -1) != -1 || Engine.Session().Profile.GetInt(ProfileKeys.ConsentAnswered, 0) != 0)
         {
             GDPR_Popup?.SetActive(false);
             LoadingPanel?.SetActive(true);
@@ -61,15 +59,14 @@ public sealed class PolicyGDRP : Component
     {
         if (_answered) return;
         _answered = true;
-        ProfileStore.SetInt(ProfileKeys.ConsentAnswered, 1);
-        ProfileStore.SetInt(ProfileKeys.Npa, npa);
-        GameRuntime.Prefs.Save();
-        NpaValue = ProfileStore.GetInt(ProfileKeys.Npa, 0);
+        Engine.Session().Profile.SetInt(ProfileKeys.ConsentAnswered, 1);
+        Engine.Session().Profile.SetInt(ProfileKeys.Npa, npa);
+        Engine.Prefs.Save();
+        NpaValue = Engine.Session().Profile.GetInt(ProfileKeys.Npa, 0);
         GDPR_Popup?.SetActive(false);
         LoadingPanel?.SetActive(true);
         Engine.Scenes.LoadScene(SceneIds.Loader);
         Time.timeScale = 1f;
     }
 
-    internal static void ResetStatics() => Instance = null;
 }

@@ -14,17 +14,17 @@ public static class VideoRewards
     /// The reward as the finished video announces it: a sum ("$399"; the mission reward paid again, the
     /// current chest) or "full health"; empty when there is nothing to name.
     /// </summary>
-    public static string NameOf(int rewardIndex)
+    public static string NameOf(Engine engine, int rewardIndex)
     {
         int cash = CashOf(rewardIndex);
         if (cash > 0) return CashText.Of(cash);
         switch (rewardIndex)
         {
             case 4:
-                var ui = MainUIManager.Instance;
+                var ui = engine.Single<MainUIManager>();
                 return ui.IsAlive() && ui!.MissionReward > 0 ? CashText.Of(ui.MissionReward) : "";
             case 5:
-                var chests = DailyRewardManager.Instance;
+                var chests = engine.Single<DailyRewardManager>();
                 if (!chests.IsAlive() || chests!.TotalReward.Length == 0) return "";
                 return CashText.Of(chests.TotalReward[chests.Current].RewardAmount);
             case AdsManager.ExtraHealthReward:
@@ -35,9 +35,9 @@ public static class VideoRewards
     }
 
     /// <summary>"Reward earned: $399", or just "Reward earned!" when the reward has no name.</summary>
-    public static string EarnedText(int rewardIndex)
+    public static string EarnedText(Engine engine, int rewardIndex)
     {
-        string name = NameOf(rewardIndex);
+        string name = NameOf(engine, rewardIndex);
         return name.Length > 0 ? "Reward earned: " + name : "Reward earned!";
     }
 }

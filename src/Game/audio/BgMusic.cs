@@ -7,17 +7,15 @@ namespace PelicanHarbor.Game.Audio;
 /// <summary>The menu music, made once per process and kept across scene loads.</summary>
 public sealed class BgMusic : Component
 {
-    public static BgMusic? Instance;
 
     public AudioSource? MusicAudioSource;
 
     protected override void Awake()
     {
-        Instance = this;
+        Engine.HoldSingle(this);
         DontDestroyOnLoad(gameObject);
         MusicAudioSource = GetComponent<AudioSource>();
-        if (MusicAudioSource != null) MusicAudioSource.volume = MainUIManager.MusicVolume;
+        if (MusicAudioSource != null) MusicAudioSource.volume = Engine.Session().Profile.MusicVolume;
     }
 
-    internal static void ResetStatics() => Instance = null;
 }

@@ -6,11 +6,6 @@ namespace PelicanHarbor.Game.Audio;
 /// <summary>The user interface's click and cue sounds, played on the source of its own object.</summary>
 public sealed class ClickSound : Component
 {
-    public static ClickSound? instance;
-
-    /// <summary>The clips in use for button clicks; rebuilt from each new component's <see cref="clips"/>.</summary>
-    public static List<AudioClip> buttonClips = new();
-
     public AudioClip[] clips = Array.Empty<AudioClip>();
     public AudioClip? GarageClip, MissionFailedSound, PurchaseSuccessSound, MissionCompleteSound;
 
@@ -18,23 +13,16 @@ public sealed class ClickSound : Component
 
     public AudioSource? source => GetComponent<AudioSource>();
 
-    protected override void Awake()
-    {
-        if (!instance.IsAlive()) instance = this;
-        buttonClips = new List<AudioClip>(clips);
-    }
+    protected override void Awake() => Engine.ClaimSingle(this);
 
     /// <summary>The click of every button: the live component's <see cref="buttonSound"/>, if there is one.</summary>
-    public static void Play()
-    {
-        if (instance.IsAlive()) instance.buttonSound();
-    }
+    public static void Play(Engine engine) => engine.Single<ClickSound>()?.buttonSound();
 
     public void buttonSound()
     {
         var src = source;
-        if (src == null || buttonClips.Count == 0) return;
-        src.PlayOneShot(buttonClips[_random.Next(buttonClips.Count)]);
+        if (src == null || clips.Length == 0) return;
+        src.PlayOneShot(clips[_random.Next(clips.Length)]);
         src.Play();
     }
 
@@ -54,9 +42,4 @@ public sealed class ClickSound : Component
         src.Play();
     }
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        buttonClips = new List<AudioClip>();
-    }
 }

@@ -21,7 +21,7 @@ public sealed class EnableSound : Component
 
     protected override void Update()
     {
-        if (Engine.Input.GetKeyUp(Game.Gameplay.GameControls.KeyOf(Game.Gameplay.GameControls.Police))) PoliceSound();
+        if (Engine.Input.GetKeyUp(Game.Gameplay.GameControls.KeyOf(Engine, Game.Gameplay.GameControls.Police))) PoliceSound();
     }
 
     /// <summary>Flips the siren; the flares show exactly while it is on.</summary>

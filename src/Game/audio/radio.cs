@@ -15,7 +15,6 @@ namespace PelicanHarbor.Game.Audio;
 public sealed class radio : Component
 #pragma warning restore CS8981
 {
-    public static radio? Instance;
 
     public StationManager? manager;
     public StationPlayer? player;
@@ -33,9 +32,9 @@ public sealed class radio : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        Engine.HoldSingle(this);
         _resume = () => { if (isActiveAndEnabled && player != null) player.Play(); };
-        RadioHook.ResumeRadio = _resume;
+        Engine.Session().ResumeRadio = _resume;
     }
 
     protected override void Start() => StartCoroutine(TuneAtStart());
@@ -48,14 +47,14 @@ public sealed class radio : Component
 
     public void Play()
     {
-        ClickSound.Play();
+        ClickSound.Play(Engine);
         player?.Play();
         SyncIcons();
     }
 
     public void Stop()
     {
-        ClickSound.Play();
+        ClickSound.Play(Engine);
         player?.Stop();
         SyncIcons();
     }
@@ -63,20 +62,20 @@ public sealed class radio : Component
     /// <summary>Any station, picked at random (it may be the one already on).</summary>
     public void Next()
     {
-        ClickSound.Play();
+        ClickSound.Play(Engine);
         TuneRandom();
     }
 
     /// <summary>The same as <see cref="Next"/>: the dial has no order worth keeping.</summary>
     public void Previous()
     {
-        ClickSound.Play();
+        ClickSound.Play(Engine);
         TuneRandom();
     }
 
     public void PlayPauseButtonFn()
     {
-        ClickSound.Play();
+        ClickSound.Play(Engine);
         if (player == null) return;
         if (player.IsPlaying) player.Stop();
         else player.Play();
@@ -111,13 +110,8 @@ public sealed class radio : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
-        if (RadioHook.ResumeRadio == _resume) RadioHook.ResumeRadio = null;
+        Engine.ReleaseSingle(this);
+        if (Engine.Session().ResumeRadio == _resume) Engine.Session().ResumeRadio = null;
     }
 
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        RadioHook.ResumeRadio = null;
-    }
 }

@@ -137,12 +137,12 @@ public sealed partial class InputPlayer
             _hands.Pointer = centre;
             return;
         }
-        float sens = MathF.Max(0.05f, MainUIManager.Sensitivity) * 0.15f;
+        float sens = MathF.Max(0.05f, _engine.Session().Profile.Sensitivity) * 0.15f;
         float dt = Math.Max(_engine.Time.unscaledDeltaTime, 1e-3f);
         float k = 1f - MathF.Exp(-dt / Math.Max(ease, 1e-3f));
         float max = maxDegreesPerSecond * dt;
         float dx = Math.Clamp(right * k, -max, max), dy = Math.Clamp(down * k, -max, max);
-        if (MainUIManager.InvertLook) dy = -dy;
+        if (_engine.Session().Profile.InvertLook) dy = -dy;
         _hands.RightButton = true;
         _hands.Move(new Vector2(dx / sens, dy / sens));
     }

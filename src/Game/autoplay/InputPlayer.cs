@@ -13,6 +13,8 @@ namespace PelicanHarbor.Game.Autoplay;
 public sealed partial class InputPlayer
 {
     private readonly Engine _engine;
+
+    private Keys Keys => new(_engine);
     private readonly Hands _hands = new();
     private readonly Sight _see;
     private readonly Wheel _wheel = new();

@@ -19,10 +19,10 @@ internal sealed class Sight
 
     public Sight(Engine engine) => _engine = engine;
 
-    public GameManager? Gm => GameManager.Instance is { } gm && gm.IsAlive() ? gm : null;
-    public MainUIManager? Ui => MainUIManager.Instance is { } ui && ui.IsAlive() ? ui : null;
+    public GameManager? Gm => _engine.Single<GameManager>() is { } gm && gm.IsAlive() ? gm : null;
+    public MainUIManager? Ui => _engine.Single<MainUIManager>() is { } ui && ui.IsAlive() ? ui : null;
 
-    public bool LoadingShown => Scenes.LoadingScene.Instance?.loading is { } screen && screen.gameObject.activeInHierarchy;
+    public bool LoadingShown => _engine.Single<Scenes.LoadingScene>()?.loading is { } screen && screen.gameObject.activeInHierarchy;
 
     /// <summary>The city is up and the loading screen gone.</summary>
     public bool InCity => Gm is { IsStarted: true } && !LoadingShown;
@@ -58,7 +58,7 @@ internal sealed class Sight
     {
         get
         {
-            var arrow = Mission2DArrowDirection.Instance;
+            var arrow = _engine.Single<Mission2DArrowDirection>();
             if (arrow == null || !arrow.IsAlive() || !arrow.gameObject.activeInHierarchy || !arrow.enabled) return null;
             var t = arrow.target;
             return t == null || t.gameObject.IsDestroyed ? null : t;

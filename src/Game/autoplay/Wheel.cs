@@ -66,7 +66,7 @@ internal sealed class Wheel
         if (_reverseFor > 0f)
         {
             _reverseFor -= dt;
-            hands.Hold(Keys.Back);
+            hands.Hold(new Keys(engine).Back);
             Steer(hands, engine, car, _reverseSteer, dt);
             return left;
         }
@@ -90,9 +90,9 @@ internal sealed class Wheel
         LastLeft = left;
         if (turnRound) target = Math.Min(target, 3.5f);
         bool pushing = false;
-        if (Honks && (int)(engine.Time.unscaledTime * 2.5) % 2 == 0) hands.Hold(Keys.Horn);
-        if (v < target - 0.4f) { hands.Hold(Keys.Forward); pushing = true; }
-        else if (v > target + 1.2f) hands.Hold(Keys.Back);
+        if (Honks && (int)(engine.Time.unscaledTime * 2.5) % 2 == 0) hands.Hold(new Keys(engine).Horn);
+        if (v < target - 0.4f) { hands.Hold(new Keys(engine).Forward); pushing = true; }
+        else if (v > target + 1.2f) hands.Hold(new Keys(engine).Back);
 
         // Pushing against something: back out with the wheel the other way, then try again.
         bool walled = _blockedFor > 1.5f && !_blockedByMover;
@@ -115,8 +115,8 @@ internal sealed class Wheel
     public void Stop(Hands hands, Engine engine, CarController car)
     {
         Steer(hands, engine, car, 0f, Math.Max(engine.Time.deltaTime, 1e-4f));
-        if (car.ForwardSpeed > 0.3f) hands.Hold(Keys.Back);
-        else if (car.ForwardSpeed < -0.3f) hands.Hold(Keys.Forward);
+        if (car.ForwardSpeed > 0.3f) hands.Hold(new Keys(engine).Back);
+        else if (car.ForwardSpeed < -0.3f) hands.Hold(new Keys(engine).Forward);
         _stuckFor = 0f;
     }
 
@@ -135,8 +135,8 @@ internal sealed class Wheel
             if (err < best) { best = err; chosen = k; next = w; }
         }
         _wheel = next;
-        if (chosen < 0) hands.Hold(Keys.Left);
-        else if (chosen > 0) hands.Hold(Keys.Right);
+        if (chosen < 0) hands.Hold(new Keys(engine).Left);
+        else if (chosen > 0) hands.Hold(new Keys(engine).Right);
     }
 
     // How the settings' steering assist turns the wheel for a key (the same easing the car's input uses).

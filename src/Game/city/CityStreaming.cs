@@ -25,9 +25,6 @@ public sealed class CityStreaming
 
     private readonly Dictionary<string, List<(int bx, int bz, Action<Transform> build)>> _parts = new(StringComparer.Ordinal);
 
-    /// <summary>The live city's streaming parts, read by the district scenes' builders.</summary>
-    public static CityStreaming? Current { get; set; }
-
     /// <summary>The city's root; the districts are placed where it stands.</summary>
     public Transform? Root { get; internal set; }
 
@@ -57,7 +54,7 @@ public sealed class CityStreaming
     /// </summary>
     public static IEnumerable<float> BuildDistrict(Engine e, Scene scene, string name)
     {
-        var s = Current;
+        var s = e.Session().City;
         if (s?.Root == null || !s.Root.gameObject.IsAlive())
         {
             e.Log.Warn($"scene '{name}': no city to put it in, left empty");

@@ -92,7 +92,7 @@ public sealed class AimReticle : Component
 
     protected override void LateUpdate()
     {
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         var weapons = gm?.PlayerWeapons;
         Listen(weapons);
         if (_flash > 0f) _flash -= Time.unscaledDeltaTime;

@@ -22,7 +22,7 @@ public sealed class CharacterTriggers : Component
 
     private static void Stay(Collider other)
     {
-        if (GameManager.Instance is not { LastControlIsCharacter: true }) return;
+        if (other.Engine.Single<GameManager>() is not { LastControlIsCharacter: true }) return;
         if (other.tag == "Traffic Car" && other.attachedRigidbody is { } body) body.drag = 3f;
     }
 }

@@ -19,13 +19,13 @@ public sealed class CityClock : Component
     /// <summary>The name of what holds the clock now, or null when nothing on screen does.</summary>
     public static string? Holder(Engine engine)
     {
-        var ui = MainUIManager.Instance;
+        var ui = engine.Single<MainUIManager>();
         if (ui == null) return "no interface";
-        if (LoadingScene.Instance?.loading is { } screen && screen.gameObject.activeInHierarchy) return "the loading screen";
+        if (engine.Single<LoadingScene>()?.loading is { } screen && screen.gameObject.activeInHierarchy) return "the loading screen";
         if ((Open(ui.PausePanel) ?? Open(ui.RefuelPanel) ?? Open(ui.MissionCompletePanel) ?? Open(ui.MissionFailedPanel) ?? Open(ui.FadePanel)
             ?? Open(ui.SettingsPanel) ?? Open(ui.DailyRewardPanel) ?? Open(ui.RateUsPanel)
             ?? Open(ui.MissionsPanel) ?? Open(ui.MissionsAlertPanel)) is { } panel) return panel;
-        if (GameManager.Instance?.Minimap?.GetComponentInChildren<Platform.Kits.Minimap.MinimapView>() is { IsFullScreen: true }) return "the full map";
+        if (engine.Single<GameManager>()?.Minimap?.GetComponentInChildren<Platform.Kits.Minimap.MinimapView>() is { IsFullScreen: true }) return "the full map";
         if (engine.Ui.modalRoot is { activeInHierarchy: true } modal) return modal.name;
         return null;
     }
@@ -34,7 +34,7 @@ public sealed class CityClock : Component
 
     protected override void Update()
     {
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         if (Time.timeScale != 0f || gm == null || !gm.IsStarted || Holder(Engine) != null)
         {
             _stoppedSince = -1;
@@ -45,6 +45,6 @@ public sealed class CityClock : Component
         if (now - _stoppedSince < GraceSeconds) return;
         _stoppedSince = -1;
         Log.Warn("the city's clock was stopped with nothing on screen holding it; it runs again");
-        MainUIManager.Instance?.DeclineButtonFn();
+        Engine.Single<MainUIManager>()?.DeclineButtonFn();
     }
 }

@@ -15,22 +15,22 @@ public sealed class ControlsHintLabel : Component
     protected override void Update()
     {
         if (_text == null) return;
-        if (_version != GameControls.Bindings.Version)
+        if (_version != Engine.Session().Bindings.Version)
         {
             // Rebuilt only when a key was changed on the controls screen.
-            _version = GameControls.Bindings.Version;
-            (onFoot, driving) = FromBindings();
+            _version = Engine.Session().Bindings.Version;
+            (onFoot, driving) = FromBindings(Engine.Session().Bindings);
         }
-        bool walking = GameManager.Instance is not { } gm || gm.LastControlIsCharacter;
+        bool walking = Engine.Single<GameManager>() is not { } gm || gm.LastControlIsCharacter;
         // The strings are made once; this only swaps which one is shown.
         var want = walking ? onFoot : driving;
         if (!ReferenceEquals(_text.text, want)) _text.text = want;
     }
 
     /// <summary>Both prompts from the keys the player has bound.</summary>
-    public static (string onFoot, string driving) FromBindings()
+    public static (string onFoot, string driving) FromBindings(InputBindings keys)
     {
-        static string K(string action) => KeyNames.Display(GameControls.KeyOf(action));
+        string K(string action) => KeyNames.Display(keys[action]);
         string foot = $"{K(GameControls.Forward)}{K(GameControls.Left)}{K(GameControls.Back)}{K(GameControls.Right)} move · {K(GameControls.Sprint)} sprint · "
                     + $"{K(GameControls.Jump)} jump · {K(GameControls.Punch)} attack · {K(GameControls.EnterExit)} car · {K(GameControls.Pause)} pause"
                     // Walking captures the pointer for mouse look; the HUD's buttons need it freed.

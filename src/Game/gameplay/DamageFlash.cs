@@ -38,7 +38,7 @@ public sealed class DamageFlash : Component
 
     protected override void LateUpdate()
     {
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         Listen(gm?.CurrentCharacter?.GetComponent<Health>());
         if (_veil == null) return;
         if (_left > 0f) _left = Math.Max(0f, _left - Time.unscaledDeltaTime);

@@ -10,7 +10,7 @@ public sealed class DriverDoorSounds : Component, IAnimationEventReceiver
 
     public void OnAnimationEvent(string name)
     {
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         if (gm == null) return;
         if (name == Open) gm.DoorOpenSound();
         else if (name == Close) gm.DoorCloseSound();

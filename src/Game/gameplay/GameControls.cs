@@ -30,13 +30,10 @@ public static class GameControls
 
     public static readonly IReadOnlyDictionary<string, Key> Defaults = BuildDefaults();
 
-    /// <summary>The bindings in use; the desktop loads the player's file over the defaults at start.</summary>
-    public static InputBindings Bindings { get; private set; } = new(Defaults);
 
     /// <summary>Key bound to an action, for builders that wire buttons.</summary>
-    public static Key KeyOf(string action) => Bindings[action];
+    public static Key KeyOf(Engine engine, string action) => engine.Session().Bindings[action];
 
-    internal static void ResetStatics() => Bindings = new InputBindings(Defaults);
 
     /// <summary>The controls screen's pages: a title and the actions on it with what they do.</summary>
     public static readonly (string Title, (string Action, string Label)[] Rows)[] Pages =
@@ -75,12 +72,12 @@ public static class GameControls
     public static readonly IReadOnlyDictionary<string, Where> LiveIn = BuildLiveIn();
 
     /// <summary>Another action live at the same time as <paramref name="action"/> on the same key, if any.</summary>
-    public static string? ClashOf(string action)
+    public static string? ClashOf(Engine engine, string action)
     {
-        var key = KeyOf(action);
+        var key = KeyOf(engine, action);
         var where = LiveIn.GetValueOrDefault(action);
         foreach (var (other, otherWhere) in LiveIn)
-            if (other != action && (where & otherWhere) != 0 && KeyOf(other) == key) return other;
+            if (other != action && (where & otherWhere) != 0 && KeyOf(engine, other) == key) return other;
         return null;
     }
 
@@ -111,19 +108,19 @@ public static class GameControls
     /// <summary>Binds <paramref name="action"/> to <paramref name="key"/> and writes the file at once.</summary>
     public static void Rebind(Engine engine, string action, Key key)
     {
-        Bindings.Rebind(action, key);
+        engine.Session().Bindings.Rebind(action, key);
         Saved(engine);
     }
 
     public static void ResetToDefaults(Engine engine)
     {
-        Bindings.ResetToDefaults();
+        engine.Session().Bindings.ResetToDefaults();
         Saved(engine);
     }
 
     private static void Saved(Engine engine)
     {
-        Bindings.Save(engine.Log);
+        engine.Session().Bindings.Save(engine.Log);
         ApplyUiKeys(engine);
     }
 
@@ -133,8 +130,8 @@ public static class GameControls
     /// </summary>
     public static void ApplyUiKeys(Engine engine)
     {
-        engine.Ui.padBackKey = KeyOf(UiBack);
-        engine.Ui.escapeFallbackKey = KeyOf(Pause);
+        engine.Ui.padBackKey = KeyOf(engine, UiBack);
+        engine.Ui.escapeFallbackKey = KeyOf(engine, Pause);
     }
 
     private static Dictionary<string, Key> BuildDefaults()

@@ -28,7 +28,7 @@ public sealed partial class GameManager
         var character = CurrentCharacter;
         if (character == null) { Log.Warn("GameManager: no character to arm"); return; }
         if (PlayerWeapons.IsAlive() && PlayerWeapons.gameObject == character) return;
-        var catalogue = MainUIManager.Instance?.Catalogue ?? CatalogueLoader.Default();
+        var catalogue = Engine.Single<MainUIManager>()?.Catalogue ?? CatalogueLoader.Default();
         var items = PlayerItemManager ?? character.GetComponent<ItemManager>();
         var orbit = CharacterCamera?.GetComponent<ThirdPersonCamera>();
 
@@ -91,15 +91,15 @@ public sealed partial class GameManager
     /// <summary>The player died and nothing respawns them: the city loads again, through the loading screen when there is one.</summary>
     private void RestartAfterDeath()
     {
-        MainUIManager.SetIntent(mainMenu: false, gameplay: true, shop: false);
-        if (!LoadingScene.Instance.IsAlive()) { Log.Warn("GameManager: no loading screen to restart the city with"); return; }
-        LoadingScene.Instance.LoadScene(Engine.Scenes.ActiveScene is { buildIndex: >= 0 } scene ? scene.buildIndex : SceneIds.Gameplay);
+        Engine.Session().SetIntent(mainMenu: false, gameplay: true, shop: false);
+        if (Engine.Single<LoadingScene>() is not { } loading) { Log.Warn("GameManager: no loading screen to restart the city with"); return; }
+        loading.LoadScene(Engine.Scenes.ActiveScene is { buildIndex: >= 0 } scene ? scene.buildIndex : SceneIds.Gameplay);
     }
 
     // The message lives on the persistent HUD, so a restarted city finds the one the last city made.
     private Text? RestartingLabel()
     {
-        var panel = MainUIManager.Instance?.GameplayPanel;
+        var panel = Engine.Single<MainUIManager>()?.GameplayPanel;
         if (panel == null) return null;
         if (panel.transform.Find("RestartingText")?.gameObject.GetComponent<Text>() is { } existing)
         {

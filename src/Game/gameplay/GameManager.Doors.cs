@@ -47,7 +47,7 @@ public sealed partial class GameManager
             Consider(own.transform, props.EnterExitLeftPoint, true, false, at, ref best);
             Consider(own.transform, props.EnterExitRightPoint, false, false, at, ref best);
         }
-        if (Optimizer.Instance.IsAlive() && Optimizer.Instance!.TrafficCars is { } cars)
+        if (Engine.Single<Optimizer>().IsAlive() && Engine.Single<Optimizer>()!.TrafficCars is { } cars)
         {
             for (int i = 0; i < cars.Count; i++)
             {

@@ -13,7 +13,7 @@ public sealed partial class GameManager
     {
         if (isMissionStart) return;
         FuelAmount -= Time.deltaTime;
-        var ui = MainUIManager.Instance;
+        var ui = Engine.Single<MainUIManager>();
         if (FuelAmount > 0f)
         {
             if (ui?.FuelFillBar != null && startFuelAmount > 0f) ui.FuelFillBar.fillAmount = FuelAmount / startFuelAmount;
@@ -50,6 +50,6 @@ public sealed partial class GameManager
     private IEnumerator GameOverWait()
     {
         yield return new WaitForSeconds(1.3f);
-        MainUIManager.Instance?.IsMissionComplete(false, "Your car was wrecked.");
+        Engine.Single<MainUIManager>()?.IsMissionComplete(false, "Your car was wrecked.");
     }
 }

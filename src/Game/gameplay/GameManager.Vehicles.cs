@@ -76,9 +76,9 @@ public sealed partial class GameManager
         props?.Driver?.SetActive(false);
         props?.DrivingModel?.SetActive(false);
         ChangeToCar?.SetActive(false);
-        MainUIManager.Instance?.RadioButton?.SetActive(true);
-        Audio.radio.Instance?.Next();
-        Audio.radio.Instance?.Play();
+        Engine.Single<MainUIManager>()?.RadioButton?.SetActive(true);
+        Engine.Single<Audio.radio>()?.Next();
+        Engine.Single<Audio.radio>()?.Play();
     }
 
     public void ExitTheCar()
@@ -114,7 +114,7 @@ public sealed partial class GameManager
         ChangeControls(true);
     }
 
-    private static readonly List<Platform.Physics.Collider> Touching = new();
+    private readonly List<Platform.Physics.Collider> _touching = new();
 
     /// <summary>
     /// Where the character can stand on getting out: the left door, or (with the car parked against a
@@ -136,12 +136,12 @@ public sealed partial class GameManager
 
     private bool Free(System.Numerics.Vector3 feet, Transform car)
     {
-        Engine.Physics.OverlapBox(feet + new System.Numerics.Vector3(0f, 1.1f, 0f), new System.Numerics.Vector3(0.3f, 0.65f, 0.3f), System.Numerics.Quaternion.Identity, Touching);
+        Engine.Physics.OverlapBox(feet + new System.Numerics.Vector3(0f, 1.1f, 0f), new System.Numerics.Vector3(0.3f, 0.65f, 0.3f), System.Numerics.Quaternion.Identity, _touching);
         bool free = true;
-        foreach (var c in Touching)
+        foreach (var c in _touching)
             if (!c.isTrigger && !c.transform.IsChildOf(car) && (CurrentCharacter == null || !c.transform.IsChildOf(CurrentCharacter.transform))) { free = false; break; }
         // A static scratch list must not keep a city alive once it is unloaded.
-        Touching.Clear();
+        _touching.Clear();
         return free;
     }
 
@@ -168,17 +168,17 @@ public sealed partial class GameManager
 
     public void CarHornButtonFn()
     {
-        Audio.ClickSound.Play();
+        Audio.ClickSound.Play(Engine);
         Engine.Audio.listenerPause = false;
-        var src = Audio.ClickSound.instance?.source;
+        var src = Engine.Single<Audio.ClickSound>()?.source;
         if (src == null) return;
         src.PlayOneShot(CarHornClip);
         src.Play();
     }
 
-    private static void PlayOnUi(AudioClip? clip)
+    private void PlayOnUi(AudioClip? clip)
     {
-        var src = MainUIManager.Instance?.soundAudioSource;
+        var src = Engine.Single<MainUIManager>()?.soundAudioSource;
         if (src == null) return;
         src.PlayOneShot(clip);
         src.Play();

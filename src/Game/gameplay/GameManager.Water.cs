@@ -12,9 +12,6 @@ public sealed partial class GameManager
     /// <summary>The city's water's edge (set by the scene).</summary>
     public WaterEdge? Water;
 
-    /// <summary>Where the player's last car went into the water, until a city has started by it.</summary>
-    private static Vector3? _sankAt;
-
     /// <summary>The player's car is in the water: a wreck that no reset brings back.</summary>
     public bool IsCarSinking => CurrentActiveVehicle is { } car && car.GetComponent<Sinking>() != null;
 
@@ -24,7 +21,7 @@ public sealed partial class GameManager
     /// </summary>
     internal void CarInWater(CarController car)
     {
-        _sankAt = car.transform.position;
+        Engine.Session().SankAt = car.transform.position;
         car.brakeToStop = true;
         // The view stays where it was and watches the car go down.
         if (VehicleCamera != null) VehicleCamera.floor = MathF.Max(VehicleCamera.floor, VehicleCamera.transform.position.Y);
@@ -41,9 +38,9 @@ public sealed partial class GameManager
     /// </summary>
     private void StartWhereTheCarSank(CarController? car)
     {
-        if (_sankAt is not { } at) return;
-        _sankAt = null;
-        if (car == null || Water == null || MainUIManager.RetryMissionNo > 0) return;
+        if (Engine.Session().SankAt is not { } at) return;
+        Engine.Session().SankAt = null;
+        if (car == null || Water == null || Engine.Session().RetryMissionNo > 0) return;
         car.resetSpots ??= RoadSpots;
         car.resetAllowed ??= OnLand;
         Water.PutOnRoad(car, at);
@@ -53,12 +50,10 @@ public sealed partial class GameManager
         else CurrentCharacter?.transform.SetPositionAndRotation(side, t.rotation);
     }
 
-    private static void ForgetTheSinking() => _sankAt = null;
-
     // Off to the menu or the garage instead of straight back into the city: the next visit starts as usual.
     protected override void OnDestroy()
     {
-        if (!MainUIManager.isGameplay) ForgetTheSinking();
-        MainUIManager.Instance?.ForgetResultOf(this);
+        if (!Engine.Session().IsGameplay) Engine.Session().SankAt = null;
+        Engine.Single<MainUIManager>()?.ForgetResultOf(this);
     }
 }

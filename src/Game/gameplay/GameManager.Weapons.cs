@@ -30,15 +30,15 @@ public sealed partial class GameManager
         int id = PlayerItemManager?.EquippedId ?? -1;
         if (id < 0) return HandsName;
         if (PlayerWeapons != null && PlayerWeapons.definitions.TryGetValue(id, out var w)) return w.name;
-        return MainUIManager.Instance?.Catalogue is { } c && WeaponItems.Find(c, id) is { } item ? item.Name : HandsName;
+        return Engine.Single<MainUIManager>()?.Catalogue is { } c && WeaponItems.Find(c, id) is { } item ? item.Name : HandsName;
     }
 
     /// <summary>Opens the weapons panel with each category's lock from the profile.</summary>
     public void OpenGunsPanel()
     {
-        Audio.ClickSound.Play();
+        Audio.ClickSound.Play(Engine);
         Minimap?.SetActive(false);
-        var ui = MainUIManager.Instance;
+        var ui = Engine.Single<MainUIManager>();
         // One panel at a time: the radio's would sit under this one's left end.
         ui?.RadioObjects?.SetActive(false);
         var c = ui?.Catalogue;
@@ -65,7 +65,7 @@ public sealed partial class GameManager
     }
 
     // Pistols are never locked; another category is open once one of its weapons is owned.
-    private static bool CategoryOwned(Catalogue c, Guntype type)
+    private bool CategoryOwned(Catalogue c, Guntype type)
     {
         if (type == Guntype.Pistols) return true;
         var list = c.WeaponsOf(type);
@@ -81,7 +81,7 @@ public sealed partial class GameManager
     /// </summary>
     public bool ArmFromKey(int slot)
     {
-        var c = MainUIManager.Instance?.Catalogue;
+        var c = Engine.Single<MainUIManager>()?.Catalogue;
         if (slot is < 0 or > 6 || (slot > 0 && (c == null || !CategoryOwned(c, (Guntype)(slot - 1))))) return false;
         GunTypeButtonID(slot);
         return true;
@@ -90,40 +90,40 @@ public sealed partial class GameManager
     /// <summary>Closes the weapons panel and leaves the weapon in hand as it was.</summary>
     public void CloseGunsPanel()
     {
-        Audio.ClickSound.Play();
+        Audio.ClickSound.Play(Engine);
         GunsPanel?.SetActive(false);
         Minimap?.SetActive(true);
     }
 
-    private static int SelectedNumber(Guntype type) => type switch
+    private int SelectedNumber(Guntype type) => type switch
     {
-        Guntype.Pistols => MainUIManager.LastPistolSelected,
-        Guntype.Smgs => MainUIManager.LastSmgSelected,
-        Guntype.AR => MainUIManager.LastARSelected,
-        Guntype.Shotguns => MainUIManager.LastShotgunSelected,
-        Guntype.Snipers => MainUIManager.LastSniperSelected,
-        _ => MainUIManager.LastRpgSelected,
+        Guntype.Pistols => Engine.Session().Profile.LastPistolSelected,
+        Guntype.Smgs => Engine.Session().Profile.LastSmgSelected,
+        Guntype.AR => Engine.Session().Profile.LastARSelected,
+        Guntype.Shotguns => Engine.Session().Profile.LastShotgunSelected,
+        Guntype.Snipers => Engine.Session().Profile.LastSniperSelected,
+        _ => Engine.Session().Profile.LastRpgSelected,
     };
 
-    private static bool Owned(Guntype t, int n) => t switch
+    private bool Owned(Guntype t, int n) => t switch
     {
-        Guntype.Smgs => MainUIManager.GetIsSmgUnlock(n),
-        Guntype.AR => MainUIManager.GetIsAssaultUnlock(n),
-        Guntype.Shotguns => MainUIManager.GetIsShotgunUnlock(n),
-        Guntype.Snipers => MainUIManager.GetIsSniperUnlock(n),
-        Guntype.Rpgs => MainUIManager.GetIsRpgUnlock(n),
-        _ => MainUIManager.GetIsPistolUnlock(n),
+        Guntype.Smgs => Engine.Session().Profile.GetIsSmgUnlock(n),
+        Guntype.AR => Engine.Session().Profile.GetIsAssaultUnlock(n),
+        Guntype.Shotguns => Engine.Session().Profile.GetIsShotgunUnlock(n),
+        Guntype.Snipers => Engine.Session().Profile.GetIsSniperUnlock(n),
+        Guntype.Rpgs => Engine.Session().Profile.GetIsRpgUnlock(n),
+        _ => Engine.Session().Profile.GetIsPistolUnlock(n),
     };
 
     /// <summary>Equips the selected weapon of a category (1 pistol .. 6 launcher), or bare hands for 0.</summary>
     public void GunTypeButtonID(int gunTypeId)
     {
-        Audio.ClickSound.Play();
+        Audio.ClickSound.Play(Engine);
         if (gunTypeId == 0) { GunSelectionButton(0, false, 0); return; }
         if (gunTypeId is < 1 or > 6) return;
         var type = (Guntype)(gunTypeId - 1);
         int selection = SelectedNumber(type);
-        var weapon = MainUIManager.Instance?.Catalogue?.WeaponsOf(type).FirstOrDefault(w => w.Number == selection);
+        var weapon = Engine.Single<MainUIManager>()?.Catalogue?.WeaponsOf(type).FirstOrDefault(w => w.Number == selection);
         if (weapon != null)
         {
             switch (type)
@@ -150,7 +150,7 @@ public sealed partial class GameManager
         Time.timeScale = 1f;
         Minimap?.SetActive(true);
         Engine.Audio.listenerPause = false;
-        Audio.ClickSound.Play();
+        Audio.ClickSound.Play(Engine);
         GunsPanel?.SetActive(false);
         if (isHand)
         {

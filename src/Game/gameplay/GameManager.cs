@@ -15,9 +15,6 @@ namespace PelicanHarbor.Game.Gameplay;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    public static GameManager? Instance;
-    public static int ActiveMissionNoStatic;
-    public static bool isMissionStartStatic;
 
     public GameObject? VehicleProperties, ShooterProperties, GeneralGameProperties, SampleGround, AllMissionsParentObject;
     public GameObject? ShadowObject, Minimap, Pedestrains, Traffic, TrafficCarsAll;
@@ -47,18 +44,18 @@ public sealed partial class GameManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
-        LoadingScene.ShowAfterLoading();
+        Engine.HoldSingle(this);
+        LoadingScene.ShowAfterLoading(Engine);
     }
 
     protected override void Start() => StartCoroutine(StartSequence());
 
     private IEnumerator StartSequence()
     {
-        var ui = MainUIManager.Instance;
+        var ui = Engine.Single<MainUIManager>();
         Engine.Services.SleepTimeout = AppServices.NeverSleep;
         ui?.ApplySceneAudio(menuMusic: false);
-        MainUIManager.SetIntent(mainMenu: false, gameplay: true, shop: false);
+        Engine.Session().SetIntent(mainMenu: false, gameplay: true, shop: false);
         isReached = false;
         // The HUD outlives the city: an enter button left from a door in the last city must not show here.
         LeftCarDoor();
@@ -70,7 +67,7 @@ public sealed partial class GameManager : Component
         ShooterProperties?.SetActive(true);
         AllMissionsParentObject?.SetActive(true);
 
-        int carIndex = MainUIManager.LastCarSelected;
+        int carIndex = Engine.Session().Profile.LastCarSelected;
         if (carIndex >= 0 && carIndex < AllVehicles.Length)
         {
             var car = AllVehicles[carIndex];
@@ -98,13 +95,13 @@ public sealed partial class GameManager : Component
         CreateMissionMinimapIcon(true);
         ui?.ResetMissionHud(null);
         startFuelAmount = FuelAmount;
-        Pedestrains?.SetActive(MainUIManager.IsPadestrian);
-        Traffic?.SetActive(MainUIManager.IsTraffic);
-        TrafficCarsAll?.SetActive(MainUIManager.IsTraffic);
+        Pedestrains?.SetActive(Engine.Session().Profile.IsPadestrian);
+        Traffic?.SetActive(Engine.Session().Profile.IsTraffic);
+        TrafficCarsAll?.SetActive(Engine.Session().Profile.IsTraffic);
         yield return new WaitForSeconds(0.2f);
 
-        ActiveMissionNoStatic = 0;
-        isMissionStartStatic = false;
+        Engine.Session().ActiveMissionNo = 0;
+        Engine.Session().IsMissionStart = false;
         ui?.BombDiffuseButton?.SetActive(false);
         ui?.BombDiffuseSlider?.SetActive(false);
         // Every city starts bare-handed, and the HUD (kept from the last city) must say so.
@@ -115,11 +112,11 @@ public sealed partial class GameManager : Component
         ui?.ShowBanner();
         yield return new WaitForSeconds(1.5f);
 
-        bool high = MainUIManager.Quality == 2;
+        bool high = Engine.Session().Profile.Quality == 2;
         ShadowObject?.SetActive(high);
         Engine.Render.fog = high;
         yield return TutorialAtStart();
-        LoadingScene.FadeOut();
+        LoadingScene.FadeOut(Engine);
         StartCoroutine(CheckSenstivity());
         IsStarted = true;
     }
@@ -135,14 +132,14 @@ public sealed partial class GameManager : Component
     {
         var cam = CharacterCamera?.GetComponent<ThirdPersonCamera>();
         if (cam == null) return;
-        float s = MainUIManager.Sensitivity;
+        float s = Engine.Session().Profile.Sensitivity;
         if (cam.horizontalSensitivity != s) cam.horizontalSensitivity = s;
         if (cam.verticalSensitivity != s) cam.verticalSensitivity = s;
-        cam.invertY = MainUIManager.InvertLook;
+        cam.invertY = Engine.Session().Profile.InvertLook;
     }
 
     /// <summary>Dresses the gameplay character from the profile's worn-part lists.</summary>
-    public void SetupCharacterAtStart() => Appearance.Dress(characterParts, _ids);
+    public void SetupCharacterAtStart() => Appearance.Dress(Engine.Session().Profile, characterParts, _ids);
 
     /// <summary>The frame of the last switch between walking and driving.</summary>
     public int ControlsSwitchedFrame { get; private set; } = -1;
@@ -151,7 +148,7 @@ public sealed partial class GameManager : Component
     public void ChangeControls(bool isCharacter)
     {
         ControlsSwitchedFrame = Time.frameCount;
-        var ui = MainUIManager.Instance;
+        var ui = Engine.Single<MainUIManager>();
         if (isCharacter)
         {
             CurrentPlayer = CurrentCharacter?.transform;
@@ -191,9 +188,9 @@ public sealed partial class GameManager : Component
             Invoke(SetDriverPosition, 1.5f);
             LastControlIsCharacter = false;
         }
-        Mission2DArrowDirection.Instance?.AttachTo(isCharacter ? CharacterCamera?.transform : VehicleCamera?.transform);
+        Engine.Single<Mission2DArrowDirection>()?.AttachTo(isCharacter ? CharacterCamera?.transform : VehicleCamera?.transform);
         // The traffic follows whatever the player now controls.
-        if (Population.Optimizer.Instance.IsAlive() && CurrentPlayer != null) Population.Optimizer.Instance.currentPlayer = CurrentPlayer;
+        if (Engine.Single<Population.Optimizer>() is { } optimizer && CurrentPlayer != null) optimizer.currentPlayer = CurrentPlayer;
         StartCoroutine(Wait());
     }
 
@@ -202,10 +199,10 @@ public sealed partial class GameManager : Component
         yield return new WaitForSeconds(0.1f);
         // Back in a car within the wait: the driving controls stay.
         if (LastControlIsCharacter != isCharacter) yield break;
-        var ui = MainUIManager.Instance;
+        var ui = Engine.Single<MainUIManager>();
         ui?.RadioButton?.SetActive(false);
         ui?.RadioObjects?.SetActive(false);
-        Audio.radio.Instance?.Stop();
+        Engine.Single<Audio.radio>()?.Stop();
         VehicleCamera?.gameObject.SetActive(!isCharacter);
         VehicleCanvas?.SetActive(!isCharacter);
         CurrentCharacter?.SetActive(isCharacter);
@@ -227,7 +224,7 @@ public sealed partial class GameManager : Component
     {
         if (Time.timeScale == 0f) return;
         CheckForWreck();
-        var ui = MainUIManager.Instance;
+        var ui = Engine.Single<MainUIManager>();
         if (LastControlIsCharacter)
         {
             UpdateDoorPrompt();
@@ -246,7 +243,7 @@ public sealed partial class GameManager : Component
     public void NextCameraMode() => VehicleCamera?.NextMode();
 
     /// <summary>The full-screen map's shop button: the same as the gameplay shop button.</summary>
-    public void MapShotButtonFn() => MainUIManager.Instance?.GameplayShopButtonFn();
+    public void MapShotButtonFn() => Engine.Single<MainUIManager>()?.GameplayShopButtonFn();
 
     /// <summary>Road points near a place, nearest first (the city's lanes): where a reset car may go when its own place is taken.</summary>
     public Func<System.Numerics.Vector3, IEnumerable<System.Numerics.Vector3>>? RoadSpots;
@@ -262,11 +259,4 @@ public sealed partial class GameManager : Component
         car.ResetCar();
     }
 
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        ActiveMissionNoStatic = 0;
-        isMissionStartStatic = false;
-        ForgetTheSinking();
-    }
 }

@@ -46,7 +46,7 @@ public sealed class GpsRoute : Component
     {
         var tracker = Tracker;
         var goal = Goal();
-        var player = GameManager.Instance.IsAlive() ? GameManager.Instance!.CurrentPlayer : null;
+        var player = Engine.Single<GameManager>()?.CurrentPlayer;
         if (tracker == null || view == null || goal == null || player == null || player.gameObject.IsDestroyed)
         {
             tracker?.Clear();
@@ -58,9 +58,9 @@ public sealed class GpsRoute : Component
     }
 
     // The arrow's target while the arrow is up (it stays set while the HUD is hidden for the full map).
-    private static Transform? Goal()
+    private Transform? Goal()
     {
-        var arrow = Mission2DArrowDirection.Instance;
+        var arrow = Engine.Single<Mission2DArrowDirection>();
         if (arrow == null || !arrow.IsAlive() || !arrow.gameObject.activeSelf) return null;
         var t = arrow.target;
         return t == null || t.gameObject.IsDestroyed ? null : t;

@@ -12,7 +12,7 @@ public sealed class HealthBarLabel : Component
 
     protected override void LateUpdate()
     {
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         bool atWheel = gm.IsAlive() && !gm!.LastControlIsCharacter;
         if (onFoot != null && onFoot.activeSelf == atWheel) onFoot.SetActive(!atWheel);
         if (driving != null && driving.activeSelf != atWheel) driving.SetActive(atWheel);

@@ -104,7 +104,7 @@ public sealed class HitDirectionIndicator : MapGraphic
     // The player's own rocket, landing too close, has no direction to show.
     private static bool IsPlayers(GameObject source)
     {
-        var gm = GameManager.Instance;
+        var gm = source.Engine.Single<GameManager>();
         if (!gm.IsAlive()) return false;
         var t = source.transform;
         return gm!.CurrentCharacter is { } c && t.IsChildOf(c.transform) || gm.CurrentActiveVehicle is { } car && t.IsChildOf(car.transform);
@@ -112,7 +112,7 @@ public sealed class HitDirectionIndicator : MapGraphic
 
     protected override void LateUpdate()
     {
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         bool city = gm.IsAlive();
         Listen(ref _onFoot, city ? gm!.CurrentCharacter?.GetComponent<Health>() : null);
         Listen(ref _car, city ? gm!.CurrentActiveVehicle?.GetComponent<Health>() : null);
@@ -129,10 +129,10 @@ public sealed class HitDirectionIndicator : MapGraphic
     private float Alpha(in Hit h) => fadeSeconds > 0f ? Math.Clamp(h.Left / fadeSeconds, 0f, 1f) : 0f;
 
     // The shooter's bearing from the player against the way the camera looks, both flat on the ground.
-    private static bool ViewAngle(Vector3 from, out float degrees)
+    private bool ViewAngle(Vector3 from, out float degrees)
     {
         degrees = 0f;
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         if (!gm.IsAlive() || gm!.CurrentPlayer is not { } player) return false;
         var cam = gm.LastControlIsCharacter ? gm.CharacterCamera?.transform : gm.VehicleCamera?.transform;
         var look = cam != null && cam.gameObject.activeInHierarchy ? cam.forward : player.forward;

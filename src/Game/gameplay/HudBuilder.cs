@@ -55,15 +55,15 @@ internal static class HudBuilder
         m.FuelObject = fuel.Hidden();
 
         ui.Button(hud, "GameplayGarageButton", "GARAGE", m.GameplayGarageButtonFn, GameControls.CityGarage, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 200, 140, 44);
-        ui.Button(hud, "MissionsButton", "MISSIONS", () => GameManager.Instance?.ShowMissionAlertPanel(), GameControls.MissionList, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 254, 140, 44);
-        ui.Button(hud, "WeaponsButton", "WEAPONS", () => GameManager.Instance?.OpenGunsPanel(), GameControls.Weapons, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 104, 140, 48);
+        ui.Button(hud, "MissionsButton", "MISSIONS", () => m.Engine.Single<GameManager>()?.ShowMissionAlertPanel(), GameControls.MissionList, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 254, 140, 44);
+        ui.Button(hud, "WeaponsButton", "WEAPONS", () => m.Engine.Single<GameManager>()?.OpenGunsPanel(), GameControls.Weapons, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 104, 140, 48);
 
-        refs.EnterCar = ui.Button(hud, "ChangeToCar", "ENTER CAR", () => GameManager.Instance?.EnterNearestCar(), GameControls.EnterExit, textSize: 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
+        refs.EnterCar = ui.Button(hud, "ChangeToCar", "ENTER CAR", () => m.Engine.Single<GameManager>()?.EnterNearestCar(), GameControls.EnterExit, textSize: 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
 
         var driving = ui.Group(hud, "VehicleCanvas");
         // Inside the driving controls, so it goes with them when the player is back on foot.
-        refs.ExitCar = ui.Button(driving.transform, "ChangeToCharacter", "GET OUT", () => GameManager.Instance?.ExitTheCar(), GameControls.EnterExit, Palette.Teal, theme.Text, 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
-        ui.Button(driving.transform, "CarHornButton", "HORN", () => GameManager.Instance?.CarHornButtonFn(), GameControls.Horn, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -40, -40, 100, 60);
+        refs.ExitCar = ui.Button(driving.transform, "ChangeToCharacter", "GET OUT", () => m.Engine.Single<GameManager>()?.ExitTheCar(), GameControls.EnterExit, Palette.Teal, theme.Text, 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
+        ui.Button(driving.transform, "CarHornButton", "HORN", () => m.Engine.Single<GameManager>()?.CarHornButtonFn(), GameControls.Horn, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -40, -40, 100, 60);
         m.CarCameraButton = ui.Button(driving.transform, "CarCameraButton", "CAMERA", m.ChangeCameraButtonFn, GameControls.Camera, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -150, -40, 110, 60).gameObject;
         m.RespawnButton = ui.Button(driving.transform, "RespawnButton", "RESET", m.CarResetButtonFn, GameControls.Reset, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -270, -40, 100, 60).gameObject;
         var dial = ui.Image(driving.transform, "Speedometer", Box, corner: 14f).At(Anchor.BottomLeft, 24, -56, 170, 84);
@@ -89,7 +89,7 @@ internal static class HudBuilder
         MissionHudBuilder.BuildHud(ui, hud, m);
 
         var hint = ui.Image(hud, "ControlsHintBox", Box.WithAlpha(0.55f), corner: 12f).At(Anchor.Bottom, 0, -10, 540, 30);
-        var (footKeys, carKeys) = ControlsHintLabel.FromBindings();
+        var (footKeys, carKeys) = ControlsHintLabel.FromBindings(ui.Engine.Session().Bindings);
         ui.Label(hint.transform, "ControlsHint", footKeys, 16, TextAnchor.MiddleCenter, Palette.Cream.WithAlpha(0.9f))
             .gameObject.AddComponent(new ControlsHintLabel { onFoot = footKeys, driving = carKeys });
         return refs;
@@ -151,7 +151,7 @@ internal static class HudBuilder
         for (int i = 0; i < GunTypes.Length; i++)
         {
             int id = i;
-            var b = ui.Button(panel.transform, $"GunType{i}Button", GunTypes[i], () => Gameplay.GameManager.Instance?.GunTypeButtonID(id),
+            var b = ui.Button(panel.transform, $"GunType{i}Button", GunTypes[i], () => ui.Engine.Single<Gameplay.GameManager>()?.GunTypeButtonID(id),
                 GameControls.WeaponSlots[i], i == 0 ? theme.Button : theme.SecondaryButton, i == 0 ? theme.ButtonText : theme.Text, 15).At(Anchor.TopLeft, 20 + i * 104, 80, 96, 120);
             refs.GunButtons[i] = b.gameObject;
             // The label sits under the weapon's picture.
@@ -171,7 +171,7 @@ internal static class HudBuilder
         }
         // The panel's way back: Escape and the back key close it, and its own key (Q) does too, so the
         // player keeps the weapon in hand and the game does not pause under the panel.
-        ui.Button(panel.transform, "GunsCloseButton", "CLOSE", () => Gameplay.GameManager.Instance?.CloseGunsPanel(),
+        ui.Button(panel.transform, "GunsCloseButton", "CLOSE", () => ui.Engine.Single<Gameplay.GameManager>()?.CloseGunsPanel(),
             GameControls.Weapons, theme.SecondaryButton, theme.Text, 16).At(Anchor.TopRight, -16, 16, 110, 40).answersBack = true;
         refs.GunsPanel = panel.Hidden();
     }
@@ -187,7 +187,7 @@ internal static class HudBuilder
         ui.Button(box, "GameplaySettingButton", "SETTINGS", m.GameplaySettingButtonFn, GameControls.Settings, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 240, 300, 56);
         var daily = ui.Button(box, "PauseDailyRewardButton", "DAILY CHEST", m.DailyRewardButton, GameControls.DailyChest, Palette.Teal, theme.Text, 22).At(Anchor.Top, -160, 308, 300, 56);
         Rewards.ChestReadyBadge.Attach(ui, daily);
-        ui.Button(box, "PauseFreeCashButton", "FREE CASH", () => Gameplay.GameManager.Instance?.FreeCashButton(1), GameControls.FreeCash, Palette.Teal, theme.Text, 22).At(Anchor.Top, 160, 308, 300, 56);
+        ui.Button(box, "PauseFreeCashButton", "FREE CASH", () => m.Engine.Single<Gameplay.GameManager>()?.FreeCashButton(1), GameControls.FreeCash, Palette.Teal, theme.Text, 22).At(Anchor.Top, 160, 308, 300, 56);
         // The HUD and its cash are hidden under the menu, so the menu shows the cash itself (FREE CASH and
         // the chest pay into it here).
         CashBox.Build(ui, panel.transform, "PauseTotalCash", m).At(Anchor.TopRight, -32, 28, 250, 60);

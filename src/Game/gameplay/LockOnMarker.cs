@@ -33,7 +33,7 @@ public sealed class LockOnMarker : Component
 
     protected override void LateUpdate()
     {
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         var lockOn = gm?.GetComponent<PlayerLockOn>();
         var view = gm?.CharacterCamera?.GetComponent<Camera>();
         bool show = false;

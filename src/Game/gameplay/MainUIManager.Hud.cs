@@ -15,7 +15,7 @@ public sealed partial class MainUIManager
     /// <summary>The HUD objects the city's controller takes over when a city starts.</summary>
     internal Gameplay.HudBuilder.Refs? HudRefs;
 
-    private static GameObject? Minimap => GameManager.Instance.IsAlive() ? GameManager.Instance.Minimap : null;
+    private GameObject? Minimap => Engine.Single<GameManager>()?.Minimap;
 
     /// <summary>
     /// A panel is open over the city's HUD or its full-screen map (the mission panel or list, pause,
@@ -56,8 +56,8 @@ public sealed partial class MainUIManager
         ShowInterstitial();
         Click();
         CloseAllPanels();
-        SetIntent(mainMenu: true, gameplay: false, shop: false);
-        LoadingScene.Instance?.LoadScene(SceneIds.Menu);
+        Engine.Session().SetIntent(mainMenu: true, gameplay: false, shop: false);
+        Engine.Single<LoadingScene>()?.LoadScene(SceneIds.Menu);
     }
 
     /// <summary>From a result panel back into the city, in free roaming.</summary>
@@ -70,8 +70,8 @@ public sealed partial class MainUIManager
         Time.timeScale = 1f;
         if (interstitial) ShowInterstitial();
         CloseAllPanels();
-        SetIntent(mainMenu: false, gameplay: true, shop: false);
-        LoadingScene.Instance?.LoadScene(SceneIds.Gameplay);
+        Engine.Session().SetIntent(mainMenu: false, gameplay: true, shop: false);
+        Engine.Single<LoadingScene>()?.LoadScene(SceneIds.Gameplay);
     }
 
     public void RestartButtonFn()
@@ -80,8 +80,8 @@ public sealed partial class MainUIManager
         ShowInterstitial();
         Click();
         CloseAllPanels();
-        SetIntent(mainMenu: false, gameplay: true, shop: false);
-        LoadingScene.Instance?.LoadScene(SceneIds.Gameplay);
+        Engine.Session().SetIntent(mainMenu: false, gameplay: true, shop: false);
+        Engine.Single<LoadingScene>()?.LoadScene(SceneIds.Gameplay);
     }
 
     /// <summary>
@@ -93,16 +93,16 @@ public sealed partial class MainUIManager
         ShowInterstitial();
         Click();
         CloseAllPanels();
-        SetIntent(mainMenu: false, gameplay: false, shop: true);
-        LoadingScene.Instance?.LoadScene(SceneIds.Menu);
+        Engine.Session().SetIntent(mainMenu: false, gameplay: false, shop: true);
+        Engine.Single<LoadingScene>()?.LoadScene(SceneIds.Menu);
     }
 
     public void GameplayShopButtonFn()
     {
         Time.timeScale = 1f;
         Click();
-        SetIntent(mainMenu: false, gameplay: false, shop: true);
-        LoadingScene.Instance?.LoadScene(SceneIds.Menu);
+        Engine.Session().SetIntent(mainMenu: false, gameplay: false, shop: true);
+        Engine.Single<LoadingScene>()?.LoadScene(SceneIds.Menu);
         CloseAllPanels();
         ShowInterstitial();
     }
@@ -110,7 +110,7 @@ public sealed partial class MainUIManager
     public void ChangeCameraButtonFn()
     {
         Click();
-        GameManager.Instance?.NextCameraMode();
+        Engine.Single<GameManager>()?.NextCameraMode();
     }
 
     public void RefuelContinueButtonFn()
@@ -119,9 +119,9 @@ public sealed partial class MainUIManager
         Click();
         Engine.Audio.listenerPause = false;
         // Started, not toggled: a second press of the key must not switch a running engine off again.
-        GameManager.Instance?.CurrentActiveVehicle?.StartEngine();
+        Engine.Single<GameManager>()?.CurrentActiveVehicle?.StartEngine();
         CloseAllPanels();
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         gm?.VehicleCanvas?.SetActive(true);
         GameplayPanel?.SetActive(true);
         Minimap?.SetActive(true);
@@ -133,13 +133,13 @@ public sealed partial class MainUIManager
         Click();
         bool open = !(RadioObjects?.activeSelf ?? true);
         // One panel at a time: the weapons panel reaches over where the radio's opens.
-        if (open && GameManager.Instance?.GunsPanel is { activeSelf: true }) GameManager.Instance.CloseGunsPanel();
+        if (open && Engine.Single<GameManager>() is { GunsPanel: { activeSelf: true } } gm) gm.CloseGunsPanel();
         RadioObjects?.SetActive(open);
     }
 
     public void CarResetButtonFn()
     {
         Click();
-        GameManager.Instance?.ResetCurrentCar();
+        Engine.Single<GameManager>()?.ResetCurrentCar();
     }
 }

@@ -26,7 +26,7 @@ public sealed class MapHoverTitle : Component
         if (view == null || box == null || label == null) return;
         var pointer = Engine.Input.mousePosition;
         // A panel opened over the map (an icon's mission panel) has the pointer now, not the map.
-        bool covered = Garage.MainUIManager.Instance?.IsPanelOverCity == true;
+        bool covered = Engine.Single<Garage.MainUIManager>()?.IsPanelOverCity == true;
         string? title = view.isActiveAndEnabled && !covered ? view.TitleAt(pointer) : null;
         if (title == null) { if (box.activeSelf) box.SetActive(false); return; }
         if (label.text != title) label.text = title;

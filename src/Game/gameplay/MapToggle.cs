@@ -29,7 +29,7 @@ public sealed class MapToggle : Component
         view.SetFullScreen(full);
         view.Time.timeScale = full ? 0f : 1f;
         view.fieldOfView = full ? MinimapView.FullScreenFieldOfView : MinimapView.CornerFieldOfView;
-        var m = MainUIManager.Instance;
+        var m = view.Engine.Single<MainUIManager>();
         if (full) m?.HideBanner(); else m?.ShowBanner();
         m?.GameplayPanel?.SetActive(!full);
         SetLabel(view, full);
@@ -40,7 +40,7 @@ public sealed class MapToggle : Component
     protected override void OnDisable()
     {
         if (view is not { IsFullScreen: true }) return;
-        MainUIManager.Instance?.ShowBanner();
+        Engine.Single<MainUIManager>()?.ShowBanner();
         SetLabel(view, full: false);
     }
 
@@ -58,8 +58,8 @@ public sealed class MapToggle : Component
     protected override void LateUpdate()
     {
         if (_group == null) return;
-        bool inCity = GameManager.Instance.IsAlive();
-        bool hudUp = MainUIManager.Instance?.GameplayPanel is { activeInHierarchy: true };
+        bool inCity = Engine.Single<GameManager>().IsAlive();
+        bool hudUp = Engine.Single<MainUIManager>()?.GameplayPanel is { activeInHierarchy: true };
         bool shown = inCity && (hudUp || view is { IsFullScreen: true });
         // Faded out rather than switched off, so this keeps watching; it also takes no clicks or keys.
         _group.alpha = shown ? 1f : 0f;

@@ -34,13 +34,13 @@ public static class MinimapBuilder
     {
         var group = ui.Group(hud.parent ?? hud, GroupName);
         var go = ui.Group(group.transform, "MinimapView").At(Anchor.TopRight, -32, 100, 220, 220);
-        var view = go.AddComponent(new MinimapView { color = CityPalette.Water, frameColor = Box, playerColor = Palette.Sunshine, targetSource = Player, headingSource = Heading, targetTitle = "You" });
-        view.onCornerTap = () => { MainUIManager.Click(); MapToggle.Toggle(view); };
+        var view = go.AddComponent(new MinimapView { color = CityPalette.Water, frameColor = Box, playerColor = Palette.Sunshine, targetSource = () => Player(ui.Engine), headingSource = () => Heading(ui.Engine), targetTitle = "You" });
+        view.onCornerTap = () => { Audio.ClickSound.Play(ui.Engine); MapToggle.Toggle(view); };
         // Later than the map, so it stays on top of it in full screen.
-        ui.Button(group.transform, "MapButton", "MAP", () => { MainUIManager.Click(); MapToggle.Toggle(view); }, GameControls.Map,
+        ui.Button(group.transform, "MapButton", "MAP", () => { Audio.ClickSound.Play(ui.Engine); MapToggle.Toggle(view); }, GameControls.Map,
             Box, ui.Theme.Text, 16).At(Anchor.TopRight, -32, 326, 110, 38);
         // The garage is one click away from the full-screen map too.
-        ui.Button(group.transform, "MapShopButton", "SHOP", () => GameManager.Instance?.MapShotButtonFn(), GameControls.CityGarage,
+        ui.Button(group.transform, "MapShopButton", "SHOP", () => ui.Engine.Single<GameManager>()?.MapShotButtonFn(), GameControls.CityGarage,
             Box, ui.Theme.Text, 16).At(Anchor.TopRight, -32, 372, 110, 38).gameObject.Hidden();
         MapLegendBuilder.Build(ui, group.transform, view);
         group.AddComponent(new MapToggle { view = view });
@@ -97,6 +97,8 @@ public static class MinimapBuilder
         arrow.AddComponent(new ArrowGraphic { color = Palette.Sunshine });
         var text = ui.Label(box.transform, "DistanceText", "", Mission2DArrowDirection.LabelFontSize, TextAnchor.MiddleCenter, Palette.Cream, bold: true).At(Anchor.Bottom, 0, -6, 140, 32);
         var direction = box.AddComponent(new Mission2DArrowDirection { Arrow = arrow.transform, DistanceText = text });
+        // Found at once, though hidden: missions point it before the HUD first shows it.
+        ui.Engine.ClaimSingle(direction);
         box.SetActive(false);
         return direction;
     }
@@ -107,9 +109,9 @@ public static class MinimapBuilder
         return false;
     }
 
-    private static Transform? Player() => GameManager.Instance.IsAlive() ? GameManager.Instance.CurrentPlayer : null;
+    private static Transform? Player(Engine e) => e.Single<GameManager>()?.CurrentPlayer;
 
     // On foot the map turns with the view, not the body: strafing turns the body but not the way ahead.
-    private static Transform? Heading() =>
-        GameManager.Instance is { } gm && gm.IsAlive() && gm.LastControlIsCharacter && gm.CharacterCamera is { activeInHierarchy: true } cam ? cam.transform : null;
+    private static Transform? Heading(Engine e) =>
+        e.Single<GameManager>() is { } gm && gm.IsAlive() && gm.LastControlIsCharacter && gm.CharacterCamera is { activeInHierarchy: true } cam ? cam.transform : null;
 }

@@ -13,9 +13,6 @@ public sealed class Mission2DArrowDirection : Component
 {
     public const string MissingMessage = "Some Thing Is Mission In Directional Arrow";
 
-    /// <summary>The HUD's arrow; set as soon as it is made, since the HUD builds it hidden.</summary>
-    public static Mission2DArrowDirection? Instance;
-
     public Transform? CharacterCamPositionPoint;
 
     /// <summary>
@@ -33,8 +30,6 @@ public sealed class Mission2DArrowDirection : Component
 
     private int _shownMetres = -1;
     private bool _reportedMissing;
-
-    public Mission2DArrowDirection() { if (!Instance.IsAlive()) Instance = this; }
 
     /// <summary>A new target; the label goes back under the arrow, in case a reading had the whole box.</summary>
     public void SetTarget(Transform? newTarget)
@@ -74,7 +69,7 @@ public sealed class Mission2DArrowDirection : Component
         CharacterCamPositionPoint = point;
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Engine.HoldSingle(this);
 
     protected override void Update()
     {
@@ -108,5 +103,4 @@ public sealed class Mission2DArrowDirection : Component
 
     protected override void OnDisable() => Distance = 0f;
 
-    internal static void ResetStatics() => Instance = null;
 }

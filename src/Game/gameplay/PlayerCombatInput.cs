@@ -31,7 +31,7 @@ public sealed class PlayerCombatInput : Component
 
     protected override void Update()
     {
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         bool live = gm != null && Time.timeScale != 0f && gm.LastControlIsCharacter && weapons != null && weapons.isActiveAndEnabled;
         if (!live)
         {
@@ -41,15 +41,16 @@ public sealed class PlayerCombatInput : Component
             return;
         }
         var input = Engine.Input;
+        var bindings = Engine.Session().Bindings;
         var w = weapons!;
         SetAiming(input.GetMouseButton(MouseButton.Right) || input.leftTrigger > 0.5f);
-        if (input.GetKeyDown(Bindings[Reload])) w.Reload();
+        if (input.GetKeyDown(bindings[Reload])) w.Reload();
         // The weapon keys arm straight away on foot; with the panel open its buttons take them.
         if (gm!.GunsPanel is not { activeInHierarchy: true })
             for (int i = 0; i < WeaponSlots.Length; i++)
-                if (input.TakeKeyDown(Bindings[WeaponSlots[i]])) gm.ArmFromKey(i);
+                if (input.TakeKeyDown(bindings[WeaponSlots[i]])) gm.ArmFromKey(i);
 
-        var key = Bindings[Punch];
+        var key = bindings[Punch];
         bool auto = w.IsAutomatic;
         bool mouse = auto ? input.GetMouseButton(MouseButton.Left) : input.GetMouseButtonDown(MouseButton.Left);
         // A click on the HUD is the HUD's: a button, or the face of a panel such as the weapons panel.

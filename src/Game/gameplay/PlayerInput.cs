@@ -22,20 +22,20 @@ public sealed class PlayerInput : Component
 
     protected override void Update()
     {
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         // Paused panels get the whole pad for their buttons; play keeps the stick and face buttons.
         Engine.Ui.padOwnedByGame = gm != null && Time.timeScale != 0f;
         var input = Engine.Input;
         input.cursorLockWanted = WantsCursorLock(gm, input);
         // Start pauses, and on the pause panel it resumes, as on any console.
-        if (Time.timeScale == 0f && Engine.Ui.modalRoot == null && input.GetGamepadButtonDown(GamepadButton.Start) && Garage.MainUIManager.Instance is { PausePanel.activeSelf: true } ui)
+        if (Time.timeScale == 0f && Engine.Ui.modalRoot == null && input.GetGamepadButtonDown(GamepadButton.Start) && Engine.Single<Garage.MainUIManager>() is { PausePanel.activeSelf: true } ui)
         {
             ui.ResumeButtonFn();
             return;
         }
         // Nothing to steer until the city's start has put everyone in place (the loading screen is up).
         if (gm == null || !gm.IsStarted || Time.timeScale == 0f) return;
-        var keys = Bindings;
+        var keys = Engine.Session().Bindings;
         float x = Math.Clamp(Axis(input, keys[Left], keys[Right], Key.Left, Key.Right) + input.leftStick.X, -1f, 1f);
         float y = Math.Clamp(Axis(input, keys[Back], keys[Forward], Key.Down, Key.Up) + input.leftStick.Y, -1f, 1f);
         // The pad's north button enters and leaves cars, start pauses. The key is taken, not just read:
@@ -44,7 +44,7 @@ public sealed class PlayerInput : Component
         // The HUD's enter and leave buttons take the same key: when one of them already switched this
         // frame, the press is spent (else getting in would get out again at once).
         if (gm.ControlsSwitchedFrame == Time.frameCount) enterExit = false;
-        if (input.GetGamepadButtonDown(GamepadButton.Start)) Garage.MainUIManager.Instance?.PauseButtonFn();
+        if (input.GetGamepadButtonDown(GamepadButton.Start)) Engine.Single<Garage.MainUIManager>()?.PauseButtonFn();
 
         if (gm.LastControlIsCharacter)
         {
@@ -82,7 +82,7 @@ public sealed class PlayerInput : Component
         Engine.Input.cursorLockWanted = false;
     }
 
-    private bool Aiming => GameManager.Instance?.GetComponent<PlayerCombatInput>() is { Aiming: true };
+    private bool Aiming => Engine.Single<GameManager>()?.GetComponent<PlayerCombatInput>() is { Aiming: true };
 
     /// <summary>
     /// The pointer is captured for mouse look while walking in the running city with nothing open over
@@ -91,7 +91,7 @@ public sealed class PlayerInput : Component
     private bool WantsCursorLock(GameManager? gm, InputState input) =>
         gm != null && Time.timeScale != 0f && gm.LastControlIsCharacter && gm.IsStarted
         && !(gm.GunsPanel?.activeInHierarchy ?? false) && !(gm.CurrentCharacter?.GetComponent<Health>()?.IsDead ?? false)
-        && (Garage.MainUIManager.Instance?.GameplayPanel?.activeInHierarchy ?? true)
+        && (Engine.Single<Garage.MainUIManager>()?.GameplayPanel?.activeInHierarchy ?? true)
         && !input.GetKey(Key.LeftAlt) && !input.GetKey(Key.RightAlt);
 
     private static float Axis(InputState input, Key negative, Key positive, Key negative2, Key positive2) =>

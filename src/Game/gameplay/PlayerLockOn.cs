@@ -43,14 +43,14 @@ public sealed class PlayerLockOn : Component
 
     protected override void Update()
     {
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         var cam = footCamera;
         if (gm == null || cam == null || Time.timeScale == 0f) return;
         // Something else let go (a passer-by taken back into the crowd): so do we.
         if (Target != null && cam.lockOn != (TargetHidden ? null : Target)) Release();
         if (Target != null && (!gm.LastControlIsCharacter || Lost(Target, gm))) Release();
         if (Target != null) Watch(cam);
-        if (!gm.LastControlIsCharacter || !Engine.Input.GetKeyDown(GameControls.KeyOf(GameControls.Lock))) return;
+        if (!gm.LastControlIsCharacter || !Engine.Input.GetKeyDown(GameControls.KeyOf(Engine, GameControls.Lock))) return;
         if (Target != null) Release();
         else Choose(gm, cam);
     }

@@ -7,7 +7,7 @@ namespace PelicanHarbor.Game.Gameplay;
 public sealed class Speedometer : Component
 {
     private const int Highest = 399;
-    private static string[]? _numbers;
+    private static readonly string[] Numbers = Enumerable.Range(0, Highest + 1).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     private Text? _text;
     private int _shown = -1;
@@ -20,12 +20,11 @@ public sealed class Speedometer : Component
     protected override void Update()
     {
         if (_text == null) return;
-        var car = GameManager.Instance?.CurrentActiveVehicle;
+        var car = Engine.Single<GameManager>()?.CurrentActiveVehicle;
         float kmh = car == null || car.IsDestroyed ? 0f : car.speed;
         int value = float.IsFinite(kmh) ? Math.Clamp((int)MathF.Round(kmh), 0, Highest) : 0;
         if (value == _shown) return;
         _shown = value;
-        _numbers ??= Enumerable.Range(0, Highest + 1).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        _text.text = _numbers[value];
+        _text.text = Numbers[value];
     }
 }

@@ -64,7 +64,7 @@ public sealed class WaterEdge : Component
         go.AddComponent(new Sinking { surface = level });
     }
 
-    private static void Wreck(CarController car, Health? health)
+    private void Wreck(CarController car, Health? health)
     {
         // The water puts out whatever burned and leaves no smoke trail.
         if (car.GetComponent<DamageLook>() is { } look)
@@ -72,7 +72,7 @@ public sealed class WaterEdge : Component
             look.Restore();
             look.enabled = false;
         }
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         if (gm.IsAlive() && car == gm!.CurrentActiveVehicle)
         {
             gm.CarInWater(car);
@@ -108,7 +108,7 @@ public sealed class WaterEdge : Component
             p.Y = SurfaceAt(p);
             if (IsFree(p, person)) return p;
         }
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         return gm.IsAlive() && gm!.CharacterSpawnPoint != null ? gm.CharacterSpawnPoint.position : start with { Y = SurfaceAt(start) };
     }
 

@@ -21,7 +21,7 @@ public sealed class WeaponHudLabel : Component
 
     protected override void LateUpdate()
     {
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         if (gm == null || gm.gameObject.IsDestroyed) return;
         if (nameText != null)
         {

@@ -1,3 +1,4 @@
+using PelicanHarbor.Game.Profile;
 using PelicanHarbor.Platform.Core;
 
 namespace PelicanHarbor.Game.Garage;
@@ -9,25 +10,25 @@ public static class Appearance
     public static void SetupCharacterAtStart(MainUIManager? ui)
     {
         if (ui == null) return;
-        Dress(ui.characterParts, ui.LastIDs);
+        Dress(ui.Profile, ui.characterParts, ui.LastIDs);
     }
 
     /// <summary>
     /// For each body part in turn: hide its parts, then show every part whose id the list names.
     /// Parts of other body parts are never touched; an id that matches nothing shows nothing.
     /// </summary>
-    public static void Dress(IReadOnlyList<CharacterParts> parts, List<int> scratch)
+    public static void Dress(PlayerProfile profile, IReadOnlyList<CharacterParts> parts, List<int> scratch)
     {
-        DressPart(parts, BodyParts.Head, MainUIManager.LastHeadIdsSelected, scratch);
-        DressPart(parts, BodyParts.Body, MainUIManager.LastBodyIdsSelected, scratch);
-        DressPart(parts, BodyParts.Hands, MainUIManager.LastHandIdsSelected, scratch);
-        DressPart(parts, BodyParts.Legs, MainUIManager.LastLegsIdsSelected, scratch);
-        DressPart(parts, BodyParts.Shoes, MainUIManager.LastFootIdsSelected, scratch);
+        DressPart(profile, parts, BodyParts.Head, profile.LastHeadIdsSelected, scratch);
+        DressPart(profile, parts, BodyParts.Body, profile.LastBodyIdsSelected, scratch);
+        DressPart(profile, parts, BodyParts.Hands, profile.LastHandIdsSelected, scratch);
+        DressPart(profile, parts, BodyParts.Legs, profile.LastLegsIdsSelected, scratch);
+        DressPart(profile, parts, BodyParts.Shoes, profile.LastFootIdsSelected, scratch);
     }
 
-    private static void DressPart(IReadOnlyList<CharacterParts> parts, BodyParts which, string ids, List<int> scratch)
+    private static void DressPart(PlayerProfile profile, IReadOnlyList<CharacterParts> parts, BodyParts which, string ids, List<int> scratch)
     {
-        MainUIManager.DecodeIds(ids, scratch);
+        profile.DecodeIds(ids, scratch);
         // Index loops: a foreach over the interface would box its enumerator, and pooled traffic cars
         // dress their player double every time they are handed out.
         for (int i = 0; i < parts.Count; i++)

@@ -36,7 +36,7 @@ public sealed class CarProperties : Component
     /// <summary>Lights follow the quality and the engine: on only while the player drives at high quality.</summary>
     public void SetPropertiesOfCar()
     {
-        int q = MainUIManager.Quality;
+        int q = Engine.Session().Profile.Quality;
         if (q is 0 or 1)
         {
             ReflectionProbe?.SetActive(false); FrontLights?.SetActive(false); BackLights?.SetActive(false); Exaust?.SetActive(false);
@@ -63,9 +63,9 @@ public sealed class CarProperties : Component
     }
 
     /// <summary>Both dummies wear the player's outfit, as the profile has it when the car starts.</summary>
-    public void SetupDriverCharacterAtStart() => Appearance.Dress(DriverCharacterParts, _ids);
+    public void SetupDriverCharacterAtStart() => Appearance.Dress(Engine.Session().Profile, DriverCharacterParts, _ids);
 
-    public void SetupDrivingCharacterAtStart() => Appearance.Dress(DrivingCharacterParts, _ids);
+    public void SetupDrivingCharacterAtStart() => Appearance.Dress(Engine.Session().Profile, DrivingCharacterParts, _ids);
 
     /// <summary>Degrees a door swings open.</summary>
     public float doorOpenAngle = 65f;

@@ -25,39 +25,39 @@ public sealed partial class MainUIManager
     public void HeadButtonFn(int ID)
     {
         LastHead = ID; head = true; LastHeadIds = "";
-        LastHeadIds = ShowClothing(BodyParts.Head, ID, AllHeadsButtons, ButtonType.HeadButtons, GetIsHeadUnlock(ID), AllHeadPrice);
-        if (IsNewUser) OnHeadShown(ID);
+        LastHeadIds = ShowClothing(BodyParts.Head, ID, AllHeadsButtons, ButtonType.HeadButtons, Profile.GetIsHeadUnlock(ID), AllHeadPrice);
+        if (Profile.IsNewUser) OnHeadShown(ID);
     }
 
     public void BodyButtonFn(int ID)
     {
         LastBody = ID; body = true; LastBodyIds = "";
-        LastBodyIds = ShowClothing(BodyParts.Body, ID, AllBodyButtons, ButtonType.BodyButtons, GetIsBodyUnlock(ID), AllBodyPrice);
-        if (IsNewUser) OnShirtShown(ID);
+        LastBodyIds = ShowClothing(BodyParts.Body, ID, AllBodyButtons, ButtonType.BodyButtons, Profile.GetIsBodyUnlock(ID), AllBodyPrice);
+        if (Profile.IsNewUser) OnShirtShown(ID);
     }
 
     public void HandButtonFn(int ID)
     {
         LastHand = ID; hand = true; LastHandIds = "";
-        LastHandIds = ShowClothing(BodyParts.Hands, ID, AllHandsButtons, ButtonType.HandsButtons, GetIsHandUnlock(ID), AllHandPrice);
+        LastHandIds = ShowClothing(BodyParts.Hands, ID, AllHandsButtons, ButtonType.HandsButtons, Profile.GetIsHandUnlock(ID), AllHandPrice);
     }
 
     public void LegsButtonFn(int ID)
     {
         LastLegs = ID; legs = true; LastLegsIds = "";
-        LastLegsIds = ShowClothing(BodyParts.Legs, ID, AllLegsButtons, ButtonType.LegsButtons, GetIsLegsUnlock(ID), AllLegsPrice);
+        LastLegsIds = ShowClothing(BodyParts.Legs, ID, AllLegsButtons, ButtonType.LegsButtons, Profile.GetIsLegsUnlock(ID), AllLegsPrice);
     }
 
     public void ShoesButtonFn(int ID)
     {
         LastShoes = ID; shoes = true; LastFootIds = "";
-        LastFootIds = ShowClothing(BodyParts.Shoes, ID, AllShoesButtons, ButtonType.ShoesButtons, GetIsShoesUnlock(ID), AllShoesPrice);
+        LastFootIds = ShowClothing(BodyParts.Shoes, ID, AllShoesButtons, ButtonType.ShoesButtons, Profile.GetIsShoesUnlock(ID), AllShoesPrice);
     }
 
     public void CharacterCommonThings()
     {
         Click();
-        Audio.ClickSound.instance?.CarGarageSound();
+        Engine.Single<Audio.ClickSound>()?.CarGarageSound();
         PlayerParent?.SetActive(true);
         GunsParent?.SetActive(false);
         CarsParent?.SetActive(false);
@@ -106,11 +106,11 @@ public sealed partial class MainUIManager
         if (ID >= 0 && ID < CharacterModifyPanels.Length) CharacterModifyPanels[ID]?.SetActive(true);
         switch (ID)
         {
-            case 0: head = true; targetCamPos = HeadCameraPos; HeadButtonFn(LastHeadSelected); break;
-            case 1: body = true; targetCamPos = BodyCameraPos; BodyButtonFn(LastBodySelected); break;
-            case 2: hand = true; targetCamPos = HandCameraPos; HandButtonFn(LastHandSelected); break;
-            case 3: legs = true; targetCamPos = LegsCameraPos; LegsButtonFn(LastLegsSelected); break;
-            case 4: shoes = true; targetCamPos = ShoesCameraPos; ShoesButtonFn(LastShoesSelected); break;
+            case 0: head = true; targetCamPos = HeadCameraPos; HeadButtonFn(Profile.LastHeadSelected); break;
+            case 1: body = true; targetCamPos = BodyCameraPos; BodyButtonFn(Profile.LastBodySelected); break;
+            case 2: hand = true; targetCamPos = HandCameraPos; HandButtonFn(Profile.LastHandSelected); break;
+            case 3: legs = true; targetCamPos = LegsCameraPos; LegsButtonFn(Profile.LastLegsSelected); break;
+            case 4: shoes = true; targetCamPos = ShoesCameraPos; ShoesButtonFn(Profile.LastShoesSelected); break;
             case 5: targetCamPos = DefaultCameraPos; break;
         }
         StartCameraGlide(targetCamPos, 0.01f);

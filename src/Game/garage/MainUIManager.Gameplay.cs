@@ -13,6 +13,6 @@ public sealed partial class MainUIManager
         Engine.Audio.listenerVolume = 0f;
         CloseAllPanels(GameplayPanel);
         GarageProperties?.SetActive(false);
-        if (ReferenceManage.Instance.IsAlive()) ReferenceManage.Instance.GameplayProperties?.SetActive(true);
+        Engine.Single<ReferenceManage>()?.GameplayProperties?.SetActive(true);
     }
 }

@@ -18,11 +18,11 @@ public sealed partial class MainUIManager
 
     public void StartSettings()
     {
-        if (IsNewUser)
+        if (Profile.IsNewUser)
         {
             pos = rot = 0;
-            Quality = FirstQualityFor(Engine.Services.DeviceMemoryMB);
-            isEffects = false;
+            Profile.Quality = FirstQualityFor(Engine.Services.DeviceMemoryMB);
+            Profile.isEffects = false;
             GlideCameraTo(MainMenuCameraPos);
             ShowDisplayGroups();
             GarageProperties?.SetActive(true);
@@ -30,7 +30,7 @@ public sealed partial class MainUIManager
             CloseAllPanels();
             WaitInTutorial(2.5f);
         }
-        else if (isMainMenu && !isGameplay && !isShop)
+        else if (Engine.Session().IsMainMenu && !Engine.Session().IsGameplay && !Engine.Session().IsShop)
         {
             pos = rot = 0;
             GlideCameraTo(MainMenuCameraPos);
@@ -40,21 +40,20 @@ public sealed partial class MainUIManager
             GarageProperties?.SetActive(true);
             MenuGarage?.SetActive(true);
         }
-        else if (isShop && !isMainMenu && !isGameplay)
+        else if (Engine.Session().IsShop && !Engine.Session().IsMainMenu && !Engine.Session().IsGameplay)
         {
             pos = rot = 0;
             MainMenuPlayButtonFn();
             GarageProperties?.SetActive(true);
             MenuGarage?.SetActive(true);
         }
-        ChangeQualityLevel(Quality);
-        ChangeDrawDistance(DrawDistance);
-        isShop = false;
-        isMainMenu = true;
+        ChangeQualityLevel(Profile.Quality);
+        ChangeDrawDistance(Profile.DrawDistance);
+        Engine.Session().SetIntent(mainMenu: true, gameplay: false, shop: false);
     }
 
-    private static GameObject? MenuGarage =>
-        MainMenuReferenceManager.Instance.IsAlive() ? MainMenuReferenceManager.Instance.Garage : null;
+    private GameObject? MenuGarage =>
+        Engine.Single<MainMenuReferenceManager>()?.Garage;
 
     private void ShowDisplayGroups()
     {
@@ -66,7 +65,7 @@ public sealed partial class MainUIManager
 
     internal void PlaceSelectedCar(Transform? at)
     {
-        int n = LastCarSelected;
+        int n = Profile.LastCarSelected;
         if (at == null || n < 0 || n >= AllGarageCars.Length || AllGarageCars[n] == null) return;
         var car = AllGarageCars[n].transform;
         car.position = at.position;
@@ -104,7 +103,7 @@ public sealed partial class MainUIManager
     public void AllGarageMainButtons(int buttonNo)
     {
         Click();
-        bool isNew = IsNewUser;
+        bool isNew = Profile.IsNewUser;
         if (!isNew) HideSetupButtons();
         if (isNew && buttonNo != 1) return;
 
@@ -137,7 +136,7 @@ public sealed partial class MainUIManager
         ObjectName?.SetActive(true);
         foreach (var p in CharacterModifyPanels) p?.SetActive(false);
         WeaponsTypeButtonFn(0);
-        PistolsButtonFn(LastPistolSelected);
+        PistolsButtonFn(Profile.LastPistolSelected);
         GlideCameraTo(DefaultCameraPos);
     }
 
@@ -154,7 +153,7 @@ public sealed partial class MainUIManager
         StatsPanel?.SetActive(false);
         TotalCashBgInGarage?.SetActive(true);
         ObjectName?.SetActive(true);
-        if (ObjectNameText != null) ObjectNameText.text = PlayerName;
+        if (ObjectNameText != null) ObjectNameText.text = Profile.PlayerName;
         CharacterModifyButtonFn(0);
         if (isNew)
         {
@@ -183,7 +182,7 @@ public sealed partial class MainUIManager
         ObjectName?.SetActive(true);
         foreach (var p in CharacterModifyPanels) p?.SetActive(false);
         foreach (var p in WeaponsTypePanels) p?.SetActive(false);
-        AllCarsButtonFn(LastCarSelected);
+        AllCarsButtonFn(Profile.LastCarSelected);
         GlideCameraTo(DefaultCameraPos);
     }
 
@@ -197,10 +196,10 @@ public sealed partial class MainUIManager
     public void GarageBackButtonFn()
     {
         Click();
-        if (IsNewUser) return;
+        if (Profile.IsNewUser) return;
         GaragePanel?.SetActive(false);
         ObjectName?.SetActive(true);
-        if (ObjectNameText != null) ObjectNameText.text = PlayerName;
+        if (ObjectNameText != null) ObjectNameText.text = Profile.PlayerName;
         StartSettings();
     }
 
@@ -208,15 +207,15 @@ public sealed partial class MainUIManager
     {
         ShowInterstitial();
         GarageProperties?.SetActive(false);
-        if (MainMenuReferenceManager.Instance.IsAlive())
+        if (Engine.Single<MainMenuReferenceManager>().IsAlive())
         {
-            var refs = MainMenuReferenceManager.Instance;
+            var refs = Engine.Single<MainMenuReferenceManager>()!;
             refs.Garage?.SetActive(false);
             refs.ShadowObject?.SetActive(false);
             refs.PedestrianSystem?.SetActive(false);
         }
         Click();
-        if (LoadingScene.Instance.IsAlive()) LoadingScene.Instance.LoadScene(SceneIds.Gameplay);
-        if (IsTutorial) EndGarageTutorial();
+        Engine.Single<LoadingScene>()?.LoadScene(SceneIds.Gameplay);
+        if (Profile.IsTutorial) EndGarageTutorial();
     }
 }

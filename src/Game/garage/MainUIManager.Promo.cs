@@ -62,7 +62,7 @@ public sealed partial class MainUIManager
     {
         Click();
         string page = StorePage;
-        if (page.Length > 0) Promo.PromoLinks.OpenWeb(page);
+        if (page.Length > 0) Promo.PromoLinks.OpenWeb(Engine, page);
         if (RateUsPanel is { activeSelf: true }) CloseAllPanels(MenuPanel);
     }
 

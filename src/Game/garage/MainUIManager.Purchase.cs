@@ -36,16 +36,12 @@ public sealed partial class MainUIManager
 
     private void ShowCash(float dt)
     {
-        if (_cashLabels.Tick(dt, TotalCash)) _shownCashText = _cashLabels.Shown.ToString(CultureInfo.InvariantCulture);
+        if (_cashLabels.Tick(dt, Profile.TotalCash)) _shownCashText = _cashLabels.Shown.ToString(CultureInfo.InvariantCulture);
         foreach (var label in AllTotalCashTexts) label.text = _shownCashText;
     }
 
-    /// <summary>
-    /// Adds to the stored cash (a negative amount takes from it) at the moment of the change, never past
-    /// what the game can hold. Every change of the cash goes through here; the labels follow on their own.
-    /// </summary>
-    public static void AddCash(int amount) =>
-        TotalCash = (int)Math.Clamp((long)TotalCash + amount, int.MinValue, ProfileLimits.MaxCash);
+    /// <summary>Adds to the stored cash at once (see <see cref="PlayerProfile.AddCash"/>); the labels follow on their own.</summary>
+    public void AddCash(int amount) => Profile.AddCash(amount);
 
     /// <summary>What the open item panel has on display: its number, whether it is owned and selected, and its price.</summary>
     private bool TryDisplayed(string panel, out int n, out bool owned, out bool selected, out int price)
@@ -53,18 +49,18 @@ public sealed partial class MainUIManager
         (n, owned, selected, price) = (0, false, false, 0);
         switch (panel)
         {
-            case "HeadPanel": n = LastHead; owned = GetIsHeadUnlock(n); selected = LastHeadSelected == n; price = At(AllHeadPrice, n); return true;
-            case "BodyPanel": n = LastBody; owned = GetIsBodyUnlock(n); selected = LastBodySelected == n; price = At(AllBodyPrice, n); return true;
-            case "HandsPanel": n = LastHand; owned = GetIsHandUnlock(n); selected = LastHandSelected == n; price = At(AllHandPrice, n); return true;
-            case "LegsPanel": n = LastLegs; owned = GetIsLegsUnlock(n); selected = LastLegsSelected == n; price = At(AllLegsPrice, n); return true;
-            case "ShoesPanel": n = LastShoes; owned = GetIsShoesUnlock(n); selected = LastShoesSelected == n; price = At(AllShoesPrice, n); return true;
-            case "PistolPanel": n = LastPistol; owned = GetIsPistolUnlock(n); selected = LastPistolSelected == n; price = At(AllPistolsPrice, n); return true;
-            case "SmgPanel": n = LastSmg; owned = GetIsSmgUnlock(n); selected = LastSmgSelected == n; price = At(AllSmgsPrice, n - 1); return true;
-            case "ARPanel": n = LastAssault; owned = GetIsAssaultUnlock(n); selected = LastARSelected == n; price = At(AllAssaultPrice, n - 1); return true;
-            case "ShotgunPanel": n = LastShotgun; owned = GetIsShotgunUnlock(n); selected = LastShotgunSelected == n; price = At(AllShotgunPrice, n - 1); return true;
-            case "SniperPanel": n = LastSniper; owned = GetIsSniperUnlock(n); selected = LastSniperSelected == n; price = At(AllSniperPrice, n - 1); return true;
-            case "RpgPanel": n = LastRpg; owned = GetIsRpgUnlock(n); selected = LastRpgSelected == n; price = At(AllRpgPrice, n - 1); return true;
-            case "CarsPanel": n = LastCar; owned = GetIsCarUnlock(n); selected = LastCarSelected == n; price = At(AllCarsPrice, n); return true;
+            case "HeadPanel": n = LastHead; owned = Profile.GetIsHeadUnlock(n); selected = Profile.LastHeadSelected == n; price = At(AllHeadPrice, n); return true;
+            case "BodyPanel": n = LastBody; owned = Profile.GetIsBodyUnlock(n); selected = Profile.LastBodySelected == n; price = At(AllBodyPrice, n); return true;
+            case "HandsPanel": n = LastHand; owned = Profile.GetIsHandUnlock(n); selected = Profile.LastHandSelected == n; price = At(AllHandPrice, n); return true;
+            case "LegsPanel": n = LastLegs; owned = Profile.GetIsLegsUnlock(n); selected = Profile.LastLegsSelected == n; price = At(AllLegsPrice, n); return true;
+            case "ShoesPanel": n = LastShoes; owned = Profile.GetIsShoesUnlock(n); selected = Profile.LastShoesSelected == n; price = At(AllShoesPrice, n); return true;
+            case "PistolPanel": n = LastPistol; owned = Profile.GetIsPistolUnlock(n); selected = Profile.LastPistolSelected == n; price = At(AllPistolsPrice, n); return true;
+            case "SmgPanel": n = LastSmg; owned = Profile.GetIsSmgUnlock(n); selected = Profile.LastSmgSelected == n; price = At(AllSmgsPrice, n - 1); return true;
+            case "ARPanel": n = LastAssault; owned = Profile.GetIsAssaultUnlock(n); selected = Profile.LastARSelected == n; price = At(AllAssaultPrice, n - 1); return true;
+            case "ShotgunPanel": n = LastShotgun; owned = Profile.GetIsShotgunUnlock(n); selected = Profile.LastShotgunSelected == n; price = At(AllShotgunPrice, n - 1); return true;
+            case "SniperPanel": n = LastSniper; owned = Profile.GetIsSniperUnlock(n); selected = Profile.LastSniperSelected == n; price = At(AllSniperPrice, n - 1); return true;
+            case "RpgPanel": n = LastRpg; owned = Profile.GetIsRpgUnlock(n); selected = Profile.LastRpgSelected == n; price = At(AllRpgPrice, n - 1); return true;
+            case "CarsPanel": n = LastCar; owned = Profile.GetIsCarUnlock(n); selected = Profile.LastCarSelected == n; price = At(AllCarsPrice, n); return true;
             default: return false;
         }
     }
@@ -78,7 +74,7 @@ public sealed partial class MainUIManager
     {
         string panel = CurrentActivePanel();
         if (!TryDisplayed(panel, out _, out bool owned, out bool selected, out _)) return;
-        bool isNew = IsNewUser;
+        bool isNew = Profile.IsNewUser;
         SelectedButton?.SetActive(!isNew && owned && selected);
         SelectButton?.SetActive(!isNew && owned && !selected);
         PurchaseButton?.SetActive(!isNew && !owned);
@@ -111,13 +107,13 @@ public sealed partial class MainUIManager
         TakeWeaponCopy(panel);
         if (!TryDisplayed(panel, out int n, out bool owned, out _, out int price) || owned) return;
 
-        if (panel == "SmgPanel" && IsTutorial)
+        if (panel == "SmgPanel" && Profile.IsTutorial)
         {
             // The tutorial's first weapon: bought at once, even on credit.
-            Audio.ClickSound.instance?.PurchaseSuccess();
+            Engine.Single<Audio.ClickSound>()?.PurchaseSuccess();
             AddCash(-price);
             HideFocus();
-            SetIsSmgUnlock(n, 1);
+            Profile.SetIsSmgUnlock(n, 1);
             Invoke(SelectFirstWeapon, 1f);
             return;
         }
@@ -137,34 +133,34 @@ public sealed partial class MainUIManager
 
     public bool IsPurchaseable(int price)
     {
-        if (TotalCash >= price) return true;
+        if (Profile.TotalCash >= price) return true;
         NotEnoughCashPanel?.SetActive(true);
         return false;
     }
 
     public void IsPurchased(int price)
     {
-        Audio.ClickSound.instance?.PurchaseSuccess();
+        Engine.Single<Audio.ClickSound>()?.PurchaseSuccess();
         AddCash(-price);
     }
 
     // Bought clothing is owned; a bought weapon or car is also selected at once.
-    private static void MarkOwnedAndSelect(string panel, int n)
+    private void MarkOwnedAndSelect(string panel, int n)
     {
         switch (panel)
         {
-            case "HeadPanel": SetIsHeadUnlock(n, 1); break;
-            case "BodyPanel": SetIsBodyUnlock(n, 1); break;
-            case "HandsPanel": SetIsHandUnlock(n, 1); break;
-            case "LegsPanel": SetIsLegsUnlock(n, 1); break;
-            case "ShoesPanel": SetIsShoesUnlock(n, 1); break;
-            case "PistolPanel": SetIsPistolUnlock(n, 1); LastPistolSelected = n; break;
-            case "SmgPanel": SetIsSmgUnlock(n, 1); LastSmgSelected = n; break;
-            case "ARPanel": SetIsAssaultUnlock(n, 1); LastARSelected = n; break;
-            case "ShotgunPanel": SetIsShotgunUnlock(n, 1); LastShotgunSelected = n; break;
-            case "SniperPanel": SetIsSniperUnlock(n, 1); LastSniperSelected = n; break;
-            case "RpgPanel": SetIsRpgUnlock(n, 1); LastRpgSelected = n; break;
-            case "CarsPanel": SetIsCarUnlock(n, 1); LastCarSelected = n; break;
+            case "HeadPanel": Profile.SetIsHeadUnlock(n, 1); break;
+            case "BodyPanel": Profile.SetIsBodyUnlock(n, 1); break;
+            case "HandsPanel": Profile.SetIsHandUnlock(n, 1); break;
+            case "LegsPanel": Profile.SetIsLegsUnlock(n, 1); break;
+            case "ShoesPanel": Profile.SetIsShoesUnlock(n, 1); break;
+            case "PistolPanel": Profile.SetIsPistolUnlock(n, 1); Profile.LastPistolSelected = n; break;
+            case "SmgPanel": Profile.SetIsSmgUnlock(n, 1); Profile.LastSmgSelected = n; break;
+            case "ARPanel": Profile.SetIsAssaultUnlock(n, 1); Profile.LastARSelected = n; break;
+            case "ShotgunPanel": Profile.SetIsShotgunUnlock(n, 1); Profile.LastShotgunSelected = n; break;
+            case "SniperPanel": Profile.SetIsSniperUnlock(n, 1); Profile.LastSniperSelected = n; break;
+            case "RpgPanel": Profile.SetIsRpgUnlock(n, 1); Profile.LastRpgSelected = n; break;
+            case "CarsPanel": Profile.SetIsCarUnlock(n, 1); Profile.LastCarSelected = n; break;
         }
     }
 
@@ -193,7 +189,7 @@ public sealed partial class MainUIManager
     {
         Click();
         GaragePlayerSetupSelectButtonFn();
-        if (IsTutorial)
+        if (Profile.IsTutorial)
         {
             HideFocus();
             Invoke(PlayButtonOn, 1f);
@@ -207,29 +203,29 @@ public sealed partial class MainUIManager
         if (!TryDisplayed(panel, out int n, out bool owned, out _, out _)) return;
         if (IsClothing(panel))
         {
-            if (!owned && !IsNewUser) return;
+            if (!owned && !Profile.IsNewUser) return;
             switch (panel)
             {
-                case "HeadPanel": LastHeadSelected = n; LastHeadIdsSelected = LastHeadIds; break;
-                case "BodyPanel": body = true; LastBodySelected = n; LastBodyIdsSelected = LastBodyIds; break;
-                case "HandsPanel": hand = true; LastHandSelected = n; LastHandIdsSelected = LastHandIds; break;
-                case "LegsPanel": legs = true; LastLegsSelected = n; LastLegsIdsSelected = LastLegsIds; break;
-                case "ShoesPanel": shoes = true; LastShoesSelected = n; LastFootIdsSelected = LastFootIds; break;
+                case "HeadPanel": Profile.LastHeadSelected = n; Profile.LastHeadIdsSelected = LastHeadIds; break;
+                case "BodyPanel": body = true; Profile.LastBodySelected = n; Profile.LastBodyIdsSelected = LastBodyIds; break;
+                case "HandsPanel": hand = true; Profile.LastHandSelected = n; Profile.LastHandIdsSelected = LastHandIds; break;
+                case "LegsPanel": legs = true; Profile.LastLegsSelected = n; Profile.LastLegsIdsSelected = LastLegsIds; break;
+                case "ShoesPanel": shoes = true; Profile.LastShoesSelected = n; Profile.LastFootIdsSelected = LastFootIds; break;
             }
-            if (IsTutorial) OnClothingSelected(panel);
+            if (Profile.IsTutorial) OnClothingSelected(panel);
             return;
         }
         if (!owned) return;
         TakeWeaponCopy(panel);
         switch (panel)
         {
-            case "PistolPanel": LastPistolSelected = LastPistol; break;
-            case "SmgPanel": LastSmgSelected = LastSmg; break;
-            case "ARPanel": LastARSelected = LastAssault; break;
-            case "ShotgunPanel": LastShotgunSelected = LastShotgun; break;
-            case "SniperPanel": LastSniperSelected = LastSniper; break;
-            case "RpgPanel": LastRpgSelected = LastRpg; break;
-            case "CarsPanel": LastCarSelected = n; break;
+            case "PistolPanel": Profile.LastPistolSelected = LastPistol; break;
+            case "SmgPanel": Profile.LastSmgSelected = LastSmg; break;
+            case "ARPanel": Profile.LastARSelected = LastAssault; break;
+            case "ShotgunPanel": Profile.LastShotgunSelected = LastShotgun; break;
+            case "SniperPanel": Profile.LastSniperSelected = LastSniper; break;
+            case "RpgPanel": Profile.LastRpgSelected = LastRpg; break;
+            case "CarsPanel": Profile.LastCarSelected = n; break;
         }
     }
 

@@ -109,12 +109,12 @@ public sealed partial class MainUIManager
         if (ID >= 0 && ID < WeaponsTypePanels.Length) WeaponsTypePanels[ID]?.SetActive(true);
         switch ((Guntype)ID)
         {
-            case Guntype.Pistols: PistolsButtonFn(LastPistolSelected); break;
-            case Guntype.Smgs: if (LastSmgSelected != 0) SmgsButtonFn(LastSmgSelected); break;
-            case Guntype.AR: ARButtonFn(OrFirst(LastARSelected)); break;
-            case Guntype.Shotguns: ShotgunButtonFn(OrFirst(LastShotgunSelected)); break;
-            case Guntype.Snipers: SniperButtonFn(OrFirst(LastSniperSelected)); break;
-            case Guntype.Rpgs: RpgButtonFn(OrFirst(LastRpgSelected)); break;
+            case Guntype.Pistols: PistolsButtonFn(Profile.LastPistolSelected); break;
+            case Guntype.Smgs: if (Profile.LastSmgSelected != 0) SmgsButtonFn(Profile.LastSmgSelected); break;
+            case Guntype.AR: ARButtonFn(OrFirst(Profile.LastARSelected)); break;
+            case Guntype.Shotguns: ShotgunButtonFn(OrFirst(Profile.LastShotgunSelected)); break;
+            case Guntype.Snipers: SniperButtonFn(OrFirst(Profile.LastSniperSelected)); break;
+            case Guntype.Rpgs: RpgButtonFn(OrFirst(Profile.LastRpgSelected)); break;
         }
     }
 
@@ -134,42 +134,42 @@ public sealed partial class MainUIManager
     {
         GunsButtonCommonThing();
         tempPistol = LastPistol = PistolNo;
-        ShowWeapon(Guntype.Pistols, PistolNo, PistolNo, AllPistolsButtons, AllGaragePistols, ButtonType.PistolsButton, 0, GetIsPistolUnlock(PistolNo), AllPistolsPrice);
+        ShowWeapon(Guntype.Pistols, PistolNo, PistolNo, AllPistolsButtons, AllGaragePistols, ButtonType.PistolsButton, 0, Profile.GetIsPistolUnlock(PistolNo), AllPistolsPrice);
     }
 
     public void SmgsButtonFn(int SmgNo)
     {
         GunsButtonCommonThing();
         tempSmg = LastSmg = SmgNo;
-        ShowWeapon(Guntype.Smgs, SmgNo, SmgNo - 1, AllSmgsButtons, AllGarageSmgs, ButtonType.SmgsButtons, 1, GetIsSmgUnlock(SmgNo), AllSmgsPrice);
+        ShowWeapon(Guntype.Smgs, SmgNo, SmgNo - 1, AllSmgsButtons, AllGarageSmgs, ButtonType.SmgsButtons, 1, Profile.GetIsSmgUnlock(SmgNo), AllSmgsPrice);
     }
 
     public void ARButtonFn(int ARNo)
     {
         GunsButtonCommonThing();
         tempAR = LastAssault = ARNo;
-        ShowWeapon(Guntype.AR, ARNo, ARNo - 1, AllARRiffelsButtons, AllGarageAR, ButtonType.ArRiflesButtons, 1, GetIsAssaultUnlock(ARNo), AllAssaultPrice);
+        ShowWeapon(Guntype.AR, ARNo, ARNo - 1, AllARRiffelsButtons, AllGarageAR, ButtonType.ArRiflesButtons, 1, Profile.GetIsAssaultUnlock(ARNo), AllAssaultPrice);
     }
 
     public void ShotgunButtonFn(int ShotgunNo)
     {
         GunsButtonCommonThing();
         tempShotgun = LastShotgun = ShotgunNo;
-        ShowWeapon(Guntype.Shotguns, ShotgunNo, Math.Max(0, ShotgunNo - 1), AllShotgunButtons, AllGarageShotguns, ButtonType.ShotgunButtons, 1, GetIsShotgunUnlock(ShotgunNo), AllShotgunPrice);
+        ShowWeapon(Guntype.Shotguns, ShotgunNo, Math.Max(0, ShotgunNo - 1), AllShotgunButtons, AllGarageShotguns, ButtonType.ShotgunButtons, 1, Profile.GetIsShotgunUnlock(ShotgunNo), AllShotgunPrice);
     }
 
     public void SniperButtonFn(int SniperNo)
     {
         GunsButtonCommonThing();
         tempSniper = LastSniper = SniperNo;
-        ShowWeapon(Guntype.Snipers, SniperNo, Math.Max(0, SniperNo - 1), AllSniperButtons, AllGarageSnipers, ButtonType.SniperButtons, 1, GetIsSniperUnlock(SniperNo), AllSniperPrice);
+        ShowWeapon(Guntype.Snipers, SniperNo, Math.Max(0, SniperNo - 1), AllSniperButtons, AllGarageSnipers, ButtonType.SniperButtons, 1, Profile.GetIsSniperUnlock(SniperNo), AllSniperPrice);
     }
 
     public void RpgButtonFn(int RpgNo)
     {
         GunsButtonCommonThing();
         tempRPG = LastRpg = RpgNo;
-        ShowWeapon(Guntype.Rpgs, RpgNo, Math.Max(0, RpgNo - 1), AllRpgsButtons, AllGarageRpgs, ButtonType.RpgsButtons, 1, GetIsRpgUnlock(RpgNo), AllRpgPrice);
+        ShowWeapon(Guntype.Rpgs, RpgNo, Math.Max(0, RpgNo - 1), AllRpgsButtons, AllGarageRpgs, ButtonType.RpgsButtons, 1, Profile.GetIsRpgUnlock(RpgNo), AllRpgPrice);
     }
 
     // The shared tail of every weapon display: model by the button's gun id, highlight, name and bars, price tag.
@@ -221,7 +221,7 @@ public sealed partial class MainUIManager
             value1 = props._Speed; value2 = props._Brakes; value3 = props._Torque;
             StartStatsAnimation();
         }
-        ShowPrice(GetIsCarUnlock(carNum), AllCarsPrice, carNum);
+        ShowPrice(Profile.GetIsCarUnlock(carNum), AllCarsPrice, carNum);
     }
 
     private void SetStatLabels(string a, string b, string c)
@@ -234,7 +234,7 @@ public sealed partial class MainUIManager
     /// <summary>The price tag shows only for an unowned item once the first-run setup is over.</summary>
     private void ShowPrice(bool owned, int[] prices, int index)
     {
-        PriceObject?.SetActive(!IsNewUser && !owned);
+        PriceObject?.SetActive(!Profile.IsNewUser && !owned);
         if (PriceText != null && index >= 0 && index < prices.Length)
             PriceText.text = prices[index].ToString(CultureInfo.InvariantCulture);
     }

@@ -1,3 +1,4 @@
+using PelicanHarbor.Game.Profile;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Audio;
 using PelicanHarbor.Platform.Core;
@@ -12,12 +13,9 @@ namespace PelicanHarbor.Game.Garage;
 /// </summary>
 public sealed partial class MainUIManager : Component
 {
-    public static MainUIManager? Instance;
 
-    // Where the player enters the menu scene from; alive for the run, never stored.
-    public static bool isMainMenu = true;
-    public static bool isGameplay;
-    public static bool isShop;
+    /// <summary>The stored profile of the game this UI belongs to.</summary>
+    public PlayerProfile Profile => Engine.Session().Profile;
 
     // Panels, in the order CloseAllPanels closes them.
     public GameObject? MenuPanel, GaragePanel, SettingsPanel, NotEnoughCashPanel, ConfirmPurchasePanel, FadePanel,
@@ -42,7 +40,7 @@ public sealed partial class MainUIManager : Component
     public AudioSource? soundAudioSource, musicAudioSource;
 
     /// <summary>The menu music source, when the music object exists.</summary>
-    public AudioSource? BgAudiosource => Audio.BgMusic.Instance.IsAlive() ? Audio.BgMusic.Instance.MusicAudioSource : null;
+    public AudioSource? BgAudiosource => Engine.Single<Audio.BgMusic>()?.MusicAudioSource;
 
     /// <summary>Camera glide targets of the garage (position and rotation indices).</summary>
     public int pos, rot;
@@ -57,12 +55,12 @@ public sealed partial class MainUIManager : Component
 
     protected override void Awake()
     {
-        if (!Instance.IsAlive()) Instance = this;
-        LoadingScene.ShowAfterLoading();
+        Engine.ClaimSingle(this);
+        LoadingScene.ShowAfterLoading(Engine);
     }
 
-    protected override void OnEnable() => OnChangeQuality += ChangeQualitySetting;
-    protected override void OnDisable() => OnChangeQuality -= ChangeQualitySetting;
+    protected override void OnEnable() => Engine.Session().QualityChanged += ChangeQualitySetting;
+    protected override void OnDisable() => Engine.Session().QualityChanged -= ChangeQualitySetting;
 
     /// <summary>Hides every panel, then shows <paramref name="panel"/> if one is given.</summary>
     public void CloseAllPanels(GameObject? panel = null)
@@ -101,24 +99,11 @@ public sealed partial class MainUIManager : Component
     public void DailyRewardButtonFn() => DailyRewardButton();
 
     /// <summary>The button click: every button handler starts with it.</summary>
-    public static void Click() => Audio.ClickSound.Play();
+    public void Click() => Audio.ClickSound.Play(Engine);
 
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        isMainMenu = true;
-        isGameplay = false;
-        isShop = false;
-        OnChangeQuality = null;
-        RetryMissionNo = 0;
-        RetryWeaponId = -1;
-    }
+    /// <summary>Ids decoded by the last <see cref="SplitString"/>.</summary>
+    public readonly List<int> LastIDs = new();
 
-    /// <summary>Sets the scene-intent flags together: exactly one of them is true.</summary>
-    public static void SetIntent(bool mainMenu, bool gameplay, bool shop)
-    {
-        isMainMenu = mainMenu;
-        isGameplay = gameplay;
-        isShop = shop;
-    }
+    /// <summary>Decodes a worn-part id list into <see cref="LastIDs"/>.</summary>
+    public void SplitString(string currentString) => Profile.DecodeIds(currentString, LastIDs);
 }

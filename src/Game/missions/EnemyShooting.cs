@@ -50,7 +50,7 @@ public sealed class EnemyShooting : Component
 
     public float EnemyHealth => (_health ??= GetComponent<Health>())?.currentHealth ?? 0f;
 
-    private GameObject? Character => character ?? GameManager.Instance?.CurrentCharacter;
+    private GameObject? Character => character ?? Engine.Single<GameManager>()?.CurrentCharacter;
 
     protected override void Start()
     {
@@ -125,7 +125,7 @@ public sealed class EnemyShooting : Component
     private void FacePlayer(GameObject who)
     {
         var root = turnRoot ?? transform;
-        var target = character == null ? GameManager.Instance?.CurrentPlayer ?? who.transform : who.transform;
+        var target = character == null ? Engine.Single<GameManager>()?.CurrentPlayer ?? who.transform : who.transform;
         var to = target.position - root.position;
         to.Y = 0f;
         if (to.LengthSquared() > 1e-6f) root.rotation = MathUtil.FromEuler(0f, HitScan.YawOf(to), 0f);

@@ -26,7 +26,7 @@ public sealed class EscortHealthBar : Component
     /// <summary>Shows the bar for <paramref name="health"/>, making it on the HUD the first time.</summary>
     public static EscortHealthBar? Show(Engine e, Health? health, string label)
     {
-        var panel = MainUIManager.Instance?.GameplayPanel;
+        var panel = e.Single<MainUIManager>()?.GameplayPanel;
         if (panel == null || health == null) return null;
         var holder = panel.transform.Find(ObjectName)?.gameObject ?? Build(e, panel.transform);
         var bar = holder.GetComponent<EscortHealthBar>()!;
@@ -60,7 +60,7 @@ public sealed class EscortHealthBar : Component
 
     protected override void Update()
     {
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         bool on = target.IsAlive() && target!.gameObject.IsAlive() && gm.IsAlive() && gm!.isMissionStart && !gm.isOnce;
         if (on != _shown) { _shown = on; Bar?.SetActive(on); }
         if (!on || Fill == null) return;

@@ -16,9 +16,9 @@ public sealed partial class GameManager
     /// <summary>The list of missions over the paused city, with the garage cue.</summary>
     public void ShowMissionAlertPanel()
     {
-        var ui = MainUIManager.Instance;
+        var ui = Engine.Single<MainUIManager>();
         if (ui?.MissionsAlertPanel == null) return;
-        Audio.ClickSound.instance?.CarGarageSound();
+        Engine.Single<Audio.ClickSound>()?.CarGarageSound();
         ui.FillMissionAlert(this);
         ui.MissionsAlertPanel.SetActive(true);
         MissionAlertTime = 0f;
@@ -30,10 +30,10 @@ public sealed partial class GameManager
     public void PointToMissionStart(int missionNo)
     {
         if (IsMissionBusy || missionNo is < 1 or > 15 || AllMissions[missionNo - 1]?.MissionParticle is not { } marker) return;
-        var ui = MainUIManager.Instance;
+        var ui = Engine.Single<MainUIManager>();
         ui?.MissionAlertBackButtonFn();
         ui?.SetMissionHud(false, true, true);
-        if (Mission2DArrowDirection.Instance is { } arrow && arrow.IsAlive())
+        if (Engine.Single<Mission2DArrowDirection>() is { } arrow && arrow.IsAlive())
         {
             arrow.enabled = true;
             arrow.SetTarget(marker.transform);

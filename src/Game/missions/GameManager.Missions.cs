@@ -35,12 +35,12 @@ public sealed partial class GameManager
     public CityMission? ActiveMission => ActiveMissionNo is >= 1 and <= 15 ? AllMissions[ActiveMissionNo - 1] : null;
 
     /// <summary>Accepted (the 0.5 s before it is monitored), running, or ended with its result on the way.</summary>
-    public bool IsMissionBusy => _accepted || isMissionStart || MainUIManager.Instance?.IsResultGiven == true;
+    public bool IsMissionBusy => _accepted || isMissionStart || Engine.Single<MainUIManager>()?.IsResultGiven == true;
 
     /// <summary>Copies the opened mission's record into the Active… fields.</summary>
     public void MissionData(CityMission d)
     {
-        ActiveMissionNo = ActiveMissionNoStatic = d.MissionNo;
+        ActiveMissionNo = Engine.Session().ActiveMissionNo = d.MissionNo;
         ActiveisTimeMission = d.isTimeMission;
         ActiveTimeGiven = d.TimeGiven;
         ActiveMissionInfo = d.MissionInfo;
@@ -65,7 +65,7 @@ public sealed partial class GameManager
         totalEnemies = 0;
         ActiveTimeGiven = data.TimeGiven;
         CreateMissionTargetIcon(null, false);
-        MainUIManager.Instance?.ResetMissionHud(data);
+        Engine.Single<MainUIManager>()?.ResetMissionHud(data);
         MissionsCommonThings(ActiveMissionNo - 1);
         data.Script.SetUp(data.Script.Context);
     }
@@ -112,15 +112,15 @@ public sealed partial class GameManager
             Properties?.DriverAnimator?.Play(Models.DriverAnimations.Idle);
         }
         Invoke(nameof(WaitInMissionStart), WaitInMissionStart, 0.5f);
-        if (MissionsCamera.ShotAtStart && MissionCamera?.GetComponent<MissionsCamera>() is { } shot) shot.Play(CurrentActiveVehicle?.transform);
+        if (Engine.Session().MissionShotAtStart && MissionCamera?.GetComponent<MissionsCamera>() is { } shot) shot.Play(CurrentActiveVehicle?.transform);
     }
 
     public void WaitInMissionStart()
     {
         _accepted = false;
-        if (MainUIManager.Instance?.IsResultGiven == true) return;
+        if (Engine.Single<MainUIManager>()?.IsResultGiven == true) return;
         isMissionStart = true;
-        isMissionStartStatic = true;
+        Engine.Session().IsMissionStart = true;
     }
 
     protected override void LateUpdate()
@@ -128,21 +128,21 @@ public sealed partial class GameManager
         if (Time.timeScale == 0f) return;
         if (!IsMissionBusy) MissionAlertTime += Time.deltaTime;
         // A retried mission starts when the player can see the city: its clock and its cars wait for him.
-        if (IsStarted && MainUIManager.RetryMissionNo > 0 && !IsMissionBusy && !Scenes.LoadingScene.Showing) RetryMission();
+        if (IsStarted && Engine.Session().RetryMissionNo > 0 && !IsMissionBusy && !Scenes.LoadingScene.Showing(Engine)) RetryMission();
         MissionUpdate();
     }
 
     /// <summary>RETRY on the failed panel: the reloaded city starts the same mission from its start point.</summary>
     private void RetryMission()
     {
-        int n = MainUIManager.RetryMissionNo;
-        MainUIManager.RetryMissionNo = 0;
+        int n = Engine.Session().RetryMissionNo;
+        Engine.Session().RetryMissionNo = 0;
         if (n is < 1 or > 15 || AllMissions[n - 1] is not { } data || IsMissionBusy) return;
         MissionData(data);
-        MainUIManager.Instance?.AcceptButtonFn();
+        Engine.Single<MainUIManager>()?.AcceptButtonFn();
         // A player who armed for the fight and lost it should not have to open the weapons again.
-        int weapon = MainUIManager.RetryWeaponId;
-        MainUIManager.RetryWeaponId = -1;
+        int weapon = Engine.Session().RetryWeaponId;
+        Engine.Session().RetryWeaponId = -1;
         if (weapon >= 0) GunSelectionButton(weapon, true, 0);
     }
 
@@ -150,8 +150,8 @@ public sealed partial class GameManager
     public void MissionUpdate()
     {
         if (!isMissionStart) return;
-        if (Mission2DArrowDirection.Instance is { } arrow && arrow.IsAlive()) arrow.DistanceFrom = CurrentPlayer;
-        var ui = MainUIManager.Instance;
+        if (Engine.Single<Mission2DArrowDirection>() is { } arrow && arrow.IsAlive()) arrow.DistanceFrom = CurrentPlayer;
+        var ui = Engine.Single<MainUIManager>();
         if (ActiveisTimeMission && !cameraAnim && !isOnce)
         {
             ActiveTimeGiven -= Time.deltaTime;
@@ -184,7 +184,7 @@ public sealed partial class GameManager
         // The car comes to a stop under the fade rather than carrying on at speed (mission 3 ends at
         // 150 km/h a short way from the quay).
         if (!LastControlIsCharacter && CurrentActiveVehicle is { } car) car.brakeToStop = true;
-        MainUIManager.Instance?.IsMissionComplete(complete, reason);
+        Engine.Single<MainUIManager>()?.IsMissionComplete(complete, reason);
         return true;
     }
 
@@ -232,7 +232,7 @@ public sealed partial class GameManager
                 kind = MapIconKind.Circle, color = MissionMarkers.StartColor, letterColor = Models.Palette.Ink,
                 letter = MissionRecord.ShownNumber(m.MissionNo).ToString(), label = "Mission " + MissionRecord.ShownNumber(m.MissionNo),
                 title = IconTitle(m),
-                onTap = () => MainUIManager.Instance?.MissionIconTapped(data),
+                onTap = () => Engine.Single<MainUIManager>()?.MissionIconTapped(data),
             });
             go.AddComponent(new MissionIcon { MissionNo = m.MissionNo, isMissionIcon = true });
             createdIcon.Add(go);

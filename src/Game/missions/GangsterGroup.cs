@@ -64,7 +64,7 @@ public sealed class GangsterGroup : Component
         var feet = new List<Vector3>(group.Positions.Count);
         for (int i = 0; i < group.Positions.Count; i++)
             feet.Add(ctx.World(group.Positions[i], $"{field}.positions[{i}]", road: false));
-        var catalogue = MainUIManager.Instance?.Catalogue ?? CatalogueLoader.Default();
+        var catalogue = ctx.Engine.Single<MainUIManager>()?.Catalogue ?? CatalogueLoader.Default();
         var squad = Spawn(ctx.Engine, parent, name, FacingOut(feet), group.Weapon, catalogue, seed);
         squad.GangsterDied += (s, i) => ctx.Game?.EnemyDown(s.Gangsters[i].gameObject);
         return squad;
@@ -120,7 +120,7 @@ public sealed class GangsterGroup : Component
         }
     }
 
-    private static readonly List<Platform.Physics.Collider> Touching = new();
+    private readonly List<Platform.Physics.Collider> _touching = new();
     private static readonly float[] Rings = { 1.5f, 2.5f, 3.5f, 5f, 7f };
 
     /// <summary>
@@ -144,12 +144,12 @@ public sealed class GangsterGroup : Component
 
     private bool InCar(Vector3 feet)
     {
-        Engine.Physics.OverlapBox(feet + new Vector3(0f, 1.05f, 0f), new Vector3(0.35f, 0.75f, 0.35f), Quaternion.Identity, Touching);
+        Engine.Physics.OverlapBox(feet + new Vector3(0f, 1.05f, 0f), new Vector3(0.35f, 0.75f, 0.35f), Quaternion.Identity, _touching);
         bool inCar = false;
-        foreach (var c in Touching)
+        foreach (var c in _touching)
             if (c.attachedRigidbody != null && !c.transform.IsChildOf(transform)) { inCar = true; break; }
         // A static scratch list must not keep a city alive once it is unloaded.
-        Touching.Clear();
+        _touching.Clear();
         return inCar;
     }
 
@@ -177,7 +177,7 @@ public sealed class GangsterGroup : Component
 
     protected override void Update()
     {
-        if (followPlayer && GameManager.Instance is { } gm && gm.IsAlive()) RetargetAll(gm.CurrentPlayer);
+        if (followPlayer && Engine.Single<GameManager>() is { } gm && gm.IsAlive()) RetargetAll(gm.CurrentPlayer);
     }
 
     protected override void OnDestroy() => Unhook();

@@ -28,7 +28,7 @@ public sealed partial class MainUIManager
     public void MissionAlertRowFn(int row)
     {
         Click();
-        if (row >= 0 && row < _alertRowMission.Length) GameManager.Instance?.PointToMissionStart(_alertRowMission[row]);
+        if (row >= 0 && row < _alertRowMission.Length) Engine.Single<GameManager>()?.PointToMissionStart(_alertRowMission[row]);
     }
 
     internal void FillMissionAlert(GameManager gm)

@@ -31,12 +31,6 @@ public sealed partial class MainUIManager
     /// <summary>The reward paid for the last completed mission.</summary>
     public int MissionReward;
 
-    /// <summary>A mission to start again as soon as the reloaded city is up (RETRY); 0 for none.</summary>
-    public static int RetryMissionNo;
-
-    /// <summary>The weapon in hand when RETRY was pressed (-1 for bare hands): the retried mission starts with it.</summary>
-    public static int RetryWeaponId = -1;
-
     public Random MissionRandom = new();
 
     /// <summary>Real seconds a result panel ignores keys and clicks after it comes up.</summary>
@@ -58,7 +52,7 @@ public sealed partial class MainUIManager
     }
 
     /// <summary>A result was given in this city visit: later results are ignored until the next visit.</summary>
-    public bool IsResultGiven => _resultFor != null && _resultFor == GameManager.Instance && _resultFor.IsAlive();
+    public bool IsResultGiven => _resultFor != null && _resultFor == Engine.Single<GameManager>() && _resultFor.IsAlive();
 
     /// <summary>The time as the panels and the HUD show it: whole minutes, then seconds with two digits ("1 : 30").</summary>
     public static string TimeTextOf(float seconds)
@@ -79,13 +73,13 @@ public sealed partial class MainUIManager
         if (OfferMessage != null) OfferMessage.text = "";
         if (isMissionButton)
         {
-            var data = MissionNo is >= 1 and <= 15 ? GameManager.Instance?.AllMissions[MissionNo - 1] : null;
+            var data = MissionNo is >= 1 and <= 15 ? Engine.Single<GameManager>()?.AllMissions[MissionNo - 1] : null;
             if (data == null) { Log.Error($"mission {MissionNo} is not offered"); return; }
             (MissionKindIcons.GetValueOrDefault(data.Record.Kind) ?? MissionOtherKindIcon)?.SetActive(true);
             Title("Mission " + MissionRecord.ShownNumber(MissionNo));
             if (MissionRewardText != null) MissionRewardText.text = "Reward " + Rewards.CashText.Range(data.Record.RewardMin, data.Record.RewardMax);
             MissionRewardText?.gameObject.SetActive(true);
-            MissionCompletedMark?.SetActive(GetIsMissionDone(data.MissionNo));
+            MissionCompletedMark?.SetActive(Profile.GetIsMissionDone(data.MissionNo));
             TimerIcon?.SetActive(data.isTimeMission);
             TimeText?.gameObject.SetActive(data.isTimeMission);
             if (TimeText != null && data.isTimeMission) TimeText.text = TimeTextOf(data.TimeGiven);
@@ -122,7 +116,7 @@ public sealed partial class MainUIManager
     /// <summary>A mission icon tapped on the full-screen map.</summary>
     public void MissionIconTapped(CityMission data)
     {
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         if (gm == null || gm.IsMissionBusy || gm.Minimap?.GetComponentInChildren<Platform.Kits.Minimap.MinimapView>() is not { IsFullScreen: true }) return;
         Click();
         gm.MissionData(data);
@@ -141,7 +135,7 @@ public sealed partial class MainUIManager
     /// <summary>Starts the opened mission: the HUD back, the mission set up, the player in the car at its start.</summary>
     public void AcceptButtonFn()
     {
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         Time.timeScale = 1f;
         CloseAllPanels();
         if (gm == null) return;
@@ -159,7 +153,7 @@ public sealed partial class MainUIManager
     public void CloseMissionsPanel()
     {
         MissionsPanel?.SetActive(false);
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         bool full = gm?.Minimap?.GetComponentInChildren<Platform.Kits.Minimap.MinimapView>() is { IsFullScreen: true };
         // Back to the map it was opened from, which keeps the city still.
         Time.timeScale = full ? 0f : 1f;
@@ -196,7 +190,7 @@ public sealed partial class MainUIManager
         BombDiffuseSlider?.SetActive(false);
         if (BombFillSlider != null) BombFillSlider.fillAmount = 0f;
         if (BombDiffusePercentText != null) BombDiffusePercentText.text = "0 %";
-        if (Mission2DArrowDirection.Instance is { } arrow && arrow.IsAlive())
+        if (Engine.Single<Mission2DArrowDirection>() is { } arrow && arrow.IsAlive())
         {
             arrow.enabled = true;
             arrow.SetTarget(null);
@@ -232,7 +226,7 @@ public sealed partial class MainUIManager
 
     public void IsMissionComplete(bool isComplete, string reason)
     {
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         if (gm == null || IsResultGiven) return;
         _resultFor = gm;
         _resultForMission = gm.isMissionStart || gm.IsMissionBusy && gm.ActiveMission != null;
@@ -257,13 +251,13 @@ public sealed partial class MainUIManager
             MissionReward = MissionRandom.Next(lo, hi + 1);
             if (MissionCompleteCashText != null) MissionCompleteCashText.text = MissionReward.ToString();
             AddCash(MissionReward);
-            if (_resultFor.ActiveMission is { MissionNo: > 0 } paid) SetIsMissionDone(paid.MissionNo);
+            if (_resultFor.ActiveMission is { MissionNo: > 0 } paid) Profile.SetIsMissionDone(paid.MissionNo);
             SetTotalCashText();
             if (DoubleCashButton != null) DoubleCashButton.interactable = true;
             DoubleCashButton?.gameObject.SetActive(true);
             if (DoubleCashMessage != null) DoubleCashMessage.text = "";
             MissionCompletePanel?.SetActive(true);
-            Audio.ClickSound.instance?.MissionComplete();
+            Engine.Single<Audio.ClickSound>()?.MissionComplete();
         }
         else
         {
@@ -274,7 +268,7 @@ public sealed partial class MainUIManager
                     : "Your car was wrecked. Carry on in the city with a fresh one.";
             RetryButton?.SetActive(_resultForMission);
             MissionFailedPanel?.SetActive(true);
-            Audio.ClickSound.instance?.MissionFailed();
+            Engine.Single<Audio.ClickSound>()?.MissionFailed();
         }
         Time.timeScale = 0f;
     }
@@ -284,7 +278,7 @@ public sealed partial class MainUIManager
     {
         Click();
         if (!IsResultGiven || !ResultWon || _doubled) return;
-        var ads = AdsManager.instance;
+        var ads = Engine.Single<AdsManager>();
         if (!ads.IsAlive() || !ads!.IsRewardedVideoReady)
         {
             if (DoubleCashMessage != null) DoubleCashMessage.text = "No video is available right now.";
@@ -319,16 +313,16 @@ public sealed partial class MainUIManager
         ShowInterstitial();
         Click();
         CloseAllPanels();
-        SetIntent(mainMenu: false, gameplay: true, shop: false);
-        LoadingScene.Instance?.LoadScene(SceneIds.Gameplay);
+        Engine.Session().SetIntent(mainMenu: false, gameplay: true, shop: false);
+        Engine.Single<LoadingScene>()?.LoadScene(SceneIds.Gameplay);
     }
 
     /// <summary>RETRY: the city again, and the same mission from its start point as soon as it is up.</summary>
     public void RetryButtonFn()
     {
-        int n = GameManager.Instance?.ActiveMissionNo ?? 0;
-        RetryMissionNo = n;
-        RetryWeaponId = GameManager.Instance?.ArmedWeaponId ?? -1;
+        int n = Engine.Single<GameManager>()?.ActiveMissionNo ?? 0;
+        Engine.Session().RetryMissionNo = n;
+        Engine.Session().RetryWeaponId = Engine.Single<GameManager>()?.ArmedWeaponId ?? -1;
         BackToCity(interstitial: false);
     }
 

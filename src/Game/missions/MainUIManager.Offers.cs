@@ -27,7 +27,7 @@ public sealed partial class MainUIManager
     /// <summary>A health or cash icon tapped on the full-screen map; nothing while a mission is on.</summary>
     public void OfferIconTapped(bool health)
     {
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         if (gm == null || gm.IsMissionBusy || gm.Minimap?.GetComponentInChildren<MinimapView>() is not { IsFullScreen: true }) return;
         Click();
         OpenMissionsPanel(false, health, !health, 0);
@@ -40,7 +40,7 @@ public sealed partial class MainUIManager
     private void OfferVideo()
     {
         int index = ShownOffer == PanelOffer.Cash ? OfferCashRewardIndex : OfferHealthRewardIndex;
-        var ads = AdsManager.instance;
+        var ads = Engine.Single<AdsManager>();
         if (index == 0 || !ads.IsAlive() || !ads!.IsRewardedVideoReady)
         {
             if (OfferMessage != null) OfferMessage.text = NoVideoText;

@@ -37,7 +37,7 @@ public sealed class MissionBrakeZone : Component
         if (driver == null || driver.GetComponent<Rigidbody>() == null) return;
         Engine.Log.Info("I am Here");
         driver.Hold();
-        if (isEndPoint && GameManager.Instance is { } gm && gm.IsAlive()) gm.isReached = true;
+        if (isEndPoint && Engine.Single<GameManager>() is { } gm && gm.IsAlive()) gm.isReached = true;
         isOnce = true;
         Stopped = driver;
         CarStopped?.Invoke(this, driver);

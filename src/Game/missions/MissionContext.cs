@@ -32,8 +32,8 @@ public sealed class MissionContext
 
     public int Number => Record.Number;
     public Transform Parent => Data.MissionParent!.transform;
-    public GameManager? Game => GameManager.Instance.IsAlive() ? GameManager.Instance : null;
-    public MainUIManager? Ui => MainUIManager.Instance.IsAlive() ? MainUIManager.Instance : null;
+    public GameManager? Game => Engine.Single<GameManager>();
+    public MainUIManager? Ui => Engine.Single<MainUIManager>();
 
     // ----- placing content -----
 
@@ -88,17 +88,17 @@ public sealed class MissionContext
     /// <summary>Traffic on or off; only when the player has traffic switched on in the settings.</summary>
     public void Traffic(bool on)
     {
-        if (!MainUIManager.IsTraffic || Game is not { } gm) return;
+        if (!Engine.Session().Profile.IsTraffic || Game is not { } gm) return;
         // The cars go back to the pool before their group is hidden: hidden, a car would lose its lane.
         // Those in view drive on; the traffic's keep-alive takes them, and hides the group, once unseen.
-        if (!on && Population.SpawnerSystem.Instance is { } spawner && spawner.WithdrawUnseenTraffic() > 0) return;
+        if (!on && Engine.Single<Population.SpawnerSystem>() is { } spawner && spawner.WithdrawUnseenTraffic() > 0) return;
         gm.Traffic?.SetActive(on);
         gm.TrafficCarsAll?.SetActive(on);
     }
 
     public void Banner(bool show)
     {
-        if (Ads.MediationAds.Instance is not { } ads) return;
+        if (Engine.Single<Ads.MediationAds>() is not { } ads) return;
         if (show) ads.ShowMediationBanner(); else ads.HideMediationBanner();
     }
 
@@ -108,7 +108,7 @@ public sealed class MissionContext
     public void RemoveMarker() => Game?.CreateMissionTargetIcon(null, false);
 
     /// <summary>Points the HUD arrow (and the map's route) at <paramref name="target"/>.</summary>
-    public void ArrowAt(Transform? target) => Mission2DArrowDirection.Instance?.SetTarget(target);
+    public void ArrowAt(Transform? target) => Engine.Single<Mission2DArrowDirection>()?.SetTarget(target);
 
     public bool Complete() => Game?.MissionResult(true, "", true) ?? false;
     public bool Fail(string reason = "", bool log = true) => Game?.MissionResult(false, reason, log) ?? false;

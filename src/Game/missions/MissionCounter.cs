@@ -32,7 +32,7 @@ public sealed class MissionCounter : Component
         if (text != null) text.text = $"{done} / {total}";
         if (!stepped) return;
         _flash = FlashSeconds;
-        Audio.ClickSound.instance?.Checkpoint();
+        Engine.Single<Audio.ClickSound>()?.Checkpoint();
     }
 
     public void Hide()

@@ -77,7 +77,7 @@ internal static class MissionHudBuilder
         m.OfferMessage = ui.Label(box, "OfferMessage", "", 19, TextAnchor.MiddleCenter, Palette.Cream).At(Anchor.Top, 0, 298, 700, 28);
         m.StartMissionButton = ui.Button(box, "StartMissionButton", "START", m.MissionPanelStartButton, GameControls.Confirm, textSize: 28).At(Anchor.Bottom, 140, -28, 250, 64);
         m.StartMissionLabel = m.StartMissionButton.transform.Find("Label")!.gameObject.GetComponent<Text>();
-        ui.Button(box, "CloseMissionsPanelButton", "CLOSE", () => { MainUIManager.Click(); m.CloseMissionsPanel(); }, GameControls.UiBack, theme.SecondaryButton, theme.Text, 26)
+        ui.Button(box, "CloseMissionsPanelButton", "CLOSE", () => { Audio.ClickSound.Play(ui.Engine); m.CloseMissionsPanel(); }, GameControls.UiBack, theme.SecondaryButton, theme.Text, 26)
             .At(Anchor.Bottom, -140, -28, 250, 64);
 
         var done = Resize(m.MissionCompletePanel!, 680, 380);

@@ -94,7 +94,7 @@ public sealed class FaceTheView : Component
 {
     protected override void LateUpdate()
     {
-        var gm = Gameplay.GameManager.Instance;
+        var gm = Engine.Single<Gameplay.GameManager>();
         if (gm == null || !gm.IsAlive()) return;
         var view = gm.LastControlIsCharacter ? gm.CharacterCamera?.transform : gm.VehicleCamera?.transform;
         if (view == null) return;

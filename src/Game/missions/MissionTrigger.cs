@@ -20,13 +20,13 @@ public sealed class MissionTrigger : Component
 
     public static bool IsPlayer(Collider other)
     {
-        var gm = GameManager.Instance;
+        var gm = other.Engine.Single<GameManager>();
         if (gm == null || other.isTrigger) return false;
         if (gm.LastControlIsCharacter) return gm.CurrentCharacter != null && other.gameObject == gm.CurrentCharacter;
         return gm.CurrentActiveVehicle != null && other.attachedRigidbody?.gameObject == gm.CurrentActiveVehicle.gameObject;
     }
 
-    private static bool Live => GameManager.Instance is { } gm && !gm.IsMissionBusy;
+    private bool Live => Engine.Single<GameManager>() is { } gm && !gm.IsMissionBusy;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -50,8 +50,8 @@ public sealed class MissionTrigger : Component
     /// <summary>What a second in the trigger does: the panel over the frozen game.</summary>
     public void Open()
     {
-        var gm = GameManager.Instance;
-        var ui = MainUIManager.Instance;
+        var gm = Engine.Single<GameManager>();
+        var ui = Engine.Single<MainUIManager>();
         if (gm == null || ui == null || Data == null) return;
         gm.MissionData(Data);
         gm.VehicleCanvas?.SetActive(false);

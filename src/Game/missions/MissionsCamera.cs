@@ -13,9 +13,6 @@ namespace PelicanHarbor.Game.Missions;
 /// </summary>
 public sealed class MissionsCamera : Component
 {
-    /// <summary>Whether accepting a mission plays the shot; the desktop game turns it on, headless runs leave it off.</summary>
-    public static bool ShotAtStart;
-
     public const float Duration = 2f;
 
     // A press in the first moments is the one that accepted the mission, not a skip.
@@ -43,7 +40,7 @@ public sealed class MissionsCamera : Component
     /// <summary>Starts the shot round <paramref name="car"/>; without a car there is nothing to show.</summary>
     public void Play(Transform? car)
     {
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         if (car == null || gm == null) return;
         _car = car;
         _t = 0f;
@@ -59,9 +56,9 @@ public sealed class MissionsCamera : Component
         if (Time.timeScale == 0f) return;
         _t += Time.deltaTime;
         var input = Engine.Input;
-        bool skip = _t > SkipGuard && (input.TakeKeyDown(GameControls.KeyOf(GameControls.Confirm)) || input.GetMouseButtonDown(MouseButton.Left) || input.GetGamepadButtonDown(GamepadButton.South));
+        bool skip = _t > SkipGuard && (input.TakeKeyDown(GameControls.KeyOf(Engine, GameControls.Confirm)) || input.GetMouseButtonDown(MouseButton.Left) || input.GetGamepadButtonDown(GamepadButton.South));
         // A result given under the shot (a wreck) ends it too: the fade and the panel must be seen.
-        if (skip || _t >= Duration || Garage.MainUIManager.Instance?.IsResultGiven == true) { MissionStart(); return; }
+        if (skip || _t >= Duration || Engine.Single<Garage.MainUIManager>()?.IsResultGiven == true) { MissionStart(); return; }
         Place();
     }
 
@@ -86,7 +83,7 @@ public sealed class MissionsCamera : Component
     public void MissionStart()
     {
         _car = null;
-        if (GameManager.Instance is { } gm)
+        if (Engine.Single<GameManager>() is { } gm)
         {
             gm.cameraAnim = false;
             gm.CreateMissionMinimapIcon(false);

@@ -27,7 +27,7 @@ public sealed class CashPickup : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         if (gm == null || Collected) return;
         var root = other.attachedRigidbody?.gameObject ?? other.gameObject;
         bool player = root == gm.CurrentCharacter || (gm.CurrentPlayer != null && root.transform == gm.CurrentPlayer)
@@ -42,7 +42,7 @@ public sealed class CashPickup : Component
         Collected = true;
         // Closed at the first touch: another collider of the player in the same step must not pay again.
         if (GetComponent<Collider>() is { } zone) zone.enabled = false;
-        MainUIManager.Instance?.CollectCashInGameplay();
+        Engine.Single<MainUIManager>()?.CollectCashInGameplay();
         look?.gameObject.SetActive(false);
         Destroy(gameObject, 0.1f);
     }

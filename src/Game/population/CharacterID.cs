@@ -52,13 +52,13 @@ public sealed class CharacterID : Component
     {
         yield return new WaitForSeconds(0.5f);
         if (!isHit || IsDead || !gameObject.activeInHierarchy) yield break;
-        var kinds = SpawnerSystem.Instance?.SideWalkPeoples;
+        var kinds = Engine.Single<SpawnerSystem>()?.SideWalkPeoples;
         if (kinds == null) yield break;
         foreach (var kind in kinds)
         {
             if (kind.CharacterID != NPCsId || kind.CharacterFighter == null) continue;
             // Not under the spawner's object: that one follows the player, and would drag the fighter along.
-            var parent = SpawnerSystem.Instance!.AllWalkingPeopleParent?.transform;
+            var parent = Engine.Single<SpawnerSystem>()!.AllWalkingPeopleParent?.transform;
             Fighter = Engine.Instantiate(kind.CharacterFighter, transform.position, transform.rotation, parent);
             ReleaseLockOn();
             FighterSpawned?.Invoke(this, Fighter);

@@ -13,7 +13,6 @@ namespace PelicanHarbor.Game.Population;
 /// </summary>
 public sealed class Optimizer : Component
 {
-    public static Optimizer? Instance;
 
     /// <summary>Patches farther than this may go off; traffic cars at or beyond this − 100 are returned.</summary>
     public int cullingDistance = 300;
@@ -44,24 +43,23 @@ public sealed class Optimizer : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.gameObject.IsDestroyed)
+        if (!Engine.ClaimSingle(this))
         {
             Destroy(this);
             return;
         }
-        Instance = this;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Engine.ReleaseSingle(this);
     }
 
     protected override void Start()
     {
         SwitchPatches();
         // Traffic off at the start: the loop ends at once; switching traffic on starts it again.
-        if (PopulationDensity.Traffic != DensityLevel.Off) RunTraffic();
+        if (Engine.Session().Profile.TrafficDensity != DensityLevel.Off) RunTraffic();
     }
 
     /// <summary>Starts the keep-alive loop unless it runs already.</summary>
@@ -77,7 +75,7 @@ public sealed class Optimizer : Component
         while (true)
         {
             yield return waitTime;
-            if (SpawnerSystem.Instance is not { } spawner || !spawner.TrafficStarted) continue;
+            if (Engine.Single<SpawnerSystem>() is not { } spawner || !spawner.TrafficStarted) continue;
             if (spawner.TrafficLevel == DensityLevel.Off) { _loopRunning = false; yield break; }
             Pass(spawner);
         }
@@ -96,7 +94,7 @@ public sealed class Optimizer : Component
             return;
         }
         // A withdrawing mission's set-up hid the cars; once no mission is busy they are back.
-        if (GameManager.Instance is not { IsMissionBusy: true }) spawner.ShowTraffic();
+        if (Engine.Single<GameManager>() is not { IsMissionBusy: true }) spawner.ShowTraffic();
         var at = player.position;
         float cull = TrafficCullDistance;
         // Far, or over a lowered level's count: one car a pass, and never one the player can see.
@@ -115,16 +113,16 @@ public sealed class Optimizer : Component
     }
 
     /// <summary>While one of the withdrawing missions runs, the lanes are left to it.</summary>
-    public static bool TrafficWithdrawn()
+    public bool TrafficWithdrawn()
     {
         // From the accepting on: no car is placed in the half second before the mission is monitored.
-        if (GameManager.Instance is not { } gm || !(gm.isMissionStart || gm.IsMissionBusy) || gm.isMissionEnd) return false;
+        if (Engine.Single<GameManager>() is not { } gm || !(gm.isMissionStart || gm.IsMissionBusy) || gm.isMissionEnd) return false;
         return Array.IndexOf(WithdrawingMissions, gm.ActiveMissionNo) >= 0;
     }
 
     protected override void LateUpdate()
     {
-        if (GameManager.Instance is { CurrentPlayer: { } p } && !p.gameObject.IsDestroyed) currentPlayer = p;
+        if (Engine.Single<GameManager>() is { CurrentPlayer: { } p } && !p.gameObject.IsDestroyed) currentPlayer = p;
         if (currentPlayer == null || currentPlayer.gameObject.IsDestroyed) return;
         transform.position = currentPlayer.position;
         SwitchPatches();

@@ -82,8 +82,8 @@ public sealed class Pedestrian : Component
 
     private void OnDamaged(Health h, float amount, GameObject? from)
     {
-        SpawnerSystem.Instance?.RaiseDanger(transform.position);
-        SpawnerSystem.Instance?.ShowDamage(transform.position, amount);
+        Engine.Single<SpawnerSystem>()?.RaiseDanger(transform.position);
+        Engine.Single<SpawnerSystem>()?.ShowDamage(transform.position, amount);
         // Only the player's blows make a passer-by fight back; a stray bullet of a gang just hurts.
         if (!IsPlayers(from)) return;
         id?.Hurt();
@@ -92,8 +92,7 @@ public sealed class Pedestrian : Component
 
     private static bool IsPlayers(GameObject? from)
     {
-        var gm = GameManager.Instance;
-        if (from == null || gm == null) return false;
+        if (from == null || from.Engine.Single<GameManager>() is not { } gm) return false;
         return from == gm.CurrentCharacter || (gm.CurrentPlayer != null && from.transform == gm.CurrentPlayer)
             || (gm.CurrentActiveVehicle != null && from == gm.CurrentActiveVehicle.gameObject) || from.CompareTag("Player");
     }
@@ -112,6 +111,6 @@ public sealed class Pedestrian : Component
     internal void Clear()
     {
         RemoveAt = double.MaxValue;
-        GameManager.Instance?.SpawnCashOnNpcDeath(transform);
+        Engine.Single<GameManager>()?.SpawnCashOnNpcDeath(transform);
     }
 }

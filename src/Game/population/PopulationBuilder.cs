@@ -28,7 +28,7 @@ internal static class PopulationBuilder
             entries.Add(new PoolEntry(key.ToString(), TrafficCarBuilder.PoolTemplate(key, () => next++)));
         var pool = new ObjectPool(e, traffic.transform, entries);
         // Built with the city while it loads; with traffic off there is no pool until it is switched on.
-        if (PopulationDensity.Traffic != DensityLevel.Off) pool.Start();
+        if (e.Session().Profile.TrafficDensity != DensityLevel.Off) pool.Start();
 
         var go = e.CreateObject("SpawnerSystem");
         var area = go.AddComponent(new CamView());

@@ -17,7 +17,7 @@ public sealed partial class SpawnerSystem
 
     private void AddCars()
     {
-        if (GameManager.Instance?.CurrentActiveVehicle is { } own && own.gameObject.activeInHierarchy)
+        if (Engine.Single<GameManager>()?.CurrentActiveVehicle is { } own && own.gameObject.activeInHierarchy)
             AddCar(own.transform, own.GetComponent<Collider>(), own.speed / 3.6f);
         if (Cars is not { } cars) return;
         for (int i = 0; i < cars.Count; i++)

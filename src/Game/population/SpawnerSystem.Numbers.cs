@@ -35,7 +35,7 @@ public sealed partial class SpawnerSystem
     private FloatingNumber[]? Numbers()
     {
         if (_numbers != null && _numbers[0].IsAlive()) return _numbers;
-        var panel = MainUIManager.Instance?.GameplayPanel;
+        var panel = Engine.Single<MainUIManager>()?.GameplayPanel;
         if (panel == null) return null;
         var ui = new UiFactory(Engine);
         // The HUD outlives the city: a later city takes the labels the first one made.

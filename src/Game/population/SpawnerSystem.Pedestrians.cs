@@ -166,7 +166,7 @@ public sealed partial class SpawnerSystem
     public void ReadPedestrianLevel()
     {
         _levelWait = 1f;
-        PedestrianLevel = PopulationDensity.Pedestrians;
+        PedestrianLevel = Engine.Session().Profile.PedestrianDensity;
         PedestrianTarget = pedestrianCountOverride >= 0 ? pedestrianCountOverride : PopulationDensity.PedestrianCount(PedestrianLevel);
         if (AllPeoples.Capacity < PedestrianTarget + 16)
         {
@@ -198,7 +198,7 @@ public sealed partial class SpawnerSystem
         var v = body != null ? body.velocity : Vector3.Zero;
         v.Y = 0f;
         _playerAhead = _playerPos + v * 3f;
-        var gm = GameManager.Instance;
+        var gm = Engine.Single<GameManager>();
         _view = null;
         if (gm == null) return;
         var cam = gm.LastControlIsCharacter ? gm.CharacterCamera?.GetComponent<Camera>() : gm.VehicleCamera?.GetComponent<Camera>();
@@ -208,7 +208,7 @@ public sealed partial class SpawnerSystem
     // The player's shots raise the danger: follow whichever weapons he holds now.
     private void WatchWeapons()
     {
-        var weapons = GameManager.Instance?.PlayerWeapons;
+        var weapons = Engine.Single<GameManager>()?.PlayerWeapons;
         if (ReferenceEquals(weapons, _watchedWeapons)) return;
         if (_watchedWeapons != null) _watchedWeapons.Fired -= _onFired;
         _watchedWeapons = weapons;

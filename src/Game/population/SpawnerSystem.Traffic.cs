@@ -51,7 +51,7 @@ public sealed partial class SpawnerSystem
     private Action<LaneCar>? _onHijacked, _onBumped;
     private bool _prewarmed;
 
-    private static Optimizer? Opt => Optimizer.Instance.IsAlive() ? Optimizer.Instance : null;
+    private Optimizer? Opt => Engine.Single<Optimizer>();
     private List<GameObject>? Cars => Opt?.TrafficCars;
 
     partial void StartTraffic(Transform player)
@@ -67,7 +67,7 @@ public sealed partial class SpawnerSystem
         Engine.Physics.SyncTransforms();
 
         TrafficStarted = true;
-        SetTrafficLevel(PopulationDensity.Traffic, atStart: true);
+        SetTrafficLevel(Engine.Session().Profile.TrafficDensity, atStart: true);
     }
 
     /// <summary>
@@ -122,7 +122,7 @@ public sealed partial class SpawnerSystem
     {
         if (TrafficLevel == DensityLevel.Off || TrafficCarsParent is not { activeSelf: false } group) return;
         group.SetActive(true);
-        if (Gameplay.GameManager.Instance is { TrafficCarsAll: { } all }) all.SetActive(true);
+        if (Engine.Single<Gameplay.GameManager>() is { TrafficCarsAll: { } all }) all.SetActive(true);
     }
 
     /// <summary>The start poses strictly nearer than <see cref="StartRadius"/> to <paramref name="at"/>, nearest first.</summary>
@@ -154,7 +154,7 @@ public sealed partial class SpawnerSystem
     public bool SpawnNewTrafficCar()
     {
         if (TrafficLevel == DensityLevel.Off || Cars is not { } cars || TSiFreePoints.Count == 0) return false;
-        if (Optimizer.TrafficWithdrawn() || TrafficCarsParent is { activeSelf: false }) return false;
+        if (Opt?.TrafficWithdrawn() == true || TrafficCarsParent is { activeSelf: false }) return false;
         var at = Opt?.currentPlayer?.position ?? Player?.position;
         if (at == null) return false;
         int count = TSiFreePoints.Count, start = TrafficRandom.Next(count);
@@ -293,7 +293,7 @@ public sealed partial class SpawnerSystem
     {
         // The player's car is kept clear by its own transform too: it may have been put down this frame.
         var point = ALL_TSi_Object[i].position;
-        if (Gameplay.GameManager.Instance?.CurrentActiveVehicle is { } own && own.gameObject.activeInHierarchy
+        if (Engine.Single<Gameplay.GameManager>()?.CurrentActiveVehicle is { } own && own.gameObject.activeInHierarchy
             && Vector3.DistanceSquared(own.transform.position, point) < CurrentState.CarReach * CurrentState.CarReach) return false;
         return _stateOf[i] is { } state && state.Measure(Engine.Physics, cars, _overlaps) == 0;
     }

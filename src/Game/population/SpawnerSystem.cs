@@ -10,7 +10,6 @@ namespace PelicanHarbor.Game.Population;
 /// </summary>
 public sealed partial class SpawnerSystem : Component
 {
-    public static SpawnerSystem? Instance;
 
     /// <summary>Seconds the danger state still lasts.</summary>
     public float TimeToLastHit;
@@ -26,21 +25,20 @@ public sealed partial class SpawnerSystem : Component
     protected override void Awake()
     {
         // One left by an engine that is gone (a test's, say) is no rival.
-        if (Instance != null && Instance != this && !Instance.gameObject.IsDestroyed && Instance.Engine == Engine)
+        if (!Engine.ClaimSingle(this))
         {
             Destroy(this);
             return;
         }
-        Instance = this;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Engine.ReleaseSingle(this);
     }
 
     /// <summary>What the player controls now, or null before the city has put him down.</summary>
-    public static Transform? Player => GameManager.Instance is { CurrentPlayer: { } p } && !p.gameObject.IsDestroyed ? p : null;
+    public Transform? Player => Engine.Single<GameManager>() is { CurrentPlayer: { } p } && !p.gameObject.IsDestroyed ? p : null;
 
     /// <summary>Where the last danger came from (a shot, a hurt pedestrian, a blast).</summary>
     public System.Numerics.Vector3 DangerAt { get; private set; }

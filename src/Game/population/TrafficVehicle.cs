@@ -68,7 +68,7 @@ public sealed class TrafficVehicle : Component
     // A car handed out again (from the pool) starts as new: its look, driver, body and health.
     protected override void OnEnable()
     {
-        Appearance.Dress(DriverCharacterParts, _ids);
+        Appearance.Dress(Engine.Session().Profile, DriverCharacterParts, _ids);
         if (GetComponent<Rigidbody>() is { } body)
         {
             body.drag = 0f;
@@ -96,7 +96,7 @@ public sealed class TrafficVehicle : Component
         Paint(AllDriverRenderer, _driverLook, blast);
         if (!blast || _wrecked) return;
         _wrecked = true;
-        SpawnerSystem.Instance?.RaiseDanger(transform.position);
+        Engine.Single<SpawnerSystem>()?.RaiseDanger(transform.position);
         foreach (var cam in Engine.FindObjectsOfType<ThirdPersonCamera>())
             if (cam.lockOn != null && cam.lockOn.IsChildOf(transform)) cam.lockOn = null;
         if (GetComponent<LaneCar>() is { } lane)
@@ -111,7 +111,7 @@ public sealed class TrafficVehicle : Component
     {
         Honks++;
         if (HornClip == null) return;
-        float d = SpawnerSystem.Player is { } p ? System.Numerics.Vector3.Distance(p.position, transform.position) : 0f;
+        float d = Engine.Single<SpawnerSystem>()?.Player is { } p ? System.Numerics.Vector3.Distance(p.position, transform.position) : 0f;
         float volume = Math.Clamp(1f - d / HornHearing, 0f, 1f);
         if (volume <= 0.02f) return;
         _horn ??= GetComponent<AudioSource>() ?? gameObject.AddComponent(new AudioSource());
@@ -124,8 +124,8 @@ public sealed class TrafficVehicle : Component
         // Culled or withdrawn meanwhile, and perhaps handed out again as a fresh car.
         if (!_wrecked || !gameObject.activeSelf) return;
         // A wreck in view stays until the player looks away.
-        if (SpawnerSystem.Instance is { } seen && seen.IsInView(gameObject)) { Invoke(_putAway!, 0.5f); return; }
-        if (SpawnerSystem.Instance is { } spawner && spawner.ReturnTrafficCar(gameObject)) return;
+        if (Engine.Single<SpawnerSystem>() is { } seen && seen.IsInView(gameObject)) { Invoke(_putAway!, 0.5f); return; }
+        if (Engine.Single<SpawnerSystem>() is { } spawner && spawner.ReturnTrafficCar(gameObject)) return;
         gameObject.SetActive(false);
     }
 

@@ -40,7 +40,7 @@ public sealed class ControlsPanel : Component
     /// <summary>The key button of <paramref name="action"/> was clicked: wait for a key, or stop waiting.</summary>
     public void OnKeyButton(string action)
     {
-        Garage.MainUIManager.Click();
+        Audio.ClickSound.Play(Engine);
         if (_waiting == action) { Cancel(); return; }
         _waiting = action;
         Engine.Ui.shortcutsSuspended = true;
@@ -49,7 +49,7 @@ public sealed class ControlsPanel : Component
 
     public void OnDefaults()
     {
-        Garage.MainUIManager.Click();
+        Audio.ClickSound.Play(Engine);
         Cancel();
         GameControls.ResetToDefaults(Engine);
         Refresh();
@@ -57,7 +57,7 @@ public sealed class ControlsPanel : Component
 
     public void Close()
     {
-        Garage.MainUIManager.Click();
+        Audio.ClickSound.Play(Engine);
         gameObject.SetActive(false);
     }
 
@@ -109,8 +109,8 @@ public sealed class ControlsPanel : Component
         var list = rows[Page];
         foreach (var row in list)
         {
-            var key = GameControls.KeyOf(row.Action);
-            bool shared = GameControls.ClashOf(row.Action) != null;
+            var key = GameControls.KeyOf(Engine, row.Action);
+            bool shared = GameControls.ClashOf(Engine, row.Action) != null;
             bool waiting = _waiting == row.Action;
             row.Key.text = waiting ? "press a key" : KeyNames.Display(key);
             row.Box.color = waiting ? Waiting : shared ? Shared : Normal;

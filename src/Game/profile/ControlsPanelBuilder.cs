@@ -31,7 +31,7 @@ internal static class ControlsPanelBuilder
         for (int p = 0; p < pages.Length; p++)
         {
             int page = p;
-            var tab = ui.Button(t, $"ControlsTab{p}", pages[p].Title, () => { Garage.MainUIManager.Click(); panel.ShowPage(page); }, Key.None,
+            var tab = ui.Button(t, $"ControlsTab{p}", pages[p].Title, () => { Audio.ClickSound.Play(ui.Engine); panel.ShowPage(page); }, Key.None,
                 theme.SecondaryButton, theme.Text, 20).At(Anchor.Top, (p - (pages.Length - 1) / 2f) * 220, 82, 200, 46);
             panel.tabMarks[p] = ui.Image(tab.transform, "Selected", Palette.Sunshine, corner: 3f).At(Anchor.StretchBottom, 0, 0, -24, 5);
 
@@ -44,7 +44,7 @@ internal static class ControlsPanelBuilder
                 var (action, label) = list[i];
                 var (x, y) = Slot(i);
                 ui.Label(group.transform, $"ControlLabel_{action}", label, 20, TextAnchor.MiddleLeft).At(Anchor.TopLeft, x, y, 300, RowHeight);
-                var key = ui.Button(group.transform, $"ControlKey_{action}", KeyNames.Display(GameControls.KeyOf(action)), () => panel.OnKeyButton(action), Key.None,
+                var key = ui.Button(group.transform, $"ControlKey_{action}", KeyNames.Display(GameControls.KeyOf(ui.Engine, action)), () => panel.OnKeyButton(action), Key.None,
                     theme.SecondaryButton, theme.Text, 18).At(Anchor.TopLeft, x + 310, y, 150, RowHeight);
                 panel.rows[p].Add(new ControlsPanel.Row(action, key.transform.Find("Label")!.gameObject.GetComponent<Text>()!, key.gameObject.GetComponent<Image>()!));
             }
@@ -55,11 +55,11 @@ internal static class ControlsPanelBuilder
         var (ix, iy) = Slot(pages[0].Rows.Length);
         ui.Label(moving, "InvertLookLabel", "Invert vertical look", 20, TextAnchor.MiddleLeft).At(Anchor.TopLeft, ix, iy, 300, RowHeight);
         Toggle? invert = null;
-        invert = ui.Toggle(moving, "InvertLookToggle", Garage.MainUIManager.InvertLook, () =>
+        invert = ui.Toggle(moving, "InvertLookToggle", ui.Engine.Session().Profile.InvertLook, () =>
         {
-            Garage.MainUIManager.Click();
-            Garage.MainUIManager.InvertLook = invert!.isOn;
-            Gameplay.GameManager.Instance?.ApplySensitivity();
+            Audio.ClickSound.Play(ui.Engine);
+            ui.Engine.Session().Profile.InvertLook = invert!.isOn;
+            ui.Engine.Single<Gameplay.GameManager>()?.ApplySensitivity();
         }).At(Anchor.TopLeft, ix + 310, iy, 48, RowHeight);
 
         panel.prompt = ui.Label(t, "ControlsPrompt", "", 18, TextAnchor.MiddleCenter, Palette.Cream).At(Anchor.Bottom, 0, -96, 900, 30);

@@ -10,11 +10,6 @@ namespace PelicanHarbor.Game.Garage;
 // stored at once and applied to the running game at once.
 public sealed partial class MainUIManager
 {
-    public delegate void QualityUpdate();
-
-    /// <summary>Raised after the quality level changed; subscribers read <see cref="Quality"/> again.</summary>
-    public static event QualityUpdate? OnChangeQuality;
-
     public Slider? SoundSliderObject, MusicSliderObject, SensitivitySliderObject;
     public Toggle? EffectsToggleObject, FpsToggleObject;
 
@@ -26,22 +21,22 @@ public sealed partial class MainUIManager
 
     public void SoundSlider(Slider soundSlider)
     {
-        SoundVolume = soundSlider.value;
-        if (soundAudioSource != null) soundAudioSource.volume = SoundVolume;
-        Engine.Audio.listenerVolume = SoundVolume;
+        Profile.SoundVolume = soundSlider.value;
+        if (soundAudioSource != null) soundAudioSource.volume = Profile.SoundVolume;
+        Engine.Audio.listenerVolume = Profile.SoundVolume;
     }
 
     public void MusicSlider(Slider musicSlider)
     {
-        MusicVolume = musicSlider.value;
-        if (musicAudioSource != null) musicAudioSource.volume = MusicVolume;
-        if (BgAudiosource is { } bg) bg.volume = MusicVolume;
+        Profile.MusicVolume = musicSlider.value;
+        if (musicAudioSource != null) musicAudioSource.volume = Profile.MusicVolume;
+        if (BgAudiosource is { } bg) bg.volume = Profile.MusicVolume;
     }
 
     public void SenstivitySlider(Slider sentivitySlider)
     {
-        Sensitivity = sentivitySlider.value;
-        Gameplay.GameManager.Instance?.ApplySensitivity();
+        Profile.Sensitivity = sentivitySlider.value;
+        Engine.Single<Gameplay.GameManager>()?.ApplySensitivity();
     }
 
     public void ChangeQualityLevel(int levelNum)
@@ -52,14 +47,14 @@ public sealed partial class MainUIManager
         var render = Engine.Render;
         switch (levelNum)
         {
-            case 2: Quality = 2; render.SetQualityLevel(2); render.fog = true; HighButtonSelectedImage?.SetActive(true); break;
-            case 1: Quality = 1; render.SetQualityLevel(1); render.fog = false; MediumButtonSelectedImage?.SetActive(true); break;
-            case 0: Quality = 0; render.SetQualityLevel(0); render.fog = false; LowButtonSelectedImage?.SetActive(true); break;
+            case 2: Profile.Quality = 2; render.SetQualityLevel(2); render.fog = true; HighButtonSelectedImage?.SetActive(true); break;
+            case 1: Profile.Quality = 1; render.SetQualityLevel(1); render.fog = false; MediumButtonSelectedImage?.SetActive(true); break;
+            case 0: Profile.Quality = 0; render.SetQualityLevel(0); render.fog = false; LowButtonSelectedImage?.SetActive(true); break;
         }
-        OnChangeQuality?.Invoke();
+        Engine.Session().RaiseQualityChanged();
     }
 
-    private void ChangeQualitySetting() => Engine.Render.fog = Quality == 2;
+    private void ChangeQualitySetting() => Engine.Render.fog = Profile.Quality == 2;
 
     public Toggle? AntiAliasingToggleObject;
     public GameObject[] DrawDistanceSelectedImages = Array.Empty<GameObject>();
@@ -68,54 +63,53 @@ public sealed partial class MainUIManager
     public static readonly float[] DrawDistanceScale = { 0.45f, 0.7f, 1f };
 
     /// <summary>Stored at once; the window reads it when it opens, so it shows from the next start.</summary>
-    public void AntiAliasingToggle() => AntiAliasing = AntiAliasing == 0 ? 1 : 0;
+    public void AntiAliasingToggle() => Profile.AntiAliasing = Profile.AntiAliasing == 0 ? 1 : 0;
 
     public void ChangeDrawDistance(int level)
     {
         level = Math.Clamp(level, 0, DrawDistanceScale.Length - 1);
-        DrawDistance = level;
+        Profile.DrawDistance = level;
         Engine.Render.drawDistance = DrawDistanceScale[level];
         for (int i = 0; i < DrawDistanceSelectedImages.Length; i++) DrawDistanceSelectedImages[i]?.SetActive(i == level);
     }
 
-    public void EffectsToggle() => isEffects = !isEffects;
+    public void EffectsToggle() => Profile.isEffects = !Profile.isEffects;
 
     /// <summary>The next traffic level (OFF, LOW, NORMAL, HIGH, then OFF again), in the city at once.</summary>
     public void TrafficToggle()
     {
         Click();
-        var level = PopulationDensity.Next(PopulationDensity.Traffic);
-        PopulationDensity.Traffic = level;
+        var level = PopulationDensity.Next(Profile.TrafficDensity);
+        Profile.TrafficDensity = level;
         ShowDensityLevels();
         bool on = level != DensityLevel.Off;
-        if (Gameplay.GameManager.Instance.IsAlive())
+        if (Engine.Single<Gameplay.GameManager>() is { } gm)
         {
-            Gameplay.GameManager.Instance.Traffic?.SetActive(on);
-            Gameplay.GameManager.Instance.TrafficCarsAll?.SetActive(on);
+            gm.Traffic?.SetActive(on);
+            gm.TrafficCarsAll?.SetActive(on);
         }
-        if (SpawnerSystem.Instance.IsAlive()) SpawnerSystem.Instance.SetTrafficLevel(level);
+        Engine.Single<SpawnerSystem>()?.SetTrafficLevel(level);
     }
 
-    public void FpsToggle() => ShowFps = !ShowFps;
+    public void FpsToggle() => Profile.ShowFps = !Profile.ShowFps;
 
     /// <summary>The next pedestrian level; the pedestrians read it from the profile.</summary>
     public void PadestrianToggle()
     {
         Click();
-        var level = PopulationDensity.Next(PopulationDensity.Pedestrians);
-        PopulationDensity.Pedestrians = level;
+        var level = PopulationDensity.Next(Profile.PedestrianDensity);
+        Profile.PedestrianDensity = level;
         ShowDensityLevels();
         bool on = level != DensityLevel.Off;
-        if (MainMenuReferenceManager.Instance.IsAlive())
-            MainMenuReferenceManager.Instance.PedestrianSystem?.SetActive(on);
-        if (Gameplay.GameManager.Instance.IsAlive()) Gameplay.GameManager.Instance.Pedestrains?.SetActive(on);
+        Engine.Single<MainMenuReferenceManager>()?.PedestrianSystem?.SetActive(on);
+        Engine.Single<Gameplay.GameManager>()?.Pedestrains?.SetActive(on);
     }
 
-    private static void ShowDensityLevels()
+    private void ShowDensityLevels()
     {
-        if (Instance is not { } m) return;
-        if (m.TrafficLevelLabel != null) m.TrafficLevelLabel.text = PopulationDensity.Label(PopulationDensity.Traffic);
-        if (m.PedestrianLevelLabel != null) m.PedestrianLevelLabel.text = PopulationDensity.Label(PopulationDensity.Pedestrians);
+        var m = this;
+        if (m.TrafficLevelLabel != null) m.TrafficLevelLabel.text = PopulationDensity.Label(Profile.TrafficDensity);
+        if (m.PedestrianLevelLabel != null) m.PedestrianLevelLabel.text = PopulationDensity.Label(Profile.PedestrianDensity);
     }
 
     /// <summary>
@@ -128,7 +122,7 @@ public sealed partial class MainUIManager
         if (controlNo is < 0 or > SteeringAssist.MaxLevel)
         {
             Log.Warn($"steering assist {controlNo} is not a level; using medium");
-            controlNo = DefaultSteeringAssist;
+            controlNo = Game.Profile.PlayerProfile.DefaultSteeringAssist;
         }
         TouchButtonSelectedImage?.SetActive(false);
         SteeringWheelSelectedImage?.SetActive(false);
@@ -137,10 +131,10 @@ public sealed partial class MainUIManager
         var kit = Engine.Kit<VehicleControlSettings>();
         switch (controlNo)
         {
-            case 0: LastCarControls = 0; kit.Mode = MobileControlMode.TouchScreen; TouchButtonSelectedImage?.SetActive(true); break;
-            case 1: LastCarControls = 1; kit.Mode = MobileControlMode.SteeringWheel; SteeringWheelSelectedImage?.SetActive(true); break;
-            case 2: LastCarControls = 2; kit.Mode = MobileControlMode.Joystick; JoystickSelectedImage?.SetActive(true); break;
-            case 3: LastCarControls = 3; kit.Mode = MobileControlMode.Tilt; TiltSelectedImage?.SetActive(true); break;
+            case 0: Profile.LastCarControls = 0; kit.Mode = MobileControlMode.TouchScreen; TouchButtonSelectedImage?.SetActive(true); break;
+            case 1: Profile.LastCarControls = 1; kit.Mode = MobileControlMode.SteeringWheel; SteeringWheelSelectedImage?.SetActive(true); break;
+            case 2: Profile.LastCarControls = 2; kit.Mode = MobileControlMode.Joystick; JoystickSelectedImage?.SetActive(true); break;
+            case 3: Profile.LastCarControls = 3; kit.Mode = MobileControlMode.Tilt; TiltSelectedImage?.SetActive(true); break;
         }
         kit.SteeringAssist = controlNo;
     }
@@ -158,10 +152,10 @@ public sealed partial class MainUIManager
         if (soundAudioSource != null) { soundAudioSource.ignoreListenerPause = false; soundAudioSource.ignoreListenerVolume = false; }
         if (menuMusic) { music?.Pause(); bg?.Play(); }
         else { music?.Play(); bg?.Pause(); }
-        Engine.Audio.listenerVolume = SoundVolume;
+        Engine.Audio.listenerVolume = Profile.SoundVolume;
         Engine.Audio.listenerPause = false;
-        if (music != null) music.volume = MusicVolume;
-        if (bg != null) bg.volume = MusicVolume;
+        if (music != null) music.volume = Profile.MusicVolume;
+        if (bg != null) bg.volume = Profile.MusicVolume;
     }
 
     /// <summary>Leaves the settings: back to the pause menu in gameplay, to the main menu otherwise.</summary>
@@ -177,13 +171,13 @@ public sealed partial class MainUIManager
     public void LoadSettingsWidgets()
     {
         ShowDensityLevels();
-        EffectsToggleObject?.SetIsOnWithoutNotify(isEffects);
-        FpsToggleObject?.SetIsOnWithoutNotify(ShowFps);
-        AntiAliasingToggleObject?.SetIsOnWithoutNotify(AntiAliasing != 0);
-        ChangeDrawDistance(DrawDistance);
-        SensitivitySliderObject?.SetValueWithoutNotify(Sensitivity);
-        MusicSliderObject?.SetValueWithoutNotify(MusicVolume);
-        SoundSliderObject?.SetValueWithoutNotify(SoundVolume);
-        CarControlsSwitchButton(LastCarControls);
+        EffectsToggleObject?.SetIsOnWithoutNotify(Profile.isEffects);
+        FpsToggleObject?.SetIsOnWithoutNotify(Profile.ShowFps);
+        AntiAliasingToggleObject?.SetIsOnWithoutNotify(Profile.AntiAliasing != 0);
+        ChangeDrawDistance(Profile.DrawDistance);
+        SensitivitySliderObject?.SetValueWithoutNotify(Profile.Sensitivity);
+        MusicSliderObject?.SetValueWithoutNotify(Profile.MusicVolume);
+        SoundSliderObject?.SetValueWithoutNotify(Profile.SoundVolume);
+        CarControlsSwitchButton(Profile.LastCarControls);
     }
 }

@@ -10,7 +10,7 @@ public sealed class PanelOnOfProperties : Component
 {
     protected override void OnEnable()
     {
-        var ui = MainUIManager.Instance;
+        var ui = Engine.Single<MainUIManager>();
         Engine.Audio.listenerPause = true;
         ui?.musicAudioSource?.Pause();
         ui?.BgAudiosource?.Play();
@@ -20,16 +20,10 @@ public sealed class PanelOnOfProperties : Component
     {
         // Only the city resumes its sound; in the menu the pause stays.
         if (Engine.Scenes.ActiveScene?.buildIndex != SceneIds.Gameplay) return;
-        var ui = MainUIManager.Instance;
+        var ui = Engine.Single<MainUIManager>();
         Engine.Audio.listenerPause = false;
         ui?.musicAudioSource?.Play();
         ui?.BgAudiosource?.Pause();
-        RadioHook.ResumeRadio?.Invoke();
+        Engine.Session().ResumeRadio?.Invoke();
     }
-}
-
-/// <summary>Where the car radio plugs in to resume its station when a sound-pausing panel closes.</summary>
-public static class RadioHook
-{
-    public static Action? ResumeRadio;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Platform.Core;
 
 namespace PelicanHarbor.Game.Profile;
 
@@ -8,7 +9,7 @@ namespace PelicanHarbor.Game.Profile;
 /// damaged prefs.json) is replaced where it is read, with one log line per key and run; the stored value
 /// is left alone until the game writes a new one, so nothing is changed behind the player's back.
 /// </summary>
-public static class ProfileLimits
+public sealed class ProfileLimits
 {
     /// <summary>The look sensitivity slider's range.</summary>
     public const float MinSensitivity = 0.2f, MaxSensitivity = 5f;
@@ -19,30 +20,31 @@ public static class ProfileLimits
     /// </summary>
     public const int MaxCash = 1_000_000_000;
 
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Log _log;
 
     /// <summary>
     /// The lowest cash the game itself can leave: the garage tutorial buys SMGs on credit, and while the
     /// tutorial lasts every SMG could be bought that way from no cash at all. Anything lower came from
     /// outside the game.
     /// </summary>
-    public static int CashFloor { get; private set; }
+    public int CashFloor { get; private set; }
 
-    internal static void ResetStatics()
+    public ProfileLimits(Log log)
     {
-        Reported.Clear();
+        _log = log;
         // Until the content's catalogue is in use, the built-in one sets the floor.
         UseCatalogue(CatalogueLoader.Default());
     }
 
     /// <summary>Sets <see cref="CashFloor"/> from the prices of the catalogue in use.</summary>
-    public static void UseCatalogue(Catalogue catalogue)
+    public void UseCatalogue(Catalogue catalogue)
     {
         long credit = catalogue.WeaponsOf(Guntype.Smgs).Sum(w => (long)w.Price);
         CashFloor = (int)Math.Max(int.MinValue, -credit);
     }
 
-    public static int Cash(string key, int stored)
+    public int Cash(string key, int stored)
     {
         if (stored < CashFloor) return Replace(key, stored, 0, $"lower than the game can ever leave ({CashFloor})");
         if (stored > MaxCash) return Replace(key, stored, MaxCash, "more than the game can hold");
@@ -50,7 +52,7 @@ public static class ProfileLimits
     }
 
     /// <summary>A volume from 0 to 1; not a number gives the default.</summary>
-    public static float Volume(string key, float stored, float fallback)
+    public float Volume(string key, float stored, float fallback)
     {
         if (!float.IsFinite(stored)) return Replace(key, stored, fallback, "not a volume");
         if (stored < 0f) return Replace(key, stored, 0f, "below 0");
@@ -58,7 +60,7 @@ public static class ProfileLimits
         return stored;
     }
 
-    public static float Sensitivity(string key, float stored, float fallback)
+    public float Sensitivity(string key, float stored, float fallback)
     {
         if (!float.IsFinite(stored)) return Replace(key, stored, fallback, "not a sensitivity");
         if (stored < MinSensitivity) return Replace(key, stored, MinSensitivity, $"below {MinSensitivity.ToString(CultureInfo.InvariantCulture)}");
@@ -67,17 +69,17 @@ public static class ProfileLimits
     }
 
     /// <summary>A setting with levels 0..<paramref name="max"/>.</summary>
-    public static int Level(string key, int stored, int max) =>
+    public int Level(string key, int stored, int max) =>
         stored < 0 ? Replace(key, stored, 0, "not a setting level") : stored > max ? Replace(key, stored, max, "not a setting level") : stored;
 
     /// <summary>Graphics quality 0 low, 1 medium, 2 high.</summary>
-    public static int Quality(string key, int stored) =>
+    public int Quality(string key, int stored) =>
         stored < 0 ? Replace(key, stored, 0, "not a quality level") : stored > 2 ? Replace(key, stored, 2, "not a quality level") : stored;
 
-    private static T Replace<T>(string key, T stored, T used, string why) where T : IFormattable
+    private T Replace<T>(string key, T stored, T used, string why) where T : IFormattable
     {
-        if (GameRuntime.IsInstalled && Reported.Add(key))
-            GameRuntime.Engine.Log.Warn($"prefs: \"{key}\" holds {stored.ToString(null, CultureInfo.InvariantCulture)}, {why}; using {used.ToString(null, CultureInfo.InvariantCulture)}");
+        if (_reported.Add(key))
+            _log.Warn($"prefs: \"{key}\" holds {stored.ToString(null, CultureInfo.InvariantCulture)}, {why}; using {used.ToString(null, CultureInfo.InvariantCulture)}");
         return used;
     }
 }

@@ -14,12 +14,12 @@ public abstract class QualitySwitcher : Component
 
     protected override void OnEnable()
     {
-        if (CurrentQuality != MainUIManager.Quality) ChangeMaterial();
-        CurrentQuality = MainUIManager.Quality;
-        MainUIManager.OnChangeQuality += ChangeMaterial;
+        if (CurrentQuality != Engine.Session().Profile.Quality) ChangeMaterial();
+        CurrentQuality = Engine.Session().Profile.Quality;
+        Engine.Session().QualityChanged += ChangeMaterial;
     }
 
-    protected override void OnDisable() => MainUIManager.OnChangeQuality -= ChangeMaterial;
+    protected override void OnDisable() => Engine.Session().QualityChanged -= ChangeMaterial;
 
     public abstract void ChangeMaterial();
 }
@@ -37,7 +37,7 @@ public sealed class ChangeSingleMaterial : QualitySwitcher
     public LodGroup? lODGroup;
     public override void ChangeMaterial()
     {
-        int q = MainUIManager.Quality;
+        int q = Engine.Session().Profile.Quality;
         if (q is not (0 or 1 or 2)) return;
         var c = q == 2 ? HighMaterial : LowMaterial;
         if (meshRenderer != null) meshRenderer.color = c;
@@ -56,7 +56,7 @@ public sealed class ChangeMulipleMaterials : QualitySwitcher
     public LodGroup? lODGroup;
     public override void ChangeMaterial()
     {
-        int q = MainUIManager.Quality;
+        int q = Engine.Session().Profile.Quality;
         if (q is not (0 or 1 or 2)) return;
         var set = q == 2 ? HighMaterial : LowMaterial;
         for (int i = 0; i < meshRenderer.Length && i < set.Length; i++) if (meshRenderer[i] != null) meshRenderer[i].color = set[i];
@@ -70,11 +70,11 @@ public sealed class QualityManager : Component
 {
     public LodGroup? lODGroup;
 
-    protected override void OnEnable() { Apply(); MainUIManager.OnChangeQuality += Apply; }
-    protected override void OnDisable() => MainUIManager.OnChangeQuality -= Apply;
+    protected override void OnEnable() { Apply(); Engine.Session().QualityChanged += Apply; }
+    protected override void OnDisable() => Engine.Session().QualityChanged -= Apply;
 
     private void Apply()
     {
-        if (lODGroup != null) lODGroup.fadeMode = MainUIManager.Quality == 2 ? LodFadeMode.CrossFade : LodFadeMode.None;
+        if (lODGroup != null) lODGroup.fadeMode = Engine.Session().Profile.Quality == 2 ? LodFadeMode.CrossFade : LodFadeMode.None;
     }
 }

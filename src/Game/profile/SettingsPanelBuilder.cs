@@ -90,7 +90,7 @@ internal static class SettingsPanelBuilder
 
         // Over the settings, so closing the settings closes it too.
         var controls = ControlsPanelBuilder.Build(ui, dim.transform);
-        ui.Button(t, "SettingsControlsButton", "CONTROLS", () => { MainUIManager.Click(); controls.gameObject.SetActive(true); }, Key.None, theme.SecondaryButton, theme.Text, 22)
+        ui.Button(t, "SettingsControlsButton", "CONTROLS", () => { Audio.ClickSound.Play(ui.Engine); controls.gameObject.SetActive(true); }, Key.None, theme.SecondaryButton, theme.Text, 22)
             .At(Anchor.BottomLeft, 48, -24, 200, 60);
     }
 

@@ -9,19 +9,13 @@ namespace PelicanHarbor.Game.Promo;
 /// </summary>
 public static class JarLoader
 {
-    public static bool LoggingEnabled { get; set; }
-
-    private static void Say(string line)
+    /// <summary>The installed apps whose names start with <paramref name="searchString"/>; <paramref name="log"/> hears the lookup's steps.</summary>
+    public static string GetPackageList(string searchString, Log? log = null)
     {
-        if (LoggingEnabled && GameRuntime.IsInstalled) GameRuntime.Engine.Log.Info(line);
-    }
-
-    public static string GetPackageList(string searchString)
-    {
-        Say("Getting package list..");
-        Say("The Java class or ActivityContext wasn't ready when getting package list!");
-        Say("Getting package list..");
-        Say("Output was null or empty!");
+        log?.Info("Getting package list..");
+        log?.Info("The Java class or ActivityContext wasn't ready when getting package list!");
+        log?.Info("Getting package list..");
+        log?.Info("Output was null or empty!");
         return "";
     }
 }

@@ -14,7 +14,7 @@ public sealed class MoreGamesList : Component
     protected override void Update()
     {
         if (status == null) return;
-        var m = PromoBanners.Instance;
+        var m = Engine.Single<PromoBanners>();
         string text = m == null || !m.Backscreen_KavoReady ? LoadingText : m.BackscreenBanners.Count == 0 ? NoneText : "";
         status.text = text;
         status.gameObject.SetActive(text.Length > 0);

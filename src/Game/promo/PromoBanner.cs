@@ -41,7 +41,7 @@ public sealed class PromoBanner : Component
     protected override void Update()
     {
         // A rebuilt set is taken in the same frame; while a set is being rebuilt the old picture stays.
-        var m = PromoBanners.Instance;
+        var m = Engine.Single<PromoBanners>();
         if (m != null)
         {
             int version = backscreen_ad ? m.BackscreenVersion : m.MainVersion;
@@ -57,7 +57,7 @@ public sealed class PromoBanner : Component
 
     private void LoadTexture()
     {
-        var m = PromoBanners.Instance;
+        var m = Engine.Single<PromoBanners>();
         if (m == null || !m.IsReady(backscreen_ad)) return;
         string? picture = m.GetAdTexture(bannerID, backscreen_ad);
         if (picture == null)
@@ -92,11 +92,11 @@ public sealed class PromoBanner : Component
     /// <summary>The banner's click: opens the promoted link when the set is ready and the link passes the checks.</summary>
     public void FncBtnPress()
     {
-        Audio.ClickSound.Play();
+        Audio.ClickSound.Play(Engine);
         Engine.Log.Info($"{name}: I am clicked.");
-        var m = PromoBanners.Instance;
+        var m = Engine.Single<PromoBanners>();
         if (m == null || !m.IsReady(backscreen_ad)) return;
         string url = m.GetAdURL(bannerID, backscreen_ad);
-        if (url.Length > 0) PromoLinks.Open(url, m.StoreDetailsBase);
+        if (url.Length > 0) PromoLinks.Open(Engine, url, m.StoreDetailsBase);
     }
 }

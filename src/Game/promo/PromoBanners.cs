@@ -12,7 +12,6 @@ namespace PelicanHarbor.Game.Promo;
 /// </summary>
 public sealed class PromoBanners : Component
 {
-    public static PromoBanners? Instance;
 
     /// <summary>Screen numbers whose main pictures are shown; empty shows all.</summary>
     public List<int> includedScreenIDs = new();
@@ -29,8 +28,11 @@ public sealed class PromoBanners : Component
     public string StoreDetailsBase = "https://play.google.com";
 
     /// <summary>Where the cards come from (null: not loaded yet) and the number that changes with them.</summary>
-    public Func<IReadOnlyList<PromoCard>?> Cards = () => Promotions.Current?.Cards;
-    public Func<int> CardsVersion = () => Promotions.Current?.Version ?? -1;
+    public Func<IReadOnlyList<PromoCard>?>? Cards;
+    public Func<int>? CardsVersion;
+
+    private IReadOnlyList<PromoCard>? CurrentCards() => Cards != null ? Cards() : Engine.Session().Promotions?.Cards;
+    private int CurrentVersion() => CardsVersion != null ? CardsVersion() : Engine.Session().Promotions?.Version ?? -1;
 
     /// <summary>Orders the back-screen set; tests give a seeded one.</summary>
     public Random Shuffle = new();
@@ -66,12 +68,11 @@ public sealed class PromoBanners : Component
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
+        if (!Engine.ClaimSingle(this))
         {
             Destroy(this);
             return;
         }
-        Instance = this;
     }
 
     protected override void Start()
@@ -86,9 +87,9 @@ public sealed class PromoBanners : Component
     // A new feed (or the first one) replaces both sets.
     private void Refresh()
     {
-        var cards = Cards();
+        var cards = CurrentCards();
         if (cards == null) { _seenCards = int.MinValue; return; }
-        int version = CardsVersion();
+        int version = CurrentVersion();
         if (version == _seenCards) return;
         _seenCards = version;
         _groups = null;
@@ -102,7 +103,7 @@ public sealed class PromoBanners : Component
         if (!Main_KavoReady) return;
         Main_KavoReady = false;
         // Without cards the set waits, not ready, until they are back (then both sets are made anew).
-        if (Cards() is { } cards) BuildMain(cards);
+        if (CurrentCards() is { } cards) BuildMain(cards);
         else _seenCards = int.MinValue;
     }
 
@@ -111,7 +112,7 @@ public sealed class PromoBanners : Component
     {
         if (!Backscreen_KavoReady) return;
         Backscreen_KavoReady = false;
-        if (Cards() is { } cards) BuildBack(cards);
+        if (CurrentCards() is { } cards) BuildBack(cards);
         else _seenCards = int.MinValue;
     }
 
@@ -142,8 +143,8 @@ public sealed class PromoBanners : Component
     }
 
     private static string CounterKey(int k) => k < CounterKeys.Length ? CounterKeys[k] : ProfileKeys.AdSlotPrefix + k;
-    private static int ReadCounter(int k) => ProfileStore.GetInt(CounterKey(k));
-    private static void WriteCounter(int k, int value) => ProfileStore.SetInt(CounterKey(k), value);
+    private int ReadCounter(int k) => Engine.Session().Profile.GetInt(CounterKey(k));
+    private void WriteCounter(int k, int value) => Engine.Session().Profile.SetInt(CounterKey(k), value);
 
     private bool Persists(int k) => k switch { 0 => isAd1, 1 => isAd2, 2 => isAd3, 3 => isAd4, 4 => isAd5, _ => false };
 
@@ -165,8 +166,7 @@ public sealed class PromoBanners : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Engine.ReleaseSingle(this);
     }
 
-    internal static void ResetStatics() => Instance = null;
 }

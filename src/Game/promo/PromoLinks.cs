@@ -40,9 +40,8 @@ public static class PromoLinks
     }
 
     /// <summary>Opens the link through the browser launcher if it passes; true when it was handed over.</summary>
-    public static bool Open(string? link, string storeBase)
+    public static bool Open(Engine engine, string? link, string storeBase)
     {
-        var engine = GameRuntime.Engine;
         string? url = Resolve(link, storeBase, out string problem);
         if (url == null)
         {
@@ -50,15 +49,14 @@ public static class PromoLinks
             UI.Toast.Show(engine, CannotOpenText);
             return false;
         }
-        return OpenWeb(url);
+        return OpenWeb(engine, url);
     }
 
     public const string CannotOpenText = "That link cannot be opened here.";
 
     /// <summary>Opens a checked web address; when the browser cannot be started the player is told.</summary>
-    public static bool OpenWeb(string url)
+    public static bool OpenWeb(Engine engine, string url)
     {
-        var engine = GameRuntime.Engine;
         if (engine.Services.OpenURL(url)) return true;
         UI.Toast.Show(engine, CannotOpenText);
         return false;

@@ -16,9 +16,6 @@ public sealed class Promotions : IDisposable
     private int _seenVersion = -1;
     private IReadOnlyList<PromoCard> _cards = [];
 
-    /// <summary>The live set of the installed game (none before the game is installed).</summary>
-    public static Promotions? Current { get; private set; }
-
     public Promotions(PromoFeedClient client, string bundleId, IReadOnlyList<string> installed)
     {
         _client = client;
@@ -60,7 +57,8 @@ public sealed class Promotions : IDisposable
     /// </summary>
     public static Promotions Install(Engine engine, string contentDir, string? feedAddress, PromoFeedLimits? limits = null)
     {
-        Current?.Dispose();
+        var session = engine.Session();
+        session.Promotions?.Dispose();
         Uri? address = null;
         if (!string.IsNullOrWhiteSpace(feedAddress))
         {
@@ -70,15 +68,15 @@ public sealed class Promotions : IDisposable
         limits ??= new PromoFeedLimits();
         var cache = new PictureCache(engine.Services.PersistentDataPath, limits.MaxPictureBytes, engine.Log);
         var client = new PromoFeedClient(Path.Combine(contentDir, BundledFeed), address, cache, engine.MainThread, engine.Log, limits);
-        var installed = InstalledApps.Read(JarLoader.GetPackageList);
-        Current = new Promotions(client, engine.Services.ApplicationId, installed);
-        Current.Refresh();
-        return Current;
+        var installed = InstalledApps.Read(prefix => JarLoader.GetPackageList(prefix, session.PromoLogging ? engine.Log : null));
+        var promotions = new Promotions(client, engine.Services.ApplicationId, installed);
+        session.Promotions = promotions;
+        promotions.Refresh();
+        return promotions;
     }
 
     public void Dispose()
     {
         _client.Dispose();
-        if (Current == this) Current = null;
     }
 }

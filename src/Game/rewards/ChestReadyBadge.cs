@@ -26,7 +26,7 @@ public sealed class ChestReadyBadge : Component
         if (_untilCheck <= 0f)
         {
             _untilCheck = CheckEvery;
-            bool ready = DailyRewardManager.Instance is { } chests && chests.ChestReady;
+            bool ready = Engine.Single<DailyRewardManager>() is { } chests && chests.ChestReady;
             if (badge != null && badge.activeSelf != ready) badge.SetActive(ready);
         }
         if (glow != null && badge != null && badge.activeSelf)

@@ -15,7 +15,6 @@ namespace PelicanHarbor.Game.Rewards;
 /// </summary>
 public sealed class DailyRewardManager : Component
 {
-    public static DailyRewardManager? Instance;
 
     public DailyRewardInfo[] TotalReward = Array.Empty<DailyRewardInfo>();
     public Button? SimpleClaimButton;
@@ -44,14 +43,14 @@ public sealed class DailyRewardManager : Component
     private bool _wasShown;
     private readonly CashCounter _cashLabel = new(0f, CountUpSeconds);
 
-    private static string LastChestOpenString { get => ProfileStore.GetString(ProfileKeys.LastChestOpen); set => ProfileStore.SetString(ProfileKeys.LastChestOpen, value); }
-    private static int CheckCollected { get => ProfileStore.GetInt(ProfileKeys.ChestsOpened); set => ProfileStore.SetInt(ProfileKeys.ChestsOpened, value); }
+    private string LastChestOpenString { get => Engine.Session().Profile.GetString(ProfileKeys.LastChestOpen); set => Engine.Session().Profile.SetString(ProfileKeys.LastChestOpen, value); }
+    private int CheckCollected { get => Engine.Session().Profile.GetInt(ProfileKeys.ChestsOpened); set => Engine.Session().Profile.SetInt(ProfileKeys.ChestsOpened, value); }
 
     private long Now => Engine.Services.LocalNow().Ticks;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Engine.HoldSingle(this);
 
-    protected override void OnDestroy() { if (Instance == this) Instance = null; }
+    protected override void OnDestroy() { Engine.ReleaseSingle(this); }
 
     protected override void Start()
     {
@@ -170,21 +169,21 @@ public sealed class DailyRewardManager : Component
     // Runs on unscaled time: the panel is also open over the paused city.
     private void CountCash()
     {
-        if (CashLabel == null || !_cashLabel.Tick(Time.unscaledDeltaTime, MainUIManager.TotalCash)) return;
+        if (CashLabel == null || !_cashLabel.Tick(Time.unscaledDeltaTime, Engine.Session().Profile.TotalCash)) return;
         CashLabel.text = _cashLabel.Shown.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Claims the current chest (the claim button is only clickable once it is ready).</summary>
     public void ChestClick()
     {
-        MainUIManager.Click();
+        Audio.ClickSound.Play(Engine);
         PlayCollectRewardAudioClip();
         LastChestOpen = Now;
         LastChestOpenString = LastChestOpen.ToString(CultureInfo.InvariantCulture);
         if (SimpleClaimButton != null) SimpleClaimButton.interactable = false;
         if (chestTimer != null) chestTimer.text = "Claimed !";
         int current = Current;
-        MainUIManager.AddCash(TotalReward[current].RewardAmount);
+        Engine.Session().Profile.AddCash(TotalReward[current].RewardAmount);
         _cashLabel.Count();
         Log.Info($"daily chest {current + 1} claimed: +{TotalReward[current].RewardAmount}");
         if (current < TotalReward.Length - 1) CheckCollected = current + 1;
@@ -194,13 +193,13 @@ public sealed class DailyRewardManager : Component
         CheckDailyRewardCurrentPanel();
     }
 
-    private static void ResetValues() => CheckCollected = 0;
+    private void ResetValues() => CheckCollected = 0;
 
     /// <summary>Claims the current chest at once through a rewarded video; with no video to show, says so and pays nothing.</summary>
     public void ChestCollectByAd()
     {
-        MainUIManager.Click();
-        var ads = AdsManager.instance;
+        Audio.ClickSound.Play(Engine);
+        var ads = Engine.Single<AdsManager>();
         if (!ads.IsAlive() || !ads!.IsRewardedVideoReady)
         {
             Log.Info("daily chest video: no video is available");
@@ -222,7 +221,7 @@ public sealed class DailyRewardManager : Component
     /// <summary>Shows the page that holds the current chest.</summary>
     public void CheckDailyRewardCurrentPanel()
     {
-        var pages = MainUIManager.Instance?.AllDailyRewardPanel;
+        var pages = Engine.Single<MainUIManager>()?.AllDailyRewardPanel;
         int n = CheckCollected;
         if (pages == null || n < 0 || n >= 30 || n / 4 >= pages.Length) return;
         var page = pages[n / 4];
@@ -233,11 +232,10 @@ public sealed class DailyRewardManager : Component
 
     private void PlayCollectRewardAudioClip()
     {
-        var clip = ClickSound.instance.IsAlive() ? ClickSound.instance.PurchaseSuccessSound : null;
-        if (clip != null) MainUIManager.Instance?.soundAudioSource?.PlayOneShot(clip);
+        var clip = Engine.Single<ClickSound>()?.PurchaseSuccessSound;
+        if (clip != null) Engine.Single<MainUIManager>()?.soundAudioSource?.PlayOneShot(clip);
     }
 
     private static T? At<T>(T[] items, int i) where T : class => i >= 0 && i < items.Length ? items[i] : null;
 
-    internal static void ResetStatics() => Instance = null;
 }

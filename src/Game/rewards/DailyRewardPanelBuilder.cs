@@ -59,7 +59,7 @@ internal static class DailyRewardPanelBuilder
         var cash = ui.Label(cashBox.transform, "DailyRewardCashText", "0", 26, TextAnchor.MiddleRight, Palette.Cream, bold: true);
         cash.gameObject.Inset(16, 4, 16, 4);
         var claim = ui.Button(box, "SimpleClaimButton", "CLAIM", () => { }, GameControls.Confirm, textSize: 26).At(Anchor.Bottom, -250, -30, 220, 64);
-        var video = ui.Button(box, "ClaimByVideoButton", "CLAIM NOW: WATCH VIDEO", () => DailyRewardManager.Instance?.ChestCollectByAd(), color: Palette.Teal, textColor: theme.Text, textSize: 20).At(Anchor.Bottom, 20, -30, 300, 64);
+        var video = ui.Button(box, "ClaimByVideoButton", "CLAIM NOW: WATCH VIDEO", () => m.Engine.Single<DailyRewardManager>()?.ChestCollectByAd(), color: Palette.Teal, textColor: theme.Text, textSize: 20).At(Anchor.Bottom, 20, -30, 300, 64);
         ui.Button(box, "CloseDailyRewardButton", "CLOSE", m.CloseDailyRewardButton, GameControls.UiBack, theme.SecondaryButton, theme.Text, 24).At(Anchor.Bottom, 300, -30, 180, 64).answersBack = true;
 
         var holder = ui.Engine.CreateObject("DailyRewardManager", root);

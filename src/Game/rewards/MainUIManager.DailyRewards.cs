@@ -23,7 +23,7 @@ public sealed partial class MainUIManager
             DailyRewardPanel.SetActive(true);
         }
         else CloseAllPanels(DailyRewardPanel);
-        if (DailyRewardManager.Instance is not { } chests) return;
+        if (Engine.Single<DailyRewardManager>() is not { } chests) return;
         if (chests.VideoMessage != null) chests.VideoMessage.text = "";
         chests.CheckDailyRewardCurrentPanel();
     }

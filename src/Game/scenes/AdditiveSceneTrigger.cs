@@ -19,7 +19,7 @@ public sealed class AdditiveSceneTrigger : Component
     {
         if (other == null || other.isTrigger) return false;
         if (other.CompareTag("Player")) return true;
-        var gm = GameManager.Instance;
+        var gm = other.Engine.Single<GameManager>();
         return gm != null && !gm.LastControlIsCharacter && gm.CurrentActiveVehicle != null
             && other.attachedRigidbody?.gameObject == gm.CurrentActiveVehicle.gameObject;
     }
@@ -32,7 +32,7 @@ public sealed class AdditiveSceneTrigger : Component
     /// <summary>What the player's entering does: load the visible scenes, unload the rest.</summary>
     public void Enter()
     {
-        var controller = SceneController.control;
+        var controller = Engine.Single<SceneController>();
         if (!controller.IsAlive()) return;
         if (!visibleSceneNamesPopulated || visibleSceneNames.Count == 0) PopulateNames();
         foreach (var name in visibleSceneNames) controller.LoadLevel(name);
@@ -45,7 +45,7 @@ public sealed class AdditiveSceneTrigger : Component
         visibleSceneNames.Clear();
         foreach (var name in visibleScenes)
         {
-            var spelt = ProjectSceneList.SpellingOf(ProjectSceneList.settings, name);
+            var spelt = ProjectSceneList.SpellingOf(Engine.Session().SceneList, name);
             if (spelt == null) Log.Warn($"{gameObject.name}: '{name}' is not a scene of the project, left out");
             else if (!visibleSceneNames.Contains(spelt)) visibleSceneNames.Add(spelt);
         }

@@ -12,25 +12,24 @@ public static class GameScenes
     /// <paramref name="adNetwork"/> makes the network behind the ad facade (the settings file's choice when not given);
     /// <paramref name="promoFeed"/> is a promotion feed address that wins over the settings file's.
     /// </summary>
-    public static GameSettings Install(Engine engine, string contentDir, Func<IAdNetwork>? adNetwork = null, string? promoFeed = null)
+    public static GameSettings Install(Engine engine, string contentDir, Func<Engine, IAdNetwork>? adNetwork = null, string? promoFeed = null)
     {
-        GameRuntime.Install(engine);
         // Buttons name their action; the player's current key for it is looked up whenever it is needed.
-        engine.Ui.ActionKeys = Gameplay.GameControls.KeyOf;
+        engine.Ui.ActionKeys = action => Gameplay.GameControls.KeyOf(engine, action);
         var settings = GameSettings.Load(contentDir, engine.Log);
         Promo.Promotions.Install(engine, contentDir, promoFeed ?? settings.PromoFeedUrl);
         var catalogue = Garage.CatalogueLoader.Load(contentDir, engine.Log);
-        Profile.ProfileLimits.UseCatalogue(catalogue);
+        engine.Session().Profile.Limits.UseCatalogue(catalogue);
         var missions = Missions.MissionLoader.Load(contentDir, engine.Log);
         var chests = Rewards.ChestTable.Load(contentDir, engine.Log);
-        var network = adNetwork ?? (() => ChooseAdNetwork(engine, settings));
+        var network = adNetwork ?? (e => ChooseAdNetwork(e, settings));
         var scenes = engine.Scenes;
         scenes.Register(SceneIds.Consent, "Consent", (e, s) => ConsentSceneBuilder.Build(e, s));
         scenes.Register(SceneIds.Loader, "Loader", (e, s) => LoaderSceneBuilder.Build(e, s, network));
         scenes.Register(SceneIds.Menu, "Menu", (e, s) => MenuSceneBuilder.Build(e, s, settings, catalogue, chests));
         scenes.Register(SceneIds.Gameplay, "Gameplay", (e, s) => GameplaySceneBuilder.Build(e, s, catalogue, missions));
         // The city's districts of street props, streamed on top of the gameplay scene.
-        ProjectSceneList.Load(contentDir, engine.Log);
+        engine.Session().SceneList = SceneControllerSettingsObject.Load(contentDir, engine.Log);
         foreach (var name in City.CityStreaming.DistrictNames(new City.CityOptions().Sanitised().BlocksPerSide))
             scenes.Register(name, (e, s) => City.CityStreaming.BuildDistrict(e, s, name));
         return settings;

@@ -31,10 +31,10 @@ internal static class GameplaySceneBuilder
         // The street props stream in by district once the city is up (the volumes ask for them); if the
         // scene list does not know the districts they could never load, so the city keeps its props.
         var options = new CityOptions { Seed = seed };
-        bool known = CityStreaming.DistrictNames(options.Sanitised().BlocksPerSide).All(n => ProjectSceneList.SceneExists(n) && e.Scenes.IsRegistered(n));
+        bool known = CityStreaming.DistrictNames(options.Sanitised().BlocksPerSide).All(n => ProjectSceneList.SceneExists(e.Session().SceneList, n) && e.Scenes.IsRegistered(n));
         if (!known) e.Log.Warn("the scene list lacks the city's districts: street props are built with the city");
         var streaming = known ? new CityStreaming() : null;
-        CityStreaming.Current = streaming;
+        e.Session().City = streaming;
         foreach (float p in CityBuilder.Build(e, ground.transform, options, layout, streaming)) yield return p * 0.85f;
 
         var vehicles = Props.Group(e, null, "VehicleProperties");
@@ -68,7 +68,7 @@ internal static class GameplaySceneBuilder
         yield return 0.95f;
 
         // The HUD lives with the persistent UI; this city's controller drives its city-side buttons.
-        if (MainUIManager.Instance?.HudRefs is { } hud)
+        if (e.Single<MainUIManager>()?.HudRefs is { } hud)
         {
             gm.ChangeToCar = hud.EnterCar;
             gm.ChangeToCharacter = hud.ExitCar;

@@ -11,7 +11,7 @@ public sealed class LoadLevel : Component
     private IEnumerator Run()
     {
         yield return new WaitForSeconds(0.5f);
-        if (LoadingScene.Instance.IsAlive()) LoadingScene.Instance.LoadScene(SceneIds.Menu);
+        if (Engine.Single<LoadingScene>() is { } loading) loading.LoadScene(SceneIds.Menu);
         else Log.Error("no loading screen: the menu cannot be loaded");
     }
 }

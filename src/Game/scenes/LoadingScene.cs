@@ -8,19 +8,17 @@ namespace PelicanHarbor.Game.Scenes;
 /// </summary>
 public sealed class LoadingScene : Component
 {
-    public static LoadingScene? Instance;
 
     public LoadingScreenBarSystem? loading;
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
+        if (!Engine.ClaimSingle(this))
         {
             Destroy(this);
             enabled = false;
             return;
         }
-        Instance = this;
         DontDestroyOnLoad(gameObject);
     }
 
@@ -29,21 +27,16 @@ public sealed class LoadingScene : Component
     public void FakeLoadingScreen() => loading?.FakeLoading();
 
     /// <summary>A new scene took over: swap the bar for the after-loading display, if the screen exists.</summary>
-    public static void ShowAfterLoading()
+    public static void ShowAfterLoading(Engine engine)
     {
-        if (!Instance.IsAlive() || Instance.loading == null) return;
-        Instance.loading.LoadingData?.SetActive(false);
-        Instance.loading.AfterLoadingData?.SetActive(true);
+        if (engine.Single<LoadingScene>()?.loading is not { } screen) return;
+        screen.LoadingData?.SetActive(false);
+        screen.AfterLoadingData?.SetActive(true);
     }
 
     /// <summary>True while the loading screen (or its fade) is over the game.</summary>
-    public static bool Showing => Instance.IsAlive() && Instance.loading is { } screen && screen.gameObject.activeInHierarchy;
+    public static bool Showing(Engine engine) => engine.Single<LoadingScene>()?.loading is { } screen && screen.gameObject.activeInHierarchy;
 
     /// <summary>Fades the loading screen out, if it exists.</summary>
-    public static void FadeOut()
-    {
-        if (Instance.IsAlive()) Instance.loading?.FadeOut();
-    }
-
-    internal static void ResetStatics() => Instance = null;
+    public static void FadeOut(Engine engine) => engine.Single<LoadingScene>()?.loading?.FadeOut();
 }

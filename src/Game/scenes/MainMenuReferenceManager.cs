@@ -13,12 +13,10 @@ namespace PelicanHarbor.Game.Scenes;
 /// </summary>
 public sealed class MainMenuReferenceManager : Component
 {
-    public static MainMenuReferenceManager? Instance;
 
     /// <summary>Told once a run, in the menu, when the profile store can save nothing (the log says why).</summary>
     public const string NotSavingText = "Progress will not be saved this time (the log says why).";
 
-    private static bool _toldNotSaving;
 
     public GameObject? Garage;
     public GameObject? ShadowObject;
@@ -26,36 +24,35 @@ public sealed class MainMenuReferenceManager : Component
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
+        if (!Engine.ClaimSingle(this))
         {
             gameObject.SetActive(false);
             Destroy(gameObject);
             return;
         }
-        Instance = this;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Engine.ReleaseSingle(this);
     }
 
     protected override void Start() => StartCoroutine(StartSequence());
 
     private IEnumerator StartSequence()
     {
-        var ui = MainUIManager.Instance;
+        var ui = Engine.Single<MainUIManager>();
         Engine.Services.SleepTimeout = AppServices.NeverSleep;
         ui?.ShowBanner();
         if (ui != null)
         {
             ui.ObjectName?.SetActive(true);
-            if (ui.ObjectNameText != null) ui.ObjectNameText.text = MainUIManager.PlayerName;
+            if (ui.ObjectNameText != null) ui.ObjectNameText.text = Engine.Session().Profile.PlayerName;
         }
 
-        if (MainUIManager.isMainMenu || MainUIManager.isShop)
+        if (Engine.Session().IsMainMenu || Engine.Session().IsShop)
         {
-            if (MainUIManager.IsNewUser) MainUIManager.DefaultValues();
+            if (Engine.Session().Profile.IsNewUser) Engine.Session().Profile.DefaultValues();
             Appearance.SetupCharacterAtStart(ui);
             ui?.StartSettings();
         }
@@ -65,19 +62,14 @@ public sealed class MainMenuReferenceManager : Component
         ui?.LoadSettingsWidgets();
 
         yield return new WaitForSeconds(1.2f);
-        LoadingScene.FadeOut();
+        LoadingScene.FadeOut(Engine);
         yield return new WaitForSeconds(1f);
-        ShadowObject?.SetActive(MainUIManager.Quality == 2);
-        if (!_toldNotSaving && GameRuntime.Prefs is FilePreferenceStore { MemoryOnly: true })
+        ShadowObject?.SetActive(Engine.Session().Profile.Quality == 2);
+        if (!Engine.Session().ToldNotSaving && Engine.Prefs is FilePreferenceStore { MemoryOnly: true })
         {
-            _toldNotSaving = true;
+            Engine.Session().ToldNotSaving = true;
             UI.Toast.Show(Engine, NotSavingText);
         }
     }
 
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        _toldNotSaving = false;
-    }
 }

@@ -10,7 +10,6 @@ namespace PelicanHarbor.Game.Scenes;
 /// </summary>
 public sealed class SceneController : Component
 {
-    public static SceneController? control;
 
     public SceneControllerSettingsObject settings = new();
 
@@ -29,21 +28,20 @@ public sealed class SceneController : Component
 
     protected override void Awake()
     {
-        if (control.IsAlive() && control != this)
+        if (!Engine.ClaimSingle(this))
         {
             Destroy(gameObject);
             return;
         }
-        control = this;
         DontDestroyOnLoad(gameObject);
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
     protected override void OnDestroy()
     {
-        if (control != this) return;
+        if (Engine.Single<SceneController>() != this) return;
         Engine.Scenes.SceneLoaded -= OnSceneLoaded;
-        control = null;
+        Engine.ReleaseSingle(this);
     }
 
     protected override void Start()
@@ -52,8 +50,6 @@ public sealed class SceneController : Component
         Engine.Scenes.backgroundLoadingPriority = LoadPriority.Low;
         foreach (var name in settings.loadAtStartScenes) LoadLevel(name);
     }
-
-    internal static void ResetStatics() => control = null;
 
     public bool SceneExists(string name) => ProjectSceneList.SpellingOf(settings, name) != null;
 

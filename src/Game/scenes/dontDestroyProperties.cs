@@ -8,20 +8,17 @@ namespace PelicanHarbor.Game.Scenes;
 /// </summary>
 public sealed class dontDestroyProperties : Component
 {
-    public static dontDestroyProperties? Instance;
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
+        if (!Engine.ClaimSingle(this))
         {
             // Deactivate at once so nothing under the copy wakes up, then remove it with the frame.
             gameObject.SetActive(false);
             Destroy(gameObject);
             return;
         }
-        Instance = this;
         DontDestroyOnLoad(gameObject);
     }
 
-    internal static void ResetStatics() => Instance = null;
 }

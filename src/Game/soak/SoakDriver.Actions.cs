@@ -39,9 +39,9 @@ public sealed partial class SoakDriver
     {
         ResetAction();
         SoakButtons.Collect(_engine, _buttons);
-        var gm = GameManager.Instance;
+        var gm = _engine.Single<GameManager>();
         bool playing = gm.IsAlive() && gm!.IsStarted && _engine.Time.timeScale != 0f
-            && Garage.MainUIManager.Instance?.GameplayPanel is { activeInHierarchy: true };
+            && _engine.Single<Garage.MainUIManager>()?.GameplayPanel is { activeInHierarchy: true };
 
         if (_engine.Ui.Focused != null && Chance(0.5f)) { TypeName(now); return; }
         if (playing) _lastPlaying = now;
@@ -63,7 +63,7 @@ public sealed partial class SoakDriver
         // At a car door a player mostly gets in.
         if (gm.ChangeToCar is { activeInHierarchy: true } && Chance(0.6f))
         {
-            _taps.Add(GameControls.Bindings[GameControls.EnterExit]);
+            _taps.Add(_engine.Session().Bindings[GameControls.EnterExit]);
             Count("get in");
             For(now, Range(0.5f, 1.5f));
             return;
@@ -141,11 +141,11 @@ public sealed partial class SoakDriver
 
     private void TapBoundKey(double now)
     {
-        var keys = GameControls.Bindings.Keys;
+        var keys = _engine.Session().Bindings.Keys;
         var action = keys.Keys.ElementAt(Next(keys.Count));
         var key = keys[action];
         // Yes over the quit question would end the run as surely as the quit button the clicks skip.
-        bool quitAsked = Garage.MainUIManager.Instance?.QuitPanel is { activeInHierarchy: true };
+        bool quitAsked = _engine.Single<Garage.MainUIManager>()?.QuitPanel is { activeInHierarchy: true };
         if (key is Key.None or Key.Escape || quitAsked && action == GameControls.Yes) { For(now, 0.2f); return; }
         _taps.Add(key);
         Count("key " + action);
@@ -169,7 +169,7 @@ public sealed partial class SoakDriver
 
     private void Walk(double now)
     {
-        var b = GameControls.Bindings;
+        var b = _engine.Session().Bindings;
         string[] moves = { GameControls.Forward, GameControls.Forward, GameControls.Back, GameControls.Left, GameControls.Right };
         _held.Add(b[moves[Next(moves.Length)]]);
         if (Chance(0.4f)) _held.Add(b[Chance(0.5f) ? GameControls.Left : GameControls.Right]);
@@ -209,7 +209,7 @@ public sealed partial class SoakDriver
     private void WalkTo(double now, GameManager gm, Func<Vector3?> point, string label)
     {
         if (gm.CharacterController is not { } motor) { Walk(now); return; }
-        var b = GameControls.Bindings;
+        var b = _engine.Session().Bindings;
         _perFrame = () =>
         {
             _held.Clear();
@@ -230,12 +230,12 @@ public sealed partial class SoakDriver
     }
 
     /// <summary>Where the HUD's mission arrow points, while it is shown: whatever the missions ask for.</summary>
-    private static Transform? MissionTarget() =>
-        Mission2DArrowDirection.Instance is { isActiveAndEnabled: true, target: { } t } && !t.gameObject.IsDestroyed ? t : null;
+    private Transform? MissionTarget() =>
+        _engine.Single<Mission2DArrowDirection>() is { isActiveAndEnabled: true, target: { } t } && !t.gameObject.IsDestroyed ? t : null;
 
     private void DriveTo(double now, Transform car, Transform target)
     {
-        var b = GameControls.Bindings;
+        var b = _engine.Session().Bindings;
         _perFrame = () =>
         {
             _held.Clear();
@@ -265,7 +265,7 @@ public sealed partial class SoakDriver
 
     private void Shoot(double now)
     {
-        var b = GameControls.Bindings;
+        var b = _engine.Session().Bindings;
         if (Chance(0.5f))
         {
             // The left button over the world, away from the HUD's buttons.
@@ -284,7 +284,7 @@ public sealed partial class SoakDriver
 
     private void Drive(double now)
     {
-        var b = GameControls.Bindings;
+        var b = _engine.Session().Bindings;
         _held.Add(b[Chance(0.8f) ? GameControls.Forward : GameControls.Back]);
         if (Chance(0.6f)) _held.Add(b[Chance(0.5f) ? GameControls.Left : GameControls.Right]);
         if (Chance(0.15f)) _held.Add(b[GameControls.Handbrake]);

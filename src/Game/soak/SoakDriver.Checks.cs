@@ -68,8 +68,8 @@ public sealed partial class SoakDriver
 
     private void CheckCity(float scale)
     {
-        var gm = GameManager.Instance;
-        var ui = MainUIManager.Instance;
+        var gm = _engine.Single<GameManager>();
+        var ui = _engine.Single<MainUIManager>();
         if (!gm.IsAlive() || !gm!.IsStarted || ui == null || LoadingShown()) return;
         var modal = FirstActive(ui.PausePanel, ui.RefuelPanel, ui.MissionCompletePanel, ui.MissionFailedPanel);
         if (modal != null && scale != 0f) _now.Add($"'{modal}' is open but the game runs (time scale {scale})");
@@ -90,7 +90,7 @@ public sealed partial class SoakDriver
     {
         double now = _engine.Time.unscaledTime;
         SoakButtons.Collect(_engine, _buttons);
-        var gm = GameManager.Instance;
+        var gm = _engine.Single<GameManager>();
         bool playing = gm.IsAlive() && gm!.IsStarted && _engine.Time.timeScale != 0f;
         if (_buttons.Count > 0 || playing || _engine.Ui.Focused != null)
         {
@@ -98,7 +98,7 @@ public sealed partial class SoakDriver
             _stuckReported = false;
             return;
         }
-        var bar = LoadingScene.Instance?.loading?.bar;
+        var bar = _engine.Single<LoadingScene>()?.loading?.bar;
         string signature = $"{_engine.Scenes.ActiveScene?.buildIndex}:{(bar is { isActiveAndEnabled: true } ? MathF.Round(bar.fillAmount, 2) : -1f)}";
         if (signature != _stuckSignature)
         {
@@ -120,7 +120,7 @@ public sealed partial class SoakDriver
         return null;
     }
 
-    private static bool LoadingShown() => LoadingScene.Instance?.loading is { } screen && screen.gameObject.activeInHierarchy;
+    private bool LoadingShown() => _engine.Single<LoadingScene>()?.loading is { } screen && screen.gameObject.activeInHierarchy;
 
     private string Where() =>
         $"scene {_engine.Scenes.ActiveScene?.name ?? "none"}, frame {_engine.Time.frameCount}, {_engine.Time.unscaledTime:F1} s";

@@ -87,7 +87,7 @@ public sealed partial class SoakDriver : IDisposable
             Mix(_engine.Time.frameCount);
             Mix(_engine.Scenes.ActiveScene?.buildIndex ?? -1);
             Mix((int)_engine.Time.timeScale);
-            if (Gameplay.GameManager.Instance is { CurrentPlayer: { } player } gm && gm.IsAlive())
+            if (_engine.Single<Gameplay.GameManager>() is { CurrentPlayer: { } player } gm && gm.IsAlive())
             {
                 var p = player.position;
                 Mix((int)MathF.Round(p.X * 100f));

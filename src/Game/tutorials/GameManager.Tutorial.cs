@@ -8,10 +8,8 @@ namespace PelicanHarbor.Game.Gameplay;
 // the overlay's (GameplayTutorial), which lives with the HUD.
 public sealed partial class GameManager
 {
-    public static bool IsGameplayTutorial { get => GameplayTutorial.IsGameplayTutorial; set => GameplayTutorial.IsGameplayTutorial = value; }
-    public static bool IsCharacterTutorial { get => GameplayTutorial.IsCharacterTutorial; set => GameplayTutorial.IsCharacterTutorial = value; }
 
-    private static GameplayTutorial? Tutorial => GameplayTutorial.Instance.IsAlive() ? GameplayTutorial.Instance : null;
+    private GameplayTutorial? Tutorial => Engine.Single<GameplayTutorial>();
 
     /// <summary>
     /// The start sequence's step: a finished tutorial hides the overlay; on a first run the walk-through
@@ -22,8 +20,8 @@ public sealed partial class GameManager
         var t = Tutorial;
         if (t == null) yield break;
         t.i = 0;
-        if (!IsGameplayTutorial) { t.HideAll(); yield break; }
-        if (!IsCharacterTutorial) yield break;
+        if (!Engine.Session().Profile.IsGameplayTutorial) { t.HideAll(); yield break; }
+        if (!Engine.Session().Profile.IsCharacterTutorial) yield break;
         t.TutorialCanvas?.SetActive(true);
         t.TransparentScreen?.SetActive(true);
         yield return new WaitForSeconds(1f);

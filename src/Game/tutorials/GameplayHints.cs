@@ -22,25 +22,25 @@ internal static class GameplayHints
 
     private const string LockAction = GameControls.Lock;
 
-    private static string K(string action) => KeyNames.Display(KeyOf(action));
+    private static string K(InputBindings keys, string action) => KeyNames.Display(keys[action]);
 
     /// <summary>The keys line of hint <paramref name="step"/>, from the keys bound now.</summary>
-    public static string Keys(int step) => step switch
+    public static string Keys(InputBindings keys, int step) => step switch
     {
-        0 => $"Keys {K(Forward)} {K(Left)} {K(Back)} {K(Right)}  ·  pad: left stick",
-        1 => $"Key {K(Punch)} or the left mouse button",
-        Lock => $"Key {K(LockAction)}",
-        3 => $"Hold {K(Sprint)} while moving  ·  pad: B",
-        4 => $"Key {K(Jump)}  ·  pad: A",
-        Weapons => $"Key {K(GameControls.Weapons)} or the WEAPONS button",
-        Map => $"Key {K(GameControls.Map)} or the MAP button",
-        Enter => $"Key {K(EnterExit)} or the ENTER CAR button  ·  pad: Y",
-        8 => $"Hold {K(Forward)}  ·  pad: right trigger",
-        9 => $"Hold {K(Back)}  ·  pad: left trigger",
-        10 => $"Hold {K(Left)}  ·  pad: left stick",
-        11 => $"Hold {K(Right)}  ·  pad: left stick",
-        Radio => $"Key {K(GameControls.Radio)} or the RADIO button",
-        Exit => $"Key {K(EnterExit)} or the GET OUT button  ·  pad: Y",
+        0 => $"Keys {K(keys, Forward)} {K(keys, Left)} {K(keys, Back)} {K(keys, Right)}  ·  pad: left stick",
+        1 => $"Key {K(keys, Punch)} or the left mouse button",
+        Lock => $"Key {K(keys, LockAction)}",
+        3 => $"Hold {K(keys, Sprint)} while moving  ·  pad: B",
+        4 => $"Key {K(keys, Jump)}  ·  pad: A",
+        Weapons => $"Key {K(keys, GameControls.Weapons)} or the WEAPONS button",
+        Map => $"Key {K(keys, GameControls.Map)} or the MAP button",
+        Enter => $"Key {K(keys, EnterExit)} or the ENTER CAR button  ·  pad: Y",
+        8 => $"Hold {K(keys, Forward)}  ·  pad: right trigger",
+        9 => $"Hold {K(keys, Back)}  ·  pad: left trigger",
+        10 => $"Hold {K(keys, Left)}  ·  pad: left stick",
+        11 => $"Hold {K(keys, Right)}  ·  pad: left stick",
+        Radio => $"Key {K(keys, GameControls.Radio)} or the RADIO button",
+        Exit => $"Key {K(keys, EnterExit)} or the GET OUT button  ·  pad: Y",
         _ => "",
     };
 
@@ -48,8 +48,8 @@ internal static class GameplayHints
     public static bool Done(int step, Engine e, GameManager gm)
     {
         var input = e.Input;
-        var keys = Bindings;
-        var ui = Garage.MainUIManager.Instance;
+        var keys = e.Session().Bindings;
+        var ui = e.Single<Garage.MainUIManager>();
         switch (step)
         {
             case 0:

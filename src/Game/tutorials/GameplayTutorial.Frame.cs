@@ -16,7 +16,7 @@ public sealed partial class GameplayTutorial
 
     protected override void Update()
     {
-        var gm = GameManager.Instance.IsAlive() ? GameManager.Instance : null;
+        var gm = Engine.Single<GameManager>();
         if (!ReferenceEquals(gm, _city))
         {
             // A new visit starts the steps again; leaving the city takes the hints with it.
@@ -34,7 +34,7 @@ public sealed partial class GameplayTutorial
             _group.blocksRaycasts = visible;
         }
         if (gm == null) return;
-        if (_keysVersion != GameControls.Bindings.Version) RefreshKeys();
+        if (_keysVersion != Engine.Session().Bindings.Version) RefreshKeys();
         if (Shown < 0)
         {
             // The enter button may have come up while other hints were on (the character starts at the car).
@@ -63,8 +63,8 @@ public sealed partial class GameplayTutorial
         // The full map holds the city still, as a pause does, but its hint belongs on it.
         if (Shown < 0 || (Time.timeScale == 0f && !map)) return false;
         // A panel opened from the map; the hint waits under it.
-        if (MainUIManager.Instance?.IsPanelOverCity == true) return false;
-        bool hud = MainUIManager.Instance?.GameplayPanel is { activeInHierarchy: true };
+        if (Engine.Single<MainUIManager>()?.IsPanelOverCity == true) return false;
+        bool hud = Engine.Single<MainUIManager>()?.GameplayPanel is { activeInHierarchy: true };
         if (!hud && !map) return false;
         bool driving = !gm.LastControlIsCharacter;
         // Getting in and out are the switch itself: those hints stay until it has happened.
@@ -115,8 +115,8 @@ public sealed partial class GameplayTutorial
     // the on-foot walk-through is done.
     private void MaybeStartDriving(GameManager gm)
     {
-        if (_drivingQueued || !gm.IsStarted || gm.LastControlIsCharacter || GameManager.isMissionStartStatic || gm.isMissionStart) return;
-        if (!IsGameplayTutorial || IsCharacterTutorial) return;
+        if (_drivingQueued || !gm.IsStarted || gm.LastControlIsCharacter || Engine.Session().IsMissionStart || gm.isMissionStart) return;
+        if (!Engine.Session().Profile.IsGameplayTutorial || Engine.Session().Profile.IsCharacterTutorial) return;
         _drivingQueued = true;
         StartCoroutine(DrivingSoon());
     }

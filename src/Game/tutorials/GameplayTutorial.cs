@@ -15,7 +15,6 @@ namespace PelicanHarbor.Game.Tutorials;
 /// </summary>
 public sealed partial class GameplayTutorial : Component
 {
-    public static GameplayTutorial? Instance;
 
     public GameObject? TutorialCanvas, TransparentScreen, ArrowPointer, TutorialDescriptionObject, SkipButton;
     public Text? TutorialDescriptionText, TutorialKeysText, ArrowGlyph;
@@ -52,7 +51,7 @@ public sealed partial class GameplayTutorial : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        Engine.HoldSingle(this);
         JoystickDescription = "Move: With these keys you can move around the city";
         FightButtonDescription = "Combat: You can fight with enemies using this key or the mouse";
         LockTargetDescription = "Lock: You can lock the closest target with this key";
@@ -72,13 +71,11 @@ public sealed partial class GameplayTutorial : Component
     }
 
     /// <summary>The city's controller pending flags (stored 0 or absent: still to do).</summary>
-    public static bool IsGameplayTutorial { get => Profile.ProfileStore.GetPending(Profile.ProfileKeys.IsGameplayTutorial); set => Profile.ProfileStore.SetPending(Profile.ProfileKeys.IsGameplayTutorial, value); }
-    public static bool IsCharacterTutorial { get => Profile.ProfileStore.GetPending(Profile.ProfileKeys.IsCharacterTutorial); set => Profile.ProfileStore.SetPending(Profile.ProfileKeys.IsCharacterTutorial, value); }
 
     /// <summary>Shows the hint <see cref="i"/> and moves on to the step after it.</summary>
     public void TutorialButton()
     {
-        MainUIManager.Click();
+        Audio.ClickSound.Play(Engine);
         Advance();
     }
 
@@ -90,8 +87,8 @@ public sealed partial class GameplayTutorial : Component
         if (i >= 0 && i < GameplayHints.Count)
         {
             Show(i);
-            if (i == GameplayHints.Map) IsCharacterTutorial = false;
-            if (i == GameplayHints.Exit) IsGameplayTutorial = false;
+            if (i == GameplayHints.Map) Engine.Session().Profile.IsCharacterTutorial = false;
+            if (i == GameplayHints.Exit) Engine.Session().Profile.IsGameplayTutorial = false;
             next = i is GameplayHints.Map or GameplayHints.Enter or GameplayHints.Exit ? 40 : i + 1;
         }
         else if (i == 40)
@@ -142,7 +139,7 @@ public sealed partial class GameplayTutorial : Component
     public IEnumerator ShowCarEnterTutorial()
     {
         yield return new WaitForSeconds(1f);
-        if (GameManager.Instance is not { LastControlIsCharacter: false } || Shown >= 0) { _drivingQueued = false; yield break; }
+        if (Engine.Single<GameManager>() is not { LastControlIsCharacter: false } || Shown >= 0) { _drivingQueued = false; yield break; }
         i = 8;
         TutorialButton();
     }
@@ -153,8 +150,8 @@ public sealed partial class GameplayTutorial : Component
     /// </summary>
     public bool ShowEnterCarHint()
     {
-        var gm = GameManager.Instance.IsAlive() ? GameManager.Instance : null;
-        if (Shown >= 0 || _enterQueued || gm is not { IsStarted: true, LastControlIsCharacter: true } || IsCharacterTutorial) return false;
+        var gm = Engine.Single<GameManager>();
+        if (Shown >= 0 || _enterQueued || gm is not { IsStarted: true, LastControlIsCharacter: true } || Engine.Session().Profile.IsCharacterTutorial) return false;
         _enterQueued = true;
         TutorialCanvas?.SetActive(true);
         StartCoroutine(EnterCarHintSoon());
@@ -172,10 +169,10 @@ public sealed partial class GameplayTutorial : Component
     /// <summary>SKIP: no more hints, now or on any later visit.</summary>
     public void SkipButtonFn()
     {
-        MainUIManager.Click();
-        IsCharacterTutorial = false;
-        IsGameplayTutorial = false;
-        EnableDisableEvent.IsCarEnterButtonOnFirstTime = false;
+        Audio.ClickSound.Play(Engine);
+        Engine.Session().Profile.IsCharacterTutorial = false;
+        Engine.Session().Profile.IsGameplayTutorial = false;
+        Engine.Session().Profile.IsCarEnterButtonOnFirstTime = false;
         StopAllCoroutines();
         HideAll();
         i = 41;
@@ -200,8 +197,8 @@ public sealed partial class GameplayTutorial : Component
 
     private void RefreshKeys()
     {
-        _keysVersion = GameControls.Bindings.Version;
-        if (TutorialKeysText != null && Shown >= 0) TutorialKeysText.text = GameplayHints.Keys(Shown);
+        _keysVersion = Engine.Session().Bindings.Version;
+        if (TutorialKeysText != null && Shown >= 0) TutorialKeysText.text = GameplayHints.Keys(Engine.Session().Bindings, Shown);
     }
 
     internal string Description(int step) => step switch
@@ -219,5 +216,4 @@ public sealed partial class GameplayTutorial : Component
         10 => LeftPosition, 11 => RightPosition, 12 => RadioPosition, 13 => CarExitPosition, _ => null,
     };
 
-    internal static void ResetStatics() => Instance = null;
 }

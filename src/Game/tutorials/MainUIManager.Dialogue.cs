@@ -50,9 +50,9 @@ public sealed partial class MainUIManager
         {
             var cur = T[i];
             var prev = T[i == 0 ? 0 : i - 1];
-            if (cur.HavePanelToOpen && !prev.IsPanelShown)
+            if (cur.HavePanelToOpen && !prev.IsPanelShown(Profile))
             {
-                if (!cur.PanelToBeShown && !cur.IsTextShown)
+                if (!cur.PanelToBeShown && !cur.IsTextShown(Profile))
                 {
                     ShowLine(cur);
                     if (cur.Index == i) cur.PanelToBeShown = true;
@@ -60,22 +60,22 @@ public sealed partial class MainUIManager
                 }
                 continue;
             }
-            if (prev.HavePanelToOpen && prev.PanelToBeShown && !prev.IsPanelShown)
+            if (prev.HavePanelToOpen && prev.PanelToBeShown && !prev.IsPanelShown(Profile))
             {
                 CloseAllPanels(prev.PanelToOpen);
                 if (prev.PanelToOpen != null && prev.PanelToOpen == GaragePanel)
                 {
                     AllGarageMainButtons(1);
                     CharacterModifyButtonFn(0);
-                    if (IsNewUser) StartGuidedHead();
+                    if (Profile.IsNewUser) StartGuidedHead();
                 }
-                prev.IsPanelShown = true;
+                prev.MarkPanelShown(Profile);
                 return;
             }
-            if (!cur.IsTextShown) { ShowLine(cur); return; }
+            if (!cur.IsTextShown(Profile)) { ShowLine(cur); return; }
             if (T.Length > 0 && TutorialText != null && TutorialText.text == T[^1].TutorialText)
             {
-                IsNewUser = false;
+                Profile.IsNewUser = false;
                 CloseAllPanels(MenuPanel);
             }
         }
@@ -85,6 +85,6 @@ public sealed partial class MainUIManager
     {
         SetTextInTutorial(entry.TutorialText, true);
         if (TutorialButton?.GetComponent<Image>() is { } img && entry.TutorialButtonSprite != null) img.sprite = entry.TutorialButtonSprite;
-        entry.IsTextShown = true;
+        entry.MarkTextShown(Profile);
     }
 }

@@ -12,7 +12,7 @@ public sealed partial class MainUIManager
     public bool isMenuOpen, isGarageOpen;
     public GameObject? BlackScreen, TransparentScreen;
 
-    private static TutorialManager? Tut => TutorialManager.Instance.IsAlive() ? TutorialManager.Instance : null;
+    private TutorialManager? Tut => Engine.Single<TutorialManager>();
 
     public void WaitInTutorial(float wait) => StartCoroutine(WaitThenAskName(wait));
 
@@ -32,9 +32,9 @@ public sealed partial class MainUIManager
             if (PlayerNameField is { isActiveAndEnabled: true } field) Engine.Ui.Focus(field);
             return;
         }
-        PlayerName = name;
+        Profile.PlayerName = name;
         if (ObjectNameText != null) ObjectNameText.text = name;
-        if (IsNewUser)
+        if (Profile.IsNewUser)
         {
             CloseAllPanels(GaragePanel);
             AllGarageMainButtons(1);
@@ -63,14 +63,14 @@ public sealed partial class MainUIManager
 
     public void ObjectNameButtonFn()
     {
-        if (IsNewUser || PlayerParent is not { activeInHierarchy: true }) return;
+        if (Profile.IsNewUser || PlayerParent is not { activeInHierarchy: true }) return;
         bool menu = MenuPanel is { activeSelf: true }, garage = GaragePanel is { activeSelf: true };
         if (menu && !garage) { isMenuOpen = true; isGarageOpen = false; }
         else if (garage && !menu) { isGarageOpen = true; isMenuOpen = false; }
         CloseAllPanels(UserNamePanel);
-        if (PlayerNameField != null) PlayerNameField.text = PlayerName;
+        if (PlayerNameField != null) PlayerNameField.text = Profile.PlayerName;
         ObjectName?.SetActive(true);
-        if (ObjectNameText != null) ObjectNameText.text = PlayerName;
+        if (ObjectNameText != null) ObjectNameText.text = Profile.PlayerName;
     }
 
     /// <summary>Setup hint when a head is shown: item 0 asks for a face, any other asks for Select.</summary>
@@ -126,19 +126,19 @@ public sealed partial class MainUIManager
     public void GaragePlayerSetupFinalizeButtonFn()
     {
         Click();
-        if (!IsNewUser) return;
+        if (!Profile.IsNewUser) return;
         var t = Tut;
         t?.HideFinger();
         t?.HideDescription();
         t?.TutorialButtonInteractable(true);
         CloseAllPanels();
-        SetIsHeadUnlock(LastHead, 1);
-        SetIsBodyUnlock(LastBody, 1);
-        SetIsHandUnlock(LastHand, 1);
-        SetIsLegsUnlock(LastLegs, 1);
-        SetIsShoesUnlock(LastShoes, 1);
+        Profile.SetIsHeadUnlock(LastHead, 1);
+        Profile.SetIsBodyUnlock(LastBody, 1);
+        Profile.SetIsHandUnlock(LastHand, 1);
+        Profile.SetIsLegsUnlock(LastLegs, 1);
+        Profile.SetIsShoesUnlock(LastShoes, 1);
         StartCameraGlide(MainMenuCameraPos, 0f);
-        IsNewUser = false;
+        Profile.IsNewUser = false;
         ShowGarageForStartingCash();
         CollectCashInGarage();
         Invoke(PurchaseFirstWeaponInATutorial, 1.5f);
@@ -216,7 +216,7 @@ public sealed partial class MainUIManager
     /// <summary>The garage play button ends the tutorial.</summary>
     internal void EndGarageTutorial()
     {
-        IsTutorial = false;
+        Profile.IsTutorial = false;
         Tut?.HideFinger();
         BlackScreen?.SetActive(false);
         TransparentScreen?.SetActive(false);

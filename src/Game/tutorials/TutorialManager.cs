@@ -11,7 +11,6 @@ namespace PelicanHarbor.Game.Tutorials;
 /// </summary>
 public sealed class TutorialManager : Component
 {
-    public static TutorialManager? Instance;
 
     public GameObject? FingerPointer;
     public GameObject? TutorialDescriptionObject;
@@ -28,7 +27,7 @@ public sealed class TutorialManager : Component
 
     protected override void Awake()
     {
-        if (!Instance.IsAlive()) Instance = this;
+        Engine.ClaimSingle(this);
         _1stText = "Select one of the face type";
         _2ndText = "Press select button to go next";
         _3rdText = "Now choose one of your favourite shirt";
@@ -91,5 +90,4 @@ public sealed class TutorialManager : Component
             if (b != null) b.interactable = isTrue;
     }
 
-    internal static void ResetStatics() => Instance = null;
 }

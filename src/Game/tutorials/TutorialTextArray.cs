@@ -17,17 +17,11 @@ public sealed class TutorialTextArray
     /// <summary>Run-time only: the line was shown and its panel is due.</summary>
     public bool PanelToBeShown;
 
-    public bool IsTextShown
-    {
-        get => ProfileStore.GetFlag(ProfileKeys.Numbered("IsTextShown", Index));
-        set => ProfileStore.SetFlag(ProfileKeys.Numbered("IsTextShown", Index), value);
-    }
+    public bool IsTextShown(PlayerProfile profile) => profile.GetFlag(ProfileKeys.Numbered("IsTextShown", Index));
+    public void MarkTextShown(PlayerProfile profile) => profile.SetFlag(ProfileKeys.Numbered("IsTextShown", Index), true);
 
-    public bool IsPanelShown
-    {
-        get => ProfileStore.GetFlag(ProfileKeys.Numbered("IsPanelShown", Index));
-        set => ProfileStore.SetFlag(ProfileKeys.Numbered("IsPanelShown", Index), value);
-    }
+    public bool IsPanelShown(PlayerProfile profile) => profile.GetFlag(ProfileKeys.Numbered("IsPanelShown", Index));
+    public void MarkPanelShown(PlayerProfile profile) => profile.SetFlag(ProfileKeys.Numbered("IsPanelShown", Index), true);
 }
 
 /// <summary>The guide's lines, as the scene provides them.</summary>

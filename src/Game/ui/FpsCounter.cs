@@ -25,7 +25,7 @@ public sealed class FpsCounter : Component
     protected override void LateUpdate()
     {
         if (label == null) return;
-        bool on = MainUIManager.ShowFps;
+        bool on = Engine.Session().Profile.ShowFps;
         if (label.gameObject.activeSelf != on) label.gameObject.SetActive(on);
         if (!on) { _seconds = 0f; _frames = 0; return; }
         float dt = Time.realDeltaTime;

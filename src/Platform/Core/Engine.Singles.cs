@@ -20,4 +20,13 @@ public sealed partial class Engine
         _singles[typeof(T)] = candidate;
         return true;
     }
+
+    /// <summary>Makes <paramref name="latest"/> this world's one <typeparamref name="T"/>, in place of any before it.</summary>
+    public void HoldSingle<T>(T latest) where T : Component => _singles[typeof(T)] = latest;
+
+    /// <summary>Frees the place if <paramref name="holder"/> holds it, so a world can be without one before it is destroyed.</summary>
+    public void ReleaseSingle<T>(T holder) where T : Component
+    {
+        if (_singles.TryGetValue(typeof(T), out var c) && ReferenceEquals(c, holder)) _singles.Remove(typeof(T));
+    }
 }

@@ -172,6 +172,13 @@ public sealed partial class Engine : IDisposable
         return (T)k;
     }
 
+    /// <summary>One shared instance per type for this world, made from <paramref name="arg"/> on first use.</summary>
+    public T Kit<T, TArg>(TArg arg, Func<TArg, T> make) where T : class
+    {
+        if (!_kits.TryGetValue(typeof(T), out var k)) _kits[typeof(T)] = k = make(arg);
+        return (T)k;
+    }
+
     /// <summary>Runs an action on behalf of a component; a failure is logged and the frame goes on.</summary>
     internal void Guard(Action action, Component owner)
     {

@@ -13,14 +13,14 @@ public class AdFacadeTests : IDisposable
     public AdFacadeTests()
     {
         _host = new HeadlessHost(GameHarness.ReturningProfile(cash: 100));
-        GameScenes.Install(_host.Engine, GameHarness.ContentDir, () => _network);
+        GameScenes.Install(_host.Engine, GameHarness.ContentDir, _ => _network);
         GameScenes.Start(_host.Engine);
         _host.Step(3);
     }
 
     public void Dispose() => _host.Dispose();
 
-    private AdsManager Ads => AdsManager.instance!;
+    private AdsManager Ads => _host.Engine.Single<AdsManager>()!;
 
     [Theory]
     [MemberData(nameof(VideoRewardTable.Paid), MemberType = typeof(VideoRewardTable))]
@@ -29,7 +29,7 @@ public class AdFacadeTests : IDisposable
         Ads.rewardIndex = index;
         _host.LogLines.Clear();
         Ads.givereward();
-        Assert.Equal(100 + paid, MainUIManager.TotalCash);
+        Assert.Equal(100 + paid, _host.Engine.Session().Profile.TotalCash);
         Assert.Contains("HEllo World??", _host.LogLines);
     }
 
@@ -52,12 +52,12 @@ public class AdFacadeTests : IDisposable
         Ads.rewardIndex = 3;
         _network.PendingReward!();
         _network.PendingReward!(); // a network that reports the same view twice
-        Assert.Equal(100 + 999, MainUIManager.TotalCash);
+        Assert.Equal(100 + 999, _host.Engine.Session().Profile.TotalCash);
 
         // Not cleared afterwards: a second video without a new index pays the same again.
         Ads.ShowRewardedVideo();
         _network.PendingReward!();
-        Assert.Equal(100 + 999 * 2, MainUIManager.TotalCash);
+        Assert.Equal(100 + 999 * 2, _host.Engine.Session().Profile.TotalCash);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class AdFacadeTests : IDisposable
         first.PrimaryAppID = "first";
         _host.Engine.Scenes.LoadScene(SceneIds.Loader);
         _host.Step(3);
-        Assert.Same(first, AdsManager.instance);
+        Assert.Same(first, _host.Engine.Single<AdsManager>());
         Assert.Equal(2, first.rewardIndex);
         Assert.Equal("first", first.PrimaryAppID);
         Assert.Single(_host.Engine.FindObjectsOfType<AdsManager>(includeInactive: true));
@@ -88,19 +88,19 @@ public class AdFacadeTests : IDisposable
     [Fact]
     public void Free_cash_button_sets_the_reward_and_shows_a_video()
     {
-        _host.StepUntil(GameHarness.MenuReady, 20f);
+        _host.StepUntil(() => GameHarness.MenuReady(_host.Engine), 20f);
         _network.Calls.Clear();
         _host.Click("FreeCashButton");
         Assert.Equal(1, Ads.rewardIndex);
         Assert.Equal(new[] { "show rewarded" }, _network.Calls);
         _network.PendingReward!();
-        Assert.Equal(100 + 399, MainUIManager.TotalCash);
+        Assert.Equal(100 + 399, _host.Engine.Session().Profile.TotalCash);
     }
 
     [Fact]
     public void The_menu_start_shows_the_banner_and_the_garage_play_button_an_interstitial()
     {
-        _host.StepUntil(GameHarness.MenuReady, 20f);
+        _host.StepUntil(() => GameHarness.MenuReady(_host.Engine), 20f);
         Assert.Contains("show banner", _network.Calls);
         _host.Click("MainMenuPlayButton");
         _network.Calls.Clear();

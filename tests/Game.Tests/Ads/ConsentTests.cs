@@ -11,7 +11,7 @@ public class ConsentTests
     {
         using var g = new GameHarness();
         g.Boot();
-        var policy = PolicyGDRP.Instance!;
+        var policy = g.Engine.Single<PolicyGDRP>()!;
         Assert.True(policy.GDPR_Popup!.activeSelf);
         Assert.False(policy.LoadingPanel!.activeSelf);
         Assert.Equal(0f, g.Engine.Time.timeScale);
@@ -32,7 +32,7 @@ public class ConsentTests
         Assert.Equal(1, g.Prefs.GetInt("Bool"));
         Assert.Equal(npa, g.Prefs.GetInt("npa", -1));
         Assert.True(g.Prefs.SaveCount > savesBefore);
-        Assert.Equal(npa, PolicyGDRP.Instance!.NpaValue);
+        Assert.Equal(npa, g.Engine.Single<PolicyGDRP>()!.NpaValue);
         Assert.Equal(1f, g.Engine.Time.timeScale);
         g.Host.Step();
         Assert.Equal(SceneIds.Loader, g.Engine.Scenes.ActiveScene!.buildIndex);
@@ -43,7 +43,7 @@ public class ConsentTests
     {
         using var g = new GameHarness();
         g.Boot();
-        var policy = PolicyGDRP.Instance!;
+        var policy = g.Engine.Single<PolicyGDRP>()!;
         int saves = g.Prefs.SaveCount;
         policy.OnUserClickAccept();
         policy.OnUserClickCancel();
@@ -87,11 +87,11 @@ public class ConsentTests
         using var g = new GameHarness();
         g.Boot();
         g.Host.Click("AcceptButton");
-        var first = PolicyGDRP.Instance!;
+        var first = g.Engine.Single<PolicyGDRP>()!;
         g.Prefs.SetInt("npa", 0);
         g.Engine.Scenes.LoadScene(SceneIds.Consent);
         g.Host.Step(2);
-        Assert.Same(first, PolicyGDRP.Instance);
+        Assert.Same(first, first.Engine.Single<PolicyGDRP>());
         Assert.Equal(1, first.NpaValue);
         Assert.True(first.isActiveAndEnabled);
         Assert.Single(g.Engine.FindObjectsOfType<PolicyGDRP>());

@@ -2,7 +2,7 @@ using PelicanHarbor.Game.Ads;
 using PelicanHarbor.Game.Data;
 using PelicanHarbor.Platform.Core;
 using static PelicanHarbor.Game.Tests.Ads.HouseAdsTests;
-using Cash = PelicanHarbor.Game.Garage.MainUIManager;
+using PelicanHarbor.Game.Garage;
 
 namespace PelicanHarbor.Game.Tests.Ads;
 
@@ -29,12 +29,12 @@ public sealed class HouseAdScreenTests
         // Once it can close, a stray click (meant for the game) still opens nothing and keeps the ad up.
         g.Host.ClickAt(CentreOf(g, "HouseAdPicture"));
         Assert.Empty(Opened(g));
-        Assert.True(Net.IsShowing);
+        Assert.True(Net(g).IsShowing);
 
         g.Host.Click("HouseAdLinkButton");
         Assert.Single(Opened(g), u => u.Scheme == "https");
         g.Host.Click("HouseAdCloseButton");
-        Assert.Equal(100 + 399, Cash.TotalCash);
+        Assert.Equal(100 + 399, g.Engine.Session().Profile.TotalCash);
     }
 
     [Theory]
@@ -43,30 +43,30 @@ public sealed class HouseAdScreenTests
     public void Enter_during_the_countdown_lights_it_up_and_says_what_closes_the_ad_then_closes_it_once_it_can(bool video)
     {
         using var g = Menu();
-        var view = Net.View!;
+        var view = Net(g).View!;
         var hint = view.Hint!;
         if (video) g.Host.Click("FreeCashButton");
         else
         {
-            Net.NextInterstitialAt = 0;
-            AdsManager.instance!.ShowInterstitial();
+            Net(g).NextInterstitialAt = 0;
+            g.Engine.Single<AdsManager>()!.ShowInterstitial();
         }
         g.Host.Step();
         Assert.False(view.IsPulsing);
         g.Host.Press(Key.Enter);
         Assert.True(view.IsPulsing);
         Assert.Equal(video ? HouseAds.VideoWaitHint : HouseAds.WaitHint, hint.text);
-        Assert.True(Net.IsShowing);
+        Assert.True(Net(g).IsShowing);
         g.Host.StepSeconds(HouseAds.PulseSeconds);
         Assert.False(view.IsPulsing);
         Assert.Equal(video ? HouseAds.VideoHint : "", hint.text);
 
         g.Host.StepSeconds(video ? Timing.RewardedSeconds : Timing.InterstitialCloseSeconds);
         g.Host.Press(Key.Enter);
-        Assert.False(Net.IsShowing);
+        Assert.False(Net(g).IsShowing);
         // Taken by the ad: the menu under it did not play.
-        Assert.True(Cash.Instance!.MenuPanel!.activeSelf);
-        Assert.Equal(video ? 100 + 399 : 100, Cash.TotalCash);
+        Assert.True(g.Engine.Single<MainUIManager>()!.MenuPanel!.activeSelf);
+        Assert.Equal(video ? 100 + 399 : 100, g.Engine.Session().Profile.TotalCash);
     }
 
     [Fact]
@@ -76,15 +76,15 @@ public sealed class HouseAdScreenTests
         Assert.Equal(180f, shipped.InterstitialMinIntervalSeconds);
         Assert.Equal(180f, new HouseAdsSettings().InterstitialMinIntervalSeconds);
 
-        using var g = GameHarness.InCity(ads: () => new HouseAdNetwork(GameRuntime.Engine, shipped));
-        g.Host.StepUntil(() => Net.InterstitialState == HouseAdState.Ready, 5f, "interstitial loaded");
-        Net.NextInterstitialAt = 0;
+        using var g = GameHarness.InCity(ads: e => new HouseAdNetwork(e, shipped));
+        g.Host.StepUntil(() => Net(g).InterstitialState == HouseAdState.Ready, 5f, "interstitial loaded");
+        Net(g).NextInterstitialAt = 0;
         bool Break(float wait)
         {
             g.Host.Click("PauseButton");
             g.Host.StepSeconds(wait);
             g.Host.Click("ResumeButton");
-            bool shown = Net.IsShowing;
+            bool shown = Net(g).IsShowing;
             if (!shown) return false;
             g.Host.StepSeconds(shipped.InterstitialCloseSeconds + 0.05f);
             g.Host.Click("HouseAdCloseButton");

@@ -8,7 +8,7 @@ using PelicanHarbor.Platform.Kits.AdNetworks;
 using PelicanHarbor.Platform.Services.Promo;
 using PelicanHarbor.Platform.Storage;
 using static PelicanHarbor.Game.Tests.Missions.MissionRig;
-using Cash = PelicanHarbor.Game.Garage.MainUIManager;
+using PelicanHarbor.Game.Garage;
 
 namespace PelicanHarbor.Game.Tests.Ads;
 
@@ -17,20 +17,20 @@ public class HouseAdsTests
 {
     internal static readonly HouseAdsSettings Timing = new() { RewardedSeconds = 5f, InterstitialCloseSeconds = 3f, InterstitialMinIntervalSeconds = 90f, LoadSeconds = 2f };
 
-    internal static Func<IAdNetwork> House => () => new HouseAdNetwork(GameRuntime.Engine, Timing);
+    internal static Func<Engine, IAdNetwork> House => e => new HouseAdNetwork(e, Timing);
 
-    internal static HouseAdNetwork Net => (HouseAdNetwork)AdsManager.instance!.Network;
+    internal static HouseAdNetwork Net(GameHarness g) => (HouseAdNetwork)g.Engine.Single<AdsManager>()!.Network;
 
     internal static GameHarness Menu(int cash = 100)
     {
         var g = GameHarness.ReturningInMenu(GameHarness.ReturningProfile(cash), ads: House);
-        g.Host.StepUntil(() => Net.IsRewardedReady, 5f, "video loaded");
+        g.Host.StepUntil(() => Net(g).IsRewardedReady, 5f, "video loaded");
         return g;
     }
 
     internal static void WatchToTheEnd(GameHarness g, string? said = null)
     {
-        Assert.True(Net.IsShowing);
+        Assert.True(Net(g).IsShowing);
         g.Host.StepSeconds(Timing.RewardedSeconds + 0.05f);
         if (said != null) Assert.Equal(said, g.Host.Get<Platform.UI.Text>("HouseAdCountdown").text);
         g.Host.Click("HouseAdCloseButton");
@@ -41,25 +41,25 @@ public class HouseAdsTests
     {
         using var g = Menu();
         g.Host.Click("FreeCashButton");
-        Assert.Equal(HouseAdKind.Rewarded, Net.Showing);
+        Assert.Equal(HouseAdKind.Rewarded, Net(g).Showing);
         Assert.Equal(0f, g.Engine.Time.timeScale);
         Assert.True(g.Engine.Audio.listenerPause);
         Assert.Equal("Reward in 5", g.Host.Get<Platform.UI.Text>("HouseAdCountdown").text);
         g.Host.StepSeconds(Timing.RewardedSeconds - 0.1f);
-        Assert.False(Net.View!.CloseButton!.activeSelf);
-        Assert.Equal(100, Cash.TotalCash);
+        Assert.False(Net(g).View!.CloseButton!.activeSelf);
+        Assert.Equal(100, g.Engine.Session().Profile.TotalCash);
         g.Host.StepSeconds(0.15f);
         Assert.Equal("Reward earned: $399", g.Host.Get<Platform.UI.Text>("HouseAdCountdown").text);
-        Assert.Equal(100, Cash.TotalCash);
+        Assert.Equal(100, g.Engine.Session().Profile.TotalCash);
 
         g.Host.Click("HouseAdCloseButton");
-        Assert.Equal(100 + 399, Cash.TotalCash);
-        Assert.Equal("499", Cash.Instance!.AllTotalCashTexts[0].text);
-        Assert.False(Net.IsShowing);
+        Assert.Equal(100 + 399, g.Engine.Session().Profile.TotalCash);
+        Assert.Equal("499", g.Engine.Single<MainUIManager>()!.AllTotalCashTexts[0].text);
+        Assert.False(Net(g).IsShowing);
         Assert.Equal(1f, g.Engine.Time.timeScale);
         Assert.False(g.Engine.Audio.listenerPause);
         g.Host.StepSeconds(10f);
-        Assert.Equal(100 + 399, Cash.TotalCash);
+        Assert.Equal(100 + 399, g.Engine.Session().Profile.TotalCash);
     }
 
     [Fact]
@@ -69,11 +69,11 @@ public class HouseAdsTests
         g.Host.Click("FreeCashButton");
         g.Host.StepSeconds(2f);
         g.Host.Press(Key.Escape);
-        Assert.False(Net.IsShowing);
-        Assert.Equal(100, Cash.TotalCash);
+        Assert.False(Net(g).IsShowing);
+        Assert.Equal(100, g.Engine.Session().Profile.TotalCash);
         Assert.Equal(HouseAdNetwork.ClosedEarlyText, Toast.In(g.Engine)!.Current);
         Assert.Equal(1f, g.Engine.Time.timeScale);
-        Assert.True(Cash.Instance!.MenuPanel!.activeSelf);
+        Assert.True(g.Engine.Single<MainUIManager>()!.MenuPanel!.activeSelf);
     }
 
     [Theory]
@@ -81,10 +81,10 @@ public class HouseAdsTests
     public void A_watched_video_pays_and_names_the_reward_of_its_index(int index, int paid, string said)
     {
         using var g = Menu();
-        AdsManager.instance!.rewardIndex = index;
-        AdsManager.instance.ShowRewardedVideo();
+        g.Engine.Single<AdsManager>()!.rewardIndex = index;
+        g.Engine.Single<AdsManager>()!.ShowRewardedVideo();
         WatchToTheEnd(g, said);
-        Assert.Equal(100 + paid, Cash.TotalCash);
+        Assert.Equal(100 + paid, g.Engine.Session().Profile.TotalCash);
     }
 
     [Fact]
@@ -93,56 +93,56 @@ public class HouseAdsTests
         using var g = Menu();
         g.Host.Click("FreeCashButton");
         WatchToTheEnd(g);
-        Assert.False(AdsManager.instance!.IsRewardedVideoReady);
-        Assert.Equal(HouseAdState.Loading, Net.RewardedState);
+        Assert.False(g.Engine.Single<AdsManager>()!.IsRewardedVideoReady);
+        Assert.Equal(HouseAdState.Loading, Net(g).RewardedState);
 
         g.Host.Click("FreeCashButton");
-        Assert.False(Net.IsShowing);
+        Assert.False(Net(g).IsShowing);
         Assert.Equal(HouseAdNetwork.NotReadyText, Toast.In(g.Engine)!.Current);
-        Assert.Equal(100 + 399, Cash.TotalCash);
+        Assert.Equal(100 + 399, g.Engine.Session().Profile.TotalCash);
 
         g.Host.StepSeconds(Timing.LoadSeconds + 0.05f);
-        Assert.True(AdsManager.instance.IsRewardedVideoReady);
+        Assert.True(g.Engine.Single<AdsManager>()!.IsRewardedVideoReady);
         g.Host.Click("FreeCashButton");
-        Assert.True(Net.IsShowing);
+        Assert.True(Net(g).IsShowing);
     }
 
     [Fact]
     public void With_no_promotion_to_show_loads_fail_and_are_tried_again_until_one_arrives()
     {
         var cards = new List<PromoCard>();
-        using var g = GameHarness.ReturningInMenu(GameHarness.ReturningProfile(100), ads: () => new HouseAdNetwork(GameRuntime.Engine, Timing, () => cards));
+        using var g = GameHarness.ReturningInMenu(GameHarness.ReturningProfile(100), ads: e => new HouseAdNetwork(e, Timing, () => cards));
         g.Host.StepSeconds(Timing.LoadSeconds + 0.1f);
-        Assert.Equal(HouseAdState.Failed, Net.RewardedState);
+        Assert.Equal(HouseAdState.Failed, Net(g).RewardedState);
         Assert.Contains(g.Host.LogLines, l => l.Contains("failed to load"));
         g.Host.Click("FreeCashButton");
-        Assert.False(Net.IsShowing);
+        Assert.False(Net(g).IsShowing);
         Assert.Equal(HouseAdNetwork.NotReadyText, Toast.In(g.Engine)!.Current);
-        Assert.False(Net.View!.Banner!.activeSelf);
+        Assert.False(Net(g).View!.Banner!.activeSelf);
 
         cards.Add(new PromoCard("1a", 1, "Test Run", "https://example.com/details?id=com.example.run", null));
         g.Host.StepSeconds(Timing.RetrySeconds + Timing.LoadSeconds + 0.1f);
-        Assert.True(Net.IsRewardedReady);
-        Assert.True(Net.View.Banner.activeSelf);
+        Assert.True(Net(g).IsRewardedReady);
+        Assert.True(Net(g)!.View!.Banner!.activeSelf);
         g.Host.Click("FreeCashButton");
         Assert.Equal("Test Run", g.Host.Get<Platform.UI.Text>("HouseAdTitle").text);
         WatchToTheEnd(g);
-        Assert.Equal(100 + 399, Cash.TotalCash);
+        Assert.Equal(100 + 399, g.Engine.Session().Profile.TotalCash);
     }
 
     [Fact]
     public void The_garage_play_interstitial_holds_the_city_start_until_it_closes()
     {
         using var g = Menu();
-        Net.NextInterstitialAt = 0;
+        Net(g).NextInterstitialAt = 0;
         g.Host.Click("MainMenuPlayButton");
         g.Host.Click("GaragePlayButton");
-        Assert.Equal(HouseAdKind.Interstitial, Net.Showing);
+        Assert.Equal(HouseAdKind.Interstitial, Net(g).Showing);
         g.Host.StepSeconds(10f);
         Assert.Equal(0f, g.Engine.Time.timeScale);
-        Assert.False(Game.Gameplay.GameManager.Instance is { IsStarted: true });
+        Assert.False(g.Engine.Single<Game.Gameplay.GameManager>() is { IsStarted: true });
         g.Host.Click("HouseAdCloseButton");
-        g.Host.StepUntil(() => Game.Gameplay.GameManager.Instance is { IsStarted: true }, 30f, "city started");
+        g.Host.StepUntil(() => g.Engine.Single<Game.Gameplay.GameManager>() is { IsStarted: true }, 30f, "city started");
         Assert.Equal(1f, g.Engine.Time.timeScale);
     }
 
@@ -150,41 +150,41 @@ public class HouseAdsTests
     public void Interstitials_close_after_their_delay_and_never_come_closer_than_the_interval()
     {
         using var g = Menu();
-        var ads = AdsManager.instance!;
+        var ads = g.Engine.Single<AdsManager>()!;
         ads.ShowInterstitial();
-        Assert.False(Net.IsShowing); // not in the first interval after start-up
-        Net.NextInterstitialAt = 0;
+        Assert.False(Net(g).IsShowing); // not in the first interval after start-up
+        Net(g).NextInterstitialAt = 0;
 
         ads.ShowInterstitial();
-        Assert.Equal(HouseAdKind.Interstitial, Net.Showing);
+        Assert.Equal(HouseAdKind.Interstitial, Net(g).Showing);
         g.Host.Press(Key.Escape); // not closable yet: the countdown says so
-        Assert.True(Net.IsShowing);
-        Assert.True(Net.View!.IsPulsing);
+        Assert.True(Net(g).IsShowing);
+        Assert.True(Net(g).View!.IsPulsing);
         g.Host.StepSeconds(Timing.InterstitialCloseSeconds - 0.1f);
-        Assert.False(Net.View!.CloseButton!.activeSelf);
+        Assert.False(Net(g).View!.CloseButton!.activeSelf);
         g.Host.StepSeconds(0.15f);
         g.Host.LogLines.Clear();
         g.Host.Click("HouseAdCloseButton");
         Assert.Contains("HandleAdClosed event received", g.Host.LogLines);
-        Assert.Equal(HouseAdState.Loading, Net.InterstitialState);
+        Assert.Equal(HouseAdState.Loading, Net(g).InterstitialState);
 
         // The next load is done within seconds, but the cap holds it back for the whole interval.
         g.Host.StepSeconds(Timing.InterstitialMinIntervalSeconds - 1f);
         ads.ShowInterstitial();
-        Assert.False(Net.IsShowing);
+        Assert.False(Net(g).IsShowing);
         g.Host.StepSeconds(1.1f);
         ads.ShowInterstitial();
-        Assert.True(Net.IsShowing);
+        Assert.True(Net(g).IsShowing);
         g.Host.StepSeconds(Timing.InterstitialCloseSeconds + 0.05f);
         g.Host.Click("HouseAdCloseButton");
 
         // A video counts too: no interstitial straight after one.
-        Net.NextInterstitialAt = 0;
+        Net(g).NextInterstitialAt = 0;
         g.Host.StepSeconds(Timing.LoadSeconds);
         g.Host.Click("FreeCashButton");
         WatchToTheEnd(g);
         ads.ShowInterstitial();
-        Assert.False(Net.IsShowing);
+        Assert.False(Net(g).IsShowing);
     }
 
     [Theory]
@@ -196,8 +196,8 @@ public class HouseAdsTests
     {
         using var g = Menu();
         g.Engine.Time.timeScale = before;
-        Net.NextInterstitialAt = 0;
-        AdsManager.instance!.ShowInterstitial();
+        Net(g).NextInterstitialAt = 0;
+        g.Engine.Single<AdsManager>()!.ShowInterstitial();
         Assert.Equal(0f, g.Engine.Time.timeScale);
         if (setDuring >= 0f) g.Engine.Time.timeScale = setDuring;
         g.Host.Step();
@@ -215,22 +215,22 @@ public class HouseAdsTests
         g.Host.Click("FreeCashButton");
         Assert.Throws<InvalidOperationException>(() => g.Host.Click("MainMenuSettingsButton"));
         g.Host.ClickAt(settings);
-        g.Host.Press(GameControlsKey(Game.Gameplay.GameControls.Settings));
-        g.Host.Press(GameControlsKey(Game.Gameplay.GameControls.FreeCash));
+        g.Host.Press(GameControlsKey(g, Game.Gameplay.GameControls.Settings));
+        g.Host.Press(GameControlsKey(g, Game.Gameplay.GameControls.FreeCash));
         g.Host.Press(Key.Enter);
-        Assert.True(Cash.Instance!.MenuPanel!.activeSelf);
-        Assert.False(Cash.Instance.SettingsPanel!.activeSelf);
-        Assert.Equal(HouseAdKind.Rewarded, Net.Showing);
+        Assert.True(g.Engine.Single<MainUIManager>()!.MenuPanel!.activeSelf);
+        Assert.False(g.Engine.Single<MainUIManager>()!.SettingsPanel!.activeSelf);
+        Assert.Equal(HouseAdKind.Rewarded, Net(g).Showing);
 
         g.Host.StepSeconds(Timing.RewardedSeconds);
         g.Host.Press(Key.Enter); // the ad's own button answers its key
-        Assert.False(Net.IsShowing);
-        Assert.Equal(100 + 399, Cash.TotalCash);
+        Assert.False(Net(g).IsShowing);
+        Assert.Equal(100 + 399, g.Engine.Session().Profile.TotalCash);
         g.Host.Click("MainMenuSettingsButton");
-        Assert.True(Cash.Instance.SettingsPanel.activeSelf);
+        Assert.True(g!.Engine!.Single<MainUIManager>()!.SettingsPanel!.activeSelf);
     }
 
-    private static Key GameControlsKey(string action) => Game.Gameplay.GameControls.KeyOf(action);
+    private static Key GameControlsKey(GameHarness g, string action) => Game.Gameplay.GameControls.KeyOf(g.Engine, action);
 
     [Fact]
     public void The_banner_shows_in_the_menu_and_the_city_clear_of_every_button_and_hides_under_panels()
@@ -241,16 +241,16 @@ public class HouseAdsTests
         AssertBannerClear(g);
         g.Host.Click("PauseButton");
         g.Host.Step();
-        Assert.False(Net.View!.Banner!.activeSelf);
+        Assert.False(Net(g).View!.Banner!.activeSelf);
         g.Host.Click("PauseHomeButton");
-        g.Host.StepUntil(GameHarness.MenuReady, 30f, "menu");
+        g.Host.StepUntil(g.MenuReady, 30f, "menu");
         g.Host.Step(2);
         AssertBannerClear(g);
         g.Host.Click("HouseBanner");
         Assert.Single(((Platform.Services.NullUrlLauncher)g.Engine.Services.Urls).Opened, u => u.Scheme == "https");
         g.Host.Click("MainMenuPlayButton");
         g.Host.Step();
-        Assert.False(Net.View!.Banner!.activeSelf);
+        Assert.False(Net(g).View!.Banner!.activeSelf);
     }
 
     [Fact]
@@ -258,19 +258,19 @@ public class HouseAdsTests
     {
         using var g = GameHarness.InCity(ads: House);
         g.Host.StepSeconds(2f);
-        Assert.True(Net.View!.Banner!.activeSelf);
+        Assert.True(Net(g).View!.Banner!.activeSelf);
         g.Host.Click("MissionsButton");
         g.Host.Step();
-        Assert.True(Ui.MissionsAlertPanel!.activeSelf);
-        Assert.False(Net.View.Banner.activeSelf);
+        Assert.True(g.Ui.MissionsAlertPanel!.activeSelf);
+        Assert.False(Net(g)!.View!.Banner!.activeSelf);
         g.Host.Click("MissionAlertBackButton");
         g.Host.Step();
-        Assert.True(Net.View.Banner.activeSelf);
+        Assert.True(Net(g)!.View!.Banner!.activeSelf);
     }
 
     private static void AssertBannerClear(GameHarness g)
     {
-        var banner = Net.View!.Banner!;
+        var banner = Net(g).View!.Banner!;
         Assert.True(banner.activeInHierarchy);
         var r = banner.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
         foreach (var s in g.Engine.FindObjectsOfType<Platform.UI.Selectable>())
@@ -290,16 +290,16 @@ public class HouseAdsTests
         Assert.Equal("100", PauseCash(g));
         g.Host.Click("PauseFreeCashButton");
         WatchToTheEnd(g, "Reward earned: $399");
-        Assert.Equal(100 + 399, Cash.TotalCash);
+        Assert.Equal(100 + 399, g.Engine.Session().Profile.TotalCash);
         Assert.Equal(0f, g.Engine.Time.timeScale);
-        Assert.True(Cash.Instance!.PausePanel!.activeSelf);
+        Assert.True(g.Engine.Single<MainUIManager>()!.PausePanel!.activeSelf);
         Assert.Equal("499", PauseCash(g));
     }
 
     // The cash total the pause menu shows, only while it is on screen.
     private static string PauseCash(GameHarness g)
     {
-        var box = Cash.Instance!.PausePanel!.transform.Find("PauseTotalCash")!.gameObject;
+        var box = g.Engine.Single<MainUIManager>()!.PausePanel!.transform.Find("PauseTotalCash")!.gameObject;
         Assert.True(box.activeInHierarchy);
         return box.transform.Find("CashText")!.gameObject.GetComponent<Platform.UI.Text>()!.text;
     }
@@ -310,7 +310,7 @@ public class HouseAdsTests
         using var g = GameHarness.ReturningInMenu(GameHarness.ReturningProfile(100));
         g.Host.Click("FreeCashButton");
         Assert.Equal(HouseAdNetwork.NotReadyText, Toast.In(g.Engine)!.Current);
-        Assert.Equal(100, Cash.TotalCash);
+        Assert.Equal(100, g.Engine.Session().Profile.TotalCash);
         Assert.Null(g.Engine.Find("HouseAds"));
         Assert.Equal(1f, g.Engine.Time.timeScale);
     }
@@ -353,7 +353,7 @@ public class HouseAdsTests
         var prefs = GameHarness.ReturningProfile();
         prefs.SetInt("npa", npa);
         using var g = GameHarness.ReturningInMenu(prefs, ads: House);
-        Assert.Equal(npa, Net.Consent);
-        Assert.Equal(npa, AdsManager.instance!.npaValue);
+        Assert.Equal(npa, Net(g).Consent);
+        Assert.Equal(npa, g.Engine.Single<AdsManager>()!.npaValue);
     }
 }

@@ -18,7 +18,6 @@ internal sealed class RadioRig : IDisposable
     public RadioRig(int seed = 7, string? dataFolder = null)
     {
         Host = new HeadlessHost(services: new AppServices(Log.Silent(), dataFolder ?? Path.Combine(Path.GetTempPath(), "no-radio-" + Guid.NewGuid().ToString("N"))));
-        GameRuntime.Install(Engine);
         var sounds = Engine.CreateObject("ClickSound");
         sounds.AddComponent(new AudioSource());
         sounds.AddComponent(new ClickSound { clips = SoundBank.Clicks });

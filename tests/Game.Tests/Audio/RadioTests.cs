@@ -79,7 +79,7 @@ public sealed class RadioTests
         rig.Host.Step();
         Assert.False(station.IsPlaying);
         rig.Engine.Audio.listenerPause = false;
-        RadioHook.ResumeRadio!();
+        rig.Engine.Session().ResumeRadio!();
 
         Assert.True(station.IsPlaying);
         Assert.Equal(1, rig.Engine.Audio.StartCounts[station.source!.clip!.Name]); // resumed, not restarted
@@ -125,7 +125,7 @@ public sealed class RadioTests
 
         rig.Host.Get("RadioButton").SetActive(false);
         rig.Radio.Stop();
-        RadioHook.ResumeRadio!();
+        rig.Engine.Session().ResumeRadio!();
 
         Assert.Equal(0, rig.PlayingStations);
     }

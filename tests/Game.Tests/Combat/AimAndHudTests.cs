@@ -26,7 +26,7 @@ public class AimAndHudTests
     public void The_hud_names_the_weapon_in_hand_and_a_new_city_starts_with_hands()
     {
         using var g = CityWithSmg();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         Assert.Equal("Hands", Shown(g, "GunName"));
         Assert.Equal("", Shown(g, "AmmoText"));
         gm.GunTypeButtonID(2);
@@ -35,10 +35,10 @@ public class AimAndHudTests
         Assert.Equal("30 / 30", Shown(g, "AmmoText"));
 
         // The HUD outlives the city: a restart (bare hands again) must not leave the SMG's name on it.
-        MainUIManager.Instance!.RestartButtonFn();
-        g.Host.StepUntil(() => GameManager.Instance is { IsStarted: true } city && city != gm, 30f, "city restarted");
+        gm.Engine.Single<MainUIManager>()!.RestartButtonFn();
+        g.Host.StepUntil(() => gm.Engine.Single<GameManager>() is { IsStarted: true } city && city != gm, 30f, "city restarted");
         g.Host.Step();
-        Assert.Equal(-1, GameManager.Instance!.PlayerItemManager!.EquippedId);
+        Assert.Equal(-1, gm.Engine.Single<GameManager>()!.PlayerItemManager!.EquippedId);
         Assert.Equal("Hands", Shown(g, "GunName"));
         Assert.Equal("", Shown(g, "AmmoText"));
     }
@@ -49,7 +49,7 @@ public class AimAndHudTests
         var prefs = GameHarness.ReturningProfile();
         prefs.SetInt("Smg1Unlock", 1);
         using var g = GameHarness.InCity(prefs);
-        GameManager.Instance!.GunTypeButtonID(2);
+        g.Engine.Single<GameManager>()!.GunTypeButtonID(2);
         g.Host.Step();
         Assert.Equal("P-195", Shown(g, "GunName"));
     }
@@ -58,7 +58,7 @@ public class AimAndHudTests
     public void Firing_counts_rounds_down_and_the_reload_key_refills_the_magazine()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         gm.GunTypeButtonID(1);
         g.Host.Step();
         Assert.Equal("12 / 12", Shown(g, "AmmoText"));
@@ -67,7 +67,7 @@ public class AimAndHudTests
         g.Host.Step(5);
         Assert.Same(before, label.text);   // no new text while nothing changes
 
-        g.Host.Press(GameControls.Bindings[GameControls.Punch]);
+        g.Host.Press(label.Engine.Session().Bindings[GameControls.Punch]);
         g.Host.StepSeconds(0.4f);
         Assert.Equal("11 / 12", Shown(g, "AmmoText"));
         g.Host.Press(Key.R);
@@ -80,7 +80,7 @@ public class AimAndHudTests
     public void Firing_turns_the_character_quickly_to_the_crosshair_and_the_shot_lands_there()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         gm.GunTypeButtonID(1);
         var cam = gm.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
         var body = gm.CurrentCharacter!.transform;
@@ -113,7 +113,7 @@ public class AimAndHudTests
     public void The_right_button_or_left_trigger_holds_the_aim_view_where_the_character_faces_the_aim_and_strafes(bool pad)
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         gm.GunTypeButtonID(1);
         var cam = gm.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
         var input = g.Engine.Input;
@@ -132,9 +132,9 @@ public class AimAndHudTests
 
         // Walking right while aiming steps sideways: the character keeps facing the aim.
         var start = gm.CurrentCharacter.transform.position;
-        input.SetKey(GameControls.Bindings[GameControls.Right], true);
+        input.SetKey(g.Engine.Session().Bindings[GameControls.Right], true);
         g.Host.StepSeconds(0.5f);
-        input.SetKey(GameControls.Bindings[GameControls.Right], false);
+        input.SetKey(g.Engine.Session().Bindings[GameControls.Right], false);
         var right = Vector3.Transform(Vector3.UnitX, MathUtil.FromEuler(0f, cam.yaw, 0f));
         Assert.True(Vector3.Dot(gm.CurrentCharacter.transform.position - start, right) > 0.8f);
         Assert.True(motor.FacingError < 1f);
@@ -153,7 +153,7 @@ public class AimAndHudTests
     public void The_crosshair_is_never_on_the_player(float pitch, float turn, bool aiming)
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         gm.GunTypeButtonID(1);
         var cam = gm.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
         cam.pitch = pitch;
@@ -180,7 +180,7 @@ public class AimAndHudTests
     public void A_captured_pointer_looks_around_without_a_button_and_a_free_one_only_with_the_right_button()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var cam = gm.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
         var input = g.Engine.Input;
         g.Host.Step();
@@ -197,7 +197,7 @@ public class AimAndHudTests
         Assert.True(cam.yaw > yaw + 1f);
 
         // Paused, the pointer is handed back for the panel's buttons.
-        g.Host.Press(GameControls.Bindings[GameControls.Pause]);
+        g.Host.Press(g.Engine.Session().Bindings[GameControls.Pause]);
         g.Host.Step();
         Assert.False(input.cursorLockWanted);
     }

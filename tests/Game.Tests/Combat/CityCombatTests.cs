@@ -14,7 +14,7 @@ public class CityCombatTests
 {
     private static GameManager Armed(GameHarness g)
     {
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         gm.SetupCombat();
         g.Host.Step();
         return gm;
@@ -78,7 +78,7 @@ public class CityCombatTests
     public void Getting_hurt_flashes_the_view_red_for_a_moment()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var flash = g.Engine.FindObjectsOfType<DamageFlash>().Single();
         g.Host.Step();
         Assert.Equal(0f, flash.Alpha);
@@ -138,7 +138,7 @@ public class CityCombatTests
         var gm = Armed(g);
         var target = TargetAhead(g, gm, 1.1f);
         g.Host.Step(2);
-        g.Host.Press(GameControls.Bindings[GameControls.Punch]);
+        g.Host.Press(target.Engine.Session().Bindings[GameControls.Punch]);
         Assert.Equal(100f - gm.PlayerMelee!.damage, target.currentHealth);
     }
 
@@ -148,17 +148,17 @@ public class CityCombatTests
         using var g = GameHarness.InCity();
         var gm = Armed(g);
         gm.CurrentCharacter!.GetComponent<Health>()!.Damage(1000f);
-        var loading = LoadingScene.Instance!.loading!.gameObject;
+        var loading = gm.Engine.Single<LoadingScene>()!.loading!.gameObject;
         var message = g.Host.Get<Text>("RestartingText");
         Assert.Equal("Restarting Scene...", message.text);
         g.Host.StepSeconds(2.7f);
         Assert.False(loading.activeSelf);
-        Assert.Same(gm, GameManager.Instance);
+        Assert.Same(gm, message.Engine.Single<GameManager>());
         g.Host.StepSeconds(0.5f);
         Assert.True(loading.activeSelf);
-        Assert.True(MainUIManager.isGameplay);
-        g.Host.StepUntil(() => GameManager.Instance is { IsStarted: true } again && again != gm, 30f, "city restarted");
-        Assert.Equal(100f, GameManager.Instance!.PlayerHealth);
+        Assert.True(message.Engine.Session().IsGameplay);
+        g.Host.StepUntil(() => message.Engine.Single<GameManager>() is { IsStarted: true } again && again != gm, 30f, "city restarted");
+        Assert.Equal(100f, message.Engine.Single<GameManager>()!.PlayerHealth);
         Assert.False(message.gameObject.activeSelf);
     }
 

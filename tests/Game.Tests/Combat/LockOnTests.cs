@@ -24,17 +24,17 @@ public sealed class LockOnTests
         return g;
     }
 
-    private static ThirdPersonCamera Cam() => GameManager.Instance!.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
-    private static PlayerLockOn Lock() => GameManager.Instance!.GetComponent<PlayerLockOn>()!;
+    private static ThirdPersonCamera Cam(GameHarness g) => g.Engine.Single<GameManager>()!.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
+    private static PlayerLockOn Lock(GameHarness g) => g.Engine.Single<GameManager>()!.GetComponent<PlayerLockOn>()!;
 
     // On the ground <paramref name="metres"/> along the view from the player, <paramref name="side"/> to its right.
-    private static Vector3 Ahead(float metres, float side = 0f)
+    private static Vector3 Ahead(GameHarness g, float metres, float side = 0f)
     {
-        var cam = Cam();
+        var cam = Cam(g);
         var f = cam.transform.forward with { Y = 0f };
         f = Vector3.Normalize(f);
         var right = new Vector3(f.Z, 0f, -f.X);
-        var me = GameManager.Instance!.CurrentPlayer!.position;
+        var me = cam.Engine.Single<GameManager>()!.CurrentPlayer!.position;
         return me + f * metres + right * side;
     }
 
@@ -47,14 +47,14 @@ public sealed class LockOnTests
 
     private static AiShooter Gangster(GameHarness g, Vector3 at)
     {
-        var catalogue = MainUIManager.Instance!.Catalogue!;
+        var catalogue = g.Engine.Single<MainUIManager>()!.Catalogue!;
         return GangsterBuilder.Build(g.Engine, null, "TestGangster", at, 0f, GangsterBuilder.WeaponId(catalogue, "pistol"), catalogue, 1);
     }
 
     // A wall across the line from the player to <paramref name="at"/>, half way.
     private static void WallBefore(GameHarness g, Vector3 at)
     {
-        var me = GameManager.Instance!.CurrentPlayer!.position;
+        var me = g.Engine.Single<GameManager>()!.CurrentPlayer!.position;
         var go = g.Engine.CreateObject("TestWall");
         go.transform.position = Vector3.Lerp(me, at, 0.6f) + new Vector3(0, 3f, 0);
         var d = at - me;
@@ -67,18 +67,18 @@ public sealed class LockOnTests
     public void The_lock_key_keeps_the_nearest_passer_by_in_view_until_pressed_again_or_the_target_dies()
     {
         using var g = Quiet();
-        var cam = Cam();
-        var near = Passer(g, Ahead(5f));
-        Passer(g, Ahead(12f, 1f));
+        var cam = Cam(g);
+        var near = Passer(g, Ahead(g, 5f));
+        Passer(g, Ahead(g, 12f, 1f));
         // Nearer still, but behind the player: not in view.
-        Passer(g, Ahead(-3f));
+        Passer(g, Ahead(g, -3f));
 
-        g.Host.Press(GameControls.KeyOf(GameControls.Lock));
+        g.Host.Press(GameControls.KeyOf(near.Engine, GameControls.Lock));
         Assert.Same(near.transform, cam.lockOn);
-        Assert.False(Lock().TargetIsEnemy);
-        g.Host.Press(GameControls.KeyOf(GameControls.Lock));
+        Assert.False(Lock(g).TargetIsEnemy);
+        g.Host.Press(GameControls.KeyOf(near.Engine, GameControls.Lock));
         Assert.Null(cam.lockOn);
-        Assert.Null(Lock().Target);
+        Assert.Null(Lock(g).Target);
 
         GameControls.Rebind(g.Engine, GameControls.Lock, Key.K);
         g.Host.Press(Key.K);
@@ -86,25 +86,25 @@ public sealed class LockOnTests
         near.GetComponent<Health>()!.Damage(1e6f);
         g.Host.Step();
         Assert.Null(cam.lockOn);
-        Assert.Null(Lock().Target);
+        Assert.Null(Lock(g).Target);
     }
 
     [Fact]
     public void The_lock_takes_an_armed_gangster_over_a_nearer_passer_by_and_shows_it_on_screen()
     {
         using var g = Quiet();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         gm.GunTypeButtonID(1);
-        Passer(g, Ahead(4f, -1f));
-        var gangster = Gangster(g, Ahead(14f, 2f));
+        Passer(g, Ahead(g, 4f, -1f));
+        var gangster = Gangster(g, Ahead(g, 14f, 2f));
         // One nearer, but behind a wall: not seen, so not taken.
-        var hidden = Gangster(g, Ahead(9f, -6f));
+        var hidden = Gangster(g, Ahead(g, 9f, -6f));
         WallBefore(g, hidden.transform.position);
         g.Host.Step();
 
-        g.Host.Press(GameControls.KeyOf(GameControls.Lock));
-        Assert.Same(gangster.transform, Lock().Target);
-        Assert.True(Lock().TargetIsEnemy);
+        g.Host.Press(GameControls.KeyOf(hidden.Engine, GameControls.Lock));
+        Assert.Same(gangster.transform, Lock(g).Target);
+        Assert.True(Lock(g).TargetIsEnemy);
         g.Host.StepSeconds(1f);
 
         // The view has turned so the crosshair's middle is on the gangster's chest.
@@ -123,7 +123,7 @@ public sealed class LockOnTests
         Assert.True(reticle.Showing && reticle.Locked);
         Assert.Equal(LockOnMarker.EnemyInk, reticle.TickColor);
 
-        g.Host.Press(GameControls.KeyOf(GameControls.Lock));
+        g.Host.Press(GameControls.KeyOf(reticle.Engine, GameControls.Lock));
         g.Host.Step();
         Assert.False(marker.Showing);
         Assert.False(reticle.Locked);
@@ -136,9 +136,9 @@ public sealed class LockOnTests
     public void The_lock_lets_go_of_a_target_that(string what)
     {
         using var g = Quiet();
-        var cam = Cam();
-        var gangster = Gangster(g, Ahead(10f));
-        g.Host.Press(GameControls.KeyOf(GameControls.Lock));
+        var cam = Cam(g);
+        var gangster = Gangster(g, Ahead(g, 10f));
+        g.Host.Press(GameControls.KeyOf(gangster.Engine, GameControls.Lock));
         Assert.Same(gangster.transform, cam.lockOn);
         switch (what)
         {
@@ -146,19 +146,19 @@ public sealed class LockOnTests
                 gangster.GetComponent<Health>()!.Damage(1e6f);
                 break;
             case "goes out of reach":
-                gangster.transform.position = Ahead(Lock().range + PlayerLockOn.ReachMargin + 2f);
+                gangster.transform.position = Ahead(g, Lock(g).range + PlayerLockOn.ReachMargin + 2f);
                 break;
             case "stays behind a wall":
                 WallBefore(g, gangster.transform.position);
                 g.Host.Step(2);
                 // Out of sight the camera stops turning toward him at once, but the lock waits a moment.
                 Assert.Null(cam.lockOn);
-                Assert.Same(gangster.transform, Lock().Target);
-                g.Host.StepSeconds(Lock().hiddenSeconds + 0.2f);
+                Assert.Same(gangster.transform, Lock(g).Target);
+                g.Host.StepSeconds(Lock(g).hiddenSeconds + 0.2f);
                 break;
         }
         g.Host.Step();
-        Assert.Null(Lock().Target);
+        Assert.Null(Lock(g).Target);
         Assert.Null(cam.lockOn);
     }
 
@@ -166,8 +166,8 @@ public sealed class LockOnTests
     public void Gang_members_carry_a_red_marker_overhead_that_goes_at_their_death_and_passers_by_none()
     {
         using var g = Quiet();
-        var gangster = Gangster(g, Ahead(10f));
-        var passer = Passer(g, Ahead(6f));
+        var gangster = Gangster(g, Ahead(g, 10f));
+        var passer = Passer(g, Ahead(g, 6f));
         g.Host.Step();
         var mark = gangster.GetComponentInChildren<EnemyMark>();
         Assert.NotNull(mark);

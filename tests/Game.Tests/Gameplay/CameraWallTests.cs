@@ -54,7 +54,7 @@ public class CameraWallTests
     public void The_chase_camera_beside_a_building_stays_outside_it_and_keeps_the_car_in_sight(string drive)
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var car = g.AtTheWheel();
         var buildings = Buildings(g);
         var (middle, outward, along) = StreetFace(buildings, car.transform.position);
@@ -82,7 +82,7 @@ public class CameraWallTests
     public void The_aim_view_with_the_shoulder_against_a_building_stays_outside_it_and_keeps_the_player_in_sight()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         gm.GunTypeButtonID(1);
         var buildings = Buildings(g);
         var body = gm.CurrentCharacter!.transform;

@@ -13,7 +13,7 @@ public class CarEntryTests
     public void Entering_from_the_right_opens_the_right_door_but_the_reset_closes_only_the_left()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var props = gm.Properties!;
         gm.AtCarDoor(left: false);
         Assert.True(gm.ChangeToCar!.activeSelf);
@@ -29,7 +29,7 @@ public class CarEntryTests
         Assert.Equal(props.RightDriverPos!.localPosition, body.localPosition);
         Assert.False(props.Driver.activeSelf);
         Assert.False(gm.ChangeToCar.activeSelf);
-        Assert.True(MainUIManager.Instance!.RadioButton!.activeSelf);
+        Assert.True(gm.Engine.Single<MainUIManager>()!.RadioButton!.activeSelf);
         Assert.True(gm.CurrentActiveVehicle!.EngineRunning);
     }
 
@@ -37,7 +37,7 @@ public class CarEntryTests
     public void Leaving_a_car_parked_with_its_left_side_on_a_wall_puts_the_character_outside_it()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var city = gm.AllMissions.First(m => m != null)!.Script!.Context.City;
         var wall = city.Buildings.First(b => b.HalfExtents.Z > 4f && b.HalfExtents.X > 2f);
         var car = gm.CurrentActiveVehicle!;
@@ -57,7 +57,7 @@ public class CarEntryTests
     public void Leaving_puts_the_character_at_the_left_door_and_shows_its_body_1_6_s_later()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         // A lane car waiting beside the door would send the character out of the other side.
         g.Host.Get("Traffic").SetActive(false);
         gm.AtCarDoor(left: false);
@@ -85,7 +85,7 @@ public class CarEntryTests
     public void The_double_climbs_from_the_door_toward_the_seat_and_back_out_to_the_left_door()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var props = gm.Properties!;
         var driver = props.Driver!.transform;
         var body = driver.GetChild(0);
@@ -118,15 +118,15 @@ public class CarEntryTests
     public void Getting_out_before_the_seat_change_leaves_the_radio_off()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         gm.AtCarDoor(left: true);
         gm.EnterTheCar();
         g.Host.StepSeconds(0.3f);
         gm.ExitTheCar();
         g.Host.StepSeconds(2f);
         Assert.True(gm.LastControlIsCharacter);
-        Assert.False(MainUIManager.Instance!.RadioButton!.activeInHierarchy);
-        Assert.False(Game.Audio.radio.Instance?.player?.IsPlaying ?? false);
+        Assert.False(gm.Engine.Single<MainUIManager>()!.RadioButton!.activeInHierarchy);
+        Assert.False(gm.Engine.Single<Game.Audio.radio>()?.player?.IsPlaying ?? false);
         Assert.True(gm.CharacterMesh!.activeSelf);
     }
 
@@ -134,7 +134,7 @@ public class CarEntryTests
     public void The_get_out_button_shows_only_below_5_kmh()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         gm.AtCarDoor(left: true);
         gm.EnterTheCar();
         g.Host.StepSeconds(1.2f);
@@ -156,7 +156,7 @@ public class CarEntryTests
     public void Walking_with_the_keys_reaches_the_car_door_and_F_enters_and_leaves()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var input = g.Engine.Input;
         var door = gm.CurrentActiveVehicle!.transform.Find("EnterCarRight")!.position;
         // Walk toward the door zone by steering the camera's heading at it.

@@ -14,7 +14,7 @@ public class CarPropertiesTests
         var prefs = GameHarness.ReturningProfile();
         prefs.SetInt("quality", quality);
         using var g = GameHarness.InCity(prefs);
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var props = gm.Properties!;
         Assert.False(props.FrontLights!.activeSelf);
         g.AtTheWheel(seconds: 1.2f);
@@ -31,7 +31,7 @@ public class CarPropertiesTests
         var prefs = GameHarness.ReturningProfile();
         prefs.SetString("LastHeadIdsSelected", ",19,20");
         using var g = GameHarness.InCity(prefs);
-        var heads = GameManager.Instance!.Properties!.DriverCharacterParts.Where(p => p.bodyParts == BodyParts.Head).ToList();
+        var heads = g.Engine.Single<GameManager>()!.Properties!.DriverCharacterParts.Where(p => p.bodyParts == BodyParts.Head).ToList();
         Assert.NotEmpty(heads);
         foreach (var p in heads)
             Assert.Equal(p.PartID is 19 or 20, p.CharacterPart!.activeSelf);
@@ -43,7 +43,7 @@ public class CarPropertiesTests
         var prefs = GameHarness.ReturningProfile();
         prefs.SetFloat("sensitivity", 3.5f);
         using var g = GameHarness.InCity(prefs);
-        var cam = GameManager.Instance!.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
+        var cam = g.Engine.Single<GameManager>()!.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
         g.Host.StepSeconds(1.6f);
         Assert.Equal(3.5f, cam.horizontalSensitivity);
         Assert.Equal(3.5f, cam.verticalSensitivity);
@@ -53,7 +53,7 @@ public class CarPropertiesTests
     public void Invert_look_on_the_controls_screen_turns_the_on_foot_camera_at_once_and_is_kept()
     {
         using var g = GameHarness.InCity();
-        var cam = GameManager.Instance!.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
+        var cam = g.Engine.Single<GameManager>()!.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
         g.Host.StepSeconds(1.6f);
         Assert.False(cam.invertY);
         g.Host.Click("PauseButton");

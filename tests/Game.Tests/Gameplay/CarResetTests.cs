@@ -15,7 +15,7 @@ public class CarResetTests
     public void A_reset_where_the_car_cannot_stay_puts_it_on_a_free_road_spot(string where)
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var car = g.AtTheWheel();
         var land = LandOf(g);
         var building = g.Engine.FindObjectsOfType<Collider>().First(c => c.gameObject.name == "Body" && c.attachedRigidbody == null).bounds;
@@ -27,7 +27,7 @@ public class CarResetTests
         };
         car.transform.SetPositionAndRotation(at, Quaternion.Identity);
         g.Host.Step();
-        MainUIManager.Instance!.CarResetButtonFn();
+        g.Engine.Single<MainUIManager>()!.CarResetButtonFn();
         g.Host.StepSeconds(2f);
         var p = car.transform.position;
         Assert.True(land.ContainsXZ(p), $"back on land: {p}");

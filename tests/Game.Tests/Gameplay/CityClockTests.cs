@@ -23,7 +23,7 @@ public sealed class CityClockTests
         Assert.Equal(0f, g.Engine.Time.timeScale);
         g.Host.StepSeconds(CityClock.GraceSeconds);
         Assert.Equal(1f, g.Engine.Time.timeScale);
-        Assert.True(PelicanHarbor.Game.Garage.MainUIManager.Instance!.GameplayPanel!.activeInHierarchy);
+        Assert.True(g.Engine.Single<PelicanHarbor.Game.Garage.MainUIManager>()!.GameplayPanel!.activeInHierarchy);
         Assert.Contains(g.Host.LogLines, l => l.Contains("clock was stopped with nothing on screen holding it", StringComparison.Ordinal));
     }
 }

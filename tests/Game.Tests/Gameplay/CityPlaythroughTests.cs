@@ -15,7 +15,7 @@ public class CityPlaythroughTests
     public void From_the_garage_play_button_walk_to_the_car_drive_a_block_leave_hijack_pause_and_go_home()
     {
         using var g = GameHarness.InCity(); // through the garage's play button
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var input = g.Engine.Input;
 
         // Walk to the own car's door with the movement keys.
@@ -64,8 +64,8 @@ public class CityPlaythroughTests
         Assert.Equal(0f, g.Engine.Time.timeScale);
         g.Host.Click("PauseHomeButton");
         g.WaitForScene(SceneIds.Menu);
-        g.Host.StepUntil(GameHarness.MenuReady, 10f, "main menu");
-        Assert.True(MainUIManager.Instance!.MenuPanel!.activeSelf);
+        g.Host.StepUntil(g.MenuReady, 10f, "main menu");
+        Assert.True(laneCar.Engine.Single<MainUIManager>()!.MenuPanel!.activeSelf);
         Assert.Equal(1f, g.Engine.Time.timeScale);
     }
 }

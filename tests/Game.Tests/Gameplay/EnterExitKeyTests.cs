@@ -10,7 +10,7 @@ public sealed class EnterExitKeyTests
     public void Getting_back_in_with_one_press_stays_in_the_car()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         WalkToTheDoor(g, gm);
         g.Host.Press(Key.F);
         g.Host.StepSeconds(2f);
@@ -31,7 +31,7 @@ public sealed class EnterExitKeyTests
     public void Back_in_the_car_right_after_getting_out_keeps_the_driving_controls()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         gm.ChangeControls(false);
         g.Host.StepSeconds(2f);
         gm.ChangeControls(true);
@@ -47,13 +47,13 @@ public sealed class EnterExitKeyTests
     public void The_enter_key_during_a_restart_at_the_car_door_leaves_the_new_city_on_foot()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         WalkToTheDoor(g, gm);
         g.Host.Click("PauseButton");
         g.Host.Click("RestartButton");
         // The enter key all through the loading screen and the start.
         var old = gm;
-        bool Started() => GameManager.Instance is { IsStarted: true } now && now != old;
+        bool Started() => gm.Engine.Single<GameManager>() is { IsStarted: true } now && now != old;
         for (int i = 0; i < 150 && !Started(); i++)
         {
             g.Host.Press(Key.F);
@@ -61,7 +61,7 @@ public sealed class EnterExitKeyTests
         }
         g.Host.StepUntil(Started, 30f, "city started again");
         g.Host.StepSeconds(1f);
-        gm = GameManager.Instance!;
+        gm = gm.Engine.Single<GameManager>()!;
         Assert.True(gm.IsStarted);
         Assert.True(gm.LastControlIsCharacter);
         Assert.True(gm.AimCanvas!.activeInHierarchy);

@@ -10,7 +10,7 @@ public class FuelAndHudTests
 {
     private static GameManager Driving(GameHarness g)
     {
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         g.AtTheWheel(seconds: 1.2f);
         return gm;
     }
@@ -20,7 +20,7 @@ public class FuelAndHudTests
     {
         using var g = GameHarness.InCity();
         var gm = Driving(g);
-        var ui = MainUIManager.Instance!;
+        var ui = gm.Engine.Single<MainUIManager>()!;
         float start = gm.startFuelAmount;
         Assert.Equal(150f, start);
         g.Host.StepSeconds(75f - 1.2f);
@@ -50,7 +50,7 @@ public class FuelAndHudTests
         Assert.Equal(Palette.Ink, label.color);
         gm.FuelAmount = gm.startFuelAmount * 0.05f;
         g.Host.Step(2);
-        Assert.True(MainUIManager.Instance!.FuelFillBar!.fillAmount < 0.1f);
+        Assert.True(label.Engine.Single<MainUIManager>()!.FuelFillBar!.fillAmount < 0.1f);
         Assert.Equal(Palette.Cream, label.color);
     }
 
@@ -62,7 +62,7 @@ public class FuelAndHudTests
         var car = gm.CurrentActiveVehicle!.transform;
         car.rotation = MathUtil.FromEuler(0, 90, 0) * MathUtil.FromEuler(0, 0, 180);
         var before = car.position;
-        MainUIManager.Instance!.CarResetButtonFn();
+        gm.Engine.Single<MainUIManager>()!.CarResetButtonFn();
         Assert.Equal(90f, car.eulerAngles.Y, 1);
         Assert.Equal(0f, car.eulerAngles.X, 1);
         Assert.Equal(0f, car.eulerAngles.Z, 1);
@@ -73,7 +73,7 @@ public class FuelAndHudTests
     public void Pause_freezes_the_game_and_resume_brings_the_hud_back()
     {
         using var g = GameHarness.InCity();
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         g.Host.Click("PauseButton");
         Assert.Equal(0f, g.Engine.Time.timeScale);
         Assert.True(ui.PausePanel!.activeSelf);
@@ -92,31 +92,31 @@ public class FuelAndHudTests
         g.Host.Click("PauseButton");
         g.Host.Click(button);
         g.WaitForScene(SceneIds.Menu);
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         Assert.Equal(garage, ui.GaragePanel!.activeSelf);
         Assert.Equal(!garage, ui.MenuPanel!.activeSelf);
-        Assert.True(MainUIManager.isMainMenu);
+        Assert.True(ui.Engine.Session().IsMainMenu);
     }
 
     [Fact]
     public void Restart_loads_the_city_again_in_free_roaming()
     {
         using var g = GameHarness.InCity();
-        var first = GameManager.Instance;
-        GameManager.ActiveMissionNoStatic = 4;
+        var first = g.Engine.Single<GameManager>();
+        g.Session.ActiveMissionNo = 4;
         g.Host.Click("PauseButton");
         g.Host.Click("RestartButton");
-        g.Host.StepUntil(() => GameManager.Instance != first && GameManager.Instance is { IsStarted: true }, 30f);
-        Assert.Equal(0, GameManager.ActiveMissionNoStatic);
-        Assert.True(MainUIManager.isGameplay);
+        g.Host.StepUntil(() => g.Engine.Single<GameManager>() != first && g.Engine.Single<GameManager>() is { IsStarted: true }, 30f);
+        Assert.Equal(0, g.Session.ActiveMissionNo);
+        Assert.True(g.Session.IsGameplay);
     }
 
     [Fact]
     public void A_wrecked_car_fades_out_1_3_s_later_and_shows_the_failure_panel_after_the_fade()
     {
         using var g = GameHarness.InCity();
-        var ui = MainUIManager.Instance!;
-        GameManager.Instance!.CarBlast();
+        var ui = g.Engine.Single<MainUIManager>()!;
+        ui.Engine.Single<GameManager>()!.CarBlast();
         g.Host.StepSeconds(1.2f);
         Assert.False(ui.FadePanel!.activeSelf);
         g.Host.StepSeconds(0.2f);
@@ -132,16 +132,16 @@ public class FuelAndHudTests
     public void Crashing_the_car_to_pieces_wrecks_it_and_continue_brings_a_fresh_city()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var car = g.AtTheWheel();
         var health = car.GetComponent<Platform.Kits.Shooter.Health>()!;
         // Turned toward the buildings beside the street, then full throttle: the knock costs health.
         car.transform.rotation = MathUtil.FromEuler(0f, car.transform.eulerAngles.Y + 90f, 0f);
         var crashes = new List<float>();
         car.GetComponent<Platform.Kits.Vehicles.CrashDamage>()!.Crashed += crashes.Add;
-        g.Engine.Input.SetKey(GameControls.KeyOf(GameControls.Forward), true);
+        g.Engine.Input.SetKey(GameControls.KeyOf(car.Engine, GameControls.Forward), true);
         g.Host.StepSeconds(4f);
-        g.Engine.Input.SetKey(GameControls.KeyOf(GameControls.Forward), false);
+        g.Engine.Input.SetKey(GameControls.KeyOf(car.Engine, GameControls.Forward), false);
         Assert.True(health.currentHealth < health.maxHealth, $"a crash cost health; knocks {string.Join(",", crashes)} at {car.transform.position}");
 
         health.Damage(health.maxHealth);
@@ -150,21 +150,21 @@ public class FuelAndHudTests
         var body = car.GetComponent<CarProperties>()!.CarMeshes[0];
         Assert.Equal(car.GetComponent<CarProperties>()!.blastmaterial, body.color);
         g.Host.StepSeconds(3.4f);
-        Assert.True(MainUIManager.Instance!.MissionFailedPanel!.activeSelf);
+        Assert.True(car.Engine.Single<MainUIManager>()!.MissionFailedPanel!.activeSelf);
         Assert.Equal(0f, g.Engine.Time.timeScale);
 
         g.Host.StepSeconds(MainUIManager.ResultGraceSeconds);
         g.Host.Click("MissionContinueButton");
-        g.Host.StepUntil(() => GameManager.Instance != gm && GameManager.Instance is { IsStarted: true }, 30f, "a new city");
+        g.Host.StepUntil(() => car.Engine.Single<GameManager>() != gm && car.Engine.Single<GameManager>() is { IsStarted: true }, 30f, "a new city");
         Assert.Equal(1f, g.Engine.Time.timeScale);
-        Assert.True(GameManager.Instance!.LastControlIsCharacter);
+        Assert.True(car.Engine.Single<GameManager>()!.LastControlIsCharacter);
     }
 
     [Fact]
     public void Every_button_of_the_city_hud_and_its_panels_has_a_key()
     {
         using var g = GameHarness.InCity();
-        var m = MainUIManager.Instance!;
+        var m = g.Engine.Single<MainUIManager>()!;
         var roots = new[] { m.GameplayPanel!, m.PausePanel!, m.RefuelPanel!, m.MissionFailedPanel!, m.MissionsPanel!, m.MissionCompletePanel!, g.Host.Get("MapButton").transform.parent!.gameObject };
         var keyless = roots.SelectMany(r => r.GetComponentsInChildren<Platform.UI.Button>(true))
             .Where(b => b.EffectiveShortcut == Key.None)

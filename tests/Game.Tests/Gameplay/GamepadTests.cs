@@ -10,7 +10,7 @@ public class GamepadTests
     public void The_pad_walks_enters_drives_on_the_triggers_and_pauses()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var input = g.Engine.Input;
         input.gamepadConnected = true;
         var start = gm.CurrentCharacter!.transform.position;
@@ -64,7 +64,7 @@ public class GamepadTests
         g.Host.Step(2);
         // East is the screens' back button: the garage goes back to the menu, and PLAY brings it back.
         Tap(g, GamepadButton.East);
-        g.Host.StepUntil(GameHarness.MenuReady, 5f, "back in the menu");
+        g.Host.StepUntil(g.MenuReady, 5f, "back in the menu");
         Tap(g, GamepadButton.DpadDown);
         Tap(g, GamepadButton.South);
         g.Host.StepUntil(() => g.Engine.Find("GaragePlayButton") != null, 5f, "garage again");
@@ -74,7 +74,7 @@ public class GamepadTests
         for (int i = 0; i < 10; i++) Tap(g, GamepadButton.DpadDown);
         Assert.Equal("GaragePlayButton", g.Engine.Ui.PadFocus?.gameObject.name);
         Tap(g, GamepadButton.South);
-        g.Host.StepUntil(() => GameManager.Instance is { IsStarted: true }, 30f, "city started");
+        g.Host.StepUntil(() => g.Engine.Single<GameManager>() is { IsStarted: true }, 30f, "city started");
         g.Host.Step(5);
         Assert.True(g.Engine.Ui.padOwnedByGame);
 

@@ -14,15 +14,15 @@ public sealed class GarageFromCityTests
     public void The_garage_key_and_buttons_of_the_city_land_in_the_garage(bool fullMap, bool click)
     {
         using var g = GameHarness.InCity();
-        if (fullMap) g.Host.Press(GameControls.KeyOf(GameControls.Map));
+        if (fullMap) g.Host.Press(GameControls.KeyOf(g.Engine, GameControls.Map));
         if (click) g.Host.Click("GameplayGarageButton");
-        else g.Host.Press(GameControls.KeyOf(GameControls.CityGarage));
+        else g.Host.Press(GameControls.KeyOf(g.Engine, GameControls.CityGarage));
         g.WaitForScene(Game.Scenes.SceneIds.Menu);
         g.Host.StepUntil(() => g.Engine.Find("GaragePlayButton") != null, 10f, "the garage open");
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         Assert.True(ui.GaragePanel!.activeSelf);
         Assert.False(ui.MenuPanel!.activeSelf);
-        Assert.True(MainUIManager.isMainMenu);
-        Assert.False(MainUIManager.isShop);
+        Assert.True(ui.Engine.Session().IsMainMenu);
+        Assert.False(ui.Engine.Session().IsShop);
     }
 }

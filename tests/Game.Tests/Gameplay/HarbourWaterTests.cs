@@ -17,21 +17,21 @@ public class HarbourWaterTests
     public void A_car_driven_off_the_quay_sinks_is_wrecked_and_the_next_car_waits_on_the_nearest_road()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var car = g.AtTheWheel();
         var city = gm.Water!.city!;
         var start = OpenQuay(g, city);
         car.Halt();
         car.transform.SetPositionAndRotation(start, Quaternion.Identity);
-        g.Engine.Input.SetKey(GameControls.KeyOf(GameControls.Forward), true);
+        g.Engine.Input.SetKey(GameControls.KeyOf(g.Engine, GameControls.Forward), true);
         float lowest = float.MaxValue;
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         g.Host.StepUntil(() =>
         {
             lowest = MathF.Min(lowest, car.transform.position.Y);
             return ui.MissionFailedPanel!.activeSelf;
         }, 10f, "the failure panel");
-        g.Engine.Input.SetKey(GameControls.KeyOf(GameControls.Forward), false);
+        g.Engine.Input.SetKey(GameControls.KeyOf(ui.Engine, GameControls.Forward), false);
         var sank = car.transform.position;
         Assert.True(sank.Z > city.LandBounds.Max.Z, $"off the quay: {sank}");
         Assert.True(lowest < city.WaterLevel - 1f, $"under the surface: lowest {lowest}");
@@ -45,8 +45,8 @@ public class HarbourWaterTests
         // The result panel takes clicks after its first moment.
         g.Host.StepSeconds(Game.Garage.MainUIManager.ResultGraceSeconds);
         g.Host.Click("MissionContinueButton");
-        g.Host.StepUntil(() => GameManager.Instance != gm && GameManager.Instance is { IsStarted: true }, 30f, "a new city");
-        var fresh = GameManager.Instance!;
+        g.Host.StepUntil(() => g.Engine.Single<GameManager>() != gm && g.Engine.Single<GameManager>() is { IsStarted: true }, 30f, "a new city");
+        var fresh = g.Engine.Single<GameManager>()!;
         var freshCity = fresh.Water!.city!;
         var p = fresh.CurrentActiveVehicle!.transform.position;
         var nearestRoad = freshCity.NearestLane(sank)!.NearestPoint(sank);
@@ -65,7 +65,7 @@ public class HarbourWaterTests
     public void Walking_into_the_water_puts_the_player_back_on_the_land(string shore)
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var city = gm.Water!.city!;
         var land = city.LandBounds;
         var pier = city.Piers[0];
@@ -80,14 +80,14 @@ public class HarbourWaterTests
         cam.yaw = bearing;
         var body = gm.CurrentCharacter!.transform;
         float lowest = float.MaxValue;
-        g.Engine.Input.SetKey(GameControls.KeyOf(GameControls.Forward), true);
+        g.Engine.Input.SetKey(GameControls.KeyOf(gm.Engine, GameControls.Forward), true);
         // Walked on until the water is reached; let go there, as a player would.
         for (int i = 0; i < 120 && lowest >= city.WaterLevel; i++)
         {
             g.Host.Step();
             lowest = MathF.Min(lowest, body.position.Y);
         }
-        g.Engine.Input.SetKey(GameControls.KeyOf(GameControls.Forward), false);
+        g.Engine.Input.SetKey(GameControls.KeyOf(gm.Engine, GameControls.Forward), false);
         g.Host.StepSeconds(1f);
         var p = body.position;
         Assert.True(lowest < city.WaterLevel, $"went into the water: lowest {lowest}");
@@ -109,7 +109,7 @@ public class HarbourWaterTests
     {
         using var g = GameHarness.InCity();
         var e = g.Engine;
-        var city = GameManager.Instance!.Water!.city!;
+        var city = e.Single<GameManager>()!.Water!.city!;
         var land = city.LandBounds;
         var at = where switch
         {

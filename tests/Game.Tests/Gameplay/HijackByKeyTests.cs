@@ -66,7 +66,7 @@ public class HijackByKeyTests
         Assert.True(gm.ChangeToCar!.activeSelf);
         Assert.Equal($"HIJACK: {vehicle.CarName.ToUpperInvariant()}", Prompt(gm));
 
-        g.Host.Press(GameControls.KeyOf(GameControls.EnterExit));
+        g.Host.Press(GameControls.KeyOf(car.Engine, GameControls.EnterExit));
         g.Host.StepSeconds(0.2f);
         Assert.Equal($"TrafficPlayerCar{vehicle.CarId}", gm.CurrentActiveVehicle!.name);
         Assert.False(car.gameObject.activeSelf);
@@ -117,7 +117,7 @@ public class HijackByKeyTests
         gm.CharacterController!.Teleport(own + new Vector3(0, 0.15f, 9f), Quaternion.Identity);
         rig.G.Host.Step(3);
         Assert.False(gm.ChangeToCar!.activeSelf);
-        rig.G.Host.Press(GameControls.KeyOf(GameControls.EnterExit));
+        rig.G.Host.Press(GameControls.KeyOf(rig.G.Engine, GameControls.EnterExit));
         rig.G.Host.StepSeconds(0.5f);
         Assert.True(gm.LastControlIsCharacter);
     }

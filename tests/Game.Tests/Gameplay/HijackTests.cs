@@ -12,7 +12,7 @@ public class HijackTests
     public void Hijacking_a_lane_car_swaps_in_its_drivable_copy_and_the_driver_runs_off()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var laneCar = g.Engine.FindObjectsOfType<LaneCar>().First();
         laneCar.halted = true;
         var vehicle = laneCar.GetComponent<TrafficVehicle>()!;

@@ -21,7 +21,7 @@ public class KeyboardSteeringTests
         Assert.Equal(expected, g.Engine.Kit<VehicleControlSettings>().SteeringAssist);
         Assert.Equal(expected, prefs.GetInt("LastCarControls", -1));
         g.Host.Click("MainMenuSettingsButton");
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         var marks = new[] { ui.TouchButtonSelectedImage, ui.SteeringWheelSelectedImage, ui.JoystickSelectedImage, ui.TiltSelectedImage };
         Assert.Equal(new[] { marks[expected] }, marks.Where(m => m!.activeSelf));
     }
@@ -31,16 +31,16 @@ public class KeyboardSteeringTests
     {
         using var g = new GameHarness().ToNameEntry();
         Assert.Equal(2, g.Engine.Kit<VehicleControlSettings>().SteeringAssist);
-        MainUIManager.Instance!.CarControlsSwitchButton(0);
+        g.Engine.Single<MainUIManager>()!.CarControlsSwitchButton(0);
         // The first-run defaults are written again at each menu start while the player is new.
-        MainUIManager.DefaultValues();
-        Assert.Equal(0, MainUIManager.LastCarControls);
+        g.Engine.Session().Profile.DefaultValues();
+        Assert.Equal(0, g.Engine.Session().Profile.LastCarControls);
     }
 
     // The player's car in the right-hand lane, 45 m short of the cross street's near kerb, going north.
     private static (CarController car, float laneX, float kerbZ) OnTheLane(GameHarness g)
     {
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var car = g.AtTheWheel(seconds: 2f);
         var spawn = gm.VehicleSpawnPoint!.position;
         // Parked at the right-hand kerb in the middle of a block's side; the lane runs 3.5 m in from the kerb.

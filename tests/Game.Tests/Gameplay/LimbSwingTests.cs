@@ -11,7 +11,7 @@ public class LimbSwingTests
     public void Walking_swings_the_worn_legs_against_each_other_and_standing_returns_them_to_rest()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var swing = gm.CharacterMesh!.GetComponent<LimbSwing>()!;
         Assert.True(swing.PieceCount > 20);
         var legs = gm.CharacterMesh.GetComponentsInChildren<Platform.Graphics.ShapeRenderer>(true)
@@ -20,7 +20,7 @@ public class LimbSwingTests
         Assert.Equal(2, legs.Count);
         var rest = legs["LegL"].localPosition;
 
-        g.Engine.Input.SetKey(GameControls.KeyOf(GameControls.Forward), true);
+        g.Engine.Input.SetKey(GameControls.KeyOf(gm.Engine, GameControls.Forward), true);
         float widest = 0f;
         for (int i = 0; i < 60; i++)
         {
@@ -32,7 +32,7 @@ public class LimbSwingTests
         }
         Assert.True(widest > 0.15f, $"a visible stride, {widest} m");
 
-        g.Engine.Input.SetKey(GameControls.KeyOf(GameControls.Forward), false);
+        g.Engine.Input.SetKey(GameControls.KeyOf(gm.Engine, GameControls.Forward), false);
         g.Host.StepSeconds(1f);
         Assert.True(Vector3.Distance(rest, legs["LegL"].localPosition) < 1e-3f);
         Assert.Equal(0f, swing.Amount);

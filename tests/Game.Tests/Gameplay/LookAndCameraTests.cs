@@ -9,7 +9,7 @@ namespace PelicanHarbor.Game.Tests.Gameplay;
 /// <summary>The on-foot camera: which way the mouse and the stick look, and where it is after a car.</summary>
 public class LookAndCameraTests
 {
-    private static ThirdPersonCamera FootCamera() => GameManager.Instance!.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
+    private static ThirdPersonCamera FootCamera(GameHarness g) => g.Engine.Single<GameManager>()!.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
 
     // How far down the camera looks: the y of its forward, negative looking down.
     private static float LookY(ThirdPersonCamera cam) => cam.transform.forward.Y;
@@ -25,7 +25,7 @@ public class LookAndCameraTests
         prefs.SetInt("invertLook", invert ? 1 : 0);
         using var g = GameHarness.InCity(prefs);
         g.Host.StepSeconds(1.6f); // the profile's look settings are applied 1.5 s in
-        var cam = FootCamera();
+        var cam = FootCamera(g);
         Assert.Equal(invert, cam.invertY);
         float before = LookY(cam);
         var input = g.Engine.Input;
@@ -54,8 +54,8 @@ public class LookAndCameraTests
     public void After_leaving_the_car_the_camera_is_behind_the_character_not_behind_the_car()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
-        var cam = FootCamera();
+        var gm = g.Engine.Single<GameManager>()!;
+        var cam = FootCamera(g);
         g.Host.Get("Traffic").SetActive(false); // a lane car beside the left door would send him out on the right
         // Walked up to the car from its right, looking across it.
         gm.AtCarDoor(left: false);

@@ -19,10 +19,10 @@ public sealed class MenuKeyBindingTests : IDisposable
         Directory.CreateDirectory(_dir);
         File.WriteAllText(Path.Combine(_dir, InputBindings.FileName), json);
         var g = new GameHarness(GameHarness.ReturningProfile());
-        GameControls.Bindings.Load(_dir, new Log());
+        g.Engine.Session().Bindings.Load(_dir, new Log());
         g.Boot();
         g.WaitForScene(Game.Scenes.SceneIds.Menu);
-        g.Host.StepUntil(GameHarness.MenuReady, 20f, "menu ready");
+        g.Host.StepUntil(g.MenuReady, 20f, "menu ready");
         return g;
     }
 
@@ -77,22 +77,22 @@ public sealed class MenuKeyBindingTests : IDisposable
         g.Host.Press(Key.Backspace);
         Assert.Null(panel.WaitingFor);
         Assert.True(panel.gameObject.activeInHierarchy, "Backspace was taken as the new key, not as DONE");
-        Assert.Equal(Key.Backspace, GameControls.KeyOf(GameControls.Confirm));
+        Assert.Equal(Key.Backspace, GameControls.KeyOf(panel.Engine, GameControls.Confirm));
         g.Host.Click("ControlKey_ui.confirm");
         g.Host.Press(Key.K);
-        Assert.Equal(Key.K, GameControls.KeyOf(GameControls.Confirm));
+        Assert.Equal(Key.K, GameControls.KeyOf(panel.Engine, GameControls.Confirm));
         Assert.Contains("\"ui.confirm\": \"K\"", File.ReadAllText(Path.Combine(_dir, InputBindings.FileName)));
 
         g.Host.Click("ControlsCloseButton");
         g.Host.Click("SettingsCloseButton");
-        g.Host.StepUntil(GameHarness.MenuReady, 5f, "menu again");
+        g.Host.StepUntil(g.MenuReady, 5f, "menu again");
         var cap = g.Host.Get<Button>("MainMenuPlayButton").transform.Find("KeyBadge")!.gameObject.GetComponent<KeyCap>()!;
         Assert.Equal(Key.K, cap.Shown);
         g.Host.Press(Key.K);
         g.Host.StepUntil(() => g.Engine.Find("GaragePlayButton") != null, 5f, "garage shown by the new key");
 
         GameControls.ResetToDefaults(g.Engine);
-        Assert.Equal(Key.Enter, GameControls.KeyOf(GameControls.Confirm));
+        Assert.Equal(Key.Enter, GameControls.KeyOf(cap.Engine, GameControls.Confirm));
     }
 
     [Fact]
@@ -134,22 +134,22 @@ public sealed class MenuKeyBindingTests : IDisposable
     [Fact]
     public void The_default_keys_never_clash_and_a_key_taken_twice_at_the_same_time_does()
     {
-        // Whatever an earlier test loaded from its own file.
-        GameControls.Bindings.ResetToDefaults();
+        using var host = new Platform.Hosting.HeadlessHost(new Platform.Storage.MemoryPreferenceStore());
+        var engine = host.Engine;
         foreach (var action in GameControls.Defaults.Keys)
         {
             Assert.True(GameControls.LiveIn.ContainsKey(action), $"{action} says where it is live");
-            Assert.True(GameControls.ClashOf(action) == null, $"{action} clashes with {GameControls.ClashOf(action)}");
+            Assert.True(GameControls.ClashOf(engine, action) == null, $"{action} clashes with {GameControls.ClashOf(engine, action)}");
         }
         try
         {
-            GameControls.Bindings.Rebind(GameControls.Horn, Key.W);
-            Assert.Equal(GameControls.Forward, GameControls.ClashOf(GameControls.Horn));
+            engine.Session().Bindings.Rebind(GameControls.Horn, Key.W);
+            Assert.Equal(GameControls.Forward, GameControls.ClashOf(engine, GameControls.Horn));
             // The dialogs' yes key at the wheel is fine: the two are never live together.
-            GameControls.Bindings.Rebind(GameControls.Horn, Key.Y);
-            Assert.Null(GameControls.ClashOf(GameControls.Horn));
+            engine.Session().Bindings.Rebind(GameControls.Horn, Key.Y);
+            Assert.Null(GameControls.ClashOf(engine, GameControls.Horn));
         }
-        finally { GameControls.Bindings.ResetToDefaults(); }
+        finally { engine.Session().Bindings.ResetToDefaults(); }
     }
 
     [Theory]

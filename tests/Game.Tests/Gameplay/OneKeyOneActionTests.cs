@@ -27,7 +27,7 @@ public class OneKeyOneActionTests
     public void F_enters_and_leaves_the_car_once_per_press_every_time(bool held)
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         for (int round = 0; round < 3; round++)
         {
             g.AtOwnCarDoor();
@@ -49,8 +49,8 @@ public class OneKeyOneActionTests
     public void Pause_map_and_weapons_keys_open_and_close_once_per_press(bool held)
     {
         using var g = GameHarness.InCity();
-        var ui = MainUIManager.Instance!;
-        var gm = GameManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
+        var gm = ui.Engine.Single<GameManager>()!;
 
         Hit(g, Key.Tab, held);
         Assert.True(ui.PausePanel!.activeSelf);
@@ -77,7 +77,7 @@ public class OneKeyOneActionTests
     public void Escape_pauses_and_resumes_in_the_city_and_closes_the_full_screen_map_first()
     {
         using var g = GameHarness.InCity();
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         g.Host.Press(Key.Escape);
         Assert.True(ui.PausePanel!.activeSelf);
         g.Host.Press(Key.Escape);
@@ -109,8 +109,8 @@ public class OneKeyOneActionTests
     public void The_weapons_panel_closes_on_back_or_its_own_key_without_pausing_and_keeps_the_weapon(Key key)
     {
         using var g = GameHarness.InCity();
-        var ui = MainUIManager.Instance!;
-        var gm = GameManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
+        var gm = ui.Engine.Single<GameManager>()!;
         g.Host.Press(Key.Q);
         g.Host.Press(Key.Alpha1);
         string held = gm.GunName!.text;
@@ -130,11 +130,11 @@ public class OneKeyOneActionTests
     public void Escape_goes_back_a_screen_in_the_menus_and_asks_before_quitting_on_the_main_menu()
     {
         using var g = GameHarness.ReturningInMenu();
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         g.Host.Click("MainMenuPlayButton");
         Assert.True(ui.GaragePanel!.activeSelf);
         g.Host.Press(Key.Escape);
-        g.Host.StepUntil(GameHarness.MenuReady, 5f, "back in the menu");
+        g.Host.StepUntil(g.MenuReady, 5f, "back in the menu");
         Assert.False(ui.QuitPanel!.activeSelf, "one Escape left the garage only");
 
         g.Host.Press(Key.Escape);
@@ -156,7 +156,7 @@ public class OneKeyOneActionTests
     {
         var g = GameHarness.ReturningInMenu(GameHarness.ReturningProfile(500));
         using var _ = g;
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         g.Host.Click("MainMenuPlayButton");
         g.Host.Click("GarageClothesButton");
         g.Host.Click("GarageBodyButton");
@@ -169,17 +169,17 @@ public class OneKeyOneActionTests
         Assert.True(ui.GaragePanel!.activeSelf, "the garage stayed");
 
         // The purchase question over the garage: back answers NO.
-        MainUIManager.TotalCash = 5000;
+        ui.Engine.Session().Profile.TotalCash = 5000;
         g.Host.Click("PurchaseButton");
         Assert.True(ui.ConfirmPurchasePanel!.activeSelf);
         g.Host.Press(back);
         Assert.False(ui.ConfirmPurchasePanel.activeSelf);
         Assert.True(ui.GaragePanel.activeSelf);
-        Assert.False(MainUIManager.GetIsBodyUnlock(3));
+        Assert.False(ui.Engine.Session().Profile.GetIsBodyUnlock(3));
 
         // The controls screen over the settings over the menu.
         g.Host.Press(back);
-        g.Host.StepUntil(GameHarness.MenuReady, 5f, "menu");
+        g.Host.StepUntil(g.MenuReady, 5f, "menu");
         g.Host.Click("MainMenuSettingsButton");
         g.Host.Click("SettingsControlsButton");
         g.Host.Press(back);

@@ -13,7 +13,7 @@ public class PlayStartTests
         prefs.SetInt("LastCar", 2);
         prefs.SetInt("Car2Unlock", 1);
         using var g = GameHarness.InCity(prefs);
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         Assert.Same(gm.AllVehicles[2], gm.CurrentActiveVehicle);
         Assert.True(gm.AllVehicles[2].gameObject.activeSelf);
         Assert.All(gm.AllVehicles.Where((_, i) => i != 2), c => Assert.False(c.gameObject.activeSelf));
@@ -22,9 +22,9 @@ public class PlayStartTests
         Assert.Same(gm.CurrentCharacter!.transform, gm.CurrentPlayer);
         Assert.True(gm.CharacterCamera!.activeSelf);
         Assert.False(gm.VehicleCamera!.gameObject.activeSelf);
-        Assert.False(MainUIManager.Instance!.FuelObject!.activeSelf);
+        Assert.False(gm.Engine.Single<MainUIManager>()!.FuelObject!.activeSelf);
         Assert.Equal(1f, g.Engine.Audio.listenerVolume);
-        Assert.True(MainUIManager.isGameplay);
+        Assert.True(gm.Engine.Session().IsGameplay);
         // Dressed like the profile says.
         Assert.Contains(gm.characterParts, p => p.PartID == 19 && p.CharacterPart!.activeSelf);
     }
@@ -37,7 +37,7 @@ public class PlayStartTests
         var prefs = GameHarness.ReturningProfile();
         prefs.SetInt("quality", quality);
         using var g = GameHarness.InCity(prefs);
-        Assert.Equal(on, GameManager.Instance!.ShadowObject!.activeSelf);
+        Assert.Equal(on, g.Engine.Single<GameManager>()!.ShadowObject!.activeSelf);
         Assert.Equal(on, g.Engine.Render.fog);
     }
 }

@@ -20,7 +20,7 @@ public class WeaponsPanelTests
     public void An_owned_smg_unlocks_its_button_and_equips_its_item_id()
     {
         using var g = InCityWithPanelOpen();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         Assert.False(gm.LockImageOfGuns[1].activeSelf);
         Assert.True(gm.LockImageOfGuns[2].activeSelf);
         Assert.True(gm.AllGunsButton[2].GetComponent<Button>()!.interactable);
@@ -42,18 +42,18 @@ public class WeaponsPanelTests
         prefs.SetInt("Smg2Unlock", 1);
         prefs.SetInt("LastSmg", 2);
         using var g = GameHarness.InCity(prefs);
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
 
-        g.Host.Press(GameControls.KeyOf(GameControls.WeaponSlots[2]));
+        g.Host.Press(GameControls.KeyOf(gm.Engine, GameControls.WeaponSlots[2]));
         Assert.Equal(9, gm.PlayerItemManager!.EquippedId);
         Assert.Equal("UZ-20", gm.GunName!.text);
         Assert.False(gm.GunsPanel!.activeSelf);
 
         // No rifle is owned: its key changes nothing.
-        g.Host.Press(GameControls.KeyOf(GameControls.WeaponSlots[3]));
+        g.Host.Press(GameControls.KeyOf(gm.Engine, GameControls.WeaponSlots[3]));
         Assert.Equal(9, gm.PlayerItemManager.EquippedId);
 
-        g.Host.Press(GameControls.KeyOf(GameControls.WeaponSlots[0]));
+        g.Host.Press(GameControls.KeyOf(gm.Engine, GameControls.WeaponSlots[0]));
         Assert.Equal(-1, gm.PlayerItemManager.EquippedId);
         Assert.Equal("Hands", gm.GunName.text);
     }
@@ -62,12 +62,12 @@ public class WeaponsPanelTests
     public void Each_button_pictures_the_weapon_it_would_equip_drawn_from_the_model_parts()
     {
         using var g = InCityWithPanelOpen();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var icons = gm.GunIcons;
         Assert.Null(icons[0].Shown);
         Assert.Equal("UZ-20", icons[2].Shown!.Name);
         // A locked category still shows what it holds: its first weapon.
-        var firstRifle = Game.Garage.MainUIManager.Instance!.Catalogue!.WeaponsOf(Game.Garage.Guntype.AR)[0];
+        var firstRifle = gm.Engine.Single<Game.Garage.MainUIManager>()!.Catalogue!.WeaponsOf(Game.Garage.Guntype.AR)[0];
         Assert.Same(firstRifle, icons[3].Shown);
         Assert.Equal(Game.Models.WeaponModelBuilder.Parts(icons[2].Shown!).Count, icons[2].transform.childCount);
 
@@ -87,7 +87,7 @@ public class WeaponsPanelTests
         var prefs = GameHarness.ReturningProfile();
         prefs.SetInt("Smg1Unlock", 1);
         using var g = GameHarness.InCity(prefs);
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         gm.GunTypeButtonID(2);
         Assert.Equal(0, gm.PlayerItemManager!.EquippedId);
     }

@@ -19,7 +19,7 @@ public class AppearanceTests
         prefs.SetString("LastHeadIdsSelected", ids);
         prefs.SetString("LastBodyIdsSelected", "5");
         using var g = GameHarness.ReturningInMenu(prefs);
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         Assert.Equal(worn, WornIds(ui, BodyParts.Head));
         Assert.Equal(new[] { 5 }, WornIds(ui, BodyParts.Body));
     }
@@ -28,14 +28,14 @@ public class AppearanceTests
     public void Trying_on_a_head_builds_its_id_list_and_the_profile_changes_only_on_select()
     {
         using var g = GameHarness.ReturningInMenu();
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         g.Host.Click("MainMenuPlayButton");
         g.Host.Click("GarageClothesButton");
         int cues = g.Engine.Audio.StartCounts.GetValueOrDefault("garage");
         g.Host.Click("HeadItem1");
         Assert.Equal(",21,20", ui.LastHeadIds);
         Assert.Equal(new[] { 20, 21 }, WornIds(ui, BodyParts.Head));
-        Assert.Equal("19", MainUIManager.LastHeadIdsSelected);
+        Assert.Equal("19", ui.Engine.Session().Profile.LastHeadIdsSelected);
         Assert.True(g.Engine.Audio.StartCounts["garage"] > cues);
 
         // Another category and back: the selected head is shown again, not the one tried on.
@@ -49,7 +49,7 @@ public class AppearanceTests
     public void Each_glide_timer_makes_exactly_151_steps_after_a_start()
     {
         using var g = GameHarness.ReturningInMenu();
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         ui.StartCameraGlide(ui.HeadCameraPos);
         g.Host.Step(150);
         Assert.True(ui.IsInvoking("CamPosition"));

@@ -41,12 +41,12 @@ public sealed class CashOverlapTests
         var prefs = GameHarness.ReturningProfile(StartCash);
         // The first chest is long ready.
         prefs.SetString("LastChestOpen", new DateTime(2000, 1, 1).Ticks.ToString(CultureInfo.InvariantCulture));
-        using var g = overlap == PurchaseInCount ? GameHarness.ReturningInMenu(prefs, ads: () => ads) : GameHarness.InCity(prefs, ads: () => ads);
+        using var g = overlap == PurchaseInCount ? GameHarness.ReturningInMenu(prefs, ads: _ => ads) : GameHarness.InCity(prefs, ads: _ => ads);
         int expected = StartCash;
         void Changed(int by)
         {
             expected += by;
-            Assert.Equal(expected, MainUIManager.TotalCash);
+            Assert.Equal(expected, g.Engine.Session().Profile.TotalCash);
             Assert.Equal(expected, g.Prefs.GetInt("TotalCash"));
         }
 
@@ -60,25 +60,25 @@ public sealed class CashOverlapTests
 
             case PickupInResultFade or DoubleCashOverPickup:
                 Start(g, 9);
-                DriveTo(g, Script<DestinationMission>(9).Mission9EndPoint!.transform.position);
+                DriveTo(g, Script<DestinationMission>(g, 9).Mission9EndPoint!.transform.position);
                 // Late in the 2 s fade, so the pickup's count still runs under the panel.
                 g.Host.StepSeconds(1.6f);
                 Changed(PickUp(g));
                 ToResult(g);
-                Assert.True(Ui.MissionCompletePanel!.activeSelf);
-                Assert.Equal(Ui.MissionReward.ToString(CultureInfo.InvariantCulture), Ui.MissionCompleteCashText!.text);
-                Changed(Ui.MissionReward);
+                Assert.True(g.Ui.MissionCompletePanel!.activeSelf);
+                Assert.Equal(g.Ui.MissionReward.ToString(CultureInfo.InvariantCulture), g.Ui.MissionCompleteCashText!.text);
+                Changed(g.Ui.MissionReward);
                 if (overlap == DoubleCashOverPickup)
                 {
                     Assert.NotEqual(expected.ToString(CultureInfo.InvariantCulture), Labels(g)[0]);
                     g.Host.Click("DoubleCashButton");
                     ads.PendingReward!();
-                    Changed(Ui.MissionReward);
+                    Changed(g.Ui.MissionReward);
                 }
-                var finished = Gm;
+                var finished = g.Gm;
                 g.Host.Click("NextButton");
-                g.Host.StepUntil(() => GameManager.Instance != finished && GameManager.Instance is { IsStarted: true }, 30f, "the city again");
-                Assert.Equal(expected, MainUIManager.TotalCash);
+                g.Host.StepUntil(() => g.Engine.Single<GameManager>() != finished && g.Engine.Single<GameManager>() is { IsStarted: true }, 30f, "the city again");
+                Assert.Equal(expected, g.Engine.Session().Profile.TotalCash);
                 break;
 
             case VideoOverPickup:
@@ -100,7 +100,7 @@ public sealed class CashOverlapTests
                 g.Host.Click("PauseDailyRewardButton");
                 g.Host.Step();
                 g.Host.Click("SimpleClaimButton");
-                Changed(DailyRewardManager.Instance!.TotalReward[0].RewardAmount);
+                Changed(g.Engine.Single<DailyRewardManager>()!.TotalReward[0].RewardAmount);
                 g.Host.StepSeconds(DailyRewardManager.CountUpSeconds + 0.1f);
                 Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), g.Host.Get<Text>("DailyRewardCashText").text);
                 g.Host.Click("CloseDailyRewardButton");
@@ -109,7 +109,7 @@ public sealed class CashOverlapTests
 
             case PurchaseInCount:
                 g.Host.Click("MainMenuPlayButton");
-                var ui = MainUIManager.Instance!;
+                var ui = g.Engine.Single<MainUIManager>()!;
                 ui.CollectCashInGarage();
                 Changed(1000);
                 g.Host.Click("GarageClothesButton");
@@ -120,13 +120,13 @@ public sealed class CashOverlapTests
                 Assert.InRange(ui.ShownCash, StartCash + 1, StartCash + 999);
                 g.Host.Click("PurchaseButton");
                 g.Host.Click("PurchaseConfirmYesButton");
-                Assert.True(MainUIManager.GetIsBodyUnlock(3));
+                Assert.True(g.Engine.Session().Profile.GetIsBodyUnlock(3));
                 Changed(-700);
                 break;
         }
 
         g.Host.StepSeconds(MainUIManager.CashCountWaitSeconds + MainUIManager.CashCountSeconds + 0.1f);
-        Assert.Equal(expected, MainUIManager.TotalCash);
+        Assert.Equal(expected, g.Engine.Session().Profile.TotalCash);
         Assert.Equal(expected, g.Prefs.GetInt("TotalCash"));
         Assert.All(Labels(g), l => Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), l));
     }
@@ -137,7 +137,7 @@ public sealed class CashOverlapTests
         using var g = GameHarness.InCity(GameHarness.ReturningProfile(StartCash));
         int first = PickUp(g);
         g.Host.StepSeconds(1.2f);
-        int before = MainUIManager.Instance!.ShownCash;
+        int before = g.Engine.Single<MainUIManager>()!.ShownCash;
         Assert.InRange(before, StartCash + 1, StartCash + first - 1);
         int second = PickUp(g);
         int target = StartCash + first + second;
@@ -146,24 +146,24 @@ public sealed class CashOverlapTests
         for (int frame = 0; frame < 150; frame++)
         {
             g.Host.Step();
-            int shown = MainUIManager.Instance.ShownCash;
+            int shown = g.Engine.Single<MainUIManager>()!.ShownCash;
             Assert.InRange(shown, last, Math.Min(target, last + 40));
             last = shown;
         }
         Assert.Equal(target, last);
     }
 
-    private static List<string> Labels(GameHarness g) => MainUIManager.Instance!.AllTotalCashTexts.Select(l => l.text).ToList();
+    private static List<string> Labels(GameHarness g) => g.Engine.Single<MainUIManager>()!.AllTotalCashTexts.Select(l => l.text).ToList();
 
     // A bundle of notes dropped where the player is (on foot or in the car), picked up by touching it;
     // the amount is the one the pickup's floating number shows.
     private static int PickUp(GameHarness g)
     {
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var body = gm.LastControlIsCharacter ? gm.CurrentCharacter!.transform : gm.CurrentActiveVehicle!.transform;
         var pickup = g.Engine.Instantiate(gm.CashPickup!, body.position + new Vector3(0f, 0.45f, 0f), Quaternion.Identity).GetComponent<CashPickup>()!;
         g.Host.StepUntil(() => pickup.Collected, 1f, "the cash picked up");
-        var layer = MainUIManager.Instance!.ParentCanvas!.transform;
+        var layer = pickup.Engine.Single<MainUIManager>()!.ParentCanvas!.transform;
         var effect = layer.GetChild(layer.childCount - 1);
         string shown = effect.Find("CashAmount")!.gameObject.GetComponent<Text>()!.text;
         Assert.StartsWith("+", shown);

@@ -45,21 +45,20 @@ public class CatalogueTests
     public void The_first_run_outfit_is_what_its_catalogue_items_show_and_the_model_wears_it()
     {
         using var host = new HeadlessHost();
-        GameRuntime.Install(host.Engine);
-        MainUIManager.DefaultValues();
+        host.Engine.Session().Profile.DefaultValues();
         var c = CatalogueLoader.Default();
         var parts = new List<CharacterParts>();
         CharacterModelBuilder.Build(host.Engine, host.Engine.CreateObject("Stage").transform, "Character", parts);
 
-        Appearance.Dress(parts, new List<int>());
+        Appearance.Dress(host.Engine.Session().Profile, parts, new List<int>());
 
         var worn = new[]
         {
-            (BodyParts.Head, MainUIManager.LastHeadSelected, MainUIManager.LastHeadIdsSelected),
-            (BodyParts.Body, MainUIManager.LastBodySelected, MainUIManager.LastBodyIdsSelected),
-            (BodyParts.Hands, MainUIManager.LastHandSelected, MainUIManager.LastHandIdsSelected),
-            (BodyParts.Legs, MainUIManager.LastLegsSelected, MainUIManager.LastLegsIdsSelected),
-            (BodyParts.Shoes, MainUIManager.LastShoesSelected, MainUIManager.LastFootIdsSelected),
+            (BodyParts.Head, host.Engine.Session().Profile.LastHeadSelected, host.Engine.Session().Profile.LastHeadIdsSelected),
+            (BodyParts.Body, host.Engine.Session().Profile.LastBodySelected, host.Engine.Session().Profile.LastBodyIdsSelected),
+            (BodyParts.Hands, host.Engine.Session().Profile.LastHandSelected, host.Engine.Session().Profile.LastHandIdsSelected),
+            (BodyParts.Legs, host.Engine.Session().Profile.LastLegsSelected, host.Engine.Session().Profile.LastLegsIdsSelected),
+            (BodyParts.Shoes, host.Engine.Session().Profile.LastShoesSelected, host.Engine.Session().Profile.LastFootIdsSelected),
         };
         foreach (var (part, item, ids) in worn)
         {

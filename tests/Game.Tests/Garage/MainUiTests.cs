@@ -11,7 +11,7 @@ public class MainUiTests
     {
         g.Boot();
         g.WaitForScene(SceneIds.Menu);
-        g.Host.StepUntil(GameHarness.MenuReady, 20f, "menu ready");
+        g.Host.StepUntil(g.MenuReady, 20f, "menu ready");
         return g;
     }
 
@@ -19,7 +19,7 @@ public class MainUiTests
     public void CloseAllPanels_closes_every_listed_panel_and_leaves_the_rest_alone()
     {
         using var g = InMenu(new GameHarness(GameHarness.ReturningProfile()));
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         var panels = ui.AllPanels.ToList();
         Assert.Equal(19, panels.Count);
         Assert.All(panels, p => Assert.NotNull(p));
@@ -45,7 +45,7 @@ public class MainUiTests
     {
         using var g = new GameHarness(deviceMemoryMB: memoryMB);
         g.ToNameEntry();
-        Assert.Equal(quality, MainUIManager.Quality);
+        Assert.Equal(quality, g.Engine.Session().Profile.Quality);
         Assert.Equal(quality, g.Engine.Render.QualityLevel);
         Assert.Equal(quality == 2, g.Engine.Render.fog);
     }
@@ -56,9 +56,9 @@ public class MainUiTests
         var prefs = GameHarness.ReturningProfile();
         prefs.SetInt("quality", 0);
         using var g = InMenu(new GameHarness(prefs, deviceMemoryMB: 16384));
-        Assert.Equal(0, MainUIManager.Quality);
-        Assert.True(MainUIManager.Instance!.LowButtonSelectedImage!.activeSelf);
-        Assert.False(MainUIManager.Instance.HighButtonSelectedImage!.activeSelf);
+        Assert.Equal(0, g.Engine.Session().Profile.Quality);
+        Assert.True(g.Engine.Single<MainUIManager>()!.LowButtonSelectedImage!.activeSelf);
+        Assert.False(g.Engine.Single<MainUIManager>()!.HighButtonSelectedImage!.activeSelf);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class MainUiTests
         var prefs = GameHarness.ReturningProfile();
         prefs.SetInt("LastCar", 1);
         using var g = InMenu(new GameHarness(prefs));
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         var car = ui.AllGarageCars[1];
         Assert.True(car.activeSelf);
         Assert.False(ui.AllGarageCars[0].activeSelf);
@@ -88,13 +88,13 @@ public class MainUiTests
         {
             g.Host.Click("MainMenuPlayButton");
             g.Host.Click("GarageBackButton");
-            Assert.True(MainUIManager.Instance!.MenuPanel!.activeSelf);
-            Assert.False(MainUIManager.Instance.GaragePanel!.activeSelf);
+            Assert.True(g.Engine.Single<MainUIManager>()!.MenuPanel!.activeSelf);
+            Assert.False(g.Engine.Single<MainUIManager>()!.GaragePanel!.activeSelf);
         }
         using (var g = new GameHarness())
         {
             g.ToNameEntry().EnterName();
-            var ui = MainUIManager.Instance!;
+            var ui = g.Engine.Single<MainUIManager>()!;
             ui.GarageBackButtonFn();
             g.Host.Step();
             Assert.True(ui.GaragePanel!.activeSelf);
@@ -107,11 +107,11 @@ public class MainUiTests
     {
         using var g = new GameHarness();
         g.ToNameEntry();
-        Assert.Equal(2.5f, MainUIManager.Sensitivity);
-        Assert.Equal("19", MainUIManager.LastHeadIdsSelected);
-        Assert.True(MainUIManager.IsNewUser);
+        Assert.Equal(2.5f, g.Engine.Session().Profile.Sensitivity);
+        Assert.Equal("19", g.Engine.Session().Profile.LastHeadIdsSelected);
+        Assert.True(g.Engine.Session().Profile.IsNewUser);
         // The display character wears exactly the default parts.
-        var worn = MainUIManager.Instance!.characterParts.Where(p => p.CharacterPart!.activeSelf).Select(p => p.PartID).OrderBy(i => i);
+        var worn = g.Engine.Single<MainUIManager>()!.characterParts.Where(p => p.CharacterPart!.activeSelf).Select(p => p.PartID).OrderBy(i => i);
         Assert.Equal(new[] { 3, 4, 19, 23, 26 }, worn);
     }
 
@@ -120,7 +120,7 @@ public class MainUiTests
     {
         using var g = InMenu(new GameHarness(GameHarness.ReturningProfile()));
         var urls = (NullUrlLauncher)g.Engine.Services.Urls;
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         g.Host.Click("RateUsButton");
         g.Host.Click("RateusNoButton");
         g.Host.Click("MoreGamesButton");
@@ -144,7 +144,7 @@ public class MainUiTests
     public void Buttons_click_and_the_first_click_sound_stays_in_charge()
     {
         using var g = InMenu(new GameHarness(GameHarness.ReturningProfile()));
-        var first = ClickSound.instance!;
+        var first = g.Engine.Single<ClickSound>()!;
         int Clicks() => g.Engine.Audio.StartCounts.Where(kv => kv.Key.StartsWith("click-")).Sum(kv => kv.Value);
         int before = Clicks();
         g.Host.Click("MainMenuSettingsButton");
@@ -154,10 +154,10 @@ public class MainUiTests
         g.Host.Click("MainMenuPlayButton");
         g.Host.Click("GaragePlayButton");
         g.WaitForScene(SceneIds.Gameplay);
-        LoadingScene.Instance!.LoadScene(SceneIds.Menu);
+        first.Engine.Single<LoadingScene>()!.LoadScene(SceneIds.Menu);
         g.WaitForScene(SceneIds.Menu);
-        Assert.Same(first, ClickSound.instance);
-        Assert.Equal(3, ClickSound.buttonClips.Count);
+        Assert.Same(first, first.Engine.Single<ClickSound>());
+        Assert.Equal(3, first.clips.Length);
     }
 
     [Fact]
@@ -166,13 +166,13 @@ public class MainUiTests
         var prefs = GameHarness.ReturningProfile();
         prefs.SetFloat("musicVolume", 0.25f);
         using var g = InMenu(new GameHarness(prefs));
-        var music = BgMusic.Instance!;
+        var music = g.Engine.Single<BgMusic>()!;
         Assert.Equal(0.25f, music.MusicAudioSource!.volume);
         Assert.True(music.MusicAudioSource.isPlaying);
         g.Host.Click("MainMenuPlayButton");
         g.Host.Click("GaragePlayButton");
         g.WaitForScene(SceneIds.Gameplay);
-        Assert.Same(music, BgMusic.Instance);
+        Assert.Same(music, music.Engine.Single<BgMusic>());
         Assert.True(music.isActiveAndEnabled);
     }
 }

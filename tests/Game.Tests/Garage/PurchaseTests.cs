@@ -9,7 +9,7 @@ public class PurchaseTests
     {
         var g = GameHarness.ReturningInMenu(GameHarness.ReturningProfile(cash));
         g.Host.Click("MainMenuPlayButton");
-        return (g, MainUIManager.Instance!);
+        return (g, g.Engine.Single<MainUIManager>()!);
     }
 
     private static void ShowShirt(GameHarness g, MainUIManager ui, int item, int price)
@@ -28,8 +28,8 @@ public class PurchaseTests
         ShowShirt(g, ui, 3, 700);
         g.Host.Click("PurchaseButton");
         Assert.True(ui.NotEnoughCashPanel!.activeSelf);
-        Assert.Equal(500, MainUIManager.TotalCash);
-        Assert.False(MainUIManager.GetIsBodyUnlock(3));
+        Assert.Equal(500, g.Engine.Session().Profile.TotalCash);
+        Assert.False(g.Engine.Session().Profile.GetIsBodyUnlock(3));
         Assert.False(ui.isConfirmation);
         g.Host.Click("NotEnoughCashBackButton");
         Assert.False(ui.NotEnoughCashPanel.activeSelf);
@@ -47,12 +47,12 @@ public class PurchaseTests
 
         g.Host.Click("PurchaseButton");
         Assert.True(ui.ConfirmPurchasePanel!.activeSelf);
-        Assert.Equal(1000, MainUIManager.TotalCash);
+        Assert.Equal(1000, g.Engine.Session().Profile.TotalCash);
         g.Host.Click("PurchaseConfirmYesButton");
 
-        Assert.Equal(300, MainUIManager.TotalCash);
-        Assert.True(MainUIManager.GetIsBodyUnlock(3));
-        Assert.Equal(0, MainUIManager.LastBodySelected);
+        Assert.Equal(300, g.Engine.Session().Profile.TotalCash);
+        Assert.True(g.Engine.Session().Profile.GetIsBodyUnlock(3));
+        Assert.Equal(0, g.Engine.Session().Profile.LastBodySelected);
         Assert.False(ui.ConfirmPurchasePanel.activeSelf);
         Assert.Equal(purchaseCues + 1, g.Engine.Audio.StartCounts["purchase"]);
         g.Host.Step();
@@ -61,8 +61,8 @@ public class PurchaseTests
         Assert.False(ui.PriceObject.activeSelf);
 
         g.Host.Click("SelectButton");
-        Assert.Equal(3, MainUIManager.LastBodySelected);
-        Assert.Equal(",8", MainUIManager.LastBodyIdsSelected);
+        Assert.Equal(3, g.Engine.Session().Profile.LastBodySelected);
+        Assert.Equal(",8", g.Engine.Session().Profile.LastBodyIdsSelected);
         g.Host.Step();
         Assert.True(ui.SelectedButton!.activeSelf);
     }
@@ -78,8 +78,8 @@ public class PurchaseTests
         g.Host.Click("PurchaseButton");
         g.Host.Click("PurchaseConfirmYesButton");
         Assert.Equal(1, g.Prefs.GetInt("Assault2Unlock"));
-        Assert.Equal(2, MainUIManager.LastARSelected);
-        Assert.Equal(50_000 - ui.AllAssaultPrice[1], MainUIManager.TotalCash);
+        Assert.Equal(2, g.Engine.Session().Profile.LastARSelected);
+        Assert.Equal(50_000 - ui.AllAssaultPrice[1], g.Engine.Session().Profile.TotalCash);
         g.Host.Step();
         Assert.True(ui.SelectedButton!.activeSelf);
     }
@@ -95,8 +95,8 @@ public class PurchaseTests
         Assert.False(ui.isConfirmation);
         g.Host.Click("PurchaseButton");
         Assert.True(ui.ConfirmPurchasePanel!.activeSelf);
-        Assert.False(MainUIManager.GetIsBodyUnlock(2));
-        Assert.Equal(5000, MainUIManager.TotalCash);
+        Assert.False(g.Engine.Session().Profile.GetIsBodyUnlock(2));
+        Assert.Equal(5000, g.Engine.Session().Profile.TotalCash);
     }
 
     [Fact]
@@ -110,8 +110,8 @@ public class PurchaseTests
         Assert.Equal("HandsPanel", ui.CurrentActivePanel());
         g.Host.Click("PurchaseButton");
         g.Host.Click("PurchaseConfirmYesButton");
-        Assert.True(MainUIManager.GetIsHandUnlock(2));
-        Assert.Equal(5000 - ui.AllHandPrice[2], MainUIManager.TotalCash);
+        Assert.True(g.Engine.Session().Profile.GetIsHandUnlock(2));
+        Assert.Equal(5000 - ui.AllHandPrice[2], g.Engine.Session().Profile.TotalCash);
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public class PurchaseTests
         var (g, ui) = InGarage(250);
         using var _ = g;
         ui.CollectCashInGarage();
-        Assert.Equal(1250, MainUIManager.TotalCash);
+        Assert.Equal(1250, g.Engine.Session().Profile.TotalCash);
         Assert.Equal(1250, g.Prefs.GetInt("TotalCash"));
         g.Host.StepSeconds(0.45f);
         Assert.All(ui.AllTotalCashTexts, l => Assert.Equal("250", l.text));
@@ -129,7 +129,7 @@ public class PurchaseTests
         Assert.All(ui.AllTotalCashTexts, l => Assert.InRange(int.Parse(l.text), 251, 1249));
         g.Host.StepSeconds(0.8f);
         Assert.All(ui.AllTotalCashTexts, l => Assert.Equal("1250", l.text));
-        Assert.Equal(1250, MainUIManager.TotalCash);
+        Assert.Equal(1250, g.Engine.Session().Profile.TotalCash);
         g.Host.StepSeconds(2f);
         Assert.Null(g.Engine.Find("CashGiven")); // the effect cleans up after itself
     }
@@ -143,9 +143,9 @@ public class PurchaseTests
         for (int i = 0; i < 40; i++)
         {
             ui.CollectCashInGameplay();
-            int gained = MainUIManager.TotalCash - before;
+            int gained = g.Engine.Session().Profile.TotalCash - before;
             Assert.InRange(gained, 50, 199);
-            before = MainUIManager.TotalCash;
+            before = g.Engine.Session().Profile.TotalCash;
         }
     }
 }

@@ -12,7 +12,7 @@ public class StoreTests
         setup?.Invoke(prefs);
         var g = GameHarness.ReturningInMenu(prefs);
         g.Host.Click("MainMenuPlayButton");
-        return (g, MainUIManager.Instance!);
+        return (g, g.Engine.Single<MainUIManager>()!);
     }
 
     [Theory]

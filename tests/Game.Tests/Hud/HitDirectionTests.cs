@@ -64,7 +64,7 @@ public class HitDirectionTests
     public void A_gangsters_hit_on_foot_lights_the_side_he_shoots_from_and_fades_in_a_second(float bearing)
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var health = gm.CurrentCharacter!.GetComponent<Health>()!;
         health.maxHealth = health.currentHealth = 100000f;
         Assert.Equal(0, Indicator(g).Count);
@@ -89,7 +89,7 @@ public class HitDirectionTests
     public void In_the_car_a_hit_from_behind_lights_the_bottom_of_the_ring()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var car = g.AtTheWheel(seconds: 2f);
         var health = car.GetComponent<Health>()!;
         health.maxHealth = health.currentHealth = 100000f;
@@ -102,7 +102,7 @@ public class HitDirectionTests
     public void A_crash_or_a_hit_with_no_shooter_shows_no_direction()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var wall = g.Engine.CreateObject("Wall");
         wall.transform.position = gm.CurrentCharacter!.transform.position + new Vector3(5f, 0f, 0f);
         gm.CurrentCharacter.GetComponent<Health>()!.Damage(5f, wall);

@@ -12,7 +12,7 @@ namespace PelicanHarbor.Game.Tests.Hud;
 /// <summary>The HUD's boxes on screen together: none covers another, at the reference size and in a bigger window.</summary>
 public class HudLayoutTests
 {
-    private static GameplayTutorial Tut => GameplayTutorial.Instance!;
+    private static GameplayTutorial Tut(GameHarness g) => g.Engine.Single<GameplayTutorial>()!;
 
     private static MemoryPreferenceStore WithSmg()
     {
@@ -54,7 +54,7 @@ public class HudLayoutTests
 
     private static void WaitForHint(GameHarness g, int step)
     {
-        g.Host.StepUntil(() => Tut.Shown == step && Tut.IsGateOpen, 5f, $"hint {step}");
+        g.Host.StepUntil(() => Tut(g).Shown == step && Tut(g).IsGateOpen, 5f, $"hint {step}");
         g.Host.Step();
     }
 
@@ -66,9 +66,9 @@ public class HudLayoutTests
     {
         using var g = GameHarness.InCity(WithSmg());
         g.Engine.Input.screenSize = new Vector2(width, height);
-        Gm.GunTypeButtonID(2);
+        g.Gm.GunTypeButtonID(2);
         Start(g, 9);
-        g.Host.StepUntil(() => Ui.RadioButton!.activeInHierarchy, 3f, "the radio at the wheel");
+        g.Host.StepUntil(() => g.Ui.RadioButton!.activeInHierarchy, 3f, "the radio at the wheel");
         g.Host.Click("RadioButton");
         g.Host.Step(2);
         AssertApart(g, "RadioObjects", HudBoxes.Where(n => n != "RadioObjects").ToArray());
@@ -81,14 +81,14 @@ public class HudLayoutTests
     {
         using var g = GameHarness.InCity();
         g.AtTheWheel();
-        Assert.True(Ui.RadioButton!.activeInHierarchy, "the radio at the wheel");
+        Assert.True(g.Ui.RadioButton!.activeInHierarchy, "the radio at the wheel");
         g.Host.Click("RadioButton");
         g.Host.Click("WeaponsButton");
-        Assert.True(Gm.GunsPanel!.activeSelf);
-        Assert.False(Ui.RadioObjects!.activeSelf);
+        Assert.True(g.Gm.GunsPanel!.activeSelf);
+        Assert.False(g.Ui.RadioObjects!.activeSelf);
         g.Host.Click("RadioButton");
-        Assert.True(Ui.RadioObjects.activeSelf);
-        Assert.False(Gm.GunsPanel.activeSelf);
+        Assert.True(g.Ui.RadioObjects.activeSelf);
+        Assert.False(g.Gm.GunsPanel.activeSelf);
     }
 
     [Theory]
@@ -107,18 +107,18 @@ public class HudLayoutTests
         }
         WaitForHint(g, GameplayHints.Weapons);
         AssertApart(g, "ArrowPointer", HudBoxes);
-        g.Host.Press(GameControls.KeyOf(GameControls.Weapons));
+        g.Host.Press(GameControls.KeyOf(g.Engine, GameControls.Weapons));
         // The weapons hint is done; the map's comes up over the open weapons panel.
         WaitForHint(g, GameplayHints.Map);
-        Assert.True(Gm.GunsPanel!.activeSelf);
+        Assert.True(g.Gm.GunsPanel!.activeSelf);
         AssertApart(g, "GameplayTutorialDescription", HudBoxes.Append("GunsTitle").ToArray());
 
         g.Host.Press(Key.Alpha0);
-        g.Host.Press(GameControls.KeyOf(GameControls.Map));
+        g.Host.Press(GameControls.KeyOf(g.Engine, GameControls.Map));
         g.Host.StepSeconds(0.5f);
         var map = g.Host.Get<MinimapView>("MinimapView");
         Assert.True(map.IsFullScreen);
-        Assert.Equal(GameplayHints.Map, Tut.Shown);
+        Assert.Equal(GameplayHints.Map, Tut(g).Shown);
         AssertApart(g, "GameplayTutorialDescription", "MapButton", "MapShopButton", "MapLegend", "ArrowPointer");
         var box = Shown(g, "GameplayTutorialDescription")!.ScreenRect;
         float half = map.iconSize * 0.5f * g.Engine.Ui.Scale + 2f;
@@ -149,7 +149,7 @@ public class HudLayoutTests
         AssertApart(g, "ArrowPointer", HudBoxes);
         g.Host.Click("RadioButton");
         WaitForHint(g, GameplayHints.Exit);
-        Assert.True(Ui.RadioObjects!.activeSelf);
+        Assert.True(g.Ui.RadioObjects!.activeSelf);
         AssertApart(g, "GameplayTutorialDescription", HudBoxes);
     }
 

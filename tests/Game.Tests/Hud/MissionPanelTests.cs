@@ -9,12 +9,12 @@ public class MissionPanelTests
 {
     private static PanelShown Open(GameHarness g, int n)
     {
-        Gm.MissionData(Gm.AllMissions[n - 1]!);
-        Ui.OpenMissionsPanel(true, false, false, n);
+        g.Gm.MissionData(g.Gm.AllMissions[n - 1]!);
+        g.Ui.OpenMissionsPanel(true, false, false, n);
         g.Host.Step();
-        var pictures = Ui.MissionsIcons.Where(p => p.activeSelf).ToList();
+        var pictures = g.Ui.MissionsIcons.Where(p => p.activeSelf).ToList();
         Assert.Single(pictures);
-        return new(pictures[0].name, Ui.MissionRewardText!.gameObject.activeInHierarchy ? Ui.MissionRewardText.text : "", Ui.MissionCompletedMark!.activeInHierarchy);
+        return new(pictures[0].name, g.Ui.MissionRewardText!.gameObject.activeInHierarchy ? g.Ui.MissionRewardText.text : "", g.Ui.MissionCompletedMark!.activeInHierarchy);
     }
 
     private sealed record PanelShown(string Picture, string Reward, bool Completed);
@@ -29,23 +29,23 @@ public class MissionPanelTests
         g.Host.Click("CloseMissionsPanelButton");
 
         Start(g, 9);
-        DriveTo(g, Script<DestinationMission>(9).Mission9EndPoint!.transform.position);
+        DriveTo(g, Script<DestinationMission>(g, 9).Mission9EndPoint!.transform.position);
         ToResult(g);
-        Assert.True(Ui.MissionCompletePanel!.activeSelf);
+        Assert.True(g.Ui.MissionCompletePanel!.activeSelf);
         Assert.Equal(1, g.Prefs.GetInt("MissionDone9", 0));
         Assert.Equal(0, g.Prefs.GetInt("MissionDone1", 0));
 
-        var first = Gm;
+        var first = g.Gm;
         g.Host.Click("NextButton");
-        g.Host.StepUntil(() => GameManager.Instance != first && GameManager.Instance is { IsStarted: true }, 30f, "a new city");
+        g.Host.StepUntil(() => g.Engine.Single<GameManager>() != first && g.Engine.Single<GameManager>() is { IsStarted: true }, 30f, "a new city");
         Assert.True(Open(g, 9).Completed);
         Assert.False(Open(g, 1).Completed);
 
         // The offers are no missions: no reward range, no mark.
-        Ui.OpenMissionsPanel(false, false, true, 0);
+        g.Ui.OpenMissionsPanel(false, false, true, 0);
         g.Host.Step();
-        Assert.False(Ui.MissionRewardText!.gameObject.activeInHierarchy);
-        Assert.False(Ui.MissionCompletedMark!.activeInHierarchy);
+        Assert.False(g.Ui.MissionRewardText!.gameObject.activeInHierarchy);
+        Assert.False(g.Ui.MissionCompletedMark!.activeInHierarchy);
     }
 
     [Fact]
@@ -53,9 +53,9 @@ public class MissionPanelTests
     {
         using var g = GameHarness.InCity();
         Start(g, 9);
-        NearlyOutOfTime();
+        NearlyOutOfTime(g);
         ToResult(g);
-        Assert.True(Ui.MissionFailedPanel!.activeSelf);
+        Assert.True(g.Ui.MissionFailedPanel!.activeSelf);
         Assert.Equal(0, g.Prefs.GetInt("MissionDone9", 0));
         Assert.False(Open(g, 9).Completed);
     }
@@ -65,7 +65,7 @@ public class MissionPanelTests
     {
         using var g = GameHarness.InCity();
         var byKind = new Dictionary<string, string>();
-        foreach (var m in Gm.AllMissions.Where(m => m != null))
+        foreach (var m in g.Gm.AllMissions.Where(m => m != null))
         {
             string picture = Open(g, m!.MissionNo).Picture;
             // The same picture every time, not one picked at random.

@@ -12,8 +12,8 @@ public sealed class GpsRouteTests
 {
     private static (GpsRoute gps, MinimapView view) Navigate(GameHarness g, Transform target)
     {
-        Mission2DArrowDirection.Instance!.SetTarget(target);
-        MainUIManager.Instance!.DirectionArrowObject!.SetActive(true);
+        g.Engine.Single<Mission2DArrowDirection>()!.SetTarget(target);
+        g.Engine.Single<MainUIManager>()!.DirectionArrowObject!.SetActive(true);
         g.Host.Step();
         var gps = g.Engine.FindObjectOfType<GpsRoute>()!;
         return (gps, gps.view!);
@@ -35,7 +35,7 @@ public sealed class GpsRouteTests
         var target = g.Engine.Find($"MissionAnchor{anchor:00}")!.transform;
         var (gps, view) = Navigate(g, target);
         var route = gps.Tracker!;
-        var player = GameManager.Instance!.CurrentPlayer!.position;
+        var player = g.Engine.Single<GameManager>()!.CurrentPlayer!.position;
         var p = route.Points;
 
         Assert.Same(route, view.route);
@@ -82,7 +82,7 @@ public sealed class GpsRouteTests
         Assert.Equal(searches, route.Searches);
         Assert.True(allocated == 0, $"{allocated} bytes over 60 steady frames");
 
-        MainUIManager.Instance!.DirectionArrowObject!.SetActive(false);
+        g.Engine.Single<MainUIManager>()!.DirectionArrowObject!.SetActive(false);
         g.Host.Step();
         Assert.Null(view.route);
         Assert.False(route.HasRoute);

@@ -57,7 +57,7 @@ public class MapNameBoxTests
     {
         using var g = GameHarness.InCity();
         var map = OpenMap(g);
-        var icon = Gm.AllMissions[8]!.MinimapIconParent!.gameObject.GetComponentInChildren<MapItem>()!;
+        var icon = g.Gm.AllMissions[8]!.MinimapIconParent!.gameObject.GetComponentInChildren<MapItem>()!;
         var at = map.IconPosition(icon);
         g.Engine.Input.mousePosition = at;
         g.Host.Step(2);
@@ -65,7 +65,7 @@ public class MapNameBoxTests
 
         g.Host.ClickAt(at);
         g.Host.Step(2);
-        Assert.True(Ui.MissionsPanel!.activeSelf);
+        Assert.True(g.Ui.MissionsPanel!.activeSelf);
         g.Engine.Input.mousePosition = at;
         g.Host.Step(2);
         Assert.Null(g.Engine.Find("MapHoverTitle"));

@@ -21,7 +21,7 @@ public class MapOnFootTests
     public void On_foot_the_corner_map_turns_with_the_camera_and_not_with_the_body()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var map = g.Host.Get<MinimapView>("MinimapView");
         var cam = gm.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
         var body = gm.CurrentCharacter!.transform;
@@ -44,7 +44,7 @@ public class MapOnFootTests
     public void The_full_screen_map_has_a_legend_and_names_the_icon_under_the_pointer()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var map = g.Host.Get<MinimapView>("MinimapView");
         Assert.Null(g.Engine.Find("MapLegend"));
         g.Host.Click("MapButton");

@@ -16,7 +16,7 @@ public sealed class MinimapBuilderTests
     /// <summary>The city's map and mission arrow, built on the HUD when the HUD does not carry them yet, and shown.</summary>
     private static MinimapView MapIn(GameHarness g)
     {
-        var m = MainUIManager.Instance!;
+        var m = g.Engine.Single<MainUIManager>()!;
         var ui = new UiFactory(g.Engine);
         var hud = m.GameplayPanel!.transform;
         var view = g.Engine.FindObjectOfType<MinimapView>(includeInactive: true) ?? MinimapBuilder.Build(ui, hud);
@@ -39,7 +39,7 @@ public sealed class MinimapBuilderTests
         g.Host.Click("PauseButton");
         g.Host.Step();
         Assert.False(Seen(view));
-        g.Host.Press(GameControls.Bindings[GameControls.Map]);
+        g.Host.Press(view.Engine.Session().Bindings[GameControls.Map]);
         Assert.False(view.IsFullScreen);
 
         g.Host.Click("ResumeButton");
@@ -50,7 +50,7 @@ public sealed class MinimapBuilderTests
         g.Host.Click("PauseHomeButton");
         g.WaitForScene(Game.Scenes.SceneIds.Menu);
         // Even a HUD left showing over the menu does not bring the map back without a city.
-        MainUIManager.Instance!.GameplayPanel!.SetActive(true);
+        view.Engine.Single<MainUIManager>()!.GameplayPanel!.SetActive(true);
         g.Host.Step(2);
         Assert.False(Seen(view));
     }
@@ -73,9 +73,9 @@ public sealed class MinimapBuilderTests
     {
         using var g = GameHarness.InCity();
         var ads = new FakeAdNetwork();
-        AdsManager.instance!.Network = ads;
+        g.Engine.Single<AdsManager>()!.Network = ads;
         var view = MapIn(g);
-        var m = MainUIManager.Instance!;
+        var m = view.Engine.Single<MainUIManager>()!;
         var group = view.transform.parent!.gameObject;
         Assert.Equal(MinimapBuilder.GroupName, group.name);
         Assert.NotEqual(m.GameplayPanel, group.transform.parent?.gameObject);
@@ -91,7 +91,7 @@ public sealed class MinimapBuilderTests
         Assert.Equal("hide banner", ads.Calls[^1]);
         Assert.Equal("CLOSE", g.Host.Get("MapButton").transform.Find("Label")!.gameObject.GetComponent<Text>()!.text);
 
-        g.Host.Press(GameControls.Bindings[GameControls.Map]);
+        g.Host.Press(view.Engine.Session().Bindings[GameControls.Map]);
         g.Host.StepSeconds(0.3f);
 
         Assert.False(view.IsFullScreen);
@@ -106,9 +106,9 @@ public sealed class MinimapBuilderTests
     {
         using var g = GameHarness.InCity();
         var view = MapIn(g);
-        var gm = GameManager.Instance!;
+        var gm = view.Engine.Single<GameManager>()!;
         var site = gm.AllMissions[8]!;
-        var ui = MainUIManager.Instance!;
+        var ui = view.Engine.Single<MainUIManager>()!;
 
         g.Host.ClickAt(view.WorldToWidget(site.MinimapIconParent!.position));
         g.Host.StepSeconds(0.3f);

@@ -14,7 +14,7 @@ internal static class AiCarRig
         for (float t = 0; t < maxSeconds; t += 0.25f)
         {
             if (done()) return;
-            if (Gm.CurrentActiveVehicle is { } car && Gm.isMissionStart)
+            if (g.Gm.CurrentActiveVehicle is { } car && g.Gm.isMissionStart)
             {
                 car.Halt();
                 car.transform.position = (target() - forward() * 14f) with { Y = 0.05f };

@@ -20,8 +20,8 @@ public class AiCarStartTests
         using var g = GameHarness.InCity();
         Start(g, n);
         g.Host.StepSeconds(1f);
-        var target = Mission2DArrowDirection.Instance!.target!;
-        var mine = Gm.CurrentActiveVehicle!.transform;
+        var target = g.Engine.Single<Mission2DArrowDirection>()!.target!;
+        var mine = g.Gm.CurrentActiveVehicle!.transform;
         var to = target.position - mine.position;
         to.Y = 0f;
         float facing = Vector3.Dot(Vector3.Normalize(to), mine.forward with { Y = 0f });

@@ -14,19 +14,19 @@ public class ChaseMissionTests
     private static void ShootUntilWrecked(GameHarness g, ChaseMission m, bool rocket)
     {
         GetOut(g);
-        var me = Gm.CurrentCharacter!.GetComponent<Health>()!;
+        var me = g.Gm.CurrentCharacter!.GetComponent<Health>()!;
         me.maxHealth = me.currentHealth = 1e6f;
-        Gm.GunTypeButtonID(1);
-        var launcher = Gm.PlayerWeapons!.definitions.Values.First(d => d.projectile);
+        g.Gm.GunTypeButtonID(1);
+        var launcher = g.Gm.PlayerWeapons!.definitions.Values.First(d => d.projectile);
         for (int shot = 0; shot < 400 && !m.CarHealth!.IsDead; shot++)
         {
             var car = m.Car!.transform;
             var stand = car.position + car.right * (rocket ? 9f : 5f);
-            Gm.CharacterController!.Teleport(stand with { Y = 0.15f }, MathUtil.FromEuler(0f, 0f, 0f));
+            g.Gm.CharacterController!.Teleport(stand with { Y = 0.15f }, MathUtil.FromEuler(0f, 0f, 0f));
             g.Host.Step();
             var at = car.position + new Vector3(0, 0.8f, 0);
-            if (rocket) Projectile.Launch(g.Engine, stand + new Vector3(0, 1.4f, 0), at - (stand + new Vector3(0, 1.4f, 0)), launcher, Gm.CurrentCharacter!);
-            else Gm.PlayerWeapons!.Fire(at - Gm.PlayerWeapons.AimOrigin);
+            if (rocket) Projectile.Launch(g.Engine, stand + new Vector3(0, 1.4f, 0), at - (stand + new Vector3(0, 1.4f, 0)), launcher, g.Gm.CurrentCharacter!);
+            else g.Gm.PlayerWeapons!.Fire(at - g.Gm.PlayerWeapons.AimOrigin);
             g.Host.Step(rocket ? 30 : 4);
         }
     }
@@ -34,7 +34,7 @@ public class ChaseMissionTests
     /// <summary>From 8 m behind at <paramref name="closing"/> m/s more than it, into its back, until it is wrecked; the rams it took.</summary>
     private static int RamUntilWrecked(GameHarness g, ChaseMission m, float closing = 20f, bool armour = true)
     {
-        var mine = Gm.CurrentActiveVehicle!;
+        var mine = g.Gm.CurrentActiveVehicle!;
         if (armour) mine.GetComponent<Health>()!.maxHealth = mine.GetComponent<Health>()!.currentHealth = 1e6f;
         float first = -1f;
         int ram = 0;
@@ -64,10 +64,10 @@ public class ChaseMissionTests
     {
         using var g = GameHarness.InCity();
         Start(g, n);
-        var m = Script<ChaseMission>(n);
+        var m = Script<ChaseMission>(g, n);
         // The car sets off once the player has control, and is up to its speed a few seconds later.
         g.Host.StepSeconds(3f);
-        var bar = Ui.GameplayPanel!.transform.Find(EscortHealthBar.ObjectName)!.gameObject.GetComponent<EscortHealthBar>()!;
+        var bar = g.Ui.GameplayPanel!.transform.Find(EscortHealthBar.ObjectName)!.gameObject.GetComponent<EscortHealthBar>()!;
         Assert.True(bar.Bar!.activeSelf, "the car's health is on the HUD");
         m.CarHealth!.Damage(m.CarHealth.maxHealth * 0.5f);
         g.Host.Step();
@@ -76,7 +76,7 @@ public class ChaseMissionTests
         int rams = RamUntilWrecked(g, m, closing: 10f, armour: false);
         Assert.True(m.CarHealth!.IsDead, "wrecked");
         Assert.True(rams <= 6, $"{rams} rams");
-        Assert.True(Gm.CurrentActiveVehicle!.GetComponent<Health>()!.currentHealth > 500f, "the player's car still drives");
+        Assert.True(g.Gm.CurrentActiveVehicle!.GetComponent<Health>()!.currentHealth > 500f, "the player's car still drives");
         g.Host.Step();
         Assert.Contains("Mission Complete", g.Host.LogLines);
     }
@@ -89,8 +89,8 @@ public class ChaseMissionTests
     {
         using var g = GameHarness.InCity();
         Start(g, n);
-        var m = Script<ChaseMission>(n);
-        Assert.Same(m.Car!.transform, Mission2DArrowDirection.Instance!.target);
+        var m = Script<ChaseMission>(g, n);
+        Assert.Same(m.Car!.transform, g.Engine.Single<Mission2DArrowDirection>()!.target);
         var from = m.Car.transform.position;
         g.Host.StepSeconds(4f);
         Assert.True(Vector3.Distance(from, m.Car.transform.position) > 25f, "it is fleeing");
@@ -101,7 +101,7 @@ public class ChaseMissionTests
         Assert.Contains("Mission Complete", g.Host.LogLines);
         Assert.True(m.Car.IsFrozen);
         ToResult(g);
-        Assert.True(Ui.MissionCompletePanel!.activeSelf);
+        Assert.True(g.Ui.MissionCompletePanel!.activeSelf);
     }
 
     [Theory]
@@ -111,13 +111,13 @@ public class ChaseMissionTests
     {
         using var g = GameHarness.InCity();
         Start(g, n);
-        var m = Script<ChaseMission>(n);
-        if (wrecked) Gm.CurrentActiveVehicle!.GetComponent<Health>()!.Damage(1e6f);
+        var m = Script<ChaseMission>(g, n);
+        if (wrecked) g.Gm.CurrentActiveVehicle!.GetComponent<Health>()!.Damage(1e6f);
         else DriveTo(g, m.Car!.transform.position + new Vector3(0, 0, m.FailDistance + 20f));
         g.Host.Step(2);
         ToResult(g);
-        Assert.True(Ui.MissionFailedPanel!.activeSelf);
-        Assert.Equal(reason, Ui.MissionFailedText!.text);
+        Assert.True(g.Ui.MissionFailedPanel!.activeSelf);
+        Assert.Equal(reason, g.Ui.MissionFailedText!.text);
     }
 
     [Theory]
@@ -127,11 +127,11 @@ public class ChaseMissionTests
     {
         using var g = GameHarness.InCity();
         Start(g, n);
-        var m = Script<ChaseMission>(n);
+        var m = Script<ChaseMission>(g, n);
         int laps = 0;
         m.Car!.PointReached += i => { if (i == m.RoutePoints.Count - 1) laps++; };
         AiCarRig.FollowCar(g, m, () => laps >= 1, 150f, "a lap");
-        Assert.False(Gm.isOnce);
+        Assert.False(g.Gm.isOnce);
         Assert.All(m.RoutePoints, p => Assert.True(m.Context.City.IsOnRoad(p), $"{p} is on a road"));
     }
 }

@@ -16,7 +16,7 @@ public class ConvoyMissionTests
     {
         using var g = GameHarness.InCity();
         Start(g, n);
-        var m = Script<ConvoyMission>(n);
+        var m = Script<ConvoyMission>(g, n);
         g.Host.Step();
         Assert.All(m.Zones, z => Assert.True(z.gameObject.activeInHierarchy));
         Assert.Equal(new[] { true, true, true }, Shown(m).Take(3));
@@ -26,7 +26,7 @@ public class ConvoyMissionTests
         Assert.Contains("I am Here", g.Host.LogLines);
         Kill(m, 0, 1, 2);
         g.Host.Step();
-        Assert.True(Gm.isExitFromBrakeZone1);
+        Assert.True(g.Gm.isExitFromBrakeZone1);
         Assert.All(Shown(m).Skip(3), Assert.True);
         Assert.False(m.Car!.IsHeld);
 
@@ -36,15 +36,15 @@ public class ConvoyMissionTests
             FollowCar(g, m, () => HeldAt(m, m.MiddleZone2), 90f, "the second stop");
             Kill(m, Enumerable.Range(3, m.Gangsters.Length - 3).ToArray());
         }
-        else Assert.True(Gm.isExitFromBrakeZone2);
-        FollowCar(g, m, () => Gm.isReached, 120f, "the end zone");
+        else Assert.True(g.Gm.isExitFromBrakeZone2);
+        FollowCar(g, m, () => g.Gm.isReached, 120f, "the end zone");
         if (n == 13) Kill(m, Enumerable.Range(3, m.Gangsters.Length - 3).ToArray());
         g.Host.Step(2);
-        Assert.True(Gm.isExitFromBrakeZone2);
+        Assert.True(g.Gm.isExitFromBrakeZone2);
         Assert.Contains("Mission Complete", g.Host.LogLines);
         Assert.True(m.Car.IsFrozen);
         ToResult(g);
-        Assert.True(Ui.MissionCompletePanel!.activeSelf);
+        Assert.True(g.Ui.MissionCompletePanel!.activeSelf);
     }
 
     /// <summary>Kills, frame by frame, and what the convoy shows and releases after each (six gangsters in each).</summary>
@@ -58,10 +58,10 @@ public class ConvoyMissionTests
     {
         using var g = GameHarness.InCity();
         Start(g, n);
-        var m = Script<ConvoyMission>(n);
+        var m = Script<ConvoyMission>(g, n);
         int all = m.Gangsters.Length;
         g.Host.Step();
-        Assert.Equal(all, Gm.totalEnemies);
+        Assert.Equal(all, g.Gm.totalEnemies);
         Assert.Equal(new[] { true, true, true }.Concat(Enumerable.Repeat(false, all - 3)), Shown(m));
         for (int step = 0; step < killsPerFrame.Length; step++)
         {
@@ -70,9 +70,9 @@ public class ConvoyMissionTests
             Assert.Equal(killsPerFrame[step], targets.Length);
             Kill(m, targets);
             g.Host.Step();
-            Assert.Equal(left[step], Gm.totalEnemies);
-            Assert.Equal(released1[step], Gm.isExitFromBrakeZone1);
-            Assert.Equal(released2[step], Gm.isExitFromBrakeZone2);
+            Assert.Equal(left[step], g.Gm.totalEnemies);
+            Assert.Equal(released1[step], g.Gm.isExitFromBrakeZone1);
+            Assert.Equal(released2[step], g.Gm.isExitFromBrakeZone2);
             Assert.Equal(released1[step], m.Gangsters.Skip(3).All(s => s.gameObject.activeSelf || s.IsDead));
         }
         int releases = (released1[^1] ? 1 : 0) + (released2[^1] ? 1 : 0);
@@ -84,11 +84,11 @@ public class ConvoyMissionTests
     {
         using var g = GameHarness.InCity();
         Start(g, 15);
-        var m = Script<ConvoyMission>(15);
+        var m = Script<ConvoyMission>(g, 15);
         Assert.Equal(6, m.Gangsters.Length);
         FollowCar(g, m, () => HeldAt(m, m.MiddleZone1), 90f, "the first stop");
         Assert.Equal(new[] { true, true, true, false, false, false }, Shown(m));
-        Assert.Equal(6, Gm.totalEnemies);
+        Assert.Equal(6, g.Gm.totalEnemies);
         Assert.DoesNotContain("Why Not Stop", g.Host.LogLines);
     }
 
@@ -97,15 +97,15 @@ public class ConvoyMissionTests
     {
         using var g = GameHarness.InCity();
         Start(g, 8);
-        var m = Script<ConvoyMission>(8);
+        var m = Script<ConvoyMission>(g, 8);
         g.Host.Step();
         Kill(m, 0, 1, 2);
         g.Host.Step();
-        Assert.True(Gm.isExitFromBrakeZone1);
+        Assert.True(g.Gm.isExitFromBrakeZone1);
         FollowCar(g, m, () => HeldAt(m, m.MiddleZone2), 120f, "the second stop");
         Assert.True(m.MiddleZone1!.isOnce, "it drove through the first zone");
         Kill(m, 3, 4, 5);
-        FollowCar(g, m, () => Gm.isOnce, 120f, "the end");
+        FollowCar(g, m, () => g.Gm.isOnce, 120f, "the end");
         Assert.Contains("Mission Complete", g.Host.LogLines);
     }
 
@@ -117,7 +117,7 @@ public class ConvoyMissionTests
     {
         using var g = GameHarness.InCity();
         Start(g, n);
-        var m = Script<ConvoyMission>(n);
+        var m = Script<ConvoyMission>(g, n);
         g.Host.Step();
         if (gangDead == true)
         {
@@ -125,14 +125,14 @@ public class ConvoyMissionTests
             g.Host.Step();
             Kill(m, Enumerable.Range(3, m.Gangsters.Length - 3).ToArray());
             g.Host.Step();
-            Assert.Equal(0, Gm.totalEnemies);
+            Assert.Equal(0, g.Gm.totalEnemies);
         }
         if (gangDead != null) m.CarHealth!.Damage(1e6f);
         else DriveTo(g, m.Car!.transform.position + new System.Numerics.Vector3(0, 0, m.FailDistance + 40f) * (n == 13 ? -1f : 1f));
         g.Host.Step(2);
         Assert.True(m.Car!.IsFrozen);
         ToResult(g);
-        Assert.True(Ui.MissionFailedPanel!.activeSelf);
-        Assert.Equal(reason, Ui.MissionFailedText!.text);
+        Assert.True(g.Ui.MissionFailedPanel!.activeSelf);
+        Assert.Equal(reason, g.Ui.MissionFailedText!.text);
     }
 }

@@ -12,13 +12,13 @@ public class EscortMissionTests
     {
         using var g = GameHarness.InCity();
         Start(g, 2);
-        var m = Script<EscortMission>(2);
-        Assert.Same(m.Car!.transform, Mission2DArrowDirection.Instance!.target);
-        Assert.False(Ui.TimerObject!.activeSelf);
-        Assert.Equal(3, Gm.totalEnemies);
+        var m = Script<EscortMission>(g, 2);
+        Assert.Same(m.Car!.transform, g.Engine.Single<Mission2DArrowDirection>()!.target);
+        Assert.False(g.Ui.TimerObject!.activeSelf);
+        Assert.Equal(3, g.Gm.totalEnemies);
         Assert.All(m.Gangsters, s => Assert.True(s.gameObject.activeInHierarchy));
 
-        var bar = Ui.GameplayPanel!.transform.Find(EscortHealthBar.ObjectName)!.gameObject.GetComponent<EscortHealthBar>()!;
+        var bar = g.Ui.GameplayPanel!.transform.Find(EscortHealthBar.ObjectName)!.gameObject.GetComponent<EscortHealthBar>()!;
         Assert.True(bar.Bar!.activeSelf);
         m.CarHealth!.Damage(m.CarHealth.maxHealth * 0.3f);
         g.Host.Step();
@@ -31,14 +31,14 @@ public class EscortMissionTests
         g.Host.Step(2);
         Assert.False(m.MiddleZone!.gameObject.activeSelf);
         Assert.False(m.Car.IsHeld);
-        FollowCar(g, m, () => Gm.isOnce, 120f, "the end");
-        Assert.True(Gm.isReached);
+        FollowCar(g, m, () => g.Gm.isOnce, 120f, "the end");
+        Assert.True(g.Gm.isReached);
         Assert.Contains("Mission Complete", g.Host.LogLines);
         Assert.False(m.Car.gameObject.activeSelf);
         g.Host.Step();
         Assert.False(bar.Bar.activeSelf);
         ToResult(g);
-        Assert.True(Ui.MissionCompletePanel!.activeSelf);
+        Assert.True(g.Ui.MissionCompletePanel!.activeSelf);
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public class EscortMissionTests
     {
         using var g = GameHarness.InCity();
         Start(g, 2);
-        var m = Script<EscortMission>(2);
+        var m = Script<EscortMission>(g, 2);
         FollowCar(g, m, () => HeldAt(m, m.MiddleZone), 90f, "the stop");
         if (destroyed) m.CarHealth!.Damage(1e6f);
         else DriveTo(g, m.Car!.transform.position + new System.Numerics.Vector3(-m.FailDistance - 30f, 0, 0));
@@ -56,8 +56,8 @@ public class EscortMissionTests
         Assert.False(m.Car!.gameObject.activeSelf);
         Assert.DoesNotContain("Mission Failed", g.Host.LogLines);
         ToResult(g);
-        Assert.True(Ui.MissionFailedPanel!.activeSelf);
-        Assert.Equal(reason, Ui.MissionFailedText!.text);
+        Assert.True(g.Ui.MissionFailedPanel!.activeSelf);
+        Assert.Equal(reason, g.Ui.MissionFailedText!.text);
     }
 
     /// <summary>
@@ -69,14 +69,14 @@ public class EscortMissionTests
     {
         using var g = GameHarness.InCity();
         Start(g, 2);
-        var m = Script<EscortMission>(2);
-        Gm.CurrentActiveVehicle!.GetComponent<PelicanHarbor.Platform.Kits.Shooter.Health>()!.maxHealth = 1e6f;
-        Gm.CurrentActiveVehicle.GetComponent<PelicanHarbor.Platform.Kits.Shooter.Health>()!.currentHealth = 1e6f;
+        var m = Script<EscortMission>(g, 2);
+        g.Gm.CurrentActiveVehicle!.GetComponent<PelicanHarbor.Platform.Kits.Shooter.Health>()!.maxHealth = 1e6f;
+        g.Gm.CurrentActiveVehicle.GetComponent<PelicanHarbor.Platform.Kits.Shooter.Health>()!.currentHealth = 1e6f;
         FollowCar(g, m, () => HeldAt(m, m.MiddleZone), 90f, "the stop");
         float atStop = m.CarHealth!.currentHealth;
         // Out of the car well back, so the whole gang is on the van: the worst case.
         GetOut(g);
-        var me = Gm.CurrentCharacter!.GetComponent<PelicanHarbor.Platform.Kits.Shooter.Health>()!;
+        var me = g.Gm.CurrentCharacter!.GetComponent<PelicanHarbor.Platform.Kits.Shooter.Health>()!;
         me.maxHealth = me.currentHealth = 1e6f;
         WalkTo(g, m.Car!.transform.position - m.Car.transform.forward * 60f);
         g.Host.StepSeconds(60f);
@@ -91,17 +91,17 @@ public class EscortMissionTests
     {
         using var g = GameHarness.InCity();
         Start(g, 2);
-        var m = Script<EscortMission>(2);
+        var m = Script<EscortMission>(g, 2);
         FollowCar(g, m, () => HeldAt(m, m.MiddleZone), 90f, "the stop");
         GetOut(g);
         Kill(m, 0, 1, 2);
         g.Host.StepSeconds(20f);
         Assert.True(m.Car!.IsHeld, "it waits while the player is on foot");
         Assert.DoesNotContain("Mission Failed", g.Host.LogLines);
-        Gm.EnterTheCar();
+        g.Gm.EnterTheCar();
         g.Host.StepSeconds(3f);
         Assert.False(m.Car.IsHeld);
-        FollowCar(g, m, () => Gm.isOnce, 120f, "the end");
+        FollowCar(g, m, () => g.Gm.isOnce, 120f, "the end");
         Assert.Contains("Mission Complete", g.Host.LogLines);
     }
 }

@@ -19,16 +19,16 @@ public class GangFightFairnessTests
     public void A_player_standing_before_the_whole_alerted_gang_lasts_long_enough_to_fight(int n, int fps)
     {
         using var g = GameHarness.InCity(frameTime: 1f / fps);
-        var fight = Script<GangFightMission>(n);
+        var fight = Script<GangFightMission>(g, n);
         Start(g, n);
         GetOut(g);
         var gang = fight.Gangsters;
         var centre = gang.Aggregate(Vector3.Zero, (a, s) => a + s.transform.position) / gang.Length;
         var stand = fight.EndPoint!.transform.position with { Y = 0.15f };
         if (Vector3.Distance(stand, centre) < 8f) stand = centre + Vector3.Normalize(stand - centre + new Vector3(0.01f, 0f, 0f)) * 12f;
-        Gm.CharacterController!.Teleport(stand with { Y = 0.15f }, MathUtil.FromEuler(0f, 0f, 0f));
+        g.Gm.CharacterController!.Teleport(stand with { Y = 0.15f }, MathUtil.FromEuler(0f, 0f, 0f));
         foreach (var s in fight.Squads) s.AlertAll();
-        var me = Gm.CurrentCharacter!.GetComponent<Health>()!;
+        var me = g.Gm.CurrentCharacter!.GetComponent<Health>()!;
         float seconds = 0f;
         while (!me.IsDead && seconds < 30f) { g.Host.Step(); seconds += 1f / fps; }
         Assert.True(seconds >= 10f, $"mission {n}: the player died after {seconds:0.0} s");

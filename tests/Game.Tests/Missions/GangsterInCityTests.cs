@@ -11,7 +11,7 @@ public class GangsterInCityTests
     public void Gangsters_in_the_city_shoot_the_player_on_foot_and_then_the_car_he_drives()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var player = gm.CurrentCharacter!;
         var car = gm.CurrentActiveVehicle!;
         // Up the street from the parked car, looking back at it.

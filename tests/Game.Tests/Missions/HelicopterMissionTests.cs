@@ -17,11 +17,11 @@ public class HelicopterMissionTests
     {
         using var g = GameHarness.InCity();
         Start(g, 7);
-        var m = Script<HelicopterMission>(7);
+        var m = Script<HelicopterMission>(g, 7);
         var heli = m.HeliCop!;
         Assert.True(heli.isMoving);
-        Assert.Same(heli.transform, Mission2DArrowDirection.Instance!.target);
-        Assert.Equal(3, Gm.totalEnemies);
+        Assert.Same(heli.transform, g.Engine.Single<Mission2DArrowDirection>()!.target);
+        Assert.Equal(3, g.Gm.totalEnemies);
         var blade = heli.MainRotor!.localRotation;
         g.Host.Step(5);
         Assert.NotEqual(blade, heli.MainRotor.localRotation);
@@ -30,11 +30,11 @@ public class HelicopterMissionTests
         Kill(m, 0, 1, 2);
         FollowHeli(g, heli, () => heli.isHeliReached, 120f, "the helicopter's arrival");
         Assert.True(Vector3.Distance(heli.transform.position, m.FlightPath[^1]) < 0.5f);
-        Assert.Equal(0, Gm.totalEnemies);
+        Assert.Equal(0, g.Gm.totalEnemies);
         g.Host.Step();
         Assert.Contains("Mission Complete", g.Host.LogLines);
         ToResult(g);
-        Assert.True(Ui.MissionCompletePanel!.activeSelf);
+        Assert.True(g.Ui.MissionCompletePanel!.activeSelf);
     }
 
     [Fact]
@@ -42,14 +42,14 @@ public class HelicopterMissionTests
     {
         using var g = GameHarness.InCity();
         Start(g, 7);
-        var heli = Script<HelicopterMission>(7).HeliCop!;
+        var heli = Script<HelicopterMission>(g, 7).HeliCop!;
         g.Host.StepSeconds(1f);
         heli.GetComponent<Health>()!.Damage(1e6f);
         g.Host.StepSeconds(3f);
         Assert.True(heli.transform.position.Y < 1f, "it fell");
         ToResult(g);
-        Assert.True(Ui.MissionFailedPanel!.activeSelf);
-        Assert.Equal("The helicopter was shot down.", Ui.MissionFailedText!.text);
+        Assert.True(g.Ui.MissionFailedPanel!.activeSelf);
+        Assert.Equal("The helicopter was shot down.", g.Ui.MissionFailedText!.text);
     }
 
     [Fact]
@@ -57,11 +57,11 @@ public class HelicopterMissionTests
     {
         using var g = GameHarness.InCity();
         Start(g, 7);
-        var m = Script<HelicopterMission>(7);
+        var m = Script<HelicopterMission>(g, 7);
         DriveTo(g, m.HeliCop!.transform.position with { Y = 0f } + new Vector3(m.FailDistance + 20f, 0, 0));
         g.Host.Step(2);
         ToResult(g);
-        Assert.Equal("You lost the helicopter.", Ui.MissionFailedText!.text);
+        Assert.Equal("You lost the helicopter.", g.Ui.MissionFailedText!.text);
     }
 
     /// <summary>
@@ -73,10 +73,10 @@ public class HelicopterMissionTests
     {
         using var g = GameHarness.InCity();
         Start(g, 7);
-        var m = Script<HelicopterMission>(7);
+        var m = Script<HelicopterMission>(g, 7);
         var heli = m.HeliCop!;
         var hp = heli.GetComponent<Health>()!;
-        var car = Gm.CurrentActiveVehicle!.GetComponent<Health>()!;
+        var car = g.Gm.CurrentActiveVehicle!.GetComponent<Health>()!;
         car.maxHealth = car.currentHealth = 1e6f;
         FollowHeli(g, heli, () => heli.isHolding, 60f, "a hover short of the first gunman");
         var first = m.Gangsters.OrderBy(s => Vector3.Distance(s.transform.position with { Y = 0f }, heli.transform.position with { Y = 0f })).First();
@@ -89,7 +89,7 @@ public class HelicopterMissionTests
         FollowHeli(g, heli, () => heli.isHeliReached, 150f, "the end of the flight");
         Assert.Equal(hp.maxHealth, hp.currentHealth);
         ToResult(g);
-        Assert.True(Ui.MissionCompletePanel!.activeSelf);
+        Assert.True(g.Ui.MissionCompletePanel!.activeSelf);
     }
 
     [Fact]
@@ -97,12 +97,12 @@ public class HelicopterMissionTests
     {
         using var g = GameHarness.InCity();
         Start(g, 7);
-        var heli = Script<HelicopterMission>(7).HeliCop!;
+        var heli = Script<HelicopterMission>(g, 7).HeliCop!;
         g.Host.StepSeconds(0.5f);
         // Out of the car and left standing at the start: it hovers before it is out of reach.
         GetOut(g);
         g.Host.StepSeconds(12f);
-        var me = Gm.CurrentCharacter!.transform.position with { Y = 0f };
+        var me = g.Gm.CurrentCharacter!.transform.position with { Y = 0f };
         Assert.True(heli.isHolding);
         Assert.InRange(Vector3.Distance(heli.transform.position with { Y = 0f }, me), HelicopterMission.WaitFor - 1f, HelicopterMission.WaitFor + 12f);
     }

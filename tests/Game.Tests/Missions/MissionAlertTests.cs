@@ -12,34 +12,34 @@ public class MissionAlertTests
     {
         using var g = GameHarness.InCity();
         g.Host.StepSeconds(1f);
-        Assert.True(Gm.MissionAlertTime > 0.9f);
-        g.Host.Press(GameControls.KeyOf(GameControls.MissionList));
-        Assert.True(Ui.MissionsAlertPanel!.activeSelf);
+        Assert.True(g.Gm.MissionAlertTime > 0.9f);
+        g.Host.Press(GameControls.KeyOf(g.Engine, GameControls.MissionList));
+        Assert.True(g.Ui.MissionsAlertPanel!.activeSelf);
         Assert.Equal(0f, g.Engine.Time.timeScale);
-        Assert.Equal(0f, Gm.MissionAlertTime);
+        Assert.Equal(0f, g.Gm.MissionAlertTime);
 
-        var listed = Gm.ListedMissions.ToList();
+        var listed = g.Gm.ListedMissions.ToList();
         Assert.DoesNotContain(listed, m => m.MissionNo == 13);
-        Assert.Equal(listed.Count, Ui.MissionAlertRows.Count(r => r.gameObject.activeSelf));
+        Assert.Equal(listed.Count, g.Ui.MissionAlertRows.Count(r => r.gameObject.activeSelf));
         int row = listed.FindIndex(m => m.MissionNo == 9);
-        Assert.Equal("9  Get there (1 : 40)", Label(Ui.MissionAlertRows[row]));
-        if (listed.FindIndex(m => m.MissionNo == 15) is int convoy and >= 0) Assert.StartsWith("14  Convoy", Label(Ui.MissionAlertRows[convoy]));
+        Assert.Equal("9  Get there (1 : 40)", Label(g.Ui.MissionAlertRows[row]));
+        if (listed.FindIndex(m => m.MissionNo == 15) is int convoy and >= 0) Assert.StartsWith("14  Convoy", Label(g.Ui.MissionAlertRows[convoy]));
 
         g.Host.Step();
         g.Host.Click($"MissionAlertRow{row}");
-        Assert.False(Ui.MissionsAlertPanel.activeSelf);
+        Assert.False(g.Ui.MissionsAlertPanel.activeSelf);
         Assert.Equal(1f, g.Engine.Time.timeScale);
-        Assert.True(Ui.GameplayPanel!.activeSelf);
-        Assert.Same(Gm.AllMissions[8]!.MissionParticle!.transform, Mission2DArrowDirection.Instance!.target);
-        Assert.True(Ui.DirectionArrowObject!.activeSelf);
+        Assert.True(g.Ui.GameplayPanel!.activeSelf);
+        Assert.Same(g.Gm.AllMissions[8]!.MissionParticle!.transform, g.Engine.Single<Mission2DArrowDirection>()!.target);
+        Assert.True(g.Ui.DirectionArrowObject!.activeSelf);
 
         // BACK leaves the list as it found the city.
-        Gm.ShowMissionAlertPanel();
+        g.Gm.ShowMissionAlertPanel();
         g.Host.Step();
         g.Host.Click("MissionAlertBackButton");
-        Assert.False(Ui.MissionsAlertPanel.activeSelf);
+        Assert.False(g.Ui.MissionsAlertPanel.activeSelf);
         Assert.Equal(1f, g.Engine.Time.timeScale);
-        Assert.True(Ui.GameplayPanel.activeSelf);
+        Assert.True(g.Ui.GameplayPanel.activeSelf);
     }
 
     [Fact]
@@ -47,13 +47,13 @@ public class MissionAlertTests
     {
         using var g = GameHarness.InCity();
         Start(g, 9);
-        Gm.ShowMissionAlertPanel();
-        Assert.Equal(PelicanHarbor.Game.Garage.MainUIManager.AlertBusyHint, Ui.MissionAlertHint!.text);
-        Assert.All(Ui.MissionAlertRows.Where(r => r.gameObject.activeSelf), r => Assert.False(r.interactable));
-        Gm.PointToMissionStart(1);
-        Assert.NotSame(Gm.AllMissions[0]!.MissionParticle!.transform, Mission2DArrowDirection.Instance!.target);
-        Ui.MissionAlertBackButtonFn();
-        Assert.True(Gm.isMissionStart);
+        g.Gm.ShowMissionAlertPanel();
+        Assert.Equal(PelicanHarbor.Game.Garage.MainUIManager.AlertBusyHint, g.Ui.MissionAlertHint!.text);
+        Assert.All(g.Ui.MissionAlertRows.Where(r => r.gameObject.activeSelf), r => Assert.False(r.interactable));
+        g.Gm.PointToMissionStart(1);
+        Assert.NotSame(g.Gm.AllMissions[0]!.MissionParticle!.transform, g.Engine.Single<Mission2DArrowDirection>()!.target);
+        g.Ui.MissionAlertBackButtonFn();
+        Assert.True(g.Gm.isMissionStart);
     }
 
     private static string Label(Platform.UI.Button b) => b.transform.Find("Label")!.gameObject.GetComponent<Platform.UI.Text>()!.text;

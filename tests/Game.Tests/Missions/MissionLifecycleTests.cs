@@ -4,41 +4,41 @@ using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Game.Tests.Ads;
 using static PelicanHarbor.Game.Tests.Missions.MissionRig;
-using Cash = PelicanHarbor.Game.Garage.MainUIManager;
+using PelicanHarbor.Game.Garage;
 
 namespace PelicanHarbor.Game.Tests.Missions;
 
 /// <summary>The start trigger, the panel, the result latch and the reward, around any mission.</summary>
 public class MissionLifecycleTests
 {
-    private static Vector3 Anchor(int n) => Gm.AllMissions[n - 1]!.MissionCollider!.transform.position;
+    private static Vector3 Anchor(GameHarness g, int n) => g.Gm.AllMissions[n - 1]!.MissionCollider!.transform.position;
 
     [Fact]
     public void A_second_in_the_start_trigger_opens_the_panel_and_leaving_at_0_9_s_starts_the_count_again()
     {
         using var g = GameHarness.InCity();
-        var away = Anchor(9) + new Vector3(0, 0, 25);
-        WalkTo(g, Anchor(9));
+        var away = Anchor(g, 9) + new Vector3(0, 0, 25);
+        WalkTo(g, Anchor(g, 9));
         g.Host.StepSeconds(0.9f);
         WalkTo(g, away);
-        WalkTo(g, Anchor(9));
+        WalkTo(g, Anchor(g, 9));
         g.Host.StepSeconds(0.85f);
-        Assert.False(Ui.MissionsPanel!.activeSelf);
+        Assert.False(g.Ui.MissionsPanel!.activeSelf);
         g.Host.StepSeconds(0.25f);
-        Assert.True(Ui.MissionsPanel.activeSelf);
+        Assert.True(g.Ui.MissionsPanel.activeSelf);
         Assert.Equal(0f, g.Engine.Time.timeScale);
-        Assert.Equal(9, Gm.ActiveMissionNo);
-        Assert.Equal("Mission 9", Ui.TitleText!.text);
-        Assert.Equal("1 : 40", Ui.TimeText!.text);
-        Assert.True(Ui.TimerIcon!.activeSelf);
-        Assert.Equal(Gm.AllMissions[8]!.MissionInfo, Ui.PanelDescription!.text);
-        Assert.Single(Ui.MissionsIcons, p => p.activeSelf);
+        Assert.Equal(9, g.Gm.ActiveMissionNo);
+        Assert.Equal("Mission 9", g.Ui.TitleText!.text);
+        Assert.Equal("1 : 40", g.Ui.TimeText!.text);
+        Assert.True(g.Ui.TimerIcon!.activeSelf);
+        Assert.Equal(g.Gm.AllMissions[8]!.MissionInfo, g.Ui.PanelDescription!.text);
+        Assert.Single(g.Ui.MissionsIcons, p => p.activeSelf);
 
         // Closed: once per entry, so staying does not open it again.
         g.Host.Click("CloseMissionsPanelButton");
         Assert.Equal(1f, g.Engine.Time.timeScale);
         g.Host.StepSeconds(2f);
-        Assert.False(Ui.MissionsPanel.activeSelf);
+        Assert.False(g.Ui.MissionsPanel.activeSelf);
     }
 
     [Fact]
@@ -46,17 +46,17 @@ public class MissionLifecycleTests
     {
         using var g = GameHarness.InCity();
         g.AtTheWheel();
-        DriveTo(g, Anchor(9));
+        DriveTo(g, Anchor(g, 9));
         g.Host.StepSeconds(1.1f);
-        Assert.True(Ui.MissionsPanel!.activeSelf);
+        Assert.True(g.Ui.MissionsPanel!.activeSelf);
         g.Host.Click("CloseMissionsPanelButton");
 
         // On foot beside the parked car, well outside the trigger: the car in it does not count.
-        DriveTo(g, Anchor(1));
+        DriveTo(g, Anchor(g, 1));
         GetOut(g);
-        WalkTo(g, Anchor(1) + new Vector3(0, 0, 12));
+        WalkTo(g, Anchor(g, 1) + new Vector3(0, 0, 12));
         g.Host.StepSeconds(2f);
-        Assert.False(Ui.MissionsPanel.activeSelf);
+        Assert.False(g.Ui.MissionsPanel.activeSelf);
     }
 
     [Fact]
@@ -65,12 +65,12 @@ public class MissionLifecycleTests
         using var g = GameHarness.InCity();
         Start(g, 9);
         g.Host.Step(2);
-        var arrow = Mission2DArrowDirection.Instance!;
-        var car = Gm.CurrentActiveVehicle!.transform.position;
+        var arrow = g.Engine.Single<Mission2DArrowDirection>()!;
+        var car = g.Gm.CurrentActiveVehicle!.transform.position;
         Assert.Equal(Vector3.Distance(car, arrow.target!.position), arrow.Distance, 1);
         Assert.Equal((int)arrow.Distance + " m", arrow.DistanceText!.text);
-        Assert.True(Ui.TimerObject!.activeSelf);
-        Assert.Equal("1 : 39", Ui.RemainingTimeText!.text);
+        Assert.True(g.Ui.TimerObject!.activeSelf);
+        Assert.Equal("1 : 39", g.Ui.RemainingTimeText!.text);
     }
 
     [Theory]
@@ -80,78 +80,78 @@ public class MissionLifecycleTests
     public void The_panel_title_shows_missions_14_and_15_as_13_and_14(int number, string title)
     {
         using var g = GameHarness.InCity();
-        Gm.AllMissions[number - 1] = new CityMission { MissionNo = number, MissionInfo = "Guard the van.", isTimeMission = true, TimeGiven = 90f };
-        Ui.OpenMissionsPanel(true, false, false, number);
-        Assert.Equal(title, Ui.TitleText!.text);
-        Assert.Equal("1 : 30", Ui.TimeText!.text);
-        Assert.Equal("Guard the van.", Ui.PanelDescription!.text);
+        g.Gm.AllMissions[number - 1] = new CityMission { MissionNo = number, MissionInfo = "Guard the van.", isTimeMission = true, TimeGiven = 90f };
+        g.Ui.OpenMissionsPanel(true, false, false, number);
+        Assert.Equal(title, g.Ui.TitleText!.text);
+        Assert.Equal("1 : 30", g.Ui.TimeText!.text);
+        Assert.Equal("Guard the van.", g.Ui.PanelDescription!.text);
     }
 
     [Fact]
     public void Mission_13_has_no_map_icon_and_a_running_mission_hides_every_icon_marker_and_trigger()
     {
         using var g = GameHarness.InCity();
-        Gm.AllMissions[12] = Gm.AllMissions[8];
-        Gm.CreateMissionMinimapIcon(true);
-        Assert.DoesNotContain(Gm.createdIcon, i => i.GetComponent<MissionIcon>()!.MissionNo == 13);
+        g.Gm.AllMissions[12] = g.Gm.AllMissions[8];
+        g.Gm.CreateMissionMinimapIcon(true);
+        Assert.DoesNotContain(g.Gm.createdIcon, i => i.GetComponent<MissionIcon>()!.MissionNo == 13);
         // The full-screen map names each icon under the pointer by its shown number and kind of play.
-        var convoy = Gm.createdIcon.Single(i => i.GetComponent<MissionIcon>()!.MissionNo == 15);
+        var convoy = g.Gm.createdIcon.Single(i => i.GetComponent<MissionIcon>()!.MissionNo == 15);
         Assert.Equal("Mission 14: Convoy", convoy.GetComponent<Platform.Kits.Minimap.MapItem>()!.HoverTitle);
-        Gm.AllMissions[12] = null;
-        Gm.CreateMissionMinimapIcon(true);
-        int offered = Gm.AllMissions.Count(m => m != null);
-        Assert.Equal(offered, Gm.createdIcon.Count);
-        Assert.All(Gm.AllMissions.Where(m => m != null), m => Assert.True(m!.MissionParticle!.activeSelf));
+        g.Gm.AllMissions[12] = null;
+        g.Gm.CreateMissionMinimapIcon(true);
+        int offered = g.Gm.AllMissions.Count(m => m != null);
+        Assert.Equal(offered, g.Gm.createdIcon.Count);
+        Assert.All(g.Gm.AllMissions.Where(m => m != null), m => Assert.True(m!.MissionParticle!.activeSelf));
 
         Start(g, 9);
-        Assert.Empty(Gm.createdIcon);
-        Assert.All(Gm.AllMissions.Where(m => m != null), m => Assert.False(m!.MissionParticle!.activeSelf));
-        var car = Gm.CurrentActiveVehicle!.transform;
-        Assert.Equal(Gm.AllMissions[8]!.Mission_Sp!.position.X, car.position.X, 1);
-        Assert.False(Gm.LastControlIsCharacter);
-        DriveTo(g, Anchor(1));
+        Assert.Empty(g.Gm.createdIcon);
+        Assert.All(g.Gm.AllMissions.Where(m => m != null), m => Assert.False(m!.MissionParticle!.activeSelf));
+        var car = g.Gm.CurrentActiveVehicle!.transform;
+        Assert.Equal(g.Gm.AllMissions[8]!.Mission_Sp!.position.X, car.position.X, 1);
+        Assert.False(g.Gm.LastControlIsCharacter);
+        DriveTo(g, Anchor(g, 1));
         g.Host.StepSeconds(2f);
-        Assert.False(Ui.MissionsPanel!.activeSelf);
-        Assert.Equal(9, Gm.ActiveMissionNo);
+        Assert.False(g.Ui.MissionsPanel!.activeSelf);
+        Assert.Equal(9, g.Gm.ActiveMissionNo);
     }
 
     [Fact]
     public void A_panel_only_opened_leaves_nothing_for_the_mission_when_it_starts_later()
     {
         using var g = GameHarness.InCity();
-        Gm.MissionData(Gm.AllMissions[8]!);
-        Ui.OpenMissionsPanel(true, false, false, 9);
-        Ui.CloseMissionsPanel();
+        g.Gm.MissionData(g.Gm.AllMissions[8]!);
+        g.Ui.OpenMissionsPanel(true, false, false, 9);
+        g.Ui.CloseMissionsPanel();
         // Even a stale flag from before (or a bomb filled in free roaming) is cleared by the set-up.
-        Gm.mission9EndPoint = true;
-        Ui.BombFillSlider!.fillAmount = 0.9f;
+        g.Gm.mission9EndPoint = true;
+        g.Ui.BombFillSlider!.fillAmount = 0.9f;
         Start(g, 9);
         g.Host.StepSeconds(0.5f);
-        Assert.False(Gm.isOnce);
-        Assert.Equal(0f, Ui.BombFillSlider.fillAmount);
+        Assert.False(g.Gm.isOnce);
+        Assert.Equal(0f, g.Ui.BombFillSlider.fillAmount);
     }
 
     [Fact]
     public void A_time_out_or_a_wreck_after_success_shows_only_the_complete_panel_and_pays_once()
     {
         using var g = GameHarness.InCity();
-        int cash = Cash.TotalCash;
+        int cash = g.Engine.Session().Profile.TotalCash;
         Start(g, 9);
-        DriveTo(g, Script<DestinationMission>(9).Mission9EndPoint!.transform.position);
-        Assert.True(Gm.isOnce);
-        NearlyOutOfTime(0.05f);
-        Gm.CurrentActiveVehicle!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
+        DriveTo(g, Script<DestinationMission>(g, 9).Mission9EndPoint!.transform.position);
+        Assert.True(g.Gm.isOnce);
+        NearlyOutOfTime(g, 0.05f);
+        g.Gm.CurrentActiveVehicle!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
         ToResult(g);
         g.Host.StepSeconds(0.5f);
-        Assert.True(Ui.MissionCompletePanel!.activeSelf);
-        Assert.False(Ui.MissionFailedPanel!.activeSelf);
-        Assert.Equal(cash + Ui.MissionReward, Cash.TotalCash);
+        Assert.True(g.Ui.MissionCompletePanel!.activeSelf);
+        Assert.False(g.Ui.MissionFailedPanel!.activeSelf);
+        Assert.Equal(cash + g.Ui.MissionReward, g.Engine.Session().Profile.TotalCash);
         Assert.Single(g.Host.LogLines, l => l == "Mission Complete");
         Assert.DoesNotContain("Mission Failed", g.Host.LogLines);
         // The panel stands; the wreck's own result never arrives later.
         g.Engine.Time.timeScale = 1f;
         g.Host.StepSeconds(3f);
-        Assert.Equal(cash + Ui.MissionReward, Cash.TotalCash);
+        Assert.Equal(cash + g.Ui.MissionReward, g.Engine.Session().Profile.TotalCash);
     }
 
     [Theory]
@@ -161,79 +161,79 @@ public class MissionLifecycleTests
     {
         using var g = GameHarness.InCity(ads: network == "house" ? HouseAdsTests.House : null);
         var fake = network == "fake" ? new FakeAdNetwork() : null;
-        if (fake != null) AdsManager.instance!.Network = fake;
-        int cash = Cash.TotalCash;
+        if (fake != null) g.Engine.Single<AdsManager>()!.Network = fake;
+        int cash = g.Engine.Session().Profile.TotalCash;
         Start(g, 9);
-        DriveTo(g, Script<DestinationMission>(9).Mission9EndPoint!.transform.position);
+        DriveTo(g, Script<DestinationMission>(g, 9).Mission9EndPoint!.transform.position);
         ToResult(g);
-        int reward = Ui.MissionReward;
+        int reward = g.Ui.MissionReward;
         g.Host.Click("DoubleCashButton");
-        Assert.Equal(4, AdsManager.instance!.rewardIndex);
-        Assert.Equal(cash + reward, Cash.TotalCash);
+        Assert.Equal(4, g.Engine.Single<AdsManager>()!.rewardIndex);
+        Assert.Equal(cash + reward, g.Engine.Session().Profile.TotalCash);
         if (fake != null) fake.PendingReward!();
         else HouseAdsTests.WatchToTheEnd(g, "Reward earned: " + Game.Rewards.CashText.Of(reward));
-        Assert.Equal(cash + 2 * reward, Cash.TotalCash);
-        Assert.Equal((2 * reward).ToString(), Ui.MissionCompleteCashText!.text);
-        Assert.Equal("Reward doubled!", Ui.DoubleCashMessage!.text);
+        Assert.Equal(cash + 2 * reward, g.Engine.Session().Profile.TotalCash);
+        Assert.Equal((2 * reward).ToString(), g.Ui.MissionCompleteCashText!.text);
+        Assert.Equal("Reward doubled!", g.Ui.DoubleCashMessage!.text);
         Assert.Equal(0f, g.Engine.Time.timeScale);
 
         // The view reported again, and the button and the payout run once more: nothing more is paid.
         fake?.PendingReward!();
-        Ui.DoubleCash();
-        Ui.DoubleCashButtonFn();
-        Assert.Equal(cash + 2 * reward, Cash.TotalCash);
+        g.Ui.DoubleCash();
+        g.Ui.DoubleCashButtonFn();
+        Assert.Equal(cash + 2 * reward, g.Engine.Session().Profile.TotalCash);
     }
 
     [Fact]
     public void Without_an_ad_network_double_cash_says_no_video_is_available_and_pays_nothing()
     {
         using var g = GameHarness.InCity();
-        int cash = Cash.TotalCash;
+        int cash = g.Engine.Session().Profile.TotalCash;
         Start(g, 9);
-        DriveTo(g, Script<DestinationMission>(9).Mission9EndPoint!.transform.position);
+        DriveTo(g, Script<DestinationMission>(g, 9).Mission9EndPoint!.transform.position);
         ToResult(g);
         g.Host.Click("DoubleCashButton");
-        Assert.Equal("No video is available right now.", Ui.DoubleCashMessage!.text);
-        Assert.Equal(cash + Ui.MissionReward, Cash.TotalCash);
+        Assert.Equal("No video is available right now.", g.Ui.DoubleCashMessage!.text);
+        Assert.Equal(cash + g.Ui.MissionReward, g.Engine.Session().Profile.TotalCash);
     }
 
     [Fact]
     public void Accepting_puts_the_player_in_the_car_at_the_start_and_monitors_the_mission_0_5_s_later()
     {
         using var g = GameHarness.InCity();
-        Gm.MissionData(Gm.AllMissions[0]!);
-        Ui.OpenMissionsPanel(true, false, false, 1);
+        g.Gm.MissionData(g.Gm.AllMissions[0]!);
+        g.Ui.OpenMissionsPanel(true, false, false, 1);
         g.Host.Step();
         g.Host.Click("StartMissionButton");
-        Assert.Equal("CONTINUE", Ui.StartMissionLabel!.text);
-        Assert.False(Ui.MissionsPanel!.activeSelf);
-        Assert.True(Ui.GameplayPanel!.activeSelf);
-        Assert.Equal(Gm.AllMissions[0]!.MissionInfo, Ui.MissionDescriptionInGameplay!.text);
-        Assert.False(Gm.LastControlIsCharacter);
-        Assert.True(Vector3.Distance(Gm.AllMissions[0]!.Mission_Sp!.position, Gm.CurrentActiveVehicle!.transform.position) < 0.5f);
+        Assert.Equal("CONTINUE", g.Ui.StartMissionLabel!.text);
+        Assert.False(g.Ui.MissionsPanel!.activeSelf);
+        Assert.True(g.Ui.GameplayPanel!.activeSelf);
+        Assert.Equal(g.Gm.AllMissions[0]!.MissionInfo, g.Ui.MissionDescriptionInGameplay!.text);
+        Assert.False(g.Gm.LastControlIsCharacter);
+        Assert.True(Vector3.Distance(g.Gm.AllMissions[0]!.Mission_Sp!.position, g.Gm.CurrentActiveVehicle!.transform.position) < 0.5f);
         g.Host.StepSeconds(0.45f);
-        Assert.False(Gm.isMissionStart);
+        Assert.False(g.Gm.isMissionStart);
         g.Host.StepSeconds(0.1f);
-        Assert.True(Gm.isMissionStart);
-        Assert.True(GameManager.isMissionStartStatic);
-        float fuel = Gm.FuelAmount;
+        Assert.True(g.Gm.isMissionStart);
+        Assert.True(g.Engine.Session().IsMissionStart);
+        float fuel = g.Gm.FuelAmount;
         g.Host.StepSeconds(2f);
-        Assert.Equal(fuel, Gm.FuelAmount);
+        Assert.Equal(fuel, g.Gm.FuelAmount);
     }
 
     [Fact]
     public void A_wreck_during_a_mission_fails_it_and_nothing_stored_is_lost()
     {
         using var g = GameHarness.InCity();
-        int cash = Cash.TotalCash;
+        int cash = g.Engine.Session().Profile.TotalCash;
         Start(g, 1);
-        Gm.CurrentActiveVehicle!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
+        g.Gm.CurrentActiveVehicle!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
         g.Host.StepSeconds(1.4f);
         ToResult(g);
-        Assert.Equal("MISSION FAILED", Ui.MissionFailedTitle!.text);
-        Assert.Equal("Your car was wrecked.", Ui.MissionFailedText!.text);
-        Assert.True(Ui.RetryButton!.activeSelf);
-        Assert.Equal(cash, Cash.TotalCash);
+        Assert.Equal("MISSION FAILED", g.Ui.MissionFailedTitle!.text);
+        Assert.Equal("Your car was wrecked.", g.Ui.MissionFailedText!.text);
+        Assert.True(g.Ui.RetryButton!.activeSelf);
+        Assert.Equal(cash, g.Engine.Session().Profile.TotalCash);
         Assert.Equal(cash, g.Prefs.GetInt("TotalCash", -1));
     }
 
@@ -241,13 +241,13 @@ public class MissionLifecycleTests
     public void A_wreck_in_free_roaming_says_the_car_was_destroyed_and_offers_no_retry()
     {
         using var g = GameHarness.InCity();
-        Gm.CarBlast();
+        g.Gm.CarBlast();
         g.Host.StepSeconds(1.3f);
         ToResult(g);
-        Assert.True(Ui.MissionFailedPanel!.activeSelf);
-        Assert.Equal("CAR DESTROYED", Ui.MissionFailedTitle!.text);
-        Assert.Contains("wrecked", Ui.MissionFailedText!.text);
-        Assert.False(Ui.RetryButton!.activeSelf);
+        Assert.True(g.Ui.MissionFailedPanel!.activeSelf);
+        Assert.Equal("CAR DESTROYED", g.Ui.MissionFailedTitle!.text);
+        Assert.Contains("wrecked", g.Ui.MissionFailedText!.text);
+        Assert.False(g.Ui.RetryButton!.activeSelf);
     }
 
     [Fact]
@@ -256,18 +256,18 @@ public class MissionLifecycleTests
         using var g = GameHarness.InCity();
         Start(g, 9);
         GetOut(g);
-        Gm.CurrentCharacter!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
+        g.Gm.CurrentCharacter!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
         g.Host.Step();
         ToResult(g);
-        Assert.Equal("You were killed.", Ui.MissionFailedText!.text);
-        var first = Gm;
+        Assert.Equal("You were killed.", g.Ui.MissionFailedText!.text);
+        var first = g.Gm;
         g.Host.Click("RetryButton");
-        for (int i = 0; i < 60 * 20 && !(GameManager.Instance != first && GameManager.Instance is { isMissionStart: true }); i++) g.Host.Step();
-        Assert.True(Gm != first && Gm.isMissionStart, $"retry {Cash.RetryMissionNo} started {Gm.IsStarted} same {Gm == first} no {Gm.ActiveMissionNo} busy {Gm.IsMissionBusy} ts {g.Engine.Time.timeScale} scene {g.Engine.Scenes.ActiveScene?.buildIndex}");
-        Assert.Equal(9, Gm.ActiveMissionNo);
-        Assert.False(Gm.isOnce);
-        Assert.False(Gm.LastControlIsCharacter);
-        Assert.Equal(Gm.AllMissions[8]!.Mission_Sp!.position.Z, Gm.CurrentActiveVehicle!.transform.position.Z, 0);
+        for (int i = 0; i < 60 * 20 && !(g.Engine.Single<GameManager>() != first && g.Engine.Single<GameManager>() is { isMissionStart: true }); i++) g.Host.Step();
+        Assert.True(g.Gm != first && g.Gm.isMissionStart, $"retry {g.Engine.Session().RetryMissionNo} started {g.Gm.IsStarted} same {g.Gm == first} no {g.Gm.ActiveMissionNo} busy {g.Gm.IsMissionBusy} ts {g.Engine.Time.timeScale} scene {g.Engine.Scenes.ActiveScene?.buildIndex}");
+        Assert.Equal(9, g.Gm.ActiveMissionNo);
+        Assert.False(g.Gm.isOnce);
+        Assert.False(g.Gm.LastControlIsCharacter);
+        Assert.Equal(g.Gm.AllMissions[8]!.Mission_Sp!.position.Z, g.Gm.CurrentActiveVehicle!.transform.position.Z, 0);
     }
 
     [Fact]
@@ -276,18 +276,18 @@ public class MissionLifecycleTests
         using var g = GameHarness.InCity();
         Start(g, 4);
         GetOut(g);
-        Gm.GunTypeButtonID(1);
-        int armed = Gm.ArmedWeaponId;
+        g.Gm.GunTypeButtonID(1);
+        int armed = g.Gm.ArmedWeaponId;
         Assert.True(armed >= 0);
-        Gm.CurrentCharacter!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
+        g.Gm.CurrentCharacter!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
         ToResult(g);
-        var first = Gm;
+        var first = g.Gm;
         g.Host.Click("RetryButton");
-        g.Host.StepUntil(() => GameManager.Instance != first && GameManager.Instance is { isMissionStart: true }, 20f, "mission retried");
-        Assert.Equal(armed, Gm.ArmedWeaponId);
+        g.Host.StepUntil(() => g.Engine.Single<GameManager>() != first && g.Engine.Single<GameManager>() is { isMissionStart: true }, 20f, "mission retried");
+        Assert.Equal(armed, g.Gm.ArmedWeaponId);
         g.Host.Step(2);
         GetOut(g);
-        Assert.Equal(armed, Gm.ArmedWeaponId);
+        Assert.Equal(armed, g.Gm.ArmedWeaponId);
     }
 
     [Fact]
@@ -295,15 +295,15 @@ public class MissionLifecycleTests
     {
         using var g = GameHarness.InCity();
         Start(g, 9);
-        DriveTo(g, Script<DestinationMission>(9).Mission9EndPoint!.transform.position);
+        DriveTo(g, Script<DestinationMission>(g, 9).Mission9EndPoint!.transform.position);
         ToResult(g);
-        var first = Gm;
+        var first = g.Gm;
         g.Host.Click("NextButton");
-        g.Host.StepUntil(() => GameManager.Instance != first && GameManager.Instance is { IsStarted: true }, 30f, "a new city");
-        Assert.False(Gm.isMissionStart);
-        Assert.Equal(0, GameManager.ActiveMissionNoStatic);
+        g.Host.StepUntil(() => g.Engine.Single<GameManager>() != first && g.Engine.Single<GameManager>() is { IsStarted: true }, 30f, "a new city");
+        Assert.False(g.Gm.isMissionStart);
+        Assert.Equal(0, g.Engine.Session().ActiveMissionNo);
         Assert.Equal(1f, g.Engine.Time.timeScale);
-        Assert.NotEmpty(Gm.createdIcon);
+        Assert.NotEmpty(g.Gm.createdIcon);
     }
 
     [Fact]
@@ -311,11 +311,11 @@ public class MissionLifecycleTests
     {
         using var g = GameHarness.InCity();
         Start(g, 9);
-        Gm.totalEnemies = 1;
-        Gm.EnemyDown(Gm.AllMissions[0]!.MissionParent!);
-        Assert.Equal(1, Gm.totalEnemies);
-        Gm.EnemyDown(Gm.AllMissions[8]!.MissionParent!.transform.GetChild(0).gameObject);
-        Gm.EnemyDown();
-        Assert.Equal(0, Gm.totalEnemies);
+        g.Gm.totalEnemies = 1;
+        g.Gm.EnemyDown(g.Gm.AllMissions[0]!.MissionParent!);
+        Assert.Equal(1, g.Gm.totalEnemies);
+        g.Gm.EnemyDown(g.Gm.AllMissions[8]!.MissionParent!.transform.GetChild(0).gameObject);
+        g.Gm.EnemyDown();
+        Assert.Equal(0, g.Gm.totalEnemies);
     }
 }

@@ -11,7 +11,7 @@ public class MissionMapIconTests
     {
         using var g = GameHarness.InCity();
         var b = g.Engine.FindObjectOfType<MinimapView>(includeInactive: true)!.geometry.Bounds;
-        foreach (var m in Gm.AllMissions)
+        foreach (var m in g.Gm.AllMissions)
         {
             if (m == null || m.MissionNo == 13) continue;
             var p = m.MinimapIconParent!.position;

@@ -19,11 +19,11 @@ public class MissionPacingTests
     {
         using var g = GameHarness.InCity();
         Start(g, n);
-        var m = Script<AiCarMission>(n);
+        var m = Script<AiCarMission>(g, n);
         // The player stays where he started: the car drives off, then waits short of the wait distance.
         g.Host.StepSeconds(20f);
         var car = m.Car!.GetComponent<CarController>()!;
-        var me = Gm.CurrentActiveVehicle!.transform.position;
+        var me = g.Gm.CurrentActiveVehicle!.transform.position;
         Assert.InRange(car.speed, 0f, 1f);
         Assert.InRange(Ground(m.Car.transform.position, me), AiCarMission.PaceFrom, AiCarMission.WaitAt + 2f);
         DriveTo(g, m.Car.transform.position - m.Car.transform.forward * 12f);
@@ -36,7 +36,7 @@ public class MissionPacingTests
     {
         using var g = GameHarness.InCity();
         Start(g, 5);
-        var m = Script<ChaseMission>(5);
+        var m = Script<ChaseMission>(g, 5);
         var driver = m.Car!;
         g.Host.StepSeconds(1f);
         Assert.True(driver.speedCap >= driver.cruiseSpeedKmh / 3.6f - 0.01f, "flat out while the player is close");
@@ -51,19 +51,19 @@ public class MissionPacingTests
     public void Nothing_drives_off_before_the_player_has_control(int n)
     {
         using var g = GameHarness.InCity();
-        var data = Gm.AllMissions[n - 1]!;
-        Gm.MissionData(data);
-        Ui.OpenMissionsPanel(true, false, false, n);
+        var data = g.Gm.AllMissions[n - 1]!;
+        g.Gm.MissionData(data);
+        g.Ui.OpenMissionsPanel(true, false, false, n);
         g.Host.Step();
         g.Host.Click("StartMissionButton");
-        var m = Script<AiCarMission>(n);
+        var m = Script<AiCarMission>(g, n);
         var at = m.Car!.transform.position;
         // The half second before the mission is monitored, and a start shot that holds the clock.
         g.Host.StepSeconds(0.3f);
-        Gm.cameraAnim = true;
+        g.Gm.cameraAnim = true;
         g.Host.StepSeconds(2f);
         Assert.True(Ground(at, m.Car.transform.position) < 0.5f, "held before the player has control");
-        Gm.cameraAnim = false;
+        g.Gm.cameraAnim = false;
         g.Host.StepSeconds(3f);
         Assert.True(Ground(at, m.Car.transform.position) > 5f, "off once he has it");
     }
@@ -73,41 +73,41 @@ public class MissionPacingTests
     {
         using var g = GameHarness.InCity();
         Start(g, 9);
-        var view = Gm.Minimap!.GetComponentInChildren<MinimapView>()!;
-        var car = Gm.CurrentActiveVehicle!;
-        g.Engine.Input.SetKey(GameControls.KeyOf(GameControls.Forward), true);
+        var view = g.Gm.Minimap!.GetComponentInChildren<MinimapView>()!;
+        var car = g.Gm.CurrentActiveVehicle!;
+        g.Engine.Input.SetKey(GameControls.KeyOf(car.Engine, GameControls.Forward), true);
         g.Host.StepSeconds(1.5f);
-        g.Engine.Input.SetKey(GameControls.KeyOf(GameControls.Forward), false);
-        g.Host.Press(GameControls.KeyOf(GameControls.Map));
+        g.Engine.Input.SetKey(GameControls.KeyOf(car.Engine, GameControls.Forward), false);
+        g.Host.Press(GameControls.KeyOf(car.Engine, GameControls.Map));
         Assert.True(view.IsFullScreen);
-        float clock = Gm.ActiveTimeGiven;
+        float clock = g.Gm.ActiveTimeGiven;
         var at = car.transform.position;
         g.Host.StepSeconds(3f);
         Assert.Equal(0f, g.Engine.Time.timeScale);
-        Assert.Equal(clock, Gm.ActiveTimeGiven);
+        Assert.Equal(clock, g.Gm.ActiveTimeGiven);
         Assert.Equal(at, car.transform.position);
 
-        g.Host.Press(GameControls.KeyOf(GameControls.Map));
+        g.Host.Press(GameControls.KeyOf(car.Engine, GameControls.Map));
         Assert.False(view.IsFullScreen);
         Assert.Equal(1f, g.Engine.Time.timeScale);
         g.Host.StepSeconds(1f);
-        Assert.True(Gm.ActiveTimeGiven < clock);
+        Assert.True(g.Gm.ActiveTimeGiven < clock);
     }
 
     [Fact]
     public void A_mission_panel_opened_from_the_full_map_and_closed_goes_back_to_the_held_map()
     {
         using var g = GameHarness.InCity();
-        var view = Gm.Minimap!.GetComponentInChildren<MinimapView>()!;
-        g.Host.Press(GameControls.KeyOf(GameControls.Map));
+        var view = g.Gm.Minimap!.GetComponentInChildren<MinimapView>()!;
+        g.Host.Press(GameControls.KeyOf(view.Engine, GameControls.Map));
         g.Host.StepUntil(() => view.Transition >= 1f, 2f, "the full map");
-        Ui.MissionIconTapped(Gm.AllMissions[0]!);
+        g.Ui.MissionIconTapped(g.Gm.AllMissions[0]!);
         g.Host.Step();
-        Assert.True(Ui.MissionsPanel!.activeSelf);
+        Assert.True(g.Ui.MissionsPanel!.activeSelf);
         g.Host.Click("CloseMissionsPanelButton");
         Assert.True(view.IsFullScreen);
         Assert.Equal(0f, g.Engine.Time.timeScale);
-        g.Host.Press(GameControls.KeyOf(GameControls.Map));
+        g.Host.Press(GameControls.KeyOf(view.Engine, GameControls.Map));
         Assert.Equal(1f, g.Engine.Time.timeScale);
     }
 
@@ -116,17 +116,17 @@ public class MissionPacingTests
     {
         using var g = GameHarness.InCity();
         Start(g, 9);
-        Gm.CurrentActiveVehicle!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
+        g.Gm.CurrentActiveVehicle!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
         ToResult(g);
-        var first = Gm;
+        var first = g.Gm;
         g.Host.Click("RetryButton");
-        g.Host.StepUntil(() => GameManager.Instance != first && GameManager.Instance is { IsStarted: true }, 30f, "a new city");
-        while (Game.Scenes.LoadingScene.Showing)
+        g.Host.StepUntil(() => g.Engine.Single<GameManager>() != first && g.Engine.Single<GameManager>() is { IsStarted: true }, 30f, "a new city");
+        while (Game.Scenes.LoadingScene.Showing(g.Engine))
         {
-            Assert.False(Gm.isMissionStart, "the mission waits while the loading screen is up");
+            Assert.False(g.Gm.isMissionStart, "the mission waits while the loading screen is up");
             g.Host.Step();
         }
-        g.Host.StepUntil(() => Gm.isMissionStart, 2f, "the retried mission");
-        Assert.InRange(Gm.ActiveTimeGiven, Gm.AllMissions[8]!.TimeGiven - 0.1f, Gm.AllMissions[8]!.TimeGiven);
+        g.Host.StepUntil(() => g.Gm.isMissionStart, 2f, "the retried mission");
+        Assert.InRange(g.Gm.ActiveTimeGiven, g.Gm.AllMissions[8]!.TimeGiven - 0.1f, g.Gm.AllMissions[8]!.TimeGiven);
     }
 }

@@ -13,8 +13,8 @@ public class MissionPlacesTests
     {
         using var g = GameHarness.InCity();
         g.Host.Step(2);
-        var view = Gm.CharacterCamera!.transform.position;
-        foreach (var m in Gm.AllMissions)
+        var view = g.Gm.CharacterCamera!.transform.position;
+        foreach (var m in g.Gm.AllMissions)
         {
             if (m == null) continue;
             var sign = m.MissionParticle!.transform.Find("NumberSign");
@@ -42,7 +42,7 @@ public class MissionPlacesTests
     public void An_escort_starts_behind_its_car_facing_the_way_it_goes(int n)
     {
         using var g = GameHarness.InCity();
-        var data = Gm.AllMissions[n - 1]!;
+        var data = g.Gm.AllMissions[n - 1]!;
         var route = ((AiCarMission)data.Script!).RoutePoints;
         var way = Vector3.Normalize((route[1] - route[0]) with { Y = 0f });
         var sp = data.Mission_Sp!;
@@ -54,7 +54,7 @@ public class MissionPlacesTests
     public void A_gangster_shown_where_the_players_car_is_parked_stands_beside_it_not_in_it()
     {
         using var g = GameHarness.InCity();
-        var car = Gm.CurrentActiveVehicle!;
+        var car = g.Gm.CurrentActiveVehicle!;
         var box = car.GetComponent<Platform.Physics.Collider>()!;
         var squad = GangsterGroup.Spawn(g.Engine, null, "OnTheCar", new[] { (car.transform.position with { Y = 0f }, 0f) }, weaponItemId: 0, Game.Garage.CatalogueLoader.Default());
         squad.followPlayer = false;

@@ -11,41 +11,41 @@ public class MissionPlaythroughTests
     private static void AssertCompletePaid(GameHarness g, int cashBefore)
     {
         ToResult(g);
-        Assert.True(Ui.MissionCompletePanel!.activeSelf);
-        Assert.False(Ui.MissionFailedPanel!.activeSelf);
-        Assert.InRange(Ui.MissionReward, 1500, 7499);
-        Assert.Equal(cashBefore + Ui.MissionReward, PelicanHarbor.Game.Garage.MainUIManager.TotalCash);
-        Assert.Equal(Ui.MissionReward.ToString(), Ui.MissionCompleteCashText!.text);
+        Assert.True(g.Ui.MissionCompletePanel!.activeSelf);
+        Assert.False(g.Ui.MissionFailedPanel!.activeSelf);
+        Assert.InRange(g.Ui.MissionReward, 1500, 7499);
+        Assert.Equal(cashBefore + g.Ui.MissionReward, g.Profile.TotalCash);
+        Assert.Equal(g.Ui.MissionReward.ToString(), g.Ui.MissionCompleteCashText!.text);
     }
 
     private static void AssertFailed(GameHarness g, string reason, int cashBefore)
     {
         ToResult(g);
-        Assert.True(Ui.MissionFailedPanel!.activeSelf);
-        Assert.False(Ui.MissionCompletePanel!.activeSelf);
-        Assert.Equal("MISSION FAILED", Ui.MissionFailedTitle!.text);
-        Assert.Equal(reason, Ui.MissionFailedText!.text);
-        Assert.True(Ui.RetryButton!.activeSelf);
-        Assert.Equal(cashBefore, PelicanHarbor.Game.Garage.MainUIManager.TotalCash);
+        Assert.True(g.Ui.MissionFailedPanel!.activeSelf);
+        Assert.False(g.Ui.MissionCompletePanel!.activeSelf);
+        Assert.Equal("MISSION FAILED", g.Ui.MissionFailedTitle!.text);
+        Assert.Equal(reason, g.Ui.MissionFailedText!.text);
+        Assert.True(g.Ui.RetryButton!.activeSelf);
+        Assert.Equal(cashBefore, g.Profile.TotalCash);
     }
 
     [Fact]
     public void Mission_1_collects_its_checkpoints_only_in_order_and_only_by_car()
     {
         using var g = GameHarness.InCity();
-        int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
+        int cash = g.Profile.TotalCash;
         Start(g, 1);
-        var m = Script<CheckpointsMission>(1);
+        var m = Script<CheckpointsMission>(g, 1);
         var cps = m.ActiveMissionCheckPoints;
         Assert.Equal(7, m.NumberOfCheckPointsToCollect);
         Assert.True(cps[0].activeSelf);
         Assert.All(cps.Skip(1), c => Assert.False(c.activeSelf));
-        Assert.Same(cps[0].transform, Mission2DArrowDirection.Instance!.target);
-        Assert.NotNull(Gm.targetIcon);
+        Assert.Same(cps[0].transform, g.Engine.Single<Mission2DArrowDirection>()!.target);
+        Assert.NotNull(g.Gm.targetIcon);
 
-        var counter = Ui.MissionCount!;
+        var counter = g.Ui.MissionCount!;
         Assert.True(counter.gameObject.activeSelf);
-        Assert.Equal("0 / 7", Ui.MissionCountText!.text);
+        Assert.Equal("0 / 7", g.Ui.MissionCountText!.text);
         Assert.False(counter.Flashing);
         DriveTo(g, cps[1].transform.position);
         Assert.Equal(7, m.NumberOfCheckPointsToCollect);
@@ -56,7 +56,7 @@ public class MissionPlaythroughTests
             // Each one counts on the HUD with a flash (and a cue).
             if (i + 1 < cps.Count)
             {
-                Assert.Equal($"{i + 1} / 7", Ui.MissionCountText.text);
+                Assert.Equal($"{i + 1} / 7", g.Ui.MissionCountText.text);
                 Assert.True(counter.Flashing);
             }
             Assert.False(cps[i].activeSelf);
@@ -72,20 +72,20 @@ public class MissionPlaythroughTests
     public void Mission_3_completes_once_the_car_reads_150_kmh(float kmh, bool done)
     {
         using var g = GameHarness.InCity();
-        int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
+        int cash = g.Profile.TotalCash;
         Start(g, 3);
-        Assert.False(Ui.DirectionalArrow!.activeSelf);
-        Assert.True(Ui.DirectionArrowObject!.activeSelf);
-        var car = Gm.CurrentActiveVehicle!;
+        Assert.False(g.Ui.DirectionalArrow!.activeSelf);
+        Assert.True(g.Ui.DirectionArrowObject!.activeSelf);
+        var car = g.Gm.CurrentActiveVehicle!;
         var body = car.GetComponent<Platform.Physics.Rigidbody>()!;
-        g.Engine.Input.SetKey(GameControls.KeyOf(GameControls.Forward), true);
+        g.Engine.Input.SetKey(GameControls.KeyOf(car.Engine, GameControls.Forward), true);
         // Already rolling at that speed down the avenue; the throttle holds it there.
         body.velocity = car.transform.forward * (kmh / 3.6f);
         g.Host.Step(2);
-        g.Engine.Input.SetKey(GameControls.KeyOf(GameControls.Forward), false);
-        Assert.Equal(done, Gm.isOnce);
-        Assert.Contains("/ 150 km/h", Mission2DArrowDirection.Instance!.DistanceText!.text);
-        Assert.Contains("\nbest ", Mission2DArrowDirection.Instance!.DistanceText!.text);
+        g.Engine.Input.SetKey(GameControls.KeyOf(car.Engine, GameControls.Forward), false);
+        Assert.Equal(done, g.Gm.isOnce);
+        Assert.Contains("/ 150 km/h", g.Engine.Single<Mission2DArrowDirection>()!.DistanceText!.text);
+        Assert.Contains("\nbest ", g.Engine.Single<Mission2DArrowDirection>()!.DistanceText!.text);
         if (done) AssertCompletePaid(g, cash);
     }
 
@@ -100,13 +100,13 @@ public class MissionPlaythroughTests
     public void Mission_9_completes_at_its_end_point_by_car_or_on_foot(bool onFoot)
     {
         using var g = GameHarness.InCity();
-        int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
+        int cash = g.Profile.TotalCash;
         Start(g, 9);
-        var end = Script<DestinationMission>(9).Mission9EndPoint!;
-        Assert.Same(end.transform, Mission2DArrowDirection.Instance!.target);
+        var end = Script<DestinationMission>(g, 9).Mission9EndPoint!;
+        Assert.Same(end.transform, g.Engine.Single<Mission2DArrowDirection>()!.target);
         if (onFoot) { GetOut(g); WalkTo(g, end.transform.position); }
         else DriveTo(g, end.transform.position);
-        Assert.True(Gm.mission9EndPoint);
+        Assert.True(g.Gm.mission9EndPoint);
         AssertCompletePaid(g, cash);
     }
 
@@ -114,23 +114,23 @@ public class MissionPlaythroughTests
     public void Mission_11_needs_the_pickup_before_the_drop_off()
     {
         using var g = GameHarness.InCity();
-        int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
+        int cash = g.Profile.TotalCash;
         Start(g, 11);
-        var m = Script<DeliveryMission>(11);
+        var m = Script<DeliveryMission>(g, 11);
         var dropAt = m.Mission11EndPoint!.transform.position;
         Assert.False(m.Mission11EndPoint.activeSelf);
         DriveTo(g, dropAt);
-        Assert.False(Gm.mission11endpoint);
+        Assert.False(g.Gm.mission11endpoint);
 
         DriveTo(g, m.Mission11EndPointFirst!.transform.position);
-        Assert.True(Gm.mission11midpoint);
+        Assert.True(g.Gm.mission11midpoint);
         // The pick-up is said, and the mission's text says what is left to do.
         Assert.Equal(DeliveryMission.PickedUpMessage, Game.UI.Toast.In(g.Engine)!.Current);
-        Assert.Equal(DeliveryMission.DeliverText, Ui.MissionDescriptionInGameplay!.text);
+        Assert.Equal(DeliveryMission.DeliverText, g.Ui.MissionDescriptionInGameplay!.text);
         g.Host.Step();
         Assert.False(m.Mission11EndPointFirst.activeSelf);
         Assert.True(m.Mission11EndPoint.activeSelf);
-        Assert.Same(m.Mission11EndPoint.transform, Mission2DArrowDirection.Instance!.target);
+        Assert.Same(m.Mission11EndPoint.transform, g.Engine.Single<Mission2DArrowDirection>()!.target);
         DriveTo(g, dropAt + new Vector3(0, 0, 10));
         DriveTo(g, dropAt);
         AssertCompletePaid(g, cash);
@@ -140,29 +140,29 @@ public class MissionPlaythroughTests
     public void Mission_12_fills_a_quarter_per_second_held_keeps_the_fill_and_completes_when_full()
     {
         using var g = GameHarness.InCity();
-        int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
+        int cash = g.Profile.TotalCash;
         Start(g, 12);
-        var bomb = Script<BombMission>(12).Mission12EndPoint!;
-        Assert.False(Ui.BombDiffuseButton!.activeSelf);
+        var bomb = Script<BombMission>(g, 12).Mission12EndPoint!;
+        Assert.False(g.Ui.BombDiffuseButton!.activeSelf);
         GetOut(g);
         WalkTo(g, bomb.transform.position);
-        Assert.True(Ui.BombDiffuseButton.activeSelf);
-        Assert.True(Ui.BombDiffuseSlider!.activeSelf);
+        Assert.True(g.Ui.BombDiffuseButton.activeSelf);
+        Assert.True(g.Ui.BombDiffuseSlider!.activeSelf);
 
-        var key = GameControls.KeyOf(GameControls.Defuse);
+        var key = GameControls.KeyOf(g.Engine, GameControls.Defuse);
         g.Engine.Input.SetKey(key, true);
         g.Host.Step(60);
         g.Engine.Input.SetKey(key, false);
         g.Host.Step();
-        Assert.Equal(0.25f, Ui.BombFillSlider!.fillAmount, 3);
-        Assert.Equal("25 %", Ui.BombDiffusePercentText!.text);
+        Assert.Equal(0.25f, g.Ui.BombFillSlider!.fillAmount, 3);
+        Assert.Equal("25 %", g.Ui.BombDiffusePercentText!.text);
         g.Host.StepSeconds(1f);
-        Assert.Equal(0.25f, Ui.BombFillSlider.fillAmount, 3);
+        Assert.Equal(0.25f, g.Ui.BombFillSlider.fillAmount, 3);
 
         g.Engine.Input.SetKey(key, true);
-        g.Host.StepUntil(() => Gm.isOnce, 3.2f, "bomb defused");
+        g.Host.StepUntil(() => g.Gm.isOnce, 3.2f, "bomb defused");
         g.Engine.Input.SetKey(key, false);
-        Assert.Equal("100 %", Ui.BombDiffusePercentText.text);
+        Assert.Equal("100 %", g.Ui.BombDiffusePercentText.text);
         AssertCompletePaid(g, cash);
     }
 
@@ -175,24 +175,24 @@ public class MissionPlaythroughTests
     public void A_timed_mission_fails_when_time_is_up(int number)
     {
         using var g = GameHarness.InCity();
-        int cash = PelicanHarbor.Game.Garage.MainUIManager.TotalCash;
+        int cash = g.Profile.TotalCash;
         Start(g, number);
         switch (number)
         {
             case 1:
-                var m = Script<CheckpointsMission>(1);
+                var m = Script<CheckpointsMission>(g, 1);
                 GetOut(g);
                 WalkTo(g, m.ActiveMissionCheckPoints[0].transform.position);
                 Assert.Equal(7, m.NumberOfCheckPointsToCollect);
                 break;
             case 11:
-                DriveTo(g, Script<DeliveryMission>(11).Mission11EndPointFirst!.transform.position);
+                DriveTo(g, Script<DeliveryMission>(g, 11).Mission11EndPointFirst!.transform.position);
                 break;
             case 12:
                 LeaveTheBombHalfDefused(g);
                 break;
         }
-        NearlyOutOfTime();
+        NearlyOutOfTime(g);
         g.Host.StepSeconds(0.3f);
         Assert.Contains("Mission Failed", g.Host.LogLines);
         AssertFailed(g, "Time's up.", cash);
@@ -201,17 +201,17 @@ public class MissionPlaythroughTests
     // Holding the defuse key, then off out of the bomb's zone: the button goes and the fill stops.
     private static void LeaveTheBombHalfDefused(GameHarness g)
     {
-        var bomb = Script<BombMission>(12).Mission12EndPoint!;
+        var bomb = Script<BombMission>(g, 12).Mission12EndPoint!;
         GetOut(g);
         WalkTo(g, bomb.transform.position);
-        var key = GameControls.KeyOf(GameControls.Defuse);
+        var key = GameControls.KeyOf(g.Engine, GameControls.Defuse);
         g.Engine.Input.SetKey(key, true);
         g.Host.Step(30);
         WalkTo(g, bomb.transform.position + new Vector3(15, 0, 0));
-        float fill = Ui.BombFillSlider!.fillAmount;
+        float fill = g.Ui.BombFillSlider!.fillAmount;
         g.Host.Step(60);
         g.Engine.Input.SetKey(key, false);
-        Assert.False(Ui.BombDiffuseButton!.activeSelf);
-        Assert.Equal(fill, Ui.BombFillSlider.fillAmount);
+        Assert.False(g.Ui.BombDiffuseButton!.activeSelf);
+        Assert.Equal(fill, g.Ui.BombFillSlider.fillAmount);
     }
 }

@@ -11,7 +11,7 @@ public class MissionStartPointTests
     public void Every_mission_with_somewhere_to_go_starts_facing_towards_it()
     {
         using var g = GameHarness.InCity();
-        foreach (var m in Gm.AllMissions)
+        foreach (var m in g.Gm.AllMissions)
         {
             if (m?.Mission_Sp == null || m.Script == null) continue;
             var city = m.Script.Context.City;

@@ -14,49 +14,49 @@ public class MissionsCameraTests
     public void The_shot_holds_the_clock_then_hands_back_the_view_whether_it_plays_out_or_is_skipped(bool skip)
     {
         using var g = GameHarness.InCity();
-        MissionsCamera.ShotAtStart = true;
+        g.Engine.Session().MissionShotAtStart = true;
         var data = Start(g, 9);
-        var camera = Gm.MissionCamera!;
-        Assert.True(Gm.cameraAnim);
+        var camera = g.Gm.MissionCamera!;
+        Assert.True(g.Gm.cameraAnim);
         Assert.True(camera.activeSelf);
-        Assert.Empty(Gm.createdIcon);
-        Assert.Equal(data.TimeGiven, Gm.ActiveTimeGiven);
+        Assert.Empty(g.Gm.createdIcon);
+        Assert.Equal(data.TimeGiven, g.Gm.ActiveTimeGiven);
 
         if (skip)
         {
-            g.Host.Press(GameControls.KeyOf(GameControls.Confirm));
+            g.Host.Press(GameControls.KeyOf(camera.Engine, GameControls.Confirm));
             g.Host.Step();
         }
         else
         {
             g.Host.StepSeconds(1f);
-            Assert.True(Gm.cameraAnim);
-            Assert.Equal(data.TimeGiven, Gm.ActiveTimeGiven);
+            Assert.True(g.Gm.cameraAnim);
+            Assert.Equal(data.TimeGiven, g.Gm.ActiveTimeGiven);
             g.Host.StepSeconds(MissionsCamera.Duration - 1.5f);
         }
-        Assert.False(Gm.cameraAnim);
+        Assert.False(g.Gm.cameraAnim);
         Assert.False(camera.activeSelf);
-        Assert.Empty(Gm.createdIcon);
+        Assert.Empty(g.Gm.createdIcon);
 
         // The mission carries on as if there had been no shot.
         g.Host.StepSeconds(1f);
-        Assert.True(Gm.isMissionStart);
-        Assert.InRange(Gm.ActiveTimeGiven, data.TimeGiven - 1.25f, data.TimeGiven - 0.9f);
-        DriveTo(g, Script<DestinationMission>(9).Mission9EndPoint!.transform.position);
-        Assert.True(Gm.isOnce);
+        Assert.True(g.Gm.isMissionStart);
+        Assert.InRange(g.Gm.ActiveTimeGiven, data.TimeGiven - 1.25f, data.TimeGiven - 0.9f);
+        DriveTo(g, Script<DestinationMission>(g, 9).Mission9EndPoint!.transform.position);
+        Assert.True(g.Gm.isOnce);
     }
 
     [Fact]
     public void A_wreck_under_the_shot_ends_it_so_the_result_is_seen()
     {
         using var g = GameHarness.InCity();
-        MissionsCamera.ShotAtStart = true;
+        g.Engine.Session().MissionShotAtStart = true;
         Start(g, 9);
-        Gm.CurrentActiveVehicle!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
+        g.Gm.CurrentActiveVehicle!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
         g.Host.StepSeconds(1.4f);
-        Assert.False(Gm.cameraAnim);
-        Assert.False(Gm.MissionCamera!.activeSelf);
+        Assert.False(g.Gm.cameraAnim);
+        Assert.False(g.Gm.MissionCamera!.activeSelf);
         ToResult(g);
-        Assert.True(Ui.MissionFailedPanel!.activeSelf);
+        Assert.True(g.Ui.MissionFailedPanel!.activeSelf);
     }
 }

@@ -4,7 +4,7 @@ using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Game.Tests.Ads;
 using PelicanHarbor.Platform.Kits.Minimap;
 using static PelicanHarbor.Game.Tests.Missions.MissionRig;
-using Cash = PelicanHarbor.Game.Garage.MainUIManager;
+using PelicanHarbor.Game.Garage;
 
 namespace PelicanHarbor.Game.Tests.Missions;
 
@@ -32,34 +32,34 @@ public class OfferIconTests
 
         // On the corner map a tap does nothing.
         Icon(g, health).onTap!();
-        Assert.False(Ui.MissionsPanel!.activeSelf);
+        Assert.False(g.Ui.MissionsPanel!.activeSelf);
 
         FullScreenMap(g);
         // The full map holds the city still; the tap leaves the time scale as it is.
         float scale = g.Engine.Time.timeScale;
         Assert.Equal(0f, scale);
         Icon(g, health).onTap!();
-        Assert.True(Ui.MissionsPanel.activeSelf);
+        Assert.True(g.Ui.MissionsPanel.activeSelf);
         Assert.Equal(scale, g.Engine.Time.timeScale);
-        Assert.Equal(title, Ui.TitleText!.text);
-        Assert.Equal(text, Ui.PanelDescription!.text);
-        Assert.Equal("CONTINUE", Ui.StartMissionLabel!.text);
-        Assert.False(Ui.TimerIcon!.activeSelf);
-        Assert.True((health ? Ui.HealthIcon : Ui.CashIcon)!.activeSelf);
+        Assert.Equal(title, g.Ui.TitleText!.text);
+        Assert.Equal(text, g.Ui.PanelDescription!.text);
+        Assert.Equal("CONTINUE", g.Ui.StartMissionLabel!.text);
+        Assert.False(g.Ui.TimerIcon!.activeSelf);
+        Assert.True((health ? g.Ui.HealthIcon : g.Ui.CashIcon)!.activeSelf);
 
-        int cash = Cash.TotalCash;
+        int cash = g.Engine.Session().Profile.TotalCash;
         g.Host.Step();
         g.Host.Click("StartMissionButton");
-        Assert.Equal("No video is available right now.", Ui.OfferMessage!.text);
-        Assert.Equal(cash, Cash.TotalCash);
-        Assert.False(Gm.IsMissionBusy);
+        Assert.Equal("No video is available right now.", g.Ui.OfferMessage!.text);
+        Assert.Equal(cash, g.Engine.Session().Profile.TotalCash);
+        Assert.False(g.Gm.IsMissionBusy);
 
         // A mission opened next starts afresh: its START, its timer, no message.
-        Gm.MissionData(Gm.AllMissions[8]!);
-        Ui.OpenMissionsPanel(true, false, false, 9);
-        Assert.Equal("START", Ui.StartMissionLabel.text);
-        Assert.True(Ui.TimerIcon.activeSelf);
-        Assert.Equal("", Ui.OfferMessage.text);
+        g.Gm.MissionData(g.Gm.AllMissions[8]!);
+        g.Ui.OpenMissionsPanel(true, false, false, 9);
+        Assert.Equal("START", g.Ui.StartMissionLabel.text);
+        Assert.True(g.Ui.TimerIcon.activeSelf);
+        Assert.Equal("", g.Ui.OfferMessage.text);
     }
 
     [Fact]
@@ -67,31 +67,31 @@ public class OfferIconTests
     {
         using var g = GameHarness.InCity();
         var network = new FakeAdNetwork();
-        AdsManager.instance!.Network = network;
+        g.Engine.Single<AdsManager>()!.Network = network;
         FullScreenMap(g);
-        int cash = Cash.TotalCash;
+        int cash = g.Engine.Session().Profile.TotalCash;
 
         Icon(g, health: false).onTap!();
         g.Host.Step();
         g.Host.Click("StartMissionButton");
-        Assert.Equal(Cash.OfferCashRewardIndex, AdsManager.instance.rewardIndex);
-        Assert.False(Ui.MissionsPanel!.activeSelf);
-        Assert.Equal(cash, Cash.TotalCash);
+        Assert.Equal(MainUIManager.OfferCashRewardIndex, g.Engine.Single<AdsManager>()!.rewardIndex);
+        Assert.False(g.Ui.MissionsPanel!.activeSelf);
+        Assert.Equal(cash, g.Engine.Session().Profile.TotalCash);
         network.PendingReward!();
-        Assert.Equal(cash + 399, Cash.TotalCash);
+        Assert.Equal(cash + 399, g.Engine.Session().Profile.TotalCash);
 
         // Health: the video refills the character's health and pays no cash.
-        var health = Gm.CurrentCharacter!.GetComponent<Platform.Kits.Shooter.Health>()!;
+        var health = g.Gm.CurrentCharacter!.GetComponent<Platform.Kits.Shooter.Health>()!;
         health.Damage(60f);
         network.Calls.Clear();
         Icon(g, health: true).onTap!();
         g.Host.Step();
         g.Host.Click("StartMissionButton");
         Assert.Contains("show rewarded", network.Calls);
-        Assert.Equal(Cash.OfferHealthRewardIndex, AdsManager.instance.rewardIndex);
+        Assert.Equal(MainUIManager.OfferHealthRewardIndex, g.Engine.Single<AdsManager>()!.rewardIndex);
         network.PendingReward!();
         Assert.Equal(health.maxHealth, health.currentHealth);
-        Assert.Equal(cash + 399, Cash.TotalCash);
+        Assert.Equal(cash + 399, g.Engine.Session().Profile.TotalCash);
     }
 
     [Fact]
@@ -101,6 +101,6 @@ public class OfferIconTests
         Start(g, 9);
         FullScreenMap(g);
         Icon(g, health: false).onTap!();
-        Assert.False(Ui.MissionsPanel!.activeSelf);
+        Assert.False(g.Ui.MissionsPanel!.activeSelf);
     }
 }

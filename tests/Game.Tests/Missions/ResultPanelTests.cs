@@ -16,24 +16,24 @@ namespace PelicanHarbor.Game.Tests.Missions;
 /// </summary>
 public sealed class ResultPanelTests
 {
-    private static HouseAdNetwork Net => (HouseAdNetwork)AdsManager.instance!.Network;
+    private static HouseAdNetwork Net(GameHarness g) => (HouseAdNetwork)g.Engine.Single<AdsManager>()!.Network;
 
-    private static Func<IAdNetwork> ShippedHouseAds =>
-        () => new HouseAdNetwork(GameRuntime.Engine, GameSettings.Load(GameHarness.ContentDir, Log.Silent()).HouseAds);
+    private static Func<Engine, IAdNetwork> ShippedHouseAds =>
+        e => new HouseAdNetwork(e, GameSettings.Load(GameHarness.ContentDir, Log.Silent()).HouseAds);
 
     // Mission 9 ended (reached or the player killed), on the frame its panel comes up.
-    private static GameHarness Result(bool complete, Func<IAdNetwork>? ads = null)
+    private static GameHarness Result(bool complete, Func<Engine, IAdNetwork>? ads = null)
     {
         var g = GameHarness.InCity(ads: ads);
         Start(g, 9);
-        if (complete) DriveTo(g, Script<DestinationMission>(9).Mission9EndPoint!.transform.position);
+        if (complete) DriveTo(g, Script<DestinationMission>(g, 9).Mission9EndPoint!.transform.position);
         else
         {
             GetOut(g);
-            Gm.CurrentCharacter!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
+            g.Gm.CurrentCharacter!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
         }
         ToResultShown(g);
-        Assert.True((complete ? Ui.MissionCompletePanel : Ui.MissionFailedPanel)!.activeSelf);
+        Assert.True((complete ? g.Ui.MissionCompletePanel : g.Ui.MissionFailedPanel)!.activeSelf);
         return g;
     }
 
@@ -45,10 +45,10 @@ public sealed class ResultPanelTests
     public void A_result_panel_ignores_a_press_in_its_first_moment_and_takes_the_one_after(bool complete, bool click)
     {
         using var g = Result(complete);
-        var first = Gm;
-        var panel = complete ? Ui.MissionCompletePanel! : Ui.MissionFailedPanel!;
+        var first = g.Gm;
+        var panel = complete ? g.Ui.MissionCompletePanel! : g.Ui.MissionFailedPanel!;
         string button = complete ? "NextButton" : "RetryButton";
-        var key = GameControls.KeyOf(complete ? GameControls.Confirm : GameControls.Retry);
+        var key = GameControls.KeyOf(first.Engine, complete ? GameControls.Confirm : GameControls.Retry);
         var at = g.Host.Get(button).GetComponent<RectTransform>()!.ScreenRect.Center;
         void Hit()
         {
@@ -60,41 +60,43 @@ public sealed class ResultPanelTests
         g.Host.StepSeconds(MainUIManager.ResultGraceSeconds / 2f);
         Hit();
         Assert.True(panel.activeSelf, "a press in the first moment was taken");
-        Assert.Same(first, GameManager.Instance);
+        Assert.Same(first, g.Engine.Single<GameManager>());
         Assert.Equal(0f, g.Engine.Time.timeScale);
 
         g.Host.StepSeconds(MainUIManager.ResultGraceSeconds / 2f);
         Hit();
         Assert.False(panel.activeSelf);
         // NEXT gives free roaming, RETRY the same mission again.
-        g.Host.StepUntil(() => GameManager.Instance != first && GameManager.Instance is { IsStarted: true } city && city.isMissionStart != complete, 30f, "the city again");
-        Assert.Equal(complete ? 0 : 9, Gm.ActiveMissionNo);
+        g.Host.StepUntil(() => g.Engine.Single<GameManager>() != first && g.Engine.Single<GameManager>() is { IsStarted: true } city && city.isMissionStart != complete, 30f, "the city again");
+        Assert.Equal(complete ? 0 : 9, g.Gm.ActiveMissionNo);
     }
 
     [Fact]
     public void Retry_has_a_key_no_city_action_uses_so_the_car_reset_key_leaves_the_failed_panel_alone()
     {
-        var retry = GameControls.KeyOf(GameControls.Retry);
-        Assert.NotEqual(GameControls.KeyOf(GameControls.Reset), retry);
+        using var host = new Platform.Hosting.HeadlessHost(new Platform.Storage.MemoryPreferenceStore());
+        var engine = host.Engine;
+        var retry = GameControls.KeyOf(engine, GameControls.Retry);
+        Assert.NotEqual(GameControls.KeyOf(engine, GameControls.Reset), retry);
         foreach (var (action, where) in GameControls.LiveIn)
             if (action != GameControls.Retry && (where & GameControls.Where.City) != 0)
-                Assert.True(GameControls.KeyOf(action) != retry, $"{action} shares RETRY's key");
+                Assert.True(GameControls.KeyOf(engine, action) != retry, $"{action} shares RETRY's key");
 
         using var g = Result(complete: false);
         Assert.Equal(retry, g.Host.Get<Button>("RetryButton").EffectiveShortcut);
         g.Host.StepSeconds(MainUIManager.ResultGraceSeconds);
-        g.Host.Press(GameControls.KeyOf(GameControls.Reset));
+        g.Host.Press(GameControls.KeyOf(g.Engine, GameControls.Reset));
         g.Host.Step(3);
-        Assert.True(Ui.MissionFailedPanel!.activeSelf);
-        Assert.Equal(0, MainUIManager.RetryMissionNo);
+        Assert.True(g.Ui.MissionFailedPanel!.activeSelf);
+        Assert.Equal(0, g.Engine.Session().RetryMissionNo);
 
         // A city key moved onto RETRY's is shown as a clash on the controls screen.
         try
         {
-            GameControls.Bindings.Rebind(GameControls.Reset, retry);
-            Assert.Equal(GameControls.Retry, GameControls.ClashOf(GameControls.Reset));
+            g.Engine.Session().Bindings.Rebind(GameControls.Reset, retry);
+            Assert.Equal(GameControls.Retry, GameControls.ClashOf(g.Engine, GameControls.Reset));
         }
-        finally { GameControls.Bindings.ResetToDefaults(); }
+        finally { g.Engine.Session().Bindings.ResetToDefaults(); }
     }
 
     [Theory]
@@ -103,11 +105,11 @@ public sealed class ResultPanelTests
     public void Retry_is_no_ad_break_and_continue_is(string button, bool ad)
     {
         using var g = Result(complete: false, ShippedHouseAds);
-        g.Host.StepUntil(() => Net.InterstitialState == HouseAdState.Ready, 5f, "interstitial loaded");
-        Net.NextInterstitialAt = 0;
+        g.Host.StepUntil(() => Net(g).InterstitialState == HouseAdState.Ready, 5f, "interstitial loaded");
+        Net(g).NextInterstitialAt = 0;
         g.Host.StepSeconds(MainUIManager.ResultGraceSeconds);
         g.Host.Click(button);
-        Assert.Equal(ad ? HouseAdKind.Interstitial : HouseAdKind.None, Net.Showing);
+        Assert.Equal(ad ? HouseAdKind.Interstitial : HouseAdKind.None, Net(g).Showing);
     }
 
     [Fact]

@@ -19,20 +19,20 @@ public class SpeedMissionDrivingTests
         prefs.SetInt("IsTraffic", 0);
         using var g = GameHarness.InCity(prefs);
         var data = Start(g, 3);
-        var vehicle = Gm.CurrentActiveVehicle!;
+        var vehicle = g.Gm.CurrentActiveVehicle!;
         Assert.Equal($"PlayerCar{car}", vehicle.name);
         var from = vehicle.transform.position;
         float limit = data.TimeGiven;
 
-        var forward = GameControls.KeyOf(GameControls.Forward);
+        var forward = GameControls.KeyOf(vehicle.Engine, GameControls.Forward);
         g.Engine.Input.SetKey(forward, true);
         float driven = 0f;
-        while (!Gm.isOnce && driven < limit)
+        while (!g.Gm.isOnce && driven < limit)
         {
             g.Host.Step();
             driven += g.Engine.Time.deltaTime;
         }
-        Assert.True(Gm.isOnce, $"150 km/h not reached in {limit} s; the car read {vehicle.speed:0} km/h");
+        Assert.True(g.Gm.isOnce, $"150 km/h not reached in {limit} s; the car read {vehicle.speed:0} km/h");
         Assert.Contains("Mission Complete", g.Host.LogLines);
         // Well inside the clock, and still on the straight it started on.
         Assert.InRange(driven, 0f, 15f);
@@ -60,18 +60,18 @@ public class SpeedReadingLayoutTests
     {
         using var g = GameHarness.InCity();
         Start(g, 3);
-        var label = Mission2DArrowDirection.Instance!.DistanceText!;
+        var label = g.Engine.Single<Mission2DArrowDirection>()!.DistanceText!;
         Assert.True(label.fontSize > Mission2DArrowDirection.LabelFontSize);
-        Gm.CurrentActiveVehicle!.GetComponent<Platform.Physics.Rigidbody>()!.velocity = Gm.CurrentActiveVehicle.transform.forward * 45f;
+        g.Gm.CurrentActiveVehicle!.GetComponent<Platform.Physics.Rigidbody>()!.velocity = g.Gm.CurrentActiveVehicle.transform.forward * 45f;
         g.Host.Step(2);
         ToResult(g);
-        var first = Gm;
+        var first = g.Gm;
         g.Host.Click("NextButton");
-        g.Host.StepUntil(() => GameManager.Instance != first && GameManager.Instance is { IsStarted: true }, 30f, "a new city");
+        g.Host.StepUntil(() => label.Engine.Single<GameManager>() != first && label.Engine.Single<GameManager>() is { IsStarted: true }, 30f, "a new city");
 
         Start(g, 9);
         g.Host.Step(2);
-        label = Mission2DArrowDirection.Instance!.DistanceText!;
+        label = label.Engine.Single<Mission2DArrowDirection>()!.DistanceText!;
         Assert.Equal(Mission2DArrowDirection.LabelFontSize, label.fontSize);
         Assert.EndsWith(" m", label.text);
     }

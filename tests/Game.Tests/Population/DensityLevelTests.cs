@@ -24,25 +24,25 @@ public class DensityLevelTests
             g.Prefs.SetInt("pedestrianLevel", l);
         }
         else Assert.False(g.Prefs.HasKey("trafficLevel") || g.Prefs.HasKey("pedestrianLevel"));
-        Assert.Equal(expected, PopulationDensity.Traffic);
-        Assert.Equal(expected, PopulationDensity.Pedestrians);
+        Assert.Equal(expected, g.Engine.Session().Profile.TrafficDensity);
+        Assert.Equal(expected, g.Engine.Session().Profile.PedestrianDensity);
     }
 
     [Fact]
     public void Writing_a_level_keeps_the_old_switch_meaningful_and_off_keeps_the_last_level()
     {
         using var g = GameHarness.ReturningInMenu();
-        PopulationDensity.Traffic = DensityLevel.High;
+        g.Engine.Session().Profile.TrafficDensity = DensityLevel.High;
         Assert.Equal(1, g.Prefs.GetInt("IsTraffic", -1));
         Assert.Equal(3, g.Prefs.GetInt("trafficLevel", -1));
 
-        PopulationDensity.Traffic = DensityLevel.Off;
+        g.Engine.Session().Profile.TrafficDensity = DensityLevel.Off;
         Assert.Equal(0, g.Prefs.GetInt("IsTraffic", -1));
         Assert.Equal(3, g.Prefs.GetInt("trafficLevel", -1));
 
         // The old on/off toggle turning it back on returns to the kept level.
         g.Prefs.SetInt("IsTraffic", 1);
-        Assert.Equal(DensityLevel.High, PopulationDensity.Traffic);
+        Assert.Equal(DensityLevel.High, g.Engine.Session().Profile.TrafficDensity);
         Assert.True(PopulationDensity.TrafficCount(DensityLevel.Normal) >= 16);
         Assert.True(PopulationDensity.PedestrianCount(DensityLevel.Normal) >= 100);
         Assert.True(PopulationDensity.TrafficCount(DensityLevel.High) >= 2 * PopulationDensity.TrafficCount(DensityLevel.Normal));

@@ -27,8 +27,8 @@ public class PedestrianBlockingTests
     public void The_player_on_foot_stops_at_a_person_but_walks_over_a_corpse(string who, bool blocks)
     {
         using var g = City();
-        var gm = GameManager.Instance!;
-        var s = SpawnerSystem.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
+        var s = gm.Engine.Single<SpawnerSystem>()!;
         var me = gm.CurrentCharacter!.transform;
         // Walk east along the pavement the player starts on.
         var cam = gm.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
@@ -76,7 +76,7 @@ public class PedestrianBlockingTests
     public void The_citys_walkers_do_not_stay_inside_one_another()
     {
         using var g = City();
-        var s = SpawnerSystem.Instance!;
+        var s = g.Engine.Single<SpawnerSystem>()!;
         // Pairs whose bodies overlap, and for how many frames in a row.
         var inside = new Dictionary<(Pedestrian, Pedestrian), int>();
         int longest = 0;

@@ -18,7 +18,7 @@ public class PedestrianSpawnerTests
         return g;
     }
 
-    private static Transform Character => GameManager.Instance!.CurrentCharacter!.transform;
+    private static Transform Character(GameHarness g) => g.Engine.Single<GameManager>()!.CurrentCharacter!.transform;
 
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z));
 
@@ -31,17 +31,17 @@ public class PedestrianSpawnerTests
     public void The_count_stays_at_the_level_round_a_moving_player(DensityLevel level, int count)
     {
         using var g = City(level);
-        var s = SpawnerSystem.Instance!;
-        var start = Character.position;
+        var s = g.Engine.Single<SpawnerSystem>()!;
+        var start = Character(g).position;
         foreach (var offset in new[] { Vector3.Zero, new Vector3(110f, 0, 0), new Vector3(110f, 0, 110f), new Vector3(-60f, 0, 110f) })
         {
-            Character.position = start + offset;
+            Character(g).position = start + offset;
             g.Host.StepSeconds(4f);
             Assert.InRange(s.AllPeoples.Count, count * 9 / 10, count);
             foreach (var p in s.AllPeoples)
             {
                 Assert.True(p.gameObject.activeInHierarchy);
-                Assert.True(Flat(p.transform.position, Character.position) < SpawnerSystem.PedestrianRange, $"{p.name} at {p.transform.position}");
+                Assert.True(Flat(p.transform.position, Character(g).position) < SpawnerSystem.PedestrianRange, $"{p.name} at {p.transform.position}");
                 Assert.False(s.IsBlockedAt!(p.transform.position), $"{p.name} inside a building at {p.transform.position}");
             }
         }
@@ -53,12 +53,12 @@ public class PedestrianSpawnerTests
     public void A_new_level_takes_effect_in_the_city()
     {
         using var g = City(DensityLevel.Normal);
-        var s = SpawnerSystem.Instance!;
+        var s = g.Engine.Single<SpawnerSystem>()!;
         Assert.Equal(100, s.AllPeoples.Count);
-        PopulationDensity.Pedestrians = DensityLevel.Low;
+        s.Engine.Session().Profile.PedestrianDensity = DensityLevel.Low;
         g.Host.StepSeconds(3f);
         Assert.InRange(s.AllPeoples.Count, 45, 50);
-        PopulationDensity.Pedestrians = DensityLevel.Off;
+        s.Engine.Session().Profile.PedestrianDensity = DensityLevel.Off;
         g.Host.StepSeconds(2f);
         Assert.Empty(s.AllPeoples);
     }
@@ -70,8 +70,8 @@ public class PedestrianSpawnerTests
     public void Danger_makes_nearby_pedestrians_run_then_walk_again(string cause)
     {
         using var g = City();
-        var s = SpawnerSystem.Instance!;
-        if (cause == "shot") GameManager.Instance!.PlayerWeapons!.TryFire();
+        var s = g.Engine.Single<SpawnerSystem>()!;
+        if (cause == "shot") s.Engine.Single<GameManager>()!.PlayerWeapons!.TryFire();
         else s.AllPeoples[0].health!.Damage(5f);
         Assert.True(s.IsDanger);
         g.Host.Step(2);
@@ -86,9 +86,9 @@ public class PedestrianSpawnerTests
     public void A_killed_pedestrian_lies_still_then_leaves_one_to_three_bundles_of_cash()
     {
         using var g = City();
-        var s = SpawnerSystem.Instance!;
-        GameManager.Instance!.cashRandom = new Random(3);
-        var p = s.AllPeoples.OrderBy(x => Flat(x.transform.position, Character.position)).First();
+        var s = g.Engine.Single<SpawnerSystem>()!;
+        s.Engine.Single<GameManager>()!.cashRandom = new Random(3);
+        var p = s.AllPeoples.OrderBy(x => Flat(x.transform.position, Character(g).position)).First();
         p.health!.Damage(500f);
         var at = p.transform.position;
         // It lies there for a few seconds, then the body goes.
@@ -111,17 +111,17 @@ public class PedestrianSpawnerTests
     public void A_cash_pickup_pays_once_and_an_untouched_one_goes_after_half_a_minute()
     {
         using var g = City();
-        var gm = GameManager.Instance!;
-        int before = MainUIManager.TotalCash;
+        var gm = g.Engine.Single<GameManager>()!;
+        int before = gm.Engine.Session().Profile.TotalCash;
         // Dropped where the player stands: his body picks it up; touching it again pays nothing.
-        var touched = g.Engine.Instantiate(gm.CashPickup!, Character.position + new Vector3(0f, 0.45f, 0f), Quaternion.Identity);
-        var left = g.Engine.Instantiate(gm.CashPickup!, Character.position + new Vector3(30f, 0.45f, 0f), Quaternion.Identity);
+        var touched = g.Engine.Instantiate(gm.CashPickup!, Character(g).position + new Vector3(0f, 0.45f, 0f), Quaternion.Identity);
+        var left = g.Engine.Instantiate(gm.CashPickup!, Character(g).position + new Vector3(30f, 0.45f, 0f), Quaternion.Identity);
         var pickup = touched.GetComponent<CashPickup>()!;
         g.Host.Step(3);
         Assert.True(pickup.Collected);
         pickup.CollectCash();
         g.Host.StepSeconds(3f);
-        Assert.InRange(MainUIManager.TotalCash - before, 50, 199);
+        Assert.InRange(left.Engine.Session().Profile.TotalCash - before, 50, 199);
         Assert.False(touched.IsAlive());
         Assert.True(left.IsAlive());
         g.Host.StepSeconds(27f);
@@ -138,8 +138,8 @@ public class PedestrianSpawnerTests
     public void A_hurt_pedestrian_may_turn_fighter_but_a_corpse_never(int draw, bool killed, bool byPlayer, bool fighter)
     {
         using var g = City();
-        var s = SpawnerSystem.Instance!;
-        var from = byPlayer ? Character.gameObject : g.Engine.CreateObject("StrayShooter");
+        var s = g.Engine.Single<SpawnerSystem>()!;
+        var from = byPlayer ? Character(g).gameObject : g.Engine.CreateObject("StrayShooter");
         var p = s.AllPeoples[0];
         int draws = 0;
         GameObject? made = null;
@@ -161,11 +161,11 @@ public class PedestrianSpawnerTests
     public void Newcomers_appear_out_of_sight_and_away_from_the_player()
     {
         using var g = City();
-        var s = SpawnerSystem.Instance!;
+        var s = g.Engine.Single<SpawnerSystem>()!;
         var last = s.AllPeoples.ToDictionary(p => p, p => p.transform.position);
         int checkedCount = 0;
         // A jump across the city: the crowd is put down anew, and none of it where the camera looks.
-        Character.position += new Vector3(0f, 0f, 120f);
+        Character(g).position += new Vector3(0f, 0f, 120f);
         for (int f = 0; f < 30; f++)
         {
             g.Host.Step();
@@ -176,7 +176,7 @@ public class PedestrianSpawnerTests
                 if (!placed) continue;
                 checkedCount++;
                 Assert.False(s.InView(p.transform.position), $"{p.name} put down in view at {p.transform.position}");
-                Assert.True(Flat(p.transform.position, Character.position) >= SpawnerSystem.MinSpawnDistance - 0.1f);
+                Assert.True(Flat(p.transform.position, Character(g).position) >= SpawnerSystem.MinSpawnDistance - 0.1f);
             }
             last = s.AllPeoples.ToDictionary(p => p, p => p.transform.position);
         }
@@ -188,12 +188,12 @@ public class PedestrianSpawnerTests
     public void The_players_car_runs_a_pedestrian_down_by_its_speed()
     {
         using var g = City();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         g.AtTheWheel(seconds: 1.5f);
         g.Engine.Input.SetKey(Key.W, true);
         g.Host.StepUntil(() => gm.CurrentActiveVehicle!.speed > 30f, 10f, "car at speed");
         var car = gm.CurrentActiveVehicle!;
-        var p = SpawnerSystem.Instance!.AllPeoples[0];
+        var p = gm.Engine.Single<SpawnerSystem>()!.AllPeoples[0];
         p.health!.maxHealth = p.health.currentHealth = 1000f;
         float speed = car.speed;
         p.transform.position = car.transform.position + car.transform.forward * 1.5f;

@@ -10,9 +10,9 @@ namespace PelicanHarbor.Game.Tests.Population;
 internal sealed class TrafficRig : IDisposable
 {
     public GameHarness G { get; }
-    public SpawnerSystem Spawner => SpawnerSystem.Instance!;
-    public Optimizer Optimizer => Optimizer.Instance!;
-    public GameManager Gm => GameManager.Instance!;
+    public SpawnerSystem Spawner => G.Engine.Single<SpawnerSystem>()!;
+    public Optimizer Optimizer => G.Engine.Single<Optimizer>()!;
+    public GameManager Gm => G.Engine.Single<GameManager>()!;
     public List<GameObject> Cars => Optimizer.TrafficCars;
     public Vector3 PlayerAt => Gm.CurrentPlayer!.position;
 

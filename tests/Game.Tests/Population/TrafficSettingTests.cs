@@ -19,7 +19,7 @@ public class TrafficSettingTests
     {
         using var rig = new TrafficRig();
         ClickLevel(rig, 1);
-        Assert.Equal(DensityLevel.High, PopulationDensity.Traffic);
+        Assert.Equal(DensityLevel.High, rig.G.Engine.Session().Profile.TrafficDensity);
         rig.G.Host.StepSeconds(3f);
         Assert.Equal(32, rig.Cars.Count);
 
@@ -27,7 +27,7 @@ public class TrafficSettingTests
         rig.G.Host.Click("PauseButton");
         rig.G.Host.Click("GameplaySettingButton");
         rig.G.Host.Click("TrafficToggle");
-        Assert.Equal("OFF", MainUIManager.Instance!.TrafficLevelLabel!.text);
+        Assert.Equal("OFF", rig.G.Engine.Single<MainUIManager>()!.TrafficLevelLabel!.text);
         Assert.Empty(rig.Cars);
         Assert.Equal(0, rig.Spawner.TrafficPooler!.InUse);
         Assert.False(rig.Gm.Traffic!.activeSelf);
@@ -56,7 +56,7 @@ public class TrafficSettingTests
 
         // Switched on during the visit, the traffic starts at once.
         ClickLevel(rig, 1);
-        Assert.Equal(DensityLevel.Low, PopulationDensity.Traffic);
+        Assert.Equal(DensityLevel.Low, rig.G.Engine.Session().Profile.TrafficDensity);
         rig.G.Host.StepSeconds(2f);
         Assert.Equal(8, rig.Cars.Count);
         Assert.True(pool.IsStarted);
@@ -74,11 +74,11 @@ public class TrafficReloadTests
         var firstGm = rig.Gm;
         rig.G.Host.Click("PauseButton");
         rig.G.Host.Click("RestartButton");
-        rig.G.Host.StepUntil(() => Game.Gameplay.GameManager.Instance is { IsStarted: true } gm && gm != firstGm, 30f, "city restarted");
+        rig.G.Host.StepUntil(() => rig.G.Engine.Single<Game.Gameplay.GameManager>() is { IsStarted: true } gm && gm != firstGm, 30f, "city restarted");
         rig.G.Host.StepSeconds(1f);
-        Assert.NotSame(first, SpawnerSystem.Instance);
-        Assert.True(SpawnerSystem.Instance!.gameObject.activeInHierarchy);
-        Assert.Equal(16, Optimizer.Instance!.TrafficCars.Count);
-        Assert.All(Optimizer.Instance.TrafficCars, c => Assert.True(c.activeInHierarchy));
+        Assert.NotSame(first, rig.G.Engine.Single<SpawnerSystem>());
+        Assert.True(rig.G.Engine.Single<SpawnerSystem>()!.gameObject.activeInHierarchy);
+        Assert.Equal(16, rig.G.Engine.Single<Optimizer>()!.TrafficCars.Count);
+        Assert.All(rig.G.Engine.Single<Optimizer>()!.TrafficCars, c => Assert.True(c.activeInHierarchy));
     }
 }

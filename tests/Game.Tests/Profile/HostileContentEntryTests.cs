@@ -143,7 +143,7 @@ public sealed class HostileContentEntryTests : IDisposable
             {
                 GameScenes.Install(host.Engine, _content.Dir);
                 GameScenes.Start(host.Engine);
-                host.StepUntil(GameHarness.MenuReady, 20f, "menu ready");
+                host.StepUntil(() => GameHarness.MenuReady(host.Engine), 20f, "menu ready");
             }, "the start");
 
             lock (host.LogLines)

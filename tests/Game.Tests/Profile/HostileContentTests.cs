@@ -104,10 +104,10 @@ public sealed class HostileContentTests : IDisposable
         GameScenes.Install(host.Engine, dir);
         GameScenes.Start(host.Engine);
 
-        host.StepUntil(GameHarness.MenuReady, 20f, "menu ready");
+        host.StepUntil(() => GameHarness.MenuReady(host.Engine), 20f, "menu ready");
 
         var builtIn = CatalogueLoader.Default();
-        Assert.Equal(builtIn.WeaponsOf(Guntype.Smgs).Select(w => w.Price), MainUIManager.Instance!.AllSmgsPrice);
+        Assert.Equal(builtIn.WeaponsOf(Guntype.Smgs).Select(w => w.Price), host.Engine.Single<MainUIManager>()!.AllSmgsPrice);
         Assert.Contains(host.LogLines, l => l.Contains(Path.Combine(dir, Catalogue)) && l.Contains("is a folder"));
         Assert.Contains(host.LogLines, l => l.Contains(Path.Combine(dir, Settings)) && l.Contains("cannot be read"));
     }

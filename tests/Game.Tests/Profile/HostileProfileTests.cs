@@ -50,13 +50,13 @@ public sealed class HostileProfileTests : IDisposable
         using var store = new FilePreferenceStore(folder, Log.Silent());
         using var host = Start(store);
         bool returning = harm is not (Harm.Lost or Harm.NoFolder);
-        if (returning) host.StepUntil(GameHarness.MenuReady, 20f, "menu ready");
+        if (returning) host.StepUntil(() => GameHarness.MenuReady(host.Engine), 20f, "menu ready");
         else host.StepUntil(() => host.Engine.Find("AcceptButton") != null, 20f, "consent asked");
 
-        Assert.Equal(returning ? 5000 : 0, MainUIManager.TotalCash);
-        Assert.Equal(returning ? "Ace" : "", MainUIManager.PlayerName);
+        Assert.Equal(returning ? 5000 : 0, host.Engine.Session().Profile.TotalCash);
+        Assert.Equal(returning ? "Ace" : "", host.Engine.Session().Profile.PlayerName);
         // The quality is the value that breaks: where it does, it reads as absent.
-        Assert.Equal(harm is Harm.Harmless or Harm.ReadOnly ? 1 : 0, MainUIManager.Quality);
+        Assert.Equal(harm is Harm.Harmless or Harm.ReadOnly ? 1 : 0, host.Engine.Session().Profile.Quality);
     }
 
     [Theory]
@@ -92,16 +92,16 @@ public sealed class HostileProfileTests : IDisposable
         using var host = Start(store);
         string read = key switch
         {
-            "TotalCash" => MainUIManager.TotalCash.ToString(CultureInfo.InvariantCulture),
-            "soundVolume" => MainUIManager.SoundVolume.ToString(CultureInfo.InvariantCulture),
-            "musicVolume" => MainUIManager.MusicVolume.ToString(CultureInfo.InvariantCulture),
-            "sensitivity" => MainUIManager.Sensitivity.ToString(CultureInfo.InvariantCulture),
-            _ => MainUIManager.Quality.ToString(CultureInfo.InvariantCulture),
+            "TotalCash" => host.Engine.Session().Profile.TotalCash.ToString(CultureInfo.InvariantCulture),
+            "soundVolume" => host.Engine.Session().Profile.SoundVolume.ToString(CultureInfo.InvariantCulture),
+            "musicVolume" => host.Engine.Session().Profile.MusicVolume.ToString(CultureInfo.InvariantCulture),
+            "sensitivity" => host.Engine.Session().Profile.Sensitivity.ToString(CultureInfo.InvariantCulture),
+            _ => host.Engine.Session().Profile.Quality.ToString(CultureInfo.InvariantCulture),
         };
-        _ = MainUIManager.TotalCash + MainUIManager.Quality; // read again: still one line per key
+        _ = host.Engine.Session().Profile.TotalCash + host.Engine.Session().Profile.Quality; // read again: still one line per key
 
         Assert.Equal(expected, read);
-        Assert.Equal("Ace", MainUIManager.PlayerName);
+        Assert.Equal("Ace", host.Engine.Session().Profile.PlayerName);
         Assert.Equal(logged ? 1 : 0, host.LogLines.Count(l => l.Contains($"\"{key}\" holds")));
     }
 
@@ -110,7 +110,7 @@ public sealed class HostileProfileTests : IDisposable
     {
         using var host = Start(new MemoryPreferenceStore());
         int credit = CatalogueLoader.Default().WeaponsOf(Guntype.Smgs).Sum(w => w.Price);
-        Assert.Equal(-credit, ProfileLimits.CashFloor);
+        Assert.Equal(-credit, host.Engine.Session().Profile.Limits.CashFloor);
     }
 
     [Fact]
@@ -120,12 +120,12 @@ public sealed class HostileProfileTests : IDisposable
         using (var first = new GameHarness(prefs).ToNameEntry().EnterName().DressAndFinalize())
         {
             first.Host.StepSeconds(3f);
-            MainUIManager.Instance!.AllSmgsPrice[0] = 1500;
+            first.Engine.Single<MainUIManager>()!.AllSmgsPrice[0] = 1500;
             first.Host.Click("PurchaseButton");
-            Assert.Equal(-500, MainUIManager.TotalCash);
+            Assert.Equal(-500, first.Engine.Session().Profile.TotalCash);
         }
         using var g = GameHarness.ReturningInMenu(prefs);
-        Assert.Equal(-500, MainUIManager.TotalCash);
+        Assert.Equal(-500, g.Engine.Session().Profile.TotalCash);
         Assert.DoesNotContain(g.Host.LogLines, l => l.Contains("\"TotalCash\" holds"));
     }
 

@@ -13,48 +13,48 @@ public class ProfileAccessorTests : IDisposable
     [Fact]
     public void Fresh_store_reads_the_absent_defaults_and_DefaultValues_writes_the_first_run_profile()
     {
-        Assert.True(MainUIManager.IsNewUser);
-        Assert.True(MainUIManager.IsTutorial);
-        Assert.Equal(0, MainUIManager.TotalCash);
-        Assert.Equal(0.5f, MainUIManager.MusicVolume);
-        Assert.Equal(1f, MainUIManager.Sensitivity);
-        Assert.False(MainUIManager.IsTraffic);
-        Assert.False(MainUIManager.IsPadestrian);
+        Assert.True(_g.Profile.IsNewUser);
+        Assert.True(_g.Profile.IsTutorial);
+        Assert.Equal(0, _g.Profile.TotalCash);
+        Assert.Equal(0.5f, _g.Profile.MusicVolume);
+        Assert.Equal(1f, _g.Profile.Sensitivity);
+        Assert.False(_g.Profile.IsTraffic);
+        Assert.False(_g.Profile.IsPadestrian);
 
         Prefs.SetInt("quality", 2);
         Prefs.SetInt("Smg3Unlock", 1);
         Prefs.SetInt("IsTextShown4", 1);
-        MainUIManager.DefaultValues();
+        _g.Profile.DefaultValues();
 
-        Assert.Equal(2.5f, MainUIManager.Sensitivity);
-        Assert.True(MainUIManager.IsTraffic);
-        Assert.True(MainUIManager.IsPadestrian);
+        Assert.Equal(2.5f, _g.Profile.Sensitivity);
+        Assert.True(_g.Profile.IsTraffic);
+        Assert.True(_g.Profile.IsPadestrian);
         Assert.Equal(0, Prefs.GetInt("NewUser", -1));
         Assert.Equal(0, Prefs.GetInt("IsTutorial", -1));
-        Assert.Equal(1, MainUIManager.LastShoesSelected);
-        Assert.Equal(2, MainUIManager.LastLegsSelected);
-        Assert.Equal("19", MainUIManager.LastHeadIdsSelected);
-        Assert.Equal("26", MainUIManager.LastFootIdsSelected);
+        Assert.Equal(1, _g.Profile.LastShoesSelected);
+        Assert.Equal(2, _g.Profile.LastLegsSelected);
+        Assert.Equal("19", _g.Profile.LastHeadIdsSelected);
+        Assert.Equal("26", _g.Profile.LastFootIdsSelected);
         Assert.Equal("", Prefs.GetString("PlayerName", "unset"));
         // Left alone: quality, other items' ownership and the dialogue flags.
-        Assert.Equal(2, MainUIManager.Quality);
-        Assert.True(MainUIManager.GetIsSmgUnlock(3));
+        Assert.Equal(2, _g.Profile.Quality);
+        Assert.True(_g.Profile.GetIsSmgUnlock(3));
         Assert.Equal(1, Prefs.GetInt("IsTextShown4"));
     }
 
     [Fact]
     public void After_DefaultValues_the_selected_shoes_are_not_owned_but_the_listed_items_are()
     {
-        MainUIManager.DefaultValues();
-        Assert.False(MainUIManager.GetIsShoesUnlock(1));
-        Assert.True(MainUIManager.GetIsShoesUnlock(0));
-        Assert.True(MainUIManager.GetIsShoesUnlock(2));
-        Assert.True(MainUIManager.GetIsHeadUnlock(1));
-        Assert.True(MainUIManager.GetIsLegsUnlock(2));
-        Assert.False(MainUIManager.GetIsLegsUnlock(1));
-        Assert.True(MainUIManager.GetIsCarUnlock(0));
-        Assert.True(MainUIManager.GetIsPistolUnlock(0));
-        Assert.False(MainUIManager.GetIsSmgUnlock(1));
+        _g.Profile.DefaultValues();
+        Assert.False(_g.Profile.GetIsShoesUnlock(1));
+        Assert.True(_g.Profile.GetIsShoesUnlock(0));
+        Assert.True(_g.Profile.GetIsShoesUnlock(2));
+        Assert.True(_g.Profile.GetIsHeadUnlock(1));
+        Assert.True(_g.Profile.GetIsLegsUnlock(2));
+        Assert.False(_g.Profile.GetIsLegsUnlock(1));
+        Assert.True(_g.Profile.GetIsCarUnlock(0));
+        Assert.True(_g.Profile.GetIsPistolUnlock(0));
+        Assert.False(_g.Profile.GetIsSmgUnlock(1));
     }
 
     [Theory]
@@ -65,7 +65,7 @@ public class ProfileAccessorTests : IDisposable
     public void NewUser_is_a_pending_flag(int? stored, bool isNew)
     {
         if (stored is { } v) Prefs.SetInt("NewUser", v);
-        Assert.Equal(isNew, MainUIManager.IsNewUser);
+        Assert.Equal(isNew, _g.Profile.IsNewUser);
     }
 
     [Theory]
@@ -76,16 +76,16 @@ public class ProfileAccessorTests : IDisposable
     public void IsTraffic_is_a_plain_flag(int? stored, bool on)
     {
         if (stored is { } v) Prefs.SetInt("IsTraffic", v);
-        Assert.Equal(on, MainUIManager.IsTraffic);
+        Assert.Equal(on, _g.Profile.IsTraffic);
     }
 
     [Fact]
     public void Flag_writes_store_the_encodings()
     {
-        MainUIManager.IsNewUser = false;
-        MainUIManager.IsTutorial = true;
-        MainUIManager.IsTraffic = true;
-        MainUIManager.isEffects = false;
+        _g.Profile.IsNewUser = false;
+        _g.Profile.IsTutorial = true;
+        _g.Profile.IsTraffic = true;
+        _g.Profile.isEffects = false;
         Assert.Equal(1, Prefs.GetInt("NewUser"));
         Assert.Equal(0, Prefs.GetInt("IsTutorial", -1));
         Assert.Equal(1, Prefs.GetInt("IsTraffic"));
@@ -100,10 +100,9 @@ public class ProfileAccessorTests : IDisposable
     [InlineData("7,x,8", new[] { 7, 8 })]
     public void SplitString_decodes_id_lists(string text, int[] ids)
     {
-        var ui = new MainUIManager();
-        ui.LastIDs.Add(99);
-        ui.SplitString(text);
-        Assert.Equal(ids, ui.LastIDs);
+        var decoded = new List<int> { 99 };
+        _g.Profile.DecodeIds(text, decoded);
+        Assert.Equal(ids, decoded);
     }
 
     [Theory]
@@ -113,19 +112,20 @@ public class ProfileAccessorTests : IDisposable
     [InlineData("Assault", 1, "Assault1Unlock")]
     public void Ownership_setters_write_numbered_keys(string category, int number, string key)
     {
-        var setter = typeof(MainUIManager).GetMethod($"SetIs{category}Unlock")!;
-        var getter = typeof(MainUIManager).GetMethod($"GetIs{category}Unlock")!;
-        setter.Invoke(null, new object[] { number, 1 });
+        var profile = _g.Profile;
+        var setter = typeof(Game.Profile.PlayerProfile).GetMethod($"SetIs{category}Unlock")!;
+        var getter = typeof(Game.Profile.PlayerProfile).GetMethod($"GetIs{category}Unlock")!;
+        setter.Invoke(profile, new object[] { number, 1 });
         Assert.Equal(1, Prefs.GetInt(key));
-        Assert.True((bool)getter.Invoke(null, new object[] { number })!);
-        setter.Invoke(null, new object[] { number, 2 });
-        Assert.False((bool)getter.Invoke(null, new object[] { number })!);
+        Assert.True((bool)getter.Invoke(profile, new object[] { number })!);
+        setter.Invoke(profile, new object[] { number, 2 });
+        Assert.False((bool)getter.Invoke(profile, new object[] { number })!);
     }
 
     [Fact]
     public void Trousers_selection_is_stored_under_LastLeg()
     {
-        MainUIManager.LastLegsSelected = 4;
+        _g.Profile.LastLegsSelected = 4;
         Assert.Equal(4, Prefs.GetInt("LastLeg"));
         Assert.False(Prefs.HasKey("LastLegs"));
     }

@@ -13,7 +13,7 @@ public class SettingsTests
     {
         var g = GameHarness.ReturningInMenu();
         g.Host.Click("MainMenuSettingsButton");
-        return (g, MainUIManager.Instance!);
+        return (g, g.Engine.Single<MainUIManager>()!);
     }
 
     [Fact]
@@ -107,20 +107,20 @@ public class SettingsTests
         Assert.Equal("NORMAL", ui.TrafficLevelLabel!.text);
         g.Host.Click("TrafficToggle");
         Assert.Equal("HIGH", ui.TrafficLevelLabel.text);
-        Assert.True(MainUIManager.IsTraffic);
+        Assert.True(g.Engine.Session().Profile.IsTraffic);
         g.Host.Click("TrafficToggle");
         Assert.Equal("OFF", ui.TrafficLevelLabel.text);
-        Assert.False(MainUIManager.IsTraffic);
+        Assert.False(g.Engine.Session().Profile.IsTraffic);
         g.Host.Click("PadestrianToggle");
         g.Host.Click("PadestrianToggle");
         Assert.Equal("OFF", ui.PedestrianLevelLabel!.text);
-        Assert.False(MainUIManager.IsPadestrian);
-        Assert.False(MainMenuReferenceManager.Instance!.PedestrianSystem!.activeSelf);
+        Assert.False(g.Engine.Session().Profile.IsPadestrian);
+        Assert.False(g.Engine.Single<MainMenuReferenceManager>()!.PedestrianSystem!.activeSelf);
         g.Host.Click("PadestrianToggle");
         Assert.Equal("LOW", ui.PedestrianLevelLabel.text);
-        Assert.True(MainMenuReferenceManager.Instance.PedestrianSystem.activeSelf);
+        Assert.True(g!.Engine!.Single<MainMenuReferenceManager>()!.PedestrianSystem!.activeSelf);
         g.Host.Click("EffectsToggle");
-        Assert.True(MainUIManager.isEffects);
+        Assert.True(g.Engine.Session().Profile.isEffects);
     }
 
     [Fact]
@@ -154,11 +154,11 @@ public class SettingsTests
         var slider = ui.SoundSliderObject!;
         var rect = slider.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
         g.Host.ClickAt(new System.Numerics.Vector2(rect.X + rect.Width * 0.25f, rect.Center.Y));
-        Assert.Equal(0.25f, MainUIManager.SoundVolume, 2);
+        Assert.Equal(0.25f, g.Engine.Session().Profile.SoundVolume, 2);
         Assert.Equal(0.25f, g.Engine.Audio.listenerVolume, 2);
 
         ui.MusicSliderObject!.value = 0.8f;
-        Assert.Equal(0.8f, MainUIManager.MusicVolume);
+        Assert.Equal(0.8f, g.Engine.Session().Profile.MusicVolume);
         Assert.Equal(0.8f, ui.BgAudiosource!.volume);
         ui.SensitivitySliderObject!.value = 3f;
         Assert.Equal(3f, g.Prefs.GetFloat("sensitivity"));
@@ -172,7 +172,7 @@ public class SettingsTests
         prefs.SetInt("LastCarControls", 2);
         prefs.SetFloat("sensitivity", 4f);
         using var g = GameHarness.ReturningInMenu(prefs);
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         Assert.Equal("OFF", ui.TrafficLevelLabel!.text);
         Assert.Equal(0, prefs.GetInt("IsTraffic"));
         Assert.Equal(4f, ui.SensitivitySliderObject!.value);
@@ -183,7 +183,7 @@ public class SettingsTests
     public void A_sound_pausing_panel_keeps_the_pause_in_the_menu_and_lifts_it_in_the_city()
     {
         using var g = GameHarness.ReturningInMenu();
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         ui.PausePanel!.SetActive(true);
         Assert.True(g.Engine.Audio.listenerPause);
         ui.PausePanel.SetActive(false);

@@ -41,11 +41,11 @@ public sealed class UnsavedProgressNoticeTests : IDisposable
         using var host = new HeadlessHost(store);
         GameScenes.Install(host.Engine, GameHarness.ContentDir, GameHarness.NoAds);
         GameScenes.Start(host.Engine);
-        host.StepUntil(GameHarness.MenuReady, 20f, "menu ready");
+        host.StepUntil(() => GameHarness.MenuReady(host.Engine), 20f, "menu ready");
         host.StepSeconds(2.5f);
 
         string notice = $"toast: {MainMenuReferenceManager.NotSavingText}";
         Assert.Equal(pipeInPlaceOfTheProfile ? 1 : 0, host.LogLines.Count(l => l.Contains(notice)));
-        Assert.Equal(5000, PelicanHarbor.Game.Garage.MainUIManager.TotalCash);
+        Assert.Equal(5000, host.Engine.Session().Profile.TotalCash);
     }
 }

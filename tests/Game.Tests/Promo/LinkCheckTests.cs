@@ -45,9 +45,9 @@ public sealed class LinkCheckTests
         var (text, opened) = Links[link];
         var card = new PromoCard("1a", 1, "Racer", text, Path.Combine(GameHarness.ContentDir, "promo", "banner_harbor_racer.png"));
         IReadOnlyList<PromoCard> cards = [card];
-        using var g = GameHarness.ReturningInMenu(ads: () => new HouseAdNetwork(GameRuntime.Engine, Tests.Ads.HouseAdsTests.Timing, () => cards));
-        var net = (HouseAdNetwork)AdsManager.instance!.Network;
-        var promos = PromoBanners.Instance!;
+        using var g = GameHarness.ReturningInMenu(ads: e => new HouseAdNetwork(e, Tests.Ads.HouseAdsTests.Timing, () => cards));
+        var net = (HouseAdNetwork)g.Engine.Single<AdsManager>()!.Network;
+        var promos = g.Engine.Single<PromoBanners>()!;
         (promos.Cards, promos.CardsVersion) = (() => cards, () => 1_000);
         var warnings = new List<string>();
         g.Engine.Log.Line += (level, l) => { if (level == LogLevel.Warning) warnings.Add(l); };
@@ -61,7 +61,7 @@ public sealed class LinkCheckTests
             case "interstitial link":
                 g.Host.StepUntil(() => net.InterstitialState == HouseAdState.Ready, 5f, "interstitial loaded");
                 net.NextInterstitialAt = 0;
-                AdsManager.instance.ShowInterstitial();
+                promos.Engine.Single<AdsManager>()!.ShowInterstitial();
                 Assert.Same(card, net.Creative);
                 g.Host.Step();
                 g.Host.Click("HouseAdLinkButton");
@@ -75,7 +75,7 @@ public sealed class LinkCheckTests
                 g.Host.Click("MoreGamesBanner1");
                 break;
             case "rate us":
-                MainUIManager.Instance!.StorePageUrl = text;
+                promos.Engine.Single<MainUIManager>()!.StorePageUrl = text;
                 g.Host.Click("RateUsButton");
                 g.Host.Click("RateusYesButton");
                 break;

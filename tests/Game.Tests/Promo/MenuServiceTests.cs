@@ -18,8 +18,8 @@ public class MenuServiceTests
     public void More_games_lists_the_promotions_with_their_pictures_and_shows_loading_and_none_states()
     {
         using var g = GameHarness.ReturningInMenu();
-        var ui = MainUIManager.Instance!;
-        var m = PromoBanners.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
+        var m = ui.Engine.Single<PromoBanners>()!;
         g.Host.Click("MoreGamesButton");
         Assert.True(ui.MoreGamesPanel!.activeSelf);
         Assert.False(ui.MenuPanel!.activeSelf);
@@ -28,7 +28,7 @@ public class MenuServiceTests
         Assert.All(views, v => Assert.True(v.Showing));
         var titles = Enumerable.Range(1, 3).Select(i => Label(g, $"MoreGamesTitle{i}").text).ToList();
         Assert.Equal(3, titles.Distinct().Count());
-        Assert.All(titles, t => Assert.Contains(t, Promotions.Current!.Cards.Select(c => c.Title)));
+        Assert.All(titles, t => Assert.Contains(t, ui.Engine.Session().Promotions!.Cards.Select(c => c.Title)));
         Assert.Null(g.Engine.Find("MoreGamesStatus"));
 
         // The cards gone (a feed layer with nothing yet): loading, nothing shown; an empty feed: the note.
@@ -60,7 +60,7 @@ public class MenuServiceTests
     public void Rate_us_asks_first_then_opens_the_configured_store_page(string? setting, string? opened)
     {
         using var g = GameHarness.ReturningInMenu();
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         var urls = (NullUrlLauncher)g.Engine.Services.Urls;
         ui.StorePageUrl = setting;
         g.Host.Click("RateUsButton");
@@ -94,7 +94,7 @@ public class MenuServiceTests
         g.Host.Click("ShareButton");
         Assert.Equal($"I'm racing around Pelican Harbor in Pelican Harbor Dash! {GamePage}", ((MemoryClipboard)g.Engine.Services.Clipboard).Text);
         Assert.Equal(MainUIManager.CopiedText, Toast.In(g.Engine)!.Current);
-        Assert.True(MainUIManager.Instance!.MenuPanel!.activeSelf);
+        Assert.True(g.Engine.Single<MainUIManager>()!.MenuPanel!.activeSelf);
         Assert.Empty(((NullUrlLauncher)g.Engine.Services.Urls).Opened);
     }
 
@@ -130,11 +130,11 @@ public class MenuServiceTests
         prefs.SetInt("Kavo_ADSlot_0", -9); // broken: starts again at the first slot
         using var g = GameHarness.ReturningInMenu(prefs);
         var banner = g.Host.Get<PromoBanner>("MenuPromoBanner");
-        var screen1 = Promotions.Current!.Cards.Where(c => c.Screen == 1).Reverse().ToList();
+        var screen1 = banner.Engine.Session().Promotions!.Cards.Where(c => c.Screen == 1).Reverse().ToList();
         Assert.True(banner.Showing);
         Assert.Equal(screen1[0].PicturePath, banner.TextureKavo!.file);
         Assert.Equal(0, prefs.GetInt("Kavo_ADSlot_0", -1));
-        g.Host.StepSeconds(PromoBanners.Instance!.RotateSeconds);
+        g.Host.StepSeconds(banner.Engine.Single<PromoBanners>()!.RotateSeconds);
         Assert.Equal(screen1[1].PicturePath, banner.TextureKavo.file);
         Assert.Equal(1, prefs.GetInt("Kavo_ADSlot_0", -1));
         AssertCoversNoButton(g, banner);
@@ -151,7 +151,7 @@ public class MenuServiceTests
         var banner = g.Host.Get<PromoBanner>("PausePromoBanner");
         g.Host.Step();
         Assert.True(banner.Showing);
-        Assert.Contains(banner.TextureKavo!.file, Promotions.Current!.Cards.Where(c => c.Screen == 2).Select(c => c.PicturePath));
+        Assert.Contains(banner.TextureKavo!.file, banner.Engine.Session().Promotions!.Cards.Where(c => c.Screen == 2).Select(c => c.PicturePath));
         AssertCoversNoButton(g, banner);
     }
 

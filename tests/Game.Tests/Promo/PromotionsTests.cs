@@ -11,7 +11,7 @@ public class PromotionsTests
     public void The_installed_game_shows_the_shipped_promotions_offline_with_their_pictures()
     {
         using var game = new GameHarness();
-        var promos = Promotions.Current!;
+        var promos = game.Engine.Session().Promotions!;
         Assert.False(promos.FromNetwork);
         Assert.Equal(6, promos.Cards.Count);
         Assert.Equal([3, 3, 2, 2, 1, 1], promos.Cards.Select(c => c.Screen));
@@ -60,7 +60,7 @@ public class PromotionsTests
     [Fact]
     public void On_the_desktop_no_app_counts_as_installed()
     {
-        Assert.Empty(InstalledApps.Read(JarLoader.GetPackageList));
+        Assert.Empty(InstalledApps.Read(prefix => JarLoader.GetPackageList(prefix)));
     }
 
     [Theory]

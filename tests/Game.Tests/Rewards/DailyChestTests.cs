@@ -25,14 +25,14 @@ public class DailyChestTests : IDisposable
     {
         _host = new HeadlessHost(prefs);
         _host.Engine.Services.LocalNow = () => _now;
-        GameScenes.Install(_host.Engine, GameHarness.ContentDir, network == null ? GameHarness.NoAds : () => network);
+        GameScenes.Install(_host.Engine, GameHarness.ContentDir, network == null ? GameHarness.NoAds : _ => network);
         GameScenes.Start(_host.Engine);
-        _host.StepUntil(GameHarness.MenuReady, 20f, "menu ready");
+        _host.StepUntil(() => GameHarness.MenuReady(_host.Engine), 20f, "menu ready");
         _host.Click("DailyRewardButton");
         return _host;
     }
 
-    private static DailyRewardManager Chests => DailyRewardManager.Instance!;
+    private DailyRewardManager Chests => _host!.Engine.Single<DailyRewardManager>()!;
     private string Status(int slot) => _host!.Engine.Find($"ChestSlot{slot}")!.transform.Find("StatusText")!.gameObject.GetComponent<Text>()!.text;
     private Button Claim => _host!.Get<Button>("SimpleClaimButton");
 
@@ -70,12 +70,12 @@ public class DailyChestTests : IDisposable
         h.Step();
         h.Click("SimpleClaimButton");
 
-        Assert.Equal(1000 + paid, MainUIManager.TotalCash);
+        Assert.Equal(1000 + paid, h.Engine.Session().Profile.TotalCash);
         Assert.Equal(next, h.Engine.Prefs.GetInt("ChestsOpened"));
         Assert.Equal(Ticks(Start), h.Engine.Prefs.GetString("LastChestOpen"));
-        Assert.Equal(page, MainUIManager.Instance!.ActivePage());
+        Assert.Equal(page, h.Engine.Single<MainUIManager>()!.ActivePage());
         Assert.Throws<InvalidOperationException>(() => h.Click("SimpleClaimButton"));
-        Assert.Equal(1000 + paid, MainUIManager.TotalCash);
+        Assert.Equal(1000 + paid, h.Engine.Session().Profile.TotalCash);
         Assert.Equal(" 24h : 00m : 00s", Status(next + 1));
 
         // The panel's cash counts up to the new amount.
@@ -120,7 +120,7 @@ public class DailyChestTests : IDisposable
         var h = Menu(GameHarness.ReturningProfile(cash: 1000));
         h.Click("ClaimByVideoButton");
         Assert.Equal("No video is available right now.", h.Get<Text>("DailyRewardMessage").text);
-        Assert.Equal(1000, MainUIManager.TotalCash);
+        Assert.Equal(1000, h.Engine.Session().Profile.TotalCash);
         Assert.Equal(0, h.Engine.Prefs.GetInt("ChestsOpened"));
     }
 
@@ -133,11 +133,11 @@ public class DailyChestTests : IDisposable
         var h = Menu(prefs, network);
         _now = Start + TimeSpan.FromMinutes(5);
         h.Click("ClaimByVideoButton");
-        Assert.Equal(1000, MainUIManager.TotalCash); // nothing until the video is watched
+        Assert.Equal(1000, h.Engine.Session().Profile.TotalCash); // nothing until the video is watched
         network.PendingReward!();
         network.PendingReward!();
         h.Step();
-        Assert.Equal(1100, MainUIManager.TotalCash);
+        Assert.Equal(1100, h.Engine.Session().Profile.TotalCash);
         Assert.Equal(1, h.Engine.Prefs.GetInt("ChestsOpened"));
         Assert.Equal(Ticks(_now), h.Engine.Prefs.GetString("LastChestOpen"));
         Assert.Equal(" 24h : 00m : 00s", Status(2));
@@ -148,13 +148,13 @@ public class DailyChestTests : IDisposable
     {
         var h = Menu(GameHarness.ReturningProfile());
         h.Click("DailyRewardLeftButton");
-        Assert.Equal(7, MainUIManager.Instance!.ActivePage());
+        Assert.Equal(7, h.Engine.Single<MainUIManager>()!.ActivePage());
         h.Click("DailyRewardRightButton");
-        Assert.Equal(0, MainUIManager.Instance.ActivePage());
+        Assert.Equal(0, h.Engine.Single<MainUIManager>()!.ActivePage());
         Assert.Equal(0, h.Engine.Prefs.GetInt("ChestsOpened"));
         h.Click("CloseDailyRewardButton");
-        Assert.True(MainUIManager.Instance.MenuPanel!.activeSelf);
-        Assert.False(MainUIManager.Instance.DailyRewardPanel!.activeSelf);
+        Assert.True(h.Engine.Single<MainUIManager>()!.MenuPanel!.activeSelf);
+        Assert.False(h.Engine.Single<MainUIManager>()!.DailyRewardPanel!.activeSelf);
     }
 
     [Fact]
@@ -163,7 +163,7 @@ public class DailyChestTests : IDisposable
         using var g = GameHarness.InCity();
         g.Host.Click("PauseButton");
         g.Host.Click("PauseDailyRewardButton");
-        var m = MainUIManager.Instance!;
+        var m = g.Engine.Single<MainUIManager>()!;
         Assert.True(m.DailyRewardPanel!.activeSelf);
         Assert.True(m.PausePanel!.activeSelf);
         Assert.True(g.Engine.Audio.listenerPause);

@@ -48,7 +48,7 @@ public class CityStreamingTests
     {
         using var g = GameHarness.InCity();
         var e = g.Engine;
-        var controller = SceneController.control!;
+        var controller = e.Single<SceneController>()!;
         g.Host.StepUntil(() => controller.fullyLoadedScenes.Count == 9 && controller.asyncOperations.Count == 0, 10f, "districts loaded");
         var gameplay = e.Scenes.GetSceneByName("Gameplay")!;
         Assert.Empty(Props(gameplay.GetRootGameObjects()));
@@ -69,11 +69,11 @@ public class CityStreamingTests
     public void Without_the_districts_in_the_scene_list_the_city_is_built_with_its_props()
     {
         using var g = GameHarness.ReturningInMenu();
-        ProjectSceneList.settings = new SceneControllerSettingsObject();
-        SceneController.control!.settings = ProjectSceneList.settings;
+        g.Engine.Session().SceneList = new SceneControllerSettingsObject();
+        g.Engine.Single<SceneController>()!.settings = g.Engine.Session().SceneList;
         g.Host.Click("MainMenuPlayButton");
         g.Host.Click("GaragePlayButton");
-        g.Host.StepUntil(() => GameManager.Instance is { IsStarted: true }, 30f, "city started");
+        g.Host.StepUntil(() => g.Engine.Single<GameManager>() is { IsStarted: true }, 30f, "city started");
         g.Host.StepSeconds(1f);
         Assert.Equal(36, Props(g.Engine.Scenes.GetSceneByName("Gameplay")!.GetRootGameObjects()).Count(p => p.StartsWith("StreetProps ")));
         Assert.Single(g.Engine.Scenes.LoadedScenes);
@@ -88,7 +88,7 @@ public class CityStreamingTests
     {
         var e = g.Engine;
         e.Find("StreamingVolumes")!.SetActive(false);
-        ProjectSceneList.settings.scenes.Add("TestDeco");
+        e.Session().SceneList.scenes.Add("TestDeco");
         e.Scenes.Register("TestDeco", (en, s) => Deco(en, 40));
         g.Host.Step(2);
         var at = mover.position;
@@ -133,7 +133,7 @@ public class CityStreamingTests
     public void Walking_across_a_volume_loads_its_scene_and_the_next_volume_unloads_it_freeing_its_objects()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var (before, seen, during, after) = Cross(g, gm.CurrentCharacter!.transform, () => g.Engine.Input.SetKey(Key.W, true));
         Assert.NotNull(seen);
         Assert.Equal("TestDeco", seen!.name);
@@ -145,7 +145,7 @@ public class CityStreamingTests
     public void Driving_across_a_volume_streams_as_walking_does()
     {
         using var g = GameHarness.InCity();
-        var gm = GameManager.Instance!;
+        var gm = g.Engine.Single<GameManager>()!;
         var car = g.AtTheWheel(seconds: 1.5f);
         // Only the car's body is there to touch the volumes.
         Assert.False(gm.CurrentCharacter!.activeInHierarchy);

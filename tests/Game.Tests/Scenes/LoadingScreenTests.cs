@@ -9,7 +9,7 @@ public class LoadingScreenTests : IDisposable
     private const int ProbeScene = 9;
     private const int LoadingOnlyScene = 8;
     private readonly GameHarness _g = new();
-    private LoadingScreenBarSystem Screen => LoadingScene.Instance!.loading!;
+    private LoadingScreenBarSystem Screen => _g.Engine.Single<LoadingScene>()!.loading!;
 
     public LoadingScreenTests()
     {
@@ -37,7 +37,7 @@ public class LoadingScreenTests : IDisposable
     [Fact]
     public void Progress_of_a_third_shows_33_percent_and_nine_tenths_swaps_displays_and_activates()
     {
-        LoadingScene.Instance!.LoadScene(ProbeScene);
+        _g.Engine.Single<LoadingScene>()!.LoadScene(ProbeScene);
         Assert.True(Screen.gameObject.activeSelf);
         Assert.True(Screen.LoadingData!.activeSelf);
         Assert.False(Screen.AfterLoadingData!.activeSelf);
@@ -70,7 +70,7 @@ public class LoadingScreenTests : IDisposable
     public void Fake_loading_climbs_at_most_fifty_per_second_and_stops_at_100_without_touching_the_bar()
     {
         Screen.bar!.fillAmount = 0.25f;
-        LoadingScene.Instance!.FakeLoadingScreen();
+        _g.Engine.Single<LoadingScene>()!.FakeLoadingScreen();
         Assert.Equal(0f, Screen.value);
         _g.Host.Step();
         Assert.Equal("0%", Screen.loadingText!.text);

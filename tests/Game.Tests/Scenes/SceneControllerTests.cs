@@ -17,10 +17,9 @@ public class SceneControllerTests
 
         public Fixture(string[]? first = null, string[]? second = null, string[]? atStart = null)
         {
-            GameRuntime.Install(E);
             E.Scenes.BuildBudgetMs = 0;
             E.Log.Line += (l, m) => { if (l == LogLevel.Warning) Warnings.Add(m); };
-            ProjectSceneList.settings = new SceneControllerSettingsObject
+            E.Session().SceneList = new SceneControllerSettingsObject
             {
                 scenes = new() { "A", "B", "C", "P" },
                 persistentScenes = new() { "P" },
@@ -35,7 +34,7 @@ public class SceneControllerTests
         private IEnumerable<float> MainScene(Engine e, string[] first, string[] second)
         {
             // A later copy with a reloaded scene removes itself; the first one stays in charge.
-            var copy = new SceneController { settings = ProjectSceneList.settings };
+            var copy = new SceneController { settings = E.Session().SceneList };
             e.CreateObject("SceneController").AddComponent(copy);
             Controller ??= copy;
             First = e.CreateObject("First").AddComponent(new AdditiveSceneTrigger { visibleScenes = first });
@@ -139,7 +138,7 @@ public class SceneControllerTests
         Assert.Empty(f.Controller.asyncOperations);
         Assert.Empty(f.Controller.fullyLoadedScenes);
         Assert.DoesNotContain(f.E.EnumerateRoots(), r => r.name == "ARoot");
-        Assert.Same(f.Controller, SceneController.control);
+        Assert.Same(f.Controller, f.E.Single<SceneController>());
         Assert.Single(f.E.FindObjectsOfType<SceneController>());
         f.Load("A");
         Assert.Equal("A", f.Loaded);

@@ -26,8 +26,8 @@ public class SceneFlowTests
         using var g = new GameHarness(prefs);
         g.Boot();
         g.WaitForScene(SceneIds.Menu);
-        var ui = MainUIManager.Instance!;
-        var screen = LoadingScene.Instance!.loading!;
+        var ui = g.Engine.Single<MainUIManager>()!;
+        var screen = ui.Engine.Single<LoadingScene>()!.loading!;
 
         Assert.Equal(0.7f, g.Engine.Audio.listenerVolume);
         Assert.False(g.Engine.Audio.listenerPause);
@@ -42,9 +42,9 @@ public class SceneFlowTests
         Assert.False(screen.GetComponent<Platform.Kits.Effects.CanvasFade>()!.IsFading);
         g.Host.StepSeconds(0.3f);
         Assert.True(screen.GetComponent<Platform.Kits.Effects.CanvasFade>()!.IsFading || !screen.gameObject.activeSelf);
-        Assert.False(MainMenuReferenceManager.Instance!.ShadowObject!.activeSelf);
+        Assert.False(ui.Engine.Single<MainMenuReferenceManager>()!.ShadowObject!.activeSelf);
         g.Host.StepSeconds(1.1f);
-        Assert.True(MainMenuReferenceManager.Instance.ShadowObject.activeSelf);
+        Assert.True(ui!.Engine!.Single<MainMenuReferenceManager>()!.ShadowObject!.activeSelf);
         Assert.False(screen.gameObject.activeInHierarchy);
     }
 
@@ -54,19 +54,19 @@ public class SceneFlowTests
     public void A_second_persistent_ui_root_from_a_later_menu_load_is_destroyed_whole()
     {
         using var g = ReturningPlayerInMenu();
-        var firstRoot = dontDestroyProperties.Instance!;
-        var firstUi = MainUIManager.Instance!;
+        var firstRoot = g.Engine.Single<dontDestroyProperties>()!;
+        var firstUi = firstRoot.Engine.Single<MainUIManager>()!;
 
         g.Host.Click("MainMenuPlayButton");
         g.Host.Click("GaragePlayButton");
         g.WaitForScene(SceneIds.Gameplay);
-        LoadingScene.Instance!.LoadScene(SceneIds.Menu);
+        firstRoot.Engine.Single<LoadingScene>()!.LoadScene(SceneIds.Menu);
         g.WaitForScene(SceneIds.Menu);
 
         var roots = g.Engine.FindObjectsOfType<dontDestroyProperties>(includeInactive: true);
         Assert.Single(roots);
-        Assert.Same(firstRoot, dontDestroyProperties.Instance);
-        Assert.Same(firstUi, MainUIManager.Instance);
+        Assert.Same(firstRoot, g.Engine.Single<dontDestroyProperties>());
+        Assert.Same(firstUi, g.Engine.Single<MainUIManager>());
         Assert.Single(g.Engine.FindObjectsOfType<MainUIManager>(includeInactive: true));
         Assert.True(firstUi.isActiveAndEnabled);
     }
@@ -77,40 +77,40 @@ public class SceneFlowTests
         using var g = ReturningPlayerInMenu();
         g.Host.Click("MainMenuPlayButton");
         g.Host.Click("GaragePlayButton");
-        g.Host.StepUntil(() => GameManager.Instance is { IsStarted: true }, 20f);
-        Assert.True(MainUIManager.isGameplay);
+        g.Host.StepUntil(() => g.Engine.Single<GameManager>() is { IsStarted: true }, 20f);
+        Assert.True(g.Engine.Session().IsGameplay);
 
-        MainUIManager.SetIntent(mainMenu: false, gameplay: false, shop: true);
-        LoadingScene.Instance!.LoadScene(SceneIds.Menu);
+        g.Engine.Session().SetIntent(mainMenu: false, gameplay: false, shop: true);
+        g.Engine.Single<LoadingScene>()!.LoadScene(SceneIds.Menu);
         g.WaitForScene(SceneIds.Menu);
 
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         Assert.True(ui.GaragePanel!.activeSelf);
         Assert.False(ui.MenuPanel!.activeSelf);
         Assert.True(ui.GunsParent!.activeSelf);
-        Assert.True(MainUIManager.isMainMenu);
-        Assert.False(MainUIManager.isShop);
-        Assert.False(MainUIManager.isGameplay);
+        Assert.True(ui.Engine.Session().IsMainMenu);
+        Assert.False(ui.Engine.Session().IsShop);
+        Assert.False(ui.Engine.Session().IsGameplay);
     }
 
     [Fact]
     public void Gameplay_switches_the_persistent_ui_and_sets_the_gameplay_state()
     {
         using var g = ReturningPlayerInMenu();
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         g.Host.Click("MainMenuPlayButton");
         g.Host.Click("GaragePlayButton");
         Assert.False(ui.GarageProperties!.activeSelf);
-        Assert.False(MainMenuReferenceManager.Instance!.Garage!.activeSelf);
-        Assert.True(MainUIManager.isMainMenu);
+        Assert.False(ui.Engine.Single<MainMenuReferenceManager>()!.Garage!.activeSelf);
+        Assert.True(ui.Engine.Session().IsMainMenu);
 
         g.WaitForScene(SceneIds.Gameplay);
         g.Host.StepSeconds(0.05f);
         Assert.True(ui.GameplayPanel!.activeSelf);
         Assert.False(ui.MenuPanel!.activeSelf);
-        Assert.True(ReferenceManage.Instance!.GameplayProperties!.activeSelf);
-        Assert.True(MainUIManager.isGameplay);
-        Assert.False(MainUIManager.isMainMenu);
+        Assert.True(ui.Engine.Single<ReferenceManage>()!.GameplayProperties!.activeSelf);
+        Assert.True(ui.Engine.Session().IsGameplay);
+        Assert.False(ui.Engine.Session().IsMainMenu);
         // The gameplay start raises the listener back to full once its first waits are over.
         g.Host.StepSeconds(1.5f);
         Assert.Equal(1f, g.Engine.Audio.listenerVolume);
@@ -127,14 +127,14 @@ public class SceneFlowTests
             g.Host.Click("MainMenuPlayButton");
             g.Host.Click("GaragePlayButton");
             g.WaitForScene(SceneIds.Gameplay);
-            g.Host.StepUntil(() => Game.Gameplay.GameManager.Instance is { IsStarted: true }, 30f, "city started");
-            g.Host.StepUntil(() => LoadingScene.Instance?.loading is not { } s || !s.gameObject.activeInHierarchy, 5f, "loading gone");
+            g.Host.StepUntil(() => g.Engine.Single<Game.Gameplay.GameManager>() is { IsStarted: true }, 30f, "city started");
+            g.Host.StepUntil(() => g.Engine.Single<LoadingScene>()?.loading is not { } s || !s.gameObject.activeInHierarchy, 5f, "loading gone");
         }
         Assert.False(g.Engine.Services.QuitRequested);
         g.Host.Press(Key.Escape);
         Assert.False(g.Engine.Services.QuitRequested);
         // The menu asks first; the city pauses instead.
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         Assert.True(scene == SceneIds.Gameplay ? ui.PausePanel!.activeSelf : ui.QuitPanel!.activeSelf);
     }
 
@@ -144,8 +144,8 @@ public class SceneFlowTests
         using var g = new GameHarness(GameHarness.ReturningProfile());
         g.Boot(SceneIds.Menu);
         g.Host.StepSeconds(2.5f);
-        Assert.Null(LoadingScene.Instance);
-        var ui = MainUIManager.Instance!;
+        Assert.Null(g.Engine.Single<LoadingScene>());
+        var ui = g.Engine.Single<MainUIManager>()!;
         ui.MainMenuPlayButtonFn();
         g.Host.Step();
         g.Host.Click("GaragePlayButton");
@@ -163,10 +163,10 @@ public class SceneFlowTests
         g.Boot();
         g.WaitForScene(SceneIds.Menu);
         g.Host.StepSeconds(2.5f);
-        Assert.True(MainUIManager.IsTutorial);
+        Assert.True(g.Engine.Session().Profile.IsTutorial);
         g.Host.Click("MainMenuPlayButton");
         g.Host.Click("GaragePlayButton");
-        Assert.False(MainUIManager.IsTutorial);
+        Assert.False(g.Engine.Session().Profile.IsTutorial);
         Assert.Equal(1, prefs.GetInt("IsTutorial"));
     }
 }

@@ -10,7 +10,7 @@ public sealed class FocusMaskKeyTests
     public void Keys_of_buttons_under_the_mask_do_nothing_and_the_focused_buttons_key_works()
     {
         using var g = new GameHarness().ToNameEntry().EnterName().DressAndFinalize();
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         g.Host.StepSeconds(3f);
         Assert.True(ui.BlackScreen!.activeSelf);
         // Back, the cars tab and play are all hidden by the mask.
@@ -22,7 +22,7 @@ public sealed class FocusMaskKeyTests
             Assert.Equal("SmgPanel", ui.CurrentActivePanel());
         }
         g.Host.Press(Key.P);
-        Assert.True(MainUIManager.GetIsSmgUnlock(1));
+        Assert.True(ui.Engine.Session().Profile.GetIsSmgUnlock(1));
 
     }
 }

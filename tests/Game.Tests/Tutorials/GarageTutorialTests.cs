@@ -8,7 +8,7 @@ namespace PelicanHarbor.Game.Tests.Tutorials;
 
 public class GarageTutorialTests
 {
-    private static TutorialManager Tut => TutorialManager.Instance!;
+    private static TutorialManager Tut(GameHarness g) => g.Engine.Single<TutorialManager>()!;
     private static bool Interactable(Button? b) => b!.interactable;
 
     [Fact]
@@ -18,7 +18,7 @@ public class GarageTutorialTests
         g.Boot();
         g.Host.Click("AcceptButton");
         g.WaitForScene(SceneIds.Menu);
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         g.Host.StepSeconds(2.4f);
         Assert.False(ui.UserNamePanel!.activeSelf);
         g.Host.StepSeconds(0.2f);
@@ -31,7 +31,7 @@ public class GarageTutorialTests
     public void An_empty_name_keeps_the_typing_focus_so_the_next_letters_land_in_the_field(string how)
     {
         using var g = new GameHarness().ToNameEntry();
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         Assert.Same(ui.PlayerNameField, g.Engine.Ui.Focused);
         if (how == "enter") g.Host.Press(Platform.Core.Key.Enter);
         else g.Host.Click("ProfileOkayButton");
@@ -41,26 +41,26 @@ public class GarageTutorialTests
         g.Host.Step();
         Assert.Equal("Max", ui.PlayerNameField!.text);
         g.Host.Press(Platform.Core.Key.Enter);
-        Assert.Equal("Max", MainUIManager.PlayerName);
+        Assert.Equal("Max", ui.Engine.Session().Profile.PlayerName);
     }
 
     [Fact]
     public void An_empty_name_is_ignored_and_Ace_opens_the_head_setup_with_only_its_buttons_live()
     {
         using var g = new GameHarness().ToNameEntry();
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         g.Host.Click("ProfileOkayButton");
         Assert.True(ui.UserNamePanel!.activeSelf);
-        Assert.Equal("", MainUIManager.PlayerName);
+        Assert.Equal("", ui.Engine.Session().Profile.PlayerName);
 
         g.EnterName("Ace");
         Assert.Equal("Ace", g.Prefs.GetString("PlayerName"));
         Assert.True(ui.GaragePanel!.activeSelf);
         Assert.Equal("HeadPanel", ui.CurrentActivePanel());
-        Assert.True(Interactable(Tut.GarageClothesButton) && Interactable(Tut.GarageHeadButton));
-        Assert.False(Interactable(Tut.GarageWeaponsButton) || Interactable(Tut.GarageVehiclesButton) || Interactable(Tut.GarageBackButton));
-        Assert.False(Interactable(Tut.GarageBodyButton) || Interactable(Tut.GarageShoesButton));
-        Assert.Equal("Select one of the face type", Tut.TutorialDescriptionText!.GetComponent<Platform.Kits.Effects.TextAnimation>()!.FullText);
+        Assert.True(Interactable(Tut(g).GarageClothesButton) && Interactable(Tut(g).GarageHeadButton));
+        Assert.False(Interactable(Tut(g).GarageWeaponsButton) || Interactable(Tut(g).GarageVehiclesButton) || Interactable(Tut(g).GarageBackButton));
+        Assert.False(Interactable(Tut(g).GarageBodyButton) || Interactable(Tut(g).GarageShoesButton));
+        Assert.Equal("Select one of the face type", Tut(g).TutorialDescriptionText!.GetComponent<Platform.Kits.Effects.TextAnimation>()!.FullText);
         Assert.False(ui.PurchaseButton!.activeSelf);
         Assert.True(ui.GaragePlayerSetupSelectButton!.activeSelf || ui.GaragePlayerSetupSelectedButton!.activeSelf);
     }
@@ -69,38 +69,38 @@ public class GarageTutorialTests
     public void Another_face_asks_for_select_with_the_finger_and_face_0_takes_the_finger_away()
     {
         using var g = new GameHarness().ToNameEntry().EnterName();
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         ui.HeadButtonFn(2);
-        Assert.Equal("Press select button to go next", Description());
-        Assert.False(Tut.FingerPointer!.activeSelf);
+        Assert.Equal("Press select button to go next", Description(g));
+        Assert.False(Tut(g).FingerPointer!.activeSelf);
         g.Host.StepSeconds(0.02f);
-        Assert.True(Tut.FingerPointer.activeSelf);
-        Assert.Equal(Tut.TutorialSelectAnchor!.anchoredPosition, Tut.FingerPointer.GetComponent<RectTransform>()!.anchoredPosition);
+        Assert.True(Tut(g)!.FingerPointer!.activeSelf);
+        Assert.Equal(Tut(g).TutorialSelectAnchor!.anchoredPosition, Tut(g)!.FingerPointer!.GetComponent<RectTransform>()!.anchoredPosition);
 
         ui.HeadButtonFn(0);
-        Assert.False(Tut.FingerPointer.activeSelf);
-        Assert.Equal("Select one of the face type", Description());
+        Assert.False(Tut(g)!.FingerPointer!.activeSelf);
+        Assert.Equal("Select one of the face type", Description(g));
     }
 
-    private static string Description() => Tut.TutorialDescriptionText!.GetComponent<Platform.Kits.Effects.TextAnimation>()!.FullText;
+    private static string Description(GameHarness g) => Tut(g).TutorialDescriptionText!.GetComponent<Platform.Kits.Effects.TextAnimation>()!.FullText;
 
     [Fact]
     public void Selecting_the_shirt_asks_to_finalize_after_a_second_and_finalize_needs_both_visits()
     {
         using var g = new GameHarness().ToNameEntry().EnterName();
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         g.Host.Click("HeadItem1");
         g.Host.Click("GaragePlayerSetupSelectButton");
         Assert.Equal("BodyPanel", ui.CurrentActivePanel());
         g.Host.Click("BodyItem1");
         g.Host.Click("GaragePlayerSetupSelectButton");
         Assert.True(ui.GaragePlayerSetupFinalizeButton!.activeSelf);
-        var anim = Tut.TutorialDescriptionText!.GetComponent<Platform.Kits.Effects.TextAnimation>()!;
+        var anim = Tut(g).TutorialDescriptionText!.GetComponent<Platform.Kits.Effects.TextAnimation>()!;
         Assert.Equal("Now finalize your look", anim.FullText);
         g.Host.StepSeconds(0.9f);
-        Assert.Equal("", Tut.TutorialDescriptionText.text); // still waiting out its second
+        Assert.Equal("", Tut(g)!.TutorialDescriptionText!.text); // still waiting out its second
         g.Host.StepSeconds(1.5f);
-        Assert.Equal("Now finalize your look", Tut.TutorialDescriptionText.text);
+        Assert.Equal("Now finalize your look", Tut(g)!.TutorialDescriptionText!.text);
 
         // Without the head visit, the finalize button stays hidden.
         ui.GaragePlayerSetupFinalizeButton.SetActive(false);
@@ -113,18 +113,18 @@ public class GarageTutorialTests
     public void Finalize_owns_the_outfit_on_display_stores_the_run_as_done_at_once_and_pays_1000()
     {
         using var g = new GameHarness().ToNameEntry().EnterName().DressAndFinalize();
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         Assert.Equal(1, g.Prefs.GetInt("NewUser"));
-        Assert.True(MainUIManager.GetIsHeadUnlock(1) && MainUIManager.GetIsBodyUnlock(1));
-        Assert.True(MainUIManager.GetIsHandUnlock(ui.LastHand) && MainUIManager.GetIsLegsUnlock(ui.LastLegs) && MainUIManager.GetIsShoesUnlock(ui.LastShoes));
+        Assert.True(ui.Engine.Session().Profile.GetIsHeadUnlock(1) && ui.Engine.Session().Profile.GetIsBodyUnlock(1));
+        Assert.True(ui.Engine.Session().Profile.GetIsHandUnlock(ui.LastHand) && ui.Engine.Session().Profile.GetIsLegsUnlock(ui.LastLegs) && ui.Engine.Session().Profile.GetIsShoesUnlock(ui.LastShoes));
         g.Host.StepSeconds(2.1f);
-        Assert.Equal(1000, MainUIManager.TotalCash);
+        Assert.Equal(1000, ui.Engine.Session().Profile.TotalCash);
         // The first weapon follows: SMG 1 on display, the prompt 1.4 s after it.
         Assert.Equal("SmgPanel", ui.CurrentActivePanel());
         Assert.Equal("SMG-18", ui.ObjectNameText!.text);
         g.Host.StepSeconds(0.9f);
         Assert.True(ui.BlackScreen!.activeSelf);
-        Assert.Equal("Purchase Your 1st Weapon", Description());
+        Assert.Equal("Purchase Your 1st Weapon", Description(g));
         Assert.False(ui.GaragePlayButton!.activeSelf);
     }
 
@@ -132,12 +132,12 @@ public class GarageTutorialTests
     public void The_tutorial_buys_the_first_smg_on_credit_when_the_cash_is_short()
     {
         using var g = new GameHarness().ToNameEntry().EnterName().DressAndFinalize();
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         g.Host.StepSeconds(3f);
         ui.AllSmgsPrice[0] = 1500;
         g.Host.Click("PurchaseButton");
-        Assert.Equal(-500, MainUIManager.TotalCash);
-        Assert.True(MainUIManager.GetIsSmgUnlock(1));
+        Assert.Equal(-500, ui.Engine.Session().Profile.TotalCash);
+        Assert.True(ui.Engine.Session().Profile.GetIsSmgUnlock(1));
         Assert.False(ui.ConfirmPurchasePanel!.activeSelf);
     }
 
@@ -148,15 +148,15 @@ public class GarageTutorialTests
         using (var first = new GameHarness(prefs).ToNameEntry().EnterName().DressAndFinalize())
             first.Host.StepSeconds(2.5f);
         using var g = GameHarness.ReturningInMenu(prefs);
-        var ui = MainUIManager.Instance!;
-        Assert.True(MainUIManager.IsTutorial);
-        Assert.Equal("Ace", MainUIManager.PlayerName);
+        var ui = g.Engine.Single<MainUIManager>()!;
+        Assert.True(ui.Engine.Session().Profile.IsTutorial);
+        Assert.Equal("Ace", ui.Engine.Session().Profile.PlayerName);
         g.Host.Click("MainMenuPlayButton");
         ui.WeaponsTypeButtonFn(1);
         ui.SmgsButtonFn(1);
         g.Host.Step();
         g.Host.Click("PurchaseButton");
-        Assert.True(MainUIManager.GetIsSmgUnlock(1));
+        Assert.True(ui.Engine.Session().Profile.GetIsSmgUnlock(1));
         Assert.False(ui.ConfirmPurchasePanel!.activeSelf);
     }
 
@@ -167,8 +167,8 @@ public class GarageTutorialTests
         using (var first = new GameHarness(prefs).ToNameEntry().EnterName("Bo"))
             first.Host.Click("HeadItem1");
         using var g = new GameHarness(prefs).ToNameEntry();
-        Assert.Equal("", MainUIManager.PlayerName);
-        Assert.True(MainUIManager.IsNewUser);
+        Assert.Equal("", g.Engine.Session().Profile.PlayerName);
+        Assert.True(g.Engine.Session().Profile.IsNewUser);
     }
 
     [Theory]
@@ -177,7 +177,7 @@ public class GarageTutorialTests
     public void Renaming_returns_to_where_the_name_plate_was_tapped(bool fromMenu)
     {
         using var g = GameHarness.ReturningInMenu();
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         if (!fromMenu)
         {
             g.Host.Click("MainMenuPlayButton");
@@ -187,7 +187,7 @@ public class GarageTutorialTests
         Assert.True(ui.UserNamePanel!.activeSelf);
         g.Host.Type("PlayerNameField", "ie");
         g.Host.Click("ProfileOkayButton");
-        Assert.Equal("Aceie", MainUIManager.PlayerName);
+        Assert.Equal("Aceie", ui.Engine.Session().Profile.PlayerName);
         Assert.Equal(fromMenu, ui.MenuPanel!.activeSelf);
         Assert.Equal(!fromMenu, ui.GaragePanel!.activeSelf);
         if (!fromMenu) Assert.Equal("HeadPanel", ui.CurrentActivePanel());
@@ -198,7 +198,7 @@ public class GarageTutorialTests
     public void The_dialogue_shows_lines_in_turn_remembers_them_and_opens_the_promised_panel()
     {
         using var g = GameHarness.ReturningInMenu();
-        var ui = MainUIManager.Instance!;
+        var ui = g.Engine.Single<MainUIManager>()!;
         ui.CloseAllPanels(ui.TutorialPanel);
         ui.SetTutorialPanelText();
         Assert.Equal(1, g.Prefs.GetInt("IsTextShown0"));

@@ -6,13 +6,13 @@ namespace PelicanHarbor.Game.Tests.Tutorials;
 /// <summary>The hints and the guide's lines name what a desktop player has, and are spelt right.</summary>
 public sealed class HintTextTests
 {
-    private static List<string> AllTexts()
+    private static List<string> AllTexts(GameHarness g)
     {
         var texts = new List<string>();
-        var city = GameplayTutorial.Instance!;
+        var city = g.Engine.Single<GameplayTutorial>()!;
         for (int step = 0; step < GameplayHints.Count; step++) texts.Add(city.Description(step));
-        texts.AddRange(MainUIManager.Instance!.AllTutorialTexts.Select(t => t.TutorialText));
-        var garage = TutorialManager.Instance!;
+        texts.AddRange(g.Engine.Single<MainUIManager>()!.AllTutorialTexts.Select(t => t.TutorialText));
+        var garage = g.Engine.Single<TutorialManager>()!;
         texts.AddRange(new[] { garage._1stText, garage._2ndText, garage._3rdText, garage._4thText, garage._5thText, garage._6thText, garage._7thText, garage._8thText, garage._9thText, garage._10thText });
         Assert.DoesNotContain("", texts.Take(GameplayHints.Count));
         return texts;
@@ -29,6 +29,6 @@ public sealed class HintTextTests
     public void No_hint_names_a_phone_control_or_has_a_misspelling(string word)
     {
         using var g = GameHarness.ReturningInMenu();
-        foreach (var text in AllTexts()) Assert.DoesNotContain(word, text);
+        foreach (var text in AllTexts(g)) Assert.DoesNotContain(word, text);
     }
 }

@@ -34,7 +34,7 @@ public abstract class AiCarMission : MissionScript
     public float FailDistance => Context.Record.FailDistance ?? 250f;
 
     /// <summary>The HUD arrow's distance from the player to the mission's target.</summary>
-    protected static float Distance => Mission2DArrowDirection.Instance is { } a && a.IsAlive() ? a.Distance : 0f;
+    protected float Distance => Engine.Single<Mission2DArrowDirection>()?.Distance ?? 0f;
 
     protected bool CarDead => CarHealth != null && CarHealth.currentHealth <= 0f;
 
@@ -97,7 +97,7 @@ public abstract class AiCarMission : MissionScript
     protected void BuildGang(MissionContext ctx, string name, bool together = true)
     {
         if (ctx.Record.Enemies.Count == 0) return;
-        var catalogue = MainUIManager.Instance?.Catalogue ?? CatalogueLoader.Default();
+        var catalogue = Engine.Single<MainUIManager>()?.Catalogue ?? CatalogueLoader.Default();
         var first = ctx.World(ctx.Record.Enemies[0].Positions[0], "enemies[0].positions[0]", road: false);
         var holder = ctx.AddObject(name, first);
         var all = new List<AiShooter>();

@@ -52,7 +52,7 @@ public sealed class BombMission : MissionScript
         var ui = Context.Ui;
         var button = ui?.BombDiffuseButton;
         bool held = _inZone && button is { activeInHierarchy: true }
-            && (button.GetComponent<Platform.UI.Button>()?.IsPressed == true || Engine.Input.GetKey(GameControls.KeyOf(GameControls.Defuse)));
+            && (button.GetComponent<Platform.UI.Button>()?.IsPressed == true || Engine.Input.GetKey(GameControls.KeyOf(Engine, GameControls.Defuse)));
         if (held && !_held) ui!.BombDiffuseButtonDownFn();
         if (!held && _held) Release();
         _held = held;

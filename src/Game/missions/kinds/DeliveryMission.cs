@@ -64,7 +64,7 @@ public sealed class DeliveryMission : MissionScript
             // The arrow swings to the drop-off; the player is told why.
             UI.Toast.Show(Engine, PickedUpMessage);
             if (Context.Ui?.MissionDescriptionInGameplay is { } text) text.text = DeliverText;
-            Audio.ClickSound.instance?.Checkpoint();
+            Engine.Single<Audio.ClickSound>()?.Checkpoint();
         }
         else if (tag == "EndPoint" && gm.mission11midpoint) gm.mission11endpoint = true;
     }

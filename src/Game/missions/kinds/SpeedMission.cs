@@ -22,7 +22,7 @@ public sealed class SpeedMission : MissionScript
         ctx.Hud(true, true, false);
         ctx.Traffic(true);
         // No place to point at: the box reads the speedometer.
-        if (Mission2DArrowDirection.Instance is { } arrow && arrow.IsAlive())
+        if (Engine.Single<Mission2DArrowDirection>() is { } arrow && arrow.IsAlive())
         {
             arrow.enabled = false;
             // The reading takes the whole box, where the arrow would be: "104 / 150 km/h" is too wide
@@ -51,7 +51,7 @@ public sealed class SpeedMission : MissionScript
     {
         int kmh = (int)speed;
         _best = Math.Max(_best, kmh);
-        if ((kmh == _shown && _best == _shownBest) || Mission2DArrowDirection.Instance?.DistanceText is not { } label) return;
+        if ((kmh == _shown && _best == _shownBest) || Engine.Single<Mission2DArrowDirection>()?.DistanceText is not { } label) return;
         _shown = kmh;
         _shownBest = _best;
         label.text = $"{kmh} / {(int)Target} km/h\nbest {_best}";

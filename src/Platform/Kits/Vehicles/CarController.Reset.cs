@@ -20,7 +20,7 @@ public sealed partial class CarController
     /// <summary>Metres above the spot the car is let down from.</summary>
     public float resetLift = 3f;
 
-    private static readonly List<Collider> Touching = new();
+    private readonly List<Collider> _touching = new();
     private static readonly float[] RingRadii = { 3f, 5f, 7.5f, 10f, 14f, 20f, 28f };
 
     /// <summary>
@@ -78,12 +78,12 @@ public sealed partial class CarController
         float drop = MathF.Max(0f, resetLift - 0.45f);
         var half = box.size * 0.5f + new Vector3(0.15f, 0.15f + drop / 2f, 0.15f);
         var centre = at - new Vector3(0, drop / 2f, 0) + Vector3.Transform(box.center, heading);
-        Engine.Physics.OverlapBox(centre, half, heading, Touching);
+        Engine.Physics.OverlapBox(centre, half, heading, _touching);
         bool free = true;
-        foreach (var c in Touching)
+        foreach (var c in _touching)
             if (!c.transform.IsChildOf(transform)) { free = false; break; }
         // A static scratch list must not keep a scene alive once it is unloaded.
-        Touching.Clear();
+        _touching.Clear();
         return free;
     }
 
