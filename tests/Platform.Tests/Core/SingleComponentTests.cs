@@ -30,4 +30,21 @@ public sealed class SingleComponentTests
         Assert.True(world.ClaimSingle(copy));
         Assert.Same(copy, world.Single<Overlay>());
     }
+
+    [Fact]
+    public void The_newest_can_take_the_place_and_only_its_holder_frees_it()
+    {
+        var world = TestWorld.Create();
+        var first = world.CreateObject("first").AddComponent(new Overlay());
+        var newest = world.CreateObject("newest").AddComponent(new Overlay());
+
+        world.HoldSingle(first);
+        world.HoldSingle(newest);
+        Assert.Same(newest, world.Single<Overlay>());
+
+        world.ReleaseSingle(first);
+        Assert.Same(newest, world.Single<Overlay>());
+        world.ReleaseSingle(newest);
+        Assert.Null(world.Single<Overlay>());
+    }
 }
