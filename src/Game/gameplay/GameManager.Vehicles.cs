@@ -77,8 +77,8 @@ public sealed partial class GameManager
         props?.DrivingModel?.SetActive(false);
         ChangeToCar?.SetActive(false);
         Engine.Single<MainUIManager>()?.RadioButton?.SetActive(true);
-        Engine.Single<Audio.radio>()?.Next();
-        Engine.Single<Audio.radio>()?.Play();
+        Engine.Single<Audio.CarRadio>()?.Next();
+        Engine.Single<Audio.CarRadio>()?.Play();
     }
 
     public void ExitTheCar()

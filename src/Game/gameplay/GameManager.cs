@@ -202,7 +202,7 @@ public sealed partial class GameManager : Component
         var ui = Engine.Single<MainUIManager>();
         ui?.RadioButton?.SetActive(false);
         ui?.RadioObjects?.SetActive(false);
-        Engine.Single<Audio.radio>()?.Stop();
+        Engine.Single<Audio.CarRadio>()?.Stop();
         VehicleCamera?.gameObject.SetActive(!isCharacter);
         VehicleCanvas?.SetActive(!isCharacter);
         CurrentCharacter?.SetActive(isCharacter);

@@ -126,7 +126,7 @@ public class CarEntryTests
         g.Host.StepSeconds(2f);
         Assert.True(gm.LastControlIsCharacter);
         Assert.False(gm.Engine.Single<MainUIManager>()!.RadioButton!.activeInHierarchy);
-        Assert.False(gm.Engine.Single<Game.Audio.radio>()?.player?.IsPlaying ?? false);
+        Assert.False(gm.Engine.Single<Game.Audio.CarRadio>()?.player?.IsPlaying ?? false);
         Assert.True(gm.CharacterMesh!.activeSelf);
     }
 
