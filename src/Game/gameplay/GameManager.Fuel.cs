@@ -6,29 +6,9 @@ using PelicanHarbor.Platform.Kits.Vehicles;
 
 namespace PelicanHarbor.Game.Gameplay;
 
-// Fuel while driving, the out-of-fuel stop and the wrecked car.
+// The wrecked car.
 public sealed partial class GameManager
 {
-    private void FuelStep()
-    {
-        if (isMissionStart) return;
-        FuelAmount -= Time.deltaTime;
-        var ui = Engine.Single<MainUIManager>();
-        if (FuelAmount > 0f)
-        {
-            if (ui?.FuelFillBar != null && startFuelAmount > 0f) ui.FuelFillBar.fillAmount = FuelAmount / startFuelAmount;
-            return;
-        }
-        CurrentActiveVehicle?.StopEngine();
-        Engine.Audio.listenerPause = true;
-        ui?.RefuelPanel?.SetActive(true);
-        ui?.GameplayPanel?.SetActive(false);
-        Minimap?.SetActive(false);
-        VehicleCanvas?.SetActive(false);
-        FuelAmount = startFuelAmount;
-        Time.timeScale = 0f;
-    }
-
     public void CarBlast() => StartCoroutine(GameOverWait());
 
     private CarController? _wreckedCar;

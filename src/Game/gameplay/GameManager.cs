@@ -28,9 +28,11 @@ public sealed partial class GameManager : Component
     public GameObject[] ShooterCanvas = Array.Empty<GameObject>();
     public Transform? CharacterSpawnPoint, VehicleSpawnPoint;
     public List<CharacterParts> characterParts = new();
-    public float FuelAmount = 150f;
-    public float startFuelAmount;
     public bool isExit, isEnter, isTrafficCar, isReached, isMissionStart;
+
+    // The controller's parts, each a component beside it: the builder makes them, Awake finds any it did not.
+    public FuelTank Fuel { get; set; } = null!;
+    public CashDrops Cash { get; set; } = null!;
 
     /// <summary>True once the start sequence has run to its end.</summary>
     public bool IsStarted { get; private set; }
@@ -45,8 +47,12 @@ public sealed partial class GameManager : Component
     protected override void Awake()
     {
         Engine.HoldSingle(this);
+        Fuel ??= Part<FuelTank>();
+        Cash ??= Part<CashDrops>();
         LoadingScene.ShowAfterLoading(Engine);
     }
+
+    private T Part<T>() where T : Component, new() => GetComponent<T>() ?? gameObject.AddComponent(new T());
 
     protected override void Start() => StartCoroutine(StartSequence());
 
@@ -94,7 +100,7 @@ public sealed partial class GameManager : Component
         if (ui?.BombFillSlider != null) ui.BombFillSlider.fillAmount = 0f;
         CreateMissionMinimapIcon(true);
         ui?.ResetMissionHud(null);
-        startFuelAmount = FuelAmount;
+        Fuel.startFuelAmount = Fuel.FuelAmount;
         Pedestrains?.SetActive(Engine.Session().Profile.IsPadestrian);
         Traffic?.SetActive(Engine.Session().Profile.IsTraffic);
         TrafficCarsAll?.SetActive(Engine.Session().Profile.IsTraffic);
@@ -237,7 +243,7 @@ public sealed partial class GameManager : Component
         var carHealth = CurrentActiveVehicle.GetComponent<Health>();
         if (ui?.HealthFillBar != null && carHealth != null) ui.HealthFillBar.fillAmount = carHealth.Fraction;
         ChangeToCharacter?.SetActive(CurrentActiveVehicle.speed < 5f);
-        FuelStep();
+        Fuel.Step();
     }
 
     public void NextCameraMode() => VehicleCamera?.NextMode();

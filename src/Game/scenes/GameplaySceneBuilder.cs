@@ -17,7 +17,7 @@ internal static class GameplaySceneBuilder
     {
         var manager = e.CreateObject("GameManager");
         manager.AddComponent(new CityClock());
-        var gm = new GameManager { openDoorSound = SoundBank.DoorOpen, closeDoorSound = SoundBank.DoorClose, CarHornClip = SoundBank.Horn };
+        var gm = new GameManager { Fuel = manager.AddComponent(new FuelTank()), Cash = manager.AddComponent(new CashDrops()), openDoorSound = SoundBank.DoorOpen, closeDoorSound = SoundBank.DoorClose, CarHornClip = SoundBank.Horn };
         var refs = e.CreateObject("ReferenceManage");
         var holder = new ReferenceManage { GameplayProperties = Props.Group(e, null, "GameplayProperties") };
 

@@ -216,9 +216,9 @@ public class MissionLifecycleTests
         g.Host.StepSeconds(0.1f);
         Assert.True(g.Gm.isMissionStart);
         Assert.True(g.Engine.Session().IsMissionStart);
-        float fuel = g.Gm.FuelAmount;
+        float fuel = g.Gm.Fuel.FuelAmount;
         g.Host.StepSeconds(2f);
-        Assert.Equal(fuel, g.Gm.FuelAmount);
+        Assert.Equal(fuel, g.Gm.Fuel.FuelAmount);
     }
 
     [Fact]
