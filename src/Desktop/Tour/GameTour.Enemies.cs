@@ -24,7 +24,7 @@ public sealed partial class GameTour
         new("hit screenshot", () => true, r => r.Screenshot("gangfight-hit.png")),
         new("get out by the gang", () => true, r => Engine.Single<GameManager>()!.ExitTheCar()),
         new("on foot by the gang", () => Engine.Single<GameManager>() is { LastControlIsCharacter: true }, r => { FaceTheGang(); r.Hold(100); }, 5f),
-        new("pistol in hand", () => true, r => { Engine.Single<GameManager>()!.GunTypeButtonID(1); FaceTheGang(); r.Hold(10); }),
+        new("pistol in hand", () => true, r => { Engine.Single<GameManager>()!.Arms.GunTypeButtonID(1); FaceTheGang(); r.Hold(10); }),
         new("lock on", () => true, r => r.HoldKeys(2, GameControls.KeyOf(Engine, GameControls.Lock))),
         new("view turned to the lock", () => Engine.Single<GameManager>()?.GetComponent<PlayerLockOn>()?.Target != null, r => r.Hold(50), 3f),
         new("lock-on screenshot", () => true, r => r.Screenshot("city-lock-on.png")),

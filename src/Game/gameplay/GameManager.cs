@@ -33,6 +33,11 @@ public sealed partial class GameManager : Component
     // The controller's parts, each a component beside it: the builder makes them, Awake finds any it did not.
     public FuelTank Fuel { get; set; } = null!;
     public CashDrops Cash { get; set; } = null!;
+    public PlayerArms Arms { get; set; } = null!;
+
+    // Forwards for the mission side, which still calls these here.
+    public int ArmedWeaponId => Arms.ArmedWeaponId;
+    public void GunSelectionButton(int gunId, bool isHand, int gunIconId) => Arms.GunSelectionButton(gunId, isHand, gunIconId);
 
     /// <summary>True once the start sequence has run to its end.</summary>
     public bool IsStarted { get; private set; }
@@ -49,6 +54,7 @@ public sealed partial class GameManager : Component
         Engine.HoldSingle(this);
         Fuel ??= Part<FuelTank>();
         Cash ??= Part<CashDrops>();
+        Arms ??= Part<PlayerArms>();
         LoadingScene.ShowAfterLoading(Engine);
     }
 
@@ -66,7 +72,7 @@ public sealed partial class GameManager : Component
         // The HUD outlives the city: an enter button left from a door in the last city must not show here.
         LeftCarDoor();
         SetupCharacterAtStart();
-        SetupCombat();
+        Arms.SetupCombat();
         GeneralGameProperties?.SetActive(true);
         SampleGround?.SetActive(true);
         VehicleProperties?.SetActive(true);
@@ -111,7 +117,7 @@ public sealed partial class GameManager : Component
         ui?.BombDiffuseButton?.SetActive(false);
         ui?.BombDiffuseSlider?.SetActive(false);
         // Every city starts bare-handed, and the HUD (kept from the last city) must say so.
-        GunTypeButtonID(0);
+        Arms.GunTypeButtonID(0);
         yield return new WaitForSeconds(1.2f);
 
         Engine.Audio.listenerVolume = 1f;

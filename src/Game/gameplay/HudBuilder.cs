@@ -56,7 +56,7 @@ internal static class HudBuilder
 
         ui.Button(hud, "GameplayGarageButton", "GARAGE", m.GameplayGarageButtonFn, GameControls.CityGarage, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 200, 140, 44);
         ui.Button(hud, "MissionsButton", "MISSIONS", () => m.Engine.Single<GameManager>()?.ShowMissionAlertPanel(), GameControls.MissionList, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 254, 140, 44);
-        ui.Button(hud, "WeaponsButton", "WEAPONS", () => m.Engine.Single<GameManager>()?.OpenGunsPanel(), GameControls.Weapons, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 104, 140, 48);
+        ui.Button(hud, "WeaponsButton", "WEAPONS", () => m.Engine.Single<GameManager>()?.Arms.OpenGunsPanel(), GameControls.Weapons, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 104, 140, 48);
 
         refs.EnterCar = ui.Button(hud, "ChangeToCar", "ENTER CAR", () => m.Engine.Single<GameManager>()?.EnterNearestCar(), GameControls.EnterExit, textSize: 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
 
@@ -79,7 +79,7 @@ internal static class HudBuilder
         RadioBuilder.Build(ui, m.RadioButton, m.RadioObjects);
 
         refs.AimCanvas = BuildReticle(ui, hud);
-        refs.GunName = ui.Label(hud, "GunName", GameManager.HandsName, 20, TextAnchor.MiddleLeft, Palette.Cream, bold: true).At(Anchor.TopLeft, 24, 160, 124, 30);
+        refs.GunName = ui.Label(hud, "GunName", PlayerArms.HandsName, 20, TextAnchor.MiddleLeft, Palette.Cream, bold: true).At(Anchor.TopLeft, 24, 160, 124, 30);
         var ammo = ui.Label(hud, "AmmoText", "", 20, TextAnchor.MiddleLeft, Palette.Sunshine, bold: true).At(Anchor.TopLeft, 150, 160, 150, 30);
         refs.GunName.gameObject.AddComponent(new WeaponHudLabel { nameText = refs.GunName, ammoText = ammo });
         ammo.gameObject.Hidden();
@@ -151,7 +151,7 @@ internal static class HudBuilder
         for (int i = 0; i < GunTypes.Length; i++)
         {
             int id = i;
-            var b = ui.Button(panel.transform, $"GunType{i}Button", GunTypes[i], () => ui.Engine.Single<Gameplay.GameManager>()?.GunTypeButtonID(id),
+            var b = ui.Button(panel.transform, $"GunType{i}Button", GunTypes[i], () => ui.Engine.Single<Gameplay.GameManager>()?.Arms.GunTypeButtonID(id),
                 GameControls.WeaponSlots[i], i == 0 ? theme.Button : theme.SecondaryButton, i == 0 ? theme.ButtonText : theme.Text, 15).At(Anchor.TopLeft, 20 + i * 104, 80, 96, 120);
             refs.GunButtons[i] = b.gameObject;
             // The label sits under the weapon's picture.
@@ -171,7 +171,7 @@ internal static class HudBuilder
         }
         // The panel's way back: Escape and the back key close it, and its own key (Q) does too, so the
         // player keeps the weapon in hand and the game does not pause under the panel.
-        ui.Button(panel.transform, "GunsCloseButton", "CLOSE", () => ui.Engine.Single<Gameplay.GameManager>()?.CloseGunsPanel(),
+        ui.Button(panel.transform, "GunsCloseButton", "CLOSE", () => ui.Engine.Single<Gameplay.GameManager>()?.Arms.CloseGunsPanel(),
             GameControls.Weapons, theme.SecondaryButton, theme.Text, 16).At(Anchor.TopRight, -16, 16, 110, 40).answersBack = true;
         refs.GunsPanel = panel.Hidden();
     }

@@ -90,7 +90,7 @@ public sealed class PlayerInput : Component
     /// </summary>
     private bool WantsCursorLock(GameManager? gm, InputState input) =>
         gm != null && Time.timeScale != 0f && gm.LastControlIsCharacter && gm.IsStarted
-        && !(gm.GunsPanel?.activeInHierarchy ?? false) && !(gm.CurrentCharacter?.GetComponent<Health>()?.IsDead ?? false)
+        && !(gm.Arms.GunsPanel?.activeInHierarchy ?? false) && !(gm.CurrentCharacter?.GetComponent<Health>()?.IsDead ?? false)
         && (Engine.Single<Garage.MainUIManager>()?.GameplayPanel?.activeInHierarchy ?? true)
         && !input.GetKey(Key.LeftAlt) && !input.GetKey(Key.RightAlt);
 

@@ -25,7 +25,7 @@ internal static class PlayerRigBuilder
         var motor = character.AddComponent(new CharacterMotor());
         mesh.AddComponent(new LimbSwing { motor = motor }).Collect(mesh.transform);
         character.AddComponent(new Health());
-        gm.PlayerItemManager = character.AddComponent(new ItemManager());
+        gm.Arms.PlayerItemManager = character.AddComponent(new ItemManager());
         character.AddComponent(new CharacterTriggers());
         character.AddComponent(new Missions.MissionPlayerTriggers());
         gm.CurrentCharacter = character;

@@ -17,7 +17,7 @@ internal static class GameplaySceneBuilder
     {
         var manager = e.CreateObject("GameManager");
         manager.AddComponent(new CityClock());
-        var gm = new GameManager { Fuel = manager.AddComponent(new FuelTank()), Cash = manager.AddComponent(new CashDrops()), openDoorSound = SoundBank.DoorOpen, closeDoorSound = SoundBank.DoorClose, CarHornClip = SoundBank.Horn };
+        var gm = new GameManager { Fuel = manager.AddComponent(new FuelTank()), Cash = manager.AddComponent(new CashDrops()), Arms = manager.AddComponent(new PlayerArms()), openDoorSound = SoundBank.DoorOpen, closeDoorSound = SoundBank.DoorClose, CarHornClip = SoundBank.Horn };
         var refs = e.CreateObject("ReferenceManage");
         var holder = new ReferenceManage { GameplayProperties = Props.Group(e, null, "GameplayProperties") };
 
@@ -73,12 +73,12 @@ internal static class GameplaySceneBuilder
             gm.ChangeToCar = hud.EnterCar;
             gm.ChangeToCharacter = hud.ExitCar;
             gm.VehicleCanvas = hud.VehicleCanvas;
-            gm.GunsPanel = hud.GunsPanel;
-            gm.LockImageOfGuns = hud.Locks;
-            gm.AllGunsButton = hud.GunButtons;
-            gm.GunIcons = hud.GunIcons;
+            gm.Arms.GunsPanel = hud.GunsPanel;
+            gm.Arms.LockImageOfGuns = hud.Locks;
+            gm.Arms.AllGunsButton = hud.GunButtons;
+            gm.Arms.GunIcons = hud.GunIcons;
             gm.AimCanvas = hud.AimCanvas;
-            gm.GunName = hud.GunName;
+            gm.Arms.GunName = hud.GunName;
             if (hud.Minimap != null)
             {
                 MinimapBuilder.SetCity(hud.Minimap, layout);

@@ -276,18 +276,18 @@ public class MissionLifecycleTests
         using var g = GameHarness.InCity();
         Start(g, 4);
         GetOut(g);
-        g.Gm.GunTypeButtonID(1);
-        int armed = g.Gm.ArmedWeaponId;
+        g.Gm.Arms.GunTypeButtonID(1);
+        int armed = g.Gm.Arms.ArmedWeaponId;
         Assert.True(armed >= 0);
         g.Gm.CurrentCharacter!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
         ToResult(g);
         var first = g.Gm;
         g.Host.Click("RetryButton");
         g.Host.StepUntil(() => g.Engine.Single<GameManager>() != first && g.Engine.Single<GameManager>() is { isMissionStart: true }, 20f, "mission retried");
-        Assert.Equal(armed, g.Gm.ArmedWeaponId);
+        Assert.Equal(armed, g.Gm.Arms.ArmedWeaponId);
         g.Host.Step(2);
         GetOut(g);
-        Assert.Equal(armed, g.Gm.ArmedWeaponId);
+        Assert.Equal(armed, g.Gm.Arms.ArmedWeaponId);
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public class PedestrianSpawnerTests
     {
         using var g = City();
         var s = g.Engine.Single<SpawnerSystem>()!;
-        if (cause == "shot") s.Engine.Single<GameManager>()!.PlayerWeapons!.TryFire();
+        if (cause == "shot") s.Engine.Single<GameManager>()!.Arms.PlayerWeapons!.TryFire();
         else s.AllPeoples[0].health!.Damage(5f);
         Assert.True(s.IsDanger);
         g.Host.Step(2);
