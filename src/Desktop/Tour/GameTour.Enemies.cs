@@ -22,7 +22,7 @@ public sealed partial class GameTour
         new("turn side-on to the gang", () => true, _ => TurnSideOn()),
         new("hit from the left", () => CarHealth() < _healthWhenTurned && HitArcs() > 0, r => r.Hold(4), 15f),
         new("hit screenshot", () => true, r => r.Screenshot("gangfight-hit.png")),
-        new("get out by the gang", () => true, r => Engine.Single<GameManager>()!.ExitTheCar()),
+        new("get out by the gang", () => true, r => Engine.Single<GameManager>()!.Entry.ExitTheCar()),
         new("on foot by the gang", () => Engine.Single<GameManager>() is { LastControlIsCharacter: true }, r => { FaceTheGang(); r.Hold(100); }, 5f),
         new("pistol in hand", () => true, r => { Engine.Single<GameManager>()!.Arms.GunTypeButtonID(1); FaceTheGang(); r.Hold(10); }),
         new("lock on", () => true, r => r.HoldKeys(2, GameControls.KeyOf(Engine, GameControls.Lock))),

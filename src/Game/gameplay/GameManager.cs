@@ -28,16 +28,24 @@ public sealed partial class GameManager : Component
     public GameObject[] ShooterCanvas = Array.Empty<GameObject>();
     public Transform? CharacterSpawnPoint, VehicleSpawnPoint;
     public List<CharacterParts> characterParts = new();
-    public bool isExit, isEnter, isTrafficCar, isReached, isMissionStart;
+    public bool isReached, isMissionStart;
 
     // The controller's parts, each a component beside it: the builder makes them, Awake finds any it did not.
     public FuelTank Fuel { get; set; } = null!;
     public CashDrops Cash { get; set; } = null!;
     public PlayerArms Arms { get; set; } = null!;
+    public CarEntry Entry { get; set; } = null!;
+    public Hijack Hijack { get; set; } = null!;
+    public CarWreck Wreck { get; set; } = null!;
 
     // Forwards for the mission side, which still calls these here.
     public int ArmedWeaponId => Arms.ArmedWeaponId;
     public void GunSelectionButton(int gunId, bool isHand, int gunIconId) => Arms.GunSelectionButton(gunId, isHand, gunIconId);
+    public bool isTrafficCar { get => Entry.isTrafficCar; set => Entry.isTrafficCar = value; }
+    public GameObject? CurrentTrafficCar { get => Entry.CurrentTrafficCar; set => Entry.CurrentTrafficCar = value; }
+    public bool playerOnLeftSide { get => Entry.playerOnLeftSide; set => Entry.playerOnLeftSide = value; }
+    public bool playerOnRightSide { get => Entry.playerOnRightSide; set => Entry.playerOnRightSide = value; }
+    public void EnterTheCar() => Entry.EnterTheCar();
 
     /// <summary>True once the start sequence has run to its end.</summary>
     public bool IsStarted { get; private set; }
@@ -55,6 +63,9 @@ public sealed partial class GameManager : Component
         Fuel ??= Part<FuelTank>();
         Cash ??= Part<CashDrops>();
         Arms ??= Part<PlayerArms>();
+        Entry ??= Part<CarEntry>();
+        Hijack ??= Part<Hijack>();
+        Wreck ??= Part<CarWreck>();
         LoadingScene.ShowAfterLoading(Engine);
     }
 
@@ -70,7 +81,7 @@ public sealed partial class GameManager : Component
         Engine.Session().SetIntent(mainMenu: false, gameplay: true, shop: false);
         isReached = false;
         // The HUD outlives the city: an enter button left from a door in the last city must not show here.
-        LeftCarDoor();
+        Entry.LeftCarDoor();
         SetupCharacterAtStart();
         Arms.SetupCombat();
         GeneralGameProperties?.SetActive(true);
@@ -96,7 +107,7 @@ public sealed partial class GameManager : Component
             if (CharacterController is { } motor) motor.Teleport(CharacterSpawnPoint.position, CharacterSpawnPoint.rotation);
             else CurrentCharacter.transform.SetPositionAndRotation(CharacterSpawnPoint.position, CharacterSpawnPoint.rotation);
         }
-        StartWhereTheCarSank(CurrentActiveVehicle);
+        Wreck.StartWhereTheCarSank(CurrentActiveVehicle);
         ChangeControls(true);
         Minimap?.SetActive(true);
         ui?.DirectionArrowObject?.SetActive(false);
@@ -179,7 +190,7 @@ public sealed partial class GameManager : Component
         else
         {
             CharacterMesh?.SetActive(false);
-            if (!isTrafficCar && CurrentActiveVehicle != null) CurrentPlayer = CurrentActiveVehicle.transform;
+            if (!Entry.isTrafficCar && CurrentActiveVehicle != null) CurrentPlayer = CurrentActiveVehicle.transform;
             if (CurrentActiveVehicle != null)
             {
                 CurrentActiveVehicle.canControl = true;
@@ -197,7 +208,7 @@ public sealed partial class GameManager : Component
             ui?.RespawnButton?.SetActive(true);
             ui?.HealthObject?.SetActive(true);
             ui?.FuelObject?.SetActive(true);
-            Invoke(SetDriverPosition, 1.5f);
+            Invoke(Entry.SetDriverPosition, 1.5f);
             LastControlIsCharacter = false;
         }
         Engine.Single<Mission2DArrowDirection>()?.AttachTo(isCharacter ? CharacterCamera?.transform : VehicleCamera?.transform);
@@ -222,7 +233,7 @@ public sealed partial class GameManager : Component
         GameController?.SetActive(isCharacter);
         AimCanvas?.SetActive(isCharacter);
         foreach (var c in ShooterCanvas) c?.SetActive(isCharacter);
-        if (isExit) Invoke(OnMesh, 1.5f);
+        if (Entry.isExit) Invoke(Entry.OnMesh, 1.5f);
         else CharacterMesh?.SetActive(isCharacter);
     }
 
@@ -235,11 +246,11 @@ public sealed partial class GameManager : Component
     protected override void Update()
     {
         if (Time.timeScale == 0f) return;
-        CheckForWreck();
+        Wreck.CheckForWreck();
         var ui = Engine.Single<MainUIManager>();
         if (LastControlIsCharacter)
         {
-            UpdateDoorPrompt();
+            Entry.UpdateDoorPrompt();
             float max = StartPlayerHealth;
             if (ui?.HealthFillBar != null) ui.HealthFillBar.fillAmount = max > 0f ? Math.Clamp(PlayerHealth / max, 0f, 1f) : 0f;
             return;
@@ -257,18 +268,6 @@ public sealed partial class GameManager : Component
     /// <summary>The full-screen map's shop button: the same as the gameplay shop button.</summary>
     public void MapShotButtonFn() => Engine.Single<MainUIManager>()?.GameplayShopButtonFn();
 
-    /// <summary>Road points near a place, nearest first (the city's lanes): where a reset car may go when its own place is taken.</summary>
-    public Func<System.Numerics.Vector3, IEnumerable<System.Numerics.Vector3>>? RoadSpots;
-
-    /// <summary>Whether a place is on the city's land (a car reset out on the water is brought back to a road).</summary>
-    public Func<System.Numerics.Vector3, bool>? OnLand;
-
-    public void ResetCurrentCar()
-    {
-        if (CurrentActiveVehicle is not { } car || IsCarSinking) return;
-        car.resetSpots ??= RoadSpots;
-        car.resetAllowed ??= OnLand;
-        car.ResetCar();
-    }
+    protected override void OnDestroy() => Engine.Single<MainUIManager>()?.ForgetResultOf(this);
 
 }

@@ -58,12 +58,12 @@ internal static class HudBuilder
         ui.Button(hud, "MissionsButton", "MISSIONS", () => m.Engine.Single<GameManager>()?.ShowMissionAlertPanel(), GameControls.MissionList, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 254, 140, 44);
         ui.Button(hud, "WeaponsButton", "WEAPONS", () => m.Engine.Single<GameManager>()?.Arms.OpenGunsPanel(), GameControls.Weapons, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 104, 140, 48);
 
-        refs.EnterCar = ui.Button(hud, "ChangeToCar", "ENTER CAR", () => m.Engine.Single<GameManager>()?.EnterNearestCar(), GameControls.EnterExit, textSize: 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
+        refs.EnterCar = ui.Button(hud, "ChangeToCar", "ENTER CAR", () => m.Engine.Single<GameManager>()?.Entry.EnterNearestCar(), GameControls.EnterExit, textSize: 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
 
         var driving = ui.Group(hud, "VehicleCanvas");
         // Inside the driving controls, so it goes with them when the player is back on foot.
-        refs.ExitCar = ui.Button(driving.transform, "ChangeToCharacter", "GET OUT", () => m.Engine.Single<GameManager>()?.ExitTheCar(), GameControls.EnterExit, Palette.Teal, theme.Text, 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
-        ui.Button(driving.transform, "CarHornButton", "HORN", () => m.Engine.Single<GameManager>()?.CarHornButtonFn(), GameControls.Horn, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -40, -40, 100, 60);
+        refs.ExitCar = ui.Button(driving.transform, "ChangeToCharacter", "GET OUT", () => m.Engine.Single<GameManager>()?.Entry.ExitTheCar(), GameControls.EnterExit, Palette.Teal, theme.Text, 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
+        ui.Button(driving.transform, "CarHornButton", "HORN", () => m.Engine.Single<GameManager>()?.Entry.CarHornButtonFn(), GameControls.Horn, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -40, -40, 100, 60);
         m.CarCameraButton = ui.Button(driving.transform, "CarCameraButton", "CAMERA", m.ChangeCameraButtonFn, GameControls.Camera, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -150, -40, 110, 60).gameObject;
         m.RespawnButton = ui.Button(driving.transform, "RespawnButton", "RESET", m.CarResetButtonFn, GameControls.Reset, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -270, -40, 100, 60).gameObject;
         var dial = ui.Image(driving.transform, "Speedometer", Box, corner: 14f).At(Anchor.BottomLeft, 24, -56, 170, 84);

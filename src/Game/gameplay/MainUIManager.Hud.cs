@@ -140,6 +140,6 @@ public sealed partial class MainUIManager
     public void CarResetButtonFn()
     {
         Click();
-        Engine.Single<GameManager>()?.ResetCurrentCar();
+        Engine.Single<GameManager>()?.Wreck.ResetCurrentCar();
     }
 }

@@ -75,7 +75,7 @@ public sealed class WaterEdge : Component
         var gm = Engine.Single<GameManager>();
         if (gm.IsAlive() && car == gm!.CurrentActiveVehicle)
         {
-            gm.CarInWater(car);
+            gm.Wreck.CarInWater(car);
             return;
         }
         car.StopEngine();

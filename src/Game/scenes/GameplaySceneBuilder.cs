@@ -17,7 +17,16 @@ internal static class GameplaySceneBuilder
     {
         var manager = e.CreateObject("GameManager");
         manager.AddComponent(new CityClock());
-        var gm = new GameManager { Fuel = manager.AddComponent(new FuelTank()), Cash = manager.AddComponent(new CashDrops()), Arms = manager.AddComponent(new PlayerArms()), openDoorSound = SoundBank.DoorOpen, closeDoorSound = SoundBank.DoorClose, CarHornClip = SoundBank.Horn };
+        // The controller and its parts, each a component on the same object.
+        var gm = new GameManager
+        {
+            Fuel = manager.AddComponent(new FuelTank()),
+            Cash = manager.AddComponent(new CashDrops()),
+            Arms = manager.AddComponent(new PlayerArms()),
+            Entry = manager.AddComponent(new CarEntry { openDoorSound = SoundBank.DoorOpen, closeDoorSound = SoundBank.DoorClose, CarHornClip = SoundBank.Horn }),
+            Hijack = manager.AddComponent(new Hijack()),
+            Wreck = manager.AddComponent(new CarWreck()),
+        };
         var refs = e.CreateObject("ReferenceManage");
         var holder = new ReferenceManage { GameplayProperties = Props.Group(e, null, "GameplayProperties") };
 
@@ -51,10 +60,10 @@ internal static class GameplaySceneBuilder
         PlayerRigBuilder.Build(e, gm, manager, shooter, vehicles);
         gm.CharacterSpawnPoint = layout.CharacterSpawnPoint;
         gm.VehicleSpawnPoint = layout.VehicleSpawnPoint;
-        gm.RoadSpots = layout.RoadSpotsNear;
+        gm.Wreck.RoadSpots = layout.RoadSpotsNear;
         // A reset car stands wholly on the land, a car's half length in from the water (never on a pier).
-        gm.OnLand = p => layout.LandBounds.ContainsXZ(p, -3f);
-        gm.Water = manager.AddComponent(new WaterEdge { city = layout });
+        gm.Wreck.OnLand = p => layout.LandBounds.ContainsXZ(p, -3f);
+        gm.Wreck.Water = manager.AddComponent(new WaterEdge { city = layout });
         // A car going under is watched from above the surface.
         if (gm.VehicleCamera != null) gm.VehicleCamera.floor = layout.WaterLevel + 0.8f;
         gm.ShadowObject = Props.Group(e, null, "ShadowObject");
@@ -64,7 +73,7 @@ internal static class GameplaySceneBuilder
         PedestrianBuilder.Build(e, gm, layout, catalogue, spawner, seed);
         Missions.MissionsCamera.Build(e, gm);
         Missions.MissionSitesBuilder.Build(e, gm, layout, missions ?? new Dictionary<int, Missions.MissionRecord>());
-        gm.AllTrafficPlayerVehicles = Enumerable.Range(1, TrafficCarBuilder.ModelCount).Select(TrafficCarBuilder.PlayerTemplate).ToArray();
+        gm.Hijack.AllTrafficPlayerVehicles = Enumerable.Range(1, TrafficCarBuilder.ModelCount).Select(TrafficCarBuilder.PlayerTemplate).ToArray();
         yield return 0.95f;
 
         // The HUD lives with the persistent UI; this city's controller drives its city-side buttons.

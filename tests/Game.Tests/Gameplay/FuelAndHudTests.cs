@@ -116,7 +116,7 @@ public class FuelAndHudTests
     {
         using var g = GameHarness.InCity();
         var ui = g.Engine.Single<MainUIManager>()!;
-        ui.Engine.Single<GameManager>()!.CarBlast();
+        ui.Engine.Single<GameManager>()!.Wreck.CarBlast();
         g.Host.StepSeconds(1.2f);
         Assert.False(ui.FadePanel!.activeSelf);
         g.Host.StepSeconds(0.2f);

@@ -42,5 +42,5 @@ public class StreetFurnitureHitTests
     }
 
     // The nearest lane point: the road is on that side of a kerbside prop.
-    private static Vector3 Road(GameHarness g, Vector3 p) => g.Gm.RoadSpots!(p).First() with { Y = p.Y };
+    private static Vector3 Road(GameHarness g, Vector3 p) => g.Gm.Wreck.RoadSpots!(p).First() with { Y = p.Y };
 }

@@ -241,7 +241,7 @@ public class MissionLifecycleTests
     public void A_wreck_in_free_roaming_says_the_car_was_destroyed_and_offers_no_retry()
     {
         using var g = GameHarness.InCity();
-        g.Gm.CarBlast();
+        g.Gm.Wreck.CarBlast();
         g.Host.StepSeconds(1.3f);
         ToResult(g);
         Assert.True(g.Ui.MissionFailedPanel!.activeSelf);
