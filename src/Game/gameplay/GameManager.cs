@@ -9,9 +9,10 @@ using PelicanHarbor.Platform.Services;
 namespace PelicanHarbor.Game.Gameplay;
 
 /// <summary>
-/// The gameplay controller of the city scene: it takes the scene over from the loading screen, runs the
-/// start sequence that puts the dressed character and the selected car at their spawn points, and switches
-/// the player between walking and driving. Entering and leaving cars, fuel and the HUD are its other parts.
+/// The gameplay controller of the city scene: it takes the scene over from the loading screen, holds what
+/// its parts share (the character, the car, the cameras, the scene's groups) and switches the player
+/// between walking and driving. The start of play, getting in and out of cars, the hijack, the wrecked
+/// car, the player's arms, fuel and cash are its parts, each a component on the same object.
 /// </summary>
 public sealed partial class GameManager : Component
 {
@@ -26,11 +27,10 @@ public sealed partial class GameManager : Component
     public GameObject? VehicleCanvas, ChangeToCharacter, ChangeToCar;
     public GameObject? CurrentCharacter, CharacterCamera, GameController, AimCanvas, CharacterMesh;
     public GameObject[] ShooterCanvas = Array.Empty<GameObject>();
-    public Transform? CharacterSpawnPoint, VehicleSpawnPoint;
-    public List<CharacterParts> characterParts = new();
     public bool isReached, isMissionStart;
 
     // The controller's parts, each a component beside it: the builder makes them, Awake finds any it did not.
+    public PlayStart PlayStart { get; set; } = null!;
     public FuelTank Fuel { get; set; } = null!;
     public CashDrops Cash { get; set; } = null!;
     public PlayerArms Arms { get; set; } = null!;
@@ -48,9 +48,7 @@ public sealed partial class GameManager : Component
     public void EnterTheCar() => Entry.EnterTheCar();
 
     /// <summary>True once the start sequence has run to its end.</summary>
-    public bool IsStarted { get; private set; }
-
-    private readonly List<int> _ids = new();
+    public bool IsStarted => PlayStart.IsStarted;
 
     public CharacterMotor? CharacterController => CurrentCharacter?.GetComponent<CharacterMotor>();
     public float PlayerHealth => CurrentCharacter?.GetComponent<Health>()?.currentHealth ?? 0f;
@@ -60,6 +58,7 @@ public sealed partial class GameManager : Component
     protected override void Awake()
     {
         Engine.HoldSingle(this);
+        PlayStart ??= Part<PlayStart>();
         Fuel ??= Part<FuelTank>();
         Cash ??= Part<CashDrops>();
         Arms ??= Part<PlayerArms>();
@@ -71,98 +70,7 @@ public sealed partial class GameManager : Component
 
     private T Part<T>() where T : Component, new() => GetComponent<T>() ?? gameObject.AddComponent(new T());
 
-    protected override void Start() => StartCoroutine(StartSequence());
-
-    private IEnumerator StartSequence()
-    {
-        var ui = Engine.Single<MainUIManager>();
-        Engine.Services.SleepTimeout = AppServices.NeverSleep;
-        ui?.ApplySceneAudio(menuMusic: false);
-        Engine.Session().SetIntent(mainMenu: false, gameplay: true, shop: false);
-        isReached = false;
-        // The HUD outlives the city: an enter button left from a door in the last city must not show here.
-        Entry.LeftCarDoor();
-        SetupCharacterAtStart();
-        Arms.SetupCombat();
-        GeneralGameProperties?.SetActive(true);
-        SampleGround?.SetActive(true);
-        VehicleProperties?.SetActive(true);
-        ShooterProperties?.SetActive(true);
-        AllMissionsParentObject?.SetActive(true);
-
-        int carIndex = Engine.Session().Profile.LastCarSelected;
-        if (carIndex >= 0 && carIndex < AllVehicles.Length)
-        {
-            var car = AllVehicles[carIndex];
-            car.gameObject.SetActive(true);
-            CurrentActiveVehicle = car;
-            if (VehicleSpawnPoint != null)
-            {
-                car.transform.position = VehicleSpawnPoint.position;
-                car.transform.rotation = VehicleSpawnPoint.rotation;
-            }
-        }
-        if (CurrentCharacter != null && CharacterSpawnPoint != null)
-        {
-            if (CharacterController is { } motor) motor.Teleport(CharacterSpawnPoint.position, CharacterSpawnPoint.rotation);
-            else CurrentCharacter.transform.SetPositionAndRotation(CharacterSpawnPoint.position, CharacterSpawnPoint.rotation);
-        }
-        Wreck.StartWhereTheCarSank(CurrentActiveVehicle);
-        ChangeControls(true);
-        Minimap?.SetActive(true);
-        ui?.DirectionArrowObject?.SetActive(false);
-        ui?.FuelObject?.SetActive(false);
-        ui?.HealthObject?.SetActive(true);
-        ui?.TimerObject?.SetActive(false);
-        if (ui?.BombFillSlider != null) ui.BombFillSlider.fillAmount = 0f;
-        CreateMissionMinimapIcon(true);
-        ui?.ResetMissionHud(null);
-        Fuel.startFuelAmount = Fuel.FuelAmount;
-        Pedestrains?.SetActive(Engine.Session().Profile.IsPadestrian);
-        Traffic?.SetActive(Engine.Session().Profile.IsTraffic);
-        TrafficCarsAll?.SetActive(Engine.Session().Profile.IsTraffic);
-        yield return new WaitForSeconds(0.2f);
-
-        Engine.Session().ActiveMissionNo = 0;
-        Engine.Session().IsMissionStart = false;
-        ui?.BombDiffuseButton?.SetActive(false);
-        ui?.BombDiffuseSlider?.SetActive(false);
-        // Every city starts bare-handed, and the HUD (kept from the last city) must say so.
-        Arms.GunTypeButtonID(0);
-        yield return new WaitForSeconds(1.2f);
-
-        Engine.Audio.listenerVolume = 1f;
-        ui?.ShowBanner();
-        yield return new WaitForSeconds(1.5f);
-
-        bool high = Engine.Session().Profile.Quality == 2;
-        ShadowObject?.SetActive(high);
-        Engine.Render.fog = high;
-        yield return TutorialAtStart();
-        LoadingScene.FadeOut(Engine);
-        StartCoroutine(CheckSenstivity());
-        IsStarted = true;
-    }
-
-    /// <summary>1.5 s on: the on-foot camera takes the profile's look sensitivity.</summary>
-    public IEnumerator CheckSenstivity()
-    {
-        yield return new WaitForSeconds(1.5f);
-        ApplySensitivity();
-    }
-
-    public void ApplySensitivity()
-    {
-        var cam = CharacterCamera?.GetComponent<ThirdPersonCamera>();
-        if (cam == null) return;
-        float s = Engine.Session().Profile.Sensitivity;
-        if (cam.horizontalSensitivity != s) cam.horizontalSensitivity = s;
-        if (cam.verticalSensitivity != s) cam.verticalSensitivity = s;
-        cam.invertY = Engine.Session().Profile.InvertLook;
-    }
-
-    /// <summary>Dresses the gameplay character from the profile's worn-part lists.</summary>
-    public void SetupCharacterAtStart() => Appearance.Dress(Engine.Session().Profile, characterParts, _ids);
+    protected override void Start() => PlayStart.Begin();
 
     /// <summary>The frame of the last switch between walking and driving.</summary>
     public int ControlsSwitchedFrame { get; private set; } = -1;

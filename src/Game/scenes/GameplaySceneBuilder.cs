@@ -20,6 +20,7 @@ internal static class GameplaySceneBuilder
         // The controller and its parts, each a component on the same object.
         var gm = new GameManager
         {
+            PlayStart = manager.AddComponent(new PlayStart()),
             Fuel = manager.AddComponent(new FuelTank()),
             Cash = manager.AddComponent(new CashDrops()),
             Arms = manager.AddComponent(new PlayerArms()),
@@ -58,8 +59,8 @@ internal static class GameplaySceneBuilder
         }
         gm.AllVehicles = cars;
         PlayerRigBuilder.Build(e, gm, manager, shooter, vehicles);
-        gm.CharacterSpawnPoint = layout.CharacterSpawnPoint;
-        gm.VehicleSpawnPoint = layout.VehicleSpawnPoint;
+        gm.PlayStart.CharacterSpawnPoint = layout.CharacterSpawnPoint;
+        gm.PlayStart.VehicleSpawnPoint = layout.VehicleSpawnPoint;
         gm.Wreck.RoadSpots = layout.RoadSpotsNear;
         // A reset car stands wholly on the land, a car's half length in from the water (never on a pier).
         gm.Wreck.OnLand = p => layout.LandBounds.ContainsXZ(p, -3f);

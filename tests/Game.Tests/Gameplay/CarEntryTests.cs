@@ -177,7 +177,7 @@ public class CarEntryTests
         input.SetKey(Platform.Core.Key.W, true);
         g.Host.StepSeconds(2f);
         input.SetKey(Platform.Core.Key.W, false);
-        Assert.True(gm.CurrentActiveVehicle!.speed > 5f || Vector3.Distance(gm.VehicleSpawnPoint!.position, gm.CurrentActiveVehicle.transform.position) > 3f);
+        Assert.True(gm.CurrentActiveVehicle!.speed > 5f || Vector3.Distance(gm.PlayStart.VehicleSpawnPoint!.position, gm.CurrentActiveVehicle.transform.position) > 3f);
         input.SetKey(Platform.Core.Key.S, true);
         g.Host.StepUntil(() => gm.CurrentActiveVehicle.speed < 2f, 6f);
         input.SetKey(Platform.Core.Key.S, false);
