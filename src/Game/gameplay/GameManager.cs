@@ -4,7 +4,6 @@ using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Shooter;
 using PelicanHarbor.Platform.Kits.Vehicles;
-using PelicanHarbor.Platform.Services;
 
 namespace PelicanHarbor.Game.Gameplay;
 
