@@ -30,8 +30,8 @@ public static class SceneBench
         var gm = host.Engine.Single<Game.Gameplay.GameManager>();
         if (gm != null)
         {
-            gm.AtCarDoor(left: true);
-            gm.EnterTheCar();
+            gm.Entry.AtCarDoor(left: true);
+            gm.Entry.EnterTheCar();
             host.StepSeconds(1.5f);
             e.Input.SetKey(Platform.Core.Key.W, true);
             SteadyFrames(host, report, "frame.gameplay.driving");

@@ -23,7 +23,7 @@ public sealed partial class GameTour
             _beforeHarbour = Gm!.CurrentCharacter!.transform.position;
             _yawBeforeHarbour = CityCamera()?.yaw ?? 0f;
             // At the east end of the harbour road, past the last container yard, looking out to sea.
-            var city = Gm.Water!.city!;
+            var city = Gm.Wreck.Water!.city!;
             var at = new Vector3(city.RoadLinesX[^1] - 2f, 0.15f, city.RoadLinesZ[^1] + 4f);
             Gm.CharacterController?.Teleport(at, MathUtil.FromEuler(0f, HarbourBearing, 0f));
             CityCamera()?.SnapBehind(HarbourBearing, 9f);

@@ -19,7 +19,7 @@ public sealed partial class GameTour
         new("stand in a traffic car's way", () => Engine.Single<SpawnerSystem>() is { TrafficStarted: true }, r => StandInTheWay(), 5f),
         new("the traffic car brakes", () => _stopper is { Speed: < 0.05f, BlockedByPerson: true }, r => r.Hold(20), 20f),
         new("walk to its door", () => true, r => ToTheDoor()),
-        new("its name on the prompt", () => t.CanClick("ChangeToCar") && Gm?.isTrafficCar == true, r => r.Hold(30), 5f),
+        new("its name on the prompt", () => t.CanClick("ChangeToCar") && Gm?.Entry.isTrafficCar == true, r => r.Hold(30), 5f),
         new("hijack screenshot", () => true, r => r.Screenshot("hijack.png")),
         new("back from the traffic car", () => true, r =>
         {

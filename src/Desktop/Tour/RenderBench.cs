@@ -60,8 +60,8 @@ public sealed class RenderBench
         if (gm is not { IsStarted: true }) return new FrameCommand(Exit: 1);
         if (!_driving)
         {
-            gm.AtCarDoor(left: true);
-            gm.EnterTheCar();
+            gm.Entry.AtCarDoor(left: true);
+            gm.Entry.EnterTheCar();
             _driving = true;
             if (gm.CurrentActiveVehicle is { } drive) (_start, _startTurn) = (drive.transform.position, drive.transform.rotation);
             return FrameCommand.None;

@@ -20,7 +20,7 @@ public static class RadioBuilder
     /// button silences them), and the prev, play/pause and next buttons with the station's name on
     /// <paramref name="radioObjects"/>. The player's own stations from the data folder follow the built-in ones.
     /// </summary>
-    public static radio Build(UiFactory ui, GameObject radioButton, GameObject radioObjects)
+    public static CarRadio Build(UiFactory ui, GameObject radioButton, GameObject radioObjects)
     {
         var e = ui.Engine;
         var manager = e.CreateObject("RadioStations", radioButton.transform).AddComponent(new StationManager());
@@ -41,7 +41,7 @@ public static class RadioBuilder
         var theme = ui.Theme;
         var name = ui.Label(panel, "RadioStationName", "", 16, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Top, 0, 4, 264, 22);
         var box = theme.SecondaryButton;
-        radio? r = null;
+        CarRadio? r = null;
         // Glyphs rather than words: the buttons are small. Each glyph sits left of the key cap in the
         // button's top-right corner, so the cap covers none of it.
         var prev = ui.Button(panel, "RadioPrevButton", "◀", () => r?.Previous(), GameControls.RadioPrev, box, theme.Text, 16).At(Anchor.TopLeft, 8, 32, 82, 36);
@@ -52,7 +52,7 @@ public static class RadioBuilder
         var pauseIcon = PauseIcon(ui, playPause.transform, theme.ButtonText);
 
         // Added last: on a shown button the radio wakes at once and must find everything in place.
-        r = radioButton.AddComponent(new radio { manager = manager, PlayIcon = playIcon, PauseIcon = pauseIcon, StationNameText = name });
+        r = radioButton.AddComponent(new CarRadio { manager = manager, PlayIcon = playIcon, PauseIcon = pauseIcon, StationNameText = name });
         return r;
     }
 

@@ -92,7 +92,7 @@ public sealed partial class InputPlayer
         if (_see.Gm is not { } gm) yield break;
         yield return Tap(Keys.Weapon(2));
         yield return Wait(0.15f);
-        if (gm.GunName?.text == Gameplay.GameManager.HandsName) yield return Tap(Keys.Weapon(1));
+        if (gm.Arms.GunName?.text == Gameplay.PlayerArms.HandsName) yield return Tap(Keys.Weapon(1));
     }
 
     /// <summary>
@@ -155,7 +155,7 @@ public sealed partial class InputPlayer
         float off = MathF.Sqrt(yawErr * yawErr + pitchErr * pitchErr);
         float allowed = MathF.Max(1.2f, MathF.Atan2(0.28f, dist) * MathUtil.Rad2Deg);
         _fightNote = $"{target.gameObject.name} at {dist:F0} m, off {yawErr:F1}/{pitchErr:F1} deg, pointer {_hands.Pointer}";
-        bool automatic = _see.Gm?.PlayerWeapons is { IsAutomatic: true };
+        bool automatic = _see.Gm?.Arms.PlayerWeapons is { IsAutomatic: true };
         // The crosshair flashes on a hit. Firing on and on without one: something is in the line of
         // fire (a post, a railing); a step to the side clears it.
         if (_see.Reticle is { Flashing: true }) _lastHit = Now;

@@ -93,7 +93,7 @@ public sealed class AimReticle : Component
     protected override void LateUpdate()
     {
         var gm = Engine.Single<GameManager>();
-        var weapons = gm?.PlayerWeapons;
+        var weapons = gm?.Arms.PlayerWeapons;
         Listen(weapons);
         if (_flash > 0f) _flash -= Time.unscaledDeltaTime;
         var lockOn = gm?.GetComponent<PlayerLockOn>();
@@ -108,7 +108,7 @@ public sealed class AimReticle : Component
         }
         var view = gm?.CharacterCamera?.GetComponent<Camera>();
         bool armed = gm != null && gm.LastControlIsCharacter && weapons != null && weapons.isActiveAndEnabled
-            && gm.PlayerItemManager is { EquippedId: >= 0 } && view != null && view.isActiveAndEnabled;
+            && gm.Arms.PlayerItemManager is { EquippedId: >= 0 } && view != null && view.isActiveAndEnabled;
         if (armed)
         {
             var point = weapons!.AimPoint;

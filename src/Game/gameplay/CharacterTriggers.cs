@@ -6,7 +6,7 @@ namespace PelicanHarbor.Game.Gameplay;
 /// <summary>
 /// The player character's trigger handling: standing at a traffic car drags it, so a car that has
 /// stopped waits while he is at its door. Which door he is at, and so what the enter button does, is
-/// worked out from the doors themselves each frame (<see cref="GameManager.FindNearestDoor"/>): zones of
+/// worked out from the doors themselves each frame (<see cref="CarEntry.FindNearestDoor"/>): zones of
 /// cars parked side by side overlap, and their enter and leave reports would say different things.
 /// </summary>
 public sealed class CharacterTriggers : Component

@@ -12,7 +12,7 @@ public sealed class DriverDoorSounds : Component, IAnimationEventReceiver
     {
         var gm = Engine.Single<GameManager>();
         if (gm == null) return;
-        if (name == Open) gm.DoorOpenSound();
-        else if (name == Close) gm.DoorCloseSound();
+        if (name == Open) gm.Entry.DoorOpenSound();
+        else if (name == Close) gm.Entry.DoorCloseSound();
     }
 }

@@ -4,14 +4,14 @@ using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Shooter;
 using PelicanHarbor.Platform.Kits.Vehicles;
-using PelicanHarbor.Platform.Services;
 
 namespace PelicanHarbor.Game.Gameplay;
 
 /// <summary>
-/// The gameplay controller of the city scene: it takes the scene over from the loading screen, runs the
-/// start sequence that puts the dressed character and the selected car at their spawn points, and switches
-/// the player between walking and driving. Entering and leaving cars, fuel and the HUD are its other parts.
+/// The gameplay controller of the city scene: it takes the scene over from the loading screen, holds what
+/// its parts share (the character, the car, the cameras, the scene's groups) and switches the player
+/// between walking and driving. The start of play, getting in and out of cars, the hijack, the wrecked
+/// car, the player's arms, fuel and cash are its parts, each a component on the same object.
 /// </summary>
 public sealed partial class GameManager : Component
 {
@@ -26,16 +26,28 @@ public sealed partial class GameManager : Component
     public GameObject? VehicleCanvas, ChangeToCharacter, ChangeToCar;
     public GameObject? CurrentCharacter, CharacterCamera, GameController, AimCanvas, CharacterMesh;
     public GameObject[] ShooterCanvas = Array.Empty<GameObject>();
-    public Transform? CharacterSpawnPoint, VehicleSpawnPoint;
-    public List<CharacterParts> characterParts = new();
-    public float FuelAmount = 150f;
-    public float startFuelAmount;
-    public bool isExit, isEnter, isTrafficCar, isReached, isMissionStart;
+    public bool isReached, isMissionStart;
+
+    // The controller's parts, each a component beside it: the builder makes them, Awake finds any it did not.
+    public PlayStart PlayStart { get; set; } = null!;
+    public FuelTank Fuel { get; set; } = null!;
+    public CashDrops Cash { get; set; } = null!;
+    public PlayerArms Arms { get; set; } = null!;
+    public CarEntry Entry { get; set; } = null!;
+    public Hijack Hijack { get; set; } = null!;
+    public CarWreck Wreck { get; set; } = null!;
+
+    // Forwards for the mission side, which still calls these here.
+    public int ArmedWeaponId => Arms.ArmedWeaponId;
+    public void GunSelectionButton(int gunId, bool isHand, int gunIconId) => Arms.GunSelectionButton(gunId, isHand, gunIconId);
+    public bool isTrafficCar { get => Entry.isTrafficCar; set => Entry.isTrafficCar = value; }
+    public GameObject? CurrentTrafficCar { get => Entry.CurrentTrafficCar; set => Entry.CurrentTrafficCar = value; }
+    public bool playerOnLeftSide { get => Entry.playerOnLeftSide; set => Entry.playerOnLeftSide = value; }
+    public bool playerOnRightSide { get => Entry.playerOnRightSide; set => Entry.playerOnRightSide = value; }
+    public void EnterTheCar() => Entry.EnterTheCar();
 
     /// <summary>True once the start sequence has run to its end.</summary>
-    public bool IsStarted { get; private set; }
-
-    private readonly List<int> _ids = new();
+    public bool IsStarted => PlayStart.IsStarted;
 
     public CharacterMotor? CharacterController => CurrentCharacter?.GetComponent<CharacterMotor>();
     public float PlayerHealth => CurrentCharacter?.GetComponent<Health>()?.currentHealth ?? 0f;
@@ -45,101 +57,19 @@ public sealed partial class GameManager : Component
     protected override void Awake()
     {
         Engine.HoldSingle(this);
+        PlayStart ??= Part<PlayStart>();
+        Fuel ??= Part<FuelTank>();
+        Cash ??= Part<CashDrops>();
+        Arms ??= Part<PlayerArms>();
+        Entry ??= Part<CarEntry>();
+        Hijack ??= Part<Hijack>();
+        Wreck ??= Part<CarWreck>();
         LoadingScene.ShowAfterLoading(Engine);
     }
 
-    protected override void Start() => StartCoroutine(StartSequence());
+    private T Part<T>() where T : Component, new() => GetComponent<T>() ?? gameObject.AddComponent(new T());
 
-    private IEnumerator StartSequence()
-    {
-        var ui = Engine.Single<MainUIManager>();
-        Engine.Services.SleepTimeout = AppServices.NeverSleep;
-        ui?.ApplySceneAudio(menuMusic: false);
-        Engine.Session().SetIntent(mainMenu: false, gameplay: true, shop: false);
-        isReached = false;
-        // The HUD outlives the city: an enter button left from a door in the last city must not show here.
-        LeftCarDoor();
-        SetupCharacterAtStart();
-        SetupCombat();
-        GeneralGameProperties?.SetActive(true);
-        SampleGround?.SetActive(true);
-        VehicleProperties?.SetActive(true);
-        ShooterProperties?.SetActive(true);
-        AllMissionsParentObject?.SetActive(true);
-
-        int carIndex = Engine.Session().Profile.LastCarSelected;
-        if (carIndex >= 0 && carIndex < AllVehicles.Length)
-        {
-            var car = AllVehicles[carIndex];
-            car.gameObject.SetActive(true);
-            CurrentActiveVehicle = car;
-            if (VehicleSpawnPoint != null)
-            {
-                car.transform.position = VehicleSpawnPoint.position;
-                car.transform.rotation = VehicleSpawnPoint.rotation;
-            }
-        }
-        if (CurrentCharacter != null && CharacterSpawnPoint != null)
-        {
-            if (CharacterController is { } motor) motor.Teleport(CharacterSpawnPoint.position, CharacterSpawnPoint.rotation);
-            else CurrentCharacter.transform.SetPositionAndRotation(CharacterSpawnPoint.position, CharacterSpawnPoint.rotation);
-        }
-        StartWhereTheCarSank(CurrentActiveVehicle);
-        ChangeControls(true);
-        Minimap?.SetActive(true);
-        ui?.DirectionArrowObject?.SetActive(false);
-        ui?.FuelObject?.SetActive(false);
-        ui?.HealthObject?.SetActive(true);
-        ui?.TimerObject?.SetActive(false);
-        if (ui?.BombFillSlider != null) ui.BombFillSlider.fillAmount = 0f;
-        CreateMissionMinimapIcon(true);
-        ui?.ResetMissionHud(null);
-        startFuelAmount = FuelAmount;
-        Pedestrains?.SetActive(Engine.Session().Profile.IsPadestrian);
-        Traffic?.SetActive(Engine.Session().Profile.IsTraffic);
-        TrafficCarsAll?.SetActive(Engine.Session().Profile.IsTraffic);
-        yield return new WaitForSeconds(0.2f);
-
-        Engine.Session().ActiveMissionNo = 0;
-        Engine.Session().IsMissionStart = false;
-        ui?.BombDiffuseButton?.SetActive(false);
-        ui?.BombDiffuseSlider?.SetActive(false);
-        // Every city starts bare-handed, and the HUD (kept from the last city) must say so.
-        GunTypeButtonID(0);
-        yield return new WaitForSeconds(1.2f);
-
-        Engine.Audio.listenerVolume = 1f;
-        ui?.ShowBanner();
-        yield return new WaitForSeconds(1.5f);
-
-        bool high = Engine.Session().Profile.Quality == 2;
-        ShadowObject?.SetActive(high);
-        Engine.Render.fog = high;
-        yield return TutorialAtStart();
-        LoadingScene.FadeOut(Engine);
-        StartCoroutine(CheckSenstivity());
-        IsStarted = true;
-    }
-
-    /// <summary>1.5 s on: the on-foot camera takes the profile's look sensitivity.</summary>
-    public IEnumerator CheckSenstivity()
-    {
-        yield return new WaitForSeconds(1.5f);
-        ApplySensitivity();
-    }
-
-    public void ApplySensitivity()
-    {
-        var cam = CharacterCamera?.GetComponent<ThirdPersonCamera>();
-        if (cam == null) return;
-        float s = Engine.Session().Profile.Sensitivity;
-        if (cam.horizontalSensitivity != s) cam.horizontalSensitivity = s;
-        if (cam.verticalSensitivity != s) cam.verticalSensitivity = s;
-        cam.invertY = Engine.Session().Profile.InvertLook;
-    }
-
-    /// <summary>Dresses the gameplay character from the profile's worn-part lists.</summary>
-    public void SetupCharacterAtStart() => Appearance.Dress(Engine.Session().Profile, characterParts, _ids);
+    protected override void Start() => PlayStart.Begin();
 
     /// <summary>The frame of the last switch between walking and driving.</summary>
     public int ControlsSwitchedFrame { get; private set; } = -1;
@@ -167,7 +97,7 @@ public sealed partial class GameManager : Component
         else
         {
             CharacterMesh?.SetActive(false);
-            if (!isTrafficCar && CurrentActiveVehicle != null) CurrentPlayer = CurrentActiveVehicle.transform;
+            if (!Entry.isTrafficCar && CurrentActiveVehicle != null) CurrentPlayer = CurrentActiveVehicle.transform;
             if (CurrentActiveVehicle != null)
             {
                 CurrentActiveVehicle.canControl = true;
@@ -185,7 +115,7 @@ public sealed partial class GameManager : Component
             ui?.RespawnButton?.SetActive(true);
             ui?.HealthObject?.SetActive(true);
             ui?.FuelObject?.SetActive(true);
-            Invoke(SetDriverPosition, 1.5f);
+            Invoke(Entry.SetDriverPosition, 1.5f);
             LastControlIsCharacter = false;
         }
         Engine.Single<Mission2DArrowDirection>()?.AttachTo(isCharacter ? CharacterCamera?.transform : VehicleCamera?.transform);
@@ -202,7 +132,7 @@ public sealed partial class GameManager : Component
         var ui = Engine.Single<MainUIManager>();
         ui?.RadioButton?.SetActive(false);
         ui?.RadioObjects?.SetActive(false);
-        Engine.Single<Audio.radio>()?.Stop();
+        Engine.Single<Audio.CarRadio>()?.Stop();
         VehicleCamera?.gameObject.SetActive(!isCharacter);
         VehicleCanvas?.SetActive(!isCharacter);
         CurrentCharacter?.SetActive(isCharacter);
@@ -210,7 +140,7 @@ public sealed partial class GameManager : Component
         GameController?.SetActive(isCharacter);
         AimCanvas?.SetActive(isCharacter);
         foreach (var c in ShooterCanvas) c?.SetActive(isCharacter);
-        if (isExit) Invoke(OnMesh, 1.5f);
+        if (Entry.isExit) Invoke(Entry.OnMesh, 1.5f);
         else CharacterMesh?.SetActive(isCharacter);
     }
 
@@ -223,11 +153,11 @@ public sealed partial class GameManager : Component
     protected override void Update()
     {
         if (Time.timeScale == 0f) return;
-        CheckForWreck();
+        Wreck.CheckForWreck();
         var ui = Engine.Single<MainUIManager>();
         if (LastControlIsCharacter)
         {
-            UpdateDoorPrompt();
+            Entry.UpdateDoorPrompt();
             float max = StartPlayerHealth;
             if (ui?.HealthFillBar != null) ui.HealthFillBar.fillAmount = max > 0f ? Math.Clamp(PlayerHealth / max, 0f, 1f) : 0f;
             return;
@@ -237,7 +167,7 @@ public sealed partial class GameManager : Component
         var carHealth = CurrentActiveVehicle.GetComponent<Health>();
         if (ui?.HealthFillBar != null && carHealth != null) ui.HealthFillBar.fillAmount = carHealth.Fraction;
         ChangeToCharacter?.SetActive(CurrentActiveVehicle.speed < 5f);
-        FuelStep();
+        Fuel.Step();
     }
 
     public void NextCameraMode() => VehicleCamera?.NextMode();
@@ -245,18 +175,6 @@ public sealed partial class GameManager : Component
     /// <summary>The full-screen map's shop button: the same as the gameplay shop button.</summary>
     public void MapShotButtonFn() => Engine.Single<MainUIManager>()?.GameplayShopButtonFn();
 
-    /// <summary>Road points near a place, nearest first (the city's lanes): where a reset car may go when its own place is taken.</summary>
-    public Func<System.Numerics.Vector3, IEnumerable<System.Numerics.Vector3>>? RoadSpots;
-
-    /// <summary>Whether a place is on the city's land (a car reset out on the water is brought back to a road).</summary>
-    public Func<System.Numerics.Vector3, bool>? OnLand;
-
-    public void ResetCurrentCar()
-    {
-        if (CurrentActiveVehicle is not { } car || IsCarSinking) return;
-        car.resetSpots ??= RoadSpots;
-        car.resetAllowed ??= OnLand;
-        car.ResetCar();
-    }
+    protected override void OnDestroy() => Engine.Single<MainUIManager>()?.ForgetResultOf(this);
 
 }

@@ -56,14 +56,14 @@ internal static class HudBuilder
 
         ui.Button(hud, "GameplayGarageButton", "GARAGE", m.GameplayGarageButtonFn, GameControls.CityGarage, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 200, 140, 44);
         ui.Button(hud, "MissionsButton", "MISSIONS", () => m.Engine.Single<GameManager>()?.ShowMissionAlertPanel(), GameControls.MissionList, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 254, 140, 44);
-        ui.Button(hud, "WeaponsButton", "WEAPONS", () => m.Engine.Single<GameManager>()?.OpenGunsPanel(), GameControls.Weapons, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 104, 140, 48);
+        ui.Button(hud, "WeaponsButton", "WEAPONS", () => m.Engine.Single<GameManager>()?.Arms.OpenGunsPanel(), GameControls.Weapons, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 104, 140, 48);
 
-        refs.EnterCar = ui.Button(hud, "ChangeToCar", "ENTER CAR", () => m.Engine.Single<GameManager>()?.EnterNearestCar(), GameControls.EnterExit, textSize: 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
+        refs.EnterCar = ui.Button(hud, "ChangeToCar", "ENTER CAR", () => m.Engine.Single<GameManager>()?.Entry.EnterNearestCar(), GameControls.EnterExit, textSize: 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
 
         var driving = ui.Group(hud, "VehicleCanvas");
         // Inside the driving controls, so it goes with them when the player is back on foot.
-        refs.ExitCar = ui.Button(driving.transform, "ChangeToCharacter", "GET OUT", () => m.Engine.Single<GameManager>()?.ExitTheCar(), GameControls.EnterExit, Palette.Teal, theme.Text, 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
-        ui.Button(driving.transform, "CarHornButton", "HORN", () => m.Engine.Single<GameManager>()?.CarHornButtonFn(), GameControls.Horn, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -40, -40, 100, 60);
+        refs.ExitCar = ui.Button(driving.transform, "ChangeToCharacter", "GET OUT", () => m.Engine.Single<GameManager>()?.Entry.ExitTheCar(), GameControls.EnterExit, Palette.Teal, theme.Text, 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
+        ui.Button(driving.transform, "CarHornButton", "HORN", () => m.Engine.Single<GameManager>()?.Entry.CarHornButtonFn(), GameControls.Horn, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -40, -40, 100, 60);
         m.CarCameraButton = ui.Button(driving.transform, "CarCameraButton", "CAMERA", m.ChangeCameraButtonFn, GameControls.Camera, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -150, -40, 110, 60).gameObject;
         m.RespawnButton = ui.Button(driving.transform, "RespawnButton", "RESET", m.CarResetButtonFn, GameControls.Reset, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -270, -40, 100, 60).gameObject;
         var dial = ui.Image(driving.transform, "Speedometer", Box, corner: 14f).At(Anchor.BottomLeft, 24, -56, 170, 84);
@@ -79,7 +79,7 @@ internal static class HudBuilder
         RadioBuilder.Build(ui, m.RadioButton, m.RadioObjects);
 
         refs.AimCanvas = BuildReticle(ui, hud);
-        refs.GunName = ui.Label(hud, "GunName", GameManager.HandsName, 20, TextAnchor.MiddleLeft, Palette.Cream, bold: true).At(Anchor.TopLeft, 24, 160, 124, 30);
+        refs.GunName = ui.Label(hud, "GunName", PlayerArms.HandsName, 20, TextAnchor.MiddleLeft, Palette.Cream, bold: true).At(Anchor.TopLeft, 24, 160, 124, 30);
         var ammo = ui.Label(hud, "AmmoText", "", 20, TextAnchor.MiddleLeft, Palette.Sunshine, bold: true).At(Anchor.TopLeft, 150, 160, 150, 30);
         refs.GunName.gameObject.AddComponent(new WeaponHudLabel { nameText = refs.GunName, ammoText = ammo });
         ammo.gameObject.Hidden();
@@ -151,7 +151,7 @@ internal static class HudBuilder
         for (int i = 0; i < GunTypes.Length; i++)
         {
             int id = i;
-            var b = ui.Button(panel.transform, $"GunType{i}Button", GunTypes[i], () => ui.Engine.Single<Gameplay.GameManager>()?.GunTypeButtonID(id),
+            var b = ui.Button(panel.transform, $"GunType{i}Button", GunTypes[i], () => ui.Engine.Single<Gameplay.GameManager>()?.Arms.GunTypeButtonID(id),
                 GameControls.WeaponSlots[i], i == 0 ? theme.Button : theme.SecondaryButton, i == 0 ? theme.ButtonText : theme.Text, 15).At(Anchor.TopLeft, 20 + i * 104, 80, 96, 120);
             refs.GunButtons[i] = b.gameObject;
             // The label sits under the weapon's picture.
@@ -171,7 +171,7 @@ internal static class HudBuilder
         }
         // The panel's way back: Escape and the back key close it, and its own key (Q) does too, so the
         // player keeps the weapon in hand and the game does not pause under the panel.
-        ui.Button(panel.transform, "GunsCloseButton", "CLOSE", () => ui.Engine.Single<Gameplay.GameManager>()?.CloseGunsPanel(),
+        ui.Button(panel.transform, "GunsCloseButton", "CLOSE", () => ui.Engine.Single<Gameplay.GameManager>()?.Arms.CloseGunsPanel(),
             GameControls.Weapons, theme.SecondaryButton, theme.Text, 16).At(Anchor.TopRight, -16, 16, 110, 40).answersBack = true;
         refs.GunsPanel = panel.Hidden();
     }

@@ -133,13 +133,13 @@ public sealed partial class MainUIManager
         Click();
         bool open = !(RadioObjects?.activeSelf ?? true);
         // One panel at a time: the weapons panel reaches over where the radio's opens.
-        if (open && Engine.Single<GameManager>() is { GunsPanel: { activeSelf: true } } gm) gm.CloseGunsPanel();
+        if (open && Engine.Single<GameManager>() is { Arms.GunsPanel: { activeSelf: true } } gm) gm.Arms.CloseGunsPanel();
         RadioObjects?.SetActive(open);
     }
 
     public void CarResetButtonFn()
     {
         Click();
-        Engine.Single<GameManager>()?.ResetCurrentCar();
+        Engine.Single<GameManager>()?.Wreck.ResetCurrentCar();
     }
 }

@@ -46,9 +46,9 @@ public sealed class PlayerCombatInput : Component
         SetAiming(input.GetMouseButton(MouseButton.Right) || input.leftTrigger > 0.5f);
         if (input.GetKeyDown(bindings[Reload])) w.Reload();
         // The weapon keys arm straight away on foot; with the panel open its buttons take them.
-        if (gm!.GunsPanel is not { activeInHierarchy: true })
+        if (gm!.Arms.GunsPanel is not { activeInHierarchy: true })
             for (int i = 0; i < WeaponSlots.Length; i++)
-                if (input.TakeKeyDown(bindings[WeaponSlots[i]])) gm.ArmFromKey(i);
+                if (input.TakeKeyDown(bindings[WeaponSlots[i]])) gm.Arms.ArmFromKey(i);
 
         var key = bindings[Punch];
         bool auto = w.IsAutomatic;

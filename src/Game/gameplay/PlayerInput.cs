@@ -62,7 +62,7 @@ public sealed class PlayerInput : Component
             if (footCamera != null && (input.cursorLocked || input.GetMouseButton(MouseButton.Right)))
                 footCamera.lookInput += input.mouseDelta * mouseDegreesPerPixel * new Vector2(1f, -1f);
             if (footCamera != null) footCamera.lookInput += input.rightStick * (150f * Time.unscaledDeltaTime);
-            if (enterExit && gm.ChangeToCar is { activeInHierarchy: true }) gm.EnterNearestCar();
+            if (enterExit && gm.ChangeToCar is { activeInHierarchy: true }) gm.Entry.EnterNearestCar();
         }
         else if (gm.CurrentActiveVehicle is { } car)
         {
@@ -72,7 +72,7 @@ public sealed class PlayerInput : Component
             _steering.level = Engine.Kit<VehicleControlSettings>().SteeringAssist;
             car.steerInput = _steering.Step(x, car.speed, Time.deltaTime);
             car.handbrake = input.GetKey(keys[Handbrake]) || input.GetGamepadButton(GamepadButton.South);
-            if (enterExit && gm.ChangeToCharacter is { activeInHierarchy: true }) gm.ExitTheCar();
+            if (enterExit && gm.ChangeToCharacter is { activeInHierarchy: true }) gm.Entry.ExitTheCar();
         }
     }
 
@@ -90,7 +90,7 @@ public sealed class PlayerInput : Component
     /// </summary>
     private bool WantsCursorLock(GameManager? gm, InputState input) =>
         gm != null && Time.timeScale != 0f && gm.LastControlIsCharacter && gm.IsStarted
-        && !(gm.GunsPanel?.activeInHierarchy ?? false) && !(gm.CurrentCharacter?.GetComponent<Health>()?.IsDead ?? false)
+        && !(gm.Arms.GunsPanel?.activeInHierarchy ?? false) && !(gm.CurrentCharacter?.GetComponent<Health>()?.IsDead ?? false)
         && (Engine.Single<Garage.MainUIManager>()?.GameplayPanel?.activeInHierarchy ?? true)
         && !input.GetKey(Key.LeftAlt) && !input.GetKey(Key.RightAlt);
 

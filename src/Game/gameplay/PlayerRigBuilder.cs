@@ -17,7 +17,7 @@ internal static class PlayerRigBuilder
         var character = Props.Group(e, shooterProps.transform, "PlayerCharacter");
         character.tag = "Player";
         var mesh = Props.Group(e, character.transform, "CharacterMesh");
-        CharacterModelBuilder.Build(e, mesh.transform, "Body", gm.characterParts);
+        CharacterModelBuilder.Build(e, mesh.transform, "Body", gm.PlayStart.characterParts);
         // A solid body, so walls stop the character; its own motor does the falling and the stepping up.
         character.AddComponent(new Rigidbody { isKinematic = false, useGravity = false, freezeRotation = true, mass = 80f });
         // The capsule starts above the feet, so kerbs are stepped over instead of walked into.
@@ -25,7 +25,7 @@ internal static class PlayerRigBuilder
         var motor = character.AddComponent(new CharacterMotor());
         mesh.AddComponent(new LimbSwing { motor = motor }).Collect(mesh.transform);
         character.AddComponent(new Health());
-        gm.PlayerItemManager = character.AddComponent(new ItemManager());
+        gm.Arms.PlayerItemManager = character.AddComponent(new ItemManager());
         character.AddComponent(new CharacterTriggers());
         character.AddComponent(new Missions.MissionPlayerTriggers());
         gm.CurrentCharacter = character;

@@ -75,7 +75,7 @@ public sealed class WaterEdge : Component
         var gm = Engine.Single<GameManager>();
         if (gm.IsAlive() && car == gm!.CurrentActiveVehicle)
         {
-            gm.CarInWater(car);
+            gm.Wreck.CarInWater(car);
             return;
         }
         car.StopEngine();
@@ -109,7 +109,7 @@ public sealed class WaterEdge : Component
             if (IsFree(p, person)) return p;
         }
         var gm = Engine.Single<GameManager>();
-        return gm.IsAlive() && gm!.CharacterSpawnPoint != null ? gm.CharacterSpawnPoint.position : start with { Y = SurfaceAt(start) };
+        return gm.IsAlive() && gm!.PlayStart.CharacterSpawnPoint != null ? gm.PlayStart.CharacterSpawnPoint.position : start with { Y = SurfaceAt(start) };
     }
 
     private float SurfaceAt(Vector3 p) =>

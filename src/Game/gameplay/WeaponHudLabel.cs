@@ -25,12 +25,12 @@ public sealed class WeaponHudLabel : Component
         if (gm == null || gm.gameObject.IsDestroyed) return;
         if (nameText != null)
         {
-            var name = gm.HeldWeaponName();
+            var name = gm.Arms.HeldWeaponName();
             if (!ReferenceEquals(nameText.text, name) && nameText.text != name) nameText.text = name;
         }
         if (ammoText == null) return;
-        var w = gm.PlayerWeapons;
-        bool counted = w != null && gm.PlayerItemManager is { EquippedId: >= 0 } && w.HasMagazine;
+        var w = gm.Arms.PlayerWeapons;
+        bool counted = w != null && gm.Arms.PlayerItemManager is { EquippedId: >= 0 } && w.HasMagazine;
         if (ammoText.gameObject.activeSelf != counted) ammoText.gameObject.SetActive(counted);
         if (!counted) return;
         ShowAmmo(w!);

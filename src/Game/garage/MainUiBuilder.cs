@@ -22,7 +22,7 @@ public static class MainUiBuilder
     public static GameObject Build(Engine e, GameSettings settings, Catalogue catalogue, Rewards.ChestTable? chests = null)
     {
         var root = e.CreateObject("PersistentUI");
-        root.AddComponent<dontDestroyProperties>();
+        root.AddComponent<PersistentUiRoot>();
 
         var sounds = e.CreateObject("ClickSound", root.transform);
         sounds.AddComponent(new AudioSource());

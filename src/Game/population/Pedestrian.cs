@@ -111,6 +111,6 @@ public sealed class Pedestrian : Component
     internal void Clear()
     {
         RemoveAt = double.MaxValue;
-        Engine.Single<GameManager>()?.SpawnCashOnNpcDeath(transform);
+        Engine.Single<GameManager>()?.Cash.SpawnCashOnNpcDeath(transform);
     }
 }

@@ -64,7 +64,7 @@ public static class PedestrianBuilder
         spawner.PedestrianPool = new ObjectPool(e, parent.transform, entries);
         spawner.PedestrianKinds = Looks.Length;
         spawner.SideWalkPeoples = kinds;
-        gm.CashPickup = CashPickupTemplate;
+        gm.Cash.CashPickup = CashPickupTemplate;
         return spawner;
     }
 

@@ -208,7 +208,7 @@ public sealed partial class SpawnerSystem
     // The player's shots raise the danger: follow whichever weapons he holds now.
     private void WatchWeapons()
     {
-        var weapons = Engine.Single<GameManager>()?.PlayerWeapons;
+        var weapons = Engine.Single<GameManager>()?.Arms.PlayerWeapons;
         if (ReferenceEquals(weapons, _watchedWeapons)) return;
         if (_watchedWeapons != null) _watchedWeapons.Fired -= _onFired;
         _watchedWeapons = weapons;

@@ -59,7 +59,7 @@ internal static class ControlsPanelBuilder
         {
             Audio.ClickSound.Play(ui.Engine);
             ui.Engine.Session().Profile.InvertLook = invert!.isOn;
-            ui.Engine.Single<Gameplay.GameManager>()?.ApplySensitivity();
+            ui.Engine.Single<Gameplay.GameManager>()?.PlayStart.ApplySensitivity();
         }).At(Anchor.TopLeft, ix + 310, iy, 48, RowHeight);
 
         panel.prompt = ui.Label(t, "ControlsPrompt", "", 18, TextAnchor.MiddleCenter, Palette.Cream).At(Anchor.Bottom, 0, -96, 900, 30);

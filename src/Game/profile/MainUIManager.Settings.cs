@@ -36,7 +36,7 @@ public sealed partial class MainUIManager
     public void SenstivitySlider(Slider sentivitySlider)
     {
         Profile.Sensitivity = sentivitySlider.value;
-        Engine.Single<Gameplay.GameManager>()?.ApplySensitivity();
+        Engine.Single<Gameplay.GameManager>()?.PlayStart.ApplySensitivity();
     }
 
     public void ChangeQualityLevel(int levelNum)

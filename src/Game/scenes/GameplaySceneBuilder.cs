@@ -17,7 +17,17 @@ internal static class GameplaySceneBuilder
     {
         var manager = e.CreateObject("GameManager");
         manager.AddComponent(new CityClock());
-        var gm = new GameManager { openDoorSound = SoundBank.DoorOpen, closeDoorSound = SoundBank.DoorClose, CarHornClip = SoundBank.Horn };
+        // The controller and its parts, each a component on the same object.
+        var gm = new GameManager
+        {
+            PlayStart = manager.AddComponent(new PlayStart()),
+            Fuel = manager.AddComponent(new FuelTank()),
+            Cash = manager.AddComponent(new CashDrops()),
+            Arms = manager.AddComponent(new PlayerArms()),
+            Entry = manager.AddComponent(new CarEntry { openDoorSound = SoundBank.DoorOpen, closeDoorSound = SoundBank.DoorClose, CarHornClip = SoundBank.Horn }),
+            Hijack = manager.AddComponent(new Hijack()),
+            Wreck = manager.AddComponent(new CarWreck()),
+        };
         var refs = e.CreateObject("ReferenceManage");
         var holder = new ReferenceManage { GameplayProperties = Props.Group(e, null, "GameplayProperties") };
 
@@ -49,12 +59,12 @@ internal static class GameplaySceneBuilder
         }
         gm.AllVehicles = cars;
         PlayerRigBuilder.Build(e, gm, manager, shooter, vehicles);
-        gm.CharacterSpawnPoint = layout.CharacterSpawnPoint;
-        gm.VehicleSpawnPoint = layout.VehicleSpawnPoint;
-        gm.RoadSpots = layout.RoadSpotsNear;
+        gm.PlayStart.CharacterSpawnPoint = layout.CharacterSpawnPoint;
+        gm.PlayStart.VehicleSpawnPoint = layout.VehicleSpawnPoint;
+        gm.Wreck.RoadSpots = layout.RoadSpotsNear;
         // A reset car stands wholly on the land, a car's half length in from the water (never on a pier).
-        gm.OnLand = p => layout.LandBounds.ContainsXZ(p, -3f);
-        gm.Water = manager.AddComponent(new WaterEdge { city = layout });
+        gm.Wreck.OnLand = p => layout.LandBounds.ContainsXZ(p, -3f);
+        gm.Wreck.Water = manager.AddComponent(new WaterEdge { city = layout });
         // A car going under is watched from above the surface.
         if (gm.VehicleCamera != null) gm.VehicleCamera.floor = layout.WaterLevel + 0.8f;
         gm.ShadowObject = Props.Group(e, null, "ShadowObject");
@@ -64,7 +74,7 @@ internal static class GameplaySceneBuilder
         PedestrianBuilder.Build(e, gm, layout, catalogue, spawner, seed);
         Missions.MissionsCamera.Build(e, gm);
         Missions.MissionSitesBuilder.Build(e, gm, layout, missions ?? new Dictionary<int, Missions.MissionRecord>());
-        gm.AllTrafficPlayerVehicles = Enumerable.Range(1, TrafficCarBuilder.ModelCount).Select(TrafficCarBuilder.PlayerTemplate).ToArray();
+        gm.Hijack.AllTrafficPlayerVehicles = Enumerable.Range(1, TrafficCarBuilder.ModelCount).Select(TrafficCarBuilder.PlayerTemplate).ToArray();
         yield return 0.95f;
 
         // The HUD lives with the persistent UI; this city's controller drives its city-side buttons.
@@ -73,12 +83,12 @@ internal static class GameplaySceneBuilder
             gm.ChangeToCar = hud.EnterCar;
             gm.ChangeToCharacter = hud.ExitCar;
             gm.VehicleCanvas = hud.VehicleCanvas;
-            gm.GunsPanel = hud.GunsPanel;
-            gm.LockImageOfGuns = hud.Locks;
-            gm.AllGunsButton = hud.GunButtons;
-            gm.GunIcons = hud.GunIcons;
+            gm.Arms.GunsPanel = hud.GunsPanel;
+            gm.Arms.LockImageOfGuns = hud.Locks;
+            gm.Arms.AllGunsButton = hud.GunButtons;
+            gm.Arms.GunIcons = hud.GunIcons;
             gm.AimCanvas = hud.AimCanvas;
-            gm.GunName = hud.GunName;
+            gm.Arms.GunName = hud.GunName;
             if (hud.Minimap != null)
             {
                 MinimapBuilder.SetCity(hud.Minimap, layout);

@@ -34,7 +34,7 @@ internal static class MenuSceneBuilder
 
         // The UI root outlives the menu: a return to the menu keeps the one there is, so nothing of a
         // second copy (the HUD arrow's static, its memory) can shadow the live one.
-        if (!e.Single<dontDestroyProperties>().IsAlive()) MainUiBuilder.Build(e, settings, catalogue, chests);
+        if (!e.Single<PersistentUiRoot>().IsAlive()) MainUiBuilder.Build(e, settings, catalogue, chests);
         refs.AddComponent(holder);
         yield return 1f;
     }

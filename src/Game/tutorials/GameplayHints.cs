@@ -61,7 +61,7 @@ internal static class GameplayHints
             case Lock: return input.GetKeyDown(keys[LockAction]);
             case 3: return input.GetKey(keys[Sprint]) || input.GetGamepadButton(GamepadButton.East) || input.GetGamepadButton(GamepadButton.LeftStick);
             case 4: return input.GetKeyDown(keys[Jump]) || input.GetGamepadButtonDown(GamepadButton.South);
-            case Weapons: return gm.GunsPanel is { activeSelf: true };
+            case Weapons: return gm.Arms.GunsPanel is { activeSelf: true };
             case Map: return gm.Minimap?.GetComponent<MapToggle>()?.view is { IsFullScreen: true };
             case Enter: return !gm.LastControlIsCharacter;
             case 8: return input.GetKey(keys[Forward]) || input.rightTrigger > 0.3f;

@@ -12,7 +12,7 @@ internal sealed class RadioRig : IDisposable
 {
     public HeadlessHost Host { get; }
     public Engine Engine => Host.Engine;
-    public radio Radio { get; }
+    public CarRadio Radio { get; }
 
     /// <param name="dataFolder">The data folder the player's own stations are read from; an empty one by default.</param>
     public RadioRig(int seed = 7, string? dataFolder = null)

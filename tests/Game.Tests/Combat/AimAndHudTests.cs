@@ -29,7 +29,7 @@ public class AimAndHudTests
         var gm = g.Engine.Single<GameManager>()!;
         Assert.Equal("Hands", Shown(g, "GunName"));
         Assert.Equal("", Shown(g, "AmmoText"));
-        gm.GunTypeButtonID(2);
+        gm.Arms.GunTypeButtonID(2);
         g.Host.Step();
         Assert.Equal("SMG-18", Shown(g, "GunName"));
         Assert.Equal("30 / 30", Shown(g, "AmmoText"));
@@ -38,7 +38,7 @@ public class AimAndHudTests
         gm.Engine.Single<MainUIManager>()!.RestartButtonFn();
         g.Host.StepUntil(() => gm.Engine.Single<GameManager>() is { IsStarted: true } city && city != gm, 30f, "city restarted");
         g.Host.Step();
-        Assert.Equal(-1, gm.Engine.Single<GameManager>()!.PlayerItemManager!.EquippedId);
+        Assert.Equal(-1, gm.Engine.Single<GameManager>()!.Arms.PlayerItemManager!.EquippedId);
         Assert.Equal("Hands", Shown(g, "GunName"));
         Assert.Equal("", Shown(g, "AmmoText"));
     }
@@ -49,7 +49,7 @@ public class AimAndHudTests
         var prefs = GameHarness.ReturningProfile();
         prefs.SetInt("Smg1Unlock", 1);
         using var g = GameHarness.InCity(prefs);
-        g.Engine.Single<GameManager>()!.GunTypeButtonID(2);
+        g.Engine.Single<GameManager>()!.Arms.GunTypeButtonID(2);
         g.Host.Step();
         Assert.Equal("P-195", Shown(g, "GunName"));
     }
@@ -59,7 +59,7 @@ public class AimAndHudTests
     {
         using var g = GameHarness.InCity();
         var gm = g.Engine.Single<GameManager>()!;
-        gm.GunTypeButtonID(1);
+        gm.Arms.GunTypeButtonID(1);
         g.Host.Step();
         Assert.Equal("12 / 12", Shown(g, "AmmoText"));
         var label = g.Engine.Find("AmmoText")!.GetComponent<Text>()!;
@@ -81,7 +81,7 @@ public class AimAndHudTests
     {
         using var g = GameHarness.InCity();
         var gm = g.Engine.Single<GameManager>()!;
-        gm.GunTypeButtonID(1);
+        gm.Arms.GunTypeButtonID(1);
         var cam = gm.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
         var body = gm.CurrentCharacter!.transform;
         // Look a quarter turn away from where the character faces.
@@ -114,7 +114,7 @@ public class AimAndHudTests
     {
         using var g = GameHarness.InCity();
         var gm = g.Engine.Single<GameManager>()!;
-        gm.GunTypeButtonID(1);
+        gm.Arms.GunTypeButtonID(1);
         var cam = gm.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
         var input = g.Engine.Input;
         input.gamepadConnected = pad;
@@ -154,7 +154,7 @@ public class AimAndHudTests
     {
         using var g = GameHarness.InCity();
         var gm = g.Engine.Single<GameManager>()!;
-        gm.GunTypeButtonID(1);
+        gm.Arms.GunTypeButtonID(1);
         var cam = gm.CharacterCamera!.GetComponent<ThirdPersonCamera>()!;
         cam.pitch = pitch;
         cam.yaw += turn;
@@ -162,7 +162,7 @@ public class AimAndHudTests
         g.Host.StepSeconds(0.5f);
         var reticle = g.Engine.FindObjectsOfType<AimReticle>().Single();
         Assert.True(reticle.Showing);
-        var point = gm.PlayerWeapons!.AimPoint;
+        var point = gm.Arms.PlayerWeapons!.AimPoint;
         Assert.False(AimReticle.CrossesBody(cam.transform.position, point, gm.CurrentCharacter!.transform.position));
         Assert.True(Vector3.Distance(point, gm.CurrentCharacter.transform.position) > 0.8f);
     }

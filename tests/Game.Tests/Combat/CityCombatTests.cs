@@ -15,7 +15,7 @@ public class CityCombatTests
     private static GameManager Armed(GameHarness g)
     {
         var gm = g.Engine.Single<GameManager>()!;
-        gm.SetupCombat();
+        gm.Arms.SetupCombat();
         g.Host.Step();
         return gm;
     }
@@ -32,7 +32,7 @@ public class CityCombatTests
     /// <summary>A wide post with hit points, wider than the SMG's scatter there, on the crosshair <paramref name="metres"/> ahead of the player.</summary>
     private static Health TargetAhead(GameHarness g, GameManager gm, float metres)
     {
-        gm.PlayerWeapons!.aimView!.GetAimRay(out var origin, out var dir);
+        gm.Arms.PlayerWeapons!.aimView!.GetAimRay(out var origin, out var dir);
         var flat = Vector3.Normalize(dir with { Y = 0f });
         var feet = gm.CurrentCharacter!.transform.position;
         float t = (metres - Vector3.Dot(origin - feet, flat)) / Vector3.Dot(dir, flat);
@@ -50,7 +50,7 @@ public class CityCombatTests
         var reticle = g.Engine.FindObjectsOfType<AimReticle>().Single();
         g.Host.StepSeconds(0.2f);
         Assert.False(reticle.Showing); // bare hands
-        gm.GunTypeButtonID(1);
+        gm.Arms.GunTypeButtonID(1);
         var target = TargetAhead(g, gm, 12f);
         g.Host.Step(3);
         Assert.True(reticle.Showing);
@@ -63,13 +63,13 @@ public class CityCombatTests
 
         // A hit flashes it.
         Assert.False(reticle.Flashing);
-        Assert.True(gm.PlayerWeapons!.TryFire());
+        Assert.True(gm.Arms.PlayerWeapons!.TryFire());
         Assert.True(target.currentHealth < target.maxHealth);
         Assert.True(reticle.Flashing);
         g.Host.StepSeconds(0.3f);
         Assert.False(reticle.Flashing);
 
-        gm.GunTypeButtonID(0);
+        gm.Arms.GunTypeButtonID(0);
         g.Host.Step(2);
         Assert.False(reticle.Showing);
     }
@@ -94,8 +94,8 @@ public class CityCombatTests
     {
         using var g = InCityWithSmg();
         var gm = Armed(g);
-        gm.GunTypeButtonID(2);
-        Assert.Equal("SMG-18", gm.PlayerWeapons!.Current?.name);
+        gm.Arms.GunTypeButtonID(2);
+        Assert.Equal("SMG-18", gm.Arms.PlayerWeapons!.Current?.name);
         var socket = gm.CharacterMesh!.transform.Find(WeaponViewBuilder.SocketName)!;
         Assert.Equal("SMG-18", WeaponViewBuilder.Held(socket)?.name);
 
@@ -107,9 +107,9 @@ public class CityCombatTests
         g.Host.StepSeconds(0.5f);
         input.SetMouseButton(MouseButton.Left, false);
         g.Host.Step();
-        Assert.True(target.currentHealth < 100f - 3 * gm.PlayerWeapons.Current!.damage, $"health {target.currentHealth}");
+        Assert.True(target.currentHealth < 100f - 3 * gm.Arms.PlayerWeapons.Current!.damage, $"health {target.currentHealth}");
 
-        gm.GunTypeButtonID(0);
+        gm.Arms.GunTypeButtonID(0);
         g.Host.Step();
         Assert.Null(WeaponViewBuilder.Held(socket));
     }
@@ -119,16 +119,16 @@ public class CityCombatTests
     {
         using var g = InCityWithSmg();
         var gm = Armed(g);
-        gm.GunTypeButtonID(2);
+        gm.Arms.GunTypeButtonID(2);
         g.Host.StepSeconds(0.5f);
-        int rounds = gm.PlayerWeapons!.RoundsLeft;
+        int rounds = gm.Arms.PlayerWeapons!.RoundsLeft;
         g.Host.Click("WeaponsButton");
         // The title lets the pointer through to the panel under it, between the weapon buttons.
         var title = g.Host.Get("GunsTitle").GetComponent<RectTransform>()!.ScreenRect.Center;
         g.Host.ClickAt(title);
         g.Host.StepSeconds(0.3f);
-        Assert.Equal(rounds, gm.PlayerWeapons.RoundsLeft);
-        Assert.True(gm.GunsPanel!.activeSelf);
+        Assert.Equal(rounds, gm.Arms.PlayerWeapons.RoundsLeft);
+        Assert.True(gm.Arms.GunsPanel!.activeSelf);
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public class CityCombatTests
         var target = TargetAhead(g, gm, 1.1f);
         g.Host.Step(2);
         g.Host.Press(target.Engine.Session().Bindings[GameControls.Punch]);
-        Assert.Equal(100f - gm.PlayerMelee!.damage, target.currentHealth);
+        Assert.Equal(100f - gm.Arms.PlayerMelee!.damage, target.currentHealth);
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public class CityCombatTests
         using var g = GameHarness.InCity();
         var gm = Armed(g);
         var player = gm.CurrentCharacter!;
-        var dir = Vector3.Normalize(gm.PlayerWeapons!.AimDirection with { Y = 0f });
+        var dir = Vector3.Normalize(gm.Arms.PlayerWeapons!.AimDirection with { Y = 0f });
         var enemy = g.Engine.CreateObject("TestEnemy");
         enemy.transform.SetPositionAndRotation(player.transform.position + dir * 14f, Quaternion.Identity);
         enemy.AddComponent(new Rigidbody { isKinematic = true, useGravity = false, freezeRotation = true });

@@ -94,7 +94,7 @@ public sealed class LockOnTests
     {
         using var g = Quiet();
         var gm = g.Engine.Single<GameManager>()!;
-        gm.GunTypeButtonID(1);
+        gm.Arms.GunTypeButtonID(1);
         Passer(g, Ahead(g, 4f, -1f));
         var gangster = Gangster(g, Ahead(g, 14f, 2f));
         // One nearer, but behind a wall: not seen, so not taken.

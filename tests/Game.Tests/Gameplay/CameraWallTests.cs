@@ -83,7 +83,7 @@ public class CameraWallTests
     {
         using var g = GameHarness.InCity();
         var gm = g.Engine.Single<GameManager>()!;
-        gm.GunTypeButtonID(1);
+        gm.Arms.GunTypeButtonID(1);
         var buildings = Buildings(g);
         var body = gm.CurrentCharacter!.transform;
         var (middle, outward, _) = StreetFace(buildings, body.position);

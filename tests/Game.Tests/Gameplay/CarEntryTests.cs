@@ -15,12 +15,12 @@ public class CarEntryTests
         using var g = GameHarness.InCity();
         var gm = g.Engine.Single<GameManager>()!;
         var props = gm.Properties!;
-        gm.AtCarDoor(left: false);
+        gm.Entry.AtCarDoor(left: false);
         Assert.True(gm.ChangeToCar!.activeSelf);
-        gm.EnterTheCar();
+        gm.Entry.EnterTheCar();
         Assert.True(DoorOpen(props.RightDoor));
         Assert.False(gm.LastControlIsCharacter);
-        Assert.True(gm.isEnter);
+        Assert.True(gm.Entry.isEnter);
         g.Host.StepSeconds(0.2f);
         Assert.True(DoorOpen(props.RightDoor)); // the 0.12 s reset only acts on the left door
         Assert.False(DoorOpen(props.LeftDoor));
@@ -46,7 +46,7 @@ public class CarEntryTests
         car.Halt();
         car.transform.SetPositionAndRotation(new Vector3(wall.Max.X + half + 0.05f, car.transform.position.Y, wall.Center.Z), Quaternion.Identity);
         g.Host.Step(3);
-        gm.ExitTheCar();
+        gm.Entry.ExitTheCar();
         g.Host.StepSeconds(0.3f);
         Assert.True(gm.LastControlIsCharacter);
         var at = gm.CurrentCharacter!.transform.position;
@@ -60,13 +60,13 @@ public class CarEntryTests
         var gm = g.Engine.Single<GameManager>()!;
         // A lane car waiting beside the door would send the character out of the other side.
         g.Host.Get("Traffic").SetActive(false);
-        gm.AtCarDoor(left: false);
-        gm.EnterTheCar();
+        gm.Entry.AtCarDoor(left: false);
+        gm.Entry.EnterTheCar();
         g.Host.StepSeconds(2f);
         Assert.True(gm.ChangeToCharacter!.activeSelf); // standing still: below 5 km/h
         var hint = g.Host.Get<Platform.UI.Text>("ControlsHint");
         Assert.Contains("get out", hint.text);
-        gm.ExitTheCar();
+        gm.Entry.ExitTheCar();
         g.Host.StepSeconds(0.3f);
         Assert.True(gm.LastControlIsCharacter);
         // Back on foot the get-out button goes with the driving controls, and the prompt shows walking keys.
@@ -91,8 +91,8 @@ public class CarEntryTests
         var body = driver.GetChild(0);
         var sounds = new List<string>();
         props.DriverAnimator!.EventFired += sounds.Add;
-        gm.AtCarDoor(left: true);
-        gm.EnterTheCar();
+        gm.Entry.AtCarDoor(left: true);
+        gm.Entry.EnterTheCar();
         g.Host.StepSeconds(0.7f);
         // Half-way in from the left door: moved inward (toward +x) and turned to face the car.
         Assert.InRange(body.localPosition.X, 0.3f, 2f);
@@ -104,7 +104,7 @@ public class CarEntryTests
         Assert.Equal(new[] { "DoorOpenSound", "DoorCloseSound" }, sounds);
 
         g.Host.StepSeconds(1f);
-        gm.ExitTheCar();
+        gm.Entry.ExitTheCar();
         g.Host.StepSeconds(0.1f);
         Assert.True(props.Driver.activeSelf);
         Assert.True(body.localPosition.X > 0.5f, "starts from the seat");
@@ -119,14 +119,14 @@ public class CarEntryTests
     {
         using var g = GameHarness.InCity();
         var gm = g.Engine.Single<GameManager>()!;
-        gm.AtCarDoor(left: true);
-        gm.EnterTheCar();
+        gm.Entry.AtCarDoor(left: true);
+        gm.Entry.EnterTheCar();
         g.Host.StepSeconds(0.3f);
-        gm.ExitTheCar();
+        gm.Entry.ExitTheCar();
         g.Host.StepSeconds(2f);
         Assert.True(gm.LastControlIsCharacter);
         Assert.False(gm.Engine.Single<MainUIManager>()!.RadioButton!.activeInHierarchy);
-        Assert.False(gm.Engine.Single<Game.Audio.radio>()?.player?.IsPlaying ?? false);
+        Assert.False(gm.Engine.Single<Game.Audio.CarRadio>()?.player?.IsPlaying ?? false);
         Assert.True(gm.CharacterMesh!.activeSelf);
     }
 
@@ -135,8 +135,8 @@ public class CarEntryTests
     {
         using var g = GameHarness.InCity();
         var gm = g.Engine.Single<GameManager>()!;
-        gm.AtCarDoor(left: true);
-        gm.EnterTheCar();
+        gm.Entry.AtCarDoor(left: true);
+        gm.Entry.EnterTheCar();
         g.Host.StepSeconds(1.2f);
         var car = gm.CurrentActiveVehicle!;
         var input = g.Engine.Input;
@@ -177,7 +177,7 @@ public class CarEntryTests
         input.SetKey(Platform.Core.Key.W, true);
         g.Host.StepSeconds(2f);
         input.SetKey(Platform.Core.Key.W, false);
-        Assert.True(gm.CurrentActiveVehicle!.speed > 5f || Vector3.Distance(gm.VehicleSpawnPoint!.position, gm.CurrentActiveVehicle.transform.position) > 3f);
+        Assert.True(gm.CurrentActiveVehicle!.speed > 5f || Vector3.Distance(gm.PlayStart.VehicleSpawnPoint!.position, gm.CurrentActiveVehicle.transform.position) > 3f);
         input.SetKey(Platform.Core.Key.S, true);
         g.Host.StepUntil(() => gm.CurrentActiveVehicle.speed < 2f, 6f);
         input.SetKey(Platform.Core.Key.S, false);

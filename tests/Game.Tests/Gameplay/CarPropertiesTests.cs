@@ -20,7 +20,7 @@ public class CarPropertiesTests
         g.AtTheWheel(seconds: 1.2f);
         Assert.Equal(lit, props.FrontLights.activeSelf);
         Assert.Equal(lit, props.BackLights!.activeSelf);
-        gm.ExitTheCar();
+        gm.Entry.ExitTheCar();
         g.Host.StepSeconds(0.2f);
         Assert.False(props.FrontLights.activeSelf);
     }

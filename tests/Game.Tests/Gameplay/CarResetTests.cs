@@ -22,7 +22,7 @@ public class CarResetTests
         var at = where switch
         {
             "water" => new Vector3(land.Center.X, 0, land.Max.Z + 40f),
-            "quay edge" => new Vector3(land.Center.X + 3f, 0, gm.Water!.city!.LandBounds.Max.Z - 2.2f),
+            "quay edge" => new Vector3(land.Center.X + 3f, 0, gm.Wreck.Water!.city!.LandBounds.Max.Z - 2.2f),
             _ => building.center with { Y = 0f },
         };
         car.transform.SetPositionAndRotation(at, Quaternion.Identity);
@@ -31,7 +31,7 @@ public class CarResetTests
         g.Host.StepSeconds(2f);
         var p = car.transform.position;
         Assert.True(land.ContainsXZ(p), $"back on land: {p}");
-        Assert.True(Vector3.Distance(p with { Y = 0 }, gm.RoadSpots!(p).First() with { Y = 0 }) < 1f, $"on a lane: {p}");
+        Assert.True(Vector3.Distance(p with { Y = 0 }, gm.Wreck.RoadSpots!(p).First() with { Y = 0 }) < 1f, $"on a lane: {p}");
         Assert.InRange(p.Y, -0.25f, 0.2f);
     }
 

@@ -53,7 +53,7 @@ public class CityPlaythroughTests
         laneCar.halted = true;
         var point = laneCar.GetComponent<TrafficVehicle>()!.EnterExitLeftPoint!;
         gm.CharacterController!.Teleport(point.position with { Y = 0.15f }, point.rotation);
-        g.Host.StepUntil(() => gm.isTrafficCar && gm.ChangeToCar!.activeSelf, 2f, "at the traffic car");
+        g.Host.StepUntil(() => gm.Entry.isTrafficCar && gm.ChangeToCar!.activeSelf, 2f, "at the traffic car");
         g.Host.Press(Key.F);
         g.Host.StepSeconds(0.6f);
         Assert.StartsWith("TrafficPlayerCar", gm.CurrentActiveVehicle!.name);

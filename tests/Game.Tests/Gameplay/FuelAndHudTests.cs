@@ -21,7 +21,7 @@ public class FuelAndHudTests
         using var g = GameHarness.InCity();
         var gm = Driving(g);
         var ui = gm.Engine.Single<MainUIManager>()!;
-        float start = gm.startFuelAmount;
+        float start = gm.Fuel.startFuelAmount;
         Assert.Equal(150f, start);
         g.Host.StepSeconds(75f - 1.2f);
         Assert.InRange(ui.FuelFillBar!.fillAmount, 0.49f, 0.51f);
@@ -29,7 +29,7 @@ public class FuelAndHudTests
         Assert.True(ui.RefuelPanel!.activeSelf);
         Assert.False(ui.GameplayPanel!.activeSelf);
         Assert.False(gm.CurrentActiveVehicle!.EngineRunning);
-        Assert.Equal(start, gm.FuelAmount);
+        Assert.Equal(start, gm.Fuel.FuelAmount);
         Assert.True(g.Engine.Audio.listenerPause);
 
         g.Host.Click("RefuelContinueButton");
@@ -48,7 +48,7 @@ public class FuelAndHudTests
         var label = g.Host.Get<Platform.UI.Text>("FuelLabel");
         g.Host.Step();
         Assert.Equal(Palette.Ink, label.color);
-        gm.FuelAmount = gm.startFuelAmount * 0.05f;
+        gm.Fuel.FuelAmount = gm.Fuel.startFuelAmount * 0.05f;
         g.Host.Step(2);
         Assert.True(label.Engine.Single<MainUIManager>()!.FuelFillBar!.fillAmount < 0.1f);
         Assert.Equal(Palette.Cream, label.color);
@@ -116,7 +116,7 @@ public class FuelAndHudTests
     {
         using var g = GameHarness.InCity();
         var ui = g.Engine.Single<MainUIManager>()!;
-        ui.Engine.Single<GameManager>()!.CarBlast();
+        ui.Engine.Single<GameManager>()!.Wreck.CarBlast();
         g.Host.StepSeconds(1.2f);
         Assert.False(ui.FadePanel!.activeSelf);
         g.Host.StepSeconds(0.2f);

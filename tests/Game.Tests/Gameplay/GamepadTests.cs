@@ -19,7 +19,7 @@ public class GamepadTests
         input.leftStick = Vector2.Zero;
         Assert.True(Vector3.Distance(start, gm.CurrentCharacter.transform.position) > 2f);
 
-        gm.AtCarDoor(left: true);
+        gm.Entry.AtCarDoor(left: true);
         input.SetGamepadButton(GamepadButton.North, true);
         g.Host.Step();
         input.SetGamepadButton(GamepadButton.North, false);

@@ -19,7 +19,7 @@ public class HarbourWaterTests
         using var g = GameHarness.InCity();
         var gm = g.Engine.Single<GameManager>()!;
         var car = g.AtTheWheel();
-        var city = gm.Water!.city!;
+        var city = gm.Wreck.Water!.city!;
         var start = OpenQuay(g, city);
         car.Halt();
         car.transform.SetPositionAndRotation(start, Quaternion.Identity);
@@ -39,7 +39,7 @@ public class HarbourWaterTests
         Assert.False(car.EngineRunning);
         Assert.Equal("CAR DESTROYED", ui.MissionFailedTitle!.text);
         // R does not fish a sunken wreck out.
-        gm.ResetCurrentCar();
+        gm.Wreck.ResetCurrentCar();
         Assert.Equal(sank, car.transform.position);
 
         // The result panel takes clicks after its first moment.
@@ -47,7 +47,7 @@ public class HarbourWaterTests
         g.Host.Click("MissionContinueButton");
         g.Host.StepUntil(() => g.Engine.Single<GameManager>() != gm && g.Engine.Single<GameManager>() is { IsStarted: true }, 30f, "a new city");
         var fresh = g.Engine.Single<GameManager>()!;
-        var freshCity = fresh.Water!.city!;
+        var freshCity = fresh.Wreck.Water!.city!;
         var p = fresh.CurrentActiveVehicle!.transform.position;
         var nearestRoad = freshCity.NearestLane(sank)!.NearestPoint(sank);
         Assert.True(freshCity.IsOnRoad(p), $"on a road: {p}");
@@ -66,7 +66,7 @@ public class HarbourWaterTests
     {
         using var g = GameHarness.InCity();
         var gm = g.Engine.Single<GameManager>()!;
-        var city = gm.Water!.city!;
+        var city = gm.Wreck.Water!.city!;
         var land = city.LandBounds;
         var pier = city.Piers[0];
         var (edge, bearing) = shore switch
@@ -109,7 +109,7 @@ public class HarbourWaterTests
     {
         using var g = GameHarness.InCity();
         var e = g.Engine;
-        var city = e.Single<GameManager>()!.Water!.city!;
+        var city = e.Single<GameManager>()!.Wreck.Water!.city!;
         var land = city.LandBounds;
         var at = where switch
         {

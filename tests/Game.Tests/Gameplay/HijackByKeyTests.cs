@@ -93,8 +93,8 @@ public class HijackByKeyTests
         ParkOwnCarAlongside(rig, car);
         gm.CharacterController!.Teleport(Between(rig, car, towardOwn), car.transform.rotation);
         g.Host.Step(3);
-        Assert.Equal(hijack ? vehicle.HijackPrompt : GameManager.EnterOwnPrompt, Prompt(gm));
-        Assert.Equal(hijack, gm.isTrafficCar);
+        Assert.Equal(hijack ? vehicle.HijackPrompt : CarEntry.EnterOwnPrompt, Prompt(gm));
+        Assert.Equal(hijack, gm.Entry.isTrafficCar);
 
         g.Host.Click("ChangeToCar");
         g.Host.StepSeconds(0.3f);

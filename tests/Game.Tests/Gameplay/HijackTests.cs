@@ -19,8 +19,8 @@ public class HijackTests
         var trafficPose = laneCar.transform.position;
         var oldCar = gm.CurrentActiveVehicle!.gameObject;
         gm.CharacterController!.Teleport(vehicle.EnterExitLeftPoint!.position with { Y = 0.15f }, vehicle.EnterExitLeftPoint.rotation);
-        g.Host.StepUntil(() => gm.isTrafficCar && gm.ChangeToCar!.activeSelf, 2f, "standing at the traffic car");
-        Assert.Same(laneCar.gameObject, gm.CurrentTrafficCar);
+        g.Host.StepUntil(() => gm.Entry.isTrafficCar && gm.ChangeToCar!.activeSelf, 2f, "standing at the traffic car");
+        Assert.Same(laneCar.gameObject, gm.Entry.CurrentTrafficCar);
         Assert.Equal(3f, laneCar.GetComponent<Platform.Physics.Rigidbody>()!.drag);
 
         g.Host.Click("ChangeToCar");

@@ -42,7 +42,7 @@ public class KeyboardSteeringTests
     {
         var gm = g.Engine.Single<GameManager>()!;
         var car = g.AtTheWheel(seconds: 2f);
-        var spawn = gm.VehicleSpawnPoint!.position;
+        var spawn = gm.PlayStart.VehicleSpawnPoint!.position;
         // Parked at the right-hand kerb in the middle of a block's side; the lane runs 3.5 m in from the kerb.
         float laneX = spawn.X + 0.95f + 0.15f - 3.5f, kerbZ = spawn.Z + 20f;
         car.Halt();

@@ -58,12 +58,12 @@ public class LookAndCameraTests
         var cam = FootCamera(g);
         g.Host.Get("Traffic").SetActive(false); // a lane car beside the left door would send him out on the right
         // Walked up to the car from its right, looking across it.
-        gm.AtCarDoor(left: false);
+        gm.Entry.AtCarDoor(left: false);
         var carRight = gm.CurrentActiveVehicle!.transform.right;
         cam.yaw = MathF.Atan2(-carRight.X, -carRight.Z) * MathUtil.Rad2Deg;
-        gm.EnterTheCar();
+        gm.Entry.EnterTheCar();
         g.Host.StepSeconds(2f);
-        gm.ExitTheCar();
+        gm.Entry.ExitTheCar();
         g.Host.StepSeconds(0.5f);
         Assert.True(gm.CharacterCamera!.activeSelf);
 

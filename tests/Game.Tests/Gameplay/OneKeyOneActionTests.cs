@@ -67,10 +67,10 @@ public class OneKeyOneActionTests
 
         g.Host.StepSeconds(0.5f);
         Hit(g, Key.Q, held);
-        Assert.True(gm.GunsPanel!.activeSelf);
+        Assert.True(gm.Arms.GunsPanel!.activeSelf);
         Hit(g, Key.Alpha1, held);
-        Assert.False(gm.GunsPanel.activeSelf);
-        Assert.NotEqual("Hands", gm.GunName!.text);
+        Assert.False(gm.Arms.GunsPanel.activeSelf);
+        Assert.NotEqual("Hands", gm.Arms.GunName!.text);
     }
 
     [Fact]
@@ -113,17 +113,17 @@ public class OneKeyOneActionTests
         var gm = ui.Engine.Single<GameManager>()!;
         g.Host.Press(Key.Q);
         g.Host.Press(Key.Alpha1);
-        string held = gm.GunName!.text;
+        string held = gm.Arms.GunName!.text;
         g.Host.StepSeconds(0.5f);
 
         g.Host.Press(Key.Q);
-        Assert.True(gm.GunsPanel!.activeSelf);
+        Assert.True(gm.Arms.GunsPanel!.activeSelf);
         g.Host.Press(key);
-        Assert.False(gm.GunsPanel.activeSelf, "the panel closed");
+        Assert.False(gm.Arms.GunsPanel.activeSelf, "the panel closed");
         Assert.False(ui.PausePanel!.activeSelf, "the same press did not pause");
         Assert.Equal(1f, g.Engine.Time.timeScale);
         Assert.True(gm.Minimap!.activeSelf);
-        Assert.Equal(held, gm.GunName.text);
+        Assert.Equal(held, gm.Arms.GunName.text);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class PlayStartTests
         Assert.Same(gm.AllVehicles[2], gm.CurrentActiveVehicle);
         Assert.True(gm.AllVehicles[2].gameObject.activeSelf);
         Assert.All(gm.AllVehicles.Where((_, i) => i != 2), c => Assert.False(c.gameObject.activeSelf));
-        Assert.True(Vector3.Distance(gm.VehicleSpawnPoint!.position, gm.CurrentActiveVehicle!.transform.position) < 0.5f);
+        Assert.True(Vector3.Distance(gm.PlayStart.VehicleSpawnPoint!.position, gm.CurrentActiveVehicle!.transform.position) < 0.5f);
         Assert.True(gm.LastControlIsCharacter);
         Assert.Same(gm.CurrentCharacter!.transform, gm.CurrentPlayer);
         Assert.True(gm.CharacterCamera!.activeSelf);
@@ -26,7 +26,7 @@ public class PlayStartTests
         Assert.Equal(1f, g.Engine.Audio.listenerVolume);
         Assert.True(gm.Engine.Session().IsGameplay);
         // Dressed like the profile says.
-        Assert.Contains(gm.characterParts, p => p.PartID == 19 && p.CharacterPart!.activeSelf);
+        Assert.Contains(gm.PlayStart.characterParts, p => p.PartID == 19 && p.CharacterPart!.activeSelf);
     }
 
     [Theory]

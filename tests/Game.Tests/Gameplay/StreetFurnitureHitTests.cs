@@ -16,7 +16,7 @@ public class StreetFurnitureHitTests
         using var g = GameHarness.InCity();
         var gm = g.Engine.Single<GameManager>()!;
         var car = g.AtTheWheel();
-        gm.FuelAmount = 1000f;
+        gm.Fuel.FuelAmount = 1000f;
         // The nearest such prop on a pavement; the car comes at it from the road at a slant.
         var target = g.Engine.FindObjectsOfType<Knockable>()
             .Where(k => k.gameObject.name == prop && MathF.Abs(k.transform.position.Y - 0.15f) < 0.01f)
@@ -42,5 +42,5 @@ public class StreetFurnitureHitTests
     }
 
     // The nearest lane point: the road is on that side of a kerbside prop.
-    private static Vector3 Road(GameHarness g, Vector3 p) => g.Gm.RoadSpots!(p).First() with { Y = p.Y };
+    private static Vector3 Road(GameHarness g, Vector3 p) => g.Gm.Wreck.RoadSpots!(p).First() with { Y = p.Y };
 }

@@ -21,18 +21,18 @@ public class WeaponsPanelTests
     {
         using var g = InCityWithPanelOpen();
         var gm = g.Engine.Single<GameManager>()!;
-        Assert.False(gm.LockImageOfGuns[1].activeSelf);
-        Assert.True(gm.LockImageOfGuns[2].activeSelf);
-        Assert.True(gm.AllGunsButton[2].GetComponent<Button>()!.interactable);
-        Assert.False(gm.AllGunsButton[3].GetComponent<Button>()!.interactable);
+        Assert.False(gm.Arms.LockImageOfGuns[1].activeSelf);
+        Assert.True(gm.Arms.LockImageOfGuns[2].activeSelf);
+        Assert.True(gm.Arms.AllGunsButton[2].GetComponent<Button>()!.interactable);
+        Assert.False(gm.Arms.AllGunsButton[3].GetComponent<Button>()!.interactable);
         g.Host.Click("GunType2Button");
-        Assert.Equal(9, gm.PlayerItemManager!.EquippedId);
-        Assert.Equal("UZ-20", gm.GunName!.text);
+        Assert.Equal(9, gm.Arms.PlayerItemManager!.EquippedId);
+        Assert.Equal("UZ-20", gm.Arms.GunName!.text);
 
         g.Host.Click("WeaponsButton");
         g.Host.Click("GunType0Button");
-        Assert.Equal(-1, gm.PlayerItemManager.EquippedId);
-        Assert.Equal("Hands", gm.GunName.text);
+        Assert.Equal(-1, gm.Arms.PlayerItemManager.EquippedId);
+        Assert.Equal("Hands", gm.Arms.GunName.text);
     }
 
     [Fact]
@@ -45,17 +45,17 @@ public class WeaponsPanelTests
         var gm = g.Engine.Single<GameManager>()!;
 
         g.Host.Press(GameControls.KeyOf(gm.Engine, GameControls.WeaponSlots[2]));
-        Assert.Equal(9, gm.PlayerItemManager!.EquippedId);
-        Assert.Equal("UZ-20", gm.GunName!.text);
-        Assert.False(gm.GunsPanel!.activeSelf);
+        Assert.Equal(9, gm.Arms.PlayerItemManager!.EquippedId);
+        Assert.Equal("UZ-20", gm.Arms.GunName!.text);
+        Assert.False(gm.Arms.GunsPanel!.activeSelf);
 
         // No rifle is owned: its key changes nothing.
         g.Host.Press(GameControls.KeyOf(gm.Engine, GameControls.WeaponSlots[3]));
-        Assert.Equal(9, gm.PlayerItemManager.EquippedId);
+        Assert.Equal(9, gm.Arms.PlayerItemManager.EquippedId);
 
         g.Host.Press(GameControls.KeyOf(gm.Engine, GameControls.WeaponSlots[0]));
-        Assert.Equal(-1, gm.PlayerItemManager.EquippedId);
-        Assert.Equal("Hands", gm.GunName.text);
+        Assert.Equal(-1, gm.Arms.PlayerItemManager.EquippedId);
+        Assert.Equal("Hands", gm.Arms.GunName.text);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public class WeaponsPanelTests
     {
         using var g = InCityWithPanelOpen();
         var gm = g.Engine.Single<GameManager>()!;
-        var icons = gm.GunIcons;
+        var icons = gm.Arms.GunIcons;
         Assert.Null(icons[0].Shown);
         Assert.Equal("UZ-20", icons[2].Shown!.Name);
         // A locked category still shows what it holds: its first weapon.
@@ -88,7 +88,7 @@ public class WeaponsPanelTests
         prefs.SetInt("Smg1Unlock", 1);
         using var g = GameHarness.InCity(prefs);
         var gm = g.Engine.Single<GameManager>()!;
-        gm.GunTypeButtonID(2);
-        Assert.Equal(0, gm.PlayerItemManager!.EquippedId);
+        gm.Arms.GunTypeButtonID(2);
+        Assert.Equal(0, gm.Arms.PlayerItemManager!.EquippedId);
     }
 }

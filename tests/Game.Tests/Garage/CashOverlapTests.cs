@@ -161,7 +161,7 @@ public sealed class CashOverlapTests
     {
         var gm = g.Engine.Single<GameManager>()!;
         var body = gm.LastControlIsCharacter ? gm.CurrentCharacter!.transform : gm.CurrentActiveVehicle!.transform;
-        var pickup = g.Engine.Instantiate(gm.CashPickup!, body.position + new Vector3(0f, 0.45f, 0f), Quaternion.Identity).GetComponent<CashPickup>()!;
+        var pickup = g.Engine.Instantiate(gm.Cash.CashPickup!, body.position + new Vector3(0f, 0.45f, 0f), Quaternion.Identity).GetComponent<CashPickup>()!;
         g.Host.StepUntil(() => pickup.Collected, 1f, "the cash picked up");
         var layer = pickup.Engine.Single<MainUIManager>()!.ParentCanvas!.transform;
         var effect = layer.GetChild(layer.childCount - 1);

@@ -66,7 +66,7 @@ public class HudLayoutTests
     {
         using var g = GameHarness.InCity(WithSmg());
         g.Engine.Input.screenSize = new Vector2(width, height);
-        g.Gm.GunTypeButtonID(2);
+        g.Gm.Arms.GunTypeButtonID(2);
         Start(g, 9);
         g.Host.StepUntil(() => g.Ui.RadioButton!.activeInHierarchy, 3f, "the radio at the wheel");
         g.Host.Click("RadioButton");
@@ -84,11 +84,11 @@ public class HudLayoutTests
         Assert.True(g.Ui.RadioButton!.activeInHierarchy, "the radio at the wheel");
         g.Host.Click("RadioButton");
         g.Host.Click("WeaponsButton");
-        Assert.True(g.Gm.GunsPanel!.activeSelf);
+        Assert.True(g.Gm.Arms.GunsPanel!.activeSelf);
         Assert.False(g.Ui.RadioObjects!.activeSelf);
         g.Host.Click("RadioButton");
         Assert.True(g.Ui.RadioObjects.activeSelf);
-        Assert.False(g.Gm.GunsPanel.activeSelf);
+        Assert.False(g.Gm.Arms.GunsPanel.activeSelf);
     }
 
     [Theory]
@@ -110,7 +110,7 @@ public class HudLayoutTests
         g.Host.Press(GameControls.KeyOf(g.Engine, GameControls.Weapons));
         // The weapons hint is done; the map's comes up over the open weapons panel.
         WaitForHint(g, GameplayHints.Map);
-        Assert.True(g.Gm.GunsPanel!.activeSelf);
+        Assert.True(g.Gm.Arms.GunsPanel!.activeSelf);
         AssertApart(g, "GameplayTutorialDescription", HudBoxes.Append("GunsTitle").ToArray());
 
         g.Host.Press(Key.Alpha0);

@@ -19,7 +19,7 @@ public class WeaponRowTests
         using var g = GameHarness.InCity(prefs);
         Start(g, 4);
         GetOut(g);
-        g.Gm.GunTypeButtonID(2);
+        g.Gm.Arms.GunTypeButtonID(2);
         g.Host.Step();
         Assert.Equal("30 / 30", Shown(g, "AmmoText"));
         g.Gm.CurrentCharacter!.GetComponent<Health>()!.Damage(1e6f);

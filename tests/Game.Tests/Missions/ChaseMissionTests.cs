@@ -16,8 +16,8 @@ public class ChaseMissionTests
         GetOut(g);
         var me = g.Gm.CurrentCharacter!.GetComponent<Health>()!;
         me.maxHealth = me.currentHealth = 1e6f;
-        g.Gm.GunTypeButtonID(1);
-        var launcher = g.Gm.PlayerWeapons!.definitions.Values.First(d => d.projectile);
+        g.Gm.Arms.GunTypeButtonID(1);
+        var launcher = g.Gm.Arms.PlayerWeapons!.definitions.Values.First(d => d.projectile);
         for (int shot = 0; shot < 400 && !m.CarHealth!.IsDead; shot++)
         {
             var car = m.Car!.transform;
@@ -26,7 +26,7 @@ public class ChaseMissionTests
             g.Host.Step();
             var at = car.position + new Vector3(0, 0.8f, 0);
             if (rocket) Projectile.Launch(g.Engine, stand + new Vector3(0, 1.4f, 0), at - (stand + new Vector3(0, 1.4f, 0)), launcher, g.Gm.CurrentCharacter!);
-            else g.Gm.PlayerWeapons!.Fire(at - g.Gm.PlayerWeapons.AimOrigin);
+            else g.Gm.Arms.PlayerWeapons!.Fire(at - g.Gm.Arms.PlayerWeapons.AimOrigin);
             g.Host.Step(rocket ? 30 : 4);
         }
     }

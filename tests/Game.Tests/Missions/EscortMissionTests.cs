@@ -98,7 +98,7 @@ public class EscortMissionTests
         g.Host.StepSeconds(20f);
         Assert.True(m.Car!.IsHeld, "it waits while the player is on foot");
         Assert.DoesNotContain("Mission Failed", g.Host.LogLines);
-        g.Gm.EnterTheCar();
+        g.Gm.Entry.EnterTheCar();
         g.Host.StepSeconds(3f);
         Assert.False(m.Car.IsHeld);
         FollowCar(g, m, () => g.Gm.isOnce, 120f, "the end");

@@ -40,7 +40,7 @@ public class GangFightMissionTests
         GetOut(g);
         var me = g.Gm.CurrentCharacter!.GetComponent<Health>()!;
         me.maxHealth = me.currentHealth = 1e6f;
-        g.Gm.GunTypeButtonID(1);
+        g.Gm.Arms.GunTypeButtonID(1);
         for (int i = 0; i < gang.Length; i++)
         {
             var target = gang[i];
@@ -51,7 +51,7 @@ public class GangFightMissionTests
                 var stand = at + new Vector3(0f, 0f, -2.5f);
                 g.Gm.CharacterController!.Teleport(stand with { Y = 0.15f }, MathUtil.FromEuler(0f, 0f, 0f));
                 g.Host.Step();
-                g.Gm.PlayerWeapons!.Fire(at + new Vector3(0f, 1.05f, 0f) - g.Gm.PlayerWeapons.AimOrigin);
+                g.Gm.Arms.PlayerWeapons!.Fire(at + new Vector3(0f, 1.05f, 0f) - g.Gm.Arms.PlayerWeapons.AimOrigin);
                 g.Host.Step(3);
             }
             Assert.True(target.IsDead, $"gangster {i} shot down");

@@ -216,9 +216,9 @@ public class MissionLifecycleTests
         g.Host.StepSeconds(0.1f);
         Assert.True(g.Gm.isMissionStart);
         Assert.True(g.Engine.Session().IsMissionStart);
-        float fuel = g.Gm.FuelAmount;
+        float fuel = g.Gm.Fuel.FuelAmount;
         g.Host.StepSeconds(2f);
-        Assert.Equal(fuel, g.Gm.FuelAmount);
+        Assert.Equal(fuel, g.Gm.Fuel.FuelAmount);
     }
 
     [Fact]
@@ -241,7 +241,7 @@ public class MissionLifecycleTests
     public void A_wreck_in_free_roaming_says_the_car_was_destroyed_and_offers_no_retry()
     {
         using var g = GameHarness.InCity();
-        g.Gm.CarBlast();
+        g.Gm.Wreck.CarBlast();
         g.Host.StepSeconds(1.3f);
         ToResult(g);
         Assert.True(g.Ui.MissionFailedPanel!.activeSelf);
@@ -276,18 +276,18 @@ public class MissionLifecycleTests
         using var g = GameHarness.InCity();
         Start(g, 4);
         GetOut(g);
-        g.Gm.GunTypeButtonID(1);
-        int armed = g.Gm.ArmedWeaponId;
+        g.Gm.Arms.GunTypeButtonID(1);
+        int armed = g.Gm.Arms.ArmedWeaponId;
         Assert.True(armed >= 0);
         g.Gm.CurrentCharacter!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
         ToResult(g);
         var first = g.Gm;
         g.Host.Click("RetryButton");
         g.Host.StepUntil(() => g.Engine.Single<GameManager>() != first && g.Engine.Single<GameManager>() is { isMissionStart: true }, 20f, "mission retried");
-        Assert.Equal(armed, g.Gm.ArmedWeaponId);
+        Assert.Equal(armed, g.Gm.Arms.ArmedWeaponId);
         g.Host.Step(2);
         GetOut(g);
-        Assert.Equal(armed, g.Gm.ArmedWeaponId);
+        Assert.Equal(armed, g.Gm.Arms.ArmedWeaponId);
     }
 
     [Fact]

@@ -40,7 +40,7 @@ internal static class MissionRig
     /// <summary>On foot again, beside the car.</summary>
     public static void GetOut(GameHarness g)
     {
-        g.Gm.ExitTheCar();
+        g.Gm.Entry.ExitTheCar();
         g.Host.StepSeconds(0.3f);
         Assert.True(g.Gm.LastControlIsCharacter);
     }

@@ -124,7 +124,7 @@ public class PedestrianCarTests
     {
         using var g = City();
         var gm = g.Engine.Single<GameManager>()!;
-        gm.PlayerWeapons!.TryFire();
+        gm.Arms.PlayerWeapons!.TryFire();
         var danger = S(g).DangerAt;
         g.Host.Step(2);
         var near = S(g).CurrentPeoplesInRange.Where(p => !p.IsDead && Vector3.Distance(p.transform.position, danger) < SpawnerSystem.FleeDistance).ToList();

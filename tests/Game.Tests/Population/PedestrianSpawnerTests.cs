@@ -71,7 +71,7 @@ public class PedestrianSpawnerTests
     {
         using var g = City();
         var s = g.Engine.Single<SpawnerSystem>()!;
-        if (cause == "shot") s.Engine.Single<GameManager>()!.PlayerWeapons!.TryFire();
+        if (cause == "shot") s.Engine.Single<GameManager>()!.Arms.PlayerWeapons!.TryFire();
         else s.AllPeoples[0].health!.Damage(5f);
         Assert.True(s.IsDanger);
         g.Host.Step(2);
@@ -87,7 +87,7 @@ public class PedestrianSpawnerTests
     {
         using var g = City();
         var s = g.Engine.Single<SpawnerSystem>()!;
-        s.Engine.Single<GameManager>()!.cashRandom = new Random(3);
+        s.Engine.Single<GameManager>()!.Cash.cashRandom = new Random(3);
         var p = s.AllPeoples.OrderBy(x => Flat(x.transform.position, Character(g).position)).First();
         p.health!.Damage(500f);
         var at = p.transform.position;
@@ -114,8 +114,8 @@ public class PedestrianSpawnerTests
         var gm = g.Engine.Single<GameManager>()!;
         int before = gm.Engine.Session().Profile.TotalCash;
         // Dropped where the player stands: his body picks it up; touching it again pays nothing.
-        var touched = g.Engine.Instantiate(gm.CashPickup!, Character(g).position + new Vector3(0f, 0.45f, 0f), Quaternion.Identity);
-        var left = g.Engine.Instantiate(gm.CashPickup!, Character(g).position + new Vector3(30f, 0.45f, 0f), Quaternion.Identity);
+        var touched = g.Engine.Instantiate(gm.Cash.CashPickup!, Character(g).position + new Vector3(0f, 0.45f, 0f), Quaternion.Identity);
+        var left = g.Engine.Instantiate(gm.Cash.CashPickup!, Character(g).position + new Vector3(30f, 0.45f, 0f), Quaternion.Identity);
         var pickup = touched.GetComponent<CashPickup>()!;
         g.Host.Step(3);
         Assert.True(pickup.Collected);

@@ -17,7 +17,7 @@ public class TrafficRemovalTests
         car.GetComponent<LaneCar>()!.halted = true;
         var point = car.GetComponent<TrafficVehicle>()!.EnterExitLeftPoint!;
         gm.CharacterController!.Teleport(point.position with { Y = 0.15f }, point.rotation);
-        rig.G.Host.StepUntil(() => gm.isTrafficCar && gm.ChangeToCar!.activeSelf, 2f, "at the traffic car");
+        rig.G.Host.StepUntil(() => gm.Entry.isTrafficCar && gm.ChangeToCar!.activeSelf, 2f, "at the traffic car");
         rig.G.Host.Click("ChangeToCar");
         rig.G.Host.StepSeconds(0.2f);
         Assert.StartsWith("TrafficPlayerCar", gm.CurrentActiveVehicle!.name);

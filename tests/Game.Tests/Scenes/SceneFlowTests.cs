@@ -54,7 +54,7 @@ public class SceneFlowTests
     public void A_second_persistent_ui_root_from_a_later_menu_load_is_destroyed_whole()
     {
         using var g = ReturningPlayerInMenu();
-        var firstRoot = g.Engine.Single<dontDestroyProperties>()!;
+        var firstRoot = g.Engine.Single<PersistentUiRoot>()!;
         var firstUi = firstRoot.Engine.Single<MainUIManager>()!;
 
         g.Host.Click("MainMenuPlayButton");
@@ -63,9 +63,9 @@ public class SceneFlowTests
         firstRoot.Engine.Single<LoadingScene>()!.LoadScene(SceneIds.Menu);
         g.WaitForScene(SceneIds.Menu);
 
-        var roots = g.Engine.FindObjectsOfType<dontDestroyProperties>(includeInactive: true);
+        var roots = g.Engine.FindObjectsOfType<PersistentUiRoot>(includeInactive: true);
         Assert.Single(roots);
-        Assert.Same(firstRoot, g.Engine.Single<dontDestroyProperties>());
+        Assert.Same(firstRoot, g.Engine.Single<PersistentUiRoot>());
         Assert.Same(firstUi, g.Engine.Single<MainUIManager>());
         Assert.Single(g.Engine.FindObjectsOfType<MainUIManager>(includeInactive: true));
         Assert.True(firstUi.isActiveAndEnabled);

@@ -133,9 +133,9 @@ public sealed class GameplayTutorialTests
     {
         using var g = GameHarness.InCity();
         var gm = g.Engine.Single<GameManager>()!;
-        gm.AtCarDoor(left: true);
+        gm.Entry.AtCarDoor(left: true);
         g.Host.StepSeconds(1f);
-        gm.EnterTheCar();
+        gm.Entry.EnterTheCar();
         g.Host.StepSeconds(4f);
         Assert.Equal(-1, Tut(g).Shown);
         Assert.False(Tut(g).TutorialCanvas!.activeSelf);

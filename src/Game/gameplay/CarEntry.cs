@@ -5,24 +5,31 @@ using PelicanHarbor.Platform.Kits.Shooter;
 
 namespace PelicanHarbor.Game.Gameplay;
 
-// Entering and leaving the own car by its doors.
-public sealed partial class GameManager
+/// <summary>
+/// Getting into and out of cars by their doors: the door the player stands at, the driver double climbing
+/// in and out, the door sounds and the horn. A traffic car at the door is the hijack's.
+/// </summary>
+public sealed partial class CarEntry : Component
 {
     public bool playerOnLeftSide, playerOnRightSide;
+    public bool isExit, isEnter, isTrafficCar;
     public GameObject? CurrentTrafficCar;
     public AudioClip? openDoorSound, closeDoorSound, CarHornClip;
+
+    private GameManager? _gm;
+    private GameManager Gm => _gm ??= GetComponent<GameManager>()!;
 
     /// <summary>The character is at a door: shows the enter button and remembers the side.</summary>
     public void AtCarDoor(bool left)
     {
-        ChangeToCar?.SetActive(true);
+        Gm.ChangeToCar?.SetActive(true);
         playerOnLeftSide = left;
         playerOnRightSide = !left;
     }
 
     public void LeftCarDoor()
     {
-        ChangeToCar?.SetActive(false);
+        Gm.ChangeToCar?.SetActive(false);
         playerOnLeftSide = playerOnRightSide = false;
     }
 
@@ -30,19 +37,19 @@ public sealed partial class GameManager
     {
         if (isTrafficCar)
         {
-            EnterTrafficCar();
+            Gm.Hijack.EnterTrafficCar();
             return;
         }
-        var props = Properties;
+        var props = Gm.Properties;
         if (props != null)
         {
             if (playerOnLeftSide) ShowDriverAt(props, left: true);
             else if (playerOnRightSide) ShowDriverAt(props, left: false);
         }
-        ChangeControls(false);
+        Gm.ChangeControls(false);
         isEnter = true;
         isExit = false;
-        CurrentCharacter?.SetActive(false);
+        Gm.CurrentCharacter?.SetActive(false);
     }
 
     private static void ShowDriverAt(CarProperties props, bool left)
@@ -63,8 +70,8 @@ public sealed partial class GameManager
     {
         // Out again before this ran (a quick in and out): the radio must not start for a player on foot,
         // and the enter button and door flags belong to the door the player stands at now.
-        if (LastControlIsCharacter) return;
-        var props = Properties;
+        if (Gm.LastControlIsCharacter) return;
+        var props = Gm.Properties;
         var seat = playerOnLeftSide ? props?.LeftDriverPos : playerOnRightSide ? props?.RightDriverPos : null;
         if (seat != null && props?.Driver is { } driver && driver.transform.childCount > 0)
         {
@@ -75,23 +82,23 @@ public sealed partial class GameManager
         playerOnLeftSide = playerOnRightSide = false;
         props?.Driver?.SetActive(false);
         props?.DrivingModel?.SetActive(false);
-        ChangeToCar?.SetActive(false);
+        Gm.ChangeToCar?.SetActive(false);
         Engine.Single<MainUIManager>()?.RadioButton?.SetActive(true);
-        Engine.Single<Audio.radio>()?.Next();
-        Engine.Single<Audio.radio>()?.Play();
+        Engine.Single<Audio.CarRadio>()?.Next();
+        Engine.Single<Audio.CarRadio>()?.Play();
     }
 
     public void ExitTheCar()
     {
-        var props = Properties;
+        var props = Gm.Properties;
         props?.Driver?.SetActive(true);
         // The double climbs out of the seat to the left door, where the character will stand.
         if (props?.Driver != null && props.EnterExitLeftPoint != null)
             props.Driver.transform.SetPositionAndRotation(props.EnterExitLeftPoint.position, props.EnterExitLeftPoint.rotation);
         props?.DriverAnimator?.Play(Models.DriverAnimations.Exit);
         props?.DrivingModel?.SetActive(false);
-        CurrentActiveVehicle?.StopEngine();
-        CurrentActiveVehicle?.Halt();
+        Gm.CurrentActiveVehicle?.StopEngine();
+        Gm.CurrentActiveVehicle?.Halt();
         props?.SetDoor(left: true, open: true);
         isEnter = false;
         isExit = true;
@@ -100,18 +107,18 @@ public sealed partial class GameManager
 
     private void SetPos()
     {
-        var point = Properties?.EnterExitLeftPoint ?? CurrentActiveVehicle?.transform;
-        if (CurrentCharacter != null && point != null)
+        var point = Gm.Properties?.EnterExitLeftPoint ?? Gm.CurrentActiveVehicle?.transform;
+        if (Gm.CurrentCharacter != null && point != null)
         {
             var pos = ClearExit(point.position);
-            if (CharacterController is { } motor) motor.Teleport(pos with { Y = 0f }, point.rotation);
-            else CurrentCharacter.transform.SetPositionAndRotation(pos, point.rotation);
+            if (Gm.CharacterController is { } motor) motor.Teleport(pos with { Y = 0f }, point.rotation);
+            else Gm.CurrentCharacter.transform.SetPositionAndRotation(pos, point.rotation);
             // The on-foot view was left where the player walked up to the car, often across it; start
             // again behind the character, facing the way the car faced, as the chase camera did.
             var fwd = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, point.rotation);
-            CharacterCamera?.GetComponent<ThirdPersonCamera>()?.SnapBehind(MathF.Atan2(fwd.X, fwd.Z) * MathUtil.Rad2Deg);
+            Gm.CharacterCamera?.GetComponent<ThirdPersonCamera>()?.SnapBehind(MathF.Atan2(fwd.X, fwd.Z) * MathUtil.Rad2Deg);
         }
-        ChangeControls(true);
+        Gm.ChangeControls(true);
     }
 
     private readonly List<Platform.Physics.Collider> _touching = new();
@@ -122,11 +129,11 @@ public sealed partial class GameManager
     /// </summary>
     private System.Numerics.Vector3 ClearExit(System.Numerics.Vector3 left)
     {
-        var car = CurrentActiveVehicle;
+        var car = Gm.CurrentActiveVehicle;
         if (car == null) return left;
         var t = car.transform;
         float length = car.GetComponent<Platform.Physics.Collider>() is { } box ? box.size.Z : 4f;
-        var right = Properties?.EnterExitRightPoint?.position ?? left;
+        var right = Gm.Properties?.EnterExitRightPoint?.position ?? left;
         var back = t.position - t.forward * (length / 2f + 0.9f);
         var front = t.position + t.forward * (length / 2f + 0.9f);
         foreach (var p in new[] { left, right, back, front })
@@ -139,7 +146,7 @@ public sealed partial class GameManager
         Engine.Physics.OverlapBox(feet + new System.Numerics.Vector3(0f, 1.1f, 0f), new System.Numerics.Vector3(0.3f, 0.65f, 0.3f), System.Numerics.Quaternion.Identity, _touching);
         bool free = true;
         foreach (var c in _touching)
-            if (!c.isTrigger && !c.transform.IsChildOf(car) && (CurrentCharacter == null || !c.transform.IsChildOf(CurrentCharacter.transform))) { free = false; break; }
+            if (!c.isTrigger && !c.transform.IsChildOf(car) && (Gm.CurrentCharacter == null || !c.transform.IsChildOf(Gm.CurrentCharacter.transform))) { free = false; break; }
         // A static scratch list must not keep a city alive once it is unloaded.
         _touching.Clear();
         return free;
@@ -147,8 +154,8 @@ public sealed partial class GameManager
 
     public void OnMesh()
     {
-        CharacterMesh?.SetActive(true);
-        var props = Properties;
+        Gm.CharacterMesh?.SetActive(true);
+        var props = Gm.Properties;
         if (props?.Driver is { } driver)
         {
             if (props.EnterExitLeftPoint != null) driver.transform.SetPositionAndRotation(props.EnterExitLeftPoint.position, props.EnterExitLeftPoint.rotation);

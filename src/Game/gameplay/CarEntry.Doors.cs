@@ -10,7 +10,7 @@ namespace PelicanHarbor.Game.Gameplay;
 // Which car the enter button takes the player into: the one whose door he stands nearest, his own or a
 // traffic car. Found afresh each frame on foot and again at the press, so the prompt, the key and the
 // button always mean the same car, whatever trigger zones overlap there.
-public sealed partial class GameManager
+public sealed partial class CarEntry
 {
     /// <summary>
     /// How far from a door's exit point the player may stand, across the car (x) and along it (y): the door
@@ -39,10 +39,10 @@ public sealed partial class GameManager
         isTrafficCar = false;
         CurrentTrafficCar = null;
         playerOnLeftSide = playerOnRightSide = false;
-        if (CurrentCharacter is not { activeInHierarchy: true } character) return false;
+        if (Gm.CurrentCharacter is not { activeInHierarchy: true } character) return false;
         var at = character.transform.position;
         float best = float.PositiveInfinity;
-        if (CurrentActiveVehicle is { } own && own.gameObject.activeInHierarchy && Properties is { } props)
+        if (Gm.CurrentActiveVehicle is { } own && own.gameObject.activeInHierarchy && Gm.Properties is { } props)
         {
             Consider(own.transform, props.EnterExitLeftPoint, true, false, at, ref best);
             Consider(own.transform, props.EnterExitRightPoint, false, false, at, ref best);
@@ -84,19 +84,19 @@ public sealed partial class GameManager
     /// <summary>The enter key and button: into the car at whose door the player stands, if any.</summary>
     public void EnterNearestCar()
     {
-        if (!LastControlIsCharacter || !FindNearestDoor()) return;
+        if (!Gm.LastControlIsCharacter || !FindNearestDoor()) return;
         EnterTheCar();
     }
 
     // On foot: the enter button shows while a door is in reach and names its car.
-    private void UpdateDoorPrompt()
+    internal void UpdateDoorPrompt()
     {
-        bool alive = CurrentCharacter?.GetComponent<Health>() is not { IsDead: true };
+        bool alive = Gm.CurrentCharacter?.GetComponent<Health>() is not { IsDead: true };
         bool found = alive && FindNearestDoor();
-        if (ChangeToCar == null) return;
-        if (ChangeToCar.activeSelf != found) ChangeToCar.SetActive(found);
+        if (Gm.ChangeToCar == null) return;
+        if (Gm.ChangeToCar.activeSelf != found) Gm.ChangeToCar.SetActive(found);
         if (!found) return;
-        _enterLabel ??= ChangeToCar.transform.Find("Label")?.gameObject.GetComponent<Text>();
+        _enterLabel ??= Gm.ChangeToCar.transform.Find("Label")?.gameObject.GetComponent<Text>();
         if (_enterLabel == null) return;
         var tv = isTrafficCar ? DoorCar?.GetComponent<TrafficVehicle>() : null;
         var want = tv != null ? tv.HijackPrompt : EnterOwnPrompt;

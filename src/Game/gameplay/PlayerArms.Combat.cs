@@ -9,8 +9,8 @@ using PelicanHarbor.Platform.UI;
 
 namespace PelicanHarbor.Game.Gameplay;
 
-// On-foot combat: the player's weapons and punch, the weapon in hand, and death restarting the city.
-public sealed partial class GameManager
+// Arming the character (its weapons and punch), and its death restarting the city.
+public sealed partial class PlayerArms
 {
     public WeaponHolder? PlayerWeapons;
     public Melee? PlayerMelee;
@@ -25,12 +25,13 @@ public sealed partial class GameManager
     /// </summary>
     public void SetupCombat()
     {
-        var character = CurrentCharacter;
+        var gm = Gm;
+        var character = gm.CurrentCharacter;
         if (character == null) { Log.Warn("GameManager: no character to arm"); return; }
         if (PlayerWeapons.IsAlive() && PlayerWeapons.gameObject == character) return;
         var catalogue = Engine.Single<MainUIManager>()?.Catalogue ?? CatalogueLoader.Default();
         var items = PlayerItemManager ?? character.GetComponent<ItemManager>();
-        var orbit = CharacterCamera?.GetComponent<ThirdPersonCamera>();
+        var orbit = gm.CharacterCamera?.GetComponent<ThirdPersonCamera>();
 
         if (character.GetComponent<AudioSource>() == null) character.AddComponent(new AudioSource());
         PlayerMelee = character.GetComponent<Melee>() ?? character.AddComponent(new Melee());
@@ -45,16 +46,16 @@ public sealed partial class GameManager
             // scatters its shots the same way.
             random = new Random(17),
         });
-        if (CharacterMesh != null && items != null)
+        if (gm.CharacterMesh != null && items != null)
         {
-            var socket = WeaponViewBuilder.Attach(Engine, CharacterMesh.transform, items, catalogue, PlayerWeapons);
-            if (CharacterMesh.GetComponent<LimbSwing>() is { } limbs) limbs.rightHandItem = socket;
+            var socket = WeaponViewBuilder.Attach(Engine, gm.CharacterMesh.transform, items, catalogue, PlayerWeapons);
+            if (gm.CharacterMesh.GetComponent<LimbSwing>() is { } limbs) limbs.rightHandItem = socket;
         }
 
         var input = GetComponent<PlayerCombatInput>() ?? gameObject.AddComponent(new PlayerCombatInput());
         input.weapons = PlayerWeapons;
         input.aimCamera = orbit;
-        input.motor = CharacterController;
+        input.motor = gm.CharacterController;
 
         var health = character.GetComponent<Health>();
         PlayerDeath = GetComponent<CharacterDeath>() ?? gameObject.AddComponent(new CharacterDeath());
@@ -71,9 +72,9 @@ public sealed partial class GameManager
 
     private void OnPlayerDied(Health dead)
     {
-        if (CharacterController is { } motor) { motor.canMove = false; motor.moveInput = default; }
+        if (Gm.CharacterController is { } motor) { motor.canMove = false; motor.moveInput = default; }
         if (PlayerWeapons != null) PlayerWeapons.enabled = false;
-        if (CharacterMesh != null) StartCoroutine(FallOver(CharacterMesh.transform));
+        if (Gm.CharacterMesh != null) StartCoroutine(FallOver(Gm.CharacterMesh.transform));
     }
 
     private IEnumerator FallOver(Transform body)

@@ -7,8 +7,8 @@ using PelicanHarbor.Platform.Kits.Vehicles;
 
 namespace PelicanHarbor.Game.Gameplay;
 
-// Taking a car from traffic: the driver is pulled out and runs, a drivable copy takes the car's place.
-public sealed partial class GameManager
+/// <summary>Taking a car from traffic: the driver is pulled out and runs, a drivable copy takes the car's place.</summary>
+public sealed class Hijack : Component
 {
     /// <summary>Drivable copies of the traffic cars, by the traffic car's <c>CarId</c> − 1.</summary>
     public Template[] AllTrafficPlayerVehicles = Array.Empty<Template>();
@@ -16,18 +16,23 @@ public sealed partial class GameManager
     public GameObject? isHaveLastCar;
     public readonly WaitForSeconds waitForDriverToPull = new(0.001f), waitForDriverToRun = new(0.001f);
 
+    private GameManager? _gm;
+    private GameManager Gm => _gm ??= GetComponent<GameManager>()!;
+
     /// <summary>Frames the pulled driver runs before it is put away.</summary>
     public const int DriverRunFrames = 300;
 
-    private void EnterTrafficCar()
+    internal void EnterTrafficCar()
     {
-        var vehicle = CurrentTrafficCar?.GetComponent<TrafficVehicle>();
-        string side = playerOnLeftSide ? "left" : playerOnRightSide ? "right" : "no";
-        Log.Info(CurrentTrafficCar == null ? "hijack: no traffic car at hand, the player only climbs in"
-            : $"hijack: taking traffic car '{CurrentTrafficCar.name}' (id {vehicle?.CarId.ToString() ?? "?"}) from the {side} door");
-        if (vehicle != null && (playerOnLeftSide || playerOnRightSide))
+        var gm = Gm;
+        var entry = gm.Entry;
+        var vehicle = entry.CurrentTrafficCar?.GetComponent<TrafficVehicle>();
+        string side = entry.playerOnLeftSide ? "left" : entry.playerOnRightSide ? "right" : "no";
+        Log.Info(entry.CurrentTrafficCar == null ? "hijack: no traffic car at hand, the player only climbs in"
+            : $"hijack: taking traffic car '{entry.CurrentTrafficCar.name}' (id {vehicle?.CarId.ToString() ?? "?"}) from the {side} door");
+        if (vehicle != null && (entry.playerOnLeftSide || entry.playerOnRightSide))
         {
-            bool left = playerOnLeftSide;
+            bool left = entry.playerOnLeftSide;
             vehicle.SetDoor(left, open: true);
             var point = left ? vehicle.EnterExitLeftPoint : vehicle.EnterExitRightPoint;
             if (vehicle.playerDriver != null && point != null)
@@ -40,9 +45,9 @@ public sealed partial class GameManager
                 trafficDriver.transform.GetChild(0).gameObject.GetComponent<Platform.Animation.Animator>()?.Play(Models.DriverAnimations.Pulled);
             StartCoroutine(SetDriverRun(vehicle.transform));
         }
-        isEnter = true;
-        isExit = false;
-        CurrentCharacter?.SetActive(false);
+        entry.isEnter = true;
+        entry.isExit = false;
+        Gm.CurrentCharacter?.SetActive(false);
     }
 
     public IEnumerator SetDriverRun(Transform parentTrafficCar)
@@ -55,9 +60,9 @@ public sealed partial class GameManager
         driver?.transform.SetParent(null, worldPositionStays: true);
         int carId = vehicle?.CarId ?? 1;
 
-        if (CurrentActiveVehicle != null)
+        if (Gm.CurrentActiveVehicle != null)
         {
-            isHaveLastCar = CurrentActiveVehicle.gameObject;
+            isHaveLastCar = Gm.CurrentActiveVehicle.gameObject;
             Destroy(isHaveLastCar, 0.5f);
         }
         var laneCar = parentTrafficCar.gameObject.GetComponent<LaneCar>();
@@ -70,12 +75,12 @@ public sealed partial class GameManager
         int index = Math.Clamp(carId - 1, 0, Math.Max(AllTrafficPlayerVehicles.Length - 1, 0));
         if (AllTrafficPlayerVehicles.Length > 0)
         {
-            var copy = Instantiate(AllTrafficPlayerVehicles[index], spawnAt, spawnRot, VehicleProperties?.transform);
+            var copy = Instantiate(AllTrafficPlayerVehicles[index], spawnAt, spawnRot, Gm.VehicleProperties?.transform);
             var car = copy.GetComponent<CarController>()!;
             car.canControl = false;
-            CurrentPlayer = copy.transform;
-            CurrentActiveVehicle = car;
-            if (Properties is { } props && props.Driver != null)
+            Gm.CurrentPlayer = copy.transform;
+            Gm.CurrentActiveVehicle = car;
+            if (Gm.Properties is { } props && props.Driver != null)
             {
                 if (props.LeftDriverPos != null) props.Driver.transform.position = props.LeftDriverPos.position;
                 if (props.RightDriverPos != null) props.Driver.transform.rotation = props.RightDriverPos.rotation;
@@ -83,7 +88,7 @@ public sealed partial class GameManager
                 props.DrivingModel?.SetActive(false);
                 props.DriverAnimator?.Play(Models.DriverAnimations.Drive);
             }
-            ChangeControls(false);
+            Gm.ChangeControls(false);
         }
 
         // The pulled driver runs off along its own forward, then is put back, hidden, into the old car.

@@ -11,9 +11,7 @@ namespace PelicanHarbor.Game.Audio;
 /// It tunes a random station 1.5 s after it first wakes (the first drive), and resumes its station when a
 /// sound-pausing panel closes.
 /// </summary>
-#pragma warning disable CS8981 // the lower-case name is the one the game's scenes and hooks use
-public sealed class radio : Component
-#pragma warning restore CS8981
+public sealed class CarRadio : Component
 {
 
     public StationManager? manager;

@@ -5,8 +5,11 @@ using PelicanHarbor.Platform.UI;
 
 namespace PelicanHarbor.Game.Gameplay;
 
-// The weapons panel of the city: one button per category, locked until a weapon of it is owned.
-public sealed partial class GameManager
+/// <summary>
+/// The player's arms in the city: the weapons on the character and the one in hand, and the weapons panel
+/// with one button per category, locked until a weapon of it is owned. Dying is in the other part.
+/// </summary>
+public sealed partial class PlayerArms : Component
 {
     public ItemManager? PlayerItemManager;
     public GameObject[] LockImageOfGuns = Array.Empty<GameObject>();
@@ -20,6 +23,9 @@ public sealed partial class GameManager
     /// <summary>The item id of the weapon in hand, -1 for bare hands.</summary>
     public int ArmedWeaponId { get; private set; } = -1;
     public int pistolId, smgId, arId, shotgunId, sniperId, rpgId;
+
+    private GameManager? _gm;
+    private GameManager Gm => _gm ??= GetComponent<GameManager>()!;
 
     /// <summary>What the HUD calls bare hands.</summary>
     public const string HandsName = "Hands";
@@ -37,7 +43,7 @@ public sealed partial class GameManager
     public void OpenGunsPanel()
     {
         Audio.ClickSound.Play(Engine);
-        Minimap?.SetActive(false);
+        Gm.Minimap?.SetActive(false);
         var ui = Engine.Single<MainUIManager>();
         // One panel at a time: the radio's would sit under this one's left end.
         ui?.RadioObjects?.SetActive(false);
@@ -92,7 +98,7 @@ public sealed partial class GameManager
     {
         Audio.ClickSound.Play(Engine);
         GunsPanel?.SetActive(false);
-        Minimap?.SetActive(true);
+        Gm.Minimap?.SetActive(true);
     }
 
     private int SelectedNumber(Guntype type) => type switch
@@ -148,7 +154,7 @@ public sealed partial class GameManager
     public void GunSelectionButton(int gunId, bool isHand, int gunIconId)
     {
         Time.timeScale = 1f;
-        Minimap?.SetActive(true);
+        Gm.Minimap?.SetActive(true);
         Engine.Audio.listenerPause = false;
         Audio.ClickSound.Play(Engine);
         GunsPanel?.SetActive(false);

@@ -3,8 +3,8 @@ using PelicanHarbor.Platform.Core;
 
 namespace PelicanHarbor.Game.Gameplay;
 
-// Cash left by the fallen: one to three bundles round where a pedestrian lay.
-public sealed partial class GameManager
+/// <summary>Cash left by the fallen: one to three bundles round where a pedestrian lay.</summary>
+public sealed class CashDrops : Component
 {
     /// <summary>The bundle of notes a fallen pedestrian leaves.</summary>
     public Template? CashPickup;
