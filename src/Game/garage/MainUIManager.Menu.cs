@@ -28,7 +28,7 @@ public sealed partial class MainUIManager
             GarageProperties?.SetActive(true);
             MenuGarage?.SetActive(true);
             CloseAllPanels();
-            WaitInTutorial(2.5f);
+            NameEntry.WaitInTutorial(2.5f);
         }
         else if (Engine.Session().IsMainMenu && !Engine.Session().IsGameplay && !Engine.Session().IsShop)
         {
@@ -47,8 +47,8 @@ public sealed partial class MainUIManager
             GarageProperties?.SetActive(true);
             MenuGarage?.SetActive(true);
         }
-        ChangeQualityLevel(Profile.Quality);
-        ChangeDrawDistance(Profile.DrawDistance);
+        Settings.ChangeQualityLevel(Profile.Quality);
+        Settings.ChangeDrawDistance(Profile.DrawDistance);
         Engine.Session().SetIntent(mainMenu: true, gameplay: false, shop: false);
     }
 

@@ -14,6 +14,11 @@ namespace PelicanHarbor.Game.Garage;
 public sealed partial class MainUIManager : Component
 {
 
+    // The screens, each a component beside this one; the builder makes them before the panels.
+    public SettingsScreen Settings = null!;
+    public Rewards.DailyChestScreen DailyChests = null!;
+    public ProfileScreen NameEntry = null!;
+
     /// <summary>The stored profile of the game this UI belongs to.</summary>
     public PlayerProfile Profile => Engine.Session().Profile;
 
@@ -36,12 +41,6 @@ public sealed partial class MainUIManager : Component
     /// <summary>The garage display character's wearable parts.</summary>
     public List<CharacterParts> characterParts = new();
 
-    // Audio sources of the UI (effects, and the gameplay music).
-    public AudioSource? soundAudioSource, musicAudioSource;
-
-    /// <summary>The menu music source, when the music object exists.</summary>
-    public AudioSource? BgAudiosource => Engine.Single<Audio.BgMusic>()?.MusicAudioSource;
-
     /// <summary>Camera glide targets of the garage (position and rotation indices).</summary>
     public int pos, rot;
 
@@ -58,9 +57,6 @@ public sealed partial class MainUIManager : Component
         Engine.ClaimSingle(this);
         LoadingScene.ShowAfterLoading(Engine);
     }
-
-    protected override void OnEnable() => Engine.Session().QualityChanged += ChangeQualitySetting;
-    protected override void OnDisable() => Engine.Session().QualityChanged -= ChangeQualitySetting;
 
     /// <summary>Hides every panel, then shows <paramref name="panel"/> if one is given.</summary>
     public void CloseAllPanels(GameObject? panel = null)
@@ -94,9 +90,6 @@ public sealed partial class MainUIManager : Component
         if (Time.timeScale == 0f) return;
         if (GaragePanel is { activeSelf: true }) RefreshStoreButtons();
     }
-
-    /// <summary>The main menu's daily chest button.</summary>
-    public void DailyRewardButtonFn() => DailyRewardButton();
 
     /// <summary>The button click: every button handler starts with it.</summary>
     public void Click() => Audio.ClickSound.Play(Engine);

@@ -44,6 +44,9 @@ public static class MainUiBuilder
             Catalogue = catalogue, AllGunsIcon = GunsIcons.AllFrom(catalogue),
         };
         PromoBannerBuilder.Manager(e, root.transform, settings);
+        m.Settings = new SettingsScreen { Ui = m };
+        m.DailyChests = new Rewards.DailyChestScreen { Ui = m };
+        m.NameEntry = new ProfileScreen { Ui = m };
 
         var audio = e.CreateObject("UIAudio", managerObject.transform);
         m.soundAudioSource = audio.AddComponent(new AudioSource());
@@ -68,7 +71,10 @@ public static class MainUiBuilder
         WireTutorialButtons(tutorial, m);
         GameplayTutorialBuilder.Build(ui, root.transform, m);
 
-        // The controller is added last so that, when it wakes, every panel it refers to exists.
+        // The screens and then the controller are added last so that, when they wake, every panel exists.
+        managerObject.AddComponent(m.Settings);
+        managerObject.AddComponent(m.DailyChests);
+        managerObject.AddComponent(m.NameEntry);
         managerObject.AddComponent(m);
         m.CloseAllPanels();
         return root;
@@ -80,7 +86,7 @@ public static class MainUiBuilder
         var image = plate.GetComponent<Image>()!;
         image.raycastTarget = true;
         var rename = plate.AddComponent(new Button { targetGraphic = image });
-        rename.onClick.AddListener(m.ObjectNameButtonFn);
+        rename.onClick.AddListener(m.NameEntry.ObjectNameButtonFn);
         m.ObjectName = plate;
         m.ObjectNameText = ui.Label(plate.transform, "ObjectNameText", "", 30, TextAnchor.MiddleCenter, Palette.Cream, bold: true);
         plate.AddComponent(new NamePlate { label = m.ObjectNameText });

@@ -29,7 +29,7 @@ internal static class MenuPanelBuilder
         ui.Button(t, "MainMenuShopButton", "GARAGE", m.MainMenuShopButtonFn, GameControls.Garage, theme.SecondaryButton, theme.Text).At(Anchor.TopLeft, 48, 326, 470, 64);
         ui.Button(t, "MainMenuSettingsButton", "SETTINGS", m.MainMenuSettingsButtonFn, GameControls.Settings, theme.SecondaryButton, theme.Text).At(Anchor.TopLeft, 48, 408, 470, 64);
 
-        var daily = ui.Button(t, "DailyRewardButton", "DAILY CHEST", () => m.DailyRewardButtonFn(), GameControls.DailyChest, Palette.Teal, theme.Text, 20).At(Anchor.TopLeft, 48, 500, 229, 52);
+        var daily = ui.Button(t, "DailyRewardButton", "DAILY CHEST", m.DailyChests.DailyRewardButton, GameControls.DailyChest, Palette.Teal, theme.Text, 20).At(Anchor.TopLeft, 48, 500, 229, 52);
         ChestReadyBadge.Attach(ui, daily);
         ui.Button(t, "FreeCashButton", "FREE CASH", () => m.FreeCashButton(1), GameControls.FreeCash, Palette.Teal, theme.Text, 20).At(Anchor.TopLeft, 289, 500, 229, 52);
 

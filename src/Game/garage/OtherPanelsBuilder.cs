@@ -49,10 +49,10 @@ internal static class OtherPanelsBuilder
         DailyRewardPanelBuilder.Build(ui, canvas, canvas.parent ?? canvas, m, chests);
 
         m.UserNamePanel = Modal(ui, canvas, "UserNamePanel", "WHAT'S YOUR NAME?", "", out var ub);
-        m.PlayerNameField = ui.Input(ub, "PlayerNameField", "Type your name", 14).At(Anchor.Center, 0, -6, 460, 70);
-        m.PlayerNameField.fontSize = 32;
-        m.PlayerNameField.focusOnShow = true;
-        ui.Button(ub, "ProfileOkayButton", "OK", m.ProfileOkayButtonFn, GameControls.Confirm, textSize: 28).At(Anchor.Bottom, 0, -30, 240, 64);
+        m.NameEntry.PlayerNameField = ui.Input(ub, "PlayerNameField", "Type your name", 14).At(Anchor.Center, 0, -6, 460, 70);
+        m.NameEntry.PlayerNameField.fontSize = 32;
+        m.NameEntry.PlayerNameField.focusOnShow = true;
+        ui.Button(ub, "ProfileOkayButton", "OK", m.NameEntry.ProfileOkayButtonFn, GameControls.Confirm, textSize: 28).At(Anchor.Bottom, 0, -30, 240, 64);
 
         m.TutorialPanel = BuildDialogue(ui, canvas, m);
         m.PausePanel = Modal(ui, canvas, "PausePanel", "PAUSED", "", out _, height: 400);

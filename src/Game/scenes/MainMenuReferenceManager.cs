@@ -59,7 +59,7 @@ public sealed class MainMenuReferenceManager : Component
 
         ui?.ApplySceneAudio(menuMusic: true);
 
-        ui?.LoadSettingsWidgets();
+        ui?.Settings.LoadSettingsWidgets();
 
         yield return new WaitForSeconds(1.2f);
         LoadingScene.FadeOut(Engine);

@@ -5,53 +5,15 @@ using PelicanHarbor.Platform.UI;
 
 namespace PelicanHarbor.Game.Garage;
 
-// The first-run garage tutorial: name entry, the guided outfit, finalize, starting cash, the first weapon.
+// The first-run garage tutorial: the guided outfit, finalize, starting cash, the first weapon.
 public sealed partial class MainUIManager
 {
-    public InputField? PlayerNameField;
-    public bool isMenuOpen, isGarageOpen;
     public GameObject? BlackScreen, TransparentScreen;
 
     private TutorialManager? Tut => Engine.Single<TutorialManager>();
 
-    public void WaitInTutorial(float wait) => StartCoroutine(WaitThenAskName(wait));
-
-    private IEnumerator WaitThenAskName(float wait)
-    {
-        yield return new WaitForSeconds(wait);
-        UserNamePanel?.SetActive(true);
-    }
-
-    public void ProfileOkayButtonFn()
-    {
-        Click();
-        string name = PlayerNameField?.text.Trim() ?? "";
-        if (name.Length == 0)
-        {
-            // Nothing to take yet: the field keeps the typing, so the letters that follow are not lost.
-            if (PlayerNameField is { isActiveAndEnabled: true } field) Engine.Ui.Focus(field);
-            return;
-        }
-        Profile.PlayerName = name;
-        if (ObjectNameText != null) ObjectNameText.text = name;
-        if (Profile.IsNewUser)
-        {
-            CloseAllPanels(GaragePanel);
-            AllGarageMainButtons(1);
-            CharacterModifyButtonFn(0);
-            StartGuidedHead();
-        }
-        else if (isMenuOpen && !isGarageOpen) CloseAllPanels(MenuPanel);
-        else if (isGarageOpen && !isMenuOpen)
-        {
-            CloseAllPanels(GaragePanel);
-            AllGarageMainButtons(1);
-        }
-        isMenuOpen = isGarageOpen = false;
-    }
-
     /// <summary>The setup's first step: only the clothes tab and the head category can be used.</summary>
-    private void StartGuidedHead()
+    internal void StartGuidedHead()
     {
         var t = Tut;
         if (t == null) return;
@@ -59,18 +21,6 @@ public sealed partial class MainUIManager
         t.TutorialButtonInteractable(false);
         if (t.GarageClothesButton != null) t.GarageClothesButton.interactable = true;
         if (t.GarageHeadButton != null) t.GarageHeadButton.interactable = true;
-    }
-
-    public void ObjectNameButtonFn()
-    {
-        if (Profile.IsNewUser || PlayerParent is not { activeInHierarchy: true }) return;
-        bool menu = MenuPanel is { activeSelf: true }, garage = GaragePanel is { activeSelf: true };
-        if (menu && !garage) { isMenuOpen = true; isGarageOpen = false; }
-        else if (garage && !menu) { isGarageOpen = true; isMenuOpen = false; }
-        CloseAllPanels(UserNamePanel);
-        if (PlayerNameField != null) PlayerNameField.text = Profile.PlayerName;
-        ObjectName?.SetActive(true);
-        if (ObjectNameText != null) ObjectNameText.text = Profile.PlayerName;
     }
 
     /// <summary>Setup hint when a head is shown: item 0 asks for a face, any other asks for Select.</summary>

@@ -57,8 +57,8 @@ public class MainUiTests
         prefs.SetInt("quality", 0);
         using var g = InMenu(new GameHarness(prefs, deviceMemoryMB: 16384));
         Assert.Equal(0, g.Engine.Session().Profile.Quality);
-        Assert.True(g.Engine.Single<MainUIManager>()!.LowButtonSelectedImage!.activeSelf);
-        Assert.False(g.Engine.Single<MainUIManager>()!.HighButtonSelectedImage!.activeSelf);
+        Assert.True(g.Engine.Single<MainUIManager>()!.Settings.LowButtonSelectedImage!.activeSelf);
+        Assert.False(g.Engine.Single<MainUIManager>()!.Settings.HighButtonSelectedImage!.activeSelf);
     }
 
     [Fact]

@@ -32,14 +32,14 @@ public class GarageTutorialTests
     {
         using var g = new GameHarness().ToNameEntry();
         var ui = g.Engine.Single<MainUIManager>()!;
-        Assert.Same(ui.PlayerNameField, g.Engine.Ui.Focused);
+        Assert.Same(ui.NameEntry.PlayerNameField, g.Engine.Ui.Focused);
         if (how == "enter") g.Host.Press(Platform.Core.Key.Enter);
         else g.Host.Click("ProfileOkayButton");
         Assert.True(ui.UserNamePanel!.activeSelf);
-        Assert.Same(ui.PlayerNameField, g.Engine.Ui.Focused);
+        Assert.Same(ui.NameEntry.PlayerNameField, g.Engine.Ui.Focused);
         g.Engine.Input.TypeText("Max");
         g.Host.Step();
-        Assert.Equal("Max", ui.PlayerNameField!.text);
+        Assert.Equal("Max", ui.NameEntry.PlayerNameField!.text);
         g.Host.Press(Platform.Core.Key.Enter);
         Assert.Equal("Max", ui.Engine.Session().Profile.PlayerName);
     }
@@ -191,7 +191,7 @@ public class GarageTutorialTests
         Assert.Equal(fromMenu, ui.MenuPanel!.activeSelf);
         Assert.Equal(!fromMenu, ui.GaragePanel!.activeSelf);
         if (!fromMenu) Assert.Equal("HeadPanel", ui.CurrentActivePanel());
-        Assert.False(ui.isMenuOpen || ui.isGarageOpen);
+        Assert.False(ui.NameEntry.isMenuOpen || ui.NameEntry.isGarageOpen);
     }
 
     [Fact]
