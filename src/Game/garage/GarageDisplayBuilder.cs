@@ -35,12 +35,12 @@ internal static class GarageDisplayBuilder
         var guns = Props.Group(e, t, "GunsParent", new Vector3(0.6f, 1.1f, 0.6f), yaw: 90f);
         guns.transform.localScale = new Vector3(3.6f, 3.6f, 3.6f);
         m.GunsParent = guns;
-        m.AllGaragePistols = GarageModels.Weapons(e, guns.transform, c, Guntype.Pistols);
-        m.AllGarageSmgs = GarageModels.Weapons(e, guns.transform, c, Guntype.Smgs);
-        m.AllGarageAR = GarageModels.Weapons(e, guns.transform, c, Guntype.AR);
-        m.AllGarageShotguns = GarageModels.Weapons(e, guns.transform, c, Guntype.Shotguns);
-        m.AllGarageSnipers = GarageModels.Weapons(e, guns.transform, c, Guntype.Snipers);
-        m.AllGarageRpgs = GarageModels.Weapons(e, guns.transform, c, Guntype.Rpgs);
+        m.Store.AllGaragePistols = GarageModels.Weapons(e, guns.transform, c, Guntype.Pistols);
+        m.Store.AllGarageSmgs = GarageModels.Weapons(e, guns.transform, c, Guntype.Smgs);
+        m.Store.AllGarageAR = GarageModels.Weapons(e, guns.transform, c, Guntype.AR);
+        m.Store.AllGarageShotguns = GarageModels.Weapons(e, guns.transform, c, Guntype.Shotguns);
+        m.Store.AllGarageSnipers = GarageModels.Weapons(e, guns.transform, c, Guntype.Snipers);
+        m.Store.AllGarageRpgs = GarageModels.Weapons(e, guns.transform, c, Guntype.Rpgs);
         guns.AddComponent(new Turntable());
         guns.SetActive(false);
 

@@ -25,33 +25,33 @@ public sealed partial class MainUIManager
     public void HeadButtonFn(int ID)
     {
         LastHead = ID; head = true; LastHeadIds = "";
-        LastHeadIds = ShowClothing(BodyParts.Head, ID, AllHeadsButtons, ButtonType.HeadButtons, Profile.GetIsHeadUnlock(ID), AllHeadPrice);
+        LastHeadIds = ShowClothing(BodyParts.Head, ID, Store.AllHeadsButtons, StoreScreen.ButtonType.HeadButtons, Profile.GetIsHeadUnlock(ID), Store.AllHeadPrice);
         if (Profile.IsNewUser) OnHeadShown(ID);
     }
 
     public void BodyButtonFn(int ID)
     {
         LastBody = ID; body = true; LastBodyIds = "";
-        LastBodyIds = ShowClothing(BodyParts.Body, ID, AllBodyButtons, ButtonType.BodyButtons, Profile.GetIsBodyUnlock(ID), AllBodyPrice);
+        LastBodyIds = ShowClothing(BodyParts.Body, ID, Store.AllBodyButtons, StoreScreen.ButtonType.BodyButtons, Profile.GetIsBodyUnlock(ID), Store.AllBodyPrice);
         if (Profile.IsNewUser) OnShirtShown(ID);
     }
 
     public void HandButtonFn(int ID)
     {
         LastHand = ID; hand = true; LastHandIds = "";
-        LastHandIds = ShowClothing(BodyParts.Hands, ID, AllHandsButtons, ButtonType.HandsButtons, Profile.GetIsHandUnlock(ID), AllHandPrice);
+        LastHandIds = ShowClothing(BodyParts.Hands, ID, Store.AllHandsButtons, StoreScreen.ButtonType.HandsButtons, Profile.GetIsHandUnlock(ID), Store.AllHandPrice);
     }
 
     public void LegsButtonFn(int ID)
     {
         LastLegs = ID; legs = true; LastLegsIds = "";
-        LastLegsIds = ShowClothing(BodyParts.Legs, ID, AllLegsButtons, ButtonType.LegsButtons, Profile.GetIsLegsUnlock(ID), AllLegsPrice);
+        LastLegsIds = ShowClothing(BodyParts.Legs, ID, Store.AllLegsButtons, StoreScreen.ButtonType.LegsButtons, Profile.GetIsLegsUnlock(ID), Store.AllLegsPrice);
     }
 
     public void ShoesButtonFn(int ID)
     {
         LastShoes = ID; shoes = true; LastFootIds = "";
-        LastFootIds = ShowClothing(BodyParts.Shoes, ID, AllShoesButtons, ButtonType.ShoesButtons, Profile.GetIsShoesUnlock(ID), AllShoesPrice);
+        LastFootIds = ShowClothing(BodyParts.Shoes, ID, Store.AllShoesButtons, StoreScreen.ButtonType.ShoesButtons, Profile.GetIsShoesUnlock(ID), Store.AllShoesPrice);
     }
 
     public void CharacterCommonThings()
@@ -64,11 +64,11 @@ public sealed partial class MainUIManager
     }
 
     /// <summary>Puts the item's parts on the model and returns the worn-ids string they make (",19,20").</summary>
-    private string ShowClothing(BodyParts part, int id, GameObject[] buttons, ButtonType group, bool owned, int[] prices)
+    private string ShowClothing(BodyParts part, int id, GameObject[] buttons, StoreScreen.ButtonType group, bool owned, int[] prices)
     {
         CharacterCommonThings();
         var ids = id >= 0 && id < buttons.Length ? buttons[id]?.GetComponent<BodyPartID>()?.PartsID : null;
-        ActiveHighlighter(group, id);
+        Store.ActiveHighlighter(group, id);
         foreach (var p in characterParts)
         {
             if (p.bodyParts != part) continue;
@@ -86,7 +86,7 @@ public sealed partial class MainUIManager
             }
             built.Append(',').Append(partId.ToString(CultureInfo.InvariantCulture));
         }
-        ShowPrice(owned, prices, id);
+        Store.ShowPrice(owned, prices, id);
         return built.ToString();
     }
 
@@ -100,7 +100,7 @@ public sealed partial class MainUIManager
         WeaponsSelectionPanel?.SetActive(false);
         ClothesSelectionPanel?.SetActive(true);
         if (LeftPanel != null && !LeftPanel.activeSelf) LeftPanel.SetActive(true);
-        ActiveHighlighter(ButtonType.ClothesSlection, ID);
+        Store.ActiveHighlighter(StoreScreen.ButtonType.ClothesSlection, ID);
         StopCameraGlide();
         foreach (var p in CharacterModifyPanels) p?.SetActive(false);
         if (ID >= 0 && ID < CharacterModifyPanels.Length) CharacterModifyPanels[ID]?.SetActive(true);

@@ -111,7 +111,7 @@ public sealed partial class MainUIManager
         GunsParent?.SetActive(false);
         CarsParent?.SetActive(false);
         StopCameraGlide();
-        ActiveHighlighter(ButtonType.StoreButtons, buttonNo);
+        Store.ActiveHighlighter(StoreScreen.ButtonType.StoreButtons, buttonNo);
 
         switch (buttonNo)
         {
@@ -135,8 +135,8 @@ public sealed partial class MainUIManager
         GaragePlayButton?.SetActive(true);
         ObjectName?.SetActive(true);
         foreach (var p in CharacterModifyPanels) p?.SetActive(false);
-        WeaponsTypeButtonFn(0);
-        PistolsButtonFn(Profile.LastPistolSelected);
+        Store.WeaponsTypeButtonFn(0);
+        Store.PistolsButtonFn(Profile.LastPistolSelected);
         GlideCameraTo(DefaultCameraPos);
     }
 
@@ -182,7 +182,7 @@ public sealed partial class MainUIManager
         ObjectName?.SetActive(true);
         foreach (var p in CharacterModifyPanels) p?.SetActive(false);
         foreach (var p in WeaponsTypePanels) p?.SetActive(false);
-        AllCarsButtonFn(Profile.LastCarSelected);
+        Store.AllCarsButtonFn(Profile.LastCarSelected);
         GlideCameraTo(DefaultCameraPos);
     }
 

@@ -18,6 +18,10 @@ public sealed partial class MainUIManager : Component
     public SettingsScreen Settings = null!;
     public Rewards.DailyChestScreen DailyChests = null!;
     public ProfileScreen NameEntry = null!;
+    public StoreScreen Store = null!;
+
+    /// <summary>The weapons, cars and clothes on sale, which the city reads too.</summary>
+    public Catalogue? Catalogue;
 
     /// <summary>The stored profile of the game this UI belongs to.</summary>
     public PlayerProfile Profile => Engine.Session().Profile;
@@ -88,7 +92,7 @@ public sealed partial class MainUIManager : Component
         // The cash labels run on real time, so a count still ends over the paused city and a result panel.
         ShowCash(Time.unscaledDeltaTime);
         if (Time.timeScale == 0f) return;
-        if (GaragePanel is { activeSelf: true }) RefreshStoreButtons();
+        if (GaragePanel is { activeSelf: true }) Store.RefreshStoreButtons();
     }
 
     /// <summary>The button click: every button handler starts with it.</summary>

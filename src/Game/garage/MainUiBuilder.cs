@@ -41,12 +41,13 @@ public static class MainUiBuilder
         var m = new MainUIManager
         {
             StoreDetailsBase = settings.StoreDetailsBase, StorePageUrl = settings.StorePageUrl, ShareTemplate = settings.ShareText,
-            Catalogue = catalogue, AllGunsIcon = GunsIcons.AllFrom(catalogue),
         };
         PromoBannerBuilder.Manager(e, root.transform, settings);
         m.Settings = new SettingsScreen { Ui = m };
         m.DailyChests = new Rewards.DailyChestScreen { Ui = m };
         m.NameEntry = new ProfileScreen { Ui = m };
+        m.Catalogue = catalogue;
+        m.Store = new StoreScreen { Ui = m, AllGunsIcon = GunsIcons.AllFrom(catalogue) };
 
         var audio = e.CreateObject("UIAudio", managerObject.transform);
         m.soundAudioSource = audio.AddComponent(new AudioSource());
@@ -75,6 +76,7 @@ public static class MainUiBuilder
         managerObject.AddComponent(m.Settings);
         managerObject.AddComponent(m.DailyChests);
         managerObject.AddComponent(m.NameEntry);
+        managerObject.AddComponent(m.Store);
         managerObject.AddComponent(m);
         m.CloseAllPanels();
         return root;
@@ -124,14 +126,14 @@ public static class MainUiBuilder
     private static void WireTutorialButtons(TutorialManager t, MainUIManager m)
     {
         Button? B(GameObject? go) => go?.GetComponent<Button>();
-        t.GarageWeaponsButton = B(m.AllStoreButtons.ElementAtOrDefault(0));
-        t.GarageClothesButton = B(m.AllStoreButtons.ElementAtOrDefault(1));
-        t.GarageVehiclesButton = B(m.AllStoreButtons.ElementAtOrDefault(2));
+        t.GarageWeaponsButton = B(m.Store.AllStoreButtons.ElementAtOrDefault(0));
+        t.GarageClothesButton = B(m.Store.AllStoreButtons.ElementAtOrDefault(1));
+        t.GarageVehiclesButton = B(m.Store.AllStoreButtons.ElementAtOrDefault(2));
         t.GarageBackButton = B(m.GaragePanel?.transform.Find("GarageBackButton")?.gameObject);
-        t.GarageHeadButton = B(m.ClothesTypeSelectionButtons.ElementAtOrDefault(0));
-        t.GarageBodyButton = B(m.ClothesTypeSelectionButtons.ElementAtOrDefault(1));
-        t.GarageHandButton = B(m.ClothesTypeSelectionButtons.ElementAtOrDefault(2));
-        t.GarageLegsButton = B(m.ClothesTypeSelectionButtons.ElementAtOrDefault(3));
-        t.GarageShoesButton = B(m.ClothesTypeSelectionButtons.ElementAtOrDefault(4));
+        t.GarageHeadButton = B(m.Store.ClothesTypeSelectionButtons.ElementAtOrDefault(0));
+        t.GarageBodyButton = B(m.Store.ClothesTypeSelectionButtons.ElementAtOrDefault(1));
+        t.GarageHandButton = B(m.Store.ClothesTypeSelectionButtons.ElementAtOrDefault(2));
+        t.GarageLegsButton = B(m.Store.ClothesTypeSelectionButtons.ElementAtOrDefault(3));
+        t.GarageShoesButton = B(m.Store.ClothesTypeSelectionButtons.ElementAtOrDefault(4));
     }
 }

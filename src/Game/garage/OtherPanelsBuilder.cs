@@ -18,13 +18,13 @@ internal static class OtherPanelsBuilder
     {
         var theme = ui.Theme;
         m.NotEnoughCashPanel = Modal(ui, canvas, "NotEnoughCashPanel", "NOT ENOUGH CASH", "Finish missions, open daily chests or watch a video to earn more.", out var nb);
-        ui.Button(nb, "NotEnoughCashBackButton", "BACK", m.PurchasedFailedBackButtonFn, GameControls.UiBack, textSize: 26).At(Anchor.Bottom, 0, -30, 240, 64);
+        ui.Button(nb, "NotEnoughCashBackButton", "BACK", m.Store.PurchasedFailedBackButtonFn, GameControls.UiBack, textSize: 26).At(Anchor.Bottom, 0, -30, 240, 64);
 
         m.ConfirmPurchasePanel = Modal(ui, canvas, "ConfirmPurchasePanel", "BUY THIS ITEM?", "", out var cb);
-        m.ConfirmPriceText = ui.Label(cb, "ConfirmPriceText", "", 30, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Center, 0, -10, 560, 60);
-        ui.Button(cb, "PurchaseConfirmYesButton", "YES", m.PurchaseConfirmYesButtonFn, GameControls.Yes, textSize: 28).At(Anchor.Bottom, 140, -30, 240, 64);
+        m.Store.ConfirmPriceText = ui.Label(cb, "ConfirmPriceText", "", 30, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Center, 0, -10, 560, 60);
+        ui.Button(cb, "PurchaseConfirmYesButton", "YES", m.Store.PurchaseConfirmYesButtonFn, GameControls.Yes, textSize: 28).At(Anchor.Bottom, 140, -30, 240, 64);
         // A question's NO is its way back, so the back key closes the question and not the screen under it.
-        ui.Button(cb, "PurchaseConfirmNoButton", "NO", m.PurchaseConfirmNoButtonFn, GameControls.No, theme.SecondaryButton, theme.Text, 28).At(Anchor.Bottom, -140, -30, 240, 64).answersBack = true;
+        ui.Button(cb, "PurchaseConfirmNoButton", "NO", m.Store.PurchaseConfirmNoButtonFn, GameControls.No, theme.SecondaryButton, theme.Text, 28).At(Anchor.Bottom, -140, -30, 240, 64).answersBack = true;
 
         m.FadePanel = ui.Panel(canvas, "FadePanel", Color.Black);
         m.RateUsPanel = Modal(ui, canvas, "RateUsPanel", "ENJOYING THE GAME?", "Tell others what you think in the store.", out var rb);

@@ -118,19 +118,19 @@ public sealed partial class MainUIManager
         RightExtendedPanel?.SetActive(true);
         RightPanel?.SetActive(true);
         AllGarageMainButtons(0);
-        WeaponsTypeButtonFn(1);
-        SmgsButtonFn(1);
+        Store.WeaponsTypeButtonFn(1);
+        Store.SmgsButtonFn(1);
         GaragePlayButton?.SetActive(false);
         Invoke(OnBlackScreen, 1.4f);
     }
 
-    public void OnBlackScreen() => Focus(PurchaseButton, t => t.GaragePurchaseButtonAnchor, t => t._8thText);
+    public void OnBlackScreen() => Focus(Store.PurchaseButton, t => t.GaragePurchaseButtonAnchor, t => t._8thText);
 
-    public void SelectFirstWeapon() => Focus(SelectButton, t => t.GaragePurchaseButtonAnchor, t => t._10thText);
+    public void SelectFirstWeapon() => Focus(Store.SelectButton, t => t.GaragePurchaseButtonAnchor, t => t._10thText);
 
     public void PlayButtonOn()
     {
-        PurchaseButton?.SetActive(false);
+        Store.PurchaseButton?.SetActive(false);
         GaragePlayButton?.SetActive(true);
         Focus(GaragePlayButton, t => t.GaragePlayButtonAnchor, t => t._9thText);
     }

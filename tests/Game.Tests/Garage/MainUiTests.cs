@@ -78,7 +78,7 @@ public class MainUiTests
         Assert.False(ui.MenuPanel!.activeSelf);
         Assert.Equal(ui.GarageCarPosition!.position, car.transform.position);
         Assert.True(ui.GunsParent!.activeSelf);
-        Assert.True(ui.AllStoreButtons[0].transform.GetChild(0).gameObject.activeSelf);
+        Assert.True(ui.Store.AllStoreButtons[0].transform.GetChild(0).gameObject.activeSelf);
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public class FirstRunPlaythroughTests
         Assert.Equal(1, g.Engine.Session().Profile.LastSmgSelected);
         Assert.Equal(1, g.Prefs.GetInt("NewUser"));
         Assert.Equal(1, g.Prefs.GetInt("IsTutorial"));
-        Assert.Equal(1000 - g.Engine.Single<MainUIManager>()!.AllSmgsPrice[0], g.Engine.Session().Profile.TotalCash);
+        Assert.Equal(1000 - g.Engine.Single<MainUIManager>()!.Store.AllSmgsPrice[0], g.Engine.Session().Profile.TotalCash);
         // The first visit opens with the city's first hint.
         Assert.Equal(0, g.Engine.Single<Game.Tutorials.GameplayTutorial>()!.Shown);
     }

@@ -19,7 +19,7 @@ public sealed class FocusMaskKeyTests
             g.Host.Press(key);
             g.Host.StepSeconds(0.5f);
             Assert.True(ui.GaragePanel!.activeSelf, $"{key} left the garage under the mask");
-            Assert.Equal("SmgPanel", ui.CurrentActivePanel());
+            Assert.Equal("SmgPanel", ui.Store.CurrentActivePanel());
         }
         g.Host.Press(Key.P);
         Assert.True(ui.Engine.Session().Profile.GetIsSmgUnlock(1));

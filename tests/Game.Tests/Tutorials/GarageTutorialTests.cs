@@ -56,12 +56,12 @@ public class GarageTutorialTests
         g.EnterName("Ace");
         Assert.Equal("Ace", g.Prefs.GetString("PlayerName"));
         Assert.True(ui.GaragePanel!.activeSelf);
-        Assert.Equal("HeadPanel", ui.CurrentActivePanel());
+        Assert.Equal("HeadPanel", ui.Store.CurrentActivePanel());
         Assert.True(Interactable(Tut(g).GarageClothesButton) && Interactable(Tut(g).GarageHeadButton));
         Assert.False(Interactable(Tut(g).GarageWeaponsButton) || Interactable(Tut(g).GarageVehiclesButton) || Interactable(Tut(g).GarageBackButton));
         Assert.False(Interactable(Tut(g).GarageBodyButton) || Interactable(Tut(g).GarageShoesButton));
         Assert.Equal("Select one of the face type", Tut(g).TutorialDescriptionText!.GetComponent<Platform.Kits.Effects.TextAnimation>()!.FullText);
-        Assert.False(ui.PurchaseButton!.activeSelf);
+        Assert.False(ui.Store.PurchaseButton!.activeSelf);
         Assert.True(ui.GaragePlayerSetupSelectButton!.activeSelf || ui.GaragePlayerSetupSelectedButton!.activeSelf);
     }
 
@@ -91,7 +91,7 @@ public class GarageTutorialTests
         var ui = g.Engine.Single<MainUIManager>()!;
         g.Host.Click("HeadItem1");
         g.Host.Click("GaragePlayerSetupSelectButton");
-        Assert.Equal("BodyPanel", ui.CurrentActivePanel());
+        Assert.Equal("BodyPanel", ui.Store.CurrentActivePanel());
         g.Host.Click("BodyItem1");
         g.Host.Click("GaragePlayerSetupSelectButton");
         Assert.True(ui.GaragePlayerSetupFinalizeButton!.activeSelf);
@@ -105,7 +105,7 @@ public class GarageTutorialTests
         // Without the head visit, the finalize button stays hidden.
         ui.GaragePlayerSetupFinalizeButton.SetActive(false);
         ui.head = false;
-        ui.GaragePlayerSetupSelectButtonFn();
+        ui.Store.GaragePlayerSetupSelectButtonFn();
         Assert.False(ui.GaragePlayerSetupFinalizeButton.activeSelf);
     }
 
@@ -120,7 +120,7 @@ public class GarageTutorialTests
         g.Host.StepSeconds(2.1f);
         Assert.Equal(1000, ui.Engine.Session().Profile.TotalCash);
         // The first weapon follows: SMG 1 on display, the prompt 1.4 s after it.
-        Assert.Equal("SmgPanel", ui.CurrentActivePanel());
+        Assert.Equal("SmgPanel", ui.Store.CurrentActivePanel());
         Assert.Equal("SMG-18", ui.ObjectNameText!.text);
         g.Host.StepSeconds(0.9f);
         Assert.True(ui.BlackScreen!.activeSelf);
@@ -134,7 +134,7 @@ public class GarageTutorialTests
         using var g = new GameHarness().ToNameEntry().EnterName().DressAndFinalize();
         var ui = g.Engine.Single<MainUIManager>()!;
         g.Host.StepSeconds(3f);
-        ui.AllSmgsPrice[0] = 1500;
+        ui.Store.AllSmgsPrice[0] = 1500;
         g.Host.Click("PurchaseButton");
         Assert.Equal(-500, ui.Engine.Session().Profile.TotalCash);
         Assert.True(ui.Engine.Session().Profile.GetIsSmgUnlock(1));
@@ -152,8 +152,8 @@ public class GarageTutorialTests
         Assert.True(ui.Engine.Session().Profile.IsTutorial);
         Assert.Equal("Ace", ui.Engine.Session().Profile.PlayerName);
         g.Host.Click("MainMenuPlayButton");
-        ui.WeaponsTypeButtonFn(1);
-        ui.SmgsButtonFn(1);
+        ui.Store.WeaponsTypeButtonFn(1);
+        ui.Store.SmgsButtonFn(1);
         g.Host.Step();
         g.Host.Click("PurchaseButton");
         Assert.True(ui.Engine.Session().Profile.GetIsSmgUnlock(1));
@@ -190,7 +190,7 @@ public class GarageTutorialTests
         Assert.Equal("Aceie", ui.Engine.Session().Profile.PlayerName);
         Assert.Equal(fromMenu, ui.MenuPanel!.activeSelf);
         Assert.Equal(!fromMenu, ui.GaragePanel!.activeSelf);
-        if (!fromMenu) Assert.Equal("HeadPanel", ui.CurrentActivePanel());
+        if (!fromMenu) Assert.Equal("HeadPanel", ui.Store.CurrentActivePanel());
         Assert.False(ui.NameEntry.isMenuOpen || ui.NameEntry.isGarageOpen);
     }
 
