@@ -72,7 +72,7 @@ internal static class GaragePanelBuilder
         for (int i = 0; i < 6; i++)
         {
             int n = i;
-            m.Store.ClothesTypeSelectionButtons[i] = ui.Button(clothes.transform, names[i], ClothingTabs[i], () => m.CharacterModifyButtonFn(n), Key.None, theme.SecondaryButton, theme.Text, 16, highlight: true)
+            m.Store.ClothesTypeSelectionButtons[i] = ui.Button(clothes.transform, names[i], ClothingTabs[i], () => m.Dressing.CharacterModifyButtonFn(n), Key.None, theme.SecondaryButton, theme.Text, 16, highlight: true)
                 .At(Anchor.TopLeft, 12 + (i % 2) * 116, 12 + (i / 2) * 60, 110, 50).gameObject;
         }
     }
@@ -97,11 +97,11 @@ internal static class GaragePanelBuilder
                 int n = i;
                 Action show = part switch
                 {
-                    BodyParts.Head => () => m.HeadButtonFn(n),
-                    BodyParts.Body => () => m.BodyButtonFn(n),
-                    BodyParts.Hands => () => m.HandButtonFn(n),
-                    BodyParts.Legs => () => m.LegsButtonFn(n),
-                    _ => () => m.ShoesButtonFn(n),
+                    BodyParts.Head => () => m.Dressing.HeadButtonFn(n),
+                    BodyParts.Body => () => m.Dressing.BodyButtonFn(n),
+                    BodyParts.Hands => () => m.Dressing.HandButtonFn(n),
+                    BodyParts.Legs => () => m.Dressing.LegsButtonFn(n),
+                    _ => () => m.Dressing.ShoesButtonFn(n),
                 };
                 var b = Item(ui, list.transform, $"{part}Item{i}", items[i].Name, i, show);
                 b.AddComponent(new BodyPartID { PartsID = items[i].PartIds, bodyParts = part });

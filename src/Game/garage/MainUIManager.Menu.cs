@@ -154,7 +154,7 @@ public sealed partial class MainUIManager
         TotalCashBgInGarage?.SetActive(true);
         ObjectName?.SetActive(true);
         if (ObjectNameText != null) ObjectNameText.text = Profile.PlayerName;
-        CharacterModifyButtonFn(0);
+        Dressing.CharacterModifyButtonFn(0);
         if (isNew)
         {
             GaragePlayerSetupSelectButton?.SetActive(true);

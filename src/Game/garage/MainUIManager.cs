@@ -19,6 +19,7 @@ public sealed partial class MainUIManager : Component
     public Rewards.DailyChestScreen DailyChests = null!;
     public ProfileScreen NameEntry = null!;
     public StoreScreen Store = null!;
+    public AppearanceScreen Dressing = null!;
 
     /// <summary>The weapons, cars and clothes on sale, which the city reads too.</summary>
     public Catalogue? Catalogue;
@@ -41,9 +42,6 @@ public sealed partial class MainUIManager : Component
     public GameObject? PlayerParent, GunsParent, CarsParent;
     public GameObject[] AllGarageCars = Array.Empty<GameObject>();
     public Transform? MainMenuCameraPos, DefaultCameraPos, MainMenuCarPosition, GarageCarPosition;
-
-    /// <summary>The garage display character's wearable parts.</summary>
-    public List<CharacterParts> characterParts = new();
 
     /// <summary>Camera glide targets of the garage (position and rotation indices).</summary>
     public int pos, rot;
@@ -97,10 +95,4 @@ public sealed partial class MainUIManager : Component
 
     /// <summary>The button click: every button handler starts with it.</summary>
     public void Click() => Audio.ClickSound.Play(Engine);
-
-    /// <summary>Ids decoded by the last <see cref="SplitString"/>.</summary>
-    public readonly List<int> LastIDs = new();
-
-    /// <summary>Decodes a worn-part id list into <see cref="LastIDs"/>.</summary>
-    public void SplitString(string currentString) => Profile.DecodeIds(currentString, LastIDs);
 }

@@ -47,6 +47,7 @@ public static class MainUiBuilder
         m.DailyChests = new Rewards.DailyChestScreen { Ui = m };
         m.NameEntry = new ProfileScreen { Ui = m };
         m.Catalogue = catalogue;
+        m.Dressing = new AppearanceScreen { Ui = m };
         m.Store = new StoreScreen { Ui = m, AllGunsIcon = GunsIcons.AllFrom(catalogue) };
 
         var audio = e.CreateObject("UIAudio", managerObject.transform);
@@ -77,6 +78,7 @@ public static class MainUiBuilder
         managerObject.AddComponent(m.DailyChests);
         managerObject.AddComponent(m.NameEntry);
         managerObject.AddComponent(m.Store);
+        managerObject.AddComponent(m.Dressing);
         managerObject.AddComponent(m);
         m.CloseAllPanels();
         return root;

@@ -21,11 +21,11 @@ public sealed partial class StoreScreen
         (n, owned, selected, price) = (0, false, false, 0);
         switch (panel)
         {
-            case "HeadPanel": n = Ui.LastHead; owned = Profile.GetIsHeadUnlock(n); selected = Profile.LastHeadSelected == n; price = At(AllHeadPrice, n); return true;
-            case "BodyPanel": n = Ui.LastBody; owned = Profile.GetIsBodyUnlock(n); selected = Profile.LastBodySelected == n; price = At(AllBodyPrice, n); return true;
-            case "HandsPanel": n = Ui.LastHand; owned = Profile.GetIsHandUnlock(n); selected = Profile.LastHandSelected == n; price = At(AllHandPrice, n); return true;
-            case "LegsPanel": n = Ui.LastLegs; owned = Profile.GetIsLegsUnlock(n); selected = Profile.LastLegsSelected == n; price = At(AllLegsPrice, n); return true;
-            case "ShoesPanel": n = Ui.LastShoes; owned = Profile.GetIsShoesUnlock(n); selected = Profile.LastShoesSelected == n; price = At(AllShoesPrice, n); return true;
+            case "HeadPanel": n = Ui.Dressing.LastHead; owned = Profile.GetIsHeadUnlock(n); selected = Profile.LastHeadSelected == n; price = At(AllHeadPrice, n); return true;
+            case "BodyPanel": n = Ui.Dressing.LastBody; owned = Profile.GetIsBodyUnlock(n); selected = Profile.LastBodySelected == n; price = At(AllBodyPrice, n); return true;
+            case "HandsPanel": n = Ui.Dressing.LastHand; owned = Profile.GetIsHandUnlock(n); selected = Profile.LastHandSelected == n; price = At(AllHandPrice, n); return true;
+            case "LegsPanel": n = Ui.Dressing.LastLegs; owned = Profile.GetIsLegsUnlock(n); selected = Profile.LastLegsSelected == n; price = At(AllLegsPrice, n); return true;
+            case "ShoesPanel": n = Ui.Dressing.LastShoes; owned = Profile.GetIsShoesUnlock(n); selected = Profile.LastShoesSelected == n; price = At(AllShoesPrice, n); return true;
             case "PistolPanel": n = LastPistol; owned = Profile.GetIsPistolUnlock(n); selected = Profile.LastPistolSelected == n; price = At(AllPistolsPrice, n); return true;
             case "SmgPanel": n = LastSmg; owned = Profile.GetIsSmgUnlock(n); selected = Profile.LastSmgSelected == n; price = At(AllSmgsPrice, n - 1); return true;
             case "ARPanel": n = LastAssault; owned = Profile.GetIsAssaultUnlock(n); selected = Profile.LastARSelected == n; price = At(AllAssaultPrice, n - 1); return true;
@@ -178,11 +178,11 @@ public sealed partial class StoreScreen
             if (!owned && !Profile.IsNewUser) return;
             switch (panel)
             {
-                case "HeadPanel": Profile.LastHeadSelected = n; Profile.LastHeadIdsSelected = Ui.LastHeadIds; break;
-                case "BodyPanel": Ui.body = true; Profile.LastBodySelected = n; Profile.LastBodyIdsSelected = Ui.LastBodyIds; break;
-                case "HandsPanel": Ui.hand = true; Profile.LastHandSelected = n; Profile.LastHandIdsSelected = Ui.LastHandIds; break;
-                case "LegsPanel": Ui.legs = true; Profile.LastLegsSelected = n; Profile.LastLegsIdsSelected = Ui.LastLegsIds; break;
-                case "ShoesPanel": Ui.shoes = true; Profile.LastShoesSelected = n; Profile.LastFootIdsSelected = Ui.LastFootIds; break;
+                case "HeadPanel": Profile.LastHeadSelected = n; Profile.LastHeadIdsSelected = Ui.Dressing.LastHeadIds; break;
+                case "BodyPanel": Ui.Dressing.body = true; Profile.LastBodySelected = n; Profile.LastBodyIdsSelected = Ui.Dressing.LastBodyIds; break;
+                case "HandsPanel": Ui.Dressing.hand = true; Profile.LastHandSelected = n; Profile.LastHandIdsSelected = Ui.Dressing.LastHandIds; break;
+                case "LegsPanel": Ui.Dressing.legs = true; Profile.LastLegsSelected = n; Profile.LastLegsIdsSelected = Ui.Dressing.LastLegsIds; break;
+                case "ShoesPanel": Ui.Dressing.shoes = true; Profile.LastShoesSelected = n; Profile.LastFootIdsSelected = Ui.Dressing.LastFootIds; break;
             }
             if (Profile.IsTutorial) Ui.OnClothingSelected(panel);
             return;

@@ -40,7 +40,7 @@ public sealed class ProfileScreen : UiScreen
         {
             Ui.CloseAllPanels(Ui.GaragePanel);
             Ui.AllGarageMainButtons(1);
-            Ui.CharacterModifyButtonFn(0);
+            Ui.Dressing.CharacterModifyButtonFn(0);
             Ui.StartGuidedHead();
         }
         else if (isMenuOpen && !isGarageOpen) Ui.CloseAllPanels(Ui.MenuPanel);

@@ -66,7 +66,7 @@ public sealed partial class MainUIManager
                 if (prev.PanelToOpen != null && prev.PanelToOpen == GaragePanel)
                 {
                     AllGarageMainButtons(1);
-                    CharacterModifyButtonFn(0);
+                    Dressing.CharacterModifyButtonFn(0);
                     if (Profile.IsNewUser) StartGuidedHead();
                 }
                 prev.MarkPanelShown(Profile);

@@ -53,19 +53,19 @@ public sealed partial class MainUIManager
             case "BodyPanel":
                 t.StartCoroutine(t.ShowFinalizeTutorial());
                 t.ShowDescription(t._7thText, 1f);
-                GaragePlayerSetupFinalizeButton?.SetActive(head && body);
+                GaragePlayerSetupFinalizeButton?.SetActive(Dressing.head && Dressing.body);
                 break;
             case "ShoesPanel":
                 t.StartCoroutine(t.ShowFinalizeTutorial());
                 t.ShowDescription(t._7thText, 1f);
-                GaragePlayerSetupFinalizeButton?.SetActive(head && body && hand && legs && shoes);
+                GaragePlayerSetupFinalizeButton?.SetActive(Dressing.head && Dressing.body && Dressing.hand && Dressing.legs && Dressing.shoes);
                 break;
         }
     }
 
     private void GuideTo(TutorialManager t, int category, string text, Button? categoryButton)
     {
-        CharacterModifyButtonFn(category);
+        Dressing.CharacterModifyButtonFn(category);
         t.HideFinger();
         t.ShowDescription(text, 1f);
         t.TutorialButtonInteractable(false);
@@ -82,11 +82,11 @@ public sealed partial class MainUIManager
         t?.HideDescription();
         t?.TutorialButtonInteractable(true);
         CloseAllPanels();
-        Profile.SetIsHeadUnlock(LastHead, 1);
-        Profile.SetIsBodyUnlock(LastBody, 1);
-        Profile.SetIsHandUnlock(LastHand, 1);
-        Profile.SetIsLegsUnlock(LastLegs, 1);
-        Profile.SetIsShoesUnlock(LastShoes, 1);
+        Profile.SetIsHeadUnlock(Dressing.LastHead, 1);
+        Profile.SetIsBodyUnlock(Dressing.LastBody, 1);
+        Profile.SetIsHandUnlock(Dressing.LastHand, 1);
+        Profile.SetIsLegsUnlock(Dressing.LastLegs, 1);
+        Profile.SetIsShoesUnlock(Dressing.LastShoes, 1);
         StartCameraGlide(MainMenuCameraPos, 0f);
         Profile.IsNewUser = false;
         ShowGarageForStartingCash();

@@ -111,7 +111,7 @@ public class MainUiTests
         Assert.Equal("19", g.Engine.Session().Profile.LastHeadIdsSelected);
         Assert.True(g.Engine.Session().Profile.IsNewUser);
         // The display character wears exactly the default parts.
-        var worn = g.Engine.Single<MainUIManager>()!.characterParts.Where(p => p.CharacterPart!.activeSelf).Select(p => p.PartID).OrderBy(i => i);
+        var worn = g.Engine.Single<MainUIManager>()!.Dressing.characterParts.Where(p => p.CharacterPart!.activeSelf).Select(p => p.PartID).OrderBy(i => i);
         Assert.Equal(new[] { 3, 4, 19, 23, 26 }, worn);
     }
 

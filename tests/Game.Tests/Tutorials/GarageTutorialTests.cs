@@ -70,14 +70,14 @@ public class GarageTutorialTests
     {
         using var g = new GameHarness().ToNameEntry().EnterName();
         var ui = g.Engine.Single<MainUIManager>()!;
-        ui.HeadButtonFn(2);
+        ui.Dressing.HeadButtonFn(2);
         Assert.Equal("Press select button to go next", Description(g));
         Assert.False(Tut(g).FingerPointer!.activeSelf);
         g.Host.StepSeconds(0.02f);
         Assert.True(Tut(g)!.FingerPointer!.activeSelf);
         Assert.Equal(Tut(g).TutorialSelectAnchor!.anchoredPosition, Tut(g)!.FingerPointer!.GetComponent<RectTransform>()!.anchoredPosition);
 
-        ui.HeadButtonFn(0);
+        ui.Dressing.HeadButtonFn(0);
         Assert.False(Tut(g)!.FingerPointer!.activeSelf);
         Assert.Equal("Select one of the face type", Description(g));
     }
@@ -104,7 +104,7 @@ public class GarageTutorialTests
 
         // Without the head visit, the finalize button stays hidden.
         ui.GaragePlayerSetupFinalizeButton.SetActive(false);
-        ui.head = false;
+        ui.Dressing.head = false;
         ui.Store.GaragePlayerSetupSelectButtonFn();
         Assert.False(ui.GaragePlayerSetupFinalizeButton.activeSelf);
     }
@@ -116,7 +116,7 @@ public class GarageTutorialTests
         var ui = g.Engine.Single<MainUIManager>()!;
         Assert.Equal(1, g.Prefs.GetInt("NewUser"));
         Assert.True(ui.Engine.Session().Profile.GetIsHeadUnlock(1) && ui.Engine.Session().Profile.GetIsBodyUnlock(1));
-        Assert.True(ui.Engine.Session().Profile.GetIsHandUnlock(ui.LastHand) && ui.Engine.Session().Profile.GetIsLegsUnlock(ui.LastLegs) && ui.Engine.Session().Profile.GetIsShoesUnlock(ui.LastShoes));
+        Assert.True(ui.Engine.Session().Profile.GetIsHandUnlock(ui.Dressing.LastHand) && ui.Engine.Session().Profile.GetIsLegsUnlock(ui.Dressing.LastLegs) && ui.Engine.Session().Profile.GetIsShoesUnlock(ui.Dressing.LastShoes));
         g.Host.StepSeconds(2.1f);
         Assert.Equal(1000, ui.Engine.Session().Profile.TotalCash);
         // The first weapon follows: SMG 1 on display, the prompt 1.4 s after it.
