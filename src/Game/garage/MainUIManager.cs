@@ -20,6 +20,7 @@ public sealed partial class MainUIManager : Component
     public ProfileScreen NameEntry = null!;
     public StoreScreen Store = null!;
     public AppearanceScreen Dressing = null!;
+    public Gameplay.HudScreen Hud = null!;
 
     /// <summary>The weapons, cars and clothes on sale, which the city reads too.</summary>
     public Catalogue? Catalogue;

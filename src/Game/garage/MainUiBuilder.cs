@@ -48,6 +48,7 @@ public static class MainUiBuilder
         m.NameEntry = new ProfileScreen { Ui = m };
         m.Catalogue = catalogue;
         m.Dressing = new AppearanceScreen { Ui = m };
+        m.Hud = new Gameplay.HudScreen { Ui = m };
         m.Store = new StoreScreen { Ui = m, AllGunsIcon = GunsIcons.AllFrom(catalogue) };
 
         var audio = e.CreateObject("UIAudio", managerObject.transform);
@@ -79,6 +80,7 @@ public static class MainUiBuilder
         managerObject.AddComponent(m.NameEntry);
         managerObject.AddComponent(m.Store);
         managerObject.AddComponent(m.Dressing);
+        managerObject.AddComponent(m.Hud);
         managerObject.AddComponent(m);
         m.CloseAllPanels();
         return root;

@@ -44,7 +44,7 @@ internal static class OtherPanelsBuilder
         m.MissionFailedPanel = Modal(ui, canvas, "MissionFailedPanel", "MISSION FAILED", "", out var failed);
         // A wrecked car ends free roaming here too, so the panel always has a way on.
         ui.Button(failed, "MissionContinueButton", "CONTINUE", m.MissionContinueButtonFn, GameControls.Confirm, textSize: 26).At(Anchor.Bottom, 140, -30, 240, 64);
-        ui.Button(failed, "MissionFailedHomeButton", "MAIN MENU", m.PauseHomeButtonFn, GameControls.Home, theme.SecondaryButton, theme.Text, 24).At(Anchor.Bottom, -140, -30, 240, 64);
+        ui.Button(failed, "MissionFailedHomeButton", "MAIN MENU", m.Hud.PauseHomeButtonFn, GameControls.Home, theme.SecondaryButton, theme.Text, 24).At(Anchor.Bottom, -140, -30, 240, 64);
         MissionHudBuilder.BuildPanels(ui, m);
         DailyRewardPanelBuilder.Build(ui, canvas, canvas.parent ?? canvas, m, chests);
 
@@ -74,7 +74,7 @@ internal static class OtherPanelsBuilder
     {
         var hud = ui.Group(canvas, "GameplayPanel");
         CashBox.Build(ui, hud.transform, "GameplayCash", m).At(Anchor.TopRight, -32, 28, 250, 60);
-        m.HudRefs = HudBuilder.BuildGameplayPanel(ui, hud.transform, m);
+        m.Hud.HudRefs = HudBuilder.BuildGameplayPanel(ui, hud.transform, m);
         m.GameplayCashPos = ui.Group(hud.transform, "GameplayCashPos").At(Anchor.TopRight, -157, 58, 10, 10).GetComponent<RectTransform>();
         return hud;
     }
