@@ -23,7 +23,7 @@ internal static class GaragePanelBuilder
         m.GaragePanel = panel;
         var t = panel.transform;
 
-        ui.Button(t, "GarageBackButton", "BACK", m.GarageBackButtonFn, GameControls.UiBack, theme.SecondaryButton, theme.Text, 22).At(Anchor.TopLeft, 32, 28, 140, 56);
+        ui.Button(t, "GarageBackButton", "BACK", m.Store.GarageBackButtonFn, GameControls.UiBack, theme.SecondaryButton, theme.Text, 22).At(Anchor.TopLeft, 32, 28, 140, 56);
         m.TotalCashBgInGarage = CashBox.Build(ui, t, "GarageCash", m).At(Anchor.TopRight, -32, 28, 250, 60);
 
         BuildTabs(ui, t, m);
@@ -44,7 +44,7 @@ internal static class GaragePanelBuilder
         for (int i = 0; i < 3; i++)
         {
             int n = i;
-            m.Store.AllStoreButtons[i] = ui.Button(right.transform, names[i], tabs[i], () => m.AllGarageMainButtons(n), GameControls.GarageTabs[i], theme.SecondaryButton, theme.Text, 22, highlight: true)
+            m.Store.AllStoreButtons[i] = ui.Button(right.transform, names[i], tabs[i], () => m.Store.AllGarageMainButtons(n), GameControls.GarageTabs[i], theme.SecondaryButton, theme.Text, 22, highlight: true)
                 .At(Anchor.Top, 0, 14 + i * 62, 222, 52).gameObject;
         }
     }
@@ -218,7 +218,7 @@ internal static class GaragePanelBuilder
         m.GaragePlayerSetupSelectButton = ui.Button(t, "GaragePlayerSetupSelectButton", "SELECT", m.Store.GaragePlayerSetupSelectButtonFn, GameControls.Select, Palette.Teal, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
         m.GaragePlayerSetupSelectedButton = ui.Button(t, "GaragePlayerSetupSelectedButton", "SELECTED", m.Store.GaragePlayerSetupSelectedButtonFn, Key.None, theme.SecondaryButton, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
         m.GaragePlayerSetupFinalizeButton = ui.Button(t, "GaragePlayerSetupFinalizeButton", "FINALIZE", m.GaragePlayerSetupFinalizeButtonFn, GameControls.Finalize, textSize: 30).At(Anchor.BottomRight, -32, -32, 250, 80).gameObject.Hidden();
-        m.GaragePlayButton = ui.Button(t, "GaragePlayButton", "PLAY", m.GaragePlayButtonFn, GameControls.Confirm, textSize: 32).At(Anchor.BottomRight, -32, -32, 250, 80).gameObject;
+        m.GaragePlayButton = ui.Button(t, "GaragePlayButton", "PLAY", m.Store.GaragePlayButtonFn, GameControls.Confirm, textSize: 32).At(Anchor.BottomRight, -32, -32, 250, 80).gameObject;
     }
 
     internal static string Plain(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -12,6 +12,8 @@ public sealed partial class MainUIManager
     /// <summary>Steps each glide timer makes after a start.</summary>
     public const int GlideSteps = 151;
 
+    internal void GlideCameraTo(Transform? target) => StartCameraGlide(target, 0.01f);
+
     private const string GlidePosition = "CamPosition", GlideRotation = "CamRotation";
 
     /// <summary>Stops any running glide and starts a new one toward <paramref name="target"/>: two timers of 151 steps each.</summary>

@@ -6,6 +6,12 @@ namespace PelicanHarbor.Game.Garage;
 // The main menu's more-games, rate and share buttons.
 public sealed partial class MainUIManager
 {
+    /// <summary>Base address of the store's app-details page (a setting, checked before it is opened).</summary>
+    public string StoreDetailsBase = "https://play.google.com";
+
+    public static string StoreDetailsUrl(string storeBase, string appId) =>
+        storeBase.TrimEnd('/') + "/store/apps/details?id=" + Uri.EscapeDataString(appId);
+
     public const string RateBodyText = "Tell others what you think in the store.";
     public const string ThanksText = "Thanks for playing!";
     public const string CopiedText = "Copied to clipboard — paste it anywhere to share.";

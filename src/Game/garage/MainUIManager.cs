@@ -21,6 +21,7 @@ public sealed partial class MainUIManager : Component
     public StoreScreen Store = null!;
     public AppearanceScreen Dressing = null!;
     public Gameplay.HudScreen Hud = null!;
+    public MenuScreen Menu = null!;
 
     /// <summary>The weapons, cars and clothes on sale, which the city reads too.</summary>
     public Catalogue? Catalogue;

@@ -49,6 +49,7 @@ public static class MainUiBuilder
         m.Catalogue = catalogue;
         m.Dressing = new AppearanceScreen { Ui = m };
         m.Hud = new Gameplay.HudScreen { Ui = m };
+        m.Menu = new MenuScreen { Ui = m };
         m.Store = new StoreScreen { Ui = m, AllGunsIcon = GunsIcons.AllFrom(catalogue) };
 
         var audio = e.CreateObject("UIAudio", managerObject.transform);
@@ -81,6 +82,7 @@ public static class MainUiBuilder
         managerObject.AddComponent(m.Store);
         managerObject.AddComponent(m.Dressing);
         managerObject.AddComponent(m.Hud);
+        managerObject.AddComponent(m.Menu);
         managerObject.AddComponent(m);
         m.CloseAllPanels();
         return root;

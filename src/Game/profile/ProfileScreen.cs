@@ -39,7 +39,7 @@ public sealed class ProfileScreen : UiScreen
         if (Profile.IsNewUser)
         {
             Ui.CloseAllPanels(Ui.GaragePanel);
-            Ui.AllGarageMainButtons(1);
+            Ui.Store.AllGarageMainButtons(1);
             Ui.Dressing.CharacterModifyButtonFn(0);
             Ui.StartGuidedHead();
         }
@@ -47,7 +47,7 @@ public sealed class ProfileScreen : UiScreen
         else if (isGarageOpen && !isMenuOpen)
         {
             Ui.CloseAllPanels(Ui.GaragePanel);
-            Ui.AllGarageMainButtons(1);
+            Ui.Store.AllGarageMainButtons(1);
         }
         isMenuOpen = isGarageOpen = false;
     }

@@ -54,7 +54,7 @@ public sealed class MainMenuReferenceManager : Component
         {
             if (Engine.Session().Profile.IsNewUser) Engine.Session().Profile.DefaultValues();
             Appearance.SetupCharacterAtStart(ui);
-            ui?.StartSettings();
+            ui?.Menu.StartSettings();
         }
 
         ui?.ApplySceneAudio(menuMusic: true);

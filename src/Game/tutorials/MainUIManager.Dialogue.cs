@@ -65,7 +65,7 @@ public sealed partial class MainUIManager
                 CloseAllPanels(prev.PanelToOpen);
                 if (prev.PanelToOpen != null && prev.PanelToOpen == GaragePanel)
                 {
-                    AllGarageMainButtons(1);
+                    Store.AllGarageMainButtons(1);
                     Dressing.CharacterModifyButtonFn(0);
                     if (Profile.IsNewUser) StartGuidedHead();
                 }

@@ -105,7 +105,7 @@ public sealed partial class MainUIManager
         RightExtendedPanel?.SetActive(false);
         Tut?.TutorialButtonInteractable(true);
         GaragePanel?.SetActive(true);
-        HideSetupButtons();
+        Store.HideSetupButtons();
         PlayerParent?.SetActive(false);
         TotalCashBgInGarage?.SetActive(true);
         TransparentScreen?.SetActive(true);
@@ -117,7 +117,7 @@ public sealed partial class MainUIManager
         LeftPanel?.SetActive(true);
         RightExtendedPanel?.SetActive(true);
         RightPanel?.SetActive(true);
-        AllGarageMainButtons(0);
+        Store.AllGarageMainButtons(0);
         Store.WeaponsTypeButtonFn(1);
         Store.SmgsButtonFn(1);
         GaragePlayButton?.SetActive(false);

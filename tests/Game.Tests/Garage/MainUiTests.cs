@@ -95,7 +95,7 @@ public class MainUiTests
         {
             g.ToNameEntry().EnterName();
             var ui = g.Engine.Single<MainUIManager>()!;
-            ui.GarageBackButtonFn();
+            ui.Store.GarageBackButtonFn();
             g.Host.Step();
             Assert.True(ui.GaragePanel!.activeSelf);
             Assert.False(ui.MenuPanel!.activeSelf);
