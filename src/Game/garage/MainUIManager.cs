@@ -22,6 +22,7 @@ public sealed partial class MainUIManager : Component
     public AppearanceScreen Dressing = null!;
     public Gameplay.HudScreen Hud = null!;
     public MenuScreen Menu = null!;
+    public Promo.PromoScreen Promotions = null!;
 
     /// <summary>The weapons, cars and clothes on sale, which the city reads too.</summary>
     public Catalogue? Catalogue;

@@ -38,10 +38,7 @@ public static class MainUiBuilder
         var ui = new UiFactory(e);
         var canvas = ui.Canvas("MainCanvas", 10, root.transform);
         var managerObject = e.CreateObject("MainUIManager", root.transform);
-        var m = new MainUIManager
-        {
-            StoreDetailsBase = settings.StoreDetailsBase, StorePageUrl = settings.StorePageUrl, ShareTemplate = settings.ShareText,
-        };
+        var m = new MainUIManager();
         PromoBannerBuilder.Manager(e, root.transform, settings);
         m.Settings = new SettingsScreen { Ui = m };
         m.DailyChests = new Rewards.DailyChestScreen { Ui = m };
@@ -50,6 +47,10 @@ public static class MainUiBuilder
         m.Dressing = new AppearanceScreen { Ui = m };
         m.Hud = new Gameplay.HudScreen { Ui = m };
         m.Menu = new MenuScreen { Ui = m };
+        m.Promotions = new PromoScreen
+        {
+            Ui = m, StoreDetailsBase = settings.StoreDetailsBase, StorePageUrl = settings.StorePageUrl, ShareTemplate = settings.ShareText,
+        };
         m.Store = new StoreScreen { Ui = m, AllGunsIcon = GunsIcons.AllFrom(catalogue) };
 
         var audio = e.CreateObject("UIAudio", managerObject.transform);
@@ -83,6 +84,7 @@ public static class MainUiBuilder
         managerObject.AddComponent(m.Dressing);
         managerObject.AddComponent(m.Hud);
         managerObject.AddComponent(m.Menu);
+        managerObject.AddComponent(m.Promotions);
         managerObject.AddComponent(m);
         m.CloseAllPanels();
         return root;

@@ -31,11 +31,11 @@ internal static class MenuPanelBuilder
 
         var daily = ui.Button(t, "DailyRewardButton", "DAILY CHEST", m.DailyChests.DailyRewardButton, GameControls.DailyChest, Palette.Teal, theme.Text, 20).At(Anchor.TopLeft, 48, 500, 229, 52);
         ChestReadyBadge.Attach(ui, daily);
-        ui.Button(t, "FreeCashButton", "FREE CASH", () => m.FreeCashButton(1), GameControls.FreeCash, Palette.Teal, theme.Text, 20).At(Anchor.TopLeft, 289, 500, 229, 52);
+        ui.Button(t, "FreeCashButton", "FREE CASH", () => m.Promotions.FreeCashButton(1), GameControls.FreeCash, Palette.Teal, theme.Text, 20).At(Anchor.TopLeft, 289, 500, 229, 52);
 
-        ui.Button(t, "MoreGamesButton", "MORE GAMES", m.MainMenuMoreGameButtonFn, GameControls.MoreGames, theme.SecondaryButton, theme.Text, 15).At(Anchor.BottomLeft, 48, -36, 150, 44);
-        ui.Button(t, "RateUsButton", "RATE US", m.MainMenuRateUsButtonFn, GameControls.RateUs, theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 208, -36, 150, 44);
-        ui.Button(t, "ShareButton", "SHARE", m.MainMenuShareButtonFn, GameControls.Share, theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 368, -36, 150, 44);
+        ui.Button(t, "MoreGamesButton", "MORE GAMES", m.Promotions.MainMenuMoreGameButtonFn, GameControls.MoreGames, theme.SecondaryButton, theme.Text, 15).At(Anchor.BottomLeft, 48, -36, 150, 44);
+        ui.Button(t, "RateUsButton", "RATE US", m.Promotions.MainMenuRateUsButtonFn, GameControls.RateUs, theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 208, -36, 150, 44);
+        ui.Button(t, "ShareButton", "SHARE", m.Promotions.MainMenuShareButtonFn, GameControls.Share, theme.SecondaryButton, theme.Text, 17).At(Anchor.BottomLeft, 368, -36, 150, 44);
 
         // Screen 1's promotion, right of the buttons and under QUIT, clear of every button.
         PromoBannerBuilder.View(ui, t, "MenuPromoBanner", 1, backscreen: false).At(Anchor.TopRight, -32, 164, PromoBannerBuilder.Width, PromoBannerBuilder.Height);

@@ -28,10 +28,10 @@ internal static class OtherPanelsBuilder
 
         m.FadePanel = ui.Panel(canvas, "FadePanel", Color.Black);
         m.RateUsPanel = Modal(ui, canvas, "RateUsPanel", "ENJOYING THE GAME?", "Tell others what you think in the store.", out var rb);
-        m.RateUsYesButton = ui.Button(rb, "RateusYesButton", "RATE NOW", m.RateusYesButtonFn, GameControls.Yes, textSize: 26).At(Anchor.Bottom, 140, -30, 240, 64).gameObject;
-        m.RateUsNoButton = ui.Button(rb, "RateusNoButton", "LATER", m.RateusNoButtonFn, GameControls.No, theme.SecondaryButton, theme.Text, 26).At(Anchor.Bottom, -140, -30, 240, 64);
-        m.RateUsNoButton.answersBack = true;
-        m.RateUsBodyText = rb.Find("Body")?.gameObject.GetComponent<Text>();
+        m.Promotions.RateUsYesButton = ui.Button(rb, "RateusYesButton", "RATE NOW", m.Promotions.RateusYesButtonFn, GameControls.Yes, textSize: 26).At(Anchor.Bottom, 140, -30, 240, 64).gameObject;
+        m.Promotions.RateUsNoButton = ui.Button(rb, "RateusNoButton", "LATER", m.Promotions.RateusNoButtonFn, GameControls.No, theme.SecondaryButton, theme.Text, 26).At(Anchor.Bottom, -140, -30, 240, 64);
+        m.Promotions.RateUsNoButton.answersBack = true;
+        m.Promotions.RateUsBodyText = rb.Find("Body")?.gameObject.GetComponent<Text>();
 
         m.RefuelPanel = Modal(ui, canvas, "RefuelPanel", "OUT OF FUEL", "", out _);
         HudBuilder.BuildRefuel(ui, m.RefuelPanel, m);

@@ -125,7 +125,7 @@ public class MainUiTests
         g.Host.Click("RateusNoButton");
         g.Host.Click("MoreGamesButton");
         Assert.Empty(urls.Opened);
-        ui.RateusYesButtonFn();
+        ui.Promotions.RateusYesButtonFn();
         Assert.Equal("https://play.google.com/store/apps/details?id=com.Tarvolin.PelicanHarborDash", Assert.Single(urls.Opened).AbsoluteUri);
     }
 
