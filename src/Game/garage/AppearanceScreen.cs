@@ -31,14 +31,14 @@ public sealed class AppearanceScreen : UiScreen
     {
         LastHead = ID; head = true; LastHeadIds = "";
         LastHeadIds = ShowClothing(BodyParts.Head, ID, Ui.Store.AllHeadsButtons, StoreScreen.ButtonType.HeadButtons, Profile.GetIsHeadUnlock(ID), Ui.Store.AllHeadPrice);
-        if (Profile.IsNewUser) Ui.OnHeadShown(ID);
+        if (Profile.IsNewUser) Ui.Guide.OnHeadShown(ID);
     }
 
     public void BodyButtonFn(int ID)
     {
         LastBody = ID; body = true; LastBodyIds = "";
         LastBodyIds = ShowClothing(BodyParts.Body, ID, Ui.Store.AllBodyButtons, StoreScreen.ButtonType.BodyButtons, Profile.GetIsBodyUnlock(ID), Ui.Store.AllBodyPrice);
-        if (Profile.IsNewUser) Ui.OnShirtShown(ID);
+        if (Profile.IsNewUser) Ui.Guide.OnShirtShown(ID);
     }
 
     public void HandButtonFn(int ID)

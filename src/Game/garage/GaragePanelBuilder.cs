@@ -217,7 +217,7 @@ internal static class GaragePanelBuilder
         m.Store.SelectedButton = ui.Button(t, "SelectedButton", "SELECTED", m.Store.SelectedButtonFn, Key.None, theme.SecondaryButton, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
         m.GaragePlayerSetupSelectButton = ui.Button(t, "GaragePlayerSetupSelectButton", "SELECT", m.Store.GaragePlayerSetupSelectButtonFn, GameControls.Select, Palette.Teal, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
         m.GaragePlayerSetupSelectedButton = ui.Button(t, "GaragePlayerSetupSelectedButton", "SELECTED", m.Store.GaragePlayerSetupSelectedButtonFn, Key.None, theme.SecondaryButton, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
-        m.GaragePlayerSetupFinalizeButton = ui.Button(t, "GaragePlayerSetupFinalizeButton", "FINALIZE", m.GaragePlayerSetupFinalizeButtonFn, GameControls.Finalize, textSize: 30).At(Anchor.BottomRight, -32, -32, 250, 80).gameObject.Hidden();
+        m.GaragePlayerSetupFinalizeButton = ui.Button(t, "GaragePlayerSetupFinalizeButton", "FINALIZE", m.Guide.GaragePlayerSetupFinalizeButtonFn, GameControls.Finalize, textSize: 30).At(Anchor.BottomRight, -32, -32, 250, 80).gameObject.Hidden();
         m.GaragePlayButton = ui.Button(t, "GaragePlayButton", "PLAY", m.Store.GaragePlayButtonFn, GameControls.Confirm, textSize: 32).At(Anchor.BottomRight, -32, -32, 250, 80).gameObject;
     }
 

@@ -23,6 +23,7 @@ public sealed partial class MainUIManager : Component
     public Gameplay.HudScreen Hud = null!;
     public MenuScreen Menu = null!;
     public Promo.PromoScreen Promotions = null!;
+    public Tutorials.TutorialScreen Guide = null!;
 
     /// <summary>The weapons, cars and clothes on sale, which the city reads too.</summary>
     public Catalogue? Catalogue;

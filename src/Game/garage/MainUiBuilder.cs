@@ -47,6 +47,7 @@ public static class MainUiBuilder
         m.Dressing = new AppearanceScreen { Ui = m };
         m.Hud = new Gameplay.HudScreen { Ui = m };
         m.Menu = new MenuScreen { Ui = m };
+        m.Guide = new TutorialScreen { Ui = m };
         m.Promotions = new PromoScreen
         {
             Ui = m, StoreDetailsBase = settings.StoreDetailsBase, StorePageUrl = settings.StorePageUrl, ShareTemplate = settings.ShareText,
@@ -85,6 +86,7 @@ public static class MainUiBuilder
         managerObject.AddComponent(m.Hud);
         managerObject.AddComponent(m.Menu);
         managerObject.AddComponent(m.Promotions);
+        managerObject.AddComponent(m.Guide);
         managerObject.AddComponent(m);
         m.CloseAllPanels();
         return root;

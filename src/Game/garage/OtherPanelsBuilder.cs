@@ -83,11 +83,11 @@ internal static class OtherPanelsBuilder
     {
         var panel = ui.Panel(canvas, "TutorialPanel", ui.Theme.Dim);
         var box = ui.Panel(panel.transform, "DialogueBox", ui.Theme.Panel, 20f).At(Anchor.Bottom, 0, -40, 900, 200);
-        m.TutorialText = ui.Label(box.transform, "TutorialText", "", 28, TextAnchor.UpperLeft, Palette.Cream);
-        m.TutorialText.gameObject.Inset(32, 28, 32, 70);
-        m.TutorialText.gameObject.AddComponent(new Platform.Kits.Effects.TextAnimation { charactersPerSecond = 40f });
-        m.TutorialButton = ui.Button(box.transform, "TutorialButton", "NEXT", m.TutorialButtonFunction, GameControls.Next, textSize: 24).At(Anchor.BottomRight, -24, -20, 180, 52).gameObject;
-        m.AllTutorialTexts = DialogueLines.Default(m);
+        m.Guide.TutorialText = ui.Label(box.transform, "TutorialText", "", 28, TextAnchor.UpperLeft, Palette.Cream);
+        m.Guide.TutorialText.gameObject.Inset(32, 28, 32, 70);
+        m.Guide.TutorialText.gameObject.AddComponent(new Platform.Kits.Effects.TextAnimation { charactersPerSecond = 40f });
+        m.Guide.TutorialButton = ui.Button(box.transform, "TutorialButton", "NEXT", m.Guide.TutorialButtonFunction, GameControls.Next, textSize: 24).At(Anchor.BottomRight, -24, -20, 180, 52).gameObject;
+        m.Guide.AllTutorialTexts = DialogueLines.Default(m);
         return panel;
     }
 }

@@ -84,9 +84,9 @@ public sealed partial class StoreScreen
             // The tutorial's first weapon: bought at once, even on credit.
             Engine.Single<Audio.ClickSound>()?.PurchaseSuccess();
             Ui.AddCash(-price);
-            Ui.HideFocus();
+            Ui.Guide.HideFocus();
             Profile.SetIsSmgUnlock(n, 1);
-            Invoke(Ui.SelectFirstWeapon, 1f);
+            Invoke(Ui.Guide.SelectFirstWeapon, 1f);
             return;
         }
         if (!IsPurchaseable(price)) return;
@@ -163,8 +163,8 @@ public sealed partial class StoreScreen
         GaragePlayerSetupSelectButtonFn();
         if (Profile.IsTutorial)
         {
-            Ui.HideFocus();
-            Invoke(Ui.PlayButtonOn, 1f);
+            Ui.Guide.HideFocus();
+            Invoke(Ui.Guide.PlayButtonOn, 1f);
         }
     }
 
@@ -184,7 +184,7 @@ public sealed partial class StoreScreen
                 case "LegsPanel": Ui.Dressing.legs = true; Profile.LastLegsSelected = n; Profile.LastLegsIdsSelected = Ui.Dressing.LastLegsIds; break;
                 case "ShoesPanel": Ui.Dressing.shoes = true; Profile.LastShoesSelected = n; Profile.LastFootIdsSelected = Ui.Dressing.LastFootIds; break;
             }
-            if (Profile.IsTutorial) Ui.OnClothingSelected(panel);
+            if (Profile.IsTutorial) Ui.Guide.OnClothingSelected(panel);
             return;
         }
         if (!owned) return;

@@ -122,6 +122,6 @@ public sealed partial class StoreScreen
         }
         Click();
         Engine.Single<LoadingScene>()?.LoadScene(SceneIds.Gameplay);
-        if (Profile.IsTutorial) Ui.EndGarageTutorial();
+        if (Profile.IsTutorial) Ui.Guide.EndGarageTutorial();
     }
 }

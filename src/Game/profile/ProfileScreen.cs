@@ -41,7 +41,7 @@ public sealed class ProfileScreen : UiScreen
             Ui.CloseAllPanels(Ui.GaragePanel);
             Ui.Store.AllGarageMainButtons(1);
             Ui.Dressing.CharacterModifyButtonFn(0);
-            Ui.StartGuidedHead();
+            Ui.Guide.StartGuidedHead();
         }
         else if (isMenuOpen && !isGarageOpen) Ui.CloseAllPanels(Ui.MenuPanel);
         else if (isGarageOpen && !isMenuOpen)

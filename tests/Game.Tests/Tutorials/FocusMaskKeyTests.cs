@@ -12,7 +12,7 @@ public sealed class FocusMaskKeyTests
         using var g = new GameHarness().ToNameEntry().EnterName().DressAndFinalize();
         var ui = g.Engine.Single<MainUIManager>()!;
         g.Host.StepSeconds(3f);
-        Assert.True(ui.BlackScreen!.activeSelf);
+        Assert.True(ui.Guide.BlackScreen!.activeSelf);
         // Back, the cars tab and play are all hidden by the mask.
         foreach (var key in new[] { Key.Backspace, Key.Alpha3, Key.Enter })
         {

@@ -123,7 +123,7 @@ public class GarageTutorialTests
         Assert.Equal("SmgPanel", ui.Store.CurrentActivePanel());
         Assert.Equal("SMG-18", ui.ObjectNameText!.text);
         g.Host.StepSeconds(0.9f);
-        Assert.True(ui.BlackScreen!.activeSelf);
+        Assert.True(ui.Guide.BlackScreen!.activeSelf);
         Assert.Equal("Purchase Your 1st Weapon", Description(g));
         Assert.False(ui.GaragePlayButton!.activeSelf);
     }
@@ -200,16 +200,16 @@ public class GarageTutorialTests
         using var g = GameHarness.ReturningInMenu();
         var ui = g.Engine.Single<MainUIManager>()!;
         ui.CloseAllPanels(ui.TutorialPanel);
-        ui.SetTutorialPanelText();
+        ui.Guide.SetTutorialPanelText();
         Assert.Equal(1, g.Prefs.GetInt("IsTextShown0"));
-        Assert.False(ui.TutorialButton!.activeSelf);
+        Assert.False(ui.Guide.TutorialButton!.activeSelf);
         g.Host.StepSeconds(3f);
-        Assert.True(ui.TutorialButton.activeSelf);
-        Assert.Equal(ui.AllTutorialTexts[0].TutorialText, ui.TutorialText!.text);
+        Assert.True(ui.Guide.TutorialButton.activeSelf);
+        Assert.Equal(ui.Guide.AllTutorialTexts[0].TutorialText, ui.Guide.TutorialText!.text);
 
-        ui.SetTutorialPanelText(); // line 1 promises the name panel
-        Assert.Equal("Tell Me Your Name First", ui.TutorialText.GetComponent<Platform.Kits.Effects.TextAnimation>()!.FullText);
-        ui.SetTutorialPanelText();
+        ui.Guide.SetTutorialPanelText(); // line 1 promises the name panel
+        Assert.Equal("Tell Me Your Name First", ui.Guide.TutorialText.GetComponent<Platform.Kits.Effects.TextAnimation>()!.FullText);
+        ui.Guide.SetTutorialPanelText();
         Assert.True(ui.UserNamePanel!.activeSelf);
         Assert.Equal(1, g.Prefs.GetInt("IsPanelShown1"));
     }

@@ -1,13 +1,18 @@
 using System.Collections;
-using PelicanHarbor.Game.Tutorials;
+using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.UI;
 
-namespace PelicanHarbor.Game.Garage;
+namespace PelicanHarbor.Game.Tutorials;
 
-// The first-run garage tutorial: the guided outfit, finalize, starting cash, the first weapon.
-public sealed partial class MainUIManager
+/// <summary>
+/// The guide: the first-run garage tutorial (the guided outfit, finalize, starting cash, the first weapon)
+/// and the guide's dialogue panel.
+/// </summary>
+public sealed partial class TutorialScreen : UiScreen
 {
+    protected override void Awake() => Engine.ClaimSingle(this);
+
     public GameObject? BlackScreen, TransparentScreen;
 
     private TutorialManager? Tut => Engine.Single<TutorialManager>();
@@ -53,19 +58,19 @@ public sealed partial class MainUIManager
             case "BodyPanel":
                 t.StartCoroutine(t.ShowFinalizeTutorial());
                 t.ShowDescription(t._7thText, 1f);
-                GaragePlayerSetupFinalizeButton?.SetActive(Dressing.head && Dressing.body);
+                Ui.GaragePlayerSetupFinalizeButton?.SetActive(Ui.Dressing.head && Ui.Dressing.body);
                 break;
             case "ShoesPanel":
                 t.StartCoroutine(t.ShowFinalizeTutorial());
                 t.ShowDescription(t._7thText, 1f);
-                GaragePlayerSetupFinalizeButton?.SetActive(Dressing.head && Dressing.body && Dressing.hand && Dressing.legs && Dressing.shoes);
+                Ui.GaragePlayerSetupFinalizeButton?.SetActive(Ui.Dressing.head && Ui.Dressing.body && Ui.Dressing.hand && Ui.Dressing.legs && Ui.Dressing.shoes);
                 break;
         }
     }
 
     private void GuideTo(TutorialManager t, int category, string text, Button? categoryButton)
     {
-        Dressing.CharacterModifyButtonFn(category);
+        Ui.Dressing.CharacterModifyButtonFn(category);
         t.HideFinger();
         t.ShowDescription(text, 1f);
         t.TutorialButtonInteractable(false);
@@ -81,58 +86,58 @@ public sealed partial class MainUIManager
         t?.HideFinger();
         t?.HideDescription();
         t?.TutorialButtonInteractable(true);
-        CloseAllPanels();
-        Profile.SetIsHeadUnlock(Dressing.LastHead, 1);
-        Profile.SetIsBodyUnlock(Dressing.LastBody, 1);
-        Profile.SetIsHandUnlock(Dressing.LastHand, 1);
-        Profile.SetIsLegsUnlock(Dressing.LastLegs, 1);
-        Profile.SetIsShoesUnlock(Dressing.LastShoes, 1);
-        StartCameraGlide(MainMenuCameraPos, 0f);
+        Ui.CloseAllPanels();
+        Profile.SetIsHeadUnlock(Ui.Dressing.LastHead, 1);
+        Profile.SetIsBodyUnlock(Ui.Dressing.LastBody, 1);
+        Profile.SetIsHandUnlock(Ui.Dressing.LastHand, 1);
+        Profile.SetIsLegsUnlock(Ui.Dressing.LastLegs, 1);
+        Profile.SetIsShoesUnlock(Ui.Dressing.LastShoes, 1);
+        Ui.StartCameraGlide(Ui.MainMenuCameraPos, 0f);
         Profile.IsNewUser = false;
         ShowGarageForStartingCash();
-        CollectCashInGarage();
+        Ui.CollectCashInGarage();
         Invoke(PurchaseFirstWeaponInATutorial, 1.5f);
     }
 
     // The garage reduced to its cash box while the starting cash counts up.
     private void ShowGarageForStartingCash()
     {
-        LeftPanel?.SetActive(false);
-        RightPanel?.SetActive(false);
+        Ui.LeftPanel?.SetActive(false);
+        Ui.RightPanel?.SetActive(false);
         Tut?.HideFinger();
-        foreach (var p in CharacterModifyPanels) p?.SetActive(false);
-        foreach (var p in WeaponsTypePanels) p?.SetActive(false);
-        RightExtendedPanel?.SetActive(false);
+        foreach (var p in Ui.CharacterModifyPanels) p?.SetActive(false);
+        foreach (var p in Ui.WeaponsTypePanels) p?.SetActive(false);
+        Ui.RightExtendedPanel?.SetActive(false);
         Tut?.TutorialButtonInteractable(true);
-        GaragePanel?.SetActive(true);
-        Store.HideSetupButtons();
-        PlayerParent?.SetActive(false);
-        TotalCashBgInGarage?.SetActive(true);
+        Ui.GaragePanel?.SetActive(true);
+        Ui.Store.HideSetupButtons();
+        Ui.PlayerParent?.SetActive(false);
+        Ui.TotalCashBgInGarage?.SetActive(true);
         TransparentScreen?.SetActive(true);
         BlackScreen?.SetActive(false);
     }
 
     public void PurchaseFirstWeaponInATutorial()
     {
-        LeftPanel?.SetActive(true);
-        RightExtendedPanel?.SetActive(true);
-        RightPanel?.SetActive(true);
-        Store.AllGarageMainButtons(0);
-        Store.WeaponsTypeButtonFn(1);
-        Store.SmgsButtonFn(1);
-        GaragePlayButton?.SetActive(false);
+        Ui.LeftPanel?.SetActive(true);
+        Ui.RightExtendedPanel?.SetActive(true);
+        Ui.RightPanel?.SetActive(true);
+        Ui.Store.AllGarageMainButtons(0);
+        Ui.Store.WeaponsTypeButtonFn(1);
+        Ui.Store.SmgsButtonFn(1);
+        Ui.GaragePlayButton?.SetActive(false);
         Invoke(OnBlackScreen, 1.4f);
     }
 
-    public void OnBlackScreen() => Focus(Store.PurchaseButton, t => t.GaragePurchaseButtonAnchor, t => t._8thText);
+    public void OnBlackScreen() => Focus(Ui.Store.PurchaseButton, t => t.GaragePurchaseButtonAnchor, t => t._8thText);
 
-    public void SelectFirstWeapon() => Focus(Store.SelectButton, t => t.GaragePurchaseButtonAnchor, t => t._10thText);
+    public void SelectFirstWeapon() => Focus(Ui.Store.SelectButton, t => t.GaragePurchaseButtonAnchor, t => t._10thText);
 
     public void PlayButtonOn()
     {
-        Store.PurchaseButton?.SetActive(false);
-        GaragePlayButton?.SetActive(true);
-        Focus(GaragePlayButton, t => t.GaragePlayButtonAnchor, t => t._9thText);
+        Ui.Store.PurchaseButton?.SetActive(false);
+        Ui.GaragePlayButton?.SetActive(true);
+        Focus(Ui.GaragePlayButton, t => t.GaragePlayButtonAnchor, t => t._9thText);
     }
 
     // Darkens all but one button, points the finger at it and says what to do.
