@@ -184,7 +184,7 @@ internal static class HudBuilder
         ui.Button(box, "RestartButton", "RESTART", m.Hud.RestartButtonFn, GameControls.Restart, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, -160, 172, 300, 56);
         ui.Button(box, "PauseHomeButton", "MAIN MENU", m.Hud.PauseHomeButtonFn, GameControls.Home, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 172, 300, 56);
         ui.Button(box, "GameplayShopButton", "SHOP", m.GameplayShopButtonFn, GameControls.Garage, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, -160, 240, 300, 56);
-        ui.Button(box, "GameplaySettingButton", "SETTINGS", m.Menu.GameplaySettingButtonFn, GameControls.Settings, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 240, 300, 56);
+        ui.Button(box, "GameplaySettingButton", "SETTINGS", m.Hud.GameplaySettingButtonFn, GameControls.Settings, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 240, 300, 56);
         var daily = ui.Button(box, "PauseDailyRewardButton", "DAILY CHEST", m.DailyChests.DailyRewardButton, GameControls.DailyChest, Palette.Teal, theme.Text, 22).At(Anchor.Top, -160, 308, 300, 56);
         Rewards.ChestReadyBadge.Attach(ui, daily);
         ui.Button(box, "PauseFreeCashButton", "FREE CASH", () => m.Engine.Single<Gameplay.GameManager>()?.FreeCashButton(1), GameControls.FreeCash, Palette.Teal, theme.Text, 22).At(Anchor.Top, 160, 308, 300, 56);

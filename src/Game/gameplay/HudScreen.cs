@@ -116,4 +116,11 @@ public sealed class HudScreen : UiScreen
         Click();
         Engine.Single<GameManager>()?.ResetCurrentCar();
     }
+
+    public void GameplaySettingButtonFn()
+    {
+        Click();
+        Ui.PausePanel?.SetActive(false);
+        Ui.SettingsPanel?.SetActive(true);
+    }
 }

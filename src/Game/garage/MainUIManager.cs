@@ -9,11 +9,11 @@ namespace PelicanHarbor.Game.Garage;
 /// <summary>
 /// The main UI controller. It lives under the persistent UI root and owns every panel of the menu,
 /// the garage and the gameplay HUD; it shows one panel at a time through <see cref="CloseAllPanels"/>.
-/// Its other duties (profile, settings, store, tutorials, ads) are in the other parts of this class.
+/// Each screen's buttons and widgets are in a screen component of its own beside this one; this class
+/// keeps what they share: the panels, the garage's layout and camera, the cash labels and the audio.
 /// </summary>
 public sealed partial class MainUIManager : Component
 {
-
     // The screens, each a component beside this one; the builder makes them before the panels.
     public SettingsScreen Settings = null!;
     public Rewards.DailyChestScreen DailyChests = null!;

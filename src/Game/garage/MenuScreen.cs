@@ -88,11 +88,4 @@ public sealed partial class MenuScreen : UiScreen
         Click();
         Ui.CloseAllPanels(Ui.SettingsPanel);
     }
-
-    public void GameplaySettingButtonFn()
-    {
-        Click();
-        Ui.PausePanel?.SetActive(false);
-        Ui.SettingsPanel?.SetActive(true);
-    }
 }
