@@ -9,6 +9,9 @@ public sealed partial class MainUIManager
     public Transform? GarageCamera;
     public Transform? targetCamPos;
 
+    /// <summary>Steps the running glide has made (position and rotation timers).</summary>
+    public int pos, rot;
+
     /// <summary>Steps each glide timer makes after a start.</summary>
     public const int GlideSteps = 151;
 

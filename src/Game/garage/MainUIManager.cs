@@ -47,9 +47,6 @@ public sealed partial class MainUIManager : Component
     public GameObject[] AllGarageCars = Array.Empty<GameObject>();
     public Transform? MainMenuCameraPos, DefaultCameraPos, MainMenuCarPosition, GarageCarPosition;
 
-    /// <summary>Camera glide targets of the garage (position and rotation indices).</summary>
-    public int pos, rot;
-
     /// <summary>Every panel, in closing order; nulls are panels this build has not made.</summary>
     public IEnumerable<GameObject?> AllPanels => new[]
     {
