@@ -16,6 +16,18 @@ public sealed class AppearanceScreen : UiScreen
     /// <summary>Set once a category was opened or one of its items shown; the first-run setup reads them.</summary>
     public bool head, body, hand, legs, shoes;
 
+    // Each category's item buttons and prices, by item number.
+    public GameObject[] AllHeadsButtons = Array.Empty<GameObject>();
+    public GameObject[] AllBodyButtons = Array.Empty<GameObject>();
+    public GameObject[] AllHandsButtons = Array.Empty<GameObject>();
+    public GameObject[] AllLegsButtons = Array.Empty<GameObject>();
+    public GameObject[] AllShoesButtons = Array.Empty<GameObject>();
+    public int[] AllHeadPrice = Array.Empty<int>();
+    public int[] AllBodyPrice = Array.Empty<int>();
+    public int[] AllHandPrice = Array.Empty<int>();
+    public int[] AllLegsPrice = Array.Empty<int>();
+    public int[] AllShoesPrice = Array.Empty<int>();
+
     public Transform? HeadCameraPos, BodyCameraPos, HandCameraPos, LegsCameraPos, ShoesCameraPos;
 
     /// <summary>The garage display character's wearable parts.</summary>
@@ -30,33 +42,33 @@ public sealed class AppearanceScreen : UiScreen
     public void HeadButtonFn(int ID)
     {
         LastHead = ID; head = true; LastHeadIds = "";
-        LastHeadIds = ShowClothing(BodyParts.Head, ID, Ui.Store.AllHeadsButtons, StoreScreen.ButtonType.HeadButtons, Profile.GetIsHeadUnlock(ID), Ui.Store.AllHeadPrice);
+        LastHeadIds = ShowClothing(BodyParts.Head, ID, AllHeadsButtons, StoreScreen.ButtonType.HeadButtons, Profile.GetIsHeadUnlock(ID), AllHeadPrice);
         if (Profile.IsNewUser) Ui.Guide.OnHeadShown(ID);
     }
 
     public void BodyButtonFn(int ID)
     {
         LastBody = ID; body = true; LastBodyIds = "";
-        LastBodyIds = ShowClothing(BodyParts.Body, ID, Ui.Store.AllBodyButtons, StoreScreen.ButtonType.BodyButtons, Profile.GetIsBodyUnlock(ID), Ui.Store.AllBodyPrice);
+        LastBodyIds = ShowClothing(BodyParts.Body, ID, AllBodyButtons, StoreScreen.ButtonType.BodyButtons, Profile.GetIsBodyUnlock(ID), AllBodyPrice);
         if (Profile.IsNewUser) Ui.Guide.OnShirtShown(ID);
     }
 
     public void HandButtonFn(int ID)
     {
         LastHand = ID; hand = true; LastHandIds = "";
-        LastHandIds = ShowClothing(BodyParts.Hands, ID, Ui.Store.AllHandsButtons, StoreScreen.ButtonType.HandsButtons, Profile.GetIsHandUnlock(ID), Ui.Store.AllHandPrice);
+        LastHandIds = ShowClothing(BodyParts.Hands, ID, AllHandsButtons, StoreScreen.ButtonType.HandsButtons, Profile.GetIsHandUnlock(ID), AllHandPrice);
     }
 
     public void LegsButtonFn(int ID)
     {
         LastLegs = ID; legs = true; LastLegsIds = "";
-        LastLegsIds = ShowClothing(BodyParts.Legs, ID, Ui.Store.AllLegsButtons, StoreScreen.ButtonType.LegsButtons, Profile.GetIsLegsUnlock(ID), Ui.Store.AllLegsPrice);
+        LastLegsIds = ShowClothing(BodyParts.Legs, ID, AllLegsButtons, StoreScreen.ButtonType.LegsButtons, Profile.GetIsLegsUnlock(ID), AllLegsPrice);
     }
 
     public void ShoesButtonFn(int ID)
     {
         LastShoes = ID; shoes = true; LastFootIds = "";
-        LastFootIds = ShowClothing(BodyParts.Shoes, ID, Ui.Store.AllShoesButtons, StoreScreen.ButtonType.ShoesButtons, Profile.GetIsShoesUnlock(ID), Ui.Store.AllShoesPrice);
+        LastFootIds = ShowClothing(BodyParts.Shoes, ID, AllShoesButtons, StoreScreen.ButtonType.ShoesButtons, Profile.GetIsShoesUnlock(ID), AllShoesPrice);
     }
 
     public void CharacterCommonThings()

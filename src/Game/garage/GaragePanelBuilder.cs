@@ -110,13 +110,13 @@ internal static class GaragePanelBuilder
             m.CharacterModifyPanels[p] = list;
         }
         m.CharacterModifyPanels[5] = List(ui, lt, "LookPanel", "YOUR LOOK");
-        (m.Store.AllHeadsButtons, m.Store.AllBodyButtons, m.Store.AllHandsButtons, m.Store.AllLegsButtons, m.Store.AllShoesButtons) =
+        (m.Dressing.AllHeadsButtons, m.Dressing.AllBodyButtons, m.Dressing.AllHandsButtons, m.Dressing.AllLegsButtons, m.Dressing.AllShoesButtons) =
             (clothingButtons[0], clothingButtons[1], clothingButtons[2], clothingButtons[3], clothingButtons[4]);
-        m.Store.AllHeadPrice = Prices(c.ClothingOf(BodyParts.Head));
-        m.Store.AllBodyPrice = Prices(c.ClothingOf(BodyParts.Body));
-        m.Store.AllHandPrice = Prices(c.ClothingOf(BodyParts.Hands));
-        m.Store.AllLegsPrice = Prices(c.ClothingOf(BodyParts.Legs));
-        m.Store.AllShoesPrice = Prices(c.ClothingOf(BodyParts.Shoes));
+        m.Dressing.AllHeadPrice = Prices(c.ClothingOf(BodyParts.Head));
+        m.Dressing.AllBodyPrice = Prices(c.ClothingOf(BodyParts.Body));
+        m.Dressing.AllHandPrice = Prices(c.ClothingOf(BodyParts.Hands));
+        m.Dressing.AllLegsPrice = Prices(c.ClothingOf(BodyParts.Legs));
+        m.Dressing.AllShoesPrice = Prices(c.ClothingOf(BodyParts.Shoes));
 
         m.WeaponsTypePanels = new GameObject[6];
         var weaponButtons = new GameObject[6][];

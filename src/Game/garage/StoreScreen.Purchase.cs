@@ -21,11 +21,11 @@ public sealed partial class StoreScreen
         (n, owned, selected, price) = (0, false, false, 0);
         switch (panel)
         {
-            case "HeadPanel": n = Ui.Dressing.LastHead; owned = Profile.GetIsHeadUnlock(n); selected = Profile.LastHeadSelected == n; price = At(AllHeadPrice, n); return true;
-            case "BodyPanel": n = Ui.Dressing.LastBody; owned = Profile.GetIsBodyUnlock(n); selected = Profile.LastBodySelected == n; price = At(AllBodyPrice, n); return true;
-            case "HandsPanel": n = Ui.Dressing.LastHand; owned = Profile.GetIsHandUnlock(n); selected = Profile.LastHandSelected == n; price = At(AllHandPrice, n); return true;
-            case "LegsPanel": n = Ui.Dressing.LastLegs; owned = Profile.GetIsLegsUnlock(n); selected = Profile.LastLegsSelected == n; price = At(AllLegsPrice, n); return true;
-            case "ShoesPanel": n = Ui.Dressing.LastShoes; owned = Profile.GetIsShoesUnlock(n); selected = Profile.LastShoesSelected == n; price = At(AllShoesPrice, n); return true;
+            case "HeadPanel": n = Ui.Dressing.LastHead; owned = Profile.GetIsHeadUnlock(n); selected = Profile.LastHeadSelected == n; price = At(Ui.Dressing.AllHeadPrice, n); return true;
+            case "BodyPanel": n = Ui.Dressing.LastBody; owned = Profile.GetIsBodyUnlock(n); selected = Profile.LastBodySelected == n; price = At(Ui.Dressing.AllBodyPrice, n); return true;
+            case "HandsPanel": n = Ui.Dressing.LastHand; owned = Profile.GetIsHandUnlock(n); selected = Profile.LastHandSelected == n; price = At(Ui.Dressing.AllHandPrice, n); return true;
+            case "LegsPanel": n = Ui.Dressing.LastLegs; owned = Profile.GetIsLegsUnlock(n); selected = Profile.LastLegsSelected == n; price = At(Ui.Dressing.AllLegsPrice, n); return true;
+            case "ShoesPanel": n = Ui.Dressing.LastShoes; owned = Profile.GetIsShoesUnlock(n); selected = Profile.LastShoesSelected == n; price = At(Ui.Dressing.AllShoesPrice, n); return true;
             case "PistolPanel": n = LastPistol; owned = Profile.GetIsPistolUnlock(n); selected = Profile.LastPistolSelected == n; price = At(AllPistolsPrice, n); return true;
             case "SmgPanel": n = LastSmg; owned = Profile.GetIsSmgUnlock(n); selected = Profile.LastSmgSelected == n; price = At(AllSmgsPrice, n - 1); return true;
             case "ARPanel": n = LastAssault; owned = Profile.GetIsAssaultUnlock(n); selected = Profile.LastARSelected == n; price = At(AllAssaultPrice, n - 1); return true;

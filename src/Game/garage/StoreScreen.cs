@@ -25,17 +25,13 @@ public sealed partial class StoreScreen : UiScreen
         ClothesTypeSelectionButtons = Array.Empty<GameObject>(), AllPistolsButtons = Array.Empty<GameObject>(),
         AllSmgsButtons = Array.Empty<GameObject>(), AllARRiffelsButtons = Array.Empty<GameObject>(),
         AllShotgunButtons = Array.Empty<GameObject>(), AllSniperButtons = Array.Empty<GameObject>(),
-        AllRpgsButtons = Array.Empty<GameObject>(), AllCarsButtons = Array.Empty<GameObject>(),
-        AllHeadsButtons = Array.Empty<GameObject>(), AllLegsButtons = Array.Empty<GameObject>(),
-        AllHandsButtons = Array.Empty<GameObject>(), AllShoesButtons = Array.Empty<GameObject>(),
-        AllBodyButtons = Array.Empty<GameObject>();
+        AllRpgsButtons = Array.Empty<GameObject>(), AllCarsButtons = Array.Empty<GameObject>();
 
     public GameObject[] AllGaragePistols = Array.Empty<GameObject>(), AllGarageSmgs = Array.Empty<GameObject>(),
         AllGarageAR = Array.Empty<GameObject>(), AllGarageShotguns = Array.Empty<GameObject>(),
         AllGarageSnipers = Array.Empty<GameObject>(), AllGarageRpgs = Array.Empty<GameObject>();
 
-    public int[] AllHeadPrice = Array.Empty<int>(), AllBodyPrice = Array.Empty<int>(), AllHandPrice = Array.Empty<int>(),
-        AllLegsPrice = Array.Empty<int>(), AllShoesPrice = Array.Empty<int>(), AllPistolsPrice = Array.Empty<int>(),
+    public int[] AllPistolsPrice = Array.Empty<int>(),
         AllSmgsPrice = Array.Empty<int>(), AllAssaultPrice = Array.Empty<int>(), AllShotgunPrice = Array.Empty<int>(),
         AllSniperPrice = Array.Empty<int>(), AllRpgPrice = Array.Empty<int>(), AllCarsPrice = Array.Empty<int>();
 
@@ -79,11 +75,11 @@ public sealed partial class StoreScreen : UiScreen
         ButtonType.SniperButtons => AllSniperButtons,
         ButtonType.RpgsButtons => AllRpgsButtons,
         ButtonType.CarsButtons => AllCarsButtons,
-        ButtonType.HeadButtons => AllHeadsButtons,
-        ButtonType.LegsButtons => AllLegsButtons,
-        ButtonType.HandsButtons => AllHandsButtons,
-        ButtonType.ShoesButtons => AllShoesButtons,
-        ButtonType.BodyButtons => AllBodyButtons,
+        ButtonType.HeadButtons => Ui.Dressing.AllHeadsButtons,
+        ButtonType.LegsButtons => Ui.Dressing.AllLegsButtons,
+        ButtonType.HandsButtons => Ui.Dressing.AllHandsButtons,
+        ButtonType.ShoesButtons => Ui.Dressing.AllShoesButtons,
+        ButtonType.BodyButtons => Ui.Dressing.AllBodyButtons,
         _ => null,
     };
 

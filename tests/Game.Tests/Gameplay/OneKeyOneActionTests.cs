@@ -160,7 +160,7 @@ public class OneKeyOneActionTests
         g.Host.Click("MainMenuPlayButton");
         g.Host.Click("GarageClothesButton");
         g.Host.Click("GarageBodyButton");
-        ui.Store.AllBodyPrice[3] = 700;
+        ui.Dressing.AllBodyPrice[3] = 700;
         g.Host.Click("BodyItem3");
         g.Host.Click("PurchaseButton");
         Assert.True(ui.NotEnoughCashPanel!.activeSelf);

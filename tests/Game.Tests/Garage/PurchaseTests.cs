@@ -16,7 +16,7 @@ public class PurchaseTests
     {
         g.Host.Click("GarageClothesButton");
         g.Host.Click("GarageBodyButton");
-        ui.Store.AllBodyPrice[item] = price;
+        ui.Dressing.AllBodyPrice[item] = price;
         g.Host.Click($"BodyItem{item}");
     }
 
@@ -111,7 +111,7 @@ public class PurchaseTests
         g.Host.Click("PurchaseButton");
         g.Host.Click("PurchaseConfirmYesButton");
         Assert.True(g.Engine.Session().Profile.GetIsHandUnlock(2));
-        Assert.Equal(5000 - ui.Store.AllHandPrice[2], g.Engine.Session().Profile.TotalCash);
+        Assert.Equal(5000 - ui.Dressing.AllHandPrice[2], g.Engine.Session().Profile.TotalCash);
     }
 
     [Fact]
