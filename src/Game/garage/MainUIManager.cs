@@ -25,6 +25,9 @@ public sealed partial class MainUIManager : Component
     public Promo.PromoScreen Promotions = null!;
     public Tutorials.TutorialScreen Guide = null!;
 
+    /// <summary>Every screen, in the order they are added beside this controller.</summary>
+    public UiScreen[] Screens => new UiScreen[] { Settings, DailyChests, NameEntry, Store, Dressing, Hud, Menu, Promotions, Guide };
+
     /// <summary>The weapons, cars and clothes on sale, which the city reads too.</summary>
     public Catalogue? Catalogue;
 

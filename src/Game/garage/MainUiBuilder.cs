@@ -38,21 +38,9 @@ public static class MainUiBuilder
         var ui = new UiFactory(e);
         var canvas = ui.Canvas("MainCanvas", 10, root.transform);
         var managerObject = e.CreateObject("MainUIManager", root.transform);
-        var m = new MainUIManager();
+        var m = new MainUIManager { Catalogue = catalogue };
+        MakeScreens(m, settings, catalogue);
         PromoBannerBuilder.Manager(e, root.transform, settings);
-        m.Settings = new SettingsScreen { Ui = m };
-        m.DailyChests = new Rewards.DailyChestScreen { Ui = m };
-        m.NameEntry = new ProfileScreen { Ui = m };
-        m.Catalogue = catalogue;
-        m.Dressing = new AppearanceScreen { Ui = m };
-        m.Hud = new Gameplay.HudScreen { Ui = m };
-        m.Menu = new MenuScreen { Ui = m };
-        m.Guide = new TutorialScreen { Ui = m };
-        m.Promotions = new PromoScreen
-        {
-            Ui = m, StoreDetailsBase = settings.StoreDetailsBase, StorePageUrl = settings.StorePageUrl, ShareTemplate = settings.ShareText,
-        };
-        m.Store = new StoreScreen { Ui = m, AllGunsIcon = GunsIcons.AllFrom(catalogue) };
 
         var audio = e.CreateObject("UIAudio", managerObject.transform);
         m.soundAudioSource = audio.AddComponent(new AudioSource());
@@ -78,18 +66,27 @@ public static class MainUiBuilder
         GameplayTutorialBuilder.Build(ui, root.transform, m);
 
         // The screens and then the controller are added last so that, when they wake, every panel exists.
-        managerObject.AddComponent(m.Settings);
-        managerObject.AddComponent(m.DailyChests);
-        managerObject.AddComponent(m.NameEntry);
-        managerObject.AddComponent(m.Store);
-        managerObject.AddComponent(m.Dressing);
-        managerObject.AddComponent(m.Hud);
-        managerObject.AddComponent(m.Menu);
-        managerObject.AddComponent(m.Promotions);
-        managerObject.AddComponent(m.Guide);
+        foreach (var screen in m.Screens) managerObject.AddComponent(screen);
         managerObject.AddComponent(m);
         m.CloseAllPanels();
         return root;
+    }
+
+    // Made before the panels, so that each builder writes into its screen's fields.
+    private static void MakeScreens(MainUIManager m, GameSettings settings, Catalogue catalogue)
+    {
+        m.Settings = new SettingsScreen { Ui = m };
+        m.DailyChests = new Rewards.DailyChestScreen { Ui = m };
+        m.NameEntry = new ProfileScreen { Ui = m };
+        m.Store = new StoreScreen { Ui = m, AllGunsIcon = GunsIcons.AllFrom(catalogue) };
+        m.Dressing = new AppearanceScreen { Ui = m };
+        m.Hud = new Gameplay.HudScreen { Ui = m };
+        m.Menu = new MenuScreen { Ui = m };
+        m.Guide = new TutorialScreen { Ui = m };
+        m.Promotions = new PromoScreen
+        {
+            Ui = m, StoreDetailsBase = settings.StoreDetailsBase, StorePageUrl = settings.StorePageUrl, ShareTemplate = settings.ShareText,
+        };
     }
 
     private static void BuildNamePlate(UiFactory ui, Transform parent, MainUIManager m)
