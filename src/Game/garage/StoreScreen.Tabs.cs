@@ -17,7 +17,7 @@ public sealed partial class StoreScreen
         Ui.GunsParent?.SetActive(false);
         Ui.CarsParent?.SetActive(false);
         Ui.StopCameraGlide();
-        Ui.Store.ActiveHighlighter(StoreScreen.ButtonType.StoreButtons, buttonNo);
+        ActiveHighlighter(ButtonType.StoreButtons, buttonNo);
 
         switch (buttonNo)
         {
@@ -41,8 +41,8 @@ public sealed partial class StoreScreen
         Ui.GaragePlayButton?.SetActive(true);
         Ui.ObjectName?.SetActive(true);
         foreach (var p in Ui.CharacterModifyPanels) p?.SetActive(false);
-        Ui.Store.WeaponsTypeButtonFn(0);
-        Ui.Store.PistolsButtonFn(Profile.LastPistolSelected);
+        WeaponsTypeButtonFn(0);
+        PistolsButtonFn(Profile.LastPistolSelected);
         Ui.GlideCameraTo(Ui.DefaultCameraPos);
     }
 
@@ -88,7 +88,7 @@ public sealed partial class StoreScreen
         Ui.ObjectName?.SetActive(true);
         foreach (var p in Ui.CharacterModifyPanels) p?.SetActive(false);
         foreach (var p in Ui.WeaponsTypePanels) p?.SetActive(false);
-        Ui.Store.AllCarsButtonFn(Profile.LastCarSelected);
+        AllCarsButtonFn(Profile.LastCarSelected);
         Ui.GlideCameraTo(Ui.DefaultCameraPos);
     }
 
