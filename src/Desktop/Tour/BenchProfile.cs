@@ -17,7 +17,7 @@ internal static class BenchProfile
             p.SetInt(key, 1);
         p.SetInt("TotalCash", 5000);
         // The quality a new player on this machine starts with.
-        p.SetInt("quality", Game.Garage.MainUIManager.FirstQualityFor(Platform.Services.MachineInfo.PhysicalMemoryMB()));
+        p.SetInt("quality", Game.Garage.MenuScreen.FirstQualityFor(Platform.Services.MachineInfo.PhysicalMemoryMB()));
         p.SetString("PlayerName", "Ace");
         foreach (var (key, ids) in new[] { ("LastHeadIdsSelected", "19"), ("LastBodyIdsSelected", "4"), ("LastHandIdsSelected", "3"), ("LastLegsIdsSelected", "23"), ("LastFootIdsSelected", "26") })
             p.SetString(key, ids);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using PelicanHarbor.Game;
-using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Profile;
 using PelicanHarbor.Platform.Core;
 
 namespace PelicanHarbor.Desktop.Tour;
@@ -32,17 +32,17 @@ public sealed partial class GameTour
         new("harbour screenshot", () => true, r => r.Screenshot("harbour-water.png")),
         new("no fog, all the way out", () => true, r =>
         {
-            var ui = Engine.Single<MainUIManager>()!;
+            var settings = Engine.Single<SettingsScreen>()!;
             (_qualityBeforeHarbour, _distanceBeforeHarbour) = (Engine.Session().Profile.Quality, Engine.Session().Profile.DrawDistance);
-            ui.ChangeQualityLevel(1);
-            ui.ChangeDrawDistance(MainUIManager.DrawDistanceScale.Length - 1);
+            settings.ChangeQualityLevel(1);
+            settings.ChangeDrawDistance(SettingsScreen.DrawDistanceScale.Length - 1);
             r.Hold(5);
         }),
         new("horizon screenshot", () => true, r => r.Screenshot("harbour-horizon.png")),
         new("back from the harbour", () => true, _ =>
         {
-            Engine.Single<MainUIManager>()!.ChangeQualityLevel(_qualityBeforeHarbour);
-            Engine.Single<MainUIManager>()!.ChangeDrawDistance(_distanceBeforeHarbour);
+            Engine.Single<SettingsScreen>()!.ChangeQualityLevel(_qualityBeforeHarbour);
+            Engine.Single<SettingsScreen>()!.ChangeDrawDistance(_distanceBeforeHarbour);
             WalkTo(_beforeHarbour);
             CityCamera()?.SnapBehind(_yawBeforeHarbour);
         }),

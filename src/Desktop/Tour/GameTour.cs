@@ -163,7 +163,7 @@ public sealed partial class GameTour
     }
 
     private bool Focused(string name) =>
-        Engine.Single<MainUIManager>()?.BlackScreen is { activeSelf: true } black
+        Engine.Single<MainUIManager>()?.Guide.BlackScreen is { activeSelf: true } black
         && black.GetComponent<Game.Tutorials.FocusMask>()?.target?.name == name;
 
     private bool MenuReady() => Engine.Single<MainUIManager>() is { } m && m.MenuPanel!.activeSelf && LoadingFaded();

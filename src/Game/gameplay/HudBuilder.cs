@@ -33,28 +33,28 @@ internal static class HudBuilder
         // Under everything else on the HUD, over the world.
         ui.Image(hud, "DamageFlash", new Color(0.85f, 0.08f, 0.06f, 0f)).AddComponent(new DamageFlash());
         ui.Group(hud, "HitDirection").AddComponent(new HitDirectionIndicator { color = new Color(0.95f, 0.1f, 0.07f, 1f) });
-        ui.Button(hud, "PauseButton", "II", m.PauseButtonFn, GameControls.Pause, Box.WithAlpha(0.9f), theme.Text, 26).At(Anchor.TopLeft, 24, 24, 64, 64);
+        ui.Button(hud, "PauseButton", "II", m.Hud.PauseButtonFn, GameControls.Pause, Box.WithAlpha(0.9f), theme.Text, 26).At(Anchor.TopLeft, 24, 24, 64, 64);
 
         var health = ui.Image(hud, "HealthObject", Box, corner: 10f).At(Anchor.TopLeft, 104, 28, 300, 26);
         var hfill = ui.Image(health.transform, "HealthFillBar", Palette.Coral, corner: 8f);
         hfill.Inset(4, 4, 4, 4);
-        m.HealthFillBar = hfill.GetComponent<Image>()!;
-        m.HealthFillBar.fillMethod = FillMethod.Horizontal;
-        m.HealthObject = health;
-        BuildHealthLabels(ui, health, m.HealthFillBar);
+        m.Hud.HealthFillBar = hfill.GetComponent<Image>()!;
+        m.Hud.HealthFillBar.fillMethod = FillMethod.Horizontal;
+        m.Hud.HealthObject = health;
+        BuildHealthLabels(ui, health, m.Hud.HealthFillBar);
 
         var fuel = ui.Image(hud, "FuelObject", Box, corner: 10f).At(Anchor.TopLeft, 104, 62, 300, 22);
         var ffill = ui.Image(fuel.transform, "FuelFillBar", Palette.Sunshine, corner: 8f);
         ffill.Inset(4, 4, 4, 4);
-        m.FuelFillBar = ffill.GetComponent<Image>()!;
-        m.FuelFillBar.fillMethod = FillMethod.Horizontal;
+        m.Hud.FuelFillBar = ffill.GetComponent<Image>()!;
+        m.Hud.FuelFillBar.fillMethod = FillMethod.Horizontal;
         var fuelLabel = ui.Label(fuel.transform, "FuelLabel", "FUEL", 14, TextAnchor.MiddleLeft, Palette.Ink, bold: true);
         fuelLabel.gameObject.Inset(10, 0, 0, 0);
         // The word spans about the first 15 % of the bar.
-        fuel.AddComponent(new BarLabelContrast { fill = m.FuelFillBar, label = fuelLabel, onFill = Palette.Ink, onBox = Palette.Cream, coveredFrom = 0.15f });
-        m.FuelObject = fuel.Hidden();
+        fuel.AddComponent(new BarLabelContrast { fill = m.Hud.FuelFillBar, label = fuelLabel, onFill = Palette.Ink, onBox = Palette.Cream, coveredFrom = 0.15f });
+        m.Hud.FuelObject = fuel.Hidden();
 
-        ui.Button(hud, "GameplayGarageButton", "GARAGE", m.GameplayGarageButtonFn, GameControls.CityGarage, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 200, 140, 44);
+        ui.Button(hud, "GameplayGarageButton", "GARAGE", m.Hud.GameplayGarageButtonFn, GameControls.CityGarage, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 200, 140, 44);
         ui.Button(hud, "MissionsButton", "MISSIONS", () => m.Engine.Single<GameManager>()?.ShowMissionAlertPanel(), GameControls.MissionList, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 254, 140, 44);
         ui.Button(hud, "WeaponsButton", "WEAPONS", () => m.Engine.Single<GameManager>()?.Arms.OpenGunsPanel(), GameControls.Weapons, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 104, 140, 48);
 
@@ -64,8 +64,8 @@ internal static class HudBuilder
         // Inside the driving controls, so it goes with them when the player is back on foot.
         refs.ExitCar = ui.Button(driving.transform, "ChangeToCharacter", "GET OUT", () => m.Engine.Single<GameManager>()?.Entry.ExitTheCar(), GameControls.EnterExit, Palette.Teal, theme.Text, 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
         ui.Button(driving.transform, "CarHornButton", "HORN", () => m.Engine.Single<GameManager>()?.Entry.CarHornButtonFn(), GameControls.Horn, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -40, -40, 100, 60);
-        m.CarCameraButton = ui.Button(driving.transform, "CarCameraButton", "CAMERA", m.ChangeCameraButtonFn, GameControls.Camera, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -150, -40, 110, 60).gameObject;
-        m.RespawnButton = ui.Button(driving.transform, "RespawnButton", "RESET", m.CarResetButtonFn, GameControls.Reset, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -270, -40, 100, 60).gameObject;
+        m.Hud.CarCameraButton = ui.Button(driving.transform, "CarCameraButton", "CAMERA", m.Hud.ChangeCameraButtonFn, GameControls.Camera, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -150, -40, 110, 60).gameObject;
+        m.Hud.RespawnButton = ui.Button(driving.transform, "RespawnButton", "RESET", m.Hud.CarResetButtonFn, GameControls.Reset, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.BottomRight, -270, -40, 100, 60).gameObject;
         var dial = ui.Image(driving.transform, "Speedometer", Box, corner: 14f).At(Anchor.BottomLeft, 24, -56, 170, 84);
         ui.Label(dial.transform, "SpeedValue", "0", 44, TextAnchor.MiddleRight, Palette.Cream, bold: true).At(Anchor.Left, 8, 0, 96, 70)
             .gameObject.AddComponent(new Speedometer());
@@ -74,9 +74,9 @@ internal static class HudBuilder
 
         // Under MISSIONS in the left column, its panel under it: clear of the mission's text at the top
         // and of the weapon's name and rounds.
-        m.RadioButton = ui.Button(hud, "RadioButton", "RADIO", m.RadioButtonFn, GameControls.Radio, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 308, 140, 44).gameObject.Hidden();
-        m.RadioObjects = ui.Panel(hud, "RadioObjects", Box.WithAlpha(1f), 12f).At(Anchor.TopLeft, 24, 362, 280, 76).Hidden();
-        RadioBuilder.Build(ui, m.RadioButton, m.RadioObjects);
+        m.Hud.RadioButton = ui.Button(hud, "RadioButton", "RADIO", m.Hud.RadioButtonFn, GameControls.Radio, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 308, 140, 44).gameObject.Hidden();
+        m.Hud.RadioObjects = ui.Panel(hud, "RadioObjects", Box.WithAlpha(1f), 12f).At(Anchor.TopLeft, 24, 362, 280, 76).Hidden();
+        RadioBuilder.Build(ui, m.Hud.RadioButton, m.Hud.RadioObjects);
 
         refs.AimCanvas = BuildReticle(ui, hud);
         refs.GunName = ui.Label(hud, "GunName", PlayerArms.HandsName, 20, TextAnchor.MiddleLeft, Palette.Cream, bold: true).At(Anchor.TopLeft, 24, 160, 124, 30);
@@ -180,12 +180,12 @@ internal static class HudBuilder
     {
         var box = panel.transform.Find("Box")!;
         var theme = ui.Theme;
-        ui.Button(box, "ResumeButton", "RESUME", m.ResumeButtonFn, GameControls.Pause, textSize: 26).At(Anchor.Top, 0, 96, 300, 60);
-        ui.Button(box, "RestartButton", "RESTART", m.RestartButtonFn, GameControls.Restart, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, -160, 172, 300, 56);
-        ui.Button(box, "PauseHomeButton", "MAIN MENU", m.PauseHomeButtonFn, GameControls.Home, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 172, 300, 56);
+        ui.Button(box, "ResumeButton", "RESUME", m.Hud.ResumeButtonFn, GameControls.Pause, textSize: 26).At(Anchor.Top, 0, 96, 300, 60);
+        ui.Button(box, "RestartButton", "RESTART", m.Hud.RestartButtonFn, GameControls.Restart, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, -160, 172, 300, 56);
+        ui.Button(box, "PauseHomeButton", "MAIN MENU", m.Hud.PauseHomeButtonFn, GameControls.Home, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 172, 300, 56);
         ui.Button(box, "GameplayShopButton", "SHOP", m.GameplayShopButtonFn, GameControls.Garage, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, -160, 240, 300, 56);
-        ui.Button(box, "GameplaySettingButton", "SETTINGS", m.GameplaySettingButtonFn, GameControls.Settings, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 240, 300, 56);
-        var daily = ui.Button(box, "PauseDailyRewardButton", "DAILY CHEST", m.DailyRewardButton, GameControls.DailyChest, Palette.Teal, theme.Text, 22).At(Anchor.Top, -160, 308, 300, 56);
+        ui.Button(box, "GameplaySettingButton", "SETTINGS", m.Hud.GameplaySettingButtonFn, GameControls.Settings, theme.SecondaryButton, theme.Text, 22).At(Anchor.Top, 160, 240, 300, 56);
+        var daily = ui.Button(box, "PauseDailyRewardButton", "DAILY CHEST", m.DailyChests.DailyRewardButton, GameControls.DailyChest, Palette.Teal, theme.Text, 22).At(Anchor.Top, -160, 308, 300, 56);
         Rewards.ChestReadyBadge.Attach(ui, daily);
         ui.Button(box, "PauseFreeCashButton", "FREE CASH", () => m.Engine.Single<Gameplay.GameManager>()?.FreeCashButton(1), GameControls.FreeCash, Palette.Teal, theme.Text, 22).At(Anchor.Top, 160, 308, 300, 56);
         // The HUD and its cash are hidden under the menu, so the menu shows the cash itself (FREE CASH and
@@ -200,6 +200,6 @@ internal static class HudBuilder
     {
         var box = panel.transform.Find("Box")!;
         ui.Label(box, "RefuelText", "Your tank ran dry. A full tank is on the house.", 22, TextAnchor.UpperCenter, Palette.Cream).At(Anchor.Top, 0, 100, 560, 80);
-        ui.Button(box, "RefuelContinueButton", "CONTINUE", m.RefuelContinueButtonFn, GameControls.Confirm, textSize: 26).At(Anchor.Bottom, 0, -30, 260, 64);
+        ui.Button(box, "RefuelContinueButton", "CONTINUE", m.Hud.RefuelContinueButtonFn, GameControls.Confirm, textSize: 26).At(Anchor.Bottom, 0, -30, 260, 64);
     }
 }

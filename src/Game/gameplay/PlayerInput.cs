@@ -30,7 +30,7 @@ public sealed class PlayerInput : Component
         // Start pauses, and on the pause panel it resumes, as on any console.
         if (Time.timeScale == 0f && Engine.Ui.modalRoot == null && input.GetGamepadButtonDown(GamepadButton.Start) && Engine.Single<Garage.MainUIManager>() is { PausePanel.activeSelf: true } ui)
         {
-            ui.ResumeButtonFn();
+            ui.Hud.ResumeButtonFn();
             return;
         }
         // Nothing to steer until the city's start has put everyone in place (the loading screen is up).
@@ -44,7 +44,7 @@ public sealed class PlayerInput : Component
         // The HUD's enter and leave buttons take the same key: when one of them already switched this
         // frame, the press is spent (else getting in would get out again at once).
         if (gm.ControlsSwitchedFrame == Time.frameCount) enterExit = false;
-        if (input.GetGamepadButtonDown(GamepadButton.Start)) Engine.Single<Garage.MainUIManager>()?.PauseButtonFn();
+        if (input.GetGamepadButtonDown(GamepadButton.Start)) Engine.Single<Garage.MainUIManager>()?.Hud.PauseButtonFn();
 
         if (gm.LastControlIsCharacter)
         {

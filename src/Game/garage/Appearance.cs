@@ -10,7 +10,7 @@ public static class Appearance
     public static void SetupCharacterAtStart(MainUIManager? ui)
     {
         if (ui == null) return;
-        Dress(ui.Profile, ui.characterParts, ui.LastIDs);
+        Dress(ui.Profile, ui.Dressing.characterParts, ui.Dressing.LastIDs);
     }
 
     /// <summary>

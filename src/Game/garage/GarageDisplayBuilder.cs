@@ -17,11 +17,11 @@ internal static class GarageDisplayBuilder
 
         m.MainMenuCameraPos = Props.Point(e, t, "MainMenuCameraPos", new Vector3(-2.4f, 1.9f, -7.2f), new Vector3(1.3f, 1.0f, 0.6f));
         m.DefaultCameraPos = Props.Point(e, t, "DefaultCameraPos", new Vector3(-1.2f, 1.8f, -5.6f), new Vector3(0.6f, 0.8f, 0.6f));
-        m.HeadCameraPos = Props.Point(e, t, "HeadCameraPos", CharacterSpot + new Vector3(-0.55f, 1.72f, -1.7f), CharacterSpot + new Vector3(-0.2f, 1.62f, 0));
-        m.BodyCameraPos = Props.Point(e, t, "BodyCameraPos", CharacterSpot + new Vector3(-0.8f, 1.45f, -2.4f), CharacterSpot + new Vector3(-0.25f, 1.2f, 0));
-        m.HandCameraPos = Props.Point(e, t, "HandCameraPos", CharacterSpot + new Vector3(-0.7f, 1.1f, -2.0f), CharacterSpot + new Vector3(-0.25f, 0.95f, 0));
-        m.LegsCameraPos = Props.Point(e, t, "LegsCameraPos", CharacterSpot + new Vector3(-0.8f, 0.9f, -2.5f), CharacterSpot + new Vector3(-0.25f, 0.55f, 0));
-        m.ShoesCameraPos = Props.Point(e, t, "ShoesCameraPos", CharacterSpot + new Vector3(-0.6f, 0.55f, -1.9f), CharacterSpot + new Vector3(-0.2f, 0.12f, 0));
+        m.Dressing.HeadCameraPos = Props.Point(e, t, "HeadCameraPos", CharacterSpot + new Vector3(-0.55f, 1.72f, -1.7f), CharacterSpot + new Vector3(-0.2f, 1.62f, 0));
+        m.Dressing.BodyCameraPos = Props.Point(e, t, "BodyCameraPos", CharacterSpot + new Vector3(-0.8f, 1.45f, -2.4f), CharacterSpot + new Vector3(-0.25f, 1.2f, 0));
+        m.Dressing.HandCameraPos = Props.Point(e, t, "HandCameraPos", CharacterSpot + new Vector3(-0.7f, 1.1f, -2.0f), CharacterSpot + new Vector3(-0.25f, 0.95f, 0));
+        m.Dressing.LegsCameraPos = Props.Point(e, t, "LegsCameraPos", CharacterSpot + new Vector3(-0.8f, 0.9f, -2.5f), CharacterSpot + new Vector3(-0.25f, 0.55f, 0));
+        m.Dressing.ShoesCameraPos = Props.Point(e, t, "ShoesCameraPos", CharacterSpot + new Vector3(-0.6f, 0.55f, -1.9f), CharacterSpot + new Vector3(-0.2f, 0.12f, 0));
         m.MainMenuCarPosition = Props.Point(e, t, "MainMenuCarPosition", new Vector3(3.1f, 0f, 1.6f), new Vector3(1.2f, 0f, -1.5f));
         m.GarageCarPosition = Props.Point(e, t, "GarageCarPosition", new Vector3(0.6f, 0f, 0.8f), new Vector3(-2.5f, 0f, -1.5f));
 
@@ -30,17 +30,17 @@ internal static class GarageDisplayBuilder
 
         var player = Props.Group(e, t, "PlayerParent", CharacterSpot, yaw: 200f);
         m.PlayerParent = player;
-        CharacterModelBuilder.Build(e, player.transform, "DisplayCharacter", m.characterParts);
+        CharacterModelBuilder.Build(e, player.transform, "DisplayCharacter", m.Dressing.characterParts);
 
         var guns = Props.Group(e, t, "GunsParent", new Vector3(0.6f, 1.1f, 0.6f), yaw: 90f);
         guns.transform.localScale = new Vector3(3.6f, 3.6f, 3.6f);
         m.GunsParent = guns;
-        m.AllGaragePistols = GarageModels.Weapons(e, guns.transform, c, Guntype.Pistols);
-        m.AllGarageSmgs = GarageModels.Weapons(e, guns.transform, c, Guntype.Smgs);
-        m.AllGarageAR = GarageModels.Weapons(e, guns.transform, c, Guntype.AR);
-        m.AllGarageShotguns = GarageModels.Weapons(e, guns.transform, c, Guntype.Shotguns);
-        m.AllGarageSnipers = GarageModels.Weapons(e, guns.transform, c, Guntype.Snipers);
-        m.AllGarageRpgs = GarageModels.Weapons(e, guns.transform, c, Guntype.Rpgs);
+        m.Store.AllGaragePistols = GarageModels.Weapons(e, guns.transform, c, Guntype.Pistols);
+        m.Store.AllGarageSmgs = GarageModels.Weapons(e, guns.transform, c, Guntype.Smgs);
+        m.Store.AllGarageAR = GarageModels.Weapons(e, guns.transform, c, Guntype.AR);
+        m.Store.AllGarageShotguns = GarageModels.Weapons(e, guns.transform, c, Guntype.Shotguns);
+        m.Store.AllGarageSnipers = GarageModels.Weapons(e, guns.transform, c, Guntype.Snipers);
+        m.Store.AllGarageRpgs = GarageModels.Weapons(e, guns.transform, c, Guntype.Rpgs);
         guns.AddComponent(new Turntable());
         guns.SetActive(false);
 

@@ -23,7 +23,7 @@ internal static class GaragePanelBuilder
         m.GaragePanel = panel;
         var t = panel.transform;
 
-        ui.Button(t, "GarageBackButton", "BACK", m.GarageBackButtonFn, GameControls.UiBack, theme.SecondaryButton, theme.Text, 22).At(Anchor.TopLeft, 32, 28, 140, 56);
+        ui.Button(t, "GarageBackButton", "BACK", m.Store.GarageBackButtonFn, GameControls.UiBack, theme.SecondaryButton, theme.Text, 22).At(Anchor.TopLeft, 32, 28, 140, 56);
         m.TotalCashBgInGarage = CashBox.Build(ui, t, "GarageCash", m).At(Anchor.TopRight, -32, 28, 250, 60);
 
         BuildTabs(ui, t, m);
@@ -40,11 +40,11 @@ internal static class GaragePanelBuilder
         m.RightPanel = right;
         string[] tabs = { "WEAPONS", "CLOTHES", "CARS" };
         string[] names = { "GarageWeaponsButton", "GarageClothesButton", "GarageVehiclesButton" };
-                m.AllStoreButtons = new GameObject[3];
+                m.Store.AllStoreButtons = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
             int n = i;
-            m.AllStoreButtons[i] = ui.Button(right.transform, names[i], tabs[i], () => m.AllGarageMainButtons(n), GameControls.GarageTabs[i], theme.SecondaryButton, theme.Text, 22, highlight: true)
+            m.Store.AllStoreButtons[i] = ui.Button(right.transform, names[i], tabs[i], () => m.Store.AllGarageMainButtons(n), GameControls.GarageTabs[i], theme.SecondaryButton, theme.Text, 22, highlight: true)
                 .At(Anchor.Top, 0, 14 + i * 62, 222, 52).gameObject;
         }
     }
@@ -57,22 +57,22 @@ internal static class GaragePanelBuilder
 
         var weapons = ui.Group(ext.transform, "WeaponsSelectionPanel");
         m.WeaponsSelectionPanel = weapons;
-        m.WeaponsTypeSelectionButtons = new GameObject[6];
+        m.Store.WeaponsTypeSelectionButtons = new GameObject[6];
         for (int i = 0; i < 6; i++)
         {
             int n = i;
-            m.WeaponsTypeSelectionButtons[i] = ui.Button(weapons.transform, $"WeaponType{i}Button", WeaponTabs[i], () => m.WeaponsTypeButtonFn(n), Key.None, theme.SecondaryButton, theme.Text, 16, highlight: true)
+            m.Store.WeaponsTypeSelectionButtons[i] = ui.Button(weapons.transform, $"WeaponType{i}Button", WeaponTabs[i], () => m.Store.WeaponsTypeButtonFn(n), Key.None, theme.SecondaryButton, theme.Text, 16, highlight: true)
                 .At(Anchor.TopLeft, 12 + (i % 2) * 116, 12 + (i / 2) * 60, 110, 50).gameObject;
         }
 
         var clothes = ui.Group(ext.transform, "ClothesSelectionPanel");
         m.ClothesSelectionPanel = clothes;
         string[] names = { "GarageHeadButton", "GarageBodyButton", "GarageHandButton", "GarageLegsButton", "GarageShoesButton", "GarageLookButton" };
-        m.ClothesTypeSelectionButtons = new GameObject[6];
+        m.Store.ClothesTypeSelectionButtons = new GameObject[6];
         for (int i = 0; i < 6; i++)
         {
             int n = i;
-            m.ClothesTypeSelectionButtons[i] = ui.Button(clothes.transform, names[i], ClothingTabs[i], () => m.CharacterModifyButtonFn(n), Key.None, theme.SecondaryButton, theme.Text, 16, highlight: true)
+            m.Store.ClothesTypeSelectionButtons[i] = ui.Button(clothes.transform, names[i], ClothingTabs[i], () => m.Dressing.CharacterModifyButtonFn(n), Key.None, theme.SecondaryButton, theme.Text, 16, highlight: true)
                 .At(Anchor.TopLeft, 12 + (i % 2) * 116, 12 + (i / 2) * 60, 110, 50).gameObject;
         }
     }
@@ -90,18 +90,18 @@ internal static class GaragePanelBuilder
         {
             var part = (BodyParts)p;
             var items = c.ClothingOf(part);
-            var list = List(ui, lt, $"{MainUIManager.ClothingPanelIds[p]}", part.ToString().ToUpperInvariant());
+            var list = List(ui, lt, $"{StoreScreen.ClothingPanelIds[p]}", part.ToString().ToUpperInvariant());
             clothingButtons[p] = new GameObject[items.Count];
             for (int i = 0; i < items.Count; i++)
             {
                 int n = i;
                 Action show = part switch
                 {
-                    BodyParts.Head => () => m.HeadButtonFn(n),
-                    BodyParts.Body => () => m.BodyButtonFn(n),
-                    BodyParts.Hands => () => m.HandButtonFn(n),
-                    BodyParts.Legs => () => m.LegsButtonFn(n),
-                    _ => () => m.ShoesButtonFn(n),
+                    BodyParts.Head => () => m.Dressing.HeadButtonFn(n),
+                    BodyParts.Body => () => m.Dressing.BodyButtonFn(n),
+                    BodyParts.Hands => () => m.Dressing.HandButtonFn(n),
+                    BodyParts.Legs => () => m.Dressing.LegsButtonFn(n),
+                    _ => () => m.Dressing.ShoesButtonFn(n),
                 };
                 var b = Item(ui, list.transform, $"{part}Item{i}", items[i].Name, i, show);
                 b.AddComponent(new BodyPartID { PartsID = items[i].PartIds, bodyParts = part });
@@ -110,13 +110,13 @@ internal static class GaragePanelBuilder
             m.CharacterModifyPanels[p] = list;
         }
         m.CharacterModifyPanels[5] = List(ui, lt, "LookPanel", "YOUR LOOK");
-        (m.AllHeadsButtons, m.AllBodyButtons, m.AllHandsButtons, m.AllLegsButtons, m.AllShoesButtons) =
+        (m.Dressing.AllHeadsButtons, m.Dressing.AllBodyButtons, m.Dressing.AllHandsButtons, m.Dressing.AllLegsButtons, m.Dressing.AllShoesButtons) =
             (clothingButtons[0], clothingButtons[1], clothingButtons[2], clothingButtons[3], clothingButtons[4]);
-        m.AllHeadPrice = Prices(c.ClothingOf(BodyParts.Head));
-        m.AllBodyPrice = Prices(c.ClothingOf(BodyParts.Body));
-        m.AllHandPrice = Prices(c.ClothingOf(BodyParts.Hands));
-        m.AllLegsPrice = Prices(c.ClothingOf(BodyParts.Legs));
-        m.AllShoesPrice = Prices(c.ClothingOf(BodyParts.Shoes));
+        m.Dressing.AllHeadPrice = Prices(c.ClothingOf(BodyParts.Head));
+        m.Dressing.AllBodyPrice = Prices(c.ClothingOf(BodyParts.Body));
+        m.Dressing.AllHandPrice = Prices(c.ClothingOf(BodyParts.Hands));
+        m.Dressing.AllLegsPrice = Prices(c.ClothingOf(BodyParts.Legs));
+        m.Dressing.AllShoesPrice = Prices(c.ClothingOf(BodyParts.Shoes));
 
         m.WeaponsTypePanels = new GameObject[6];
         var weaponButtons = new GameObject[6][];
@@ -124,19 +124,19 @@ internal static class GaragePanelBuilder
         {
             var type = (Guntype)w;
             var items = c.WeaponsOf(type);
-            var list = List(ui, lt, MainUIManager.WeaponPanelIds[w], WeaponTabs[w]);
+            var list = List(ui, lt, StoreScreen.WeaponPanelIds[w], WeaponTabs[w]);
             weaponButtons[w] = new GameObject[items.Count];
             for (int i = 0; i < items.Count; i++)
             {
                 int number = items[i].Number;
                 Action show = type switch
                 {
-                    Guntype.Pistols => () => m.PistolsButtonFn(number),
-                    Guntype.Smgs => () => m.SmgsButtonFn(number),
-                    Guntype.AR => () => m.ARButtonFn(number),
-                    Guntype.Shotguns => () => m.ShotgunButtonFn(number),
-                    Guntype.Snipers => () => m.SniperButtonFn(number),
-                    _ => () => m.RpgButtonFn(number),
+                    Guntype.Pistols => () => m.Store.PistolsButtonFn(number),
+                    Guntype.Smgs => () => m.Store.SmgsButtonFn(number),
+                    Guntype.AR => () => m.Store.ARButtonFn(number),
+                    Guntype.Shotguns => () => m.Store.ShotgunButtonFn(number),
+                    Guntype.Snipers => () => m.Store.SniperButtonFn(number),
+                    _ => () => m.Store.RpgButtonFn(number),
                 };
                 var b = Item(ui, list.transform, $"{type}Item{number}", items[i].Name, i, show);
                 // Pistols are numbered from 0 and pick their model by id; the others from 1.
@@ -145,24 +145,24 @@ internal static class GaragePanelBuilder
             }
             m.WeaponsTypePanels[w] = list;
         }
-        (m.AllPistolsButtons, m.AllSmgsButtons, m.AllARRiffelsButtons, m.AllShotgunButtons, m.AllSniperButtons, m.AllRpgsButtons) =
+        (m.Store.AllPistolsButtons, m.Store.AllSmgsButtons, m.Store.AllARRiffelsButtons, m.Store.AllShotgunButtons, m.Store.AllSniperButtons, m.Store.AllRpgsButtons) =
             (weaponButtons[0], weaponButtons[1], weaponButtons[2], weaponButtons[3], weaponButtons[4], weaponButtons[5]);
-        m.AllPistolsPrice = c.WeaponsOf(Guntype.Pistols).Select(x => x.Price).ToArray();
-        m.AllSmgsPrice = c.WeaponsOf(Guntype.Smgs).Select(x => x.Price).ToArray();
-        m.AllAssaultPrice = c.WeaponsOf(Guntype.AR).Select(x => x.Price).ToArray();
-        m.AllShotgunPrice = c.WeaponsOf(Guntype.Shotguns).Select(x => x.Price).ToArray();
-        m.AllSniperPrice = c.WeaponsOf(Guntype.Snipers).Select(x => x.Price).ToArray();
-        m.AllRpgPrice = c.WeaponsOf(Guntype.Rpgs).Select(x => x.Price).ToArray();
+        m.Store.AllPistolsPrice = c.WeaponsOf(Guntype.Pistols).Select(x => x.Price).ToArray();
+        m.Store.AllSmgsPrice = c.WeaponsOf(Guntype.Smgs).Select(x => x.Price).ToArray();
+        m.Store.AllAssaultPrice = c.WeaponsOf(Guntype.AR).Select(x => x.Price).ToArray();
+        m.Store.AllShotgunPrice = c.WeaponsOf(Guntype.Shotguns).Select(x => x.Price).ToArray();
+        m.Store.AllSniperPrice = c.WeaponsOf(Guntype.Snipers).Select(x => x.Price).ToArray();
+        m.Store.AllRpgPrice = c.WeaponsOf(Guntype.Rpgs).Select(x => x.Price).ToArray();
 
         var cars = List(ui, lt, "AllCarsPanel", "CARS");
         m.AllCarsPanel = cars;
-        m.AllCarsButtons = new GameObject[c.Cars.Count];
+        m.Store.AllCarsButtons = new GameObject[c.Cars.Count];
         for (int i = 0; i < c.Cars.Count; i++)
         {
             int n = i;
-            m.AllCarsButtons[i] = Item(ui, cars.transform, $"CarItem{i}", c.Cars[i].CarName, i, () => m.AllCarsButtonFn(n));
+            m.Store.AllCarsButtons[i] = Item(ui, cars.transform, $"CarItem{i}", c.Cars[i].CarName, i, () => m.Store.AllCarsButtonFn(n));
         }
-        m.AllCarsPrice = c.Cars.Select(x => x.Price).ToArray();
+        m.Store.AllCarsPrice = c.Cars.Select(x => x.Price).ToArray();
     }
 
     private static int[] Prices(IReadOnlyList<ClothingItem> items) => items.Select(x => x.Price).ToArray();
@@ -198,8 +198,8 @@ internal static class GaragePanelBuilder
             bars[i].fillMethod = FillMethod.Horizontal;
             bars[i].fillAmount = 0f;
         }
-        (m.Text1, m.Text2, m.Text3) = (labels[0], labels[1], labels[2]);
-        (m.FillBar1, m.FillBar2, m.FillBar3) = (bars[0], bars[1], bars[2]);
+        (m.Store.Text1, m.Store.Text2, m.Store.Text3) = (labels[0], labels[1], labels[2]);
+        (m.Store.FillBar1, m.Store.FillBar2, m.Store.FillBar3) = (bars[0], bars[1], bars[2]);
     }
 
     private static void BuildActions(UiFactory ui, Transform t, MainUIManager m)
@@ -207,18 +207,18 @@ internal static class GaragePanelBuilder
         var theme = ui.Theme;
         var price = ui.Image(t, "PriceObject", Box, corner: 12f).At(Anchor.BottomRight, -292, -132, 190, 56);
         ui.Image(price.transform, "Coin", Palette.Sunshine, corner: 14f).At(Anchor.Left, 14, 0, 28, 28);
-        m.PriceText = ui.Label(price.transform, "PriceText", "0", 28, TextAnchor.MiddleRight, Palette.Cream, bold: true);
-        m.PriceText.gameObject.Inset(52, 4, 16, 4);
-        m.PriceObject = price.Hidden();
+        m.Store.PriceText = ui.Label(price.transform, "PriceText", "0", 28, TextAnchor.MiddleRight, Palette.Cream, bold: true);
+        m.Store.PriceText.gameObject.Inset(52, 4, 16, 4);
+        m.Store.PriceObject = price.Hidden();
 
         // Purchase, Select and Selected share one spot; the first-run setup's buttons take it during the setup.
-        m.PurchaseButton = ui.Button(t, "PurchaseButton", "PURCHASE", m.PurchaseButtonFn, GameControls.Purchase, Palette.Teal, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
-        m.SelectButton = ui.Button(t, "SelectButton", "SELECT", m.SelectButtonFn, GameControls.Select, Palette.Teal, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
-        m.SelectedButton = ui.Button(t, "SelectedButton", "SELECTED", m.SelectedButtonFn, Key.None, theme.SecondaryButton, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
-        m.GaragePlayerSetupSelectButton = ui.Button(t, "GaragePlayerSetupSelectButton", "SELECT", m.GaragePlayerSetupSelectButtonFn, GameControls.Select, Palette.Teal, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
-        m.GaragePlayerSetupSelectedButton = ui.Button(t, "GaragePlayerSetupSelectedButton", "SELECTED", m.GaragePlayerSetupSelectedButtonFn, Key.None, theme.SecondaryButton, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
-        m.GaragePlayerSetupFinalizeButton = ui.Button(t, "GaragePlayerSetupFinalizeButton", "FINALIZE", m.GaragePlayerSetupFinalizeButtonFn, GameControls.Finalize, textSize: 30).At(Anchor.BottomRight, -32, -32, 250, 80).gameObject.Hidden();
-        m.GaragePlayButton = ui.Button(t, "GaragePlayButton", "PLAY", m.GaragePlayButtonFn, GameControls.Confirm, textSize: 32).At(Anchor.BottomRight, -32, -32, 250, 80).gameObject;
+        m.Store.PurchaseButton = ui.Button(t, "PurchaseButton", "PURCHASE", m.Store.PurchaseButtonFn, GameControls.Purchase, Palette.Teal, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
+        m.Store.SelectButton = ui.Button(t, "SelectButton", "SELECT", m.Store.SelectButtonFn, GameControls.Select, Palette.Teal, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
+        m.Store.SelectedButton = ui.Button(t, "SelectedButton", "SELECTED", m.Store.SelectedButtonFn, Key.None, theme.SecondaryButton, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
+        m.GaragePlayerSetupSelectButton = ui.Button(t, "GaragePlayerSetupSelectButton", "SELECT", m.Store.GaragePlayerSetupSelectButtonFn, GameControls.Select, Palette.Teal, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
+        m.GaragePlayerSetupSelectedButton = ui.Button(t, "GaragePlayerSetupSelectedButton", "SELECTED", m.Store.GaragePlayerSetupSelectedButtonFn, Key.None, theme.SecondaryButton, theme.Text, 26).At(Anchor.BottomRight, -32, -124, 250, 72).gameObject.Hidden();
+        m.GaragePlayerSetupFinalizeButton = ui.Button(t, "GaragePlayerSetupFinalizeButton", "FINALIZE", m.Guide.GaragePlayerSetupFinalizeButtonFn, GameControls.Finalize, textSize: 30).At(Anchor.BottomRight, -32, -32, 250, 80).gameObject.Hidden();
+        m.GaragePlayButton = ui.Button(t, "GaragePlayButton", "PLAY", m.Store.GaragePlayButtonFn, GameControls.Confirm, textSize: 32).At(Anchor.BottomRight, -32, -32, 250, 80).gameObject;
     }
 
     internal static string Plain(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -9,10 +9,27 @@ namespace PelicanHarbor.Game.Garage;
 /// <summary>
 /// The main UI controller. It lives under the persistent UI root and owns every panel of the menu,
 /// the garage and the gameplay HUD; it shows one panel at a time through <see cref="CloseAllPanels"/>.
-/// Its other duties (profile, settings, store, tutorials, ads) are in the other parts of this class.
+/// Each screen's buttons and widgets are in a screen component of its own beside this one; this class
+/// keeps what they share: the panels, the garage's layout and camera, the cash labels and the audio.
 /// </summary>
 public sealed partial class MainUIManager : Component
 {
+    // The screens, each a component beside this one; the builder makes them before the panels.
+    public SettingsScreen Settings = null!;
+    public Rewards.DailyChestScreen DailyChests = null!;
+    public ProfileScreen NameEntry = null!;
+    public StoreScreen Store = null!;
+    public AppearanceScreen Dressing = null!;
+    public Gameplay.HudScreen Hud = null!;
+    public MenuScreen Menu = null!;
+    public Promo.PromoScreen Promotions = null!;
+    public Tutorials.TutorialScreen Guide = null!;
+
+    /// <summary>Every screen, in the order they are added beside this controller.</summary>
+    public UiScreen[] Screens => new UiScreen[] { Settings, DailyChests, NameEntry, Store, Dressing, Hud, Menu, Promotions, Guide };
+
+    /// <summary>The weapons, cars and clothes on sale, which the city reads too.</summary>
+    public Catalogue? Catalogue;
 
     /// <summary>The stored profile of the game this UI belongs to.</summary>
     public PlayerProfile Profile => Engine.Session().Profile;
@@ -33,18 +50,6 @@ public sealed partial class MainUIManager : Component
     public GameObject[] AllGarageCars = Array.Empty<GameObject>();
     public Transform? MainMenuCameraPos, DefaultCameraPos, MainMenuCarPosition, GarageCarPosition;
 
-    /// <summary>The garage display character's wearable parts.</summary>
-    public List<CharacterParts> characterParts = new();
-
-    // Audio sources of the UI (effects, and the gameplay music).
-    public AudioSource? soundAudioSource, musicAudioSource;
-
-    /// <summary>The menu music source, when the music object exists.</summary>
-    public AudioSource? BgAudiosource => Engine.Single<Audio.BgMusic>()?.MusicAudioSource;
-
-    /// <summary>Camera glide targets of the garage (position and rotation indices).</summary>
-    public int pos, rot;
-
     /// <summary>Every panel, in closing order; nulls are panels this build has not made.</summary>
     public IEnumerable<GameObject?> AllPanels => new[]
     {
@@ -58,9 +63,6 @@ public sealed partial class MainUIManager : Component
         Engine.ClaimSingle(this);
         LoadingScene.ShowAfterLoading(Engine);
     }
-
-    protected override void OnEnable() => Engine.Session().QualityChanged += ChangeQualitySetting;
-    protected override void OnDisable() => Engine.Session().QualityChanged -= ChangeQualitySetting;
 
     /// <summary>Hides every panel, then shows <paramref name="panel"/> if one is given.</summary>
     public void CloseAllPanels(GameObject? panel = null)
@@ -92,18 +94,9 @@ public sealed partial class MainUIManager : Component
         // The cash labels run on real time, so a count still ends over the paused city and a result panel.
         ShowCash(Time.unscaledDeltaTime);
         if (Time.timeScale == 0f) return;
-        if (GaragePanel is { activeSelf: true }) RefreshStoreButtons();
+        if (GaragePanel is { activeSelf: true }) Store.RefreshStoreButtons();
     }
-
-    /// <summary>The main menu's daily chest button.</summary>
-    public void DailyRewardButtonFn() => DailyRewardButton();
 
     /// <summary>The button click: every button handler starts with it.</summary>
     public void Click() => Audio.ClickSound.Play(Engine);
-
-    /// <summary>Ids decoded by the last <see cref="SplitString"/>.</summary>
-    public readonly List<int> LastIDs = new();
-
-    /// <summary>Decodes a worn-part id list into <see cref="LastIDs"/>.</summary>
-    public void SplitString(string currentString) => Profile.DecodeIds(currentString, LastIDs);
 }

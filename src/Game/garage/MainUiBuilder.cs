@@ -38,11 +38,8 @@ public static class MainUiBuilder
         var ui = new UiFactory(e);
         var canvas = ui.Canvas("MainCanvas", 10, root.transform);
         var managerObject = e.CreateObject("MainUIManager", root.transform);
-        var m = new MainUIManager
-        {
-            StoreDetailsBase = settings.StoreDetailsBase, StorePageUrl = settings.StorePageUrl, ShareTemplate = settings.ShareText,
-            Catalogue = catalogue, AllGunsIcon = GunsIcons.AllFrom(catalogue),
-        };
+        var m = new MainUIManager { Catalogue = catalogue };
+        MakeScreens(m, settings, catalogue);
         PromoBannerBuilder.Manager(e, root.transform, settings);
 
         var audio = e.CreateObject("UIAudio", managerObject.transform);
@@ -68,10 +65,28 @@ public static class MainUiBuilder
         WireTutorialButtons(tutorial, m);
         GameplayTutorialBuilder.Build(ui, root.transform, m);
 
-        // The controller is added last so that, when it wakes, every panel it refers to exists.
+        // The screens and then the controller are added last so that, when they wake, every panel exists.
+        foreach (var screen in m.Screens) managerObject.AddComponent(screen);
         managerObject.AddComponent(m);
         m.CloseAllPanels();
         return root;
+    }
+
+    // Made before the panels, so that each builder writes into its screen's fields.
+    private static void MakeScreens(MainUIManager m, GameSettings settings, Catalogue catalogue)
+    {
+        m.Settings = new SettingsScreen { Ui = m };
+        m.DailyChests = new Rewards.DailyChestScreen { Ui = m };
+        m.NameEntry = new ProfileScreen { Ui = m };
+        m.Store = new StoreScreen { Ui = m, AllGunsIcon = GunsIcons.AllFrom(catalogue) };
+        m.Dressing = new AppearanceScreen { Ui = m };
+        m.Hud = new Gameplay.HudScreen { Ui = m };
+        m.Menu = new MenuScreen { Ui = m };
+        m.Guide = new TutorialScreen { Ui = m };
+        m.Promotions = new PromoScreen
+        {
+            Ui = m, StoreDetailsBase = settings.StoreDetailsBase, StorePageUrl = settings.StorePageUrl, ShareTemplate = settings.ShareText,
+        };
     }
 
     private static void BuildNamePlate(UiFactory ui, Transform parent, MainUIManager m)
@@ -80,7 +95,7 @@ public static class MainUiBuilder
         var image = plate.GetComponent<Image>()!;
         image.raycastTarget = true;
         var rename = plate.AddComponent(new Button { targetGraphic = image });
-        rename.onClick.AddListener(m.ObjectNameButtonFn);
+        rename.onClick.AddListener(m.NameEntry.ObjectNameButtonFn);
         m.ObjectName = plate;
         m.ObjectNameText = ui.Label(plate.transform, "ObjectNameText", "", 30, TextAnchor.MiddleCenter, Palette.Cream, bold: true);
         plate.AddComponent(new NamePlate { label = m.ObjectNameText });
@@ -118,14 +133,14 @@ public static class MainUiBuilder
     private static void WireTutorialButtons(TutorialManager t, MainUIManager m)
     {
         Button? B(GameObject? go) => go?.GetComponent<Button>();
-        t.GarageWeaponsButton = B(m.AllStoreButtons.ElementAtOrDefault(0));
-        t.GarageClothesButton = B(m.AllStoreButtons.ElementAtOrDefault(1));
-        t.GarageVehiclesButton = B(m.AllStoreButtons.ElementAtOrDefault(2));
+        t.GarageWeaponsButton = B(m.Store.AllStoreButtons.ElementAtOrDefault(0));
+        t.GarageClothesButton = B(m.Store.AllStoreButtons.ElementAtOrDefault(1));
+        t.GarageVehiclesButton = B(m.Store.AllStoreButtons.ElementAtOrDefault(2));
         t.GarageBackButton = B(m.GaragePanel?.transform.Find("GarageBackButton")?.gameObject);
-        t.GarageHeadButton = B(m.ClothesTypeSelectionButtons.ElementAtOrDefault(0));
-        t.GarageBodyButton = B(m.ClothesTypeSelectionButtons.ElementAtOrDefault(1));
-        t.GarageHandButton = B(m.ClothesTypeSelectionButtons.ElementAtOrDefault(2));
-        t.GarageLegsButton = B(m.ClothesTypeSelectionButtons.ElementAtOrDefault(3));
-        t.GarageShoesButton = B(m.ClothesTypeSelectionButtons.ElementAtOrDefault(4));
+        t.GarageHeadButton = B(m.Store.ClothesTypeSelectionButtons.ElementAtOrDefault(0));
+        t.GarageBodyButton = B(m.Store.ClothesTypeSelectionButtons.ElementAtOrDefault(1));
+        t.GarageHandButton = B(m.Store.ClothesTypeSelectionButtons.ElementAtOrDefault(2));
+        t.GarageLegsButton = B(m.Store.ClothesTypeSelectionButtons.ElementAtOrDefault(3));
+        t.GarageShoesButton = B(m.Store.ClothesTypeSelectionButtons.ElementAtOrDefault(4));
     }
 }

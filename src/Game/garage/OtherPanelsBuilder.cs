@@ -18,20 +18,20 @@ internal static class OtherPanelsBuilder
     {
         var theme = ui.Theme;
         m.NotEnoughCashPanel = Modal(ui, canvas, "NotEnoughCashPanel", "NOT ENOUGH CASH", "Finish missions, open daily chests or watch a video to earn more.", out var nb);
-        ui.Button(nb, "NotEnoughCashBackButton", "BACK", m.PurchasedFailedBackButtonFn, GameControls.UiBack, textSize: 26).At(Anchor.Bottom, 0, -30, 240, 64);
+        ui.Button(nb, "NotEnoughCashBackButton", "BACK", m.Store.PurchasedFailedBackButtonFn, GameControls.UiBack, textSize: 26).At(Anchor.Bottom, 0, -30, 240, 64);
 
         m.ConfirmPurchasePanel = Modal(ui, canvas, "ConfirmPurchasePanel", "BUY THIS ITEM?", "", out var cb);
-        m.ConfirmPriceText = ui.Label(cb, "ConfirmPriceText", "", 30, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Center, 0, -10, 560, 60);
-        ui.Button(cb, "PurchaseConfirmYesButton", "YES", m.PurchaseConfirmYesButtonFn, GameControls.Yes, textSize: 28).At(Anchor.Bottom, 140, -30, 240, 64);
+        m.Store.ConfirmPriceText = ui.Label(cb, "ConfirmPriceText", "", 30, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Center, 0, -10, 560, 60);
+        ui.Button(cb, "PurchaseConfirmYesButton", "YES", m.Store.PurchaseConfirmYesButtonFn, GameControls.Yes, textSize: 28).At(Anchor.Bottom, 140, -30, 240, 64);
         // A question's NO is its way back, so the back key closes the question and not the screen under it.
-        ui.Button(cb, "PurchaseConfirmNoButton", "NO", m.PurchaseConfirmNoButtonFn, GameControls.No, theme.SecondaryButton, theme.Text, 28).At(Anchor.Bottom, -140, -30, 240, 64).answersBack = true;
+        ui.Button(cb, "PurchaseConfirmNoButton", "NO", m.Store.PurchaseConfirmNoButtonFn, GameControls.No, theme.SecondaryButton, theme.Text, 28).At(Anchor.Bottom, -140, -30, 240, 64).answersBack = true;
 
         m.FadePanel = ui.Panel(canvas, "FadePanel", Color.Black);
         m.RateUsPanel = Modal(ui, canvas, "RateUsPanel", "ENJOYING THE GAME?", "Tell others what you think in the store.", out var rb);
-        m.RateUsYesButton = ui.Button(rb, "RateusYesButton", "RATE NOW", m.RateusYesButtonFn, GameControls.Yes, textSize: 26).At(Anchor.Bottom, 140, -30, 240, 64).gameObject;
-        m.RateUsNoButton = ui.Button(rb, "RateusNoButton", "LATER", m.RateusNoButtonFn, GameControls.No, theme.SecondaryButton, theme.Text, 26).At(Anchor.Bottom, -140, -30, 240, 64);
-        m.RateUsNoButton.answersBack = true;
-        m.RateUsBodyText = rb.Find("Body")?.gameObject.GetComponent<Text>();
+        m.Promotions.RateUsYesButton = ui.Button(rb, "RateusYesButton", "RATE NOW", m.Promotions.RateusYesButtonFn, GameControls.Yes, textSize: 26).At(Anchor.Bottom, 140, -30, 240, 64).gameObject;
+        m.Promotions.RateUsNoButton = ui.Button(rb, "RateusNoButton", "LATER", m.Promotions.RateusNoButtonFn, GameControls.No, theme.SecondaryButton, theme.Text, 26).At(Anchor.Bottom, -140, -30, 240, 64);
+        m.Promotions.RateUsNoButton.answersBack = true;
+        m.Promotions.RateUsBodyText = rb.Find("Body")?.gameObject.GetComponent<Text>();
 
         m.RefuelPanel = Modal(ui, canvas, "RefuelPanel", "OUT OF FUEL", "", out _);
         HudBuilder.BuildRefuel(ui, m.RefuelPanel, m);
@@ -44,15 +44,15 @@ internal static class OtherPanelsBuilder
         m.MissionFailedPanel = Modal(ui, canvas, "MissionFailedPanel", "MISSION FAILED", "", out var failed);
         // A wrecked car ends free roaming here too, so the panel always has a way on.
         ui.Button(failed, "MissionContinueButton", "CONTINUE", m.MissionContinueButtonFn, GameControls.Confirm, textSize: 26).At(Anchor.Bottom, 140, -30, 240, 64);
-        ui.Button(failed, "MissionFailedHomeButton", "MAIN MENU", m.PauseHomeButtonFn, GameControls.Home, theme.SecondaryButton, theme.Text, 24).At(Anchor.Bottom, -140, -30, 240, 64);
+        ui.Button(failed, "MissionFailedHomeButton", "MAIN MENU", m.Hud.PauseHomeButtonFn, GameControls.Home, theme.SecondaryButton, theme.Text, 24).At(Anchor.Bottom, -140, -30, 240, 64);
         MissionHudBuilder.BuildPanels(ui, m);
         DailyRewardPanelBuilder.Build(ui, canvas, canvas.parent ?? canvas, m, chests);
 
         m.UserNamePanel = Modal(ui, canvas, "UserNamePanel", "WHAT'S YOUR NAME?", "", out var ub);
-        m.PlayerNameField = ui.Input(ub, "PlayerNameField", "Type your name", 14).At(Anchor.Center, 0, -6, 460, 70);
-        m.PlayerNameField.fontSize = 32;
-        m.PlayerNameField.focusOnShow = true;
-        ui.Button(ub, "ProfileOkayButton", "OK", m.ProfileOkayButtonFn, GameControls.Confirm, textSize: 28).At(Anchor.Bottom, 0, -30, 240, 64);
+        m.NameEntry.PlayerNameField = ui.Input(ub, "PlayerNameField", "Type your name", 14).At(Anchor.Center, 0, -6, 460, 70);
+        m.NameEntry.PlayerNameField.fontSize = 32;
+        m.NameEntry.PlayerNameField.focusOnShow = true;
+        ui.Button(ub, "ProfileOkayButton", "OK", m.NameEntry.ProfileOkayButtonFn, GameControls.Confirm, textSize: 28).At(Anchor.Bottom, 0, -30, 240, 64);
 
         m.TutorialPanel = BuildDialogue(ui, canvas, m);
         m.PausePanel = Modal(ui, canvas, "PausePanel", "PAUSED", "", out _, height: 400);
@@ -74,7 +74,7 @@ internal static class OtherPanelsBuilder
     {
         var hud = ui.Group(canvas, "GameplayPanel");
         CashBox.Build(ui, hud.transform, "GameplayCash", m).At(Anchor.TopRight, -32, 28, 250, 60);
-        m.HudRefs = HudBuilder.BuildGameplayPanel(ui, hud.transform, m);
+        m.Hud.HudRefs = HudBuilder.BuildGameplayPanel(ui, hud.transform, m);
         m.GameplayCashPos = ui.Group(hud.transform, "GameplayCashPos").At(Anchor.TopRight, -157, 58, 10, 10).GetComponent<RectTransform>();
         return hud;
     }
@@ -83,11 +83,11 @@ internal static class OtherPanelsBuilder
     {
         var panel = ui.Panel(canvas, "TutorialPanel", ui.Theme.Dim);
         var box = ui.Panel(panel.transform, "DialogueBox", ui.Theme.Panel, 20f).At(Anchor.Bottom, 0, -40, 900, 200);
-        m.TutorialText = ui.Label(box.transform, "TutorialText", "", 28, TextAnchor.UpperLeft, Palette.Cream);
-        m.TutorialText.gameObject.Inset(32, 28, 32, 70);
-        m.TutorialText.gameObject.AddComponent(new Platform.Kits.Effects.TextAnimation { charactersPerSecond = 40f });
-        m.TutorialButton = ui.Button(box.transform, "TutorialButton", "NEXT", m.TutorialButtonFunction, GameControls.Next, textSize: 24).At(Anchor.BottomRight, -24, -20, 180, 52).gameObject;
-        m.AllTutorialTexts = DialogueLines.Default(m);
+        m.Guide.TutorialText = ui.Label(box.transform, "TutorialText", "", 28, TextAnchor.UpperLeft, Palette.Cream);
+        m.Guide.TutorialText.gameObject.Inset(32, 28, 32, 70);
+        m.Guide.TutorialText.gameObject.AddComponent(new Platform.Kits.Effects.TextAnimation { charactersPerSecond = 40f });
+        m.Guide.TutorialButton = ui.Button(box.transform, "TutorialButton", "NEXT", m.Guide.TutorialButtonFunction, GameControls.Next, textSize: 24).At(Anchor.BottomRight, -24, -20, 180, 52).gameObject;
+        m.Guide.AllTutorialTexts = DialogueLines.Default(m);
         return panel;
     }
 }

@@ -9,11 +9,12 @@ namespace PelicanHarbor.Game.Profile;
 /// <summary>The settings panel: volumes, sensitivity, switches, quality and steering assist.</summary>
 internal static class SettingsPanelBuilder
 {
-    public static void Build(UiFactory ui, Transform canvas, MainUIManager m)
+    public static void Build(UiFactory ui, Transform canvas, MainUIManager owner)
     {
         var theme = ui.Theme;
         var dim = ui.Panel(canvas, "SettingsPanel", theme.Dim);
-        m.SettingsPanel = dim;
+        owner.SettingsPanel = dim;
+        var m = owner.Settings;
         var box = ui.Panel(dim.transform, "SettingsBox", theme.Panel, 20f).At(Anchor.Center, 0, 0, 900, 680);
         var t = box.transform;
         ui.Label(t, "SettingsTitle", "SETTINGS", 40, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Top, 0, 20, 600, 56);

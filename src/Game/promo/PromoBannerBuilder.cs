@@ -40,7 +40,7 @@ internal static class PromoBannerBuilder
         }
         var status = ui.Label(box, "MoreGamesStatus", MoreGamesList.LoadingText, 24, TextAnchor.MiddleCenter, Palette.Cream).At(Anchor.Top, 0, 130, 900, 60);
         panel.AddComponent(new MoreGamesList { status = status });
-        ui.Button(box, "MoreGamesBackButton", "BACK", m.MoreGamesBackButtonFn, GameControls.UiBack, textSize: 26).At(Anchor.Bottom, 0, -30, 240, 64);
+        ui.Button(box, "MoreGamesBackButton", "BACK", m.Promotions.MoreGamesBackButtonFn, GameControls.UiBack, textSize: 26).At(Anchor.Bottom, 0, -30, 240, 64);
         m.MoreGamesPanel = panel;
         return panel;
     }

@@ -36,7 +36,7 @@ public static class PromoLinks
             return null;
         }
         problem = "";
-        return Garage.MainUIManager.StoreDetailsUrl(storeBase, id);
+        return PromoScreen.StoreDetailsUrl(storeBase, id);
     }
 
     /// <summary>Opens the link through the browser launcher if it passes; true when it was handed over.</summary>

@@ -221,7 +221,7 @@ public sealed class DailyRewardManager : Component
     /// <summary>Shows the page that holds the current chest.</summary>
     public void CheckDailyRewardCurrentPanel()
     {
-        var pages = Engine.Single<MainUIManager>()?.AllDailyRewardPanel;
+        var pages = Engine.Single<DailyChestScreen>()?.AllDailyRewardPanel;
         int n = CheckCollected;
         if (pages == null || n < 0 || n >= 30 || n / 4 >= pages.Length) return;
         var page = pages[n / 4];

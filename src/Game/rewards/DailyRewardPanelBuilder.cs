@@ -49,10 +49,10 @@ internal static class DailyRewardPanelBuilder
             }
             pages[p].SetActive(p == 0);
         }
-        m.AllDailyRewardPanel = pages;
+        m.DailyChests.AllDailyRewardPanel = pages;
 
-        ui.Button(box, "DailyRewardLeftButton", "<", m.DailyRewardLeftButton, textSize: 34).At(Anchor.Left, 24, -40, 56, 90);
-        ui.Button(box, "DailyRewardRightButton", ">", m.DailyRewardRightButton, textSize: 34).At(Anchor.Right, -24, -40, 56, 90);
+        ui.Button(box, "DailyRewardLeftButton", "<", m.DailyChests.DailyRewardLeftButton, textSize: 34).At(Anchor.Left, 24, -40, 56, 90);
+        ui.Button(box, "DailyRewardRightButton", ">", m.DailyChests.DailyRewardRightButton, textSize: 34).At(Anchor.Right, -24, -40, 56, 90);
         var timer = ui.Label(box, "DailyRewardTimer", "", 28, TextAnchor.MiddleCenter, Palette.Sunshine, bold: true).At(Anchor.Bottom, 0, -150, 600, 40);
         var message = ui.Label(box, "DailyRewardMessage", "", 20, TextAnchor.MiddleCenter, Palette.Cream).At(Anchor.Bottom, 0, -112, 600, 30);
         var cashBox = ui.Image(box, "DailyRewardCash", new Color(0.05f, 0.07f, 0.11f, 0.85f), corner: 12f).At(Anchor.TopRight, -30, 24, 220, 50);
@@ -60,7 +60,7 @@ internal static class DailyRewardPanelBuilder
         cash.gameObject.Inset(16, 4, 16, 4);
         var claim = ui.Button(box, "SimpleClaimButton", "CLAIM", () => { }, GameControls.Confirm, textSize: 26).At(Anchor.Bottom, -250, -30, 220, 64);
         var video = ui.Button(box, "ClaimByVideoButton", "CLAIM NOW: WATCH VIDEO", () => m.Engine.Single<DailyRewardManager>()?.ChestCollectByAd(), color: Palette.Teal, textColor: theme.Text, textSize: 20).At(Anchor.Bottom, 20, -30, 300, 64);
-        ui.Button(box, "CloseDailyRewardButton", "CLOSE", m.CloseDailyRewardButton, GameControls.UiBack, theme.SecondaryButton, theme.Text, 24).At(Anchor.Bottom, 300, -30, 180, 64).answersBack = true;
+        ui.Button(box, "CloseDailyRewardButton", "CLOSE", m.DailyChests.CloseDailyRewardButton, GameControls.UiBack, theme.SecondaryButton, theme.Text, 24).At(Anchor.Bottom, 300, -30, 180, 64).answersBack = true;
 
         var holder = ui.Engine.CreateObject("DailyRewardManager", root);
         holder.AddComponent(new DailyRewardManager

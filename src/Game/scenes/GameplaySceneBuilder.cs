@@ -78,7 +78,7 @@ internal static class GameplaySceneBuilder
         yield return 0.95f;
 
         // The HUD lives with the persistent UI; this city's controller drives its city-side buttons.
-        if (e.Single<MainUIManager>()?.HudRefs is { } hud)
+        if (e.Single<MainUIManager>()?.Hud.HudRefs is { } hud)
         {
             gm.ChangeToCar = hud.EnterCar;
             gm.ChangeToCharacter = hud.ExitCar;

@@ -54,12 +54,12 @@ public sealed class MainMenuReferenceManager : Component
         {
             if (Engine.Session().Profile.IsNewUser) Engine.Session().Profile.DefaultValues();
             Appearance.SetupCharacterAtStart(ui);
-            ui?.StartSettings();
+            ui?.Menu.StartSettings();
         }
 
         ui?.ApplySceneAudio(menuMusic: true);
 
-        ui?.LoadSettingsWidgets();
+        ui?.Settings.LoadSettingsWidgets();
 
         yield return new WaitForSeconds(1.2f);
         LoadingScene.FadeOut(Engine);

@@ -145,7 +145,7 @@ public sealed partial class SoakDriver
         var action = keys.Keys.ElementAt(Next(keys.Count));
         var key = keys[action];
         // Yes over the quit question would end the run as surely as the quit button the clicks skip.
-        bool quitAsked = _engine.Single<Garage.MainUIManager>()?.QuitPanel is { activeInHierarchy: true };
+        bool quitAsked = _engine.Single<Garage.MainUIManager>()?.Menu.QuitPanel is { activeInHierarchy: true };
         if (key is Key.None or Key.Escape || quitAsked && action == GameControls.Yes) { For(now, 0.2f); return; }
         _taps.Add(key);
         Count("key " + action);

@@ -59,7 +59,7 @@ internal static class GameplayTutorialBuilder
         PointAtHud(t, m);
         holder.AddComponent(t);
         canvas.SetActive(false);
-        m.HudRefs?.EnterCar?.AddComponent(new EnableDisableEvent());
+        m.Hud.HudRefs?.EnterCar?.AddComponent(new EnableDisableEvent());
         return t;
     }
 
@@ -74,12 +74,12 @@ internal static class GameplayTutorialBuilder
         t.WeaponsSwapPosition = R(hud?.Find("WeaponsButton"));
         t.MapPosition = R(hud?.parent?.Find(MinimapBuilder.GroupName)?.Find("MapButton"));
         t.RadioPosition = R(m.RadioButton?.transform);
-        t.CarEnterPosition = R(m.HudRefs?.EnterCar?.transform);
-        t.CarExitPosition = R(m.HudRefs?.ExitCar?.transform);
+        t.CarEnterPosition = R(m.Hud.HudRefs?.EnterCar?.transform);
+        t.CarExitPosition = R(m.Hud.HudRefs?.ExitCar?.transform);
         t.keepClear = new[]
         {
-            m.HudRefs?.GunsPanel, m.RadioObjects, m.MissionDescriptionBox, m.DirectionArrowObject, m.TimerObject,
-            m.BombDiffuseButton, m.BombDiffuseSlider, m.HudRefs?.EnterCar, m.HudRefs?.ExitCar,
+            m.Hud.HudRefs?.GunsPanel, m.RadioObjects, m.MissionDescriptionBox, m.DirectionArrowObject, m.TimerObject,
+            m.BombDiffuseButton, m.BombDiffuseSlider, m.Hud.HudRefs?.EnterCar, m.Hud.HudRefs?.ExitCar,
         }.Select(go => R(go?.transform)).OfType<RectTransform>().ToArray();
     }
 }

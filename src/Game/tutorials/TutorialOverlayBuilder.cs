@@ -16,9 +16,9 @@ internal static class TutorialOverlayBuilder
         var t = canvas.transform;
         var tm = new TutorialManager();
 
-        m.BlackScreen = Mask(ui, t, "BlackScreen", new Color(0f, 0f, 0f, 0.62f)).Hidden();
+        m.Guide.BlackScreen = Mask(ui, t, "BlackScreen", new Color(0f, 0f, 0f, 0.62f)).Hidden();
         // Invisible, but it takes every click (except on the button in focus) while the tutorial runs.
-        m.TransparentScreen = Mask(ui, t, "TransparentScreen", Color.Clear).Hidden();
+        m.Guide.TransparentScreen = Mask(ui, t, "TransparentScreen", Color.Clear).Hidden();
 
         var desc = ui.Image(t, "TutorialDescriptionObject", new Color(0.05f, 0.07f, 0.11f, 0.92f), corner: 16f).At(Anchor.Top, 0, 104, 620, 70);
         desc.GetComponent<Image>()!.outline = Palette.Sunshine;

@@ -35,7 +35,7 @@ public class AimAndHudTests
         Assert.Equal("30 / 30", Shown(g, "AmmoText"));
 
         // The HUD outlives the city: a restart (bare hands again) must not leave the SMG's name on it.
-        gm.Engine.Single<MainUIManager>()!.RestartButtonFn();
+        gm.Engine.Single<MainUIManager>()!.Hud.RestartButtonFn();
         g.Host.StepUntil(() => gm.Engine.Single<GameManager>() is { IsStarted: true } city && city != gm, 30f, "city restarted");
         g.Host.Step();
         Assert.Equal(-1, gm.Engine.Single<GameManager>()!.Arms.PlayerItemManager!.EquippedId);

@@ -27,7 +27,7 @@ public class CarResetTests
         };
         car.transform.SetPositionAndRotation(at, Quaternion.Identity);
         g.Host.Step();
-        g.Engine.Single<MainUIManager>()!.CarResetButtonFn();
+        g.Engine.Single<MainUIManager>()!.Hud.CarResetButtonFn();
         g.Host.StepSeconds(2f);
         var p = car.transform.position;
         Assert.True(land.ContainsXZ(p), $"back on land: {p}");

@@ -62,7 +62,7 @@ public class FuelAndHudTests
         var car = gm.CurrentActiveVehicle!.transform;
         car.rotation = MathUtil.FromEuler(0, 90, 0) * MathUtil.FromEuler(0, 0, 180);
         var before = car.position;
-        gm.Engine.Single<MainUIManager>()!.CarResetButtonFn();
+        gm.Engine.Single<MainUIManager>()!.Hud.CarResetButtonFn();
         Assert.Equal(90f, car.eulerAngles.Y, 1);
         Assert.Equal(0f, car.eulerAngles.X, 1);
         Assert.Equal(0f, car.eulerAngles.Z, 1);

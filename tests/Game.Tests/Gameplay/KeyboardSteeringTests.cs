@@ -22,7 +22,7 @@ public class KeyboardSteeringTests
         Assert.Equal(expected, prefs.GetInt("LastCarControls", -1));
         g.Host.Click("MainMenuSettingsButton");
         var ui = g.Engine.Single<MainUIManager>()!;
-        var marks = new[] { ui.TouchButtonSelectedImage, ui.SteeringWheelSelectedImage, ui.JoystickSelectedImage, ui.TiltSelectedImage };
+        var marks = new[] { ui.Settings.TouchButtonSelectedImage, ui.Settings.SteeringWheelSelectedImage, ui.Settings.JoystickSelectedImage, ui.Settings.TiltSelectedImage };
         Assert.Equal(new[] { marks[expected] }, marks.Where(m => m!.activeSelf));
     }
 
@@ -31,7 +31,7 @@ public class KeyboardSteeringTests
     {
         using var g = new GameHarness().ToNameEntry();
         Assert.Equal(2, g.Engine.Kit<VehicleControlSettings>().SteeringAssist);
-        g.Engine.Single<MainUIManager>()!.CarControlsSwitchButton(0);
+        g.Engine.Single<MainUIManager>()!.Settings.CarControlsSwitchButton(0);
         // The first-run defaults are written again at each menu start while the player is new.
         g.Engine.Session().Profile.DefaultValues();
         Assert.Equal(0, g.Engine.Session().Profile.LastCarControls);

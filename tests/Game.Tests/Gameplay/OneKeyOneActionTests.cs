@@ -135,13 +135,13 @@ public class OneKeyOneActionTests
         Assert.True(ui.GaragePanel!.activeSelf);
         g.Host.Press(Key.Escape);
         g.Host.StepUntil(g.MenuReady, 5f, "back in the menu");
-        Assert.False(ui.QuitPanel!.activeSelf, "one Escape left the garage only");
+        Assert.False(ui.Menu.QuitPanel!.activeSelf, "one Escape left the garage only");
 
         g.Host.Press(Key.Escape);
-        Assert.True(ui.QuitPanel.activeSelf);
+        Assert.True(ui.Menu.QuitPanel.activeSelf);
         Assert.False(g.Engine.Services.QuitRequested);
         g.Host.Press(Key.Escape);
-        Assert.False(ui.QuitPanel.activeSelf);
+        Assert.False(ui.Menu.QuitPanel.activeSelf);
         Assert.True(ui.MenuPanel!.activeSelf);
 
         g.Host.Click("MainMenuQuitButton");
@@ -160,7 +160,7 @@ public class OneKeyOneActionTests
         g.Host.Click("MainMenuPlayButton");
         g.Host.Click("GarageClothesButton");
         g.Host.Click("GarageBodyButton");
-        ui.AllBodyPrice[3] = 700;
+        ui.Dressing.AllBodyPrice[3] = 700;
         g.Host.Click("BodyItem3");
         g.Host.Click("PurchaseButton");
         Assert.True(ui.NotEnoughCashPanel!.activeSelf);
@@ -188,6 +188,6 @@ public class OneKeyOneActionTests
         g.Host.Press(back);
         Assert.False(ui.SettingsPanel.activeSelf);
         Assert.True(ui.MenuPanel!.activeSelf);
-        Assert.False(ui.QuitPanel!.activeSelf);
+        Assert.False(ui.Menu.QuitPanel!.activeSelf);
     }
 }

@@ -6,7 +6,7 @@ namespace PelicanHarbor.Game.Tests.Garage;
 public class AppearanceTests
 {
     private static int[] WornIds(MainUIManager ui, BodyParts part) =>
-        ui.characterParts.Where(p => p.bodyParts == part && p.CharacterPart!.activeSelf).Select(p => p.PartID).Distinct().OrderBy(i => i).ToArray();
+        ui.Dressing.characterParts.Where(p => p.bodyParts == part && p.CharacterPart!.activeSelf).Select(p => p.PartID).Distinct().OrderBy(i => i).ToArray();
 
     [Theory]
     [InlineData("19", new[] { 19 })]
@@ -33,7 +33,7 @@ public class AppearanceTests
         g.Host.Click("GarageClothesButton");
         int cues = g.Engine.Audio.StartCounts.GetValueOrDefault("garage");
         g.Host.Click("HeadItem1");
-        Assert.Equal(",21,20", ui.LastHeadIds);
+        Assert.Equal(",21,20", ui.Dressing.LastHeadIds);
         Assert.Equal(new[] { 20, 21 }, WornIds(ui, BodyParts.Head));
         Assert.Equal("19", ui.Engine.Session().Profile.LastHeadIdsSelected);
         Assert.True(g.Engine.Audio.StartCounts["garage"] > cues);
@@ -42,7 +42,7 @@ public class AppearanceTests
         g.Host.Click("GarageShoesButton");
         g.Host.Click("GarageHeadButton");
         Assert.Equal(new[] { 19 }, WornIds(ui, BodyParts.Head));
-        Assert.Equal(0, ui.LastHead);
+        Assert.Equal(0, ui.Dressing.LastHead);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public class AppearanceTests
     {
         using var g = GameHarness.ReturningInMenu();
         var ui = g.Engine.Single<MainUIManager>()!;
-        ui.StartCameraGlide(ui.HeadCameraPos);
+        ui.StartCameraGlide(ui.Dressing.HeadCameraPos);
         g.Host.Step(150);
         Assert.True(ui.IsInvoking("CamPosition"));
         g.Host.Step(5);
@@ -58,6 +58,6 @@ public class AppearanceTests
         Assert.Equal(151, ui.rot);
         Assert.False(ui.IsInvoking("CamPosition"));
         Assert.False(ui.IsInvoking("CamRotation"));
-        Assert.True(System.Numerics.Vector3.Distance(ui.GarageCamera!.position, ui.HeadCameraPos!.position) < 0.05f);
+        Assert.True(System.Numerics.Vector3.Distance(ui.GarageCamera!.position, ui.Dressing.HeadCameraPos!.position) < 0.05f);
     }
 }

@@ -114,7 +114,7 @@ public sealed class CashOverlapTests
                 Changed(1000);
                 g.Host.Click("GarageClothesButton");
                 g.Host.Click("GarageBodyButton");
-                ui.AllBodyPrice[3] = 700;
+                ui.Dressing.AllBodyPrice[3] = 700;
                 g.Host.Click("BodyItem3");
                 g.Host.StepSeconds(1f);
                 Assert.InRange(ui.ShownCash, StartCash + 1, StartCash + 999);

@@ -57,8 +57,8 @@ public class MainUiTests
         prefs.SetInt("quality", 0);
         using var g = InMenu(new GameHarness(prefs, deviceMemoryMB: 16384));
         Assert.Equal(0, g.Engine.Session().Profile.Quality);
-        Assert.True(g.Engine.Single<MainUIManager>()!.LowButtonSelectedImage!.activeSelf);
-        Assert.False(g.Engine.Single<MainUIManager>()!.HighButtonSelectedImage!.activeSelf);
+        Assert.True(g.Engine.Single<MainUIManager>()!.Settings.LowButtonSelectedImage!.activeSelf);
+        Assert.False(g.Engine.Single<MainUIManager>()!.Settings.HighButtonSelectedImage!.activeSelf);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public class MainUiTests
         Assert.False(ui.MenuPanel!.activeSelf);
         Assert.Equal(ui.GarageCarPosition!.position, car.transform.position);
         Assert.True(ui.GunsParent!.activeSelf);
-        Assert.True(ui.AllStoreButtons[0].transform.GetChild(0).gameObject.activeSelf);
+        Assert.True(ui.Store.AllStoreButtons[0].transform.GetChild(0).gameObject.activeSelf);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public class MainUiTests
         {
             g.ToNameEntry().EnterName();
             var ui = g.Engine.Single<MainUIManager>()!;
-            ui.GarageBackButtonFn();
+            ui.Store.GarageBackButtonFn();
             g.Host.Step();
             Assert.True(ui.GaragePanel!.activeSelf);
             Assert.False(ui.MenuPanel!.activeSelf);
@@ -111,7 +111,7 @@ public class MainUiTests
         Assert.Equal("19", g.Engine.Session().Profile.LastHeadIdsSelected);
         Assert.True(g.Engine.Session().Profile.IsNewUser);
         // The display character wears exactly the default parts.
-        var worn = g.Engine.Single<MainUIManager>()!.characterParts.Where(p => p.CharacterPart!.activeSelf).Select(p => p.PartID).OrderBy(i => i);
+        var worn = g.Engine.Single<MainUIManager>()!.Dressing.characterParts.Where(p => p.CharacterPart!.activeSelf).Select(p => p.PartID).OrderBy(i => i);
         Assert.Equal(new[] { 3, 4, 19, 23, 26 }, worn);
     }
 
@@ -125,7 +125,7 @@ public class MainUiTests
         g.Host.Click("RateusNoButton");
         g.Host.Click("MoreGamesButton");
         Assert.Empty(urls.Opened);
-        ui.RateusYesButtonFn();
+        ui.Promotions.RateusYesButtonFn();
         Assert.Equal("https://play.google.com/store/apps/details?id=com.Tarvolin.PelicanHarborDash", Assert.Single(urls.Opened).AbsoluteUri);
     }
 

@@ -16,7 +16,7 @@ public class PurchaseTests
     {
         g.Host.Click("GarageClothesButton");
         g.Host.Click("GarageBodyButton");
-        ui.AllBodyPrice[item] = price;
+        ui.Dressing.AllBodyPrice[item] = price;
         g.Host.Click($"BodyItem{item}");
     }
 
@@ -30,7 +30,7 @@ public class PurchaseTests
         Assert.True(ui.NotEnoughCashPanel!.activeSelf);
         Assert.Equal(500, g.Engine.Session().Profile.TotalCash);
         Assert.False(g.Engine.Session().Profile.GetIsBodyUnlock(3));
-        Assert.False(ui.isConfirmation);
+        Assert.False(ui.Store.isConfirmation);
         g.Host.Click("NotEnoughCashBackButton");
         Assert.False(ui.NotEnoughCashPanel.activeSelf);
     }
@@ -41,8 +41,8 @@ public class PurchaseTests
         var (g, ui) = InGarage(1000);
         using var _ = g;
         ShowShirt(g, ui, 3, 700);
-        Assert.True(ui.PurchaseButton!.activeSelf);
-        Assert.True(ui.PriceObject!.activeSelf);
+        Assert.True(ui.Store.PurchaseButton!.activeSelf);
+        Assert.True(ui.Store.PriceObject!.activeSelf);
         int purchaseCues = g.Engine.Audio.StartCounts.GetValueOrDefault("purchase");
 
         g.Host.Click("PurchaseButton");
@@ -56,15 +56,15 @@ public class PurchaseTests
         Assert.False(ui.ConfirmPurchasePanel.activeSelf);
         Assert.Equal(purchaseCues + 1, g.Engine.Audio.StartCounts["purchase"]);
         g.Host.Step();
-        Assert.True(ui.SelectButton!.activeSelf);
-        Assert.False(ui.PurchaseButton.activeSelf);
-        Assert.False(ui.PriceObject.activeSelf);
+        Assert.True(ui.Store.SelectButton!.activeSelf);
+        Assert.False(ui.Store.PurchaseButton.activeSelf);
+        Assert.False(ui.Store.PriceObject.activeSelf);
 
         g.Host.Click("SelectButton");
         Assert.Equal(3, g.Engine.Session().Profile.LastBodySelected);
         Assert.Equal(",8", g.Engine.Session().Profile.LastBodyIdsSelected);
         g.Host.Step();
-        Assert.True(ui.SelectedButton!.activeSelf);
+        Assert.True(ui.Store.SelectedButton!.activeSelf);
     }
 
     [Fact]
@@ -72,16 +72,16 @@ public class PurchaseTests
     {
         var (g, ui) = InGarage(50_000);
         using var _ = g;
-        ui.WeaponsTypeButtonFn(2);
-        ui.ARButtonFn(2);
+        ui.Store.WeaponsTypeButtonFn(2);
+        ui.Store.ARButtonFn(2);
         g.Host.Step();
         g.Host.Click("PurchaseButton");
         g.Host.Click("PurchaseConfirmYesButton");
         Assert.Equal(1, g.Prefs.GetInt("Assault2Unlock"));
         Assert.Equal(2, g.Engine.Session().Profile.LastARSelected);
-        Assert.Equal(50_000 - ui.AllAssaultPrice[1], g.Engine.Session().Profile.TotalCash);
+        Assert.Equal(50_000 - ui.Store.AllAssaultPrice[1], g.Engine.Session().Profile.TotalCash);
         g.Host.Step();
-        Assert.True(ui.SelectedButton!.activeSelf);
+        Assert.True(ui.Store.SelectedButton!.activeSelf);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public class PurchaseTests
         ShowShirt(g, ui, 2, 900);
         g.Host.Click("PurchaseButton");
         g.Host.Click("PurchaseConfirmNoButton");
-        Assert.False(ui.isConfirmation);
+        Assert.False(ui.Store.isConfirmation);
         g.Host.Click("PurchaseButton");
         Assert.True(ui.ConfirmPurchasePanel!.activeSelf);
         Assert.False(g.Engine.Session().Profile.GetIsBodyUnlock(2));
@@ -107,11 +107,11 @@ public class PurchaseTests
         g.Host.Click("GarageClothesButton");
         g.Host.Click("GarageHandButton");
         g.Host.Click("HandsItem2");
-        Assert.Equal("HandsPanel", ui.CurrentActivePanel());
+        Assert.Equal("HandsPanel", ui.Store.CurrentActivePanel());
         g.Host.Click("PurchaseButton");
         g.Host.Click("PurchaseConfirmYesButton");
         Assert.True(g.Engine.Session().Profile.GetIsHandUnlock(2));
-        Assert.Equal(5000 - ui.AllHandPrice[2], g.Engine.Session().Profile.TotalCash);
+        Assert.Equal(5000 - ui.Dressing.AllHandPrice[2], g.Engine.Session().Profile.TotalCash);
     }
 
     [Fact]

@@ -24,16 +24,16 @@ public class StoreTests
         var (g, ui) = InGarage(p => { if (owned) p.SetInt("Smg2Unlock", 1); });
         using var _ = g;
         if (newProfile) g.Prefs.SetInt("NewUser", 0);
-        ui.WeaponsTypeButtonFn(1);
-        ui.SmgsButtonFn(2);
-        int gunId = ui.AllSmgsButtons[1].GetComponent<GunType>()!.gunId;
-        Assert.True(ui.AllGarageSmgs[gunId - 1].activeSelf);
-        Assert.Single(ui.AllGarageSmgs, m => m.activeSelf);
+        ui.Store.WeaponsTypeButtonFn(1);
+        ui.Store.SmgsButtonFn(2);
+        int gunId = ui.Store.AllSmgsButtons[1].GetComponent<GunType>()!.gunId;
+        Assert.True(ui.Store.AllGarageSmgs[gunId - 1].activeSelf);
+        Assert.Single(ui.Store.AllGarageSmgs, m => m.activeSelf);
         Assert.Equal("UZ-20", ui.ObjectNameText!.text);
-        Assert.Equal(ui.AllSmgsPrice[1].ToString(), ui.PriceText!.text);
-        Assert.Equal(tag, ui.PriceObject!.activeSelf);
-        Assert.True(ui.AllSmgsButtons[1].transform.GetChild(0).gameObject.activeSelf);
-        Assert.False(ui.AllSmgsButtons[0].transform.GetChild(0).gameObject.activeSelf);
+        Assert.Equal(ui.Store.AllSmgsPrice[1].ToString(), ui.Store.PriceText!.text);
+        Assert.Equal(tag, ui.Store.PriceObject!.activeSelf);
+        Assert.True(ui.Store.AllSmgsButtons[1].transform.GetChild(0).gameObject.activeSelf);
+        Assert.False(ui.Store.AllSmgsButtons[0].transform.GetChild(0).gameObject.activeSelf);
     }
 
     [Fact]
@@ -41,22 +41,22 @@ public class StoreTests
     {
         var (g, ui) = InGarage();
         using var _ = g;
-        ui.PistolsButtonFn(0);
-        var record = ui.AllGunsIcon.Single(r => r.Name == "P-195");
+        ui.Store.PistolsButtonFn(0);
+        var record = ui.Store.AllGunsIcon.Single(r => r.Name == "P-195");
         Assert.Equal("P-195", ui.ObjectNameText!.text);
-        Assert.Equal(new[] { "Range", "Damage", "Accuracy" }, new[] { ui.Text1!.text, ui.Text2!.text, ui.Text3!.text });
+        Assert.Equal(new[] { "Range", "Damage", "Accuracy" }, new[] { ui.Store.Text1!.text, ui.Store.Text2!.text, ui.Store.Text3!.text });
         g.Host.StepSeconds(0.5f);
-        float midway = ui.FillBar1!.fillAmount;
+        float midway = ui.Store.FillBar1!.fillAmount;
         Assert.InRange(midway, 0.01f, record.Range - 0.001f);
 
-        ui.ARButtonFn(3);
+        ui.Store.ARButtonFn(3);
         g.Host.Step();
-        Assert.InRange(ui.FillBar1.fillAmount, midway - 0.05f, midway + 0.05f); // retargeted, not reset
+        Assert.InRange(ui.Store.FillBar1.fillAmount, midway - 0.05f, midway + 0.05f); // retargeted, not reset
         g.Host.StepSeconds(12f);
-        var rifle = ui.AllGunsIcon.Single(r => r.Name == "M417");
-        Assert.Equal(rifle.Range, ui.FillBar1.fillAmount, 5);
-        Assert.Equal(rifle.Damage, ui.FillBar2!.fillAmount, 5);
-        Assert.Equal(rifle.Accuracy, ui.FillBar3!.fillAmount, 5);
+        var rifle = ui.Store.AllGunsIcon.Single(r => r.Name == "M417");
+        Assert.Equal(rifle.Range, ui.Store.FillBar1.fillAmount, 5);
+        Assert.Equal(rifle.Damage, ui.Store.FillBar2!.fillAmount, 5);
+        Assert.Equal(rifle.Accuracy, ui.Store.FillBar3!.fillAmount, 5);
         Assert.False(ui.IsInvoking("StatsValues"));
     }
 
@@ -67,9 +67,9 @@ public class StoreTests
     {
         var (g, ui) = InGarage(p => p.SetInt("LastAR", selected));
         using var _ = g;
-        ui.WeaponsTypeButtonFn(2);
+        ui.Store.WeaponsTypeButtonFn(2);
         Assert.Equal(name, ui.ObjectNameText!.text);
-        Assert.Equal("ARPanel", ui.CurrentActivePanel());
+        Assert.Equal("ARPanel", ui.Store.CurrentActivePanel());
     }
 
     [Fact]
@@ -77,9 +77,9 @@ public class StoreTests
     {
         var (g, ui) = InGarage();
         using var _ = g;
-        ui.PistolsButtonFn(1);
-        ui.WeaponsTypeButtonFn(1);
-        Assert.Equal("SmgPanel", ui.CurrentActivePanel());
+        ui.Store.PistolsButtonFn(1);
+        ui.Store.WeaponsTypeButtonFn(1);
+        Assert.Equal("SmgPanel", ui.Store.CurrentActivePanel());
         Assert.Equal("Revolver", ui.ObjectNameText!.text);
     }
 
@@ -92,10 +92,10 @@ public class StoreTests
         g.Host.Click("CarItem3");
         var props = ui.AllGarageCars[3].GetComponent<CarProperties>()!;
         Assert.Equal(props.CarName, ui.ObjectNameText!.text);
-        Assert.Equal(new[] { "Speed", "Brakes", "Torque" }, new[] { ui.Text1!.text, ui.Text2!.text, ui.Text3!.text });
-        Assert.Equal(3, ui.LastCar);
-        Assert.True(ui.PurchaseButton!.activeSelf);
-        Assert.Equal("CarsPanel", ui.CurrentActivePanel());
+        Assert.Equal(new[] { "Speed", "Brakes", "Torque" }, new[] { ui.Store.Text1!.text, ui.Store.Text2!.text, ui.Store.Text3!.text });
+        Assert.Equal(3, ui.Store.LastCar);
+        Assert.True(ui.Store.PurchaseButton!.activeSelf);
+        Assert.Equal("CarsPanel", ui.Store.CurrentActivePanel());
     }
 
     [Fact]
@@ -105,6 +105,6 @@ public class StoreTests
         using var _ = g;
         foreach (var p in ui.WeaponsTypePanels.Concat(ui.CharacterModifyPanels)) p.SetActive(false);
         ui.AllCarsPanel!.SetActive(false);
-        Assert.Equal("", ui.CurrentActivePanel());
+        Assert.Equal("", ui.Store.CurrentActivePanel());
     }
 }

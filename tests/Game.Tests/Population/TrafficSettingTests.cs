@@ -27,7 +27,7 @@ public class TrafficSettingTests
         rig.G.Host.Click("PauseButton");
         rig.G.Host.Click("GameplaySettingButton");
         rig.G.Host.Click("TrafficToggle");
-        Assert.Equal("OFF", rig.G.Engine.Single<MainUIManager>()!.TrafficLevelLabel!.text);
+        Assert.Equal("OFF", rig.G.Engine.Single<MainUIManager>()!.Settings.TrafficLevelLabel!.text);
         Assert.Empty(rig.Cars);
         Assert.Equal(0, rig.Spawner.TrafficPooler!.InUse);
         Assert.False(rig.Gm.Traffic!.activeSelf);

@@ -107,7 +107,7 @@ public sealed class HostileContentTests : IDisposable
         host.StepUntil(() => GameHarness.MenuReady(host.Engine), 20f, "menu ready");
 
         var builtIn = CatalogueLoader.Default();
-        Assert.Equal(builtIn.WeaponsOf(Guntype.Smgs).Select(w => w.Price), host.Engine.Single<MainUIManager>()!.AllSmgsPrice);
+        Assert.Equal(builtIn.WeaponsOf(Guntype.Smgs).Select(w => w.Price), host.Engine.Single<MainUIManager>()!.Store.AllSmgsPrice);
         Assert.Contains(host.LogLines, l => l.Contains(Path.Combine(dir, Catalogue)) && l.Contains("is a folder"));
         Assert.Contains(host.LogLines, l => l.Contains(Path.Combine(dir, Settings)) && l.Contains("cannot be read"));
     }

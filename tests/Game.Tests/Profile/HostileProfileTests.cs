@@ -120,7 +120,7 @@ public sealed class HostileProfileTests : IDisposable
         using (var first = new GameHarness(prefs).ToNameEntry().EnterName().DressAndFinalize())
         {
             first.Host.StepSeconds(3f);
-            first.Engine.Single<MainUIManager>()!.AllSmgsPrice[0] = 1500;
+            first.Engine.Single<MainUIManager>()!.Store.AllSmgsPrice[0] = 1500;
             first.Host.Click("PurchaseButton");
             Assert.Equal(-500, first.Engine.Session().Profile.TotalCash);
         }

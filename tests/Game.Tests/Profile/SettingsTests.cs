@@ -33,8 +33,8 @@ public class SettingsTests
         Assert.Equal(1, g.Prefs.GetInt("quality"));
         Assert.Equal(1, g.Engine.Render.QualityLevel);
         Assert.False(g.Engine.Render.fog);
-        Assert.True(ui.MediumButtonSelectedImage!.activeSelf);
-        Assert.False(ui.LowButtonSelectedImage!.activeSelf || ui.HighButtonSelectedImage!.activeSelf);
+        Assert.True(ui.Settings.MediumButtonSelectedImage!.activeSelf);
+        Assert.False(ui.Settings.LowButtonSelectedImage!.activeSelf || ui.Settings.HighButtonSelectedImage!.activeSelf);
         Assert.Equal(Color.Red, shape.color);
         Assert.Equal(LodFadeMode.None, lod.fadeMode);
     }
@@ -73,7 +73,7 @@ public class SettingsTests
         g.Host.Click($"CarControl{button}Button");
         Assert.Equal(button, g.Prefs.GetInt("LastCarControls"));
         Assert.Equal(mode, g.Engine.Kit<VehicleControlSettings>().Mode);
-        var marks = new[] { ui.TouchButtonSelectedImage, ui.SteeringWheelSelectedImage, ui.JoystickSelectedImage, ui.TiltSelectedImage };
+        var marks = new[] { ui.Settings.TouchButtonSelectedImage, ui.Settings.SteeringWheelSelectedImage, ui.Settings.JoystickSelectedImage, ui.Settings.TiltSelectedImage };
         Assert.Equal(new[] { marks[button] }, marks.Where(m => m!.activeSelf));
         Assert.Equal(button, g.Engine.Kit<VehicleControlSettings>().SteeringAssist);
         Assert.Equal("Steering assist", g.Host.Get<Platform.UI.Text>("SteeringassistLabel").text);
@@ -104,20 +104,20 @@ public class SettingsTests
         var (g, ui) = InSettings();
         using var _ = g;
         // The switches are levels now: NORMAL, then HIGH, then OFF (which is the old switch off).
-        Assert.Equal("NORMAL", ui.TrafficLevelLabel!.text);
+        Assert.Equal("NORMAL", ui.Settings.TrafficLevelLabel!.text);
         g.Host.Click("TrafficToggle");
-        Assert.Equal("HIGH", ui.TrafficLevelLabel.text);
+        Assert.Equal("HIGH", ui.Settings.TrafficLevelLabel.text);
         Assert.True(g.Engine.Session().Profile.IsTraffic);
         g.Host.Click("TrafficToggle");
-        Assert.Equal("OFF", ui.TrafficLevelLabel.text);
+        Assert.Equal("OFF", ui.Settings.TrafficLevelLabel.text);
         Assert.False(g.Engine.Session().Profile.IsTraffic);
         g.Host.Click("PadestrianToggle");
         g.Host.Click("PadestrianToggle");
-        Assert.Equal("OFF", ui.PedestrianLevelLabel!.text);
+        Assert.Equal("OFF", ui.Settings.PedestrianLevelLabel!.text);
         Assert.False(g.Engine.Session().Profile.IsPadestrian);
         Assert.False(g.Engine.Single<MainMenuReferenceManager>()!.PedestrianSystem!.activeSelf);
         g.Host.Click("PadestrianToggle");
-        Assert.Equal("LOW", ui.PedestrianLevelLabel.text);
+        Assert.Equal("LOW", ui.Settings.PedestrianLevelLabel.text);
         Assert.True(g!.Engine!.Single<MainMenuReferenceManager>()!.PedestrianSystem!.activeSelf);
         g.Host.Click("EffectsToggle");
         Assert.True(g.Engine.Session().Profile.isEffects);
@@ -129,16 +129,16 @@ public class SettingsTests
         var (g, ui) = InSettings();
         using var _ = g;
         // A new profile: medium distance, no anti-aliasing, and the screen says when a change shows.
-        Assert.Equal(MainUIManager.DrawDistanceScale[1], g.Engine.Render.drawDistance);
-        Assert.True(ui.DrawDistanceSelectedImages[1].activeSelf);
-        Assert.False(ui.AntiAliasingToggleObject!.isOn);
+        Assert.Equal(SettingsScreen.DrawDistanceScale[1], g.Engine.Render.drawDistance);
+        Assert.True(ui.Settings.DrawDistanceSelectedImages[1].activeSelf);
+        Assert.False(ui.Settings.AntiAliasingToggleObject!.isOn);
         Assert.Contains("next start", g.Engine.Find("AntiAliasingNote")!.GetComponent<Platform.UI.Text>()!.text);
 
         g.Host.Click("DrawDistanceFARButton");
         Assert.Equal(2, g.Prefs.GetInt("drawDistance"));
         Assert.Equal(1f, g.Engine.Render.drawDistance);
-        Assert.True(ui.DrawDistanceSelectedImages[2].activeSelf);
-        Assert.False(ui.DrawDistanceSelectedImages[1].activeSelf);
+        Assert.True(ui.Settings.DrawDistanceSelectedImages[2].activeSelf);
+        Assert.False(ui.Settings.DrawDistanceSelectedImages[1].activeSelf);
 
         g.Host.Click("AntiAliasingToggle");
         Assert.Equal(1, g.Prefs.GetInt("antiAliasing"));
@@ -151,16 +151,16 @@ public class SettingsTests
     {
         var (g, ui) = InSettings();
         using var _ = g;
-        var slider = ui.SoundSliderObject!;
+        var slider = ui.Settings.SoundSliderObject!;
         var rect = slider.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
         g.Host.ClickAt(new System.Numerics.Vector2(rect.X + rect.Width * 0.25f, rect.Center.Y));
         Assert.Equal(0.25f, g.Engine.Session().Profile.SoundVolume, 2);
         Assert.Equal(0.25f, g.Engine.Audio.listenerVolume, 2);
 
-        ui.MusicSliderObject!.value = 0.8f;
+        ui.Settings.MusicSliderObject!.value = 0.8f;
         Assert.Equal(0.8f, g.Engine.Session().Profile.MusicVolume);
         Assert.Equal(0.8f, ui.BgAudiosource!.volume);
-        ui.SensitivitySliderObject!.value = 3f;
+        ui.Settings.SensitivitySliderObject!.value = 3f;
         Assert.Equal(3f, g.Prefs.GetFloat("sensitivity"));
     }
 
@@ -173,10 +173,10 @@ public class SettingsTests
         prefs.SetFloat("sensitivity", 4f);
         using var g = GameHarness.ReturningInMenu(prefs);
         var ui = g.Engine.Single<MainUIManager>()!;
-        Assert.Equal("OFF", ui.TrafficLevelLabel!.text);
+        Assert.Equal("OFF", ui.Settings.TrafficLevelLabel!.text);
         Assert.Equal(0, prefs.GetInt("IsTraffic"));
-        Assert.Equal(4f, ui.SensitivitySliderObject!.value);
-        Assert.True(ui.JoystickSelectedImage!.activeSelf);
+        Assert.Equal(4f, ui.Settings.SensitivitySliderObject!.value);
+        Assert.True(ui.Settings.JoystickSelectedImage!.activeSelf);
     }
 
     [Fact]

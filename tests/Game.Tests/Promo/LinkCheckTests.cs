@@ -75,7 +75,7 @@ public sealed class LinkCheckTests
                 g.Host.Click("MoreGamesBanner1");
                 break;
             case "rate us":
-                promos.Engine.Single<MainUIManager>()!.StorePageUrl = text;
+                promos.Engine.Single<MainUIManager>()!.Promotions.StorePageUrl = text;
                 g.Host.Click("RateUsButton");
                 g.Host.Click("RateusYesButton");
                 break;

@@ -62,20 +62,20 @@ public class MenuServiceTests
         using var g = GameHarness.ReturningInMenu();
         var ui = g.Engine.Single<MainUIManager>()!;
         var urls = (NullUrlLauncher)g.Engine.Services.Urls;
-        ui.StorePageUrl = setting;
+        ui.Promotions.StorePageUrl = setting;
         g.Host.Click("RateUsButton");
         Assert.True(ui.RateUsPanel!.activeSelf);
         Assert.Empty(urls.Opened);
         Assert.Equal(opened != null, g.Engine.Find("RateusYesButton") != null);
         if (opened != null)
         {
-            Assert.Equal(MainUIManager.RateBodyText, ui.RateUsBodyText!.text);
+            Assert.Equal(PromoScreen.RateBodyText, ui.Promotions.RateUsBodyText!.text);
             g.Host.Click("RateusYesButton");
             Assert.Equal(opened, Assert.Single(urls.Opened).AbsoluteUri);
         }
         else
         {
-            Assert.Equal(MainUIManager.ThanksText, ui.RateUsBodyText!.text);
+            Assert.Equal(PromoScreen.ThanksText, ui.Promotions.RateUsBodyText!.text);
             g.Host.Click("RateusNoButton");
             Assert.Empty(urls.Opened);
         }
@@ -93,7 +93,7 @@ public class MenuServiceTests
         using var g = GameHarness.ReturningInMenu();
         g.Host.Click("ShareButton");
         Assert.Equal($"I'm racing around Pelican Harbor in Pelican Harbor Dash! {GamePage}", ((MemoryClipboard)g.Engine.Services.Clipboard).Text);
-        Assert.Equal(MainUIManager.CopiedText, Toast.In(g.Engine)!.Current);
+        Assert.Equal(PromoScreen.CopiedText, Toast.In(g.Engine)!.Current);
         Assert.True(g.Engine.Single<MainUIManager>()!.MenuPanel!.activeSelf);
         Assert.Empty(((NullUrlLauncher)g.Engine.Services.Urls).Opened);
     }

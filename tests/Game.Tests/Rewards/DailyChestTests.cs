@@ -73,7 +73,7 @@ public class DailyChestTests : IDisposable
         Assert.Equal(1000 + paid, h.Engine.Session().Profile.TotalCash);
         Assert.Equal(next, h.Engine.Prefs.GetInt("ChestsOpened"));
         Assert.Equal(Ticks(Start), h.Engine.Prefs.GetString("LastChestOpen"));
-        Assert.Equal(page, h.Engine.Single<MainUIManager>()!.ActivePage());
+        Assert.Equal(page, h.Engine.Single<DailyChestScreen>()!.ActivePage());
         Assert.Throws<InvalidOperationException>(() => h.Click("SimpleClaimButton"));
         Assert.Equal(1000 + paid, h.Engine.Session().Profile.TotalCash);
         Assert.Equal(" 24h : 00m : 00s", Status(next + 1));
@@ -148,9 +148,9 @@ public class DailyChestTests : IDisposable
     {
         var h = Menu(GameHarness.ReturningProfile());
         h.Click("DailyRewardLeftButton");
-        Assert.Equal(7, h.Engine.Single<MainUIManager>()!.ActivePage());
+        Assert.Equal(7, h.Engine.Single<DailyChestScreen>()!.ActivePage());
         h.Click("DailyRewardRightButton");
-        Assert.Equal(0, h.Engine.Single<MainUIManager>()!.ActivePage());
+        Assert.Equal(0, h.Engine.Single<DailyChestScreen>()!.ActivePage());
         Assert.Equal(0, h.Engine.Prefs.GetInt("ChestsOpened"));
         h.Click("CloseDailyRewardButton");
         Assert.True(h.Engine.Single<MainUIManager>()!.MenuPanel!.activeSelf);

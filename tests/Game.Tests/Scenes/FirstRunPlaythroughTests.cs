@@ -25,13 +25,13 @@ public class FirstRunPlaythroughTests
         Assert.Equal(1000, g.Engine.Single<MainUIManager>()!.ShownCash);
         Assert.Equal(1000, g.Engine.Session().Profile.TotalCash);
 
-        g.Host.StepUntil(() => g.Engine.Single<MainUIManager>()!.BlackScreen!.activeSelf, 5f, "purchase prompt");
+        g.Host.StepUntil(() => g.Engine.Single<MainUIManager>()!.Guide.BlackScreen!.activeSelf, 5f, "purchase prompt");
         g.Host.Click("PurchaseButton");
         Assert.True(g.Engine.Session().Profile.GetIsSmgUnlock(1));
-        g.Host.StepUntil(() => g.Engine.Single<MainUIManager>()!.BlackScreen!.activeSelf, 5f, "select prompt");
+        g.Host.StepUntil(() => g.Engine.Single<MainUIManager>()!.Guide.BlackScreen!.activeSelf, 5f, "select prompt");
         g.Host.Click("SelectButton");
         Assert.Equal(1, g.Engine.Session().Profile.LastSmgSelected);
-        g.Host.StepUntil(() => g.Engine.Single<MainUIManager>()!.BlackScreen!.activeSelf, 5f, "play prompt");
+        g.Host.StepUntil(() => g.Engine.Single<MainUIManager>()!.Guide.BlackScreen!.activeSelf, 5f, "play prompt");
         g.Host.Step();
         g.Host.Click("GaragePlayButton");
 
@@ -42,7 +42,7 @@ public class FirstRunPlaythroughTests
         Assert.Equal(1, g.Engine.Session().Profile.LastSmgSelected);
         Assert.Equal(1, g.Prefs.GetInt("NewUser"));
         Assert.Equal(1, g.Prefs.GetInt("IsTutorial"));
-        Assert.Equal(1000 - g.Engine.Single<MainUIManager>()!.AllSmgsPrice[0], g.Engine.Session().Profile.TotalCash);
+        Assert.Equal(1000 - g.Engine.Single<MainUIManager>()!.Store.AllSmgsPrice[0], g.Engine.Session().Profile.TotalCash);
         // The first visit opens with the city's first hint.
         Assert.Equal(0, g.Engine.Single<Game.Tutorials.GameplayTutorial>()!.Shown);
     }

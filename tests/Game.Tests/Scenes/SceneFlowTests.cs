@@ -135,7 +135,7 @@ public class SceneFlowTests
         Assert.False(g.Engine.Services.QuitRequested);
         // The menu asks first; the city pauses instead.
         var ui = g.Engine.Single<MainUIManager>()!;
-        Assert.True(scene == SceneIds.Gameplay ? ui.PausePanel!.activeSelf : ui.QuitPanel!.activeSelf);
+        Assert.True(scene == SceneIds.Gameplay ? ui.PausePanel!.activeSelf : ui.Menu.QuitPanel!.activeSelf);
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public class SceneFlowTests
         g.Host.StepSeconds(2.5f);
         Assert.Null(g.Engine.Single<LoadingScene>());
         var ui = g.Engine.Single<MainUIManager>()!;
-        ui.MainMenuPlayButtonFn();
+        ui.Menu.MainMenuPlayButtonFn();
         g.Host.Step();
         g.Host.Click("GaragePlayButton");
         g.Host.StepSeconds(2f);

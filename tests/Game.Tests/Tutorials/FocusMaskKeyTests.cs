@@ -12,14 +12,14 @@ public sealed class FocusMaskKeyTests
         using var g = new GameHarness().ToNameEntry().EnterName().DressAndFinalize();
         var ui = g.Engine.Single<MainUIManager>()!;
         g.Host.StepSeconds(3f);
-        Assert.True(ui.BlackScreen!.activeSelf);
+        Assert.True(ui.Guide.BlackScreen!.activeSelf);
         // Back, the cars tab and play are all hidden by the mask.
         foreach (var key in new[] { Key.Backspace, Key.Alpha3, Key.Enter })
         {
             g.Host.Press(key);
             g.Host.StepSeconds(0.5f);
             Assert.True(ui.GaragePanel!.activeSelf, $"{key} left the garage under the mask");
-            Assert.Equal("SmgPanel", ui.CurrentActivePanel());
+            Assert.Equal("SmgPanel", ui.Store.CurrentActivePanel());
         }
         g.Host.Press(Key.P);
         Assert.True(ui.Engine.Session().Profile.GetIsSmgUnlock(1));

@@ -32,14 +32,14 @@ public class GarageTutorialTests
     {
         using var g = new GameHarness().ToNameEntry();
         var ui = g.Engine.Single<MainUIManager>()!;
-        Assert.Same(ui.PlayerNameField, g.Engine.Ui.Focused);
+        Assert.Same(ui.NameEntry.PlayerNameField, g.Engine.Ui.Focused);
         if (how == "enter") g.Host.Press(Platform.Core.Key.Enter);
         else g.Host.Click("ProfileOkayButton");
         Assert.True(ui.UserNamePanel!.activeSelf);
-        Assert.Same(ui.PlayerNameField, g.Engine.Ui.Focused);
+        Assert.Same(ui.NameEntry.PlayerNameField, g.Engine.Ui.Focused);
         g.Engine.Input.TypeText("Max");
         g.Host.Step();
-        Assert.Equal("Max", ui.PlayerNameField!.text);
+        Assert.Equal("Max", ui.NameEntry.PlayerNameField!.text);
         g.Host.Press(Platform.Core.Key.Enter);
         Assert.Equal("Max", ui.Engine.Session().Profile.PlayerName);
     }
@@ -56,12 +56,12 @@ public class GarageTutorialTests
         g.EnterName("Ace");
         Assert.Equal("Ace", g.Prefs.GetString("PlayerName"));
         Assert.True(ui.GaragePanel!.activeSelf);
-        Assert.Equal("HeadPanel", ui.CurrentActivePanel());
+        Assert.Equal("HeadPanel", ui.Store.CurrentActivePanel());
         Assert.True(Interactable(Tut(g).GarageClothesButton) && Interactable(Tut(g).GarageHeadButton));
         Assert.False(Interactable(Tut(g).GarageWeaponsButton) || Interactable(Tut(g).GarageVehiclesButton) || Interactable(Tut(g).GarageBackButton));
         Assert.False(Interactable(Tut(g).GarageBodyButton) || Interactable(Tut(g).GarageShoesButton));
         Assert.Equal("Select one of the face type", Tut(g).TutorialDescriptionText!.GetComponent<Platform.Kits.Effects.TextAnimation>()!.FullText);
-        Assert.False(ui.PurchaseButton!.activeSelf);
+        Assert.False(ui.Store.PurchaseButton!.activeSelf);
         Assert.True(ui.GaragePlayerSetupSelectButton!.activeSelf || ui.GaragePlayerSetupSelectedButton!.activeSelf);
     }
 
@@ -70,14 +70,14 @@ public class GarageTutorialTests
     {
         using var g = new GameHarness().ToNameEntry().EnterName();
         var ui = g.Engine.Single<MainUIManager>()!;
-        ui.HeadButtonFn(2);
+        ui.Dressing.HeadButtonFn(2);
         Assert.Equal("Press select button to go next", Description(g));
         Assert.False(Tut(g).FingerPointer!.activeSelf);
         g.Host.StepSeconds(0.02f);
         Assert.True(Tut(g)!.FingerPointer!.activeSelf);
         Assert.Equal(Tut(g).TutorialSelectAnchor!.anchoredPosition, Tut(g)!.FingerPointer!.GetComponent<RectTransform>()!.anchoredPosition);
 
-        ui.HeadButtonFn(0);
+        ui.Dressing.HeadButtonFn(0);
         Assert.False(Tut(g)!.FingerPointer!.activeSelf);
         Assert.Equal("Select one of the face type", Description(g));
     }
@@ -91,7 +91,7 @@ public class GarageTutorialTests
         var ui = g.Engine.Single<MainUIManager>()!;
         g.Host.Click("HeadItem1");
         g.Host.Click("GaragePlayerSetupSelectButton");
-        Assert.Equal("BodyPanel", ui.CurrentActivePanel());
+        Assert.Equal("BodyPanel", ui.Store.CurrentActivePanel());
         g.Host.Click("BodyItem1");
         g.Host.Click("GaragePlayerSetupSelectButton");
         Assert.True(ui.GaragePlayerSetupFinalizeButton!.activeSelf);
@@ -104,8 +104,8 @@ public class GarageTutorialTests
 
         // Without the head visit, the finalize button stays hidden.
         ui.GaragePlayerSetupFinalizeButton.SetActive(false);
-        ui.head = false;
-        ui.GaragePlayerSetupSelectButtonFn();
+        ui.Dressing.head = false;
+        ui.Store.GaragePlayerSetupSelectButtonFn();
         Assert.False(ui.GaragePlayerSetupFinalizeButton.activeSelf);
     }
 
@@ -116,14 +116,14 @@ public class GarageTutorialTests
         var ui = g.Engine.Single<MainUIManager>()!;
         Assert.Equal(1, g.Prefs.GetInt("NewUser"));
         Assert.True(ui.Engine.Session().Profile.GetIsHeadUnlock(1) && ui.Engine.Session().Profile.GetIsBodyUnlock(1));
-        Assert.True(ui.Engine.Session().Profile.GetIsHandUnlock(ui.LastHand) && ui.Engine.Session().Profile.GetIsLegsUnlock(ui.LastLegs) && ui.Engine.Session().Profile.GetIsShoesUnlock(ui.LastShoes));
+        Assert.True(ui.Engine.Session().Profile.GetIsHandUnlock(ui.Dressing.LastHand) && ui.Engine.Session().Profile.GetIsLegsUnlock(ui.Dressing.LastLegs) && ui.Engine.Session().Profile.GetIsShoesUnlock(ui.Dressing.LastShoes));
         g.Host.StepSeconds(2.1f);
         Assert.Equal(1000, ui.Engine.Session().Profile.TotalCash);
         // The first weapon follows: SMG 1 on display, the prompt 1.4 s after it.
-        Assert.Equal("SmgPanel", ui.CurrentActivePanel());
+        Assert.Equal("SmgPanel", ui.Store.CurrentActivePanel());
         Assert.Equal("SMG-18", ui.ObjectNameText!.text);
         g.Host.StepSeconds(0.9f);
-        Assert.True(ui.BlackScreen!.activeSelf);
+        Assert.True(ui.Guide.BlackScreen!.activeSelf);
         Assert.Equal("Purchase Your 1st Weapon", Description(g));
         Assert.False(ui.GaragePlayButton!.activeSelf);
     }
@@ -134,7 +134,7 @@ public class GarageTutorialTests
         using var g = new GameHarness().ToNameEntry().EnterName().DressAndFinalize();
         var ui = g.Engine.Single<MainUIManager>()!;
         g.Host.StepSeconds(3f);
-        ui.AllSmgsPrice[0] = 1500;
+        ui.Store.AllSmgsPrice[0] = 1500;
         g.Host.Click("PurchaseButton");
         Assert.Equal(-500, ui.Engine.Session().Profile.TotalCash);
         Assert.True(ui.Engine.Session().Profile.GetIsSmgUnlock(1));
@@ -152,8 +152,8 @@ public class GarageTutorialTests
         Assert.True(ui.Engine.Session().Profile.IsTutorial);
         Assert.Equal("Ace", ui.Engine.Session().Profile.PlayerName);
         g.Host.Click("MainMenuPlayButton");
-        ui.WeaponsTypeButtonFn(1);
-        ui.SmgsButtonFn(1);
+        ui.Store.WeaponsTypeButtonFn(1);
+        ui.Store.SmgsButtonFn(1);
         g.Host.Step();
         g.Host.Click("PurchaseButton");
         Assert.True(ui.Engine.Session().Profile.GetIsSmgUnlock(1));
@@ -190,8 +190,8 @@ public class GarageTutorialTests
         Assert.Equal("Aceie", ui.Engine.Session().Profile.PlayerName);
         Assert.Equal(fromMenu, ui.MenuPanel!.activeSelf);
         Assert.Equal(!fromMenu, ui.GaragePanel!.activeSelf);
-        if (!fromMenu) Assert.Equal("HeadPanel", ui.CurrentActivePanel());
-        Assert.False(ui.isMenuOpen || ui.isGarageOpen);
+        if (!fromMenu) Assert.Equal("HeadPanel", ui.Store.CurrentActivePanel());
+        Assert.False(ui.NameEntry.isMenuOpen || ui.NameEntry.isGarageOpen);
     }
 
     [Fact]
@@ -200,16 +200,16 @@ public class GarageTutorialTests
         using var g = GameHarness.ReturningInMenu();
         var ui = g.Engine.Single<MainUIManager>()!;
         ui.CloseAllPanels(ui.TutorialPanel);
-        ui.SetTutorialPanelText();
+        ui.Guide.SetTutorialPanelText();
         Assert.Equal(1, g.Prefs.GetInt("IsTextShown0"));
-        Assert.False(ui.TutorialButton!.activeSelf);
+        Assert.False(ui.Guide.TutorialButton!.activeSelf);
         g.Host.StepSeconds(3f);
-        Assert.True(ui.TutorialButton.activeSelf);
-        Assert.Equal(ui.AllTutorialTexts[0].TutorialText, ui.TutorialText!.text);
+        Assert.True(ui.Guide.TutorialButton.activeSelf);
+        Assert.Equal(ui.Guide.AllTutorialTexts[0].TutorialText, ui.Guide.TutorialText!.text);
 
-        ui.SetTutorialPanelText(); // line 1 promises the name panel
-        Assert.Equal("Tell Me Your Name First", ui.TutorialText.GetComponent<Platform.Kits.Effects.TextAnimation>()!.FullText);
-        ui.SetTutorialPanelText();
+        ui.Guide.SetTutorialPanelText(); // line 1 promises the name panel
+        Assert.Equal("Tell Me Your Name First", ui.Guide.TutorialText.GetComponent<Platform.Kits.Effects.TextAnimation>()!.FullText);
+        ui.Guide.SetTutorialPanelText();
         Assert.True(ui.UserNamePanel!.activeSelf);
         Assert.Equal(1, g.Prefs.GetInt("IsPanelShown1"));
     }

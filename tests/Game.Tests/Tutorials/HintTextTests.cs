@@ -11,7 +11,7 @@ public sealed class HintTextTests
         var texts = new List<string>();
         var city = g.Engine.Single<GameplayTutorial>()!;
         for (int step = 0; step < GameplayHints.Count; step++) texts.Add(city.Description(step));
-        texts.AddRange(g.Engine.Single<MainUIManager>()!.AllTutorialTexts.Select(t => t.TutorialText));
+        texts.AddRange(g.Engine.Single<MainUIManager>()!.Guide.AllTutorialTexts.Select(t => t.TutorialText));
         var garage = g.Engine.Single<TutorialManager>()!;
         texts.AddRange(new[] { garage._1stText, garage._2ndText, garage._3rdText, garage._4thText, garage._5thText, garage._6thText, garage._7thText, garage._8thText, garage._9thText, garage._10thText });
         Assert.DoesNotContain("", texts.Take(GameplayHints.Count));

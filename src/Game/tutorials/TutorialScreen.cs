@@ -1,57 +1,24 @@
 using System.Collections;
-using PelicanHarbor.Game.Tutorials;
+using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.UI;
 
-namespace PelicanHarbor.Game.Garage;
+namespace PelicanHarbor.Game.Tutorials;
 
-// The first-run garage tutorial: name entry, the guided outfit, finalize, starting cash, the first weapon.
-public sealed partial class MainUIManager
+/// <summary>
+/// The guide: the first-run garage tutorial (the guided outfit, finalize, starting cash, the first weapon)
+/// and the guide's dialogue panel.
+/// </summary>
+public sealed partial class TutorialScreen : UiScreen
 {
-    public InputField? PlayerNameField;
-    public bool isMenuOpen, isGarageOpen;
+    protected override void Awake() => Engine.ClaimSingle(this);
+
     public GameObject? BlackScreen, TransparentScreen;
 
     private TutorialManager? Tut => Engine.Single<TutorialManager>();
 
-    public void WaitInTutorial(float wait) => StartCoroutine(WaitThenAskName(wait));
-
-    private IEnumerator WaitThenAskName(float wait)
-    {
-        yield return new WaitForSeconds(wait);
-        UserNamePanel?.SetActive(true);
-    }
-
-    public void ProfileOkayButtonFn()
-    {
-        Click();
-        string name = PlayerNameField?.text.Trim() ?? "";
-        if (name.Length == 0)
-        {
-            // Nothing to take yet: the field keeps the typing, so the letters that follow are not lost.
-            if (PlayerNameField is { isActiveAndEnabled: true } field) Engine.Ui.Focus(field);
-            return;
-        }
-        Profile.PlayerName = name;
-        if (ObjectNameText != null) ObjectNameText.text = name;
-        if (Profile.IsNewUser)
-        {
-            CloseAllPanels(GaragePanel);
-            AllGarageMainButtons(1);
-            CharacterModifyButtonFn(0);
-            StartGuidedHead();
-        }
-        else if (isMenuOpen && !isGarageOpen) CloseAllPanels(MenuPanel);
-        else if (isGarageOpen && !isMenuOpen)
-        {
-            CloseAllPanels(GaragePanel);
-            AllGarageMainButtons(1);
-        }
-        isMenuOpen = isGarageOpen = false;
-    }
-
     /// <summary>The setup's first step: only the clothes tab and the head category can be used.</summary>
-    private void StartGuidedHead()
+    internal void StartGuidedHead()
     {
         var t = Tut;
         if (t == null) return;
@@ -59,18 +26,6 @@ public sealed partial class MainUIManager
         t.TutorialButtonInteractable(false);
         if (t.GarageClothesButton != null) t.GarageClothesButton.interactable = true;
         if (t.GarageHeadButton != null) t.GarageHeadButton.interactable = true;
-    }
-
-    public void ObjectNameButtonFn()
-    {
-        if (Profile.IsNewUser || PlayerParent is not { activeInHierarchy: true }) return;
-        bool menu = MenuPanel is { activeSelf: true }, garage = GaragePanel is { activeSelf: true };
-        if (menu && !garage) { isMenuOpen = true; isGarageOpen = false; }
-        else if (garage && !menu) { isGarageOpen = true; isMenuOpen = false; }
-        CloseAllPanels(UserNamePanel);
-        if (PlayerNameField != null) PlayerNameField.text = Profile.PlayerName;
-        ObjectName?.SetActive(true);
-        if (ObjectNameText != null) ObjectNameText.text = Profile.PlayerName;
     }
 
     /// <summary>Setup hint when a head is shown: item 0 asks for a face, any other asks for Select.</summary>
@@ -103,19 +58,19 @@ public sealed partial class MainUIManager
             case "BodyPanel":
                 t.StartCoroutine(t.ShowFinalizeTutorial());
                 t.ShowDescription(t._7thText, 1f);
-                GaragePlayerSetupFinalizeButton?.SetActive(head && body);
+                Ui.GaragePlayerSetupFinalizeButton?.SetActive(Ui.Dressing.head && Ui.Dressing.body);
                 break;
             case "ShoesPanel":
                 t.StartCoroutine(t.ShowFinalizeTutorial());
                 t.ShowDescription(t._7thText, 1f);
-                GaragePlayerSetupFinalizeButton?.SetActive(head && body && hand && legs && shoes);
+                Ui.GaragePlayerSetupFinalizeButton?.SetActive(Ui.Dressing.head && Ui.Dressing.body && Ui.Dressing.hand && Ui.Dressing.legs && Ui.Dressing.shoes);
                 break;
         }
     }
 
     private void GuideTo(TutorialManager t, int category, string text, Button? categoryButton)
     {
-        CharacterModifyButtonFn(category);
+        Ui.Dressing.CharacterModifyButtonFn(category);
         t.HideFinger();
         t.ShowDescription(text, 1f);
         t.TutorialButtonInteractable(false);
@@ -131,58 +86,58 @@ public sealed partial class MainUIManager
         t?.HideFinger();
         t?.HideDescription();
         t?.TutorialButtonInteractable(true);
-        CloseAllPanels();
-        Profile.SetIsHeadUnlock(LastHead, 1);
-        Profile.SetIsBodyUnlock(LastBody, 1);
-        Profile.SetIsHandUnlock(LastHand, 1);
-        Profile.SetIsLegsUnlock(LastLegs, 1);
-        Profile.SetIsShoesUnlock(LastShoes, 1);
-        StartCameraGlide(MainMenuCameraPos, 0f);
+        Ui.CloseAllPanels();
+        Profile.SetIsHeadUnlock(Ui.Dressing.LastHead, 1);
+        Profile.SetIsBodyUnlock(Ui.Dressing.LastBody, 1);
+        Profile.SetIsHandUnlock(Ui.Dressing.LastHand, 1);
+        Profile.SetIsLegsUnlock(Ui.Dressing.LastLegs, 1);
+        Profile.SetIsShoesUnlock(Ui.Dressing.LastShoes, 1);
+        Ui.StartCameraGlide(Ui.MainMenuCameraPos, 0f);
         Profile.IsNewUser = false;
         ShowGarageForStartingCash();
-        CollectCashInGarage();
+        Ui.CollectCashInGarage();
         Invoke(PurchaseFirstWeaponInATutorial, 1.5f);
     }
 
     // The garage reduced to its cash box while the starting cash counts up.
     private void ShowGarageForStartingCash()
     {
-        LeftPanel?.SetActive(false);
-        RightPanel?.SetActive(false);
+        Ui.LeftPanel?.SetActive(false);
+        Ui.RightPanel?.SetActive(false);
         Tut?.HideFinger();
-        foreach (var p in CharacterModifyPanels) p?.SetActive(false);
-        foreach (var p in WeaponsTypePanels) p?.SetActive(false);
-        RightExtendedPanel?.SetActive(false);
+        foreach (var p in Ui.CharacterModifyPanels) p?.SetActive(false);
+        foreach (var p in Ui.WeaponsTypePanels) p?.SetActive(false);
+        Ui.RightExtendedPanel?.SetActive(false);
         Tut?.TutorialButtonInteractable(true);
-        GaragePanel?.SetActive(true);
-        HideSetupButtons();
-        PlayerParent?.SetActive(false);
-        TotalCashBgInGarage?.SetActive(true);
+        Ui.GaragePanel?.SetActive(true);
+        Ui.Store.HideSetupButtons();
+        Ui.PlayerParent?.SetActive(false);
+        Ui.TotalCashBgInGarage?.SetActive(true);
         TransparentScreen?.SetActive(true);
         BlackScreen?.SetActive(false);
     }
 
     public void PurchaseFirstWeaponInATutorial()
     {
-        LeftPanel?.SetActive(true);
-        RightExtendedPanel?.SetActive(true);
-        RightPanel?.SetActive(true);
-        AllGarageMainButtons(0);
-        WeaponsTypeButtonFn(1);
-        SmgsButtonFn(1);
-        GaragePlayButton?.SetActive(false);
+        Ui.LeftPanel?.SetActive(true);
+        Ui.RightExtendedPanel?.SetActive(true);
+        Ui.RightPanel?.SetActive(true);
+        Ui.Store.AllGarageMainButtons(0);
+        Ui.Store.WeaponsTypeButtonFn(1);
+        Ui.Store.SmgsButtonFn(1);
+        Ui.GaragePlayButton?.SetActive(false);
         Invoke(OnBlackScreen, 1.4f);
     }
 
-    public void OnBlackScreen() => Focus(PurchaseButton, t => t.GaragePurchaseButtonAnchor, t => t._8thText);
+    public void OnBlackScreen() => Focus(Ui.Store.PurchaseButton, t => t.GaragePurchaseButtonAnchor, t => t._8thText);
 
-    public void SelectFirstWeapon() => Focus(SelectButton, t => t.GaragePurchaseButtonAnchor, t => t._10thText);
+    public void SelectFirstWeapon() => Focus(Ui.Store.SelectButton, t => t.GaragePurchaseButtonAnchor, t => t._10thText);
 
     public void PlayButtonOn()
     {
-        PurchaseButton?.SetActive(false);
-        GaragePlayButton?.SetActive(true);
-        Focus(GaragePlayButton, t => t.GaragePlayButtonAnchor, t => t._9thText);
+        Ui.Store.PurchaseButton?.SetActive(false);
+        Ui.GaragePlayButton?.SetActive(true);
+        Focus(Ui.GaragePlayButton, t => t.GaragePlayButtonAnchor, t => t._9thText);
     }
 
     // Darkens all but one button, points the finger at it and says what to do.

@@ -9,7 +9,4 @@ public sealed partial class MainUIManager
     public void ShowInterstitial() { Engine.Single<AdsManager>()?.ShowInterstitial(); }
     public void ShowBanner() { Engine.Single<AdsManager>()?.ShowBanner(); }
     public void HideBanner() { Engine.Single<AdsManager>()?.HideBanner(); }
-
-    /// <summary>Free cash: a rewarded video that pays reward <paramref name="rewardID"/> when watched.</summary>
-    public void FreeCashButton(int rewardID) => Engine.Single<AdsManager>()?.FreeCash(rewardID);
 }

@@ -6,42 +6,14 @@ using PelicanHarbor.Platform.UI;
 
 namespace PelicanHarbor.Game.Garage;
 
-// Buying and selecting the item on display, the cash, its labels and the animated cash gain.
-public sealed partial class MainUIManager
+// Buying and selecting the item on display.
+public sealed partial class StoreScreen
 {
     public GameObject? PurchaseButton, SelectButton, SelectedButton;
     public Text? ConfirmPriceText;
 
-    /// <summary>Builds one cash reward effect (floating amount, flying coins) under the given layer.</summary>
-    public Template? CashGivenPanel;
-    public RectTransform? GameplayCashPos, GarageCashPos, DefaultCashStartPos, ParentCanvas;
-
-    /// <summary>Every label that shows the player's cash.</summary>
-    public readonly List<Text> AllTotalCashTexts = new();
-
     /// <summary>The confirmation panel is open for a purchase; the next purchase request completes it.</summary>
     public bool isConfirmation;
-
-    /// <summary>A reward's count on the cash labels: a wait, then the run to the new amount.</summary>
-    public const float CashCountWaitSeconds = 0.5f, CashCountSeconds = 1.5f;
-
-    private readonly CashCounter _cashLabels = new(CashCountWaitSeconds, CashCountSeconds);
-    private string _shownCashText = "";
-
-    /// <summary>What the cash labels show now: the stored cash, or on its way there after a reward.</summary>
-    public int ShownCash => _cashLabels.Shown;
-
-    /// <summary>Every cash label shows the cash in plain decimal; formatted only when the amount shown changed.</summary>
-    public void SetTotalCashText() => ShowCash(0f);
-
-    private void ShowCash(float dt)
-    {
-        if (_cashLabels.Tick(dt, Profile.TotalCash)) _shownCashText = _cashLabels.Shown.ToString(CultureInfo.InvariantCulture);
-        foreach (var label in AllTotalCashTexts) label.text = _shownCashText;
-    }
-
-    /// <summary>Adds to the stored cash at once (see <see cref="PlayerProfile.AddCash"/>); the labels follow on their own.</summary>
-    public void AddCash(int amount) => Profile.AddCash(amount);
 
     /// <summary>What the open item panel has on display: its number, whether it is owned and selected, and its price.</summary>
     private bool TryDisplayed(string panel, out int n, out bool owned, out bool selected, out int price)
@@ -49,11 +21,11 @@ public sealed partial class MainUIManager
         (n, owned, selected, price) = (0, false, false, 0);
         switch (panel)
         {
-            case "HeadPanel": n = LastHead; owned = Profile.GetIsHeadUnlock(n); selected = Profile.LastHeadSelected == n; price = At(AllHeadPrice, n); return true;
-            case "BodyPanel": n = LastBody; owned = Profile.GetIsBodyUnlock(n); selected = Profile.LastBodySelected == n; price = At(AllBodyPrice, n); return true;
-            case "HandsPanel": n = LastHand; owned = Profile.GetIsHandUnlock(n); selected = Profile.LastHandSelected == n; price = At(AllHandPrice, n); return true;
-            case "LegsPanel": n = LastLegs; owned = Profile.GetIsLegsUnlock(n); selected = Profile.LastLegsSelected == n; price = At(AllLegsPrice, n); return true;
-            case "ShoesPanel": n = LastShoes; owned = Profile.GetIsShoesUnlock(n); selected = Profile.LastShoesSelected == n; price = At(AllShoesPrice, n); return true;
+            case "HeadPanel": n = Ui.Dressing.LastHead; owned = Profile.GetIsHeadUnlock(n); selected = Profile.LastHeadSelected == n; price = At(Ui.Dressing.AllHeadPrice, n); return true;
+            case "BodyPanel": n = Ui.Dressing.LastBody; owned = Profile.GetIsBodyUnlock(n); selected = Profile.LastBodySelected == n; price = At(Ui.Dressing.AllBodyPrice, n); return true;
+            case "HandsPanel": n = Ui.Dressing.LastHand; owned = Profile.GetIsHandUnlock(n); selected = Profile.LastHandSelected == n; price = At(Ui.Dressing.AllHandPrice, n); return true;
+            case "LegsPanel": n = Ui.Dressing.LastLegs; owned = Profile.GetIsLegsUnlock(n); selected = Profile.LastLegsSelected == n; price = At(Ui.Dressing.AllLegsPrice, n); return true;
+            case "ShoesPanel": n = Ui.Dressing.LastShoes; owned = Profile.GetIsShoesUnlock(n); selected = Profile.LastShoesSelected == n; price = At(Ui.Dressing.AllShoesPrice, n); return true;
             case "PistolPanel": n = LastPistol; owned = Profile.GetIsPistolUnlock(n); selected = Profile.LastPistolSelected == n; price = At(AllPistolsPrice, n); return true;
             case "SmgPanel": n = LastSmg; owned = Profile.GetIsSmgUnlock(n); selected = Profile.LastSmgSelected == n; price = At(AllSmgsPrice, n - 1); return true;
             case "ARPanel": n = LastAssault; owned = Profile.GetIsAssaultUnlock(n); selected = Profile.LastARSelected == n; price = At(AllAssaultPrice, n - 1); return true;
@@ -70,7 +42,7 @@ public sealed partial class MainUIManager
     private static bool IsClothing(string panel) => Array.IndexOf(ClothingPanelIds, panel) >= 0;
 
     /// <summary>Shows Purchase, Select or Selected (or the setup's buttons) for the item on display.</summary>
-    private void RefreshStoreButtons()
+    internal void RefreshStoreButtons()
     {
         string panel = CurrentActivePanel();
         if (!TryDisplayed(panel, out _, out bool owned, out bool selected, out _)) return;
@@ -81,8 +53,8 @@ public sealed partial class MainUIManager
         PriceObject?.SetActive(!isNew && !owned);
         if (IsClothing(panel))
         {
-            GaragePlayerSetupSelectedButton?.SetActive(isNew && selected);
-            GaragePlayerSetupSelectButton?.SetActive(isNew && !selected);
+            Ui.GaragePlayerSetupSelectedButton?.SetActive(isNew && selected);
+            Ui.GaragePlayerSetupSelectButton?.SetActive(isNew && !selected);
         }
     }
 
@@ -111,21 +83,21 @@ public sealed partial class MainUIManager
         {
             // The tutorial's first weapon: bought at once, even on credit.
             Engine.Single<Audio.ClickSound>()?.PurchaseSuccess();
-            AddCash(-price);
-            HideFocus();
+            Ui.AddCash(-price);
+            Ui.Guide.HideFocus();
             Profile.SetIsSmgUnlock(n, 1);
-            Invoke(SelectFirstWeapon, 1f);
+            Invoke(Ui.Guide.SelectFirstWeapon, 1f);
             return;
         }
         if (!IsPurchaseable(price)) return;
         if (!isConfirmation)
         {
             if (ConfirmPriceText != null) ConfirmPriceText.text = price.ToString(CultureInfo.InvariantCulture);
-            ConfirmPurchasePanel?.SetActive(true);
+            Ui.ConfirmPurchasePanel?.SetActive(true);
             isConfirmation = true;
             return;
         }
-        ConfirmPurchasePanel?.SetActive(false);
+        Ui.ConfirmPurchasePanel?.SetActive(false);
         IsPurchased(price);
         MarkOwnedAndSelect(panel, n);
         isConfirmation = false;
@@ -134,14 +106,14 @@ public sealed partial class MainUIManager
     public bool IsPurchaseable(int price)
     {
         if (Profile.TotalCash >= price) return true;
-        NotEnoughCashPanel?.SetActive(true);
+        Ui.NotEnoughCashPanel?.SetActive(true);
         return false;
     }
 
     public void IsPurchased(int price)
     {
         Engine.Single<Audio.ClickSound>()?.PurchaseSuccess();
-        AddCash(-price);
+        Ui.AddCash(-price);
     }
 
     // Bought clothing is owned; a bought weapon or car is also selected at once.
@@ -168,21 +140,21 @@ public sealed partial class MainUIManager
     {
         Click();
         PurchaseButtonFn();
-        ConfirmPurchasePanel?.SetActive(false);
+        Ui.ConfirmPurchasePanel?.SetActive(false);
     }
 
     /// <summary>No closes the question and forgets it, so no later purchase completes unconfirmed.</summary>
     public void PurchaseConfirmNoButtonFn()
     {
         Click();
-        ConfirmPurchasePanel?.SetActive(false);
+        Ui.ConfirmPurchasePanel?.SetActive(false);
         isConfirmation = false;
     }
 
     public void PurchasedFailedBackButtonFn()
     {
         Click();
-        NotEnoughCashPanel?.SetActive(false);
+        Ui.NotEnoughCashPanel?.SetActive(false);
     }
 
     public void SelectButtonFn()
@@ -191,8 +163,8 @@ public sealed partial class MainUIManager
         GaragePlayerSetupSelectButtonFn();
         if (Profile.IsTutorial)
         {
-            HideFocus();
-            Invoke(PlayButtonOn, 1f);
+            Ui.Guide.HideFocus();
+            Invoke(Ui.Guide.PlayButtonOn, 1f);
         }
     }
 
@@ -206,13 +178,13 @@ public sealed partial class MainUIManager
             if (!owned && !Profile.IsNewUser) return;
             switch (panel)
             {
-                case "HeadPanel": Profile.LastHeadSelected = n; Profile.LastHeadIdsSelected = LastHeadIds; break;
-                case "BodyPanel": body = true; Profile.LastBodySelected = n; Profile.LastBodyIdsSelected = LastBodyIds; break;
-                case "HandsPanel": hand = true; Profile.LastHandSelected = n; Profile.LastHandIdsSelected = LastHandIds; break;
-                case "LegsPanel": legs = true; Profile.LastLegsSelected = n; Profile.LastLegsIdsSelected = LastLegsIds; break;
-                case "ShoesPanel": shoes = true; Profile.LastShoesSelected = n; Profile.LastFootIdsSelected = LastFootIds; break;
+                case "HeadPanel": Profile.LastHeadSelected = n; Profile.LastHeadIdsSelected = Ui.Dressing.LastHeadIds; break;
+                case "BodyPanel": Ui.Dressing.body = true; Profile.LastBodySelected = n; Profile.LastBodyIdsSelected = Ui.Dressing.LastBodyIds; break;
+                case "HandsPanel": Ui.Dressing.hand = true; Profile.LastHandSelected = n; Profile.LastHandIdsSelected = Ui.Dressing.LastHandIds; break;
+                case "LegsPanel": Ui.Dressing.legs = true; Profile.LastLegsSelected = n; Profile.LastLegsIdsSelected = Ui.Dressing.LastLegsIds; break;
+                case "ShoesPanel": Ui.Dressing.shoes = true; Profile.LastShoesSelected = n; Profile.LastFootIdsSelected = Ui.Dressing.LastFootIds; break;
             }
-            if (Profile.IsTutorial) OnClothingSelected(panel);
+            if (Profile.IsTutorial) Ui.Guide.OnClothingSelected(panel);
             return;
         }
         if (!owned) return;
@@ -231,24 +203,4 @@ public sealed partial class MainUIManager
 
     public void SelectedButtonFn() => Click();
     public void GaragePlayerSetupSelectedButtonFn() => Click();
-
-    // Seeded, so a run played again with the same input picks up the same amounts (the soak's replays).
-    private readonly Random _cashRandom = new(50200);
-
-    /// <summary>Cash picked up in the city: a random 50 to 199, with coins flying to the HUD's cash box.</summary>
-    public void CollectCashInGameplay() => PlayCashEffect(GameplayCashPos, _cashRandom.Next(50, 200));
-
-    /// <summary>The first run's starting cash: 1000, with coins flying to the garage's cash box.</summary>
-    public void CollectCashInGarage() => PlayCashEffect(GarageCashPos, 1000);
-
-    // The cash is the player's at once; the effect and the labels' count only show it arriving.
-    private void PlayCashEffect(RectTransform? destination, int amount)
-    {
-        AddCash(amount);
-        _cashLabels.Count();
-        if (CashGivenPanel == null || ParentCanvas == null) return;
-        var copy = Engine.Instantiate(CashGivenPanel, ParentCanvas.transform);
-        if (copy.GetComponent<CashEffect>() is { } effect) effect.Play(this, amount, DefaultCashStartPos, destination, 8, "jump");
-        else Engine.Destroy(copy);
-    }
 }

@@ -1,15 +1,22 @@
+using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Population;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Vehicles;
 using PelicanHarbor.Platform.UI;
 
-namespace PelicanHarbor.Game.Garage;
+namespace PelicanHarbor.Game.Profile;
 
-// Settings: volumes, sensitivity, quality, switches and the steering assist. Every change is
-// stored at once and applied to the running game at once.
-public sealed partial class MainUIManager
+/// <summary>
+/// The settings screen: volumes, sensitivity, quality, switches and the steering assist. Every change is
+/// stored at once and applied to the running game at once.
+/// </summary>
+public sealed class SettingsScreen : UiScreen
 {
+    protected override void Awake() => Engine.ClaimSingle(this);
+    protected override void OnEnable() => Engine.Session().QualityChanged += ChangeQualitySetting;
+    protected override void OnDisable() => Engine.Session().QualityChanged -= ChangeQualitySetting;
+
     public Slider? SoundSliderObject, MusicSliderObject, SensitivitySliderObject;
     public Toggle? EffectsToggleObject, FpsToggleObject;
 
@@ -22,15 +29,15 @@ public sealed partial class MainUIManager
     public void SoundSlider(Slider soundSlider)
     {
         Profile.SoundVolume = soundSlider.value;
-        if (soundAudioSource != null) soundAudioSource.volume = Profile.SoundVolume;
+        if (Ui.soundAudioSource != null) Ui.soundAudioSource.volume = Profile.SoundVolume;
         Engine.Audio.listenerVolume = Profile.SoundVolume;
     }
 
     public void MusicSlider(Slider musicSlider)
     {
         Profile.MusicVolume = musicSlider.value;
-        if (musicAudioSource != null) musicAudioSource.volume = Profile.MusicVolume;
-        if (BgAudiosource is { } bg) bg.volume = Profile.MusicVolume;
+        if (Ui.musicAudioSource != null) Ui.musicAudioSource.volume = Profile.MusicVolume;
+        if (Ui.BgAudiosource is { } bg) bg.volume = Profile.MusicVolume;
     }
 
     public void SenstivitySlider(Slider sentivitySlider)
@@ -122,7 +129,7 @@ public sealed partial class MainUIManager
         if (controlNo is < 0 or > SteeringAssist.MaxLevel)
         {
             Log.Warn($"steering assist {controlNo} is not a level; using medium");
-            controlNo = Game.Profile.PlayerProfile.DefaultSteeringAssist;
+            controlNo = PlayerProfile.DefaultSteeringAssist;
         }
         TouchButtonSelectedImage?.SetActive(false);
         SteeringWheelSelectedImage?.SetActive(false);
@@ -139,32 +146,13 @@ public sealed partial class MainUIManager
         kit.SteeringAssist = controlNo;
     }
 
-    /// <summary>
-    /// The audio set-up of a scene start: both music sources ignore the listener (the listener volume is
-    /// the effects volume), the scene's music plays and the other pauses, volumes from the profile.
-    /// </summary>
-    public void ApplySceneAudio(bool menuMusic)
-    {
-        var bg = BgAudiosource;
-        var music = musicAudioSource;
-        if (music != null) { music.ignoreListenerPause = true; music.ignoreListenerVolume = true; }
-        if (bg != null) { bg.ignoreListenerPause = true; bg.ignoreListenerVolume = true; }
-        if (soundAudioSource != null) { soundAudioSource.ignoreListenerPause = false; soundAudioSource.ignoreListenerVolume = false; }
-        if (menuMusic) { music?.Pause(); bg?.Play(); }
-        else { music?.Play(); bg?.Pause(); }
-        Engine.Audio.listenerVolume = Profile.SoundVolume;
-        Engine.Audio.listenerPause = false;
-        if (music != null) music.volume = Profile.MusicVolume;
-        if (bg != null) bg.volume = Profile.MusicVolume;
-    }
-
     /// <summary>Leaves the settings: back to the pause menu in gameplay, to the main menu otherwise.</summary>
     public void SettingsCloseButtonFn()
     {
         Click();
-        SettingsPanel?.SetActive(false);
-        if (Engine.Scenes.ActiveScene?.buildIndex == SceneIds.Gameplay) PausePanel?.SetActive(true);
-        else CloseAllPanels(MenuPanel);
+        Ui.SettingsPanel?.SetActive(false);
+        if (Engine.Scenes.ActiveScene?.buildIndex == SceneIds.Gameplay) Ui.PausePanel?.SetActive(true);
+        else Ui.CloseAllPanels(Ui.MenuPanel);
     }
 
     /// <summary>Shows the stored settings on the widgets without running their change handlers.</summary>

@@ -1,7 +1,7 @@
 namespace PelicanHarbor.Game.Garage;
 
 // Leaving the game from the main menu: the back key (Escape on the desktop) asks first.
-public sealed partial class MainUIManager
+public sealed partial class MenuScreen
 {
     /// <summary>The "Quit the game?" question over the main menu.</summary>
     public PelicanHarbor.Platform.Core.GameObject? QuitPanel;

@@ -1,12 +1,14 @@
-using PelicanHarbor.Game.Rewards;
+using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
 
-namespace PelicanHarbor.Game.Garage;
+namespace PelicanHarbor.Game.Rewards;
 
-// The daily chest panel's buttons.
-public sealed partial class MainUIManager
+/// <summary>The daily chest screen's buttons: open, page left and right, close.</summary>
+public sealed class DailyChestScreen : UiScreen
 {
+    protected override void Awake() => Engine.ClaimSingle(this);
+
     /// <summary>The chest panel's pages, four slots each.</summary>
     public GameObject[] AllDailyRewardPanel = Array.Empty<GameObject>();
 
@@ -17,12 +19,12 @@ public sealed partial class MainUIManager
     public void DailyRewardButton()
     {
         Click();
-        if (InGameplay && DailyRewardPanel != null)
+        if (InGameplay && Ui.DailyRewardPanel != null)
         {
-            DailyRewardPanel.transform.SetAsLastSibling();
-            DailyRewardPanel.SetActive(true);
+            Ui.DailyRewardPanel.transform.SetAsLastSibling();
+            Ui.DailyRewardPanel.SetActive(true);
         }
-        else CloseAllPanels(DailyRewardPanel);
+        else Ui.CloseAllPanels(Ui.DailyRewardPanel);
         if (Engine.Single<DailyRewardManager>() is not { } chests) return;
         if (chests.VideoMessage != null) chests.VideoMessage.text = "";
         chests.CheckDailyRewardCurrentPanel();
@@ -50,11 +52,11 @@ public sealed partial class MainUIManager
         Click();
         if (InGameplay)
         {
-            DailyRewardPanel?.SetActive(false);
-            PausePanel?.SetActive(true);
-            SettingsPanel?.SetActive(false);
+            Ui.DailyRewardPanel?.SetActive(false);
+            Ui.PausePanel?.SetActive(true);
+            Ui.SettingsPanel?.SetActive(false);
         }
-        else CloseAllPanels(MenuPanel);
+        else Ui.CloseAllPanels(Ui.MenuPanel);
     }
 
     /// <summary>The highest page on show, 0 when none is.</summary>

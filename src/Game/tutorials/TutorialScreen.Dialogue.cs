@@ -1,12 +1,12 @@
-using PelicanHarbor.Game.Tutorials;
+using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Effects;
 using PelicanHarbor.Platform.UI;
 
-namespace PelicanHarbor.Game.Garage;
+namespace PelicanHarbor.Game.Tutorials;
 
 // The guide's dialogue panel: its lines typed out one by one, and the panels they lead to.
-public sealed partial class MainUIManager
+public sealed partial class TutorialScreen
 {
     public Text? TutorialText;
     public GameObject? TutorialButton;
@@ -27,7 +27,7 @@ public sealed partial class MainUIManager
         if (TutorialText == null) return;
         TutorialText.text = text;
         TutorialButton?.SetActive(false);
-        if (!isPlayAnimation || TutorialPanel is not { activeInHierarchy: true }) return;
+        if (!isPlayAnimation || Ui.TutorialPanel is not { activeInHierarchy: true }) return;
         var anim = TutorialText.GetComponent<TextAnimation>();
         if (anim == null) { TutorialAnimCallBack(); return; }
         if (LineSpeeds.TryGetValue(text, out float speed)) anim.speedFactor = speed;
@@ -62,11 +62,11 @@ public sealed partial class MainUIManager
             }
             if (prev.HavePanelToOpen && prev.PanelToBeShown && !prev.IsPanelShown(Profile))
             {
-                CloseAllPanels(prev.PanelToOpen);
-                if (prev.PanelToOpen != null && prev.PanelToOpen == GaragePanel)
+                Ui.CloseAllPanels(prev.PanelToOpen);
+                if (prev.PanelToOpen != null && prev.PanelToOpen == Ui.GaragePanel)
                 {
-                    AllGarageMainButtons(1);
-                    CharacterModifyButtonFn(0);
+                    Ui.Store.AllGarageMainButtons(1);
+                    Ui.Dressing.CharacterModifyButtonFn(0);
                     if (Profile.IsNewUser) StartGuidedHead();
                 }
                 prev.MarkPanelShown(Profile);
@@ -76,7 +76,7 @@ public sealed partial class MainUIManager
             if (T.Length > 0 && TutorialText != null && TutorialText.text == T[^1].TutorialText)
             {
                 Profile.IsNewUser = false;
-                CloseAllPanels(MenuPanel);
+                Ui.CloseAllPanels(Ui.MenuPanel);
             }
         }
     }

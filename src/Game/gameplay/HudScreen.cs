@@ -1,85 +1,59 @@
-using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.UI;
 
-namespace PelicanHarbor.Game.Garage;
+namespace PelicanHarbor.Game.Gameplay;
 
-// The gameplay HUD's buttons: pause and its menu, garage and shop, refuel, car reset and camera.
-public sealed partial class MainUIManager
+/// <summary>The gameplay HUD and its buttons: pause and its menu, garage and shop, refuel, car reset, camera and radio.</summary>
+public sealed class HudScreen : UiScreen
 {
-    public GameObject? HealthObject, FuelObject, DirectionArrowObject, TimerObject, CarCameraButton, RespawnButton, RadioButton, RadioObjects;
-    public Image? HealthFillBar, FuelFillBar, BombFillSlider;
-    public GameObject? BombDiffuseButton, BombDiffuseSlider;
+    protected override void Awake() => Engine.ClaimSingle(this);
+
+    public GameObject? HealthObject, FuelObject, CarCameraButton, RespawnButton, RadioButton, RadioObjects;
+    public Image? HealthFillBar, FuelFillBar;
 
     /// <summary>The HUD objects the city's controller takes over when a city starts.</summary>
-    internal Gameplay.HudBuilder.Refs? HudRefs;
+    internal HudBuilder.Refs? HudRefs;
 
     private GameObject? Minimap => Engine.Single<GameManager>()?.Minimap;
-
-    /// <summary>
-    /// A panel is open over the city's HUD or its full-screen map (the mission panel or list, pause,
-    /// results, the chests, settings): what sits on the HUD or the map itself (the banner strip, the
-    /// map's name box, the hints) stands back until it is closed.
-    /// </summary>
-    public bool IsPanelOverCity =>
-        Open(MissionsPanel) || Open(MissionsAlertPanel) || Open(PausePanel) || Open(RefuelPanel) || Open(BlurPanel)
-        || Open(MissionCompletePanel) || Open(MissionFailedPanel) || Open(DailyRewardPanel) || Open(SettingsPanel)
-        || Open(TutorialPanel) || Open(MoreGamesPanel) || Open(NotEnoughCashPanel)
-        || Open(ConfirmPurchasePanel) || Open(RateUsPanel) || Open(UserNamePanel);
-
-    private static bool Open(GameObject? panel) => panel is { activeInHierarchy: true };
 
     public void PauseButtonFn()
     {
         Click();
-        CloseAllPanels();
-        GameplayPanel?.SetActive(false);
+        Ui.CloseAllPanels();
+        Ui.GameplayPanel?.SetActive(false);
         Minimap?.SetActive(false);
-        PausePanel?.SetActive(true);
+        Ui.PausePanel?.SetActive(true);
         Time.timeScale = 0f;
     }
 
     public void ResumeButtonFn()
     {
         Time.timeScale = 1f;
-        ShowInterstitial();
+        Ui.ShowInterstitial();
         Click();
-        CloseAllPanels();
-        GameplayPanel?.SetActive(true);
+        Ui.CloseAllPanels();
+        Ui.GameplayPanel?.SetActive(true);
         Minimap?.SetActive(true);
     }
 
     public void PauseHomeButtonFn()
     {
         Time.timeScale = 1f;
-        ShowInterstitial();
+        Ui.ShowInterstitial();
         Click();
-        CloseAllPanels();
+        Ui.CloseAllPanels();
         Engine.Session().SetIntent(mainMenu: true, gameplay: false, shop: false);
         Engine.Single<LoadingScene>()?.LoadScene(SceneIds.Menu);
-    }
-
-    /// <summary>From a result panel back into the city, in free roaming.</summary>
-    public void MissionContinueButtonFn() => BackToCity(interstitial: true);
-
-    // RETRY goes back without an ad: the player asked to play on at once, not for a break.
-    private void BackToCity(bool interstitial)
-    {
-        Click();
-        Time.timeScale = 1f;
-        if (interstitial) ShowInterstitial();
-        CloseAllPanels();
-        Engine.Session().SetIntent(mainMenu: false, gameplay: true, shop: false);
-        Engine.Single<LoadingScene>()?.LoadScene(SceneIds.Gameplay);
     }
 
     public void RestartButtonFn()
     {
         Time.timeScale = 1f;
-        ShowInterstitial();
+        Ui.ShowInterstitial();
         Click();
-        CloseAllPanels();
+        Ui.CloseAllPanels();
         Engine.Session().SetIntent(mainMenu: false, gameplay: true, shop: false);
         Engine.Single<LoadingScene>()?.LoadScene(SceneIds.Gameplay);
     }
@@ -90,9 +64,9 @@ public sealed partial class MainUIManager
     /// </summary>
     public void GameplayGarageButtonFn()
     {
-        ShowInterstitial();
+        Ui.ShowInterstitial();
         Click();
-        CloseAllPanels();
+        Ui.CloseAllPanels();
         Engine.Session().SetIntent(mainMenu: false, gameplay: false, shop: true);
         Engine.Single<LoadingScene>()?.LoadScene(SceneIds.Menu);
     }
@@ -103,8 +77,8 @@ public sealed partial class MainUIManager
         Click();
         Engine.Session().SetIntent(mainMenu: false, gameplay: false, shop: true);
         Engine.Single<LoadingScene>()?.LoadScene(SceneIds.Menu);
-        CloseAllPanels();
-        ShowInterstitial();
+        Ui.CloseAllPanels();
+        Ui.ShowInterstitial();
     }
 
     public void ChangeCameraButtonFn()
@@ -120,10 +94,10 @@ public sealed partial class MainUIManager
         Engine.Audio.listenerPause = false;
         // Started, not toggled: a second press of the key must not switch a running engine off again.
         Engine.Single<GameManager>()?.CurrentActiveVehicle?.StartEngine();
-        CloseAllPanels();
+        Ui.CloseAllPanels();
         var gm = Engine.Single<GameManager>();
         gm?.VehicleCanvas?.SetActive(true);
-        GameplayPanel?.SetActive(true);
+        Ui.GameplayPanel?.SetActive(true);
         Minimap?.SetActive(true);
     }
 
@@ -141,5 +115,12 @@ public sealed partial class MainUIManager
     {
         Click();
         Engine.Single<GameManager>()?.Wreck.ResetCurrentCar();
+    }
+
+    public void GameplaySettingButtonFn()
+    {
+        Click();
+        Ui.PausePanel?.SetActive(false);
+        Ui.SettingsPanel?.SetActive(true);
     }
 }

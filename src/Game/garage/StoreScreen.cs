@@ -4,9 +4,14 @@ using PelicanHarbor.Platform.UI;
 
 namespace PelicanHarbor.Game.Garage;
 
-// The store: weapon categories and displays, car displays, highlights, the open item panel and the stat bars.
-public sealed partial class MainUIManager
+/// <summary>
+/// The garage store: weapon categories and displays, car displays, highlights, the open item panel, the
+/// stat bars, and buying and selecting the item on display.
+/// </summary>
+public sealed partial class StoreScreen : UiScreen
 {
+    protected override void Awake() => Engine.ClaimSingle(this);
+
     public enum ButtonType
     {
         StoreButtons = 0, WeaponsSlection = 1, ClothesSlection = 2, PistolsButton = 3, SmgsButtons = 4, ShotgunButtons = 5,
@@ -14,24 +19,19 @@ public sealed partial class MainUIManager
         HandsButtons = 12, ShoesButtons = 13, BodyButtons = 14,
     }
 
-    public Catalogue? Catalogue;
     public GunsIcons[] AllGunsIcon = Array.Empty<GunsIcons>();
 
     public GameObject[] AllStoreButtons = Array.Empty<GameObject>(), WeaponsTypeSelectionButtons = Array.Empty<GameObject>(),
         ClothesTypeSelectionButtons = Array.Empty<GameObject>(), AllPistolsButtons = Array.Empty<GameObject>(),
         AllSmgsButtons = Array.Empty<GameObject>(), AllARRiffelsButtons = Array.Empty<GameObject>(),
         AllShotgunButtons = Array.Empty<GameObject>(), AllSniperButtons = Array.Empty<GameObject>(),
-        AllRpgsButtons = Array.Empty<GameObject>(), AllCarsButtons = Array.Empty<GameObject>(),
-        AllHeadsButtons = Array.Empty<GameObject>(), AllLegsButtons = Array.Empty<GameObject>(),
-        AllHandsButtons = Array.Empty<GameObject>(), AllShoesButtons = Array.Empty<GameObject>(),
-        AllBodyButtons = Array.Empty<GameObject>();
+        AllRpgsButtons = Array.Empty<GameObject>(), AllCarsButtons = Array.Empty<GameObject>();
 
     public GameObject[] AllGaragePistols = Array.Empty<GameObject>(), AllGarageSmgs = Array.Empty<GameObject>(),
         AllGarageAR = Array.Empty<GameObject>(), AllGarageShotguns = Array.Empty<GameObject>(),
         AllGarageSnipers = Array.Empty<GameObject>(), AllGarageRpgs = Array.Empty<GameObject>();
 
-    public int[] AllHeadPrice = Array.Empty<int>(), AllBodyPrice = Array.Empty<int>(), AllHandPrice = Array.Empty<int>(),
-        AllLegsPrice = Array.Empty<int>(), AllShoesPrice = Array.Empty<int>(), AllPistolsPrice = Array.Empty<int>(),
+    public int[] AllPistolsPrice = Array.Empty<int>(),
         AllSmgsPrice = Array.Empty<int>(), AllAssaultPrice = Array.Empty<int>(), AllShotgunPrice = Array.Empty<int>(),
         AllSniperPrice = Array.Empty<int>(), AllRpgPrice = Array.Empty<int>(), AllCarsPrice = Array.Empty<int>();
 
@@ -75,38 +75,38 @@ public sealed partial class MainUIManager
         ButtonType.SniperButtons => AllSniperButtons,
         ButtonType.RpgsButtons => AllRpgsButtons,
         ButtonType.CarsButtons => AllCarsButtons,
-        ButtonType.HeadButtons => AllHeadsButtons,
-        ButtonType.LegsButtons => AllLegsButtons,
-        ButtonType.HandsButtons => AllHandsButtons,
-        ButtonType.ShoesButtons => AllShoesButtons,
-        ButtonType.BodyButtons => AllBodyButtons,
+        ButtonType.HeadButtons => Ui.Dressing.AllHeadsButtons,
+        ButtonType.LegsButtons => Ui.Dressing.AllLegsButtons,
+        ButtonType.HandsButtons => Ui.Dressing.AllHandsButtons,
+        ButtonType.ShoesButtons => Ui.Dressing.AllShoesButtons,
+        ButtonType.BodyButtons => Ui.Dressing.AllBodyButtons,
         _ => null,
     };
 
     /// <summary>The identifier of the first open item panel (clothing, then weapons, then cars), or "".</summary>
     public string CurrentActivePanel()
     {
-        for (int i = 0; i < CharacterModifyPanels.Length && i < ClothingPanelIds.Length; i++)
-            if (CharacterModifyPanels[i] is { activeSelf: true }) return ClothingPanelIds[i];
-        for (int i = 0; i < WeaponsTypePanels.Length && i < WeaponPanelIds.Length; i++)
-            if (WeaponsTypePanels[i] is { activeSelf: true }) return WeaponPanelIds[i];
-        if (AllCarsPanel is { activeSelf: true }) return "CarsPanel";
+        for (int i = 0; i < Ui.CharacterModifyPanels.Length && i < ClothingPanelIds.Length; i++)
+            if (Ui.CharacterModifyPanels[i] is { activeSelf: true }) return ClothingPanelIds[i];
+        for (int i = 0; i < Ui.WeaponsTypePanels.Length && i < WeaponPanelIds.Length; i++)
+            if (Ui.WeaponsTypePanels[i] is { activeSelf: true }) return WeaponPanelIds[i];
+        if (Ui.AllCarsPanel is { activeSelf: true }) return "CarsPanel";
         return "";
     }
 
     public void WeaponsTypeButtonFn(int ID)
     {
         Click();
-        PlayerParent?.SetActive(false);
-        CarsParent?.SetActive(false);
-        GunsParent?.SetActive(true);
-        AllCarsPanel?.SetActive(false);
-        ClothesSelectionPanel?.SetActive(false);
-        WeaponsSelectionPanel?.SetActive(true);
+        Ui.PlayerParent?.SetActive(false);
+        Ui.CarsParent?.SetActive(false);
+        Ui.GunsParent?.SetActive(true);
+        Ui.AllCarsPanel?.SetActive(false);
+        Ui.ClothesSelectionPanel?.SetActive(false);
+        Ui.WeaponsSelectionPanel?.SetActive(true);
         ActiveHighlighter(ButtonType.WeaponsSlection, ID);
-        if (LeftPanel != null && !LeftPanel.activeSelf) LeftPanel.SetActive(true);
-        foreach (var p in WeaponsTypePanels) p?.SetActive(false);
-        if (ID >= 0 && ID < WeaponsTypePanels.Length) WeaponsTypePanels[ID]?.SetActive(true);
+        if (Ui.LeftPanel != null && !Ui.LeftPanel.activeSelf) Ui.LeftPanel.SetActive(true);
+        foreach (var p in Ui.WeaponsTypePanels) p?.SetActive(false);
+        if (ID >= 0 && ID < Ui.WeaponsTypePanels.Length) Ui.WeaponsTypePanels[ID]?.SetActive(true);
         switch ((Guntype)ID)
         {
             case Guntype.Pistols: PistolsButtonFn(Profile.LastPistolSelected); break;
@@ -123,9 +123,9 @@ public sealed partial class MainUIManager
     public void GunsButtonCommonThing()
     {
         Click();
-        PlayerParent?.SetActive(false);
-        CarsParent?.SetActive(false);
-        GunsParent?.SetActive(true);
+        Ui.PlayerParent?.SetActive(false);
+        Ui.CarsParent?.SetActive(false);
+        Ui.GunsParent?.SetActive(true);
         foreach (var set in new[] { AllGaragePistols, AllGarageSmgs, AllGarageAR, AllGarageShotguns, AllGarageSnipers, AllGarageRpgs })
             foreach (var m in set) m?.SetActive(false);
     }
@@ -186,7 +186,7 @@ public sealed partial class MainUIManager
             foreach (var record in AllGunsIcon)
             {
                 if (record.Name != name) continue;
-                if (ObjectNameText != null) ObjectNameText.text = record.Name;
+                if (Ui.ObjectNameText != null) Ui.ObjectNameText.text = record.Name;
                 SetStatLabels("Range", "Damage", "Accuracy");
                 value1 = record.Range; value2 = record.Damage; value3 = record.Accuracy;
                 StartStatsAnimation();
@@ -198,8 +198,8 @@ public sealed partial class MainUIManager
     /// <summary>The weapon's name from the catalogue's table, or none for a number it does not have.</summary>
     private string? WeaponName(Guntype type, int number)
     {
-        if (Catalogue == null) return null;
-        foreach (var w in Catalogue.WeaponsOf(type)) if (w.Number == number) return w.Name;
+        if (Ui.Catalogue == null) return null;
+        foreach (var w in Ui.Catalogue.WeaponsOf(type)) if (w.Number == number) return w.Name;
         return null;
     }
 
@@ -207,16 +207,16 @@ public sealed partial class MainUIManager
     {
         Click();
         LastCar = carNum;
-        PlayerParent?.SetActive(false);
-        GunsParent?.SetActive(false);
-        CarsParent?.SetActive(true);
+        Ui.PlayerParent?.SetActive(false);
+        Ui.GunsParent?.SetActive(false);
+        Ui.CarsParent?.SetActive(true);
         ActiveHighlighter(ButtonType.CarsButtons, carNum);
-        foreach (var car in AllGarageCars) car?.SetActive(false);
-        if (carNum < 0 || carNum >= AllGarageCars.Length || AllGarageCars[carNum] == null) return;
-        AllGarageCars[carNum].SetActive(true);
-        if (AllGarageCars[carNum].GetComponent<CarProperties>() is { } props)
+        foreach (var car in Ui.AllGarageCars) car?.SetActive(false);
+        if (carNum < 0 || carNum >= Ui.AllGarageCars.Length || Ui.AllGarageCars[carNum] == null) return;
+        Ui.AllGarageCars[carNum].SetActive(true);
+        if (Ui.AllGarageCars[carNum].GetComponent<CarProperties>() is { } props)
         {
-            if (ObjectNameText != null) ObjectNameText.text = props.CarName;
+            if (Ui.ObjectNameText != null) Ui.ObjectNameText.text = props.CarName;
             SetStatLabels("Speed", "Brakes", "Torque");
             value1 = props._Speed; value2 = props._Brakes; value3 = props._Torque;
             StartStatsAnimation();
@@ -232,7 +232,7 @@ public sealed partial class MainUIManager
     }
 
     /// <summary>The price tag shows only for an unowned item once the first-run setup is over.</summary>
-    private void ShowPrice(bool owned, int[] prices, int index)
+    internal void ShowPrice(bool owned, int[] prices, int index)
     {
         PriceObject?.SetActive(!Profile.IsNewUser && !owned);
         if (PriceText != null && index >= 0 && index < prices.Length)

@@ -1,11 +1,22 @@
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.UI;
 
-namespace PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Ads;
+using PelicanHarbor.Game.Garage;
 
-// The main menu's more-games, rate and share buttons.
-public sealed partial class MainUIManager
+namespace PelicanHarbor.Game.Promo;
+
+/// <summary>The main menu's more-games, rate and share buttons, and free cash for a video.</summary>
+public sealed class PromoScreen : UiScreen
 {
+    protected override void Awake() => Engine.ClaimSingle(this);
+
+    /// <summary>Base address of the store's app-details page (a setting, checked before it is opened).</summary>
+    public string StoreDetailsBase = "https://play.google.com";
+
+    public static string StoreDetailsUrl(string storeBase, string appId) =>
+        storeBase.TrimEnd('/') + "/store/apps/details?id=" + Uri.EscapeDataString(appId);
+
     public const string RateBodyText = "Tell others what you think in the store.";
     public const string ThanksText = "Thanks for playing!";
     public const string CopiedText = "Copied to clipboard — paste it anywhere to share.";
@@ -33,13 +44,13 @@ public sealed partial class MainUIManager
     public void MainMenuMoreGameButtonFn()
     {
         Click();
-        CloseAllPanels(MoreGamesPanel);
+        Ui.CloseAllPanels(Ui.MoreGamesPanel);
     }
 
     public void MoreGamesBackButtonFn()
     {
         Click();
-        CloseAllPanels(MenuPanel);
+        Ui.CloseAllPanels(Ui.MenuPanel);
     }
 
     /// <summary>Opens the rate prompt; without a page to rate on it only thanks the player.</summary>
@@ -54,7 +65,7 @@ public sealed partial class MainUIManager
             RateUsNoButton.At(Anchor.Bottom, hasPage ? -140 : 0, -30, 240, 64);
             if (RateUsNoButton.transform.Find("Label")?.gameObject.GetComponent<Text>() is { } label) label.text = hasPage ? "LATER" : "CLOSE";
         }
-        CloseAllPanels(RateUsPanel);
+        Ui.CloseAllPanels(Ui.RateUsPanel);
     }
 
     /// <summary>Opens this game's page (by default the store's details page of this application) and goes back to the menu.</summary>
@@ -62,14 +73,14 @@ public sealed partial class MainUIManager
     {
         Click();
         string page = StorePage;
-        if (page.Length > 0) Promo.PromoLinks.OpenWeb(Engine, page);
-        if (RateUsPanel is { activeSelf: true }) CloseAllPanels(MenuPanel);
+        if (page.Length > 0) PromoLinks.OpenWeb(Engine, page);
+        if (Ui.RateUsPanel is { activeSelf: true }) Ui.CloseAllPanels(Ui.MenuPanel);
     }
 
     public void RateusNoButtonFn()
     {
         Click();
-        if (RateUsPanel is { activeSelf: true }) CloseAllPanels(MenuPanel);
+        if (Ui.RateUsPanel is { activeSelf: true }) Ui.CloseAllPanels(Ui.MenuPanel);
     }
 
     /// <summary>The desktop has no share sheet: the share text goes to the clipboard, and a toast says so.</summary>
@@ -88,4 +99,7 @@ public sealed partial class MainUIManager
             UI.Toast.Show(Engine, CopyFailedText);
         }
     }
+
+    /// <summary>Free cash: a rewarded video that pays reward <paramref name="rewardID"/> when watched.</summary>
+    public void FreeCashButton(int rewardID) => Engine.Single<AdsManager>()?.FreeCash(rewardID);
 }
