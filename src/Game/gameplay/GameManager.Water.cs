@@ -54,6 +54,5 @@ public sealed partial class GameManager
     protected override void OnDestroy()
     {
         if (!Engine.Session().IsGameplay) Engine.Session().SankAt = null;
-        Engine.Single<MainUIManager>()?.ForgetResultOf(this);
     }
 }

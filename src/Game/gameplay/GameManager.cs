@@ -30,7 +30,7 @@ public sealed partial class GameManager : Component
     public List<CharacterParts> characterParts = new();
     public float FuelAmount = 150f;
     public float startFuelAmount;
-    public bool isExit, isEnter, isTrafficCar, isReached, isMissionStart;
+    public bool isExit, isEnter, isTrafficCar;
 
     /// <summary>True once the start sequence has run to its end.</summary>
     public bool IsStarted { get; private set; }
@@ -56,7 +56,6 @@ public sealed partial class GameManager : Component
         Engine.Services.SleepTimeout = AppServices.NeverSleep;
         ui?.ApplySceneAudio(menuMusic: false);
         Engine.Session().SetIntent(mainMenu: false, gameplay: true, shop: false);
-        isReached = false;
         // The HUD outlives the city: an enter button left from a door in the last city must not show here.
         LeftCarDoor();
         SetupCharacterAtStart();

@@ -15,7 +15,7 @@ public class EscortMissionTests
         var m = Script<EscortMission>(g, 2);
         Assert.Same(m.Car!.transform, g.Engine.Single<Mission2DArrowDirection>()!.target);
         Assert.False(g.Ui.TimerObject!.activeSelf);
-        Assert.Equal(3, g.Gm.totalEnemies);
+        Assert.Equal(3, g.Run.EnemiesLeft);
         Assert.All(m.Gangsters, s => Assert.True(s.gameObject.activeInHierarchy));
 
         var bar = g.Ui.GameplayPanel!.transform.Find(EscortHealthBar.ObjectName)!.gameObject.GetComponent<EscortHealthBar>()!;
@@ -32,7 +32,7 @@ public class EscortMissionTests
         Assert.False(m.MiddleZone!.gameObject.activeSelf);
         Assert.False(m.Car.IsHeld);
         FollowCar(g, m, () => g.Gm.isOnce, 120f, "the end");
-        Assert.True(g.Gm.isReached);
+        Assert.True(g.Run.Reached);
         Assert.Contains("Mission Complete", g.Host.LogLines);
         Assert.False(m.Car.gameObject.activeSelf);
         g.Host.Step();

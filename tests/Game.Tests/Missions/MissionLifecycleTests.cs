@@ -122,11 +122,12 @@ public class MissionLifecycleTests
         g.Gm.MissionData(g.Gm.AllMissions[8]!);
         g.Ui.OpenMissionsPanel(true, false, false, 9);
         g.Ui.CloseMissionsPanel();
-        // Even a stale flag from before (or a bomb filled in free roaming) is cleared by the set-up.
-        g.Gm.mission9EndPoint = true;
+        // Only START makes a run, and a bomb filled in free roaming is cleared by the set-up.
+        Assert.Null(g.Director.Run);
         g.Ui.BombFillSlider!.fillAmount = 0.9f;
         Start(g, 9);
         g.Host.StepSeconds(0.5f);
+        Assert.False(g.Run.DestinationReached);
         Assert.False(g.Gm.isOnce);
         Assert.Equal(0f, g.Ui.BombFillSlider.fillAmount);
     }
@@ -311,11 +312,11 @@ public class MissionLifecycleTests
     {
         using var g = GameHarness.InCity();
         Start(g, 9);
-        g.Gm.totalEnemies = 1;
-        g.Gm.EnemyDown(g.Gm.AllMissions[0]!.MissionParent!);
-        Assert.Equal(1, g.Gm.totalEnemies);
-        g.Gm.EnemyDown(g.Gm.AllMissions[8]!.MissionParent!.transform.GetChild(0).gameObject);
-        g.Gm.EnemyDown();
-        Assert.Equal(0, g.Gm.totalEnemies);
+        g.Run.EnemiesLeft = 1;
+        g.Director.EnemyDown(g.Gm.AllMissions[0]!.MissionParent!);
+        Assert.Equal(1, g.Run.EnemiesLeft);
+        g.Director.EnemyDown(g.Gm.AllMissions[8]!.MissionParent!.transform.GetChild(0).gameObject);
+        g.Run.EnemyDown();
+        Assert.Equal(0, g.Run.EnemiesLeft);
     }
 }
