@@ -1,7 +1,5 @@
-using PelicanHarbor.Game.Ads;
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Missions;
-using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.UI;
 
@@ -94,11 +92,20 @@ public sealed partial class MainUIManager
 
     private bool StartShowsStart => StartMissionLabel?.text == StartLabel;
 
+    /// <summary>A mission icon tapped on the full-screen map.</summary>
+    public void MissionIconTapped(CityMission data)
+    {
+        if (Engine.Single<Gameplay.GameManager>() is not { IsMissionBusy: false } gm || gm.Minimap?.GetComponentInChildren<Platform.Kits.Minimap.MinimapView>() is not { IsFullScreen: true }) return;
+        Click();
+        Director?.Open(data);
+        OpenMissionsPanel(true, false, false, data.MissionNo);
+    }
+
     public void MissionPanelStartButton()
     {
         bool start = StartShowsStart;
         SetStartLabel(ContinueLabel);
-        if (start) AcceptButtonFn();
+        if (start) Engine.Single<MissionDirector>()?.Accept();
         else if (ShownOffer != PanelOffer.Mission) OfferVideo();
         else CloseMissionsPanel();
     }

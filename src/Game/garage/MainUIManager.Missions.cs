@@ -17,15 +17,6 @@ public sealed partial class MainUIManager
     /// <summary>A result was given in this city visit: later results are ignored until the next visit.</summary>
     public bool IsResultGiven => Director?.ResultGiven == true;
 
-    /// <summary>A mission icon tapped on the full-screen map.</summary>
-    public void MissionIconTapped(CityMission data)
-    {
-        if (Engine.Single<Gameplay.GameManager>() is not { IsMissionBusy: false } gm || gm.Minimap?.GetComponentInChildren<Platform.Kits.Minimap.MinimapView>() is not { IsFullScreen: true }) return;
-        Click();
-        Director?.Open(data);
-        OpenMissionsPanel(true, false, false, data.MissionNo);
-    }
-
     public void AcceptButtonFn() => Director?.Accept();
     public void IsMissionComplete(bool isComplete) => Director?.GiveResult(isComplete, "");
     public void IsMissionComplete(bool isComplete, string reason) => Director?.GiveResult(isComplete, reason);
