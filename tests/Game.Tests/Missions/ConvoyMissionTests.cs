@@ -105,7 +105,7 @@ public class ConvoyMissionTests
         FollowCar(g, m, () => HeldAt(m, m.MiddleZone2), 120f, "the second stop");
         Assert.True(m.MiddleZone1!.isOnce, "it drove through the first zone");
         Kill(m, 3, 4, 5);
-        FollowCar(g, m, () => g.Gm.isOnce, 120f, "the end");
+        FollowCar(g, m, () => g.Run.HasResult, 120f, "the end");
         Assert.Contains("Mission Complete", g.Host.LogLines);
     }
 

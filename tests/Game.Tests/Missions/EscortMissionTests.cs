@@ -31,7 +31,7 @@ public class EscortMissionTests
         g.Host.Step(2);
         Assert.False(m.MiddleZone!.gameObject.activeSelf);
         Assert.False(m.Car.IsHeld);
-        FollowCar(g, m, () => g.Gm.isOnce, 120f, "the end");
+        FollowCar(g, m, () => g.Run.HasResult, 120f, "the end");
         Assert.True(g.Run.Reached);
         Assert.Contains("Mission Complete", g.Host.LogLines);
         Assert.False(m.Car.gameObject.activeSelf);
@@ -101,7 +101,7 @@ public class EscortMissionTests
         g.Gm.EnterTheCar();
         g.Host.StepSeconds(3f);
         Assert.False(m.Car.IsHeld);
-        FollowCar(g, m, () => g.Gm.isOnce, 120f, "the end");
+        FollowCar(g, m, () => g.Run.HasResult, 120f, "the end");
         Assert.Contains("Mission Complete", g.Host.LogLines);
     }
 }

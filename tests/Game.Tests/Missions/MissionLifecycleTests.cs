@@ -128,7 +128,7 @@ public class MissionLifecycleTests
         Start(g, 9);
         g.Host.StepSeconds(0.5f);
         Assert.False(g.Run.DestinationReached);
-        Assert.False(g.Gm.isOnce);
+        Assert.False(g.Run.HasResult);
         Assert.Equal(0f, g.Ui.BombFillSlider.fillAmount);
     }
 
@@ -139,7 +139,7 @@ public class MissionLifecycleTests
         int cash = g.Engine.Session().Profile.TotalCash;
         Start(g, 9);
         DriveTo(g, Script<DestinationMission>(g, 9).Mission9EndPoint!.transform.position);
-        Assert.True(g.Gm.isOnce);
+        Assert.True(g.Run.HasResult);
         NearlyOutOfTime(g, 0.05f);
         g.Gm.CurrentActiveVehicle!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
         ToResult(g);
@@ -266,7 +266,7 @@ public class MissionLifecycleTests
         for (int i = 0; i < 60 * 20 && !(g.Engine.Single<GameManager>() != first && g.Engine.Single<GameManager>() is { isMissionStart: true }); i++) g.Host.Step();
         Assert.True(g.Gm != first && g.Gm.isMissionStart, $"retry {g.Engine.Session().RetryMissionNo} started {g.Gm.IsStarted} same {g.Gm == first} no {g.Gm.ActiveMissionNo} busy {g.Gm.IsMissionBusy} ts {g.Engine.Time.timeScale} scene {g.Engine.Scenes.ActiveScene?.buildIndex}");
         Assert.Equal(9, g.Gm.ActiveMissionNo);
-        Assert.False(g.Gm.isOnce);
+        Assert.False(g.Run.HasResult);
         Assert.False(g.Gm.LastControlIsCharacter);
         Assert.Equal(g.Gm.AllMissions[8]!.Mission_Sp!.position.Z, g.Gm.CurrentActiveVehicle!.transform.position.Z, 0);
     }

@@ -83,7 +83,7 @@ public class MissionPlaythroughTests
         body.velocity = car.transform.forward * (kmh / 3.6f);
         g.Host.Step(2);
         g.Engine.Input.SetKey(GameControls.KeyOf(car.Engine, GameControls.Forward), false);
-        Assert.Equal(done, g.Gm.isOnce);
+        Assert.Equal(done, g.Run.HasResult);
         Assert.Contains("/ 150 km/h", g.Engine.Single<Mission2DArrowDirection>()!.DistanceText!.text);
         Assert.Contains("\nbest ", g.Engine.Single<Mission2DArrowDirection>()!.DistanceText!.text);
         if (done) AssertCompletePaid(g, cash);
@@ -160,7 +160,7 @@ public class MissionPlaythroughTests
         Assert.Equal(0.25f, g.Ui.BombFillSlider.fillAmount, 3);
 
         g.Engine.Input.SetKey(key, true);
-        g.Host.StepUntil(() => g.Gm.isOnce, 3.2f, "bomb defused");
+        g.Host.StepUntil(() => g.Run.HasResult, 3.2f, "bomb defused");
         g.Engine.Input.SetKey(key, false);
         Assert.Equal("100 %", g.Ui.BombDiffusePercentText.text);
         AssertCompletePaid(g, cash);
