@@ -67,9 +67,10 @@ public sealed partial class MissionDirector : Component
     // A new run; the set-up, the player in the mission's car, and the monitor 0.5 s later.
     private void Begin(GameManager gm)
     {
-        SetUp();
+        // Accepted before its script sets up: what the set-up asks of the city (traffic withdrawn, say)
+        // must already see a mission under way.
+        SetUp(accepted: true);
         if (Run == null) return;
-        Run.Accepted = true;
         CreateMissionMinimapIcon(false);
         // The mission's own car, never a traffic car the character happens to stand by.
         gm.isTrafficCar = false;
@@ -93,10 +94,12 @@ public sealed partial class MissionDirector : Component
     /// Sets the opened mission up in a new run (nothing from an earlier run or a panel only opened is
     /// left), the car at the start point, the mission's objects shown; its script sets up the rest.
     /// </summary>
-    public void SetUp()
+    public void SetUp() => SetUp(accepted: false);
+
+    private void SetUp(bool accepted)
     {
         if (Opened?.Script is not { } script) return;
-        Run = new MissionRun(Opened);
+        Run = new MissionRun(Opened) { Accepted = accepted };
         CreateMissionTargetIcon(null, false);
         Ui?.ResetMissionHud(Opened);
         ShowMission(Opened.MissionNo - 1);
