@@ -28,6 +28,10 @@ public sealed class GameHarness : IDisposable
     /// <summary>The city's controller and the main UI while they live (null-forgiving: most tests read them once they are up).</summary>
     public Game.Gameplay.GameManager Gm => Engine.Single<Game.Gameplay.GameManager>()!;
     public Game.Garage.MainUIManager Ui => Engine.Single<Game.Garage.MainUIManager>()!;
+
+    /// <summary>The city's mission director, and the run of the mission accepted last.</summary>
+    public Game.Missions.MissionDirector Director => Engine.Single<Game.Missions.MissionDirector>()!;
+    public Game.Missions.MissionRun Run => Director.Run!;
     public GameSession Session => Engine.Session();
     public Game.Profile.PlayerProfile Profile => Engine.Session().Profile;
 

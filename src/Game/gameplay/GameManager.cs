@@ -26,8 +26,6 @@ public sealed partial class GameManager : Component
     public GameObject? VehicleCanvas, ChangeToCharacter, ChangeToCar;
     public GameObject? CurrentCharacter, CharacterCamera, GameController, AimCanvas, CharacterMesh;
     public GameObject[] ShooterCanvas = Array.Empty<GameObject>();
-    public bool isReached, isMissionStart;
-
     // The controller's parts, each a component beside it: the builder makes them, Awake finds any it did not.
     public PlayStart PlayStart { get; set; } = null!;
     public FuelTank Fuel { get; set; } = null!;
@@ -174,7 +172,4 @@ public sealed partial class GameManager : Component
 
     /// <summary>The full-screen map's shop button: the same as the gameplay shop button.</summary>
     public void MapShotButtonFn() => Engine.Single<MainUIManager>()?.GameplayShopButtonFn();
-
-    protected override void OnDestroy() => Engine.Single<MainUIManager>()?.ForgetResultOf(this);
-
 }

@@ -35,7 +35,6 @@ public sealed class PlayStart : Component
         Engine.Services.SleepTimeout = AppServices.NeverSleep;
         ui?.ApplySceneAudio(menuMusic: false);
         Engine.Session().SetIntent(mainMenu: false, gameplay: true, shop: false);
-        gm.isReached = false;
         // The HUD outlives the city: an enter button left from a door in the last city must not show here.
         gm.Entry.LeftCarDoor();
         SetupCharacterAtStart();

@@ -61,7 +61,7 @@ public sealed class EscortHealthBar : Component
     protected override void Update()
     {
         var gm = Engine.Single<GameManager>();
-        bool on = target.IsAlive() && target!.gameObject.IsAlive() && gm.IsAlive() && gm!.isMissionStart && !gm.isOnce;
+        bool on = target.IsAlive() && target!.gameObject.IsAlive() && gm.IsAlive() && gm!.Director?.Run is { Started: true, HasResult: false };
         if (on != _shown) { _shown = on; Bar?.SetActive(on); }
         if (!on || Fill == null) return;
         float f = target!.Fraction;

@@ -56,7 +56,7 @@ public sealed class GangsterGroup : Component
     /// <summary>
     /// The squad of one of a mission record's enemy groups, under <paramref name="parent"/> (inside the
     /// mission's parent, so its deaths count for that mission), facing out from its middle, each death
-    /// reported to <see cref="GameManager.EnemyDown(GameObject)"/>. Places inside buildings or off the
+    /// reported to <see cref="MissionDirector.EnemyDown(GameObject)"/>. Places inside buildings or off the
     /// land refuse the mission's content under <paramref name="field"/>.
     /// </summary>
     public static GangsterGroup FromRecord(MissionContext ctx, Transform parent, EnemyGroup group, string field, string name, int seed)
@@ -66,7 +66,7 @@ public sealed class GangsterGroup : Component
             feet.Add(ctx.World(group.Positions[i], $"{field}.positions[{i}]", road: false));
         var catalogue = ctx.Engine.Single<MainUIManager>()?.Catalogue ?? CatalogueLoader.Default();
         var squad = Spawn(ctx.Engine, parent, name, FacingOut(feet), group.Weapon, catalogue, seed);
-        squad.GangsterDied += (s, i) => ctx.Game?.EnemyDown(s.Gangsters[i].gameObject);
+        squad.GangsterDied += (s, i) => ctx.Director?.EnemyDown(s.Gangsters[i].gameObject);
         return squad;
     }
 

@@ -1,4 +1,3 @@
-using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Vehicles;
 using PelicanHarbor.Platform.Physics;
@@ -7,12 +6,12 @@ namespace PelicanHarbor.Game.Missions;
 
 /// <summary>
 /// A stop on an escorted car's route: the first AI car to drive in after the zone was shown is held
-/// there (it waits until its mission lets it go); the end zone also tells the game the car has arrived.
+/// there (it waits until its mission lets it go); the end zone also tells the director the car has arrived.
 /// Each showing of the zone stops a car once.
 /// </summary>
 public sealed class MissionBrakeZone : Component
 {
-    /// <summary>The zone ends the route: stopping here sets <see cref="GameManager.isReached"/>.</summary>
+    /// <summary>The zone ends the route: stopping here tells the director (<see cref="MissionDirector.ReachedBrakeZone"/>).</summary>
     public bool isEndPoint;
 
     /// <summary>The zone has stopped a car since it was last shown.</summary>
@@ -37,7 +36,7 @@ public sealed class MissionBrakeZone : Component
         if (driver == null || driver.GetComponent<Rigidbody>() == null) return;
         Engine.Log.Info("I am Here");
         driver.Hold();
-        if (isEndPoint && Engine.Single<GameManager>() is { } gm && gm.IsAlive()) gm.isReached = true;
+        if (isEndPoint) Engine.Single<MissionDirector>()?.ReachedBrakeZone(this);
         isOnce = true;
         Stopped = driver;
         CarStopped?.Invoke(this, driver);

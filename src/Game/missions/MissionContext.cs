@@ -34,6 +34,10 @@ public sealed class MissionContext
     public Transform Parent => Data.MissionParent!.transform;
     public GameManager? Game => Engine.Single<GameManager>();
     public MainUIManager? Ui => Engine.Single<MainUIManager>();
+    public MissionDirector? Director => Engine.Single<MissionDirector>();
+
+    /// <summary>This mission's run while it is accepted, runs or shows its result; null otherwise.</summary>
+    public MissionRun? Run => Director?.Run is { } run && run.Mission == Data ? run : null;
 
     // ----- placing content -----
 
@@ -103,13 +107,14 @@ public sealed class MissionContext
     }
 
     /// <summary>The target marker on <paramref name="target"/> (one per target; calling again changes nothing).</summary>
-    public void MarkerOn(Transform target) => Game?.CreateMissionTargetIcon(target, true);
+    public void MarkerOn(Transform target) => Director?.CreateMissionTargetIcon(target, true);
 
-    public void RemoveMarker() => Game?.CreateMissionTargetIcon(null, false);
+    public void RemoveMarker() => Director?.CreateMissionTargetIcon(null, false);
 
     /// <summary>Points the HUD arrow (and the map's route) at <paramref name="target"/>.</summary>
     public void ArrowAt(Transform? target) => Engine.Single<Mission2DArrowDirection>()?.SetTarget(target);
 
-    public bool Complete() => Game?.MissionResult(true, "", true) ?? false;
-    public bool Fail(string reason = "", bool log = true) => Game?.MissionResult(false, reason, log) ?? false;
+    /// <summary>A result for this mission's own run only: a script cannot end another mission's.</summary>
+    public bool Complete() => Run != null && Director!.Finish(true, "", true);
+    public bool Fail(string reason = "", bool log = true) => Run != null && Director!.Finish(false, reason, log);
 }

@@ -29,7 +29,7 @@ public sealed class MissionPlayerTriggers : Component
         var zone = other.gameObject;
         _inside.TryGetValue(zone, out int n);
         _inside[zone] = n + 1;
-        if (n == 0 && Engine.Single<GameManager>() is { } gm && IsPlayerNow(gm)) gm.MissionPlayerTrigger(other.tag, zone, true, isCar);
+        if (n == 0 && Engine.Single<GameManager>() is { } gm && IsPlayerNow(gm)) Engine.Single<MissionDirector>()?.PlayerTrigger(other.tag, zone, true, isCar);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -38,16 +38,16 @@ public sealed class MissionPlayerTriggers : Component
         if (!_inside.TryGetValue(zone, out int n)) return;
         if (n > 1) { _inside[zone] = n - 1; return; }
         _inside.Remove(zone);
-        if (Engine.Single<GameManager>() is { } gm) gm.MissionPlayerTrigger(other.tag, zone, false, isCar);
+        Engine.Single<MissionDirector>()?.PlayerTrigger(other.tag, zone, false, isCar);
     }
 
     // Switched off (the character got into the car, the car was put away): every zone is left.
     protected override void OnDisable()
     {
         if (_inside.Count == 0) return;
-        var gm = Engine.Single<GameManager>();
+        var director = Engine.Single<MissionDirector>();
         foreach (var zone in _inside.Keys)
-            if (gm != null && zone.IsAlive()) gm.MissionPlayerTrigger(zone.tag, zone, false, isCar);
+            if (director != null && zone.IsAlive()) director.PlayerTrigger(zone.tag, zone, false, isCar);
         _inside.Clear();
     }
 }

@@ -4,14 +4,14 @@ namespace PelicanHarbor.Game.Missions;
 
 /// <summary>
 /// What one kind of mission does. A script sits on its mission's parent object and is driven by the
-/// mission lifecycle (GameManager.Missions):
+/// city's <see cref="MissionDirector"/>, and keeps what it learns on the way in its run (<see cref="MissionContext.Run"/>):
 /// <list type="number">
 /// <item><see cref="Build"/> once, when the city is built: make the mission's objects from
 /// <see cref="MissionContext.Record"/> under <see cref="MissionContext.Parent"/> with
 /// <see cref="MissionContext.AddObject"/> / <see cref="MissionContext.Zone"/> (they are hidden and shown only while the
 /// mission runs). Content that cannot be placed is refused with <see cref="MissionContext.Reject"/>: the
 /// mission is then not offered.</item>
-/// <item><see cref="SetUp"/> when the player accepts, after the common part (flags cleared, car at the
+/// <item><see cref="SetUp"/> when the player accepts, after the common part (a new run, car at the
 /// start point, objects shown): what this mission needs on top (HUD rows, traffic, marker, arrow,
 /// counters).</item>
 /// <item><see cref="Check"/> every frame while the mission runs, after the time limit: call

@@ -17,11 +17,10 @@ public static class MissionSitesBuilder
 {
     public const float TriggerSize = 6f;
 
-    public static GameObject Build(Engine e, GameManager gm, CityLayout city, IReadOnlyDictionary<int, MissionRecord> records)
+    public static GameObject Build(Engine e, GameManager gm, MissionDirector director, CityLayout city, IReadOnlyDictionary<int, MissionRecord> records)
     {
         var all = Props.Group(e, null, "AllMissions");
         gm.AllMissionsParentObject = all;
-        gm.AllMissions = new CityMission?[15];
         foreach (var record in records.Values)
         {
             var data = Site(e, all.transform, city, record, out string? why);
@@ -30,7 +29,7 @@ public static class MissionSitesBuilder
                 e.Log.Error($"{MissionLoader.FileName}: mission {record.Number}: {why}; it is not offered");
                 continue;
             }
-            gm.AllMissions[record.Number - 1] = data;
+            director.Missions[record.Number - 1] = data;
         }
         OfferIcons.Build(e, all.transform, city);
         return all;

@@ -26,7 +26,7 @@ public sealed class MissionTrigger : Component
         return gm.CurrentActiveVehicle != null && other.attachedRigidbody?.gameObject == gm.CurrentActiveVehicle.gameObject;
     }
 
-    private bool Live => Engine.Single<GameManager>() is { } gm && !gm.IsMissionBusy;
+    private bool Live => Engine.Single<MissionDirector>() is { IsBusy: false };
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -52,12 +52,13 @@ public sealed class MissionTrigger : Component
     {
         var gm = Engine.Single<GameManager>();
         var ui = Engine.Single<MainUIManager>();
-        if (gm == null || ui == null || Data == null) return;
-        gm.MissionData(Data);
+        var director = Engine.Single<MissionDirector>();
+        if (gm == null || ui == null || director == null || Data == null) return;
+        director.Open(Data);
         gm.VehicleCanvas?.SetActive(false);
         foreach (var c in gm.ShooterCanvas) c?.SetActive(false);
         ui.BlurPanel?.SetActive(true);
-        ui.OpenMissionsPanel(true, false, false, gm.ActiveMissionNo);
+        ui.OpenMissionsPanel(true, false, false, director.OpenedNo);
         Time.timeScale = 0f;
     }
 }

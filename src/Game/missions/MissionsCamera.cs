@@ -8,7 +8,7 @@ namespace PelicanHarbor.Game.Missions;
 
 /// <summary>
 /// The mission-start shot: for a couple of seconds a camera swings round the player's car at the start
-/// point while the mission's clock waits (<see cref="GameManager.cameraAnim"/>). The confirm key, a click
+/// point while the mission's clock waits (<see cref="MissionRun.ClockHeld"/>). The confirm key, a click
 /// or the pad's South button cuts it short. Its end, <see cref="MissionStart"/>, hands the view back.
 /// </summary>
 public sealed class MissionsCamera : Component
@@ -27,25 +27,24 @@ public sealed class MissionsCamera : Component
     public bool IsPlaying => gameObject.activeSelf && _car != null;
 
     /// <summary>The camera object, hidden until a shot plays, drawn over the city's own cameras.</summary>
-    public static GameObject Build(Engine e, GameManager gm)
+    public static GameObject Build(Engine e, MissionDirector director)
     {
         var go = e.CreateObject("MissionCamera");
         go.AddComponent(new Camera { fieldOfView = 58f, farClipPlane = 480f, depth = 10f });
         go.AddComponent(new MissionsCamera());
         go.SetActive(false);
-        gm.MissionCamera = go;
+        director.ShotCamera = go;
         return go;
     }
 
     /// <summary>Starts the shot round <paramref name="car"/>; without a car there is nothing to show.</summary>
     public void Play(Transform? car)
     {
-        var gm = Engine.Single<GameManager>();
-        if (car == null || gm == null) return;
+        if (car == null || Engine.Single<MissionDirector>()?.Run is not { } run) return;
         _car = car;
         _t = 0f;
         _view.Reset();
-        gm.cameraAnim = true;
+        run.ClockHeld = true;
         gameObject.SetActive(true);
         Place();
     }
@@ -83,11 +82,11 @@ public sealed class MissionsCamera : Component
     public void MissionStart()
     {
         _car = null;
-        if (Engine.Single<GameManager>() is { } gm)
+        if (Engine.Single<MissionDirector>() is { } director)
         {
-            gm.cameraAnim = false;
-            gm.CreateMissionMinimapIcon(false);
-            gm.MissionCamera?.SetActive(false);
+            if (director.Run != null) director.Run.ClockHeld = false;
+            director.CreateMissionMinimapIcon(false);
+            director.ShotCamera?.SetActive(false);
         }
         gameObject.SetActive(false);
     }

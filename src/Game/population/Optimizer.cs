@@ -116,8 +116,8 @@ public sealed class Optimizer : Component
     public bool TrafficWithdrawn()
     {
         // From the accepting on: no car is placed in the half second before the mission is monitored.
-        if (Engine.Single<GameManager>() is not { } gm || !(gm.isMissionStart || gm.IsMissionBusy) || gm.isMissionEnd) return false;
-        return Array.IndexOf(WithdrawingMissions, gm.ActiveMissionNo) >= 0;
+        if (Engine.Single<Missions.MissionDirector>() is not { } director || !(director.IsRunning || director.IsBusy) || director.Run is { Ended: true }) return false;
+        return Array.IndexOf(WithdrawingMissions, director.OpenedNo) >= 0;
     }
 
     protected override void LateUpdate()

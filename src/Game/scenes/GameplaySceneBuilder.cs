@@ -28,6 +28,7 @@ internal static class GameplaySceneBuilder
             Hijack = manager.AddComponent(new Hijack()),
             Wreck = manager.AddComponent(new CarWreck()),
         };
+        var director = new MissionDirector();
         var refs = e.CreateObject("ReferenceManage");
         var holder = new ReferenceManage { GameplayProperties = Props.Group(e, null, "GameplayProperties") };
 
@@ -72,8 +73,8 @@ internal static class GameplaySceneBuilder
         // Traffic from the pool and passers-by around the player, kept up and culled as he moves.
         var spawner = PopulationBuilder.Build(e, gm, layout, seed);
         PedestrianBuilder.Build(e, gm, layout, catalogue, spawner, seed);
-        Missions.MissionsCamera.Build(e, gm);
-        Missions.MissionSitesBuilder.Build(e, gm, layout, missions ?? new Dictionary<int, Missions.MissionRecord>());
+        Missions.MissionsCamera.Build(e, director);
+        Missions.MissionSitesBuilder.Build(e, gm, director, layout, missions ?? new Dictionary<int, Missions.MissionRecord>());
         gm.Hijack.AllTrafficPlayerVehicles = Enumerable.Range(1, TrafficCarBuilder.ModelCount).Select(TrafficCarBuilder.PlayerTemplate).ToArray();
         yield return 0.95f;
 
@@ -96,6 +97,7 @@ internal static class GameplaySceneBuilder
             }
         }
         manager.AddComponent(gm);
+        manager.AddComponent(director);
         refs.AddComponent(holder);
         yield return 1f;
     }

@@ -131,7 +131,7 @@ public class ChaseMissionTests
         int laps = 0;
         m.Car!.PointReached += i => { if (i == m.RoutePoints.Count - 1) laps++; };
         AiCarRig.FollowCar(g, m, () => laps >= 1, 150f, "a lap");
-        Assert.False(g.Gm.isOnce);
+        Assert.False(g.Run.HasResult);
         Assert.All(m.RoutePoints, p => Assert.True(m.Context.City.IsOnRoad(p), $"{p} is on a road"));
     }
 }

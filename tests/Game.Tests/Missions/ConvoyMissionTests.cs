@@ -26,7 +26,7 @@ public class ConvoyMissionTests
         Assert.Contains("I am Here", g.Host.LogLines);
         Kill(m, 0, 1, 2);
         g.Host.Step();
-        Assert.True(g.Gm.isExitFromBrakeZone1);
+        Assert.True(g.Run.FirstStopReleased);
         Assert.All(Shown(m).Skip(3), Assert.True);
         Assert.False(m.Car!.IsHeld);
 
@@ -36,11 +36,11 @@ public class ConvoyMissionTests
             FollowCar(g, m, () => HeldAt(m, m.MiddleZone2), 90f, "the second stop");
             Kill(m, Enumerable.Range(3, m.Gangsters.Length - 3).ToArray());
         }
-        else Assert.True(g.Gm.isExitFromBrakeZone2);
-        FollowCar(g, m, () => g.Gm.isReached, 120f, "the end zone");
+        else Assert.True(g.Run.SecondStopReleased);
+        FollowCar(g, m, () => g.Run.Reached, 120f, "the end zone");
         if (n == 13) Kill(m, Enumerable.Range(3, m.Gangsters.Length - 3).ToArray());
         g.Host.Step(2);
-        Assert.True(g.Gm.isExitFromBrakeZone2);
+        Assert.True(g.Run.SecondStopReleased);
         Assert.Contains("Mission Complete", g.Host.LogLines);
         Assert.True(m.Car.IsFrozen);
         ToResult(g);
@@ -61,7 +61,7 @@ public class ConvoyMissionTests
         var m = Script<ConvoyMission>(g, n);
         int all = m.Gangsters.Length;
         g.Host.Step();
-        Assert.Equal(all, g.Gm.totalEnemies);
+        Assert.Equal(all, g.Run.EnemiesLeft);
         Assert.Equal(new[] { true, true, true }.Concat(Enumerable.Repeat(false, all - 3)), Shown(m));
         for (int step = 0; step < killsPerFrame.Length; step++)
         {
@@ -70,9 +70,9 @@ public class ConvoyMissionTests
             Assert.Equal(killsPerFrame[step], targets.Length);
             Kill(m, targets);
             g.Host.Step();
-            Assert.Equal(left[step], g.Gm.totalEnemies);
-            Assert.Equal(released1[step], g.Gm.isExitFromBrakeZone1);
-            Assert.Equal(released2[step], g.Gm.isExitFromBrakeZone2);
+            Assert.Equal(left[step], g.Run.EnemiesLeft);
+            Assert.Equal(released1[step], g.Run.FirstStopReleased);
+            Assert.Equal(released2[step], g.Run.SecondStopReleased);
             Assert.Equal(released1[step], m.Gangsters.Skip(3).All(s => s.gameObject.activeSelf || s.IsDead));
         }
         int releases = (released1[^1] ? 1 : 0) + (released2[^1] ? 1 : 0);
@@ -88,7 +88,7 @@ public class ConvoyMissionTests
         Assert.Equal(6, m.Gangsters.Length);
         FollowCar(g, m, () => HeldAt(m, m.MiddleZone1), 90f, "the first stop");
         Assert.Equal(new[] { true, true, true, false, false, false }, Shown(m));
-        Assert.Equal(6, g.Gm.totalEnemies);
+        Assert.Equal(6, g.Run.EnemiesLeft);
         Assert.DoesNotContain("Why Not Stop", g.Host.LogLines);
     }
 
@@ -101,11 +101,11 @@ public class ConvoyMissionTests
         g.Host.Step();
         Kill(m, 0, 1, 2);
         g.Host.Step();
-        Assert.True(g.Gm.isExitFromBrakeZone1);
+        Assert.True(g.Run.FirstStopReleased);
         FollowCar(g, m, () => HeldAt(m, m.MiddleZone2), 120f, "the second stop");
         Assert.True(m.MiddleZone1!.isOnce, "it drove through the first zone");
         Kill(m, 3, 4, 5);
-        FollowCar(g, m, () => g.Gm.isOnce, 120f, "the end");
+        FollowCar(g, m, () => g.Run.HasResult, 120f, "the end");
         Assert.Contains("Mission Complete", g.Host.LogLines);
     }
 
@@ -125,7 +125,7 @@ public class ConvoyMissionTests
             g.Host.Step();
             Kill(m, Enumerable.Range(3, m.Gangsters.Length - 3).ToArray());
             g.Host.Step();
-            Assert.Equal(0, g.Gm.totalEnemies);
+            Assert.Equal(0, g.Run.EnemiesLeft);
         }
         if (gangDead != null) m.CarHealth!.Damage(1e6f);
         else DriveTo(g, m.Car!.transform.position + new System.Numerics.Vector3(0, 0, m.FailDistance + 40f) * (n == 13 ? -1f : 1f));

@@ -15,7 +15,7 @@ public class EscortMissionTests
         var m = Script<EscortMission>(g, 2);
         Assert.Same(m.Car!.transform, g.Engine.Single<Mission2DArrowDirection>()!.target);
         Assert.False(g.Ui.TimerObject!.activeSelf);
-        Assert.Equal(3, g.Gm.totalEnemies);
+        Assert.Equal(3, g.Run.EnemiesLeft);
         Assert.All(m.Gangsters, s => Assert.True(s.gameObject.activeInHierarchy));
 
         var bar = g.Ui.GameplayPanel!.transform.Find(EscortHealthBar.ObjectName)!.gameObject.GetComponent<EscortHealthBar>()!;
@@ -31,8 +31,8 @@ public class EscortMissionTests
         g.Host.Step(2);
         Assert.False(m.MiddleZone!.gameObject.activeSelf);
         Assert.False(m.Car.IsHeld);
-        FollowCar(g, m, () => g.Gm.isOnce, 120f, "the end");
-        Assert.True(g.Gm.isReached);
+        FollowCar(g, m, () => g.Run.HasResult, 120f, "the end");
+        Assert.True(g.Run.Reached);
         Assert.Contains("Mission Complete", g.Host.LogLines);
         Assert.False(m.Car.gameObject.activeSelf);
         g.Host.Step();
@@ -101,7 +101,7 @@ public class EscortMissionTests
         g.Gm.Entry.EnterTheCar();
         g.Host.StepSeconds(3f);
         Assert.False(m.Car.IsHeld);
-        FollowCar(g, m, () => g.Gm.isOnce, 120f, "the end");
+        FollowCar(g, m, () => g.Run.HasResult, 120f, "the end");
         Assert.Contains("Mission Complete", g.Host.LogLines);
     }
 }

@@ -20,7 +20,7 @@ public class GangFightMissionTests
         Start(g, n);
         var gang = fight.Gangsters;
         Assert.Equal(g.Gm.AllMissions[n - 1]!.Record.Enemies.Sum(e => e.Count), gang.Length);
-        Assert.Equal(gang.Length, g.Gm.totalEnemies);
+        Assert.Equal(gang.Length, g.Run.EnemiesLeft);
         Assert.All(gang, s => Assert.True(s.gameObject.activeInHierarchy));
         // Off the carriageway (traffic runs in these missions), out of buildings and containers.
         var city = fight.Context.City;
@@ -44,7 +44,7 @@ public class GangFightMissionTests
         for (int i = 0; i < gang.Length; i++)
         {
             var target = gang[i];
-            int before = g.Gm.totalEnemies;
+            int before = g.Run.EnemiesLeft;
             for (int shot = 0; shot < 200 && !target.IsDead; shot++)
             {
                 var at = target.transform.position;
@@ -56,12 +56,12 @@ public class GangFightMissionTests
             }
             Assert.True(target.IsDead, $"gangster {i} shot down");
             g.Host.Step();
-            Assert.Equal(before - 1, g.Gm.totalEnemies);
+            Assert.Equal(before - 1, g.Run.EnemiesLeft);
             Assert.Same(g.Gm.CurrentCharacter!.transform, gang.FirstOrDefault(s => !s.IsDead)?.target ?? g.Gm.CurrentCharacter.transform);
         }
         ToResult(g);
         Assert.True(g.Ui.MissionCompletePanel!.activeSelf);
-        Assert.Equal(0, g.Gm.totalEnemies);
+        Assert.Equal(0, g.Run.EnemiesLeft);
     }
 
     [Fact]
@@ -74,6 +74,6 @@ public class GangFightMissionTests
         ToResult(g);
         Assert.True(g.Ui.MissionFailedPanel!.activeSelf);
         Assert.False(g.Ui.MissionCompletePanel!.activeSelf);
-        Assert.Equal(Script<GangFightMission>(g, 4).Gangsters.Length, g.Gm.totalEnemies);
+        Assert.Equal(Script<GangFightMission>(g, 4).Gangsters.Length, g.Run.EnemiesLeft);
     }
 }

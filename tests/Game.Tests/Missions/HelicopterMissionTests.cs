@@ -21,7 +21,7 @@ public class HelicopterMissionTests
         var heli = m.HeliCop!;
         Assert.True(heli.isMoving);
         Assert.Same(heli.transform, g.Engine.Single<Mission2DArrowDirection>()!.target);
-        Assert.Equal(3, g.Gm.totalEnemies);
+        Assert.Equal(3, g.Run.EnemiesLeft);
         var blade = heli.MainRotor!.localRotation;
         g.Host.Step(5);
         Assert.NotEqual(blade, heli.MainRotor.localRotation);
@@ -30,7 +30,7 @@ public class HelicopterMissionTests
         Kill(m, 0, 1, 2);
         FollowHeli(g, heli, () => heli.isHeliReached, 120f, "the helicopter's arrival");
         Assert.True(Vector3.Distance(heli.transform.position, m.FlightPath[^1]) < 0.5f);
-        Assert.Equal(0, g.Gm.totalEnemies);
+        Assert.Equal(0, g.Run.EnemiesLeft);
         g.Host.Step();
         Assert.Contains("Mission Complete", g.Host.LogLines);
         ToResult(g);

@@ -122,12 +122,13 @@ public class MissionLifecycleTests
         g.Gm.MissionData(g.Gm.AllMissions[8]!);
         g.Ui.OpenMissionsPanel(true, false, false, 9);
         g.Ui.CloseMissionsPanel();
-        // Even a stale flag from before (or a bomb filled in free roaming) is cleared by the set-up.
-        g.Gm.mission9EndPoint = true;
+        // Only START makes a run, and a bomb filled in free roaming is cleared by the set-up.
+        Assert.Null(g.Director.Run);
         g.Ui.BombFillSlider!.fillAmount = 0.9f;
         Start(g, 9);
         g.Host.StepSeconds(0.5f);
-        Assert.False(g.Gm.isOnce);
+        Assert.False(g.Run.DestinationReached);
+        Assert.False(g.Run.HasResult);
         Assert.Equal(0f, g.Ui.BombFillSlider.fillAmount);
     }
 
@@ -138,7 +139,7 @@ public class MissionLifecycleTests
         int cash = g.Engine.Session().Profile.TotalCash;
         Start(g, 9);
         DriveTo(g, Script<DestinationMission>(g, 9).Mission9EndPoint!.transform.position);
-        Assert.True(g.Gm.isOnce);
+        Assert.True(g.Run.HasResult);
         NearlyOutOfTime(g, 0.05f);
         g.Gm.CurrentActiveVehicle!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
         ToResult(g);
@@ -265,7 +266,7 @@ public class MissionLifecycleTests
         for (int i = 0; i < 60 * 20 && !(g.Engine.Single<GameManager>() != first && g.Engine.Single<GameManager>() is { isMissionStart: true }); i++) g.Host.Step();
         Assert.True(g.Gm != first && g.Gm.isMissionStart, $"retry {g.Engine.Session().RetryMissionNo} started {g.Gm.IsStarted} same {g.Gm == first} no {g.Gm.ActiveMissionNo} busy {g.Gm.IsMissionBusy} ts {g.Engine.Time.timeScale} scene {g.Engine.Scenes.ActiveScene?.buildIndex}");
         Assert.Equal(9, g.Gm.ActiveMissionNo);
-        Assert.False(g.Gm.isOnce);
+        Assert.False(g.Run.HasResult);
         Assert.False(g.Gm.LastControlIsCharacter);
         Assert.Equal(g.Gm.AllMissions[8]!.Mission_Sp!.position.Z, g.Gm.CurrentActiveVehicle!.transform.position.Z, 0);
     }
@@ -311,11 +312,11 @@ public class MissionLifecycleTests
     {
         using var g = GameHarness.InCity();
         Start(g, 9);
-        g.Gm.totalEnemies = 1;
-        g.Gm.EnemyDown(g.Gm.AllMissions[0]!.MissionParent!);
-        Assert.Equal(1, g.Gm.totalEnemies);
-        g.Gm.EnemyDown(g.Gm.AllMissions[8]!.MissionParent!.transform.GetChild(0).gameObject);
-        g.Gm.EnemyDown();
-        Assert.Equal(0, g.Gm.totalEnemies);
+        g.Run.EnemiesLeft = 1;
+        g.Director.EnemyDown(g.Gm.AllMissions[0]!.MissionParent!);
+        Assert.Equal(1, g.Run.EnemiesLeft);
+        g.Director.EnemyDown(g.Gm.AllMissions[8]!.MissionParent!.transform.GetChild(0).gameObject);
+        g.Run.EnemyDown();
+        Assert.Equal(0, g.Run.EnemiesLeft);
     }
 }

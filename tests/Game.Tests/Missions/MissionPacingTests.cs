@@ -60,10 +60,10 @@ public class MissionPacingTests
         var at = m.Car!.transform.position;
         // The half second before the mission is monitored, and a start shot that holds the clock.
         g.Host.StepSeconds(0.3f);
-        g.Gm.cameraAnim = true;
+        g.Run.ClockHeld = true;
         g.Host.StepSeconds(2f);
         Assert.True(Ground(at, m.Car.transform.position) < 0.5f, "held before the player has control");
-        g.Gm.cameraAnim = false;
+        g.Run.ClockHeld = false;
         g.Host.StepSeconds(3f);
         Assert.True(Ground(at, m.Car.transform.position) > 5f, "off once he has it");
     }
@@ -80,18 +80,18 @@ public class MissionPacingTests
         g.Engine.Input.SetKey(GameControls.KeyOf(car.Engine, GameControls.Forward), false);
         g.Host.Press(GameControls.KeyOf(car.Engine, GameControls.Map));
         Assert.True(view.IsFullScreen);
-        float clock = g.Gm.ActiveTimeGiven;
+        float clock = g.Run.TimeLeft;
         var at = car.transform.position;
         g.Host.StepSeconds(3f);
         Assert.Equal(0f, g.Engine.Time.timeScale);
-        Assert.Equal(clock, g.Gm.ActiveTimeGiven);
+        Assert.Equal(clock, g.Run.TimeLeft);
         Assert.Equal(at, car.transform.position);
 
         g.Host.Press(GameControls.KeyOf(car.Engine, GameControls.Map));
         Assert.False(view.IsFullScreen);
         Assert.Equal(1f, g.Engine.Time.timeScale);
         g.Host.StepSeconds(1f);
-        Assert.True(g.Gm.ActiveTimeGiven < clock);
+        Assert.True(g.Run.TimeLeft < clock);
     }
 
     [Fact]
@@ -127,6 +127,6 @@ public class MissionPacingTests
             g.Host.Step();
         }
         g.Host.StepUntil(() => g.Gm.isMissionStart, 2f, "the retried mission");
-        Assert.InRange(g.Gm.ActiveTimeGiven, g.Gm.AllMissions[8]!.TimeGiven - 0.1f, g.Gm.AllMissions[8]!.TimeGiven);
+        Assert.InRange(g.Run.TimeLeft, g.Gm.AllMissions[8]!.TimeGiven - 0.1f, g.Gm.AllMissions[8]!.TimeGiven);
     }
 }

@@ -83,7 +83,7 @@ public class MissionPlaythroughTests
         body.velocity = car.transform.forward * (kmh / 3.6f);
         g.Host.Step(2);
         g.Engine.Input.SetKey(GameControls.KeyOf(car.Engine, GameControls.Forward), false);
-        Assert.Equal(done, g.Gm.isOnce);
+        Assert.Equal(done, g.Run.HasResult);
         Assert.Contains("/ 150 km/h", g.Engine.Single<Mission2DArrowDirection>()!.DistanceText!.text);
         Assert.Contains("\nbest ", g.Engine.Single<Mission2DArrowDirection>()!.DistanceText!.text);
         if (done) AssertCompletePaid(g, cash);
@@ -106,7 +106,7 @@ public class MissionPlaythroughTests
         Assert.Same(end.transform, g.Engine.Single<Mission2DArrowDirection>()!.target);
         if (onFoot) { GetOut(g); WalkTo(g, end.transform.position); }
         else DriveTo(g, end.transform.position);
-        Assert.True(g.Gm.mission9EndPoint);
+        Assert.True(g.Run.DestinationReached);
         AssertCompletePaid(g, cash);
     }
 
@@ -120,10 +120,10 @@ public class MissionPlaythroughTests
         var dropAt = m.Mission11EndPoint!.transform.position;
         Assert.False(m.Mission11EndPoint.activeSelf);
         DriveTo(g, dropAt);
-        Assert.False(g.Gm.mission11endpoint);
+        Assert.False(g.Run.Delivered);
 
         DriveTo(g, m.Mission11EndPointFirst!.transform.position);
-        Assert.True(g.Gm.mission11midpoint);
+        Assert.True(g.Run.PickedUp);
         // The pick-up is said, and the mission's text says what is left to do.
         Assert.Equal(DeliveryMission.PickedUpMessage, Game.UI.Toast.In(g.Engine)!.Current);
         Assert.Equal(DeliveryMission.DeliverText, g.Ui.MissionDescriptionInGameplay!.text);
@@ -160,7 +160,7 @@ public class MissionPlaythroughTests
         Assert.Equal(0.25f, g.Ui.BombFillSlider.fillAmount, 3);
 
         g.Engine.Input.SetKey(key, true);
-        g.Host.StepUntil(() => g.Gm.isOnce, 3.2f, "bomb defused");
+        g.Host.StepUntil(() => g.Run.HasResult, 3.2f, "bomb defused");
         g.Engine.Input.SetKey(key, false);
         Assert.Equal("100 %", g.Ui.BombDiffusePercentText.text);
         AssertCompletePaid(g, cash);

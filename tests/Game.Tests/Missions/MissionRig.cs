@@ -46,7 +46,7 @@ internal static class MissionRig
     }
 
     /// <summary>Runs the clock down to its last moments instead of waiting it out.</summary>
-    public static void NearlyOutOfTime(GameHarness g, float left = 0.2f) => g.Gm.ActiveTimeGiven = left;
+    public static void NearlyOutOfTime(GameHarness g, float left = 0.2f) => g.Run.TimeLeft = left;
 
     /// <summary>Through the 2 s fade to the result panel, and past the moment the panel ignores input.</summary>
     public static void ToResult(GameHarness g)

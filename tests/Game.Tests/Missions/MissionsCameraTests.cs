@@ -17,10 +17,10 @@ public class MissionsCameraTests
         g.Engine.Session().MissionShotAtStart = true;
         var data = Start(g, 9);
         var camera = g.Gm.MissionCamera!;
-        Assert.True(g.Gm.cameraAnim);
+        Assert.True(g.Run.ClockHeld);
         Assert.True(camera.activeSelf);
         Assert.Empty(g.Gm.createdIcon);
-        Assert.Equal(data.TimeGiven, g.Gm.ActiveTimeGiven);
+        Assert.Equal(data.TimeGiven, g.Run.TimeLeft);
 
         if (skip)
         {
@@ -30,20 +30,20 @@ public class MissionsCameraTests
         else
         {
             g.Host.StepSeconds(1f);
-            Assert.True(g.Gm.cameraAnim);
-            Assert.Equal(data.TimeGiven, g.Gm.ActiveTimeGiven);
+            Assert.True(g.Run.ClockHeld);
+            Assert.Equal(data.TimeGiven, g.Run.TimeLeft);
             g.Host.StepSeconds(MissionsCamera.Duration - 1.5f);
         }
-        Assert.False(g.Gm.cameraAnim);
+        Assert.False(g.Run.ClockHeld);
         Assert.False(camera.activeSelf);
         Assert.Empty(g.Gm.createdIcon);
 
         // The mission carries on as if there had been no shot.
         g.Host.StepSeconds(1f);
         Assert.True(g.Gm.isMissionStart);
-        Assert.InRange(g.Gm.ActiveTimeGiven, data.TimeGiven - 1.25f, data.TimeGiven - 0.9f);
+        Assert.InRange(g.Run.TimeLeft, data.TimeGiven - 1.25f, data.TimeGiven - 0.9f);
         DriveTo(g, Script<DestinationMission>(g, 9).Mission9EndPoint!.transform.position);
-        Assert.True(g.Gm.isOnce);
+        Assert.True(g.Run.HasResult);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class MissionsCameraTests
         Start(g, 9);
         g.Gm.CurrentActiveVehicle!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
         g.Host.StepSeconds(1.4f);
-        Assert.False(g.Gm.cameraAnim);
+        Assert.False(g.Run.ClockHeld);
         Assert.False(g.Gm.MissionCamera!.activeSelf);
         ToResult(g);
         Assert.True(g.Ui.MissionFailedPanel!.activeSelf);

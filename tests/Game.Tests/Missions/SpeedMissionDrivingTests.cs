@@ -27,12 +27,12 @@ public class SpeedMissionDrivingTests
         var forward = GameControls.KeyOf(vehicle.Engine, GameControls.Forward);
         g.Engine.Input.SetKey(forward, true);
         float driven = 0f;
-        while (!g.Gm.isOnce && driven < limit)
+        while (!g.Run.HasResult && driven < limit)
         {
             g.Host.Step();
             driven += g.Engine.Time.deltaTime;
         }
-        Assert.True(g.Gm.isOnce, $"150 km/h not reached in {limit} s; the car read {vehicle.speed:0} km/h");
+        Assert.True(g.Run.HasResult, $"150 km/h not reached in {limit} s; the car read {vehicle.speed:0} km/h");
         Assert.Contains("Mission Complete", g.Host.LogLines);
         // Well inside the clock, and still on the straight it started on.
         Assert.InRange(driven, 0f, 15f);

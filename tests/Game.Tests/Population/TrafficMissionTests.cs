@@ -58,7 +58,7 @@ public class TrafficMissionTests
         }
         if (!start) return;
 
-        rig.Gm.isMissionEnd = true;
+        rig.G.Run.Ended = true;
         rig.G.Host.StepSeconds(2f);
         Assert.False(rig.Gm.isMissionStart);
         Assert.Equal(min, rig.Cars.Count);

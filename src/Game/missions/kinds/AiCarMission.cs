@@ -115,7 +115,7 @@ public abstract class AiCarMission : MissionScript
         Gangsters = all.ToArray();
         Gang = holder.AddComponent(new GangsterGroup { followPlayer = false, alertTogether = together });
         Gang.SetMembers(Gangsters);
-        Gang.GangsterDied += (s, i) => Context.Game?.EnemyDown(s.Gangsters[i].gameObject);
+        Gang.GangsterDied += (s, i) => Context.Director?.EnemyDown(s.Gangsters[i].gameObject);
     }
 
     /// <summary>Shows the gangsters with index <paramref name="from"/> to <paramref name="to"/> that exist.</summary>
@@ -156,7 +156,7 @@ public abstract class AiCarMission : MissionScript
     protected void Pace(bool flees)
     {
         if (Car == null || Context.Game is not { } gm) return;
-        if (!gm.isMissionStart || gm.cameraAnim || gm.CurrentPlayer is not { } player) { Car.speedCap = 0f; return; }
+        if (Context.Run is not { Started: true, ClockHeld: false } || gm.CurrentPlayer is not { } player) { Car.speedCap = 0f; return; }
         var to = player.position - Car.transform.position;
         to.Y = 0f;
         float d = to.Length();

@@ -49,7 +49,7 @@ public sealed class CheckpointsMission : MissionScript
         {
             // The last one counts on the HUD too, under the result's fade.
             ShowCurrent();
-            if (Context.Game?.cameraAnim != true) Complete();
+            if (Context.Run?.ClockHeld != true) Complete();
         }
     }
 

@@ -47,7 +47,7 @@ public sealed class ConvoyMission : AiCarMission
         _released[0] = _released[1] = false;
         // The zones are shown with the mission's objects; the first wave comes with the first check.
         Gang?.HideAll();
-        if (ctx.Game is { } gm) gm.totalEnemies = Gang?.AliveCount ?? 0;
+        if (ctx.Run is { } run) run.EnemiesLeft = Gang?.AliveCount ?? 0;
         if (Car != null) { ctx.MarkerOn(Car.transform); ctx.ArrowAt(Car.transform); }
         ctx.Hud(ctx.Number == 15, true, true);
         ctx.Traffic(false);
@@ -63,10 +63,10 @@ public sealed class ConvoyMission : AiCarMission
 
     public override void Check()
     {
-        if (Context.Game is not { } gm || Car == null) return;
-        int n = gm.totalEnemies;
+        if (Context.Run is not { } run || Car == null) return;
+        int n = run.EnemiesLeft;
         bool alive = !CarDead;
-        if (gm.isReached && alive && n < 1)
+        if (run.Reached && alive && n < 1)
         {
             Car.Freeze();
             Complete();
@@ -77,19 +77,19 @@ public sealed class ConvoyMission : AiCarMission
             foreach (var z in Zones) if (!z.gameObject.activeSelf) z.gameObject.SetActive(true);
             ShowGangsters(0, FirstWave - 1);
         }
-        if (n <= 4 && alive && !gm.isExitFromBrakeZone1)
+        if (n <= 4 && alive && !run.FirstStopReleased)
         {
             if (LogsWhyNotStop) Context.Engine.Log.Info("Why Not Stop");
             Release(0);
             ShowGangsters(FirstWave, Gangsters.Length - 1);
-            gm.isExitFromBrakeZone1 = true;
+            run.FirstStopReleased = true;
         }
-        bool second = Context.Number == 13 ? gm.isExitFromBrakeZone1 && n < 4 : gm.isExitFromBrakeZone1 && n == 0 && alive;
-        if (second && !gm.isExitFromBrakeZone2)
+        bool second = Context.Number == 13 ? run.FirstStopReleased && n < 4 : run.FirstStopReleased && n == 0 && alive;
+        if (second && !run.SecondStopReleased)
         {
             if (LogsWhyNotStop) Context.Engine.Log.Info("Why Not Stop");
             Release(1);
-            gm.isExitFromBrakeZone2 = true;
+            run.SecondStopReleased = true;
         }
         if (!alive || Distance > FailDistance)
         {

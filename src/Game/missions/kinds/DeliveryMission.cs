@@ -40,9 +40,8 @@ public sealed class DeliveryMission : MissionScript
 
     public override void Check()
     {
-        var gm = Context.Game;
-        if (gm == null) return;
-        if (gm.mission11midpoint && Mission11EndPoint != null)
+        if (Context.Run is not { } run) return;
+        if (run.PickedUp && Mission11EndPoint != null)
         {
             var extras = Context.Data.ExtraData;
             for (int i = 0; i < 2 && i < extras.Count; i++) if (extras[i] is { activeSelf: true } o) o.SetActive(false);
@@ -50,22 +49,21 @@ public sealed class DeliveryMission : MissionScript
             Context.MarkerOn(Mission11EndPoint.transform);
             Context.ArrowAt(Mission11EndPoint.transform);
         }
-        if (gm.mission11midpoint && gm.mission11endpoint) Complete();
+        if (run.PickedUp && run.Delivered) Complete();
     }
 
     public override void OnPlayerTrigger(string tag, GameObject zone, bool entered, bool byCar)
     {
-        var gm = Context.Game;
-        if (gm == null || !entered) return;
-        if (tag == "WeaponPickup" && !gm.mission11midpoint)
+        if (Context.Run is not { } run || !entered) return;
+        if (tag == "WeaponPickup" && !run.PickedUp)
         {
             Context.RemoveMarker();
-            gm.mission11midpoint = true;
+            run.PickedUp = true;
             // The arrow swings to the drop-off; the player is told why.
             UI.Toast.Show(Engine, PickedUpMessage);
             if (Context.Ui?.MissionDescriptionInGameplay is { } text) text.text = DeliverText;
             Engine.Single<Audio.ClickSound>()?.Checkpoint();
         }
-        else if (tag == "EndPoint" && gm.mission11midpoint) gm.mission11endpoint = true;
+        else if (tag == "EndPoint" && run.PickedUp) run.Delivered = true;
     }
 }

@@ -26,11 +26,11 @@ public sealed class DestinationMission : MissionScript
 
     public override void Check()
     {
-        if (Context.Game is { mission9EndPoint: true }) Complete();
+        if (Context.Run is { DestinationReached: true }) Complete();
     }
 
     public override void OnPlayerTrigger(string tag, GameObject zone, bool entered, bool byCar)
     {
-        if (tag == "EndPoint" && entered && Context.Game is { } gm) gm.mission9EndPoint = true;
+        if (tag == "EndPoint" && entered && Context.Run is { } run) run.DestinationReached = true;
     }
 }

@@ -36,7 +36,7 @@ public sealed class EscortMission : AiCarMission
         Gang?.ShowAll();
         if (Car != null) { ctx.MarkerOn(Car.transform); ctx.ArrowAt(Car.transform); }
         ctx.Hud(false, true, true);
-        if (ctx.Game is { } gm) gm.totalEnemies = Gang?.AliveCount ?? 0;
+        if (ctx.Run is { } run) run.EnemiesLeft = Gang?.AliveCount ?? 0;
         ctx.Traffic(false);
         EscortHealthBar.Show(ctx.Engine, CarHealth, "VAN");
         Drive();
@@ -50,18 +50,18 @@ public sealed class EscortMission : AiCarMission
 
     public override void Check()
     {
-        if (Context.Game is not { } gm || gm.cameraAnim) return;
+        if (Context.Game is not { } gm || Context.Run is not { ClockHeld: false } run) return;
         if (CarDead || Distance > FailDistance)
         {
             if (Fail(CarDead ? "The van was destroyed." : "You lost the van.", log: false)) HideCar();
             return;
         }
-        if (gm.isReached && !CarDead)
+        if (run.Reached && !CarDead)
         {
             if (Complete()) HideCar();
             return;
         }
-        if (gm.totalEnemies < 1 && MiddleZone is { } zone)
+        if (run.EnemiesLeft < 1 && MiddleZone is { } zone)
         {
             // The ambush is over: off the stop and on its way, once the player is driving again.
             // Leaving while they are still on foot would lose them the van on the walk back.

@@ -54,7 +54,7 @@ public sealed class GangFightMission : MissionScript
     {
         ctx.Banner(true);
         foreach (var s in Squads) s.ShowAll();
-        if (ctx.Game is { } gm) gm.totalEnemies = AliveCount;
+        if (ctx.Run is { } run) run.EnemiesLeft = AliveCount;
         EndPoint?.SetActive(true);
         if (EndPoint != null) ctx.MarkerOn(EndPoint.transform);
         ctx.Hud(true, true, true);
@@ -64,11 +64,11 @@ public sealed class GangFightMission : MissionScript
 
     public override void Check()
     {
-        if (Context.Game is not { } gm) return;
-        if (gm.totalEnemies < 1) { Complete(); return; }
+        if (Context.Game is not { } gm || Context.Run is not { } run) return;
+        if (run.EnemiesLeft < 1) { Complete(); return; }
         if (gm.CurrentCharacter?.GetComponent<Health>() is { currentHealth: <= 0f }) { Fail("You were killed."); return; }
         if (gm.CurrentActiveVehicle?.GetComponent<Health>() is { currentHealth: <= 0f }) { Fail("Your car was destroyed."); return; }
-        if (gm.isMissionEnd) return;
+        if (run.Ended) return;
         foreach (var s in Squads) s.RetargetAll(gm.CurrentPlayer);
     }
 }

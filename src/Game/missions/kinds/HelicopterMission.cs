@@ -46,7 +46,7 @@ public sealed class HelicopterMission : AiCarMission
     {
         ctx.Banner(false);
         Gang?.ShowAll();
-        if (ctx.Game is { } gm) gm.totalEnemies = Gang?.AliveCount ?? 0;
+        if (ctx.Run is { } run) run.EnemiesLeft = Gang?.AliveCount ?? 0;
         if (HeliCop != null)
         {
             HeliCop.Place(FlightPath);
@@ -90,7 +90,7 @@ public sealed class HelicopterMission : AiCarMission
     {
         var heli = HeliCop!;
         if (Context.Game is not { } gm || gm.CurrentPlayer is not { } player) return;
-        if (!gm.isMissionStart || gm.cameraAnim) { heli.isHolding = true; return; }
+        if (Context.Run is not { Started: true, ClockHeld: false }) { heli.isHolding = true; return; }
         var at = heli.transform.position with { Y = 0f };
         var me = player.position with { Y = 0f };
         bool waitForPlayer = Vector3.Distance(at, me) > WaitFor;

@@ -1,13 +1,12 @@
-using PelicanHarbor.Game.Ads;
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Missions;
-using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.UI;
 
 namespace PelicanHarbor.Game.Garage;
 
-// The mission panel, the mission HUD rows and the result panels of the main UI.
+// The mission panel, the mission HUD rows and the result panels of the main UI: what they show. When they
+// show it, and what a result pays, is the MissionDirector's.
 public sealed partial class MainUIManager
 {
     public GameObject? InfoIcon, TitleUnderline, TimerIcon, HealthIcon, CashIcon, DirectionalArrow, MissionDescriptionBox;
@@ -25,14 +24,6 @@ public sealed partial class MainUIManager
     public Button? StartMissionButton, DoubleCashButton;
     public GameObject? RetryButton;
 
-    /// <summary>The pending or shown result: true complete, false failed.</summary>
-    public bool ResultWon;
-
-    /// <summary>The reward paid for the last completed mission.</summary>
-    public int MissionReward;
-
-    public Random MissionRandom = new();
-
     /// <summary>Real seconds a result panel ignores keys and clicks after it comes up.</summary>
     public const float ResultGraceSeconds = 0.7f;
 
@@ -40,19 +31,7 @@ public sealed partial class MainUIManager
 
     /// <summary>The mission panel's mark on a mission paid before.</summary>
     public const string CompletedMark = "✓ COMPLETED";
-    private GameManager? _resultFor;
-    private bool _resultForMission, _doubled;
-    private string _failReason = "";
     private int _shownSeconds = int.MinValue;
-
-    /// <summary>The city is gone: its result no longer needs it, and must not keep it in memory.</summary>
-    internal void ForgetResultOf(GameManager gm)
-    {
-        if (_resultFor == gm) _resultFor = null;
-    }
-
-    /// <summary>A result was given in this city visit: later results are ignored until the next visit.</summary>
-    public bool IsResultGiven => _resultFor != null && _resultFor == Engine.Single<GameManager>() && _resultFor.IsAlive();
 
     /// <summary>The time as the panels and the HUD show it: whole minutes, then seconds with two digits ("1 : 30").</summary>
     public static string TimeTextOf(float seconds)
@@ -73,7 +52,7 @@ public sealed partial class MainUIManager
         if (OfferMessage != null) OfferMessage.text = "";
         if (isMissionButton)
         {
-            var data = MissionNo is >= 1 and <= 15 ? Engine.Single<GameManager>()?.AllMissions[MissionNo - 1] : null;
+            var data = Engine.Single<MissionDirector>()?.MissionOf(MissionNo);
             if (data == null) { Log.Error($"mission {MissionNo} is not offered"); return; }
             (MissionKindIcons.GetValueOrDefault(data.Record.Kind) ?? MissionOtherKindIcon)?.SetActive(true);
             Title("Mission " + MissionRecord.ShownNumber(MissionNo));
@@ -116,10 +95,9 @@ public sealed partial class MainUIManager
     /// <summary>A mission icon tapped on the full-screen map.</summary>
     public void MissionIconTapped(CityMission data)
     {
-        var gm = Engine.Single<GameManager>();
-        if (gm == null || gm.IsMissionBusy || gm.Minimap?.GetComponentInChildren<Platform.Kits.Minimap.MinimapView>() is not { IsFullScreen: true }) return;
+        if (Engine.Single<Gameplay.GameManager>() is not { IsMissionBusy: false } gm || gm.Minimap?.GetComponentInChildren<Platform.Kits.Minimap.MinimapView>() is not { IsFullScreen: true }) return;
         Click();
-        gm.MissionData(data);
+        Director?.Open(data);
         OpenMissionsPanel(true, false, false, data.MissionNo);
     }
 
@@ -127,27 +105,9 @@ public sealed partial class MainUIManager
     {
         bool start = StartShowsStart;
         SetStartLabel(ContinueLabel);
-        if (start) AcceptButtonFn();
+        if (start) Engine.Single<MissionDirector>()?.Accept();
         else if (ShownOffer != PanelOffer.Mission) OfferVideo();
         else CloseMissionsPanel();
-    }
-
-    /// <summary>Starts the opened mission: the HUD back, the mission set up, the player in the car at its start.</summary>
-    public void AcceptButtonFn()
-    {
-        var gm = Engine.Single<GameManager>();
-        Time.timeScale = 1f;
-        CloseAllPanels();
-        if (gm == null) return;
-        gm.VehicleProperties?.SetActive(true);
-        gm.ShooterProperties?.SetActive(true);
-        GameplayPanel?.SetActive(true);
-        gm.Minimap?.SetActive(true);
-        if (gm.Minimap?.GetComponentInChildren<Platform.Kits.Minimap.MinimapView>() is { IsFullScreen: true } view) MapToggle.Toggle(view);
-        if (gm.IsMissionBusy || gm.ActiveMission == null) return;
-        if (MissionDescriptionInGameplay != null) MissionDescriptionInGameplay.text = gm.ActiveMission.MissionInfo;
-        MissionDescriptionBox?.SetActive(true);
-        gm.BeginMission();
     }
 
     public void CloseMissionsPanel()
@@ -217,113 +177,45 @@ public sealed partial class MainUIManager
 
     // ----- results -----
 
-    /// <summary>
-    /// The result of the mission (or, in free roaming, of a wrecked car): a fade, then 2 s later the panel.
-    /// Only the first result of a city visit counts, so a wreck after a success cannot turn it into a failure
-    /// and no result is shown or paid twice.
-    /// </summary>
-    public void IsMissionComplete(bool isComplete) => IsMissionComplete(isComplete, "");
-
-    public void IsMissionComplete(bool isComplete, string reason)
+    /// <summary>The fade that comes before a result's panel; the HUD goes.</summary>
+    public void ShowResultFade()
     {
-        var gm = Engine.Single<GameManager>();
-        if (gm == null || IsResultGiven) return;
-        _resultFor = gm;
-        _resultForMission = gm.isMissionStart || gm.IsMissionBusy && gm.ActiveMission != null;
-        gm.isOnce = true;
-        ResultWon = isComplete && _resultForMission;
-        _failReason = reason;
-        _doubled = false;
         FadePanel?.SetActive(true);
         FadePanel?.GetComponent<ResultFade>()?.Play(2f);
         GameplayPanel?.SetActive(false);
-        Invoke(nameof(WaitForCompleteOrFailed), WaitForCompleteOrFailed, 2f);
     }
 
-    public void WaitForCompleteOrFailed()
+    /// <summary>The complete panel with the cash paid; DOUBLE CASH is offered while <paramref name="canDouble"/>.</summary>
+    public void ShowCompletePanel(int cash, bool canDouble)
     {
-        if (!IsResultGiven) return;
-        CloseAllPanels();
-        if (ResultWon)
-        {
-            var record = _resultFor!.ActiveMission?.Record;
-            int lo = record?.RewardMin ?? 1500, hi = record?.RewardMax ?? 7499;
-            MissionReward = MissionRandom.Next(lo, hi + 1);
-            if (MissionCompleteCashText != null) MissionCompleteCashText.text = MissionReward.ToString();
-            AddCash(MissionReward);
-            if (_resultFor.ActiveMission is { MissionNo: > 0 } paid) Profile.SetIsMissionDone(paid.MissionNo);
-            SetTotalCashText();
-            if (DoubleCashButton != null) DoubleCashButton.interactable = true;
-            DoubleCashButton?.gameObject.SetActive(true);
-            if (DoubleCashMessage != null) DoubleCashMessage.text = "";
-            MissionCompletePanel?.SetActive(true);
-            Engine.Single<Audio.ClickSound>()?.MissionComplete();
-        }
-        else
-        {
-            if (MissionFailedTitle != null) MissionFailedTitle.text = _resultForMission ? "MISSION FAILED" : "CAR DESTROYED";
-            if (MissionFailedText != null)
-                MissionFailedText.text = _resultForMission
-                    ? (_failReason.Length > 0 ? _failReason : "Better luck next time.")
-                    : "Your car was wrecked. Carry on in the city with a fresh one.";
-            RetryButton?.SetActive(_resultForMission);
-            MissionFailedPanel?.SetActive(true);
-            Engine.Single<Audio.ClickSound>()?.MissionFailed();
-        }
-        Time.timeScale = 0f;
+        if (MissionCompleteCashText != null) MissionCompleteCashText.text = cash.ToString();
+        SetTotalCashText();
+        if (DoubleCashButton != null) DoubleCashButton.interactable = canDouble;
+        DoubleCashButton?.gameObject.SetActive(true);
+        if (DoubleCashMessage != null) DoubleCashMessage.text = canDouble ? "" : "Reward doubled!";
+        MissionCompletePanel?.SetActive(true);
+        Engine.Single<Audio.ClickSound>()?.MissionComplete();
     }
 
-    /// <summary>DOUBLE CASH: asks for a rewarded video; its completion pays <see cref="DoubleCash"/>.</summary>
-    public void DoubleCashButtonFn()
-    {
-        Click();
-        if (!IsResultGiven || !ResultWon || _doubled) return;
-        var ads = Engine.Single<AdsManager>();
-        if (!ads.IsAlive() || !ads!.IsRewardedVideoReady)
-        {
-            if (DoubleCashMessage != null) DoubleCashMessage.text = "No video is available right now.";
-            return;
-        }
-        if (DoubleCashMessage != null) DoubleCashMessage.text = "";
-        ads.rewardIndex = 4;
-        ads.ShowRewardedVideo();
-    }
+    public void ShowDoubleMessage(string text) { if (DoubleCashMessage != null) DoubleCashMessage.text = text; }
 
-    /// <summary>A watched video pays the mission's reward once more, once per result.</summary>
-    public void DoubleCash()
+    /// <summary>The complete panel after a watched video: the doubled cash, and no second offer.</summary>
+    public void ShowDoubled(int cash)
     {
-        if (!IsResultGiven || !ResultWon || _doubled || MissionReward <= 0)
-        {
-            Log.Info("double cash: no mission reward to double");
-            return;
-        }
-        _doubled = true;
-        Time.timeScale = 1f;
-        if (MissionCompleteCashText != null) MissionCompleteCashText.text = (2 * MissionReward).ToString();
-        AddCash(MissionReward);
+        if (MissionCompleteCashText != null) MissionCompleteCashText.text = cash.ToString();
         SetTotalCashText();
         if (DoubleCashButton != null) DoubleCashButton.interactable = false;
-        if (DoubleCashMessage != null) DoubleCashMessage.text = "Reward doubled!";
-        Time.timeScale = 0f;
+        ShowDoubleMessage("Reward doubled!");
     }
 
-    public void NextButtonFn()
+    /// <summary>The failed panel; RETRY only for a mission (a wreck in free roaming has nothing to retry).</summary>
+    public void ShowFailedPanel(string title, string text, bool retry)
     {
-        Time.timeScale = 1f;
-        ShowInterstitial();
-        Click();
-        CloseAllPanels();
-        Engine.Session().SetIntent(mainMenu: false, gameplay: true, shop: false);
-        Engine.Single<LoadingScene>()?.LoadScene(SceneIds.Gameplay);
-    }
-
-    /// <summary>RETRY: the city again, and the same mission from its start point as soon as it is up.</summary>
-    public void RetryButtonFn()
-    {
-        int n = Engine.Single<GameManager>()?.ActiveMissionNo ?? 0;
-        Engine.Session().RetryMissionNo = n;
-        Engine.Session().RetryWeaponId = Engine.Single<GameManager>()?.ArmedWeaponId ?? -1;
-        BackToCity(interstitial: false);
+        if (MissionFailedTitle != null) MissionFailedTitle.text = title;
+        if (MissionFailedText != null) MissionFailedText.text = text;
+        RetryButton?.SetActive(retry);
+        MissionFailedPanel?.SetActive(true);
+        Engine.Single<Audio.ClickSound>()?.MissionFailed();
     }
 
     // ----- the bomb -----
