@@ -1,3 +1,4 @@
+using PelicanHarbor.Game.Missions.Kinds;
 using System.Diagnostics;
 using System.Numerics;
 using PelicanHarbor.Game.Gameplay;

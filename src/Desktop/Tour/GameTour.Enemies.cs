@@ -1,3 +1,4 @@
+using PelicanHarbor.Game.Missions.Kinds;
 using System.Numerics;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;

@@ -1,3 +1,4 @@
+using PelicanHarbor.Game.Missions.Kinds;
 using System.Numerics;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
@@ -51,7 +52,7 @@ public sealed partial class GameTour
     };
 
     private Vector3 FirstCheckpoint() =>
-        ((PelicanHarbor.Game.Missions.CheckpointsMission)Gm!.AllMissions[0]!.Script!).ActiveMissionCheckPoints[0].transform.position;
+        ((PelicanHarbor.Game.Missions.Kinds.CheckpointsMission)Gm!.AllMissions[0]!.Script!).ActiveMissionCheckPoints[0].transform.position;
 
     /// <summary>The character a little way from mission <paramref name="n"/>'s start, the camera turned to its column.</summary>
     private void LookAtMarker(int n, float distance)

@@ -1,3 +1,5 @@
+using PelicanHarbor.Game.Missions.Kinds;
+
 namespace PelicanHarbor.Game.Missions;
 
 /// <summary>

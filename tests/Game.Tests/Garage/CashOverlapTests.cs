@@ -1,3 +1,4 @@
+using PelicanHarbor.Game.Missions.Kinds;
 using System.Globalization;
 using System.Numerics;
 using PelicanHarbor.Game.Ads;

@@ -1,3 +1,4 @@
+using PelicanHarbor.Game.Missions.Kinds;
 using PelicanHarbor.Game.Gameplay;
 using System.Numerics;
 using PelicanHarbor.Game.Missions;

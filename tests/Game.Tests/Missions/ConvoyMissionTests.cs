@@ -1,3 +1,4 @@
+using PelicanHarbor.Game.Missions.Kinds;
 using PelicanHarbor.Game.Missions;
 using static PelicanHarbor.Game.Tests.Missions.AiCarRig;
 using static PelicanHarbor.Game.Tests.Missions.MissionRig;

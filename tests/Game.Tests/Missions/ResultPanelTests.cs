@@ -1,3 +1,4 @@
+using PelicanHarbor.Game.Missions.Kinds;
 using PelicanHarbor.Game.Ads;
 using PelicanHarbor.Game.Data;
 using PelicanHarbor.Game.Gameplay;

@@ -6,7 +6,7 @@ using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Shooter;
 using PelicanHarbor.Platform.Kits.Vehicles;
 
-namespace PelicanHarbor.Game.Missions;
+namespace PelicanHarbor.Game.Missions.Kinds;
 
 /// <summary>
 /// What the AI-car missions share: the car and its route along the city's lanes, the stops on that route,

@@ -3,7 +3,7 @@ using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Models;
 using PelicanHarbor.Platform.Core;
 
-namespace PelicanHarbor.Game.Missions;
+namespace PelicanHarbor.Game.Missions.Kinds;
 
 /// <summary>
 /// Mission 12: get to the bomb and defuse it by holding the button (or its key, E unless rebound). In the

@@ -2,7 +2,7 @@ using PelicanHarbor.Game.Models;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Shooter;
 
-namespace PelicanHarbor.Game.Missions;
+namespace PelicanHarbor.Game.Missions.Kinds;
 
 /// <summary>
 /// Missions 5 and 10: a car flees round the city at speed. Shoot it or ram it until it is wrecked; the

@@ -1,6 +1,6 @@
 using PelicanHarbor.Platform.Core;
 
-namespace PelicanHarbor.Game.Missions;
+namespace PelicanHarbor.Game.Missions.Kinds;
 
 /// <summary>
 /// Mission 1: drive through a chain of checkpoints in order. Only the current one is shown, with the

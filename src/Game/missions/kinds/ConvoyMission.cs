@@ -1,7 +1,7 @@
 using PelicanHarbor.Game.Models;
 using PelicanHarbor.Platform.Core;
 
-namespace PelicanHarbor.Game.Missions;
+namespace PelicanHarbor.Game.Missions.Kinds;
 
 /// <summary>
 /// Missions 8, 13 and 15: escort a car that stops twice on its way while gangsters attack in two waves

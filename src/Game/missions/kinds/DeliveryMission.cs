@@ -2,7 +2,7 @@ using System.Numerics;
 using PelicanHarbor.Game.Models;
 using PelicanHarbor.Platform.Core;
 
-namespace PelicanHarbor.Game.Missions;
+namespace PelicanHarbor.Game.Missions.Kinds;
 
 /// <summary>
 /// Mission 11: pick the package up ("WeaponPickup"), then deliver it ("EndPoint"). The drop-off appears

@@ -1,6 +1,6 @@
 using PelicanHarbor.Platform.Core;
 
-namespace PelicanHarbor.Game.Missions;
+namespace PelicanHarbor.Game.Missions.Kinds;
 
 /// <summary>Mission 9: get to the destination, on foot or by car; touching its end point completes the mission.</summary>
 public sealed class DestinationMission : MissionScript

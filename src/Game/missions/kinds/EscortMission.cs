@@ -1,7 +1,7 @@
 using PelicanHarbor.Game.Models;
 using PelicanHarbor.Platform.Core;
 
-namespace PelicanHarbor.Game.Missions;
+namespace PelicanHarbor.Game.Missions.Kinds;
 
 /// <summary>
 /// Mission 2: escort a van across town. It stops once, where a gang ambushes it; when every gangster is

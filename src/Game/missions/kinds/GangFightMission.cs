@@ -1,7 +1,7 @@
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Shooter;
 
-namespace PelicanHarbor.Game.Missions;
+namespace PelicanHarbor.Game.Missions.Kinds;
 
 /// <summary>
 /// Missions 4, 6 and 14: a gang holds a place in the city. Go there and kill every one of them; the

@@ -2,7 +2,7 @@ using System.Numerics;
 using PelicanHarbor.Game.UI;
 using PelicanHarbor.Platform.Core;
 
-namespace PelicanHarbor.Game.Missions;
+namespace PelicanHarbor.Game.Missions.Kinds;
 
 /// <summary>
 /// Mission 7: a helicopter flies its route over the streets while gunmen on the ground shoot at it and

@@ -1,7 +1,7 @@
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Platform.Core;
 
-namespace PelicanHarbor.Game.Missions;
+namespace PelicanHarbor.Game.Missions.Kinds;
 
 /// <summary>
 /// Mission 3: reach the record's speed (150 km/h) in the car. There is no target: the arrow's box shows
