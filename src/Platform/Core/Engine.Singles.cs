@@ -4,11 +4,21 @@ namespace PelicanHarbor.Platform.Core;
 // the engine rather than a static, so two engines in one process share nothing.
 public sealed partial class Engine
 {
-    private readonly Dictionary<Type, Component> _singles = new();
+    private Component?[] _singles = new Component?[64];
 
     /// <summary>The live component this world holds as its one <typeparamref name="T"/>, or null.</summary>
-    public T? Single<T>() where T : Component =>
-        _singles.TryGetValue(typeof(T), out var c) && !c.IsDestroyed ? (T)c : null;
+    public T? Single<T>() where T : Component
+    {
+        int i = TypeSlot<T>.Index;
+        return i < _singles.Length && _singles[i] is { IsDestroyed: false } c ? (T)c : null;
+    }
+
+    private void SetSingle<T>(T? holder) where T : Component
+    {
+        int i = TypeSlot<T>.Index;
+        if (i >= _singles.Length) Array.Resize(ref _singles, Math.Max(i + 1, _singles.Length * 2));
+        _singles[i] = holder;
+    }
 
     /// <summary>
     /// Makes <paramref name="candidate"/> this world's one <typeparamref name="T"/>. False when another live
@@ -17,16 +27,17 @@ public sealed partial class Engine
     public bool ClaimSingle<T>(T candidate) where T : Component
     {
         if (Single<T>() is { } held && !ReferenceEquals(held, candidate)) return false;
-        _singles[typeof(T)] = candidate;
+        SetSingle(candidate);
         return true;
     }
 
     /// <summary>Makes <paramref name="latest"/> this world's one <typeparamref name="T"/>, in place of any before it.</summary>
-    public void HoldSingle<T>(T latest) where T : Component => _singles[typeof(T)] = latest;
+    public void HoldSingle<T>(T latest) where T : Component => SetSingle(latest);
 
     /// <summary>Frees the place if <paramref name="holder"/> holds it, so a world can be without one before it is destroyed.</summary>
     public void ReleaseSingle<T>(T holder) where T : Component
     {
-        if (_singles.TryGetValue(typeof(T), out var c) && ReferenceEquals(c, holder)) _singles.Remove(typeof(T));
+        int i = TypeSlot<T>.Index;
+        if (i < _singles.Length && ReferenceEquals(_singles[i], holder)) _singles[i] = null;
     }
 }

@@ -163,20 +163,27 @@ public sealed partial class Engine : IDisposable
 
     internal void QueueStart(Component c) => _startQueue.Add(c);
 
-    private readonly Dictionary<Type, object> _kits = new();
+    private object?[] _kits = new object?[64];
+
+    private ref object? KitSlot<T>()
+    {
+        int i = TypeSlot<T>.Index;
+        if (i >= _kits.Length) Array.Resize(ref _kits, Math.Max(i + 1, _kits.Length * 2));
+        return ref _kits[i];
+    }
 
     /// <summary>One shared instance per kit settings type for this world (made on first use).</summary>
     public T Kit<T>() where T : class, new()
     {
-        if (!_kits.TryGetValue(typeof(T), out var k)) _kits[typeof(T)] = k = new T();
-        return (T)k;
+        ref var k = ref KitSlot<T>();
+        return (T)(k ??= new T());
     }
 
     /// <summary>One shared instance per type for this world, made from <paramref name="arg"/> on first use.</summary>
     public T Kit<T, TArg>(TArg arg, Func<TArg, T> make) where T : class
     {
-        if (!_kits.TryGetValue(typeof(T), out var k)) _kits[typeof(T)] = k = make(arg);
-        return (T)k;
+        ref var k = ref KitSlot<T>();
+        return (T)(k ??= make(arg));
     }
 
     /// <summary>Runs an action on behalf of a component; a failure is logged and the frame goes on.</summary>
