@@ -63,6 +63,17 @@ public sealed partial class WantedLevel : Component
         return true;
     }
 
+    /// <summary>
+    /// A sighting passed on (an officer's radio call): the search area moves to <paramref name="where"/>
+    /// and the quiet spell starts over. Nothing while the player is not wanted.
+    /// </summary>
+    public void ReportSighting(Vector3 where)
+    {
+        if (Level == 0) return;
+        SeenAt(where);
+        Seen?.Invoke(this);
+    }
+
     /// <summary>Back to no stars (the police switched off, or a test's fresh start).</summary>
     public void Clear()
     {
