@@ -5,7 +5,7 @@ using PelicanHarbor.Platform.Core;
 
 namespace PelicanHarbor.Desktop.Tour;
 
-// Two stars from a seen killing, and the police searching round a sighting just east of the player, so
+// Two stars from seen killings, and the police searching round a sighting just east of the player, so
 // the corner map shows the edge of their area; then the stars are cleared for the rest of the tour.
 public sealed partial class GameTour
 {
@@ -23,6 +23,8 @@ public sealed partial class GameTour
         new("two stars", () => true, _ =>
         {
             var wanted = Engine.Single<WantedLevel>()!;
+            // Whatever the street saw earlier in the tour, the shot shows these two.
+            wanted.Clear();
             wanted.Report(Crime.KillPedestrian);
             wanted.Report(Crime.KillPedestrian);
             _tourWitness?.SetActive(false);

@@ -32,7 +32,8 @@ public sealed partial class WantedLevel
         for (int i = 0; i < all.Count; i++)
         {
             var w = all[i];
-            if (victim != null && w.transform.IsChildOf(victim.transform)) continue;
+            // A passer-by set upon is busy getting away; an officer set upon sees who did it.
+            if (victim != null && !w.police && w.transform.IsChildOf(victim.transform)) continue;
             if (Sees(w, target)) return true;
         }
         return false;

@@ -48,8 +48,8 @@ public sealed partial class WantedLevel : Component
     protected override void OnDestroy() => Watch(null);
 
     /// <summary>
-    /// Reports a crime of the player's; it counts only if a witness other than <paramref name="victim"/>
-    /// sees him. True when it was seen.
+    /// Reports a crime of the player's; it counts only if a witness sees him, the passer-by who is its
+    /// <paramref name="victim"/> aside. True when it was seen.
     /// </summary>
     public bool Report(Crime crime, GameObject? victim = null)
     {

@@ -15,7 +15,7 @@ public sealed class WantedStars : Component
     public const float BlinkRate = 2.5f;
 
     public Text[] stars = Array.Empty<Text>();
-    public Color litColor = Palette.Sunshine, dimColor = Palette.Cream.WithAlpha(0.35f), emptyColor = Palette.Cream.WithAlpha(0.55f);
+    public Color litColor = Palette.Sunshine, dimColor = Palette.Sunshine.WithAlpha(0.35f), emptyColor = Palette.Cream.WithAlpha(0.55f);
 
     /// <summary>Stars shown filled now, and whether they show dimmed (the off beat of a blink).</summary>
     public int Shown { get; private set; } = -1;

@@ -26,7 +26,7 @@ public class WantedLevelTests
     }
 
     [Fact]
-    public void A_victim_is_no_witness_of_what_is_done_to_him_and_the_dead_see_nothing()
+    public void A_passer_by_set_upon_is_no_witness_an_officer_is_and_the_dead_see_nothing()
     {
         using var a = new WantedArena();
         var victim = a.Witness(new Vector3(0f, 0f, 2f));
@@ -36,6 +36,12 @@ public class WantedLevelTests
         Assert.Equal(0, a.Wanted.Level);
         Assert.True(a.Wanted.Report(Crime.Shooting));
         Assert.Equal(1, a.Wanted.Level);
+
+        victim.gameObject.SetActive(false);
+        var officer = a.Witness(new Vector3(-3f, 0f, 3f), police: true);
+        a.Host.Step();
+        Assert.True(a.Wanted.Report(Crime.HitPolice, officer.gameObject));
+        Assert.Equal(2, a.Wanted.Level);
     }
 
     // Each word a crime in view of a passer-by; ":x" names its victim; "wait" lets a minute and more pass.
