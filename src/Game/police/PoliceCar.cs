@@ -29,6 +29,16 @@ public sealed class PoliceCar : Component
         if (_health != null && _onDamaged != null) _health.Damaged -= _onDamaged;
     }
 
+    /// <summary>Metres a second of closing speed at which a knock from the player is a ramming, not a scrape.</summary>
+    public float rammingSpeed = 3f;
+
+    protected override void OnCollisionEnter(Platform.Physics.Collision collision)
+    {
+        if (System.Numerics.Vector3.Dot(collision.relativeVelocity, collision.normal) is var impact && MathF.Abs(impact) < rammingSpeed) return;
+        var other = collision.rigidbody?.gameObject ?? collision.gameObject;
+        if (Pedestrian.IsPlayers(other)) Engine.Single<WantedLevel>()?.Report(Crime.HitPolice);
+    }
+
     // The crew are witnesses of what is done to their own car, as long as they live through it.
     private void OnDamaged(Health h, float amount, GameObject? from)
     {

@@ -60,6 +60,27 @@ public class WantedInCityTests
     }
 
     [Fact]
+    public void The_patrol_cars_crew_sees_it_shot_at_and_the_street_sees_it_wrecked()
+    {
+        using var g = GameHarness.InCity();
+        var me = g.Gm.CurrentCharacter!;
+        g.Host.StepUntil(() => g.Engine.FindObjectsOfType<PoliceCar>().Count > 0, 10f, "the patrol car out");
+        var patrol = g.Engine.FindObjectsOfType<PoliceCar>().Single();
+        patrol.GetComponent<Platform.Kits.Traffic.LaneCar>()!.halted = true;
+        patrol.transform.position = me.transform.position + new Vector3(0f, 0f, -9f);
+        g.Host.Step(3);
+        var car = patrol.GetComponent<Health>()!;
+        car.Damage(5f, me);
+        Assert.Equal(2, Wanted(g).Level);
+        Assert.True(Wanted(g).PoliceSee(g.Gm.CurrentPlayer!));
+
+        PasserBy(g, 3f);
+        car.Damage(car.currentHealth, me);
+        Assert.Equal(3, Wanted(g).Level);
+        Assert.False(Wanted(g).PoliceSee(g.Gm.CurrentPlayer!));
+    }
+
+    [Fact]
     public void The_settings_switch_turns_the_police_off_and_every_visit_starts_without_stars()
     {
         using var g = GameHarness.InCity();
