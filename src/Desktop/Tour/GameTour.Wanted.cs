@@ -31,6 +31,8 @@ public sealed partial class GameTour
             if (wanted.Level > 0) wanted.ReportSighting(Engine.Single<GameManager>()!.CurrentPlayer!.position + new Vector3(WantedRules.SearchRadius(wanted.Level) + 15f, 0f, 0f));
         }),
         new("police searching", () => Engine.Single<WantedLevel>() is { IsSearching: true }, r => r.Hold(20), 10f),
+        // Taken on the lit beat of the blink.
+        new("stars lit", () => Engine.FindObjectsOfType<WantedStars>() is [{ Dimmed: false, Shown: > 0 }], _ => { }, 5f),
         new("wanted screenshot", () => true, r => r.Screenshot("wanted-stars.png")),
         new("stars cleared", () => true, _ =>
         {
