@@ -192,4 +192,36 @@ public class WantedLevelTests
         Assert.Equal(0, a.Wanted.Level);
         Assert.Equal(0, prefs.GetInt("isPolice", 1));
     }
+
+    [Fact]
+    public void Steady_frames_of_a_search_and_its_blinking_stars_allocate_nothing()
+    {
+        using var a = new WantedArena();
+        a.Witness(new Vector3(0f, 0f, 8f));
+        // An officer close by but behind a wall: looked for every frame, never seeing.
+        a.Witness(new Vector3(200f, 0f, 20f), police: true);
+        a.Wall(0f).transform.position = new Vector3(200f, 2f, 10f);
+        var texts = new Platform.UI.Text[WantedRules.MaxLevel];
+        for (int i = 0; i < texts.Length; i++) texts[i] = a.Engine.CreateObject($"Star{i}").AddComponent(new Platform.UI.Text());
+        var stars = a.Engine.CreateObject("Stars").AddComponent(new WantedStars { stars = texts });
+        a.Wanted.Report(Crime.KillOfficer);
+        a.MovePlayer(new Vector3(200f, 0f, 0f));
+        int dimmed = 0;
+        void Frames()
+        {
+            for (int f = 0; f < 60; f++)
+            {
+                a.Host.Step();
+                if (stars.Dimmed) dimmed++;
+            }
+        }
+        Frames();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(a.Wanted.IsSearching);
+        Assert.Equal(WantedStars.Filled, texts[1].text);
+        Assert.Equal(WantedStars.Empty, texts[2].text);
+        Assert.InRange(dimmed, 20, 100);
+    }
 }
