@@ -41,6 +41,7 @@ public sealed partial class GameTour
         steps.InsertAfter("aim screenshot", AimView(t));
         steps.InsertAfter("aim let go", Pedestrians(t));
         steps.InsertAfter("view back", Crowd(t));
+        steps.InsertAfter("view settled", Wanted(t));
         var missions = Missions(t).ToList();
         missions.InsertAfter("complete screenshot", DoubleCashVideo(t));
         missions.InsertAfter("next", Interstitial(t));

@@ -32,6 +32,7 @@ public sealed class Hijack : Component
             : $"hijack: taking traffic car '{entry.CurrentTrafficCar.name}' (id {vehicle?.CarId.ToString() ?? "?"}) from the {side} door");
         if (vehicle != null && (entry.playerOnLeftSide || entry.playerOnRightSide))
         {
+            Engine.Single<Police.WantedLevel>()?.Report(Police.Crime.Hijack, vehicle.gameObject);
             bool left = entry.playerOnLeftSide;
             vehicle.SetDoor(left, open: true);
             var point = left ? vehicle.EnterExitLeftPoint : vehicle.EnterExitRightPoint;

@@ -85,6 +85,7 @@ internal static class HudBuilder
         ammo.gameObject.Hidden();
         BuildGunsPanel(ui, hud, refs);
         refs.Minimap = MinimapBuilder.Build(ui, hud);
+        Police.WantedHudBuilder.Build(ui, hud, refs.Minimap);
         m.DirectionArrowObject = MinimapBuilder.BuildDirectionArrow(ui, hud).gameObject;
         MissionHudBuilder.BuildHud(ui, hud, m);
 

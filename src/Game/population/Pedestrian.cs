@@ -86,11 +86,13 @@ public sealed class Pedestrian : Component
         Engine.Single<SpawnerSystem>()?.ShowDamage(transform.position, amount);
         // Only the player's blows make a passer-by fight back; a stray bullet of a gang just hurts.
         if (!IsPlayers(from)) return;
+        Engine.Single<Police.WantedLevel>()?.Report(h.IsDead ? Police.Crime.KillPedestrian : Police.Crime.HurtPedestrian, gameObject);
         id?.Hurt();
         if (!h.IsDead) id?.SpawnFighter();
     }
 
-    private static bool IsPlayers(GameObject? from)
+    /// <summary>Whether a blow came from the player: his body, his car or anything tagged as his.</summary>
+    internal static bool IsPlayers(GameObject? from)
     {
         if (from == null || from.Engine.Single<GameManager>() is not { } gm) return false;
         return from == gm.CurrentCharacter || (gm.CurrentPlayer != null && from.transform == gm.CurrentPlayer)

@@ -86,6 +86,7 @@ public static class PedestrianBuilder
         var health = root.AddComponent(new Health { maxHealth = 100f, currentHealth = 100f });
         var mover = root.AddComponent(new MovePath { random = new Random(seed * 97 + kind) });
         var id = root.AddComponent(new CharacterID { NPCsId = kind, random = new Random(seed * 61 + kind * 13) });
+        root.AddComponent(new Police.Witness());
         root.AddComponent(new Pedestrian { mover = mover, id = id, health = health, limbs = limbs, nearLook = near, farLook = far, hitBox = box, rb = rb });
         return root;
     }

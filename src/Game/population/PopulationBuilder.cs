@@ -45,6 +45,7 @@ internal static class PopulationBuilder
             {
                 RadioBuilder.AddSiren(e, car);
                 RadioBuilder.AddPoliceRadio(e, car);
+                Police.PoliceCar.Staff(car);
             },
         });
     }

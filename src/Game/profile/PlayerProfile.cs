@@ -72,6 +72,9 @@ public sealed class PlayerProfile
     /// <summary>The frame-rate readout is shown; off unless the player turns it on.</summary>
     public bool ShowFps { get => GetFlag(K.ShowFps); set => SetFlag(K.ShowFps, value); }
 
+    /// <summary>Crimes bring the police; on unless the player turns it off.</summary>
+    public bool IsPolice { get => GetInt(K.IsPolice, 1) == 1; set => SetFlag(K.IsPolice, value); }
+
     public int LastHeadSelected { get => GetInt(K.LastHead); set => SetInt(K.LastHead, value); }
     public int LastBodySelected { get => GetInt(K.LastBody); set => SetInt(K.LastBody, value); }
     public int LastHandSelected { get => GetInt(K.LastHand); set => SetInt(K.LastHand, value); }

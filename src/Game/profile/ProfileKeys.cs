@@ -24,6 +24,7 @@ public static class ProfileKeys
     public const string PedestrianLevel = "pedestrianLevel";
     public const string LastCarControls = "LastCarControls";
     public const string ShowFps = "showFps";
+    public const string IsPolice = "isPolice";
 
     public const string LastHead = "LastHead";
     public const string LastBody = "LastBody";

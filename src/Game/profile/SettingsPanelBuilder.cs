@@ -69,7 +69,10 @@ internal static class SettingsPanelBuilder
         // The window is made with or without multisampling, so a change waits for the next start.
         Row(ui, t, "Anti-aliasing", y);
         m.AntiAliasingToggleObject = ui.Toggle(t, "AntiAliasingToggle", false, m.AntiAliasingToggle).At(Anchor.TopLeft, 260, y, 48, 40);
-        ui.Label(t, "AntiAliasingNote", "Applies at the next start", 20, TextAnchor.MiddleLeft, theme.Text).At(Anchor.TopLeft, 330, y, 400, 40);
+        ui.Label(t, "AntiAliasingNote", "Applies at the next start", 20, TextAnchor.MiddleLeft, theme.Text).At(Anchor.TopLeft, 330, y, 340, 40);
+        // Off, crimes bring no stars.
+        ui.Label(t, "PoliceLabel", "Police", 24, TextAnchor.MiddleLeft).At(Anchor.TopLeft, 688, y, 92, 40);
+        m.PoliceToggleObject = ui.Toggle(t, "PoliceToggle", true, m.PoliceToggle).At(Anchor.TopLeft, 780, y, 48, 40);
         y += 64;
 
         Row(ui, t, "Draw distance", y);

@@ -18,7 +18,7 @@ public sealed class SettingsScreen : UiScreen
     protected override void OnDisable() => Engine.Session().QualityChanged -= ChangeQualitySetting;
 
     public Slider? SoundSliderObject, MusicSliderObject, SensitivitySliderObject;
-    public Toggle? EffectsToggleObject, FpsToggleObject;
+    public Toggle? EffectsToggleObject, FpsToggleObject, PoliceToggleObject;
 
     /// <summary>The traffic and pedestrian level buttons (OFF, LOW, NORMAL, HIGH) and their labels.</summary>
     public Button? TrafficToggleObject, PadestrianToggleObject;
@@ -81,6 +81,13 @@ public sealed class SettingsScreen : UiScreen
     }
 
     public void EffectsToggle() => Profile.isEffects = !Profile.isEffects;
+
+    /// <summary>The police on or off; off, the city's stars go out at once.</summary>
+    public void PoliceToggle()
+    {
+        Profile.IsPolice = !Profile.IsPolice;
+        if (!Profile.IsPolice) Engine.Single<Police.WantedLevel>()?.Clear();
+    }
 
     /// <summary>The next traffic level (OFF, LOW, NORMAL, HIGH, then OFF again), in the city at once.</summary>
     public void TrafficToggle()
@@ -161,6 +168,7 @@ public sealed class SettingsScreen : UiScreen
         ShowDensityLevels();
         EffectsToggleObject?.SetIsOnWithoutNotify(Profile.isEffects);
         FpsToggleObject?.SetIsOnWithoutNotify(Profile.ShowFps);
+        PoliceToggleObject?.SetIsOnWithoutNotify(Profile.IsPolice);
         AntiAliasingToggleObject?.SetIsOnWithoutNotify(Profile.AntiAliasing != 0);
         ChangeDrawDistance(Profile.DrawDistance);
         SensitivitySliderObject?.SetValueWithoutNotify(Profile.Sensitivity);

@@ -98,6 +98,8 @@ internal static class GameplaySceneBuilder
         }
         manager.AddComponent(gm);
         manager.AddComponent(director);
+        // Made with each city, so every visit starts with no stars.
+        manager.AddComponent(new Police.WantedLevel());
         refs.AddComponent(holder);
         yield return 1f;
     }

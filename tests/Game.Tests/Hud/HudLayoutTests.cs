@@ -49,7 +49,7 @@ public class HudLayoutTests
     {
         "MissionDescriptionBox", "DirectionArrowObject", "TimerObject", "GunName", "AmmoText", "GunsPanel", "RadioObjects",
         "RadioButton", "WeaponsButton", "GameplayGarageButton", "MissionsButton", "PauseButton", "HealthObject", "FuelObject",
-        "GameplayCash", "MinimapView", "MapButton", "ChangeToCar", "ChangeToCharacter", "Speedometer", "ControlsHintBox",
+        "GameplayCash", "MinimapView", "MapButton", "WantedStars", "ChangeToCar", "ChangeToCharacter", "Speedometer", "ControlsHintBox",
     };
 
     private static void WaitForHint(GameHarness g, int step)

@@ -70,6 +70,7 @@ public sealed partial class MinimapView
         painter.Clip = inner;
         var view = MakeView(r);
         PaintGeometry(painter, view, r);
+        PaintArea(painter, view, scale);
         PaintRoute(painter, view, scale);
         PaintIcons(painter, view, inner, scale);
         PaintPlayer(painter, view, scale);
@@ -99,6 +100,15 @@ public sealed partial class MinimapView
             }
             else painter.Line(view.Project(f.From), view.Project(f.To), MathF.Max(1f, f.Width * view.Ppm), f.Color);
         }
+    }
+
+    private void PaintArea(MapPainter painter, in View view, float scale)
+    {
+        if (!(areaRadius > 0f)) return;
+        var c = view.Project(areaCentre);
+        float r = areaRadius * view.Ppm;
+        painter.Disc(c, r, areaColor);
+        painter.Outline(new Rect(c.X - r, c.Y - r, r * 2f, r * 2f), areaEdgeColor, 2f * scale, r);
     }
 
     private void PaintIcons(MapPainter painter, in View view, in Rect inner, float scale)

@@ -55,6 +55,14 @@ public sealed partial class MinimapView : MapGraphic
     public float cornerRadius = 14f;
     public float border = 3f;
 
+    /// <summary>
+    /// A ground circle the game marks over the map and under the icons (an area to keep out of), in
+    /// world X/Z and metres; none while the radius is 0.
+    /// </summary>
+    public Vector2 areaCentre;
+    public float areaRadius;
+    public Color areaColor = new(0.2f, 0.45f, 1f, 0.28f), areaEdgeColor = new(0.2f, 0.45f, 1f, 0.8f);
+
     /// <summary>Icon size and the reach of a tap on one, in reference pixels.</summary>
     public float iconSize = 22f, tapRadius = 20f;
 
