@@ -46,9 +46,9 @@ public static class GangFightBench
     // Mission 4 accepted, the car pulled up 20 m from the gang, who have seen it; nobody can die while measured.
     private static GangsterGroup StartFight(HeadlessHost host, GameManager gm)
     {
-        var ui = host.Engine.Single<Game.Garage.MainUIManager>()!;
+        var screen = host.Engine.Single<Game.Missions.MissionScreen>()!;
         gm.MissionData(gm.AllMissions[3]!);
-        ui.OpenMissionsPanel(true, false, false, 4);
+        screen.OpenMissionsPanel(true, false, false, 4);
         host.Step();
         host.Click("StartMissionButton");
         host.StepSeconds(0.6f);

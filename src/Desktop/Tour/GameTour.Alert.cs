@@ -18,7 +18,7 @@ public sealed partial class GameTour
         new("pick the first mission", () => true, r => r.Click("MissionAlertRow0")),
         new("way shown", () => Engine.Single<MainUIManager>()?.MissionsAlertPanel is { activeSelf: false }, r => r.Hold(20), 10f),
         new("open the map for the offers", () => t.CanClick("MapButton"), r => r.Click("MapButton")),
-        new("tap the health offer", () => true, r => { Engine.Single<MainUIManager>()?.OfferIconTapped(true); r.Hold(10); }),
+        new("tap the health offer", () => true, r => { Engine.Single<MissionScreen>()?.OfferIconTapped(true); r.Hold(10); }),
         new("offer shown", () => t.CanClick("StartMissionButton"), r => r.Hold(10), 10f),
         new("offer screenshot", () => true, r => r.Screenshot("mission-offer.png")),
         // CONTINUE plays the health video; watched to the end, it refills the character's health.
@@ -29,7 +29,7 @@ public sealed partial class GameTour
         {
             Engine.Session().MissionShotAtStart = true;
             Gm!.MissionData(Gm!.AllMissions[8]!);
-            Engine.Single<MainUIManager>()!.AcceptButtonFn();
+            Engine.Single<MissionDirector>()!.Accept();
         }),
         new("shot under way", () => Gm!.cameraAnim, r => r.Hold(50), 10f),
         new("start shot screenshot", () => true, r => r.Screenshot("mission-start-shot.png")),

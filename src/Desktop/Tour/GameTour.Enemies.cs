@@ -63,7 +63,7 @@ public sealed partial class GameTour
     {
         var gm = Engine.Single<GameManager>()!;
         gm.MissionData(gm.AllMissions[n - 1]!);
-        Engine.Single<MainUIManager>()!.OpenMissionsPanel(true, false, false, n);
+        Engine.Single<MissionScreen>()!.OpenMissionsPanel(true, false, false, n);
     }
 
     private void PullUpToTheGang(TourRunner t)

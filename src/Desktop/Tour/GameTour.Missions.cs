@@ -4,6 +4,7 @@ using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Shooter;
+using PelicanHarbor.Game.Missions;
 
 namespace PelicanHarbor.Desktop.Tour;
 
@@ -35,16 +36,16 @@ public sealed partial class GameTour
         new("completed panel shown", () => t.CanClick("StartMissionButton"), r => r.Hold(10), 10f),
         new("completed panel screenshot", () => true, r => r.Screenshot("mission-panel-completed.png")),
         new("close the completed panel", () => true, r => r.Click("CloseMissionsPanelButton")),
-        new("take mission 9", () => true, _ => { Gm!.MissionData(Gm!.AllMissions[8]!); Engine.Single<MainUIManager>()!.AcceptButtonFn(); }),
+        new("take mission 9", () => true, _ => { Gm!.MissionData(Gm!.AllMissions[8]!); Engine.Single<MissionDirector>()!.Accept(); }),
         new("run out of time", () => Gm!.isMissionStart, _ => Gm!.ActiveTimeGiven = 0.3f, 10f),
         new("failure shown", () => t.CanClick("RetryButton"), r => r.Hold(10), 10f),
         new("failed screenshot", () => true, r => r.Screenshot("mission-failed.png")),
         new("continue after the failure", () => true, r => r.Click("MissionContinueButton")),
         new("city once more", () => Engine.Single<GameManager>() is { IsStarted: true } && LoadingFaded(), r => r.Hold(20), 40f),
-        new("take mission 1", () => true, _ => { Gm!.MissionData(Gm!.AllMissions[0]!); Engine.Single<MainUIManager>()!.AcceptButtonFn(); }),
+        new("take mission 1", () => true, _ => { Gm!.MissionData(Gm!.AllMissions[0]!); Engine.Single<MissionDirector>()!.Accept(); }),
         new("checkpoints running", () => Gm!.isMissionStart && Gm!.CurrentActiveVehicle is { EngineRunning: true }, _ => DriveNear(FirstCheckpoint(), 12f), 15f),
-        new("drive through the first", () => true, r => r.HoldKeysUntil(() => Engine.Single<MainUIManager>()?.MissionCount is { Flashing: true }, 240, Key.W)),
-        new("counted", () => Engine.Single<MainUIManager>()?.MissionCount is { Flashing: true }, r => r.Hold(3), 10f),
+        new("drive through the first", () => true, r => r.HoldKeysUntil(() => Engine.Single<MissionScreen>()?.MissionCount is { Flashing: true }, 240, Key.W)),
+        new("counted", () => Engine.Single<MissionScreen>()?.MissionCount is { Flashing: true }, r => r.Hold(3), 10f),
         new("checkpoint count screenshot", () => true, r => r.Screenshot("checkpoint-count.png")),
         new("let the clock run out", () => true, _ => Gm!.ActiveTimeGiven = 0.3f),
         new("checkpoints failed", () => t.CanClick("MissionContinueButton"), r => r.Click("MissionContinueButton"), 15f),

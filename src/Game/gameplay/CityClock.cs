@@ -1,6 +1,7 @@
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Game.Missions;
 
 namespace PelicanHarbor.Game.Gameplay;
 
@@ -45,6 +46,6 @@ public sealed class CityClock : Component
         if (now - _stoppedSince < GraceSeconds) return;
         _stoppedSince = -1;
         Log.Warn("the city's clock was stopped with nothing on screen holding it; it runs again");
-        Engine.Single<MainUIManager>()?.DeclineButtonFn();
+        Engine.Single<MissionScreen>()?.DeclineButtonFn();
     }
 }

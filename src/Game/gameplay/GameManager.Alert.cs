@@ -19,7 +19,7 @@ public sealed partial class GameManager
         var ui = Engine.Single<MainUIManager>();
         if (ui?.MissionsAlertPanel == null) return;
         Engine.Single<Audio.ClickSound>()?.CarGarageSound();
-        ui.FillMissionAlert(this);
+        ui.Missions.FillMissionAlert(this);
         ui.MissionsAlertPanel.SetActive(true);
         MissionAlertTime = 0f;
         // A modal panel: the city waits while the player reads.
@@ -30,9 +30,9 @@ public sealed partial class GameManager
     public void PointToMissionStart(int missionNo)
     {
         if (IsMissionBusy || missionNo is < 1 or > 15 || AllMissions[missionNo - 1]?.MissionParticle is not { } marker) return;
-        var ui = Engine.Single<MainUIManager>();
-        ui?.MissionAlertBackButtonFn();
-        ui?.SetMissionHud(false, true, true);
+        var screen = Engine.Single<MissionScreen>();
+        screen?.MissionAlertBackButtonFn();
+        screen?.SetMissionHud(false, true, true);
         if (Engine.Single<Mission2DArrowDirection>() is { } arrow && arrow.IsAlive())
         {
             arrow.enabled = true;

@@ -85,7 +85,7 @@ internal static class HudBuilder
         ammo.gameObject.Hidden();
         BuildGunsPanel(ui, hud, refs);
         refs.Minimap = MinimapBuilder.Build(ui, hud);
-        m.DirectionArrowObject = MinimapBuilder.BuildDirectionArrow(ui, hud).gameObject;
+        m.Missions.DirectionArrowObject = MinimapBuilder.BuildDirectionArrow(ui, hud).gameObject;
         MissionHudBuilder.BuildHud(ui, hud, m);
 
         var hint = ui.Image(hud, "ControlsHintBox", Box.WithAlpha(0.55f), corner: 12f).At(Anchor.Bottom, 0, -10, 540, 30);

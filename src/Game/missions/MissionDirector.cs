@@ -35,6 +35,7 @@ public sealed partial class MissionDirector : Component
 
     private GameManager? Gm => Engine.Single<GameManager>();
     private MainUIManager? Ui => Engine.Single<MainUIManager>();
+    private MissionScreen? Screen => Engine.Single<MissionScreen>();
 
     protected override void Awake() => Engine.HoldSingle(this);
 
@@ -101,7 +102,7 @@ public sealed partial class MissionDirector : Component
         if (Opened?.Script is not { } script) return;
         Run = new MissionRun(Opened) { Accepted = accepted };
         CreateMissionTargetIcon(null, false);
-        Ui?.ResetMissionHud(Opened);
+        Screen?.ResetMissionHud(Opened);
         ShowMission(Opened.MissionNo - 1);
         script.SetUp(script.Context);
     }

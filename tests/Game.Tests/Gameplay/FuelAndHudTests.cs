@@ -3,6 +3,7 @@ using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Game.Models;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
+using PelicanHarbor.Game.Missions;
 
 namespace PelicanHarbor.Game.Tests.Gameplay;
 
@@ -153,7 +154,7 @@ public class FuelAndHudTests
         Assert.True(car.Engine.Single<MainUIManager>()!.MissionFailedPanel!.activeSelf);
         Assert.Equal(0f, g.Engine.Time.timeScale);
 
-        g.Host.StepSeconds(MainUIManager.ResultGraceSeconds);
+        g.Host.StepSeconds(MissionScreen.ResultGraceSeconds);
         g.Host.Click("MissionContinueButton");
         g.Host.StepUntil(() => car.Engine.Single<GameManager>() != gm && car.Engine.Single<GameManager>() is { IsStarted: true }, 30f, "a new city");
         Assert.Equal(1f, g.Engine.Time.timeScale);

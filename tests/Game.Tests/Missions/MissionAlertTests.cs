@@ -1,6 +1,7 @@
 using PelicanHarbor.Game.Gameplay;
 using PelicanHarbor.Platform.Core;
 using static PelicanHarbor.Game.Tests.Missions.MissionRig;
+using PelicanHarbor.Game.Missions;
 
 namespace PelicanHarbor.Game.Tests.Missions;
 
@@ -20,10 +21,10 @@ public class MissionAlertTests
 
         var listed = g.Gm.ListedMissions.ToList();
         Assert.DoesNotContain(listed, m => m.MissionNo == 13);
-        Assert.Equal(listed.Count, g.Ui.MissionAlertRows.Count(r => r.gameObject.activeSelf));
+        Assert.Equal(listed.Count, g.Missions.MissionAlertRows.Count(r => r.gameObject.activeSelf));
         int row = listed.FindIndex(m => m.MissionNo == 9);
-        Assert.Equal("9  Get there (1 : 40)", Label(g.Ui.MissionAlertRows[row]));
-        if (listed.FindIndex(m => m.MissionNo == 15) is int convoy and >= 0) Assert.StartsWith("14  Convoy", Label(g.Ui.MissionAlertRows[convoy]));
+        Assert.Equal("9  Get there (1 : 40)", Label(g.Missions.MissionAlertRows[row]));
+        if (listed.FindIndex(m => m.MissionNo == 15) is int convoy and >= 0) Assert.StartsWith("14  Convoy", Label(g.Missions.MissionAlertRows[convoy]));
 
         g.Host.Step();
         g.Host.Click($"MissionAlertRow{row}");
@@ -31,7 +32,7 @@ public class MissionAlertTests
         Assert.Equal(1f, g.Engine.Time.timeScale);
         Assert.True(g.Ui.GameplayPanel!.activeSelf);
         Assert.Same(g.Gm.AllMissions[8]!.MissionParticle!.transform, g.Engine.Single<Mission2DArrowDirection>()!.target);
-        Assert.True(g.Ui.DirectionArrowObject!.activeSelf);
+        Assert.True(g.Missions.DirectionArrowObject!.activeSelf);
 
         // BACK leaves the list as it found the city.
         g.Gm.ShowMissionAlertPanel();
@@ -48,11 +49,11 @@ public class MissionAlertTests
         using var g = GameHarness.InCity();
         Start(g, 9);
         g.Gm.ShowMissionAlertPanel();
-        Assert.Equal(PelicanHarbor.Game.Garage.MainUIManager.AlertBusyHint, g.Ui.MissionAlertHint!.text);
-        Assert.All(g.Ui.MissionAlertRows.Where(r => r.gameObject.activeSelf), r => Assert.False(r.interactable));
+        Assert.Equal(MissionScreen.AlertBusyHint, g.Missions.MissionAlertHint!.text);
+        Assert.All(g.Missions.MissionAlertRows.Where(r => r.gameObject.activeSelf), r => Assert.False(r.interactable));
         g.Gm.PointToMissionStart(1);
         Assert.NotSame(g.Gm.AllMissions[0]!.MissionParticle!.transform, g.Engine.Single<Mission2DArrowDirection>()!.target);
-        g.Ui.MissionAlertBackButtonFn();
+        g.Missions.MissionAlertBackButtonFn();
         Assert.True(g.Gm.isMissionStart);
     }
 

@@ -1,12 +1,11 @@
 using PelicanHarbor.Game.Gameplay;
-using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.UI;
 
-namespace PelicanHarbor.Game.Garage;
+namespace PelicanHarbor.Game.Missions;
 
 // The mission list: each offered mission by its shown number and kind of play; a pick points the way there.
-public sealed partial class MainUIManager
+public sealed partial class MissionScreen
 {
     public Button[] MissionAlertRows = Array.Empty<Button>();
     public Text? MissionAlertHint;
