@@ -52,7 +52,7 @@ public static class GangFightBench
         host.Step();
         host.Click("StartMissionButton");
         host.StepSeconds(0.6f);
-        var fight = (GangFightMission)gm.ActiveMission!.Script!;
+        var fight = (GangFightMission)gm.Director!.Opened!.Script!;
         var car = gm.CurrentActiveVehicle!;
         var health = car.GetComponent<Health>()!;
         health.maxHealth = health.currentHealth = 1e9f;

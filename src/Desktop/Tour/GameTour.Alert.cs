@@ -31,10 +31,10 @@ public sealed partial class GameTour
             Gm!.MissionData(Gm!.AllMissions[8]!);
             Engine.Single<MissionDirector>()!.Accept();
         }),
-        new("shot under way", () => Gm!.cameraAnim, r => r.Hold(50), 10f),
+        new("shot under way", () => Gm!.Director?.Run?.ClockHeld == true, r => r.Hold(50), 10f),
         new("start shot screenshot", () => true, r => r.Screenshot("mission-start-shot.png")),
         new("skip the shot", () => true, r => r.HoldKeys(3, GameControls.KeyOf(Engine, GameControls.Confirm))),
-        new("shot over", () => !Gm!.cameraAnim && Gm!.isMissionStart, _ => { Engine.Session().MissionShotAtStart = false; Gm!.ActiveTimeGiven = 0.3f; }, 10f),
+        new("shot over", () => Gm!.Director?.Run?.ClockHeld != true && Gm!.isMissionStart, _ => { Engine.Session().MissionShotAtStart = false; RunOutOfTime(); }, 10f),
         new("timed out after the shot", () => t.CanClick("MissionContinueButton"), r => r.Click("MissionContinueButton"), 10f),
         new("city after the shot", () => Engine.Single<GameManager>() is { IsStarted: true, isMissionStart: false } && LoadingFaded(), r => r.Hold(20), 40f),
     };

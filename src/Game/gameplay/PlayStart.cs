@@ -72,7 +72,7 @@ public sealed class PlayStart : Component
         ui?.HealthObject?.SetActive(true);
         missions?.TimerObject?.SetActive(false);
         if (missions?.BombFillSlider != null) missions.BombFillSlider.fillAmount = 0f;
-        gm.CreateMissionMinimapIcon(true);
+        gm.Director?.CreateMissionMinimapIcon(true);
         missions?.ResetMissionHud(null);
         gm.Fuel.startFuelAmount = gm.Fuel.FuelAmount;
         gm.Pedestrains?.SetActive(Engine.Session().Profile.IsPadestrian);

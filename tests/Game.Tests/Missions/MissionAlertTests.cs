@@ -13,13 +13,13 @@ public class MissionAlertTests
     {
         using var g = GameHarness.InCity();
         g.Host.StepSeconds(1f);
-        Assert.True(g.Gm.MissionAlertTime > 0.9f);
+        Assert.True(g.Director.MissionAlertTime > 0.9f);
         g.Host.Press(GameControls.KeyOf(g.Engine, GameControls.MissionList));
         Assert.True(g.Ui.MissionsAlertPanel!.activeSelf);
         Assert.Equal(0f, g.Engine.Time.timeScale);
-        Assert.Equal(0f, g.Gm.MissionAlertTime);
+        Assert.Equal(0f, g.Director.MissionAlertTime);
 
-        var listed = g.Gm.ListedMissions.ToList();
+        var listed = g.Director.ListedMissions.ToList();
         Assert.DoesNotContain(listed, m => m.MissionNo == 13);
         Assert.Equal(listed.Count, g.Missions.MissionAlertRows.Count(r => r.gameObject.activeSelf));
         int row = listed.FindIndex(m => m.MissionNo == 9);
@@ -35,7 +35,7 @@ public class MissionAlertTests
         Assert.True(g.Missions.DirectionArrowObject!.activeSelf);
 
         // BACK leaves the list as it found the city.
-        g.Gm.ShowMissionAlertPanel();
+        g.Missions.ShowMissionAlertPanel();
         g.Host.Step();
         g.Host.Click("MissionAlertBackButton");
         Assert.False(g.Ui.MissionsAlertPanel.activeSelf);
@@ -48,10 +48,10 @@ public class MissionAlertTests
     {
         using var g = GameHarness.InCity();
         Start(g, 9);
-        g.Gm.ShowMissionAlertPanel();
+        g.Missions.ShowMissionAlertPanel();
         Assert.Equal(MissionScreen.AlertBusyHint, g.Missions.MissionAlertHint!.text);
         Assert.All(g.Missions.MissionAlertRows.Where(r => r.gameObject.activeSelf), r => Assert.False(r.interactable));
-        g.Gm.PointToMissionStart(1);
+        g.Missions.PointToMissionStart(1);
         Assert.NotSame(g.Gm.AllMissions[0]!.MissionParticle!.transform, g.Engine.Single<Mission2DArrowDirection>()!.target);
         g.Missions.MissionAlertBackButtonFn();
         Assert.True(g.Gm.isMissionStart);

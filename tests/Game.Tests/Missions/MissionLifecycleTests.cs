@@ -93,19 +93,19 @@ public class MissionLifecycleTests
     {
         using var g = GameHarness.InCity();
         g.Gm.AllMissions[12] = g.Gm.AllMissions[8];
-        g.Gm.CreateMissionMinimapIcon(true);
-        Assert.DoesNotContain(g.Gm.createdIcon, i => i.GetComponent<MissionIcon>()!.MissionNo == 13);
+        g.Director.CreateMissionMinimapIcon(true);
+        Assert.DoesNotContain(g.Director.Icons, i => i.GetComponent<MissionIcon>()!.MissionNo == 13);
         // The full-screen map names each icon under the pointer by its shown number and kind of play.
-        var convoy = g.Gm.createdIcon.Single(i => i.GetComponent<MissionIcon>()!.MissionNo == 15);
+        var convoy = g.Director.Icons.Single(i => i.GetComponent<MissionIcon>()!.MissionNo == 15);
         Assert.Equal("Mission 14: Convoy", convoy.GetComponent<Platform.Kits.Minimap.MapItem>()!.HoverTitle);
         g.Gm.AllMissions[12] = null;
-        g.Gm.CreateMissionMinimapIcon(true);
+        g.Director.CreateMissionMinimapIcon(true);
         int offered = g.Gm.AllMissions.Count(m => m != null);
-        Assert.Equal(offered, g.Gm.createdIcon.Count);
+        Assert.Equal(offered, g.Director.Icons.Count);
         Assert.All(g.Gm.AllMissions.Where(m => m != null), m => Assert.True(m!.MissionParticle!.activeSelf));
 
         Start(g, 9);
-        Assert.Empty(g.Gm.createdIcon);
+        Assert.Empty(g.Director.Icons);
         Assert.All(g.Gm.AllMissions.Where(m => m != null), m => Assert.False(m!.MissionParticle!.activeSelf));
         var car = g.Gm.CurrentActiveVehicle!.transform;
         Assert.Equal(g.Gm.AllMissions[8]!.Mission_Sp!.position.X, car.position.X, 1);
@@ -305,7 +305,7 @@ public class MissionLifecycleTests
         Assert.False(g.Gm.isMissionStart);
         Assert.Equal(0, g.Engine.Session().ActiveMissionNo);
         Assert.Equal(1f, g.Engine.Time.timeScale);
-        Assert.NotEmpty(g.Gm.createdIcon);
+        Assert.NotEmpty(g.Director.Icons);
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public class MissionPlaythroughTests
         Assert.True(cps[0].activeSelf);
         Assert.All(cps.Skip(1), c => Assert.False(c.activeSelf));
         Assert.Same(cps[0].transform, g.Engine.Single<Mission2DArrowDirection>()!.target);
-        Assert.NotNull(g.Gm.targetIcon);
+        Assert.NotNull(g.Director.TargetIcon);
 
         var counter = g.Missions.MissionCount!;
         Assert.True(counter.gameObject.activeSelf);
