@@ -1,6 +1,6 @@
 using PelicanHarbor.Game;
-using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Platform.Core;
 

@@ -2,9 +2,9 @@ using PelicanHarbor.Game.Missions.Kinds;
 using System.Numerics;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Shooter;
-using PelicanHarbor.Game.Missions;
 
 namespace PelicanHarbor.Desktop.Tour;
 

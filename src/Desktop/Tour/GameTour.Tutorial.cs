@@ -1,8 +1,8 @@
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Game.Tutorials;
 using PelicanHarbor.Platform.Core;
-using PelicanHarbor.Game.Missions;
 
 namespace PelicanHarbor.Desktop.Tour;
 

@@ -1,8 +1,8 @@
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Game.Rewards;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.AdNetworks;
-using PelicanHarbor.Game.Missions;
 
 namespace PelicanHarbor.Game.Ads;
 

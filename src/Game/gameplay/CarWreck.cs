@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Shooter;
 using PelicanHarbor.Platform.Kits.Vehicles;
-using PelicanHarbor.Game.Missions;
 
 namespace PelicanHarbor.Game.Gameplay;
 

@@ -1,7 +1,7 @@
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
-using PelicanHarbor.Game.Missions;
 
 namespace PelicanHarbor.Game.Gameplay;
 

@@ -1,11 +1,11 @@
 using System.Collections;
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Game.Tutorials;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Shooter;
 using PelicanHarbor.Platform.Services;
-using PelicanHarbor.Game.Missions;
 
 namespace PelicanHarbor.Game.Gameplay;
 

@@ -33,7 +33,6 @@ public sealed class MissionContext
     public int Number => Record.Number;
     public Transform Parent => Data.MissionParent!.transform;
     public GameManager? Game => Engine.Single<GameManager>();
-    public MainUIManager? Ui => Engine.Single<MainUIManager>();
     public MissionScreen? Screen => Engine.Single<MissionScreen>();
     public MissionDirector? Director => Engine.Single<MissionDirector>();
 

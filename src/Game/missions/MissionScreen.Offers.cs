@@ -1,8 +1,8 @@
 using PelicanHarbor.Game.Ads;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Minimap;
 using PelicanHarbor.Platform.UI;
-using PelicanHarbor.Platform.Core;
 
 namespace PelicanHarbor.Game.Missions;
 

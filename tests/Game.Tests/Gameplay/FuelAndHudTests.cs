@@ -1,9 +1,9 @@
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Game.Models;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
-using PelicanHarbor.Game.Missions;
 
 namespace PelicanHarbor.Game.Tests.Gameplay;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Minimap;
 using PelicanHarbor.Platform.Kits.Traffic;
-using PelicanHarbor.Game.Missions;
 
 namespace PelicanHarbor.Game.Tests.Minimap;
 

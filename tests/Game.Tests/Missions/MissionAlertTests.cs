@@ -1,7 +1,7 @@
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Platform.Core;
 using static PelicanHarbor.Game.Tests.Missions.MissionRig;
-using PelicanHarbor.Game.Missions;
 
 namespace PelicanHarbor.Game.Tests.Missions;
 
