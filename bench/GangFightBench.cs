@@ -46,13 +46,13 @@ public static class GangFightBench
     // Mission 4 accepted, the car pulled up 20 m from the gang, who have seen it; nobody can die while measured.
     private static GangsterGroup StartFight(HeadlessHost host, GameManager gm)
     {
-        var ui = host.Engine.Single<Game.Garage.MainUIManager>()!;
+        var screen = host.Engine.Single<Game.Missions.MissionScreen>()!;
         gm.MissionData(gm.AllMissions[3]!);
-        ui.OpenMissionsPanel(true, false, false, 4);
+        screen.OpenMissionsPanel(true, false, false, 4);
         host.Step();
         host.Click("StartMissionButton");
         host.StepSeconds(0.6f);
-        var fight = (GangFightMission)gm.ActiveMission!.Script!;
+        var fight = (GangFightMission)gm.Director!.Opened!.Script!;
         var car = gm.CurrentActiveVehicle!;
         var health = car.GetComponent<Health>()!;
         health.maxHealth = health.currentHealth = 1e9f;

@@ -29,6 +29,9 @@ public sealed class GameHarness : IDisposable
     public Game.Gameplay.GameManager Gm => Engine.Single<Game.Gameplay.GameManager>()!;
     public Game.Garage.MainUIManager Ui => Engine.Single<Game.Garage.MainUIManager>()!;
 
+    /// <summary>The mission panel, the mission HUD rows, the result panels and the mission list.</summary>
+    public Game.Missions.MissionScreen Missions => Engine.Single<Game.Missions.MissionScreen>()!;
+
     /// <summary>The city's mission director, and the run of the mission accepted last.</summary>
     public Game.Missions.MissionDirector Director => Engine.Single<Game.Missions.MissionDirector>()!;
     public Game.Missions.MissionRun Run => Director.Run!;

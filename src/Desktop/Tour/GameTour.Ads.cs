@@ -1,5 +1,6 @@
 using PelicanHarbor.Game.Ads;
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Missions;
 
 namespace PelicanHarbor.Desktop.Tour;
 
@@ -18,7 +19,7 @@ public sealed partial class GameTour
         new("a video to watch", () => House is { IsRewardedReady: true } && t.CanClick("DoubleCashButton"), r => r.Click("DoubleCashButton"), 10f),
         new("video part way", () => House is { IsShowing: true, ShowElapsed: > 2.2f }, r => r.Screenshot("rewarded-video.png"), 10f),
         new("video watched", () => t.CanClick("HouseAdCloseButton"), r => r.Click("HouseAdCloseButton"), 10f),
-        new("reward doubled", () => Engine.Single<MainUIManager>()?.DoubleCashMessage?.text == "Reward doubled!", r => r.Hold(20), 5f),
+        new("reward doubled", () => Engine.Single<MissionScreen>()?.DoubleCashMessage?.text == "Reward doubled!", r => r.Hold(20), 5f),
         new("double cash screenshot", () => true, r => r.Screenshot("mission-double-cash.png")),
         new("let the next interstitial through", () => true, _ => House!.NextInterstitialAt = 0),
     };

@@ -1,6 +1,6 @@
 using PelicanHarbor.Game;
-using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Platform.Core;
 
@@ -18,7 +18,7 @@ public sealed partial class GameTour
         new("pick the first mission", () => true, r => r.Click("MissionAlertRow0")),
         new("way shown", () => Engine.Single<MainUIManager>()?.MissionsAlertPanel is { activeSelf: false }, r => r.Hold(20), 10f),
         new("open the map for the offers", () => t.CanClick("MapButton"), r => r.Click("MapButton")),
-        new("tap the health offer", () => true, r => { Engine.Single<MainUIManager>()?.OfferIconTapped(true); r.Hold(10); }),
+        new("tap the health offer", () => true, r => { Engine.Single<MissionScreen>()?.OfferIconTapped(true); r.Hold(10); }),
         new("offer shown", () => t.CanClick("StartMissionButton"), r => r.Hold(10), 10f),
         new("offer screenshot", () => true, r => r.Screenshot("mission-offer.png")),
         // CONTINUE plays the health video; watched to the end, it refills the character's health.
@@ -29,12 +29,12 @@ public sealed partial class GameTour
         {
             Engine.Session().MissionShotAtStart = true;
             Gm!.MissionData(Gm!.AllMissions[8]!);
-            Engine.Single<MainUIManager>()!.AcceptButtonFn();
+            Engine.Single<MissionDirector>()!.Accept();
         }),
-        new("shot under way", () => Gm!.cameraAnim, r => r.Hold(50), 10f),
+        new("shot under way", () => Gm!.Director?.Run?.ClockHeld == true, r => r.Hold(50), 10f),
         new("start shot screenshot", () => true, r => r.Screenshot("mission-start-shot.png")),
         new("skip the shot", () => true, r => r.HoldKeys(3, GameControls.KeyOf(Engine, GameControls.Confirm))),
-        new("shot over", () => !Gm!.cameraAnim && Gm!.isMissionStart, _ => { Engine.Session().MissionShotAtStart = false; Gm!.ActiveTimeGiven = 0.3f; }, 10f),
+        new("shot over", () => Gm!.Director?.Run?.ClockHeld != true && Gm!.isMissionStart, _ => { Engine.Session().MissionShotAtStart = false; RunOutOfTime(); }, 10f),
         new("timed out after the shot", () => t.CanClick("MissionContinueButton"), r => r.Click("MissionContinueButton"), 10f),
         new("city after the shot", () => Engine.Single<GameManager>() is { IsStarted: true, isMissionStart: false } && LoadingFaded(), r => r.Hold(20), 40f),
     };

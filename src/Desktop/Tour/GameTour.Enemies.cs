@@ -54,7 +54,7 @@ public sealed partial class GameTour
     private void FaceTheGang()
     {
         var gm = Engine.Single<GameManager>()!;
-        if (gm.ActiveMission?.Script is not GangFightMission fight || fight.EndPoint == null || gm.CurrentPlayer == null) return;
+        if (gm.Director?.Opened?.Script is not GangFightMission fight || fight.EndPoint == null || gm.CurrentPlayer == null) return;
         var d = fight.EndPoint.transform.position - gm.CurrentPlayer.position;
         gm.CharacterCamera?.GetComponent<Platform.Kits.Shooter.ThirdPersonCamera>()?.SnapBehind(MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg, 6f);
     }
@@ -63,13 +63,13 @@ public sealed partial class GameTour
     {
         var gm = Engine.Single<GameManager>()!;
         gm.MissionData(gm.AllMissions[n - 1]!);
-        Engine.Single<MainUIManager>()!.OpenMissionsPanel(true, false, false, n);
+        Engine.Single<MissionScreen>()!.OpenMissionsPanel(true, false, false, n);
     }
 
     private void PullUpToTheGang(TourRunner t)
     {
         var gm = Engine.Single<GameManager>()!;
-        var fight = (GangFightMission)gm.ActiveMission!.Script!;
+        var fight = (GangFightMission)gm.Director!.Opened!.Script!;
         var gang = fight.EndPoint!.transform.position;
         // Along the gang's street, 24 m short of them, facing them.
         var along = Vector3.UnitX;

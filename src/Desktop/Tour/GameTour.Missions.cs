@@ -2,6 +2,7 @@ using PelicanHarbor.Game.Missions.Kinds;
 using System.Numerics;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Shooter;
 
@@ -35,18 +36,18 @@ public sealed partial class GameTour
         new("completed panel shown", () => t.CanClick("StartMissionButton"), r => r.Hold(10), 10f),
         new("completed panel screenshot", () => true, r => r.Screenshot("mission-panel-completed.png")),
         new("close the completed panel", () => true, r => r.Click("CloseMissionsPanelButton")),
-        new("take mission 9", () => true, _ => { Gm!.MissionData(Gm!.AllMissions[8]!); Engine.Single<MainUIManager>()!.AcceptButtonFn(); }),
-        new("run out of time", () => Gm!.isMissionStart, _ => Gm!.ActiveTimeGiven = 0.3f, 10f),
+        new("take mission 9", () => true, _ => { Gm!.MissionData(Gm!.AllMissions[8]!); Engine.Single<MissionDirector>()!.Accept(); }),
+        new("run out of time", () => Gm!.isMissionStart, _ => RunOutOfTime(), 10f),
         new("failure shown", () => t.CanClick("RetryButton"), r => r.Hold(10), 10f),
         new("failed screenshot", () => true, r => r.Screenshot("mission-failed.png")),
         new("continue after the failure", () => true, r => r.Click("MissionContinueButton")),
         new("city once more", () => Engine.Single<GameManager>() is { IsStarted: true } && LoadingFaded(), r => r.Hold(20), 40f),
-        new("take mission 1", () => true, _ => { Gm!.MissionData(Gm!.AllMissions[0]!); Engine.Single<MainUIManager>()!.AcceptButtonFn(); }),
+        new("take mission 1", () => true, _ => { Gm!.MissionData(Gm!.AllMissions[0]!); Engine.Single<MissionDirector>()!.Accept(); }),
         new("checkpoints running", () => Gm!.isMissionStart && Gm!.CurrentActiveVehicle is { EngineRunning: true }, _ => DriveNear(FirstCheckpoint(), 12f), 15f),
-        new("drive through the first", () => true, r => r.HoldKeysUntil(() => Engine.Single<MainUIManager>()?.MissionCount is { Flashing: true }, 240, Key.W)),
-        new("counted", () => Engine.Single<MainUIManager>()?.MissionCount is { Flashing: true }, r => r.Hold(3), 10f),
+        new("drive through the first", () => true, r => r.HoldKeysUntil(() => Engine.Single<MissionScreen>()?.MissionCount is { Flashing: true }, 240, Key.W)),
+        new("counted", () => Engine.Single<MissionScreen>()?.MissionCount is { Flashing: true }, r => r.Hold(3), 10f),
         new("checkpoint count screenshot", () => true, r => r.Screenshot("checkpoint-count.png")),
-        new("let the clock run out", () => true, _ => Gm!.ActiveTimeGiven = 0.3f),
+        new("let the clock run out", () => true, _ => RunOutOfTime()),
         new("checkpoints failed", () => t.CanClick("MissionContinueButton"), r => r.Click("MissionContinueButton"), 15f),
         new("city after the checkpoints", () => Engine.Single<GameManager>() is { IsStarted: true } && LoadingFaded(), r => r.Hold(20), 40f),
     };
@@ -82,5 +83,11 @@ public sealed partial class GameTour
         car.Halt();
         car.transform.position = (p - dir * @short) with { Y = 0.05f };
         car.transform.rotation = MathUtil.FromEuler(0, MathF.Atan2(dir.X, dir.Z) * MathUtil.Rad2Deg, 0);
+    }
+
+    // A timed mission's clock almost out, so its failure is shown without the wait.
+    private void RunOutOfTime()
+    {
+        if (Gm?.Director?.Run is { } run) run.TimeLeft = 0.3f;
     }
 }

@@ -1,5 +1,6 @@
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Game.Tutorials;
 using PelicanHarbor.Platform.Core;
 
@@ -42,7 +43,7 @@ public sealed partial class GameTour
         new("route on the full map", () => Route() is { HasRoute: true }, r => r.Hold(30)),
         new("full map route screenshot", () => true, r => r.Screenshot("gps-route-map.png")),
         new("close the map on the route", () => t.CanClick("MapButton"), r => r.Click("MapButton")),
-        new("stop navigating", () => true, r => { Engine.Single<MainUIManager>()!.SetMissionHud(false, false, false); r.Hold(30); }),
+        new("stop navigating", () => true, r => { Engine.Single<MissionScreen>()!.SetMissionHud(false, false, false); r.Hold(30); }),
     };
 
     private Platform.Kits.Navigation.RouteTracker? Route() =>
@@ -70,6 +71,6 @@ public sealed partial class GameTour
     {
         Engine.Single<Mission2DArrowDirection>()?.SetTarget(place);
         // The box and the arrow in it, as the mission list's rows show them.
-        Engine.Single<MainUIManager>()?.SetMissionHud(false, true, true);
+        Engine.Single<MissionScreen>()?.SetMissionHud(false, true, true);
     }
 }

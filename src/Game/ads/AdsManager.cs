@@ -1,4 +1,5 @@
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Game.Rewards;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.AdNetworks;
@@ -100,7 +101,7 @@ public sealed class AdsManager : Component
         if (!IsRewardedVideoReady)
         {
             Log.Info("free cash: no video is available");
-            UI.Toast.Show(Engine, MainUIManager.NoVideoText);
+            UI.Toast.Show(Engine, MissionScreen.NoVideoText);
             return;
         }
         rewardIndex = rewardID;
@@ -113,7 +114,7 @@ public sealed class AdsManager : Component
         switch (rewardIndex)
         {
             case 1 or 2 or 3: AddCash(VideoRewards.CashOf(rewardIndex)); break;
-            case 4: Engine.Single<MainUIManager>()?.DoubleCash(); break;
+            case 4: Engine.Single<MissionDirector>()?.DoubleReward(); break;
             case 5: DailyRewards.RewardGivenAfterVideo(Engine); break;
             case ExtraHealthReward: RefillHealth(); break;
         }

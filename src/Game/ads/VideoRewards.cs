@@ -1,4 +1,5 @@
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Game.Rewards;
 using PelicanHarbor.Platform.Core;
 
@@ -21,8 +22,8 @@ public static class VideoRewards
         switch (rewardIndex)
         {
             case 4:
-                var ui = engine.Single<MainUIManager>();
-                return ui.IsAlive() && ui!.MissionReward > 0 ? CashText.Of(ui.MissionReward) : "";
+                var missions = engine.Single<MissionScreen>();
+                return missions.IsAlive() && missions!.MissionReward > 0 ? CashText.Of(missions.MissionReward) : "";
             case 5:
                 var chests = engine.Single<DailyRewardManager>();
                 if (!chests.IsAlive() || chests!.TotalReward.Length == 0) return "";

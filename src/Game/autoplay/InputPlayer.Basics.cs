@@ -94,7 +94,7 @@ public sealed partial class InputPlayer
     }
 
     /// <summary>A mission's HUD box (its text) is up.</summary>
-    private bool MissionShown => _see.Ui?.MissionDescriptionBox is { activeInHierarchy: true } && _see.Gm is { IsMissionBusy: true };
+    private bool MissionShown => _see.Missions?.MissionDescriptionBox is { activeInHierarchy: true } && _see.Gm is { IsMissionBusy: true };
 
     /// <summary>The result of the mission is coming (the fade) or shown.</summary>
     private bool ResultShown

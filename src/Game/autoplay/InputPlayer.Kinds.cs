@@ -70,7 +70,7 @@ public sealed partial class InputPlayer
         while (true)
         {
             yield return InCar();
-            bool inZone() => _see.Shown(_see.Ui?.BombDiffuseButton);
+            bool inZone() => _see.Shown(_see.Missions?.BombDiffuseButton);
             var t = _see.ArrowTarget;
             if (!inZone() && t != null) yield return DriveTo(() => t.position, 1.5f, inZone, 0f, t, maxKmh: 80f);
             yield return StopCar();

@@ -29,7 +29,7 @@ public sealed partial class InputPlayer
         }
         yield return WaitUntil(() => _see.Shown(ui?.MissionCompletePanel) || _see.Shown(ui?.MissionFailedPanel), 8f);
         bool complete = _see.Shown(ui?.MissionCompletePanel);
-        string reason = complete ? "" : ui?.MissionFailedText?.text ?? "failed";
+        string reason = complete ? "" : _see.Missions?.MissionFailedText?.text ?? "failed";
         if (!complete && !_see.Shown(ui?.MissionFailedPanel)) reason = "no result panel";
         _outcome = new MissionOutcome(n, complete, reason, seconds, _lastFootHealth, left, _timeLimit);
         _timeLimit = null;

@@ -70,7 +70,7 @@ public sealed partial class InputPlayer
     /// <summary>START on the open panel, then the mission, then its result.</summary>
     private IEnumerator PressStart(int n)
     {
-        _timeLimit = _see.Ui?.TimeText is { gameObject.activeInHierarchy: true } time ? Sight.ParseClock(time.text) : null;
+        _timeLimit = _see.Missions?.TimeText is { gameObject.activeInHierarchy: true } time ? Sight.ParseClock(time.text) : null;
         yield return Click("StartMissionButton");
         _startedAt = GameNow;
         _lastFootHealth = 100;
@@ -114,7 +114,7 @@ public sealed partial class InputPlayer
     /// <summary>The list's row showing mission <paramref name="n"/> (the list numbers 14 and 15 as 13 and 14).</summary>
     private string? ListRow(int n)
     {
-        var rows = _see.Ui?.MissionAlertRows ?? Array.Empty<Platform.UI.Button>();
+        var rows = _see.Missions?.MissionAlertRows ?? Array.Empty<Platform.UI.Button>();
         string shown = MissionRecord.ShownNumber(n) + "  ";
         for (int i = 0; i < rows.Length; i++)
         {

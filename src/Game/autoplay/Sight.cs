@@ -21,6 +21,7 @@ internal sealed class Sight
 
     public GameManager? Gm => _engine.Single<GameManager>() is { } gm && gm.IsAlive() ? gm : null;
     public MainUIManager? Ui => _engine.Single<MainUIManager>() is { } ui && ui.IsAlive() ? ui : null;
+    public Missions.MissionScreen? Missions => _engine.Single<Missions.MissionScreen>() is { } s && s.IsAlive() ? s : null;
 
     public bool LoadingShown => _engine.Single<Scenes.LoadingScene>()?.loading is { } screen && screen.gameObject.activeInHierarchy;
 
@@ -70,8 +71,8 @@ internal sealed class Sight
     {
         get
         {
-            var ui = Ui;
-            if (ui?.TimerObject is not { activeInHierarchy: true } || ui.RemainingTimeText is not { } text) return null;
+            var hud = Missions;
+            if (hud?.TimerObject is not { activeInHierarchy: true } || hud.RemainingTimeText is not { } text) return null;
             return ParseClock(text.text);
         }
     }

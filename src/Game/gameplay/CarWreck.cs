@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Shooter;
 using PelicanHarbor.Platform.Kits.Vehicles;
@@ -57,7 +58,7 @@ public sealed class CarWreck : Component
     private IEnumerator GameOverWait()
     {
         yield return new WaitForSeconds(1.3f);
-        Engine.Single<MainUIManager>()?.IsMissionComplete(false, "Your car was wrecked.");
+        Engine.Single<MissionDirector>()?.GiveResult(false, "Your car was wrecked.");
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
 
@@ -45,6 +46,6 @@ public sealed class CityClock : Component
         if (now - _stoppedSince < GraceSeconds) return;
         _stoppedSince = -1;
         Log.Warn("the city's clock was stopped with nothing on screen holding it; it runs again");
-        Engine.Single<MainUIManager>()?.DeclineButtonFn();
+        Engine.Single<MissionScreen>()?.DeclineButtonFn();
     }
 }

@@ -55,7 +55,7 @@ internal static class HudBuilder
         m.Hud.FuelObject = fuel.Hidden();
 
         ui.Button(hud, "GameplayGarageButton", "GARAGE", m.Hud.GameplayGarageButtonFn, GameControls.CityGarage, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 200, 140, 44);
-        ui.Button(hud, "MissionsButton", "MISSIONS", () => m.Engine.Single<GameManager>()?.ShowMissionAlertPanel(), GameControls.MissionList, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 254, 140, 44);
+        ui.Button(hud, "MissionsButton", "MISSIONS", m.Missions.ShowMissionAlertPanel, GameControls.MissionList, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 254, 140, 44);
         ui.Button(hud, "WeaponsButton", "WEAPONS", () => m.Engine.Single<GameManager>()?.Arms.OpenGunsPanel(), GameControls.Weapons, Box.WithAlpha(0.9f), theme.Text, 18).At(Anchor.TopLeft, 24, 104, 140, 48);
 
         refs.EnterCar = ui.Button(hud, "ChangeToCar", "ENTER CAR", () => m.Engine.Single<GameManager>()?.Entry.EnterNearestCar(), GameControls.EnterExit, textSize: 24).At(Anchor.BottomRight, -40, -150, 220, 70).gameObject.Hidden();
@@ -86,7 +86,7 @@ internal static class HudBuilder
         BuildGunsPanel(ui, hud, refs);
         refs.Minimap = MinimapBuilder.Build(ui, hud);
         Police.WantedHudBuilder.Build(ui, hud, refs.Minimap);
-        m.DirectionArrowObject = MinimapBuilder.BuildDirectionArrow(ui, hud).gameObject;
+        m.Missions.DirectionArrowObject = MinimapBuilder.BuildDirectionArrow(ui, hud).gameObject;
         MissionHudBuilder.BuildHud(ui, hud, m);
 
         var hint = ui.Image(hud, "ControlsHintBox", Box.WithAlpha(0.55f), corner: 12f).At(Anchor.Bottom, 0, -10, 540, 30);

@@ -1,5 +1,6 @@
 using System.Collections;
 using PelicanHarbor.Game.Garage;
+using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Game.Tutorials;
 using PelicanHarbor.Platform.Core;
@@ -32,6 +33,7 @@ public sealed class PlayStart : Component
     {
         var gm = Gm;
         var ui = Engine.Single<MainUIManager>();
+        var missions = Engine.Single<MissionScreen>();
         Engine.Services.SleepTimeout = AppServices.NeverSleep;
         ui?.ApplySceneAudio(menuMusic: false);
         Engine.Session().SetIntent(mainMenu: false, gameplay: true, shop: false);
@@ -65,13 +67,13 @@ public sealed class PlayStart : Component
         gm.Wreck.StartWhereTheCarSank(gm.CurrentActiveVehicle);
         gm.ChangeControls(true);
         gm.Minimap?.SetActive(true);
-        ui?.DirectionArrowObject?.SetActive(false);
+        missions?.DirectionArrowObject?.SetActive(false);
         ui?.FuelObject?.SetActive(false);
         ui?.HealthObject?.SetActive(true);
-        ui?.TimerObject?.SetActive(false);
-        if (ui?.BombFillSlider != null) ui.BombFillSlider.fillAmount = 0f;
-        gm.CreateMissionMinimapIcon(true);
-        ui?.ResetMissionHud(null);
+        missions?.TimerObject?.SetActive(false);
+        if (missions?.BombFillSlider != null) missions.BombFillSlider.fillAmount = 0f;
+        gm.Director?.CreateMissionMinimapIcon(true);
+        missions?.ResetMissionHud(null);
         gm.Fuel.startFuelAmount = gm.Fuel.FuelAmount;
         gm.Pedestrains?.SetActive(Engine.Session().Profile.IsPadestrian);
         gm.Traffic?.SetActive(Engine.Session().Profile.IsTraffic);
@@ -80,8 +82,8 @@ public sealed class PlayStart : Component
 
         Engine.Session().ActiveMissionNo = 0;
         Engine.Session().IsMissionStart = false;
-        ui?.BombDiffuseButton?.SetActive(false);
-        ui?.BombDiffuseSlider?.SetActive(false);
+        missions?.BombDiffuseButton?.SetActive(false);
+        missions?.BombDiffuseSlider?.SetActive(false);
         // Every city starts bare-handed, and the HUD (kept from the last city) must say so.
         gm.Arms.GunTypeButtonID(0);
         yield return new WaitForSeconds(1.2f);

@@ -5,14 +5,9 @@ using PelicanHarbor.Platform.UI;
 
 namespace PelicanHarbor.Game.Garage;
 
-// Switching the persistent UI into gameplay mode, what the mission HUD and results share with it, and
-// the HUD's names the city's controller reads.
+// Switching the persistent UI into gameplay mode, and the HUD's names the city's controller reads.
 public sealed partial class MainUIManager
 {
-    public GameObject? DirectionArrowObject, TimerObject;
-    public Image? BombFillSlider;
-    public GameObject? BombDiffuseButton, BombDiffuseSlider;
-
     public GameObject? HealthObject => Hud.HealthObject;
     public GameObject? FuelObject => Hud.FuelObject;
     public GameObject? CarCameraButton => Hud.CarCameraButton;
@@ -44,18 +39,4 @@ public sealed partial class MainUIManager
         || Open(ConfirmPurchasePanel) || Open(RateUsPanel) || Open(UserNamePanel);
 
     private static bool Open(GameObject? panel) => panel is { activeInHierarchy: true };
-
-    /// <summary>From a result panel back into the city, in free roaming.</summary>
-    public void MissionContinueButtonFn() => BackToCity(interstitial: true);
-
-    // RETRY goes back without an ad: the player asked to play on at once, not for a break.
-    private void BackToCity(bool interstitial)
-    {
-        Click();
-        Time.timeScale = 1f;
-        if (interstitial) ShowInterstitial();
-        CloseAllPanels();
-        Engine.Session().SetIntent(mainMenu: false, gameplay: true, shop: false);
-        Engine.Single<LoadingScene>()?.LoadScene(SceneIds.Gameplay);
-    }
 }

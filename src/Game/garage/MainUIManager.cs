@@ -1,3 +1,4 @@
+using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Game.Profile;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Audio;
@@ -24,9 +25,10 @@ public sealed partial class MainUIManager : Component
     public MenuScreen Menu = null!;
     public Promo.PromoScreen Promotions = null!;
     public Tutorials.TutorialScreen Guide = null!;
+    public MissionScreen Missions = null!;
 
     /// <summary>Every screen, in the order they are added beside this controller.</summary>
-    public UiScreen[] Screens => new UiScreen[] { Settings, DailyChests, NameEntry, Store, Dressing, Hud, Menu, Promotions, Guide };
+    public UiScreen[] Screens => new UiScreen[] { Settings, DailyChests, NameEntry, Store, Dressing, Hud, Menu, Promotions, Guide, Missions };
 
     /// <summary>The weapons, cars and clothes on sale, which the city reads too.</summary>
     public Catalogue? Catalogue;

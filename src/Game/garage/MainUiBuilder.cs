@@ -83,6 +83,7 @@ public static class MainUiBuilder
         m.Hud = new Gameplay.HudScreen { Ui = m };
         m.Menu = new MenuScreen { Ui = m };
         m.Guide = new TutorialScreen { Ui = m };
+        m.Missions = new Missions.MissionScreen { Ui = m };
         m.Promotions = new PromoScreen
         {
             Ui = m, StoreDetailsBase = settings.StoreDetailsBase, StorePageUrl = settings.StorePageUrl, ShareTemplate = settings.ShareText,

@@ -43,7 +43,7 @@ internal static class OtherPanelsBuilder
         m.MissionCompletePanel = Modal(ui, canvas, "MissionCompletePanel", "MISSION COMPLETE", "", out _);
         m.MissionFailedPanel = Modal(ui, canvas, "MissionFailedPanel", "MISSION FAILED", "", out var failed);
         // A wrecked car ends free roaming here too, so the panel always has a way on.
-        ui.Button(failed, "MissionContinueButton", "CONTINUE", m.MissionContinueButtonFn, GameControls.Confirm, textSize: 26).At(Anchor.Bottom, 140, -30, 240, 64);
+        ui.Button(failed, "MissionContinueButton", "CONTINUE", m.Missions.MissionContinueButtonFn, GameControls.Confirm, textSize: 26).At(Anchor.Bottom, 140, -30, 240, 64);
         ui.Button(failed, "MissionFailedHomeButton", "MAIN MENU", m.Hud.PauseHomeButtonFn, GameControls.Home, theme.SecondaryButton, theme.Text, 24).At(Anchor.Bottom, -140, -30, 240, 64);
         MissionHudBuilder.BuildPanels(ui, m);
         DailyRewardPanelBuilder.Build(ui, canvas, canvas.parent ?? canvas, m, chests);

@@ -33,7 +33,7 @@ public sealed class MissionContext
     public int Number => Record.Number;
     public Transform Parent => Data.MissionParent!.transform;
     public GameManager? Game => Engine.Single<GameManager>();
-    public MainUIManager? Ui => Engine.Single<MainUIManager>();
+    public MissionScreen? Screen => Engine.Single<MissionScreen>();
     public MissionDirector? Director => Engine.Single<MissionDirector>();
 
     /// <summary>This mission's run while it is accepted, runs or shows its result; null otherwise.</summary>
@@ -87,7 +87,7 @@ public sealed class MissionContext
     // ----- what a script's set-up and checks call -----
 
     /// <summary>The mission HUD rows: the timer, the arrow's box (with the distance) and the arrow itself.</summary>
-    public void Hud(bool timer, bool arrowBox, bool arrow) => Ui?.SetMissionHud(timer && Data.isTimeMission, arrowBox, arrow);
+    public void Hud(bool timer, bool arrowBox, bool arrow) => Screen?.SetMissionHud(timer && Data.isTimeMission, arrowBox, arrow);
 
     /// <summary>Traffic on or off; only when the player has traffic switched on in the settings.</summary>
     public void Traffic(bool on)

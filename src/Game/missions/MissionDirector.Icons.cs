@@ -37,7 +37,7 @@ public sealed partial class MissionDirector
                 kind = MapIconKind.Circle, color = MissionMarkers.StartColor, letterColor = Models.Palette.Ink,
                 letter = MissionRecord.ShownNumber(m.MissionNo).ToString(), label = "Mission " + MissionRecord.ShownNumber(m.MissionNo),
                 title = IconTitle(m),
-                onTap = () => Engine.Single<MainUIManager>()?.MissionIconTapped(data),
+                onTap = () => Engine.Single<MissionScreen>()?.MissionIconTapped(data),
             });
             go.AddComponent(new MissionIcon { MissionNo = m.MissionNo, isMissionIcon = true });
             Icons.Add(go);

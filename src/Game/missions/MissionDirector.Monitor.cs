@@ -17,7 +17,7 @@ public sealed partial class MissionDirector
         if (run.IsTimed && !run.ClockHeld && !run.HasResult)
         {
             run.TimeLeft -= Time.deltaTime;
-            Ui?.ShowRemainingTime(run.TimeLeft);
+            Screen?.ShowRemainingTime(run.TimeLeft);
             if (run.TimeLeft <= 0f)
             {
                 if (!run.Ended) Finish(false, "Time's up.", true);

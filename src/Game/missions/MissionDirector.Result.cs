@@ -39,14 +39,14 @@ public sealed partial class MissionDirector
             ResultRun.Reason = reason;
         }
         _failReason = reason;
-        Ui?.ShowResultFade();
+        Screen?.ShowResultFade();
         Invoke(nameof(ShowResult), ShowResult, 2f);
     }
 
     /// <summary>The result's panel, at time scale 0: complete (the reward paid once per run) or failed.</summary>
     public void ShowResult()
     {
-        if (!ResultGiven || Ui is not { } ui) return;
+        if (!ResultGiven || Ui is not { } ui || Screen is not { } screen) return;
         ui.CloseAllPanels();
         if (ResultRun is { Won: true } run)
         {
@@ -56,12 +56,12 @@ public sealed partial class MissionDirector
                 ui.AddCash(run.Reward);
                 ui.Profile.SetIsMissionDone(run.Number);
             }
-            ui.ShowCompletePanel(run.Doubled ? 2 * run.Reward : run.Reward, !run.Doubled);
+            screen.ShowCompletePanel(run.Doubled ? 2 * run.Reward : run.Reward, !run.Doubled);
         }
         else
         {
             bool mission = ResultRun != null;
-            ui.ShowFailedPanel(mission ? "MISSION FAILED" : "CAR DESTROYED",
+            screen.ShowFailedPanel(mission ? "MISSION FAILED" : "CAR DESTROYED",
                 mission ? (_failReason.Length > 0 ? _failReason : "Better luck next time.") : "Your car was wrecked. Carry on in the city with a fresh one.",
                 retry: mission);
         }
@@ -75,10 +75,10 @@ public sealed partial class MissionDirector
         var ads = Engine.Single<AdsManager>();
         if (!ads.IsAlive() || !ads!.IsRewardedVideoReady)
         {
-            Ui?.ShowDoubleMessage("No video is available right now.");
+            Screen?.ShowDoubleMessage("No video is available right now.");
             return;
         }
-        Ui?.ShowDoubleMessage("");
+        Screen?.ShowDoubleMessage("");
         ads.rewardIndex = 4;
         ads.ShowRewardedVideo();
     }
@@ -94,7 +94,7 @@ public sealed partial class MissionDirector
         run.Doubled = true;
         Time.timeScale = 1f;
         Ui?.AddCash(run.Reward);
-        Ui?.ShowDoubled(2 * run.Reward);
+        Screen?.ShowDoubled(2 * run.Reward);
         Time.timeScale = 0f;
     }
 

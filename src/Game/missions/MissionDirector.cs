@@ -21,6 +21,12 @@ public sealed partial class MissionDirector : Component
 
     public int OpenedNo => Opened?.MissionNo ?? 0;
 
+    /// <summary>The missions as the map shows them (mission 13 has no icon), in order.</summary>
+    public IEnumerable<CityMission> ListedMissions => Missions.Where(m => m != null && m.MissionNo != 13)!;
+
+    /// <summary>Seconds of play, outside a mission, since the player last looked at the mission list.</summary>
+    public float MissionAlertTime;
+
     /// <summary>The accepted mission: running, or ended with its result; null before the first START.</summary>
     public MissionRun? Run { get; private set; }
 
@@ -35,6 +41,7 @@ public sealed partial class MissionDirector : Component
 
     private GameManager? Gm => Engine.Single<GameManager>();
     private MainUIManager? Ui => Engine.Single<MainUIManager>();
+    private MissionScreen? Screen => Engine.Single<MissionScreen>();
 
     protected override void Awake() => Engine.HoldSingle(this);
 
@@ -101,7 +108,7 @@ public sealed partial class MissionDirector : Component
         if (Opened?.Script is not { } script) return;
         Run = new MissionRun(Opened) { Accepted = accepted };
         CreateMissionTargetIcon(null, false);
-        Ui?.ResetMissionHud(Opened);
+        Screen?.ResetMissionHud(Opened);
         ShowMission(Opened.MissionNo - 1);
         script.SetUp(script.Context);
     }
@@ -141,7 +148,7 @@ public sealed partial class MissionDirector : Component
     {
         if (Time.timeScale == 0f) return;
         var gm = Gm;
-        if (gm != null && !IsBusy) gm.MissionAlertTime += Time.deltaTime;
+        if (gm != null && !IsBusy) MissionAlertTime += Time.deltaTime;
         // A retried mission starts when the player can see the city: its clock and its cars wait for him.
         if (gm is { IsStarted: true } && Engine.Session().RetryMissionNo > 0 && !IsBusy && !Scenes.LoadingScene.Showing(Engine)) StartRetry(gm);
         Monitor();

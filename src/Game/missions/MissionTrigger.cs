@@ -52,13 +52,14 @@ public sealed class MissionTrigger : Component
     {
         var gm = Engine.Single<GameManager>();
         var ui = Engine.Single<MainUIManager>();
+        var screen = Engine.Single<MissionScreen>();
         var director = Engine.Single<MissionDirector>();
-        if (gm == null || ui == null || director == null || Data == null) return;
+        if (gm == null || ui == null || screen == null || director == null || Data == null) return;
         director.Open(Data);
         gm.VehicleCanvas?.SetActive(false);
         foreach (var c in gm.ShooterCanvas) c?.SetActive(false);
         ui.BlurPanel?.SetActive(true);
-        ui.OpenMissionsPanel(true, false, false, director.OpenedNo);
+        screen.OpenMissionsPanel(true, false, false, director.OpenedNo);
         Time.timeScale = 0f;
     }
 }

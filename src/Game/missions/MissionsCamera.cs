@@ -57,7 +57,7 @@ public sealed class MissionsCamera : Component
         var input = Engine.Input;
         bool skip = _t > SkipGuard && (input.TakeKeyDown(GameControls.KeyOf(Engine, GameControls.Confirm)) || input.GetMouseButtonDown(MouseButton.Left) || input.GetGamepadButtonDown(GamepadButton.South));
         // A result given under the shot (a wreck) ends it too: the fade and the panel must be seen.
-        if (skip || _t >= Duration || Engine.Single<Garage.MainUIManager>()?.IsResultGiven == true) { MissionStart(); return; }
+        if (skip || _t >= Duration || Engine.Single<MissionDirector>()?.ResultGiven == true) { MissionStart(); return; }
         Place();
     }
 

@@ -30,7 +30,7 @@ public static class OfferIcons
             {
                 kind = MapIconKind.Square, color = health ? HealthColor : CashColor, letterColor = health ? HealthLetter : CashLetter,
                 letter = health ? "+" : "$", title = health ? "Extra health (video)" : "Free cash (video)",
-                onTap = () => e.Single<MainUIManager>()?.OfferIconTapped(health),
+                onTap = () => e.Single<MissionScreen>()?.OfferIconTapped(health),
             });
             go.AddComponent(new MissionIcon { isHealthIcon = health, isCashIcon = !health });
         }

@@ -78,8 +78,8 @@ internal static class GameplayTutorialBuilder
         t.CarExitPosition = R(m.Hud.HudRefs?.ExitCar?.transform);
         t.keepClear = new[]
         {
-            m.Hud.HudRefs?.GunsPanel, m.RadioObjects, m.MissionDescriptionBox, m.DirectionArrowObject, m.TimerObject,
-            m.BombDiffuseButton, m.BombDiffuseSlider, m.Hud.HudRefs?.EnterCar, m.Hud.HudRefs?.ExitCar,
+            m.Hud.HudRefs?.GunsPanel, m.RadioObjects, m.Missions.MissionDescriptionBox, m.Missions.DirectionArrowObject, m.Missions.TimerObject,
+            m.Missions.BombDiffuseButton, m.Missions.BombDiffuseSlider, m.Hud.HudRefs?.EnterCar, m.Hud.HudRefs?.ExitCar,
         }.Select(go => R(go?.transform)).OfType<RectTransform>().ToArray();
     }
 }

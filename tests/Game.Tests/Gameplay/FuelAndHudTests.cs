@@ -1,5 +1,6 @@
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Game.Models;
 using PelicanHarbor.Game.Scenes;
 using PelicanHarbor.Platform.Core;
@@ -153,7 +154,7 @@ public class FuelAndHudTests
         Assert.True(car.Engine.Single<MainUIManager>()!.MissionFailedPanel!.activeSelf);
         Assert.Equal(0f, g.Engine.Time.timeScale);
 
-        g.Host.StepSeconds(MainUIManager.ResultGraceSeconds);
+        g.Host.StepSeconds(MissionScreen.ResultGraceSeconds);
         g.Host.Click("MissionContinueButton");
         g.Host.StepUntil(() => car.Engine.Single<GameManager>() != gm && car.Engine.Single<GameManager>() is { IsStarted: true }, 30f, "a new city");
         Assert.Equal(1f, g.Engine.Time.timeScale);

@@ -37,13 +37,13 @@ public class HarbourWaterTests
         Assert.True(lowest < city.WaterLevel - 1f, $"under the surface: lowest {lowest}");
         Assert.True(car.GetComponent<Health>()!.IsDead);
         Assert.False(car.EngineRunning);
-        Assert.Equal("CAR DESTROYED", ui.MissionFailedTitle!.text);
+        Assert.Equal("CAR DESTROYED", g.Missions.MissionFailedTitle!.text);
         // R does not fish a sunken wreck out.
         gm.Wreck.ResetCurrentCar();
         Assert.Equal(sank, car.transform.position);
 
         // The result panel takes clicks after its first moment.
-        g.Host.StepSeconds(Game.Garage.MainUIManager.ResultGraceSeconds);
+        g.Host.StepSeconds(MissionScreen.ResultGraceSeconds);
         g.Host.Click("MissionContinueButton");
         g.Host.StepUntil(() => g.Engine.Single<GameManager>() != gm && g.Engine.Single<GameManager>() is { IsStarted: true }, 30f, "a new city");
         var fresh = g.Engine.Single<GameManager>()!;

@@ -67,14 +67,14 @@ public sealed class CashOverlapTests
                 Changed(PickUp(g));
                 ToResult(g);
                 Assert.True(g.Ui.MissionCompletePanel!.activeSelf);
-                Assert.Equal(g.Ui.MissionReward.ToString(CultureInfo.InvariantCulture), g.Ui.MissionCompleteCashText!.text);
-                Changed(g.Ui.MissionReward);
+                Assert.Equal(g.Missions.MissionReward.ToString(CultureInfo.InvariantCulture), g.Missions.MissionCompleteCashText!.text);
+                Changed(g.Missions.MissionReward);
                 if (overlap == DoubleCashOverPickup)
                 {
                     Assert.NotEqual(expected.ToString(CultureInfo.InvariantCulture), Labels(g)[0]);
                     g.Host.Click("DoubleCashButton");
                     ads.PendingReward!();
-                    Changed(g.Ui.MissionReward);
+                    Changed(g.Missions.MissionReward);
                 }
                 var finished = g.Gm;
                 g.Host.Click("NextButton");

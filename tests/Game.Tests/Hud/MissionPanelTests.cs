@@ -11,11 +11,11 @@ public class MissionPanelTests
     private static PanelShown Open(GameHarness g, int n)
     {
         g.Gm.MissionData(g.Gm.AllMissions[n - 1]!);
-        g.Ui.OpenMissionsPanel(true, false, false, n);
+        g.Missions.OpenMissionsPanel(true, false, false, n);
         g.Host.Step();
-        var pictures = g.Ui.MissionsIcons.Where(p => p.activeSelf).ToList();
+        var pictures = g.Missions.MissionsIcons.Where(p => p.activeSelf).ToList();
         Assert.Single(pictures);
-        return new(pictures[0].name, g.Ui.MissionRewardText!.gameObject.activeInHierarchy ? g.Ui.MissionRewardText.text : "", g.Ui.MissionCompletedMark!.activeInHierarchy);
+        return new(pictures[0].name, g.Missions.MissionRewardText!.gameObject.activeInHierarchy ? g.Missions.MissionRewardText.text : "", g.Missions.MissionCompletedMark!.activeInHierarchy);
     }
 
     private sealed record PanelShown(string Picture, string Reward, bool Completed);
@@ -43,10 +43,10 @@ public class MissionPanelTests
         Assert.False(Open(g, 1).Completed);
 
         // The offers are no missions: no reward range, no mark.
-        g.Ui.OpenMissionsPanel(false, false, true, 0);
+        g.Missions.OpenMissionsPanel(false, false, true, 0);
         g.Host.Step();
-        Assert.False(g.Ui.MissionRewardText!.gameObject.activeInHierarchy);
-        Assert.False(g.Ui.MissionCompletedMark!.activeInHierarchy);
+        Assert.False(g.Missions.MissionRewardText!.gameObject.activeInHierarchy);
+        Assert.False(g.Missions.MissionCompletedMark!.activeInHierarchy);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PelicanHarbor.Game.Garage;
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Minimap;
 using PelicanHarbor.Platform.Kits.Traffic;
@@ -13,7 +14,7 @@ public sealed class GpsRouteTests
     private static (GpsRoute gps, MinimapView view) Navigate(GameHarness g, Transform target)
     {
         g.Engine.Single<Mission2DArrowDirection>()!.SetTarget(target);
-        g.Engine.Single<MainUIManager>()!.DirectionArrowObject!.SetActive(true);
+        g.Engine.Single<MissionScreen>()!.DirectionArrowObject!.SetActive(true);
         g.Host.Step();
         var gps = g.Engine.FindObjectOfType<GpsRoute>()!;
         return (gps, gps.view!);
@@ -82,7 +83,7 @@ public sealed class GpsRouteTests
         Assert.Equal(searches, route.Searches);
         Assert.True(allocated == 0, $"{allocated} bytes over 60 steady frames");
 
-        g.Engine.Single<MainUIManager>()!.DirectionArrowObject!.SetActive(false);
+        g.Engine.Single<MissionScreen>()!.DirectionArrowObject!.SetActive(false);
         g.Host.Step();
         Assert.Null(view.route);
         Assert.False(route.HasRoute);

@@ -20,7 +20,7 @@ public sealed class MinimapBuilderTests
         var ui = new UiFactory(g.Engine);
         var hud = m.GameplayPanel!.transform;
         var view = g.Engine.FindObjectOfType<MinimapView>(includeInactive: true) ?? MinimapBuilder.Build(ui, hud);
-        m.DirectionArrowObject ??= MinimapBuilder.BuildDirectionArrow(ui, hud).gameObject;
+        m.Missions.DirectionArrowObject ??= MinimapBuilder.BuildDirectionArrow(ui, hud).gameObject;
         g.Host.Step();
         return view;
     }
@@ -119,7 +119,7 @@ public sealed class MinimapBuilderTests
         g.Host.ClickAt(view.WorldToWidget(site.MinimapIconParent.position));
         Assert.True(ui.MissionsPanel.activeSelf);
         Assert.Equal(9, gm.ActiveMissionNo);
-        Assert.Equal("Mission 9", ui.TitleText!.text);
+        Assert.Equal("Mission 9", view.Engine.Single<Game.Missions.MissionScreen>()!.TitleText!.text);
     }
 
     [Fact]

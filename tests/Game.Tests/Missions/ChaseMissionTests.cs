@@ -118,7 +118,7 @@ public class ChaseMissionTests
         g.Host.Step(2);
         ToResult(g);
         Assert.True(g.Ui.MissionFailedPanel!.activeSelf);
-        Assert.Equal(reason, g.Ui.MissionFailedText!.text);
+        Assert.Equal(reason, g.Missions.MissionFailedText!.text);
     }
 
     [Theory]

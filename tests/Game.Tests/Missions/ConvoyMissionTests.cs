@@ -134,6 +134,6 @@ public class ConvoyMissionTests
         Assert.True(m.Car!.IsFrozen);
         ToResult(g);
         Assert.True(g.Ui.MissionFailedPanel!.activeSelf);
-        Assert.Equal(reason, g.Ui.MissionFailedText!.text);
+        Assert.Equal(reason, g.Missions.MissionFailedText!.text);
     }
 }

@@ -15,7 +15,7 @@ public class EscortMissionTests
         Start(g, 2);
         var m = Script<EscortMission>(g, 2);
         Assert.Same(m.Car!.transform, g.Engine.Single<Mission2DArrowDirection>()!.target);
-        Assert.False(g.Ui.TimerObject!.activeSelf);
+        Assert.False(g.Missions.TimerObject!.activeSelf);
         Assert.Equal(3, g.Run.EnemiesLeft);
         Assert.All(m.Gangsters, s => Assert.True(s.gameObject.activeInHierarchy));
 
@@ -58,7 +58,7 @@ public class EscortMissionTests
         Assert.DoesNotContain("Mission Failed", g.Host.LogLines);
         ToResult(g);
         Assert.True(g.Ui.MissionFailedPanel!.activeSelf);
-        Assert.Equal(reason, g.Ui.MissionFailedText!.text);
+        Assert.Equal(reason, g.Missions.MissionFailedText!.text);
     }
 
     /// <summary>

@@ -50,7 +50,7 @@ public class HelicopterMissionTests
         Assert.True(heli.transform.position.Y < 1f, "it fell");
         ToResult(g);
         Assert.True(g.Ui.MissionFailedPanel!.activeSelf);
-        Assert.Equal("The helicopter was shot down.", g.Ui.MissionFailedText!.text);
+        Assert.Equal("The helicopter was shot down.", g.Missions.MissionFailedText!.text);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public class HelicopterMissionTests
         DriveTo(g, m.HeliCop!.transform.position with { Y = 0f } + new Vector3(m.FailDistance + 20f, 0, 0));
         g.Host.Step(2);
         ToResult(g);
-        Assert.Equal("You lost the helicopter.", g.Ui.MissionFailedText!.text);
+        Assert.Equal("You lost the helicopter.", g.Missions.MissionFailedText!.text);
     }
 
     /// <summary>

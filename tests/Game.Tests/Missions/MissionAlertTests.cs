@@ -1,4 +1,5 @@
 using PelicanHarbor.Game.Gameplay;
+using PelicanHarbor.Game.Missions;
 using PelicanHarbor.Platform.Core;
 using static PelicanHarbor.Game.Tests.Missions.MissionRig;
 
@@ -12,18 +13,18 @@ public class MissionAlertTests
     {
         using var g = GameHarness.InCity();
         g.Host.StepSeconds(1f);
-        Assert.True(g.Gm.MissionAlertTime > 0.9f);
+        Assert.True(g.Director.MissionAlertTime > 0.9f);
         g.Host.Press(GameControls.KeyOf(g.Engine, GameControls.MissionList));
         Assert.True(g.Ui.MissionsAlertPanel!.activeSelf);
         Assert.Equal(0f, g.Engine.Time.timeScale);
-        Assert.Equal(0f, g.Gm.MissionAlertTime);
+        Assert.Equal(0f, g.Director.MissionAlertTime);
 
-        var listed = g.Gm.ListedMissions.ToList();
+        var listed = g.Director.ListedMissions.ToList();
         Assert.DoesNotContain(listed, m => m.MissionNo == 13);
-        Assert.Equal(listed.Count, g.Ui.MissionAlertRows.Count(r => r.gameObject.activeSelf));
+        Assert.Equal(listed.Count, g.Missions.MissionAlertRows.Count(r => r.gameObject.activeSelf));
         int row = listed.FindIndex(m => m.MissionNo == 9);
-        Assert.Equal("9  Get there (1 : 40)", Label(g.Ui.MissionAlertRows[row]));
-        if (listed.FindIndex(m => m.MissionNo == 15) is int convoy and >= 0) Assert.StartsWith("14  Convoy", Label(g.Ui.MissionAlertRows[convoy]));
+        Assert.Equal("9  Get there (1 : 40)", Label(g.Missions.MissionAlertRows[row]));
+        if (listed.FindIndex(m => m.MissionNo == 15) is int convoy and >= 0) Assert.StartsWith("14  Convoy", Label(g.Missions.MissionAlertRows[convoy]));
 
         g.Host.Step();
         g.Host.Click($"MissionAlertRow{row}");
@@ -31,10 +32,10 @@ public class MissionAlertTests
         Assert.Equal(1f, g.Engine.Time.timeScale);
         Assert.True(g.Ui.GameplayPanel!.activeSelf);
         Assert.Same(g.Gm.AllMissions[8]!.MissionParticle!.transform, g.Engine.Single<Mission2DArrowDirection>()!.target);
-        Assert.True(g.Ui.DirectionArrowObject!.activeSelf);
+        Assert.True(g.Missions.DirectionArrowObject!.activeSelf);
 
         // BACK leaves the list as it found the city.
-        g.Gm.ShowMissionAlertPanel();
+        g.Missions.ShowMissionAlertPanel();
         g.Host.Step();
         g.Host.Click("MissionAlertBackButton");
         Assert.False(g.Ui.MissionsAlertPanel.activeSelf);
@@ -47,12 +48,12 @@ public class MissionAlertTests
     {
         using var g = GameHarness.InCity();
         Start(g, 9);
-        g.Gm.ShowMissionAlertPanel();
-        Assert.Equal(PelicanHarbor.Game.Garage.MainUIManager.AlertBusyHint, g.Ui.MissionAlertHint!.text);
-        Assert.All(g.Ui.MissionAlertRows.Where(r => r.gameObject.activeSelf), r => Assert.False(r.interactable));
-        g.Gm.PointToMissionStart(1);
+        g.Missions.ShowMissionAlertPanel();
+        Assert.Equal(MissionScreen.AlertBusyHint, g.Missions.MissionAlertHint!.text);
+        Assert.All(g.Missions.MissionAlertRows.Where(r => r.gameObject.activeSelf), r => Assert.False(r.interactable));
+        g.Missions.PointToMissionStart(1);
         Assert.NotSame(g.Gm.AllMissions[0]!.MissionParticle!.transform, g.Engine.Single<Mission2DArrowDirection>()!.target);
-        g.Ui.MissionAlertBackButtonFn();
+        g.Missions.MissionAlertBackButtonFn();
         Assert.True(g.Gm.isMissionStart);
     }
 

@@ -22,7 +22,7 @@ public class MissionDirectorTests
         m.CarHealth!.Damage(1e6f);
         g.Host.Step();
         ToResult(g);
-        Assert.Equal("The convoy was destroyed.", g.Ui.MissionFailedText!.text);
+        Assert.Equal("The convoy was destroyed.", g.Missions.MissionFailedText!.text);
 
         var first = g.Gm;
         g.Host.Click("RetryButton");
@@ -74,11 +74,11 @@ public class MissionDirectorTests
         Assert.InRange(reward, 1500, 7499);
         Assert.Equal(cash + reward, g.Profile.TotalCash);
 
-        g.Ui.IsMissionComplete(true);
-        g.Ui.WaitForCompleteOrFailed();
+        g.Director.GiveResult(true, "");
+        g.Director.ShowResult();
         Assert.Equal(reward, g.Run.Reward);
         Assert.Equal(cash + reward, g.Profile.TotalCash);
-        Assert.Equal(reward.ToString(), g.Ui.MissionCompleteCashText!.text);
+        Assert.Equal(reward.ToString(), g.Missions.MissionCompleteCashText!.text);
         Assert.True(g.Ui.MissionCompletePanel!.activeSelf);
     }
 }

@@ -29,11 +29,11 @@ public class MissionLifecycleTests
         Assert.True(g.Ui.MissionsPanel.activeSelf);
         Assert.Equal(0f, g.Engine.Time.timeScale);
         Assert.Equal(9, g.Gm.ActiveMissionNo);
-        Assert.Equal("Mission 9", g.Ui.TitleText!.text);
-        Assert.Equal("1 : 40", g.Ui.TimeText!.text);
-        Assert.True(g.Ui.TimerIcon!.activeSelf);
-        Assert.Equal(g.Gm.AllMissions[8]!.MissionInfo, g.Ui.PanelDescription!.text);
-        Assert.Single(g.Ui.MissionsIcons, p => p.activeSelf);
+        Assert.Equal("Mission 9", g.Missions.TitleText!.text);
+        Assert.Equal("1 : 40", g.Missions.TimeText!.text);
+        Assert.True(g.Missions.TimerIcon!.activeSelf);
+        Assert.Equal(g.Gm.AllMissions[8]!.MissionInfo, g.Missions.PanelDescription!.text);
+        Assert.Single(g.Missions.MissionsIcons, p => p.activeSelf);
 
         // Closed: once per entry, so staying does not open it again.
         g.Host.Click("CloseMissionsPanelButton");
@@ -70,8 +70,8 @@ public class MissionLifecycleTests
         var car = g.Gm.CurrentActiveVehicle!.transform.position;
         Assert.Equal(Vector3.Distance(car, arrow.target!.position), arrow.Distance, 1);
         Assert.Equal((int)arrow.Distance + " m", arrow.DistanceText!.text);
-        Assert.True(g.Ui.TimerObject!.activeSelf);
-        Assert.Equal("1 : 39", g.Ui.RemainingTimeText!.text);
+        Assert.True(g.Missions.TimerObject!.activeSelf);
+        Assert.Equal("1 : 39", g.Missions.RemainingTimeText!.text);
     }
 
     [Theory]
@@ -82,10 +82,10 @@ public class MissionLifecycleTests
     {
         using var g = GameHarness.InCity();
         g.Gm.AllMissions[number - 1] = new CityMission { MissionNo = number, MissionInfo = "Guard the van.", isTimeMission = true, TimeGiven = 90f };
-        g.Ui.OpenMissionsPanel(true, false, false, number);
-        Assert.Equal(title, g.Ui.TitleText!.text);
-        Assert.Equal("1 : 30", g.Ui.TimeText!.text);
-        Assert.Equal("Guard the van.", g.Ui.PanelDescription!.text);
+        g.Missions.OpenMissionsPanel(true, false, false, number);
+        Assert.Equal(title, g.Missions.TitleText!.text);
+        Assert.Equal("1 : 30", g.Missions.TimeText!.text);
+        Assert.Equal("Guard the van.", g.Missions.PanelDescription!.text);
     }
 
     [Fact]
@@ -93,19 +93,19 @@ public class MissionLifecycleTests
     {
         using var g = GameHarness.InCity();
         g.Gm.AllMissions[12] = g.Gm.AllMissions[8];
-        g.Gm.CreateMissionMinimapIcon(true);
-        Assert.DoesNotContain(g.Gm.createdIcon, i => i.GetComponent<MissionIcon>()!.MissionNo == 13);
+        g.Director.CreateMissionMinimapIcon(true);
+        Assert.DoesNotContain(g.Director.Icons, i => i.GetComponent<MissionIcon>()!.MissionNo == 13);
         // The full-screen map names each icon under the pointer by its shown number and kind of play.
-        var convoy = g.Gm.createdIcon.Single(i => i.GetComponent<MissionIcon>()!.MissionNo == 15);
+        var convoy = g.Director.Icons.Single(i => i.GetComponent<MissionIcon>()!.MissionNo == 15);
         Assert.Equal("Mission 14: Convoy", convoy.GetComponent<Platform.Kits.Minimap.MapItem>()!.HoverTitle);
         g.Gm.AllMissions[12] = null;
-        g.Gm.CreateMissionMinimapIcon(true);
+        g.Director.CreateMissionMinimapIcon(true);
         int offered = g.Gm.AllMissions.Count(m => m != null);
-        Assert.Equal(offered, g.Gm.createdIcon.Count);
+        Assert.Equal(offered, g.Director.Icons.Count);
         Assert.All(g.Gm.AllMissions.Where(m => m != null), m => Assert.True(m!.MissionParticle!.activeSelf));
 
         Start(g, 9);
-        Assert.Empty(g.Gm.createdIcon);
+        Assert.Empty(g.Director.Icons);
         Assert.All(g.Gm.AllMissions.Where(m => m != null), m => Assert.False(m!.MissionParticle!.activeSelf));
         var car = g.Gm.CurrentActiveVehicle!.transform;
         Assert.Equal(g.Gm.AllMissions[8]!.Mission_Sp!.position.X, car.position.X, 1);
@@ -121,16 +121,16 @@ public class MissionLifecycleTests
     {
         using var g = GameHarness.InCity();
         g.Gm.MissionData(g.Gm.AllMissions[8]!);
-        g.Ui.OpenMissionsPanel(true, false, false, 9);
-        g.Ui.CloseMissionsPanel();
+        g.Missions.OpenMissionsPanel(true, false, false, 9);
+        g.Missions.CloseMissionsPanel();
         // Only START makes a run, and a bomb filled in free roaming is cleared by the set-up.
         Assert.Null(g.Director.Run);
-        g.Ui.BombFillSlider!.fillAmount = 0.9f;
+        g.Missions.BombFillSlider!.fillAmount = 0.9f;
         Start(g, 9);
         g.Host.StepSeconds(0.5f);
         Assert.False(g.Run.DestinationReached);
         Assert.False(g.Run.HasResult);
-        Assert.Equal(0f, g.Ui.BombFillSlider.fillAmount);
+        Assert.Equal(0f, g.Missions.BombFillSlider.fillAmount);
     }
 
     [Fact]
@@ -147,13 +147,13 @@ public class MissionLifecycleTests
         g.Host.StepSeconds(0.5f);
         Assert.True(g.Ui.MissionCompletePanel!.activeSelf);
         Assert.False(g.Ui.MissionFailedPanel!.activeSelf);
-        Assert.Equal(cash + g.Ui.MissionReward, g.Engine.Session().Profile.TotalCash);
+        Assert.Equal(cash + g.Missions.MissionReward, g.Engine.Session().Profile.TotalCash);
         Assert.Single(g.Host.LogLines, l => l == "Mission Complete");
         Assert.DoesNotContain("Mission Failed", g.Host.LogLines);
         // The panel stands; the wreck's own result never arrives later.
         g.Engine.Time.timeScale = 1f;
         g.Host.StepSeconds(3f);
-        Assert.Equal(cash + g.Ui.MissionReward, g.Engine.Session().Profile.TotalCash);
+        Assert.Equal(cash + g.Missions.MissionReward, g.Engine.Session().Profile.TotalCash);
     }
 
     [Theory]
@@ -168,21 +168,21 @@ public class MissionLifecycleTests
         Start(g, 9);
         DriveTo(g, Script<DestinationMission>(g, 9).Mission9EndPoint!.transform.position);
         ToResult(g);
-        int reward = g.Ui.MissionReward;
+        int reward = g.Missions.MissionReward;
         g.Host.Click("DoubleCashButton");
         Assert.Equal(4, g.Engine.Single<AdsManager>()!.rewardIndex);
         Assert.Equal(cash + reward, g.Engine.Session().Profile.TotalCash);
         if (fake != null) fake.PendingReward!();
         else HouseAdsTests.WatchToTheEnd(g, "Reward earned: " + Game.Rewards.CashText.Of(reward));
         Assert.Equal(cash + 2 * reward, g.Engine.Session().Profile.TotalCash);
-        Assert.Equal((2 * reward).ToString(), g.Ui.MissionCompleteCashText!.text);
-        Assert.Equal("Reward doubled!", g.Ui.DoubleCashMessage!.text);
+        Assert.Equal((2 * reward).ToString(), g.Missions.MissionCompleteCashText!.text);
+        Assert.Equal("Reward doubled!", g.Missions.DoubleCashMessage!.text);
         Assert.Equal(0f, g.Engine.Time.timeScale);
 
         // The view reported again, and the button and the payout run once more: nothing more is paid.
         fake?.PendingReward!();
-        g.Ui.DoubleCash();
-        g.Ui.DoubleCashButtonFn();
+        g.Director.DoubleReward();
+        g.Missions.DoubleCashButtonFn();
         Assert.Equal(cash + 2 * reward, g.Engine.Session().Profile.TotalCash);
     }
 
@@ -195,8 +195,8 @@ public class MissionLifecycleTests
         DriveTo(g, Script<DestinationMission>(g, 9).Mission9EndPoint!.transform.position);
         ToResult(g);
         g.Host.Click("DoubleCashButton");
-        Assert.Equal("No video is available right now.", g.Ui.DoubleCashMessage!.text);
-        Assert.Equal(cash + g.Ui.MissionReward, g.Engine.Session().Profile.TotalCash);
+        Assert.Equal("No video is available right now.", g.Missions.DoubleCashMessage!.text);
+        Assert.Equal(cash + g.Missions.MissionReward, g.Engine.Session().Profile.TotalCash);
     }
 
     [Fact]
@@ -204,13 +204,13 @@ public class MissionLifecycleTests
     {
         using var g = GameHarness.InCity();
         g.Gm.MissionData(g.Gm.AllMissions[0]!);
-        g.Ui.OpenMissionsPanel(true, false, false, 1);
+        g.Missions.OpenMissionsPanel(true, false, false, 1);
         g.Host.Step();
         g.Host.Click("StartMissionButton");
-        Assert.Equal("CONTINUE", g.Ui.StartMissionLabel!.text);
+        Assert.Equal("CONTINUE", g.Missions.StartMissionLabel!.text);
         Assert.False(g.Ui.MissionsPanel!.activeSelf);
         Assert.True(g.Ui.GameplayPanel!.activeSelf);
-        Assert.Equal(g.Gm.AllMissions[0]!.MissionInfo, g.Ui.MissionDescriptionInGameplay!.text);
+        Assert.Equal(g.Gm.AllMissions[0]!.MissionInfo, g.Missions.MissionDescriptionInGameplay!.text);
         Assert.False(g.Gm.LastControlIsCharacter);
         Assert.True(Vector3.Distance(g.Gm.AllMissions[0]!.Mission_Sp!.position, g.Gm.CurrentActiveVehicle!.transform.position) < 0.5f);
         g.Host.StepSeconds(0.45f);
@@ -232,9 +232,9 @@ public class MissionLifecycleTests
         g.Gm.CurrentActiveVehicle!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
         g.Host.StepSeconds(1.4f);
         ToResult(g);
-        Assert.Equal("MISSION FAILED", g.Ui.MissionFailedTitle!.text);
-        Assert.Equal("Your car was wrecked.", g.Ui.MissionFailedText!.text);
-        Assert.True(g.Ui.RetryButton!.activeSelf);
+        Assert.Equal("MISSION FAILED", g.Missions.MissionFailedTitle!.text);
+        Assert.Equal("Your car was wrecked.", g.Missions.MissionFailedText!.text);
+        Assert.True(g.Missions.RetryButton!.activeSelf);
         Assert.Equal(cash, g.Engine.Session().Profile.TotalCash);
         Assert.Equal(cash, g.Prefs.GetInt("TotalCash", -1));
     }
@@ -247,9 +247,9 @@ public class MissionLifecycleTests
         g.Host.StepSeconds(1.3f);
         ToResult(g);
         Assert.True(g.Ui.MissionFailedPanel!.activeSelf);
-        Assert.Equal("CAR DESTROYED", g.Ui.MissionFailedTitle!.text);
-        Assert.Contains("wrecked", g.Ui.MissionFailedText!.text);
-        Assert.False(g.Ui.RetryButton!.activeSelf);
+        Assert.Equal("CAR DESTROYED", g.Missions.MissionFailedTitle!.text);
+        Assert.Contains("wrecked", g.Missions.MissionFailedText!.text);
+        Assert.False(g.Missions.RetryButton!.activeSelf);
     }
 
     [Fact]
@@ -261,7 +261,7 @@ public class MissionLifecycleTests
         g.Gm.CurrentCharacter!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
         g.Host.Step();
         ToResult(g);
-        Assert.Equal("You were killed.", g.Ui.MissionFailedText!.text);
+        Assert.Equal("You were killed.", g.Missions.MissionFailedText!.text);
         var first = g.Gm;
         g.Host.Click("RetryButton");
         for (int i = 0; i < 60 * 20 && !(g.Engine.Single<GameManager>() != first && g.Engine.Single<GameManager>() is { isMissionStart: true }); i++) g.Host.Step();
@@ -305,7 +305,7 @@ public class MissionLifecycleTests
         Assert.False(g.Gm.isMissionStart);
         Assert.Equal(0, g.Engine.Session().ActiveMissionNo);
         Assert.Equal(1f, g.Engine.Time.timeScale);
-        Assert.NotEmpty(g.Gm.createdIcon);
+        Assert.NotEmpty(g.Director.Icons);
     }
 
     [Fact]

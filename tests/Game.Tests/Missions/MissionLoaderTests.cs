@@ -108,7 +108,7 @@ public class MissionLoaderTests
     [InlineData(59.9f, "0 : 59")]
     [InlineData(-3f, "0 : 00")]
     public void Times_show_whole_minutes_and_two_digit_seconds(float seconds, string text) =>
-        Assert.Equal(text, MainUIManager.TimeTextOf(seconds));
+        Assert.Equal(text, MissionScreen.TimeTextOf(seconds));
 
     [Theory]
     [InlineData(1, 1)]

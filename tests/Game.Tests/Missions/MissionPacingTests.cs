@@ -54,7 +54,7 @@ public class MissionPacingTests
         using var g = GameHarness.InCity();
         var data = g.Gm.AllMissions[n - 1]!;
         g.Gm.MissionData(data);
-        g.Ui.OpenMissionsPanel(true, false, false, n);
+        g.Missions.OpenMissionsPanel(true, false, false, n);
         g.Host.Step();
         g.Host.Click("StartMissionButton");
         var m = Script<AiCarMission>(g, n);
@@ -102,7 +102,7 @@ public class MissionPacingTests
         var view = g.Gm.Minimap!.GetComponentInChildren<MinimapView>()!;
         g.Host.Press(GameControls.KeyOf(view.Engine, GameControls.Map));
         g.Host.StepUntil(() => view.Transition >= 1f, 2f, "the full map");
-        g.Ui.MissionIconTapped(g.Gm.AllMissions[0]!);
+        g.Missions.MissionIconTapped(g.Gm.AllMissions[0]!);
         g.Host.Step();
         Assert.True(g.Ui.MissionsPanel!.activeSelf);
         g.Host.Click("CloseMissionsPanelButton");

@@ -14,9 +14,9 @@ public class MissionPlaythroughTests
         ToResult(g);
         Assert.True(g.Ui.MissionCompletePanel!.activeSelf);
         Assert.False(g.Ui.MissionFailedPanel!.activeSelf);
-        Assert.InRange(g.Ui.MissionReward, 1500, 7499);
-        Assert.Equal(cashBefore + g.Ui.MissionReward, g.Profile.TotalCash);
-        Assert.Equal(g.Ui.MissionReward.ToString(), g.Ui.MissionCompleteCashText!.text);
+        Assert.InRange(g.Missions.MissionReward, 1500, 7499);
+        Assert.Equal(cashBefore + g.Missions.MissionReward, g.Profile.TotalCash);
+        Assert.Equal(g.Missions.MissionReward.ToString(), g.Missions.MissionCompleteCashText!.text);
     }
 
     private static void AssertFailed(GameHarness g, string reason, int cashBefore)
@@ -24,9 +24,9 @@ public class MissionPlaythroughTests
         ToResult(g);
         Assert.True(g.Ui.MissionFailedPanel!.activeSelf);
         Assert.False(g.Ui.MissionCompletePanel!.activeSelf);
-        Assert.Equal("MISSION FAILED", g.Ui.MissionFailedTitle!.text);
-        Assert.Equal(reason, g.Ui.MissionFailedText!.text);
-        Assert.True(g.Ui.RetryButton!.activeSelf);
+        Assert.Equal("MISSION FAILED", g.Missions.MissionFailedTitle!.text);
+        Assert.Equal(reason, g.Missions.MissionFailedText!.text);
+        Assert.True(g.Missions.RetryButton!.activeSelf);
         Assert.Equal(cashBefore, g.Profile.TotalCash);
     }
 
@@ -42,11 +42,11 @@ public class MissionPlaythroughTests
         Assert.True(cps[0].activeSelf);
         Assert.All(cps.Skip(1), c => Assert.False(c.activeSelf));
         Assert.Same(cps[0].transform, g.Engine.Single<Mission2DArrowDirection>()!.target);
-        Assert.NotNull(g.Gm.targetIcon);
+        Assert.NotNull(g.Director.TargetIcon);
 
-        var counter = g.Ui.MissionCount!;
+        var counter = g.Missions.MissionCount!;
         Assert.True(counter.gameObject.activeSelf);
-        Assert.Equal("0 / 7", g.Ui.MissionCountText!.text);
+        Assert.Equal("0 / 7", g.Missions.MissionCountText!.text);
         Assert.False(counter.Flashing);
         DriveTo(g, cps[1].transform.position);
         Assert.Equal(7, m.NumberOfCheckPointsToCollect);
@@ -57,7 +57,7 @@ public class MissionPlaythroughTests
             // Each one counts on the HUD with a flash (and a cue).
             if (i + 1 < cps.Count)
             {
-                Assert.Equal($"{i + 1} / 7", g.Ui.MissionCountText.text);
+                Assert.Equal($"{i + 1} / 7", g.Missions.MissionCountText.text);
                 Assert.True(counter.Flashing);
             }
             Assert.False(cps[i].activeSelf);
@@ -75,8 +75,8 @@ public class MissionPlaythroughTests
         using var g = GameHarness.InCity();
         int cash = g.Profile.TotalCash;
         Start(g, 3);
-        Assert.False(g.Ui.DirectionalArrow!.activeSelf);
-        Assert.True(g.Ui.DirectionArrowObject!.activeSelf);
+        Assert.False(g.Missions.DirectionalArrow!.activeSelf);
+        Assert.True(g.Missions.DirectionArrowObject!.activeSelf);
         var car = g.Gm.CurrentActiveVehicle!;
         var body = car.GetComponent<Platform.Physics.Rigidbody>()!;
         g.Engine.Input.SetKey(GameControls.KeyOf(car.Engine, GameControls.Forward), true);
@@ -127,7 +127,7 @@ public class MissionPlaythroughTests
         Assert.True(g.Run.PickedUp);
         // The pick-up is said, and the mission's text says what is left to do.
         Assert.Equal(DeliveryMission.PickedUpMessage, Game.UI.Toast.In(g.Engine)!.Current);
-        Assert.Equal(DeliveryMission.DeliverText, g.Ui.MissionDescriptionInGameplay!.text);
+        Assert.Equal(DeliveryMission.DeliverText, g.Missions.MissionDescriptionInGameplay!.text);
         g.Host.Step();
         Assert.False(m.Mission11EndPointFirst.activeSelf);
         Assert.True(m.Mission11EndPoint.activeSelf);
@@ -144,26 +144,26 @@ public class MissionPlaythroughTests
         int cash = g.Profile.TotalCash;
         Start(g, 12);
         var bomb = Script<BombMission>(g, 12).Mission12EndPoint!;
-        Assert.False(g.Ui.BombDiffuseButton!.activeSelf);
+        Assert.False(g.Missions.BombDiffuseButton!.activeSelf);
         GetOut(g);
         WalkTo(g, bomb.transform.position);
-        Assert.True(g.Ui.BombDiffuseButton.activeSelf);
-        Assert.True(g.Ui.BombDiffuseSlider!.activeSelf);
+        Assert.True(g.Missions.BombDiffuseButton.activeSelf);
+        Assert.True(g.Missions.BombDiffuseSlider!.activeSelf);
 
         var key = GameControls.KeyOf(g.Engine, GameControls.Defuse);
         g.Engine.Input.SetKey(key, true);
         g.Host.Step(60);
         g.Engine.Input.SetKey(key, false);
         g.Host.Step();
-        Assert.Equal(0.25f, g.Ui.BombFillSlider!.fillAmount, 3);
-        Assert.Equal("25 %", g.Ui.BombDiffusePercentText!.text);
+        Assert.Equal(0.25f, g.Missions.BombFillSlider!.fillAmount, 3);
+        Assert.Equal("25 %", g.Missions.BombDiffusePercentText!.text);
         g.Host.StepSeconds(1f);
-        Assert.Equal(0.25f, g.Ui.BombFillSlider.fillAmount, 3);
+        Assert.Equal(0.25f, g.Missions.BombFillSlider.fillAmount, 3);
 
         g.Engine.Input.SetKey(key, true);
         g.Host.StepUntil(() => g.Run.HasResult, 3.2f, "bomb defused");
         g.Engine.Input.SetKey(key, false);
-        Assert.Equal("100 %", g.Ui.BombDiffusePercentText.text);
+        Assert.Equal("100 %", g.Missions.BombDiffusePercentText.text);
         AssertCompletePaid(g, cash);
     }
 
@@ -209,10 +209,10 @@ public class MissionPlaythroughTests
         g.Engine.Input.SetKey(key, true);
         g.Host.Step(30);
         WalkTo(g, bomb.transform.position + new Vector3(15, 0, 0));
-        float fill = g.Ui.BombFillSlider!.fillAmount;
+        float fill = g.Missions.BombFillSlider!.fillAmount;
         g.Host.Step(60);
         g.Engine.Input.SetKey(key, false);
-        Assert.False(g.Ui.BombDiffuseButton!.activeSelf);
-        Assert.Equal(fill, g.Ui.BombFillSlider.fillAmount);
+        Assert.False(g.Missions.BombDiffuseButton!.activeSelf);
+        Assert.Equal(fill, g.Missions.BombFillSlider.fillAmount);
     }
 }

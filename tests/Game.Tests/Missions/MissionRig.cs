@@ -14,7 +14,7 @@ internal static class MissionRig
     {
         var data = g.Gm.AllMissions[n - 1] ?? throw new InvalidOperationException($"mission {n} is not offered");
         g.Gm.MissionData(data);
-        g.Ui.OpenMissionsPanel(true, false, false, n);
+        g.Missions.OpenMissionsPanel(true, false, false, n);
         g.Host.Step();
         g.Host.Click("StartMissionButton");
         g.Host.StepSeconds(0.6f);
@@ -52,7 +52,7 @@ internal static class MissionRig
     public static void ToResult(GameHarness g)
     {
         ToResultShown(g);
-        g.Host.StepSeconds(MainUIManager.ResultGraceSeconds);
+        g.Host.StepSeconds(MissionScreen.ResultGraceSeconds);
     }
 
     /// <summary>Through the 2 s fade to the frame the result panel comes up.</summary>

@@ -17,10 +17,10 @@ public class MissionsCameraTests
         using var g = GameHarness.InCity();
         g.Engine.Session().MissionShotAtStart = true;
         var data = Start(g, 9);
-        var camera = g.Gm.MissionCamera!;
+        var camera = g.Director.ShotCamera!;
         Assert.True(g.Run.ClockHeld);
         Assert.True(camera.activeSelf);
-        Assert.Empty(g.Gm.createdIcon);
+        Assert.Empty(g.Director.Icons);
         Assert.Equal(data.TimeGiven, g.Run.TimeLeft);
 
         if (skip)
@@ -37,7 +37,7 @@ public class MissionsCameraTests
         }
         Assert.False(g.Run.ClockHeld);
         Assert.False(camera.activeSelf);
-        Assert.Empty(g.Gm.createdIcon);
+        Assert.Empty(g.Director.Icons);
 
         // The mission carries on as if there had been no shot.
         g.Host.StepSeconds(1f);
@@ -56,7 +56,7 @@ public class MissionsCameraTests
         g.Gm.CurrentActiveVehicle!.GetComponent<Platform.Kits.Shooter.Health>()!.Damage(1e6f);
         g.Host.StepSeconds(1.4f);
         Assert.False(g.Run.ClockHeld);
-        Assert.False(g.Gm.MissionCamera!.activeSelf);
+        Assert.False(g.Director.ShotCamera!.activeSelf);
         ToResult(g);
         Assert.True(g.Ui.MissionFailedPanel!.activeSelf);
     }

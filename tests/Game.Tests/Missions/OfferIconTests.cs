@@ -41,25 +41,25 @@ public class OfferIconTests
         Icon(g, health).onTap!();
         Assert.True(g.Ui.MissionsPanel.activeSelf);
         Assert.Equal(scale, g.Engine.Time.timeScale);
-        Assert.Equal(title, g.Ui.TitleText!.text);
-        Assert.Equal(text, g.Ui.PanelDescription!.text);
-        Assert.Equal("CONTINUE", g.Ui.StartMissionLabel!.text);
-        Assert.False(g.Ui.TimerIcon!.activeSelf);
-        Assert.True((health ? g.Ui.HealthIcon : g.Ui.CashIcon)!.activeSelf);
+        Assert.Equal(title, g.Missions.TitleText!.text);
+        Assert.Equal(text, g.Missions.PanelDescription!.text);
+        Assert.Equal("CONTINUE", g.Missions.StartMissionLabel!.text);
+        Assert.False(g.Missions.TimerIcon!.activeSelf);
+        Assert.True((health ? g.Missions.HealthIcon : g.Missions.CashIcon)!.activeSelf);
 
         int cash = g.Engine.Session().Profile.TotalCash;
         g.Host.Step();
         g.Host.Click("StartMissionButton");
-        Assert.Equal("No video is available right now.", g.Ui.OfferMessage!.text);
+        Assert.Equal("No video is available right now.", g.Missions.OfferMessage!.text);
         Assert.Equal(cash, g.Engine.Session().Profile.TotalCash);
         Assert.False(g.Gm.IsMissionBusy);
 
         // A mission opened next starts afresh: its START, its timer, no message.
         g.Gm.MissionData(g.Gm.AllMissions[8]!);
-        g.Ui.OpenMissionsPanel(true, false, false, 9);
-        Assert.Equal("START", g.Ui.StartMissionLabel.text);
-        Assert.True(g.Ui.TimerIcon.activeSelf);
-        Assert.Equal("", g.Ui.OfferMessage.text);
+        g.Missions.OpenMissionsPanel(true, false, false, 9);
+        Assert.Equal("START", g.Missions.StartMissionLabel.text);
+        Assert.True(g.Missions.TimerIcon.activeSelf);
+        Assert.Equal("", g.Missions.OfferMessage.text);
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public class OfferIconTests
         Icon(g, health: false).onTap!();
         g.Host.Step();
         g.Host.Click("StartMissionButton");
-        Assert.Equal(MainUIManager.OfferCashRewardIndex, g.Engine.Single<AdsManager>()!.rewardIndex);
+        Assert.Equal(MissionScreen.OfferCashRewardIndex, g.Engine.Single<AdsManager>()!.rewardIndex);
         Assert.False(g.Ui.MissionsPanel!.activeSelf);
         Assert.Equal(cash, g.Engine.Session().Profile.TotalCash);
         network.PendingReward!();
@@ -88,7 +88,7 @@ public class OfferIconTests
         g.Host.Step();
         g.Host.Click("StartMissionButton");
         Assert.Contains("show rewarded", network.Calls);
-        Assert.Equal(MainUIManager.OfferHealthRewardIndex, g.Engine.Single<AdsManager>()!.rewardIndex);
+        Assert.Equal(MissionScreen.OfferHealthRewardIndex, g.Engine.Single<AdsManager>()!.rewardIndex);
         network.PendingReward!();
         Assert.Equal(health.maxHealth, health.currentHealth);
         Assert.Equal(cash + 399, g.Engine.Session().Profile.TotalCash);

@@ -58,13 +58,13 @@ public sealed class ResultPanelTests
         }
 
         Hit();
-        g.Host.StepSeconds(MainUIManager.ResultGraceSeconds / 2f);
+        g.Host.StepSeconds(MissionScreen.ResultGraceSeconds / 2f);
         Hit();
         Assert.True(panel.activeSelf, "a press in the first moment was taken");
         Assert.Same(first, g.Engine.Single<GameManager>());
         Assert.Equal(0f, g.Engine.Time.timeScale);
 
-        g.Host.StepSeconds(MainUIManager.ResultGraceSeconds / 2f);
+        g.Host.StepSeconds(MissionScreen.ResultGraceSeconds / 2f);
         Hit();
         Assert.False(panel.activeSelf);
         // NEXT gives free roaming, RETRY the same mission again.
@@ -85,7 +85,7 @@ public sealed class ResultPanelTests
 
         using var g = Result(complete: false);
         Assert.Equal(retry, g.Host.Get<Button>("RetryButton").EffectiveShortcut);
-        g.Host.StepSeconds(MainUIManager.ResultGraceSeconds);
+        g.Host.StepSeconds(MissionScreen.ResultGraceSeconds);
         g.Host.Press(GameControls.KeyOf(g.Engine, GameControls.Reset));
         g.Host.Step(3);
         Assert.True(g.Ui.MissionFailedPanel!.activeSelf);
@@ -108,7 +108,7 @@ public sealed class ResultPanelTests
         using var g = Result(complete: false, ShippedHouseAds);
         g.Host.StepUntil(() => Net(g).InterstitialState == HouseAdState.Ready, 5f, "interstitial loaded");
         Net(g).NextInterstitialAt = 0;
-        g.Host.StepSeconds(MainUIManager.ResultGraceSeconds);
+        g.Host.StepSeconds(MissionScreen.ResultGraceSeconds);
         g.Host.Click(button);
         Assert.Equal(ad ? HouseAdKind.Interstitial : HouseAdKind.None, Net(g).Showing);
     }

@@ -21,7 +21,7 @@ public class TrafficMissionTests
         else
         {
             rig.Gm.MissionData(rig.Gm.AllMissions[mission - 1]!);
-            rig.G.Ui.OpenMissionsPanel(true, false, false, mission);
+            rig.G.Missions.OpenMissionsPanel(true, false, false, mission);
             rig.G.Host.Step();
             rig.G.Host.Click("CloseMissionsPanelButton");
         }

@@ -40,7 +40,7 @@ public sealed class BombMission : MissionScript
     {
         if (tag != "Bomb Diffuse") return;
         _inZone = entered;
-        var ui = Context.Ui;
+        var ui = Context.Screen;
         ui?.BombDiffuseButton?.SetActive(entered);
         ui?.BombDiffuseSlider?.SetActive(entered);
         if (!entered) Release();
@@ -49,7 +49,7 @@ public sealed class BombMission : MissionScript
     /// <summary>Held by the pointer on the button or by the defuse key, only while the button is up.</summary>
     public override void Tick(float dt)
     {
-        var ui = Context.Ui;
+        var ui = Context.Screen;
         var button = ui?.BombDiffuseButton;
         bool held = _inZone && button is { activeInHierarchy: true }
             && (button.GetComponent<Platform.UI.Button>()?.IsPressed == true || Engine.Input.GetKey(GameControls.KeyOf(Engine, GameControls.Defuse)));
@@ -61,12 +61,12 @@ public sealed class BombMission : MissionScript
 
     private void Release()
     {
-        if (_held) Context.Ui?.BombDiffuseButtonUpFn();
+        if (_held) Context.Screen?.BombDiffuseButtonUpFn();
         _held = false;
     }
 
     public override void Check()
     {
-        if (Context.Ui?.BombFillSlider is { fillAmount: >= 1f }) Complete();
+        if (Context.Screen?.BombFillSlider is { fillAmount: >= 1f }) Complete();
     }
 }

@@ -56,7 +56,7 @@ public sealed class CheckpointsMission : MissionScript
     private void ShowCurrent()
     {
         int total = ActiveMissionCheckPoints.Count;
-        Context.Ui?.MissionCount?.Show("CHECKPOINTS", total - NumberOfCheckPointsToCollect, total);
+        Context.Screen?.MissionCount?.Show("CHECKPOINTS", total - NumberOfCheckPointsToCollect, total);
         if (NumberOfCheckPointsToCollect <= 0) return;
         var current = ActiveMissionCheckPoints[ActiveMissionCheckPoints.Count - NumberOfCheckPointsToCollect];
         if (_markedOn == current) return;

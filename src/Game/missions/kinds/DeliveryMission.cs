@@ -61,7 +61,7 @@ public sealed class DeliveryMission : MissionScript
             run.PickedUp = true;
             // The arrow swings to the drop-off; the player is told why.
             UI.Toast.Show(Engine, PickedUpMessage);
-            if (Context.Ui?.MissionDescriptionInGameplay is { } text) text.text = DeliverText;
+            if (Context.Screen?.MissionDescriptionInGameplay is { } text) text.text = DeliverText;
             Engine.Single<Audio.ClickSound>()?.Checkpoint();
         }
         else if (tag == "EndPoint" && run.PickedUp) run.Delivered = true;

@@ -4,13 +4,10 @@ using PelicanHarbor.Platform.Core;
 using PelicanHarbor.Platform.Kits.Minimap;
 using PelicanHarbor.Platform.UI;
 
-namespace PelicanHarbor.Game.Garage;
-
-/// <summary>What the mission panel offers: a mission, extra health or free cash.</summary>
-public enum PanelOffer { Mission, Health, Cash }
+namespace PelicanHarbor.Game.Missions;
 
 // The health and cash offers of the map's icons, shown in the mission panel.
-public sealed partial class MainUIManager
+public sealed partial class MissionScreen
 {
     /// <summary>The free cash video pays what the menu's free cash button pays.</summary>
     public const int OfferCashRewardIndex = 1;
