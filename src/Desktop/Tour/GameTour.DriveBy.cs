@@ -19,7 +19,7 @@ public sealed partial class GameTour
         new("drive-by: aim", () => true, r => r.HoldMouse(MouseButton.Right, 20)),
         new("drive-by: look left", () => true, r =>
         {
-            if (Engine.Single<GameManager>()?.VehicleCamera is { } cam) cam.aimYaw = -50f;
+            if (Engine.Single<GameManager>()?.VehicleCamera is { } cam) cam.aimYaw = -25f;
             r.HoldMouse(MouseButton.Right, 20);
         }),
         new("drive-by screenshot", () => Engine.Single<GameManager>()?.GetComponent<SeatShooting>() is { CanFire: true }, r =>

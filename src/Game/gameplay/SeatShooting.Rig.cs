@@ -41,6 +41,7 @@ public sealed partial class SeatShooting
         {
             aimView = this,
             aimHeight = 0f,
+            aimPointMinCos = -1f,
             muzzle = _muzzle,
             // Seeded like every other weapon in the city: a run played again scatters the same way.
             random = new Random(23),

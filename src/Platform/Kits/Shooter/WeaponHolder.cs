@@ -31,6 +31,11 @@ public sealed class WeaponHolder : Component
     public IAimView? aimView;
     /// <summary>Metres the crosshair's ray reaches with bare hands (a weapon reaches its range).</summary>
     public float viewReach = 80f;
+    /// <summary>
+    /// How far the crosshair's point may be off the view's direction, as seen from the shooter (the cosine),
+    /// before shots go along the view instead. A hand far from the view (out of a car's window) takes any.
+    /// </summary>
+    public float aimPointMinCos = 0.3f;
     /// <summary>Shots pass through everything under this (the car the shooter sits in); the holder's own when unset.</summary>
     public Transform? ignoreRoot;
     /// <summary>
@@ -100,7 +105,7 @@ public sealed class WeaponHolder : Component
                 aimView.GetAimRay(out _, out var view);
                 var to = AimPoint - AimOrigin;
                 // A point beside or behind the shooter (a wall at the shoulder) is not worth turning round for.
-                return to.LengthSquared() > 0.04f && Vector3.Dot(Vector3.Normalize(to), view) > 0.3f ? Vector3.Normalize(to) : view;
+                return to.LengthSquared() > 0.04f && Vector3.Dot(Vector3.Normalize(to), view) > aimPointMinCos ? Vector3.Normalize(to) : view;
             }
             if (aim == null) return transform.forward;
             var f = aim.forward;

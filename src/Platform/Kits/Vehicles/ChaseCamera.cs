@@ -49,8 +49,11 @@ public sealed class ChaseCamera : Component
     /// <summary>The pitch an aim starts at: a little down, so the crosshair is on a car ahead, not over its roof.</summary>
     public float restAimPitch = -3f;
 
-    /// <summary>The aim view's place behind and above the car's middle, along the look.</summary>
-    private static readonly Vector3 AimOffset = new(0.5f, 0.35f, -4.2f);
+    /// <summary>
+    /// The aim view's place, in the car's frame: behind it over the driver's (left) side, so the arm out
+    /// of his window is in sight; over the other side for a look out of the right.
+    /// </summary>
+    private static readonly Vector3 AimPlace = new(-1.4f, 1.9f, -4.4f);
     private const float AimPivotHeight = 1.2f;
 
     private CockpitView? _hiding;
@@ -148,7 +151,8 @@ public sealed class ChaseCamera : Component
         else
         {
             var pivot = t.position + new Vector3(0f, AimPivotHeight, 0f);
-            var line = Vector3.Transform(AimOffset, look);
+            float side = MathUtil.Lerp(AimPlace.X, -AimPlace.X, (aimYaw - 30f) / 60f);
+            var line = Vector3.Transform(AimPlace with { X = side, Y = AimPlace.Y - AimPivotHeight }, MathUtil.FromEuler(0f, carYaw, 0f));
             float wanted = line.Length();
             float clear = CameraClearance.Distance(Engine.Physics, pivot, line, wanted, t, WallRadius);
             float shown = _view.Step(clear, wanted, Time.unscaledDeltaTime, 8f, 3f);
