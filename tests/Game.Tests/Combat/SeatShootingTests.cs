@@ -139,6 +139,7 @@ public class SeatShootingTests
         Assert.Equal(size - 1, seat.RoundsLeft);
 
         // The reload key reloads while aiming, and the car's reset on the same key stands aside.
+        Assert.False(g.Ui.RespawnButton!.activeInHierarchy);
         var resetAt = car.transform.position;
         Click(g);
         g.Host.Press(GameControls.KeyOf(g.Engine, GameControls.Reload));
