@@ -34,6 +34,8 @@ public sealed partial class GameTour
         steps.AddRange(Tutorial(t));
         var city = InTheCity(t).ToList();
         city.InsertAfter("driving screenshot", Driving(t));
+        // Before the beating, whose smoke would hide the window.
+        city.InsertAfter("chase view again", DriveBy(t));
         city.InsertAfter("wreck the car", Burning(t));
         steps.AddRange(city);
         steps.AddRange(KeysInTheCity(t));

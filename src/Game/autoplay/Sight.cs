@@ -107,7 +107,7 @@ internal sealed class Sight
     private AimReticle? _reticle;
 
     /// <summary>The crosshair on foot (it flashes red on a hit).</summary>
-    public AimReticle? Reticle => _reticle is { } r && r.IsAlive() ? r : _reticle = _engine.FindObjectOfType<AimReticle>(includeInactive: true);
+    public AimReticle? Reticle => _reticle is { } r && r.IsAlive() ? r : _reticle = _engine.FindObjectsOfType<AimReticle>(includeInactive: true).Find(x => !x.seat);
 
     public static float YawOf(Vector3 v) => MathF.Atan2(v.X, v.Z) * MathUtil.Rad2Deg;
 

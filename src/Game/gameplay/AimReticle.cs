@@ -12,10 +12,15 @@ namespace PelicanHarbor.Game.Gameplay;
 /// ray meets beyond the player, or far along it), so what is under it is what a shot strikes, and it
 /// flashes red when a shot hits something that can be hurt. While the lock holds a person in view it
 /// takes the lock marker's colour. It is never drawn over the player himself. Bare hands show none.
+/// A second one, at the wheel, follows the shots from the driver's seat and says what cannot fire there.
 /// </summary>
 public sealed class AimReticle : Component
 {
     public GameObject? mark;
+    /// <summary>The crosshair at the wheel (<see cref="SeatShooting"/>) instead of the one on foot.</summary>
+    public bool seat;
+    /// <summary>Said at the wheel while aiming with what cannot be fired from a seat.</summary>
+    public GameObject? seatHint;
 
     private static readonly Color Plain = Color.White, HitColor = new(1f, 0.32f, 0.28f);
     private const float FlashSeconds = 0.15f;
@@ -106,8 +111,12 @@ public sealed class AimReticle : Component
             _tickColor = c;
             foreach (var t in _ticks) t.color = c;
         }
-        var view = gm?.CharacterCamera?.GetComponent<Camera>();
-        bool armed = gm != null && gm.LastControlIsCharacter && weapons != null && weapons.isActiveAndEnabled
+        var shooting = seat ? gm?.GetComponent<SeatShooting>() : null;
+        bool inSeat = shooting is { Seated: true };
+        if (seatHint != null && seatHint.activeSelf != (inSeat && shooting!.HintShowing)) seatHint.SetActive(!seatHint.activeSelf);
+        if (seat) weapons = shooting?.Weapons;
+        var view = (seat ? gm?.VehicleCamera?.gameObject : gm?.CharacterCamera)?.GetComponent<Camera>();
+        bool armed = gm != null && (seat ? inSeat && shooting!.CanFire : gm.LastControlIsCharacter) && weapons != null && weapons.isActiveAndEnabled
             && gm.Arms.PlayerItemManager is { EquippedId: >= 0 } && view != null && view.isActiveAndEnabled;
         if (armed)
         {
@@ -115,7 +124,7 @@ public sealed class AimReticle : Component
             var eye = view!.transform.position;
             // Never drawn over the player himself: a view squeezed against a wall may look through him.
             Vector2 pixel = default;
-            armed = !CrossesBody(eye, point, weapons.transform.position) && view.WorldToScreen(point, Engine.Input.screenSize, out pixel);
+            armed = (seat || !CrossesBody(eye, point, weapons.transform.position)) && view.WorldToScreen(point, Engine.Input.screenSize, out pixel);
             // The HUD fills the window, so its reference units are pixels divided by the UI scale.
             if (armed && _rect != null) _rect.anchoredPosition = pixel / Math.Max(0.05f, Engine.Ui.Scale);
         }

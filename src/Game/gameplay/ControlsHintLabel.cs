@@ -36,7 +36,7 @@ public sealed class ControlsHintLabel : Component
                     // Walking captures the pointer for mouse look; the HUD's buttons need it freed.
                     + " · Alt pointer";
         string car = $"{K(GameControls.Forward)}/{K(GameControls.Back)} drive · {K(GameControls.Left)} {K(GameControls.Right)} steer · {K(GameControls.Handbrake)} handbrake · "
-                   + $"{K(GameControls.EnterExit)} get out · {K(GameControls.Pause)} pause";
+                   + $"{K(GameControls.EnterExit)} get out · RMB aim · {K(GameControls.Pause)} pause";
         return (foot, car);
     }
 }

@@ -102,6 +102,8 @@ public static class GameControls
         };
         foreach (var tab in GarageTabs) d[tab] = Where.Garage;
         foreach (var slot in WeaponSlots) d[slot] = Where.OnFoot | Where.WeaponsPanel;
+        // Bare hands, the pistol and the SMG are also taken at the wheel, to shoot out of the window.
+        for (int i = 0; i <= 2; i++) d[WeaponSlots[i]] |= Where.Driving;
         return d;
     }
 

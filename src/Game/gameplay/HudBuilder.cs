@@ -70,6 +70,7 @@ internal static class HudBuilder
         ui.Label(dial.transform, "SpeedValue", "0", 44, TextAnchor.MiddleRight, Palette.Cream, bold: true).At(Anchor.Left, 8, 0, 96, 70)
             .gameObject.AddComponent(new Speedometer());
         ui.Label(dial.transform, "SpeedUnit", "km/h", 18, TextAnchor.MiddleLeft, Palette.Sunshine, bold: true).At(Anchor.Left, 110, 8, 56, 40);
+        BuildSeatReticle(ui, driving.transform);
         refs.VehicleCanvas = driving.Hidden();
 
         // Under MISSIONS in the left column, its panel under it: clear of the mission's text at the top
@@ -126,7 +127,22 @@ internal static class HudBuilder
         var aim = ui.Group(hud, "AimCanvas");
         // Under the crosshair, so the crosshair stays on top where the two meet.
         LockOnMarkerBuilder.Build(ui, aim.transform);
-        var reticle = ui.Group(aim.transform, "Reticle");
+        Crosshair(ui, aim.transform, "Reticle", null);
+        return aim.Hidden();
+    }
+
+    /// <summary>The same crosshair at the wheel, with the hint for what cannot be fired from a seat.</summary>
+    private static void BuildSeatReticle(UiFactory ui, Transform driving)
+    {
+        var aim = ui.Group(driving, "SeatAim");
+        var hint = ui.Image(aim.transform, "SeatAimHint", Box.WithAlpha(0.8f), corner: 10f).At(Anchor.Center, 0, 90, 460, 40);
+        ui.Label(hint.transform, "SeatAimHintText", SeatShooting.SeatHint, 18, TextAnchor.MiddleCenter, Palette.Cream, bold: true).At(Anchor.Center, 0, 0, 460, 40);
+        Crosshair(ui, aim.transform, "SeatReticle", hint.Hidden());
+    }
+
+    private static void Crosshair(UiFactory ui, Transform parent, string name, GameObject? seatHint)
+    {
+        var reticle = ui.Group(parent, name);
         var rt = reticle.GetComponent<RectTransform>()!;
         rt.Set(Anchor.TopLeft, new System.Numerics.Vector2(640, 360), new System.Numerics.Vector2(40, 40));
         rt.pivot = new System.Numerics.Vector2(0.5f, 0.5f);
@@ -139,9 +155,8 @@ internal static class HudBuilder
             ui.Image(mark.transform, "Shade", shade, corner: 1f).At(Anchor.Center, x, y, w + 3, h + 3);
             ui.Image(mark.transform, "Tick", ink, corner: 1f).At(Anchor.Center, x, y, w, h);
         }
-        reticle.AddComponent(new AimReticle { mark = mark });
+        reticle.AddComponent(new AimReticle { mark = mark, seatHint = seatHint, seat = seatHint != null });
         mark.SetActive(false);
-        return aim.Hidden();
     }
 
     private static void BuildGunsPanel(UiFactory ui, Transform hud, Refs refs)

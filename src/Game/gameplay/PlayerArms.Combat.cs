@@ -16,6 +16,9 @@ public sealed partial class PlayerArms
     public Melee? PlayerMelee;
     public CharacterDeath? PlayerDeath;
 
+    /// <summary>The weapons the player fires now: the seat's at the wheel, else the character's.</summary>
+    public WeaponHolder? HandWeapons => GetComponent<SeatShooting>() is { Seated: true, Weapons: { } seat } ? seat : PlayerWeapons;
+
     /// <summary>Seconds of game time between the player's death and the city's restart.</summary>
     public float respawnDelay = 3f;
 
@@ -56,6 +59,7 @@ public sealed partial class PlayerArms
         input.weapons = PlayerWeapons;
         input.aimCamera = orbit;
         input.motor = gm.CharacterController;
+        if (GetComponent<SeatShooting>() == null) gameObject.AddComponent(new SeatShooting());
 
         var health = character.GetComponent<Health>();
         PlayerDeath = GetComponent<CharacterDeath>() ?? gameObject.AddComponent(new CharacterDeath());

@@ -29,7 +29,7 @@ public sealed class WeaponHudLabel : Component
             if (!ReferenceEquals(nameText.text, name) && nameText.text != name) nameText.text = name;
         }
         if (ammoText == null) return;
-        var w = gm.Arms.PlayerWeapons;
+        var w = gm.Arms.HandWeapons;
         bool counted = w != null && gm.Arms.PlayerItemManager is { EquippedId: >= 0 } && w.HasMagazine;
         if (ammoText.gameObject.activeSelf != counted) ammoText.gameObject.SetActive(counted);
         if (!counted) return;

@@ -11,7 +11,7 @@ namespace PelicanHarbor.Platform.Kits.Shooter;
 /// the view (where the crosshair sits) is never on him; while <see cref="aiming"/> it eases in to a
 /// closer over-the-shoulder view.
 /// </summary>
-public sealed class ThirdPersonCamera : Component
+public sealed class ThirdPersonCamera : Component, IAimView
 {
     public Transform? target;
     public float distance = 4.6f;

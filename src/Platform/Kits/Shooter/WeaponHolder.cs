@@ -28,9 +28,22 @@ public sealed class WeaponHolder : Component
     /// When set, shots go where this camera's crosshair points: to the first thing its ray meets beyond
     /// the character, from <see cref="AimOrigin"/>. Takes the place of <see cref="aim"/>.
     /// </summary>
-    public ThirdPersonCamera? aimView;
+    public IAimView? aimView;
     /// <summary>Metres the crosshair's ray reaches with bare hands (a weapon reaches its range).</summary>
     public float viewReach = 80f;
+    /// <summary>
+    /// How far the crosshair's point may be off the view's direction, as seen from the shooter (the cosine),
+    /// before shots go along the view instead. A hand far from the view (out of a car's window) takes any.
+    /// </summary>
+    public float aimPointMinCos = 0.3f;
+    /// <summary>Shots pass through everything under this (the car the shooter sits in); the holder's own when unset.</summary>
+    public Transform? ignoreRoot;
+    /// <summary>
+    /// The person's main holder when this one fires for him from elsewhere (a car's seat): the two share
+    /// the magazines, and this one's shots and hits are reported on that one's events too, so whoever
+    /// watches the person's weapons hears them.
+    /// </summary>
+    public WeaponHolder? standsInFor;
     /// <summary>Where flashes, tracers and rockets start; a point at the right hand when unset.</summary>
     public Transform? muzzle;
 
@@ -63,7 +76,9 @@ public sealed class WeaponHolder : Component
     private float _flashLeft, _tracerLeft;
     private double _nextShot, _reloadUntil;
     private bool _reloadPending;
-    private readonly Dictionary<int, int> _rounds = new();
+    private readonly Dictionary<int, int> _ownRounds = new();
+    private Dictionary<int, int> Rounds => standsInFor?._ownRounds ?? _ownRounds;
+    private Transform Ignored => ignoreRoot ?? transform;
 
     public Vector3 AimOrigin => transform.position + Vector3.UnitY * aimHeight;
 
@@ -77,7 +92,7 @@ public sealed class WeaponHolder : Component
             if (aimView == null) return AimOrigin + AimDirection * (Current?.range ?? viewReach);
             aimView.GetAimRay(out var origin, out var dir);
             float reach = Current?.range ?? viewReach;
-            return HitScan.Cast(Engine.Physics, origin, dir, reach, transform, _hits, out var hit, layerMask) ? hit.point : origin + dir * reach;
+            return HitScan.Cast(Engine.Physics, origin, dir, reach, Ignored, _hits, out var hit, layerMask) ? hit.point : origin + dir * reach;
         }
     }
 
@@ -87,10 +102,10 @@ public sealed class WeaponHolder : Component
         {
             if (aimView != null)
             {
-                var view = aimView.transform.forward;
+                aimView.GetAimRay(out _, out var view);
                 var to = AimPoint - AimOrigin;
                 // A point beside or behind the shooter (a wall at the shoulder) is not worth turning round for.
-                return to.LengthSquared() > 0.04f && Vector3.Dot(Vector3.Normalize(to), view) > 0.3f ? Vector3.Normalize(to) : view;
+                return to.LengthSquared() > 0.04f && Vector3.Dot(Vector3.Normalize(to), view) > aimPointMinCos ? Vector3.Normalize(to) : view;
             }
             if (aim == null) return transform.forward;
             var f = aim.forward;
@@ -112,7 +127,18 @@ public sealed class WeaponHolder : Component
         melee ??= GetComponent<Melee>();
         FollowItems(items);
         if (items != null) Equip(items.EquippedId);
+        TakeStoredRounds();
         if (melee != null) melee.Hit += OnMeleeHit;
+    }
+
+    // What the other holder of a shared pair left in the magazine; a reload cut short starts again.
+    private void TakeStoredRounds()
+    {
+        if (Current is not { magazineSize: > 0 } def || !Rounds.TryGetValue(def.itemId, out int left)) return;
+        RoundsLeft = Math.Min(left, def.magazineSize);
+        _reloadUntil = 0;
+        _reloadPending = false;
+        if (RoundsLeft <= 0) BeginReload(def);
     }
 
     // The weapon in hand keeps following the item manager while this is switched off (the character
@@ -120,6 +146,7 @@ public sealed class WeaponHolder : Component
     protected internal override void OnDisable()
     {
         if (melee != null) melee.Hit -= OnMeleeHit;
+        if (Current is { magazineSize: > 0 }) Rounds[Current.itemId] = _reloadPending ? 0 : RoundsLeft;
         Hide();
     }
 
@@ -140,13 +167,14 @@ public sealed class WeaponHolder : Component
     {
         WeaponDefinition? def = null;
         if (itemId >= 0 && !definitions.TryGetValue(itemId, out def)) Log.Warn($"{this}: no weapon for item {itemId}; bare hands");
-        // The one put away keeps what is left in its magazine; swapping is no quicker than reloading.
-        if (Current != null && Current != def) _rounds[Current.itemId] = RoundsLeft;
+        // The one put away keeps what is left in its magazine; swapping is no quicker than reloading. A
+        // holder switched off stored its count then; its own is stale once another fired for it.
+        if (Current != null && Current != def && isActiveAndEnabled) Rounds[Current.itemId] = RoundsLeft;
         if (Current == def) return;
         Current = def;
         _reloadUntil = 0;
         _reloadPending = false;
-        RoundsLeft = def == null ? 0 : _rounds.TryGetValue(def.itemId, out int left) ? Math.Min(left, def.magazineSize) : def.magazineSize;
+        RoundsLeft = def == null ? 0 : Rounds.TryGetValue(def.itemId, out int left) ? Math.Min(left, def.magazineSize) : def.magazineSize;
         if (def is { magazineSize: > 0 } && RoundsLeft <= 0) BeginReload(def);
     }
 
@@ -161,7 +189,7 @@ public sealed class WeaponHolder : Component
         if (def == null)
         {
             if (melee == null || !melee.Punch()) return false;
-            Fired?.Invoke();
+            ReportFired();
             return true;
         }
         if (Time.time < _nextShot || IsReloading) return false;
@@ -178,7 +206,7 @@ public sealed class WeaponHolder : Component
             {
                 var dir = HitScan.Spread(direction, def.spreadDegrees, random);
                 var end = origin + dir * def.range;
-                if (HitScan.Cast(Engine.Physics, origin, dir, def.range, transform, _hits, out var hit, layerMask))
+                if (HitScan.Cast(Engine.Physics, origin, dir, def.range, Ignored, _hits, out var hit, layerMask))
                 {
                     end = hit.point;
                     if (HitScan.HealthOf(hit.collider) is { IsDead: false } h)
@@ -192,7 +220,7 @@ public sealed class WeaponHolder : Component
         }
         ShowFlash(from);
         audioSource?.PlayOneShot(def.sound ?? shotSound ?? ShotSound);
-        Fired?.Invoke();
+        ReportFired();
         return true;
     }
 
@@ -223,8 +251,19 @@ public sealed class WeaponHolder : Component
         _reloadPending = true;
     }
 
-    private void ReportHit(Health h, float damage) => Hit?.Invoke(h, damage);
-    private void OnMeleeHit(Health h, float damage) => Hit?.Invoke(h, damage);
+    private void ReportFired()
+    {
+        Fired?.Invoke();
+        standsInFor?.Fired?.Invoke();
+    }
+
+    private void ReportHit(Health h, float damage)
+    {
+        Hit?.Invoke(h, damage);
+        standsInFor?.Hit?.Invoke(h, damage);
+    }
+
+    private void OnMeleeHit(Health h, float damage) => ReportHit(h, damage);
 
     private void ShowFlash(Vector3 at)
     {

@@ -36,10 +36,32 @@ public sealed class ChaseCamera : Component
     /// <summary>Room kept round the camera: a little more than the near plane needs, for the façades' trim.</summary>
     public const float WallRadius = 0.3f;
 
+    /// <summary>
+    /// Held while the driver looks out of a window to aim: the view turns with <see cref="lookInput"/>
+    /// about the car (round to the sides, not behind), from close over the roof or from the seat.
+    /// </summary>
+    public bool aiming;
+    /// <summary>Look input for this frame in degrees, x to the right and y up; used up each frame.</summary>
+    public Vector2 lookInput;
+    /// <summary>Degrees the aim is turned from the car's heading (right positive) and raised.</summary>
+    public float aimYaw, aimPitch;
+    public float maxAimYaw = 120f, minAimPitch = -20f, maxAimPitch = 35f;
+    /// <summary>The pitch an aim starts at: a little down, so the crosshair is on a car ahead, not over its roof.</summary>
+    public float restAimPitch = -3f;
+
+    /// <summary>
+    /// The aim view's place, in the car's frame: behind it over the driver's (left) side, so the arm out
+    /// of his window is in sight; over the other side for a look out of the right.
+    /// </summary>
+    private static readonly Vector3 AimPlace = new(-1.4f, 1.9f, -4.4f);
+    private const float AimPivotHeight = 1.2f;
+
     private CockpitView? _hiding;
     private ViewDistance _view;
     private float _yaw, _pivotY;
     private bool _placed;
+
+    public ChaseCamera() => aimPitch = restAimPitch;
 
     public void NextMode() => mode = (mode + 1) % Modes.Length;
 
@@ -65,6 +87,12 @@ public sealed class ChaseCamera : Component
             _yaw = carYaw;
             _pivotY = t.position.Y;
             _placed = true;
+        }
+        StepAim();
+        if (aiming)
+        {
+            PlaceAiming(t, carYaw);
+            return;
         }
         if (mode == FirstPerson && _hiding != null)
         {
@@ -95,6 +123,42 @@ public sealed class ChaseCamera : Component
         // into the road being turned into.
         float ahead = mode == FirstPerson ? 20f : LookAhead;
         transform.LookAt(pivot + Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(0, carYaw, 0)) * ahead);
+    }
+
+    private void StepAim()
+    {
+        if (aiming)
+        {
+            aimYaw = Math.Clamp(aimYaw + lookInput.X, -maxAimYaw, maxAimYaw);
+            aimPitch = Math.Clamp(aimPitch + lookInput.Y, minAimPitch, maxAimPitch);
+        }
+        else (aimYaw, aimPitch) = (0f, restAimPitch);
+        lookInput = Vector2.Zero;
+    }
+
+    // No lag while aiming: the crosshair must stay where the mouse put it as the car turns.
+    private void PlaceAiming(Transform t, float carYaw)
+    {
+        var look = MathUtil.FromEuler(-aimPitch, carYaw + aimYaw, 0f);
+        var forward = Vector3.Transform(Vector3.UnitZ, look);
+        _yaw = carYaw + aimYaw;
+        _pivotY = t.position.Y;
+        if (mode == FirstPerson && _hiding != null)
+        {
+            transform.position = AboveFloor(t.position + Vector3.Transform(_hiding.eye, MathUtil.FromEuler(0, carYaw, 0)));
+            _view.Reset();
+        }
+        else
+        {
+            var pivot = t.position + new Vector3(0f, AimPivotHeight, 0f);
+            float side = MathUtil.Lerp(AimPlace.X, -AimPlace.X, (aimYaw - 30f) / 60f);
+            var line = Vector3.Transform(AimPlace with { X = side, Y = AimPlace.Y - AimPivotHeight }, MathUtil.FromEuler(0f, carYaw, 0f));
+            float wanted = line.Length();
+            float clear = CameraClearance.Distance(Engine.Physics, pivot, line, wanted, t, WallRadius);
+            float shown = _view.Step(clear, wanted, Time.unscaledDeltaTime, 8f, 3f);
+            transform.position = AboveFloor(pivot + line * (shown / wanted));
+        }
+        transform.LookAt(transform.position + forward);
     }
 
     private static float HeadingOf(Transform t)
