@@ -30,6 +30,8 @@ public sealed partial class SeatShooting
     {
         if (_rig != null) return;
         _rig = Engine.CreateObject("SeatGun", transform);
+        // The gun is the player's: what it hits was hit by him (a passer-by's witnesses, the patrol car).
+        _rig.tag = "Player";
         _rig.SetActive(false);
         _look = Props.Group(Engine, _rig.transform, "SeatArm");
         _arm = Props.Group(Engine, _look.transform, "UpperArm").transform;

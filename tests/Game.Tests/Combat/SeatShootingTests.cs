@@ -90,6 +90,8 @@ public class SeatShootingTests
         Assert.True(target.currentHealth < target.maxHealth, "hit");
         Assert.Equal(own.maxHealth, own.currentHealth);
         Assert.False(seat.HintShowing);
+        // A blow from the seat's gun is the player's, so passers-by and the police see who did it.
+        Assert.True(Game.Population.Pedestrian.IsPlayers(seat.ArmLook.transform.parent!.gameObject));
     }
 
     /// <summary>Bare hands and the weapons a seat has no room for do not fire from it; aiming says so.</summary>
