@@ -73,6 +73,12 @@ public sealed partial class SoakDriver
             WalkTo(now, gm, () => goal.gameObject.IsDestroyed ? null : goal.position, "walk to the mission");
             return;
         }
+        // Wanted, a player mostly runs for it.
+        if (_engine.Single<Police.WantedLevel>() is { Level: > 0 } && Chance(0.5f))
+        {
+            Flee(now);
+            return;
+        }
         int roll = Next(100);
         if (roll < 30) Walk(now);
         else if (roll < 40) WalkToCar(now, gm);
@@ -92,7 +98,8 @@ public sealed partial class SoakDriver
             return;
         }
         int roll = Next(100);
-        if (roll < 70) Drive(now);
+        if (roll < 62) Drive(now);
+        else if (roll < 70) DriveBy(now);
         else if (roll < 80) TapBoundKey(now);
         else if (roll < 92 && _buttons.Count > 0) ClickButton(now);
         else For(now, Range(0.2f, 1.0f));
@@ -280,6 +287,34 @@ public sealed partial class SoakDriver
         if (Chance(0.3f)) _taps.Add(b[GameControls.Weapons]);
         Count("shoot");
         For(now, Range(0.5f, 2f));
+    }
+
+    private void Flee(double now)
+    {
+        var b = _engine.Session().Bindings;
+        _held.Add(b[GameControls.Forward]);
+        _held.Add(b[GameControls.Sprint]);
+        if (Chance(0.5f)) _held.Add(b[Chance(0.5f) ? GameControls.Left : GameControls.Right]);
+        Count("flee");
+        For(now, Range(2f, 5f));
+    }
+
+    /// <summary>At the wheel: a pistol or SMG to hand, the aim held out of a window, a few shots.</summary>
+    private void DriveBy(double now)
+    {
+        var b = _engine.Session().Bindings;
+        _taps.Add(b[GameControls.WeaponSlots[Chance(0.5f) ? 1 : 2]]);
+        _right = true;
+        _pointer = ScreenCenter;
+        _drift = new Vector2(Range(-8f, 8f), Range(-1f, 1f));
+        _perFrame = () =>
+        {
+            _pointer += _drift;
+            _left = Next(5) == 0;
+        };
+        if (Chance(0.6f)) _held.Add(b[GameControls.Forward]);
+        Count("drive-by");
+        For(now, Range(0.8f, 2.5f));
     }
 
     private void Drive(double now)
