@@ -82,7 +82,7 @@ public sealed class GameHarness : IDisposable
     /// <summary>The same, for tests that run the game in a host of their own.</summary>
     public static bool MenuReady(Platform.Core.Engine engine) =>
         engine.Single<Game.Garage.MainUIManager>() is { } m && m.MenuPanel!.activeSelf
-        && (engine.Single<Game.Scenes.LoadingScene>()?.loading is not { } screen || !screen.gameObject.activeInHierarchy);
+        && !Game.Scenes.LoadingScene.Showing(engine);
 
     /// <summary>A profile that answered consent and finished the first run.</summary>
     public static MemoryPreferenceStore ReturningProfile(int cash = 5000)
@@ -171,7 +171,7 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>No loading screen covers what is under it.</summary>
     public bool LoadingGone() =>
-        Engine.Single<Game.Scenes.LoadingScene>()?.loading is not { } screen || !screen.gameObject.activeInHierarchy;
+        !Game.Scenes.LoadingScene.Showing(Engine);
 
     /// <summary>Steps until the city's HUD is up and uncovered, as after a start or a return from the menu.</summary>
     public void HudShown() =>

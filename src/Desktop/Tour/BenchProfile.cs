@@ -32,5 +32,5 @@ internal static class BenchProfile
         new("city started", () => t.Engine.Single<GameManager>() is { IsStarted: true } && LoadingGone(t.Engine), r => r.Hold(30), 60f),
     };
 
-    private static bool LoadingGone(Engine engine) => engine.Single<LoadingScene>()?.loading is not { } screen || !screen.gameObject.activeInHierarchy;
+    private static bool LoadingGone(Engine engine) => !LoadingScene.Showing(engine);
 }

@@ -171,9 +171,5 @@ public sealed partial class GameTour
 
     private bool MenuReady() => Engine.Single<MainUIManager>() is { } m && m.MenuPanel!.activeSelf && LoadingFaded();
 
-    private bool LoadingFaded()
-    {
-        var screen = Engine.Single<LoadingScene>()?.loading;
-        return screen == null || !screen.gameObject.activeInHierarchy;
-    }
+    private bool LoadingFaded() => !LoadingScene.Showing(Engine);
 }

@@ -34,13 +34,8 @@ public sealed class AdsManager : Component
 
     protected override void Awake()
     {
-        if (!Engine.ClaimSingle(this))
-        {
-            // The first facade keeps its ids and pending reward; a copy from a reloaded scene goes away.
-            gameObject.SetActive(false);
-            Destroy(gameObject);
-            return;
-        }
+        // The first facade keeps its ids and pending reward; a copy from a reloaded scene goes away.
+        if (!Engine.ClaimSingleOrLeave(this, wholeObject: true)) return;
         DontDestroyOnLoad(gameObject);
     }
 

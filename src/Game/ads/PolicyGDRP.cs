@@ -19,12 +19,7 @@ public sealed class PolicyGDRP : Component
     protected override void Awake()
     {
         NpaValue = Engine.Session().Profile.GetInt(ProfileKeys.Npa, 0);
-        if (!Engine.ClaimSingle(this))
-        {
-            Destroy(this);
-            enabled = false;
-            return;
-        }
+        if (!Engine.ClaimSingleOrLeave(this)) return;
         DontDestroyOnLoad(gameObject);
     }
 

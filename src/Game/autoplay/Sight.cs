@@ -23,7 +23,7 @@ internal sealed class Sight
     public MainUIManager? Ui => _engine.Single<MainUIManager>() is { } ui && ui.IsAlive() ? ui : null;
     public Missions.MissionScreen? Missions => _engine.Single<Missions.MissionScreen>() is { } s && s.IsAlive() ? s : null;
 
-    public bool LoadingShown => _engine.Single<Scenes.LoadingScene>()?.loading is { } screen && screen.gameObject.activeInHierarchy;
+    public bool LoadingShown => Scenes.LoadingScene.Showing(_engine);
 
     /// <summary>The city is up and the loading screen gone.</summary>
     public bool InCity => Gm is { IsStarted: true } && !LoadingShown;

@@ -22,7 +22,7 @@ public sealed class CityClock : Component
     {
         var ui = engine.Single<MainUIManager>();
         if (ui == null) return "no interface";
-        if (engine.Single<LoadingScene>()?.loading is { } screen && screen.gameObject.activeInHierarchy) return "the loading screen";
+        if (LoadingScene.Showing(engine)) return "the loading screen";
         if ((Open(ui.PausePanel) ?? Open(ui.RefuelPanel) ?? Open(ui.MissionCompletePanel) ?? Open(ui.MissionFailedPanel) ?? Open(ui.FadePanel)
             ?? Open(ui.SettingsPanel) ?? Open(ui.DailyRewardPanel) ?? Open(ui.RateUsPanel)
             ?? Open(ui.MissionsPanel) ?? Open(ui.MissionsAlertPanel)) is { } panel) return panel;

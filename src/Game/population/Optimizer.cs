@@ -41,14 +41,7 @@ public sealed class Optimizer : Component
 
     public float TrafficCullDistance => cullingDistance - 100f;
 
-    protected override void Awake()
-    {
-        if (!Engine.ClaimSingle(this))
-        {
-            Destroy(this);
-            return;
-        }
-    }
+    protected override void Awake() => Engine.ClaimSingleOrLeave(this);
 
     protected override void OnDestroy()
     {

@@ -22,15 +22,7 @@ public sealed partial class SpawnerSystem : Component
 
     private bool _started;
 
-    protected override void Awake()
-    {
-        // One left by an engine that is gone (a test's, say) is no rival.
-        if (!Engine.ClaimSingle(this))
-        {
-            Destroy(this);
-            return;
-        }
-    }
+    protected override void Awake() => Engine.ClaimSingleOrLeave(this);
 
     protected override void OnDestroy()
     {

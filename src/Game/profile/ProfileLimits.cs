@@ -28,20 +28,20 @@ public sealed class ProfileLimits
     /// tutorial lasts every SMG could be bought that way from no cash at all. Anything lower came from
     /// outside the game.
     /// </summary>
-    public int CashFloor { get; private set; }
+    // Until the content's catalogue is in use, the built-in one sets the floor (read only if asked before).
+    public int CashFloor => _cashFloor ??= FloorOf(CatalogueLoader.Default());
 
-    public ProfileLimits(Log log)
-    {
-        _log = log;
-        // Until the content's catalogue is in use, the built-in one sets the floor.
-        UseCatalogue(CatalogueLoader.Default());
-    }
+    private int? _cashFloor;
+
+    public ProfileLimits(Log log) => _log = log;
 
     /// <summary>Sets <see cref="CashFloor"/> from the prices of the catalogue in use.</summary>
-    public void UseCatalogue(Catalogue catalogue)
+    public void UseCatalogue(Catalogue catalogue) => _cashFloor = FloorOf(catalogue);
+
+    private static int FloorOf(Catalogue catalogue)
     {
         long credit = catalogue.WeaponsOf(Guntype.Smgs).Sum(w => (long)w.Price);
-        CashFloor = (int)Math.Max(int.MinValue, -credit);
+        return (int)Math.Max(int.MinValue, -credit);
     }
 
     public int Cash(string key, int stored)

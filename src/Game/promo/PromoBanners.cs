@@ -66,14 +66,7 @@ public sealed class PromoBanners : Component
 
     public IReadOnlyList<PromoEntry> BackscreenBanners => _back;
 
-    protected override void Awake()
-    {
-        if (!Engine.ClaimSingle(this))
-        {
-            Destroy(this);
-            return;
-        }
-    }
+    protected override void Awake() => Engine.ClaimSingleOrLeave(this);
 
     protected override void Start()
     {

@@ -13,12 +13,7 @@ public sealed class LoadingScene : Component
 
     protected override void Awake()
     {
-        if (!Engine.ClaimSingle(this))
-        {
-            Destroy(this);
-            enabled = false;
-            return;
-        }
+        if (!Engine.ClaimSingleOrLeave(this)) return;
         DontDestroyOnLoad(gameObject);
     }
 

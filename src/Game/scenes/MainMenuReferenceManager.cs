@@ -22,15 +22,7 @@ public sealed class MainMenuReferenceManager : Component
     public GameObject? ShadowObject;
     public GameObject? PedestrianSystem;
 
-    protected override void Awake()
-    {
-        if (!Engine.ClaimSingle(this))
-        {
-            gameObject.SetActive(false);
-            Destroy(gameObject);
-            return;
-        }
-    }
+    protected override void Awake() => Engine.ClaimSingleOrLeave(this, wholeObject: true);
 
     protected override void OnDestroy()
     {

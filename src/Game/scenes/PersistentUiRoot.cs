@@ -8,17 +8,9 @@ namespace PelicanHarbor.Game.Scenes;
 /// </summary>
 public sealed class PersistentUiRoot : Component
 {
-
     protected override void Awake()
     {
-        if (!Engine.ClaimSingle(this))
-        {
-            // Deactivate at once so nothing under the copy wakes up, then remove it with the frame.
-            gameObject.SetActive(false);
-            Destroy(gameObject);
-            return;
-        }
+        if (!Engine.ClaimSingleOrLeave(this, wholeObject: true)) return;
         DontDestroyOnLoad(gameObject);
     }
-
 }

@@ -9,15 +9,7 @@ public sealed class ReferenceManage : Component
 
     public GameObject? GameplayProperties;
 
-    protected override void Awake()
-    {
-        if (!Engine.ClaimSingle(this))
-        {
-            gameObject.SetActive(false);
-            Destroy(gameObject);
-            return;
-        }
-    }
+    protected override void Awake() => Engine.ClaimSingleOrLeave(this, wholeObject: true);
 
     protected override void Start()
     {

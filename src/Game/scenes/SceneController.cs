@@ -28,11 +28,7 @@ public sealed class SceneController : Component
 
     protected override void Awake()
     {
-        if (!Engine.ClaimSingle(this))
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!Engine.ClaimSingleOrLeave(this, wholeObject: true)) return;
         DontDestroyOnLoad(gameObject);
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
     }

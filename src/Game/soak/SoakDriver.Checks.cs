@@ -120,7 +120,7 @@ public sealed partial class SoakDriver
         return null;
     }
 
-    private bool LoadingShown() => _engine.Single<LoadingScene>()?.loading is { } screen && screen.gameObject.activeInHierarchy;
+    private bool LoadingShown() => LoadingScene.Showing(_engine);
 
     private string Where() =>
         $"scene {_engine.Scenes.ActiveScene?.name ?? "none"}, frame {_engine.Time.frameCount}, {_engine.Time.unscaledTime:F1} s";

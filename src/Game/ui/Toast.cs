@@ -34,11 +34,7 @@ public sealed class Toast : Component
 
     protected override void Awake()
     {
-        if (!Engine.ClaimSingle(this))
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!Engine.ClaimSingleOrLeave(this, wholeObject: true)) return;
         DontDestroyOnLoad(gameObject);
         box?.SetActive(false);
     }

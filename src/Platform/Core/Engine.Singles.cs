@@ -31,6 +31,27 @@ public sealed partial class Engine
         return true;
     }
 
+    /// <summary>
+    /// <see cref="ClaimSingle{T}"/> for a component whose copies leave at once: a copy is switched off and
+    /// removed with the frame, or with <paramref name="wholeObject"/> its whole object is, deactivated first
+    /// so nothing under it wakes up. False for a copy, which its <c>Awake</c> then leaves.
+    /// </summary>
+    public bool ClaimSingleOrLeave<T>(T candidate, bool wholeObject = false) where T : Component
+    {
+        if (ClaimSingle(candidate)) return true;
+        if (wholeObject)
+        {
+            candidate.gameObject.SetActive(false);
+            Destroy(candidate.gameObject);
+        }
+        else
+        {
+            candidate.enabled = false;
+            Destroy(candidate);
+        }
+        return false;
+    }
+
     /// <summary>Makes <paramref name="latest"/> this world's one <typeparamref name="T"/>, in place of any before it.</summary>
     public void HoldSingle<T>(T latest) where T : Component => SetSingle(latest);
 

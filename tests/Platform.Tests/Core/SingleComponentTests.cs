@@ -47,4 +47,23 @@ public sealed class SingleComponentTests
         world.ReleaseSingle(newest);
         Assert.Null(world.Single<Overlay>());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_that_claims_too_late_leaves_alone_or_with_its_object(bool wholeObject)
+    {
+        var world = TestWorld.Create();
+        var first = world.CreateObject("first").AddComponent(new Overlay());
+        var copy = world.CreateObject("copy").AddComponent(new Overlay());
+
+        Assert.True(world.ClaimSingleOrLeave(first, wholeObject));
+        Assert.False(world.ClaimSingleOrLeave(copy, wholeObject));
+        Assert.False(copy.isActiveAndEnabled);
+        world.Step(TestWorld.Frame);
+
+        Assert.True(copy.IsDestroyed);
+        Assert.Equal(wholeObject, copy.gameObject.IsDestroyed);
+        Assert.Same(first, world.Single<Overlay>());
+    }
 }
